@@ -1,0 +1,102 @@
+namespace Reefside.Engine.Audio;
+
+/// <summary>A named sound: samples in -1..1 (interleaved when stereo), made on first use.</summary>
+public sealed class AudioClip
+{
+    private readonly Func<float[]>? source;
+    private float[]? samples;
+
+    public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
+    { Name = name; this.samples = samples; SampleRate = sampleRate; Channels = channels; frames = samples.Length / channels; }
+
+    /// <summary>A clip whose samples are made when first played; its length is known up front.</summary>
+    public AudioClip(string name, int frameCount, Func<float[]> samplesSource, int sampleRate = 44100, int channels = 1)
+    { Name = name; source = samplesSource; SampleRate = sampleRate; Channels = channels; frames = frameCount; }
+
+    private readonly int frames;
+    public string Name { get; }
+    public int SampleRate { get; }
+    public int Channels { get; }
+    public float[] Samples => samples ??= source!();
+    public bool Loaded => samples != null;
+    public float Length => frames / (float)SampleRate;
+    /// <summary>The device's own object for this clip.</summary>
+    public object? BackendHandle { get; set; }
+    public override string ToString() => Name;
+}
+
+/// <summary>A sound device. Voices are numbered; a device that is absent accepts everything and plays nothing.</summary>
+public interface IAudioDevice
+{
+    bool Available { get; }
+    int Play(AudioClip clip, float volume, bool loop, float pitch = 1f);
+    void Stop(int voice);
+    void SetVolume(int voice, float volume);
+    bool IsPlaying(int voice);
+    float MasterVolume { get; set; }
+    /// <summary>Called once a frame (streams are fed here).</summary>
+    void Update(double now);
+}
+
+/// <summary>No sound at all; playing lasts the clip's length so the game's waits still work.</summary>
+public sealed class NullAudioDevice : IAudioDevice
+{
+    private readonly RecordingAudioDevice clock = new();
+    public bool Available => false;
+    public float MasterVolume { get; set; } = 1f;
+    public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f) => clock.Play(clip, volume, loop, pitch);
+    public void Stop(int voice) => clock.Stop(voice);
+    public void SetVolume(int voice, float volume) { }
+    public bool IsPlaying(int voice) => clock.IsPlaying(voice);
+    public void Update(double now) => clock.Update(now);
+}
+
+/// <summary>One thing the recording device was told.</summary>
+public readonly record struct PlayedSound(string Clip, double Time, float Volume, bool Loop, int Voice);
+
+/// <summary>
+/// The headless device: remembers what was played, by name and time, and pretends each voice
+/// lasts its clip's length (looping ones until stopped).
+/// </summary>
+public sealed class RecordingAudioDevice : IAudioDevice
+{
+    private readonly Dictionary<int, (AudioClip clip, double end, bool loop, float volume)> voices = new();
+    private readonly List<PlayedSound> played = new();
+    private double now;
+    private int next = 1;
+
+    public bool Available => true;
+    public float MasterVolume { get; set; } = 1f;
+    public IReadOnlyList<PlayedSound> Played => played;
+    public IEnumerable<string> PlayingClips => voices.Values.Select(v => v.clip.Name);
+    public int Count(string clip) => played.Count(p => p.Clip == clip);
+    public float VolumeOf(int voice) => voices.TryGetValue(voice, out var v) ? v.volume : 0f;
+    public void ClearLog() => played.Clear();
+
+    public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f)
+    {
+        int id = next++;
+        voices[id] = (clip, now + clip.Length / Math.Max(0.01f, pitch), loop, volume);
+        played.Add(new PlayedSound(clip.Name, now, volume, loop, id));
+        return id;
+    }
+
+    public void Stop(int voice) => voices.Remove(voice);
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v)) voices[voice] = v with { volume = volume };
+    }
+
+    public bool IsPlaying(int voice) => voices.ContainsKey(voice);
+
+    public void Update(double time)
+    {
+        now = time;
+        if (voices.Count == 0) return;
+        List<int>? done = null;
+        foreach (var (id, v) in voices)
+            if (!v.loop && v.end <= now) (done ??= new()).Add(id);
+        if (done != null) foreach (var id in done) voices.Remove(id);
+    }
+}

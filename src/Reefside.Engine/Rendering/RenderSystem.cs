@@ -1,0 +1,138 @@
+using System.Numerics;
+using Reefside.Engine.UI;
+
+namespace Reefside.Engine.Rendering;
+
+/// <summary>
+/// Turns the scene into one frame's drawing list: canvases with a negative sorting order
+/// first, then world sprites (by sorting layer, order, then creation), then the other canvases.
+/// </summary>
+public sealed class RenderSystem
+{
+    private readonly EngineCore core;
+    internal readonly List<Camera> cameras = new();
+    private readonly List<SpriteRenderer> sprites = new(1024);
+    private readonly List<SpriteRenderer> sortBuffer = new(1024);
+    private readonly List<RenderTexture> targets = new();
+    private readonly List<TargetCommand> targetBuffer = new(256);
+    private static readonly SpriteOrder order = new();
+
+    internal RenderSystem(EngineCore core) => this.core = core;
+
+    public DrawList List { get; } = new();
+    public Color ClearColor { get; set; } = Color.FromBytes(12, 40, 64);
+    public int SpriteCount => sprites.Count;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in cameras) if (best == null || c.Depth < best.Depth) best = c;
+            return best;
+        }
+    }
+
+    internal void Add(SpriteRenderer r) => sprites.Add(r);
+    internal void Remove(SpriteRenderer r) => sprites.Remove(r);
+
+    /// <summary>Render targets whose queued orders the renderer carries out each frame.</summary>
+    public void Register(RenderTexture target) { if (!targets.Contains(target)) targets.Add(target); }
+    public void Unregister(RenderTexture target) => targets.Remove(target);
+
+    /// <summary>Builds the list and hands it, with the render-target orders, to a drawing device.</summary>
+    public void Present(IRenderBackend backend)
+    {
+        foreach (var t in targets)
+        {
+            targetBuffer.Clear();
+            t.TakePending(targetBuffer);
+            if (targetBuffer.Count > 0) backend.ExecuteTargetCommands(t, targetBuffer);
+        }
+        Build();
+        var cam = MainCamera;
+        backend.DrawFrame(List, cam?.BackgroundColor ?? ClearColor, core.ScreenWidth, core.ScreenHeight);
+    }
+
+    /// <summary>Drops render-target orders without drawing (hosts that draw nothing).</summary>
+    public void DiscardTargets() { foreach (var t in targets) t.DiscardPending(); }
+
+    public void Build()
+    {
+        core.MakeCurrent();
+        List.Clear();
+        core.Ui.Emit(List, behindWorld: true);
+        EmitWorld();
+        core.Ui.Emit(List, behindWorld: false);
+    }
+
+    private void EmitWorld()
+    {
+        sortBuffer.Clear();
+        foreach (var s in sprites) sortBuffer.Add(s);
+        sortBuffer.Sort(order);
+        var cam = MainCamera;
+        float ppu = cam == null ? 1f : core.ScreenHeight / (2f * cam.OrthographicSize);
+        Vector3 camPos = cam?.Transform.Position ?? Vector3.Zero;
+        float halfW = cam == null ? 0 : core.ScreenWidth * 0.5f, halfH = cam == null ? 0 : core.ScreenHeight * 0.5f;
+        int h = core.ScreenHeight;
+
+        foreach (var r in sortBuffer)
+        {
+            var p = r.Transform.Position;
+            float sx = (p.X - camPos.X) * ppu + halfW;
+            float syUp = (p.Y - camPos.Y) * ppu + halfH;
+            var screen = new Vector2(sx, h - syUp);
+            if (r is WorldText wt)
+            {
+                if (string.IsNullOrEmpty(wt.Text)) continue;
+                ref var t = ref List.Add();
+                t.Kind = DrawKind.Text;
+                t.Text = wt.Text;
+                t.FontSize = wt.FontSize * ppu * MathF.Abs(r.Transform.LossyScale.Y);
+                t.Color = wt.Color;
+                t.Anchor = wt.Anchor;
+                t.Rect = new RectF(screen.X, screen.Y, 0, 0);
+                continue;
+            }
+            var sprite = r.Sprite;
+            if (sprite == null) continue;
+            var size = r.DrawnSize * ppu;
+            if (size.X == 0 || size.Y == 0) continue;
+            ref var c = ref List.Add();
+            c.Kind = DrawKind.Quad;
+            c.Texture = sprite.Texture;
+            c.Source = sprite.Region;
+            c.Center = screen;
+            c.Size = new Vector2(r.FlipX ? -size.X : size.X, r.FlipY ? -size.Y : size.Y);
+            c.Pivot = new Vector2(sprite.Pivot.X, 1f - sprite.Pivot.Y);
+            c.Rotation = -r.Transform.Rotation;
+            c.Color = r.Color;
+        }
+    }
+
+    private sealed class SpriteOrder : IComparer<SpriteRenderer>
+    {
+        public int Compare(SpriteRenderer? a, SpriteRenderer? b)
+        {
+            int c = a!.layerIndex.CompareTo(b!.layerIndex);
+            if (c != 0) return c;
+            c = a.SortingOrder.CompareTo(b.SortingOrder);
+            if (c != 0) return c;
+            return a.GameObject.creationIndex.CompareTo(b.GameObject.creationIndex);
+        }
+    }
+}
+
+/// <summary>A device that draws nothing (headless); render-target orders are counted and dropped.</summary>
+public sealed class NullRenderBackend : IRenderBackend
+{
+    public int FramesDrawn { get; private set; }
+    public int LastCommandCount { get; private set; }
+    public void ExecuteTargetCommands(RenderTexture target, IReadOnlyList<TargetCommand> commands) { }
+    public void DrawFrame(DrawList list, Color clearColor, int screenWidth, int screenHeight)
+    {
+        FramesDrawn++;
+        LastCommandCount = list.Count;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Reefside.Engine.UI;
+
+/// <summary>
+/// The rectangle of a UI object on its canvas, in pixels (y up). Its transform's position is
+/// the pivot's place. With an Anchor the position follows the parent's rectangle (and so the
+/// window size); with Stretch the rectangle fills the parent less the insets.
+/// </summary>
+public sealed class UIRect : Component
+{
+    public Vector2 Size { get; set; } = new(100, 100);
+    /// <summary>The pivot as a fraction of the size, (0, 0) bottom-left.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    /// <summary>A point of the parent rectangle (fractions) the position is kept relative to; null: free.</summary>
+    public Vector2? Anchor { get; set; }
+    /// <summary>The pivot's offset from the anchor point, in pixels.</summary>
+    public Vector2 AnchoredPosition { get; set; }
+    /// <summary>Fill the parent rectangle less these insets (left, bottom, right, top).</summary>
+    public bool Stretch { get; set; }
+    public Vector4 Insets { get; set; }
+    /// <summary>Children are drawn and hit only inside this rectangle.</summary>
+    public bool ClipChildren { get; set; }
+
+    public float Width => Size.X;
+    public float Height => Size.Y;
+
+    /// <summary>The rectangle in the object's own space (before its transform).</summary>
+    public RectF LocalRect => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
+
+    /// <summary>The rectangle on the canvas, in pixels (rotation ignored, scale applied).</summary>
+    public RectF CanvasRect
+    {
+        get
+        {
+            var p = Transform.Position;
+            var s = Transform.LossyScale;
+            float w = Size.X * MathF.Abs(s.X), h = Size.Y * MathF.Abs(s.Y);
+            return new RectF(p.X - Pivot.X * w, p.Y - Pivot.Y * h, w, h);
+        }
+    }
+
+    /// <summary>Is a canvas point inside?</summary>
+    public bool Contains(Vector2 canvasPoint) => CanvasRect.Contains(canvasPoint);
+
+    /// <summary>Places the rectangle by anchor: for example (1, 1) and (-20, -20) keeps it 20 px from the top-right.</summary>
+    public UIRect Anchored(Vector2 anchor, Vector2 offset)
+    {
+        Anchor = anchor;
+        AnchoredPosition = offset;
+        return this;
+    }
+
+    internal void ApplyLayout(RectF parent)
+    {
+        if (Stretch)
+        {
+            var ins = Insets;
+            Size = new Vector2(MathF.Max(0, parent.Width - ins.X - ins.Z), MathF.Max(0, parent.Height - ins.Y - ins.W));
+            Transform.LocalPosition = new Vector3(parent.X + ins.X + Pivot.X * Size.X, parent.Y + ins.Y + Pivot.Y * Size.Y, Transform.LocalPosition.Z);
+        }
+        else if (Anchor is { } a)
+        {
+            Transform.LocalPosition = new Vector3(parent.X + a.X * parent.Width + AnchoredPosition.X, parent.Y + a.Y * parent.Height + AnchoredPosition.Y, Transform.LocalPosition.Z);
+        }
+    }
+}

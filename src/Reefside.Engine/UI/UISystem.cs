@@ -1,0 +1,245 @@
+using System.Numerics;
+using Reefside.Engine.Rendering;
+
+namespace Reefside.Engine.UI;
+
+/// <summary>
+/// Lays out, draws and feeds the pointer to the canvases. Pointer down, up, click and drag go
+/// to the topmost graphic under the pointer that catches rays, and from there up the parent
+/// chain to the first component that handles them. A drag cancels the click.
+/// </summary>
+public sealed class UISystem
+{
+    private readonly EngineCore core;
+    internal readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> ordered = new();
+    private static readonly CanvasOrder canvasOrder = new();
+    private readonly PointerEventData pointer = new();
+    private Graphic? hitResult;
+    private GameObject? downObject, clickObject, dragObject;
+    private bool dragging;
+    internal Dropdown? openDropdown;
+    private const float DragThreshold = 6f;
+
+    internal UISystem(EngineCore core, ITextMeasurer measurer) { this.core = core; Measurer = measurer; }
+
+    public ITextMeasurer Measurer { get; set; }
+    public InputField? Focused { get; private set; }
+
+    public void SetFocus(InputField? field)
+    {
+        if (Focused == field) return;
+        var old = Focused;
+        Focused = field;
+        old?.OnDeselect();
+    }
+
+    // ------------------------------------------------------------ layout
+
+    internal void Layout()
+    {
+        var screen = new RectF(0, 0, core.ScreenWidth, core.ScreenHeight);
+        foreach (var c in canvases)
+        {
+            var t = c.Transform;
+            if (t.GameObject.GetComponent<UIRect>() is { } cr)
+            {
+                cr.Pivot = Vector2.Zero;
+                cr.Size = screen.Size;
+                t.LocalPosition = Vector3.Zero;
+            }
+            LayoutChildren(t, screen);
+        }
+    }
+
+    private static void LayoutChildren(Transform t, RectF rectInOwnSpace)
+    {
+        var ch = t.children;
+        for (int i = 0; i < ch.Count; i++)
+        {
+            var child = ch[i];
+            var r = child.GameObject.GetComponent<UIRect>();
+            if (r == null) { LayoutChildren(child, rectInOwnSpace); continue; }
+            if (child.GameObject.GetComponent<Canvas>() is { IsSortingRoot: true }) continue;
+            r.ApplyLayout(rectInOwnSpace);
+            LayoutChildren(child, r.LocalRect);
+        }
+    }
+
+    // ------------------------------------------------------------ drawing
+
+    private void Order()
+    {
+        ordered.Clear();
+        foreach (var c in canvases) if (c.IsSortingRoot) ordered.Add(c);
+        ordered.Sort(canvasOrder);
+    }
+
+    internal void Emit(DrawList list, bool behindWorld)
+    {
+        Order();
+        var ctx = new UIDrawContext { List = list, ScreenHeight = core.ScreenHeight, Alpha = 1f };
+        var noClip = new RectF(-1e6f, -1e6f, 2e6f, 2e6f);
+        foreach (var c in ordered)
+        {
+            if (c.SortingOrder < 0 != behindWorld) continue;
+            Walk(c.GameObject, ref ctx, noClip, c.GameObject);
+        }
+        if (!behindWorld && openDropdown is { IsActiveAndEnabled: true } dd) dd.EmitList(ref ctx);
+    }
+
+    private static void Walk(GameObject obj, ref UIDrawContext ctx, RectF clip, GameObject root)
+    {
+        if (!obj.ActiveSelf) return;
+        if (obj != root && obj.GetComponent<Canvas>() is { Enabled: true, IsSortingRoot: true }) return;
+        float savedAlpha = ctx.Alpha;
+        var comps = obj.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasGroup { Enabled: true } g) ctx.Alpha *= g.Alpha;
+        if (ctx.Alpha <= 0.001f) { ctx.Alpha = savedAlpha; return; }
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic { IsActiveAndEnabled: true } gr) gr.Emit(ref ctx);
+        var ch = obj.Transform.children;
+        if (ch.Count > 0)
+        {
+            var r = obj.GetComponent<UIRect>();
+            bool clips = r is { ClipChildren: true };
+            if (clips)
+            {
+                clip = clip.Intersect(r!.CanvasRect);
+                ref var push = ref ctx.List.Add();
+                push.Kind = DrawKind.ClipPush;
+                push.Rect = ctx.ToScreen(clip);
+            }
+            for (int i = 0; i < ch.Count; i++) Walk(ch[i].GameObject, ref ctx, clip, root);
+            if (clips)
+            {
+                ref var pop = ref ctx.List.Add();
+                pop.Kind = DrawKind.ClipPop;
+                pop.Rect = ctx.ToScreen(clip);
+            }
+        }
+        ctx.Alpha = savedAlpha;
+    }
+
+    // ------------------------------------------------------------ hit testing
+
+    /// <summary>The topmost graphic under a canvas point that catches the pointer, or null.</summary>
+    public Graphic? Raycast(Vector2 point)
+    {
+        Order();
+        hitResult = null;
+        var noClip = new RectF(-1e6f, -1e6f, 2e6f, 2e6f);
+        foreach (var c in ordered) Hit(c.GameObject, point, noClip, c.GameObject, true);
+        return hitResult;
+    }
+
+    /// <summary>Is the pointer over a UI element (or an open list)?</summary>
+    public bool IsPointerOverUI() => openDropdown != null || Raycast(core.Input.MousePosition) != null;
+
+    private void Hit(GameObject obj, Vector2 p, RectF clip, GameObject root, bool blocks)
+    {
+        if (!obj.ActiveSelf) return;
+        if (obj != root && obj.GetComponent<Canvas>() is { Enabled: true, IsSortingRoot: true }) return;
+        var comps = obj.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasGroup { Enabled: true } g && (!g.BlocksRaycasts || g.Alpha <= 0.001f)) blocks = false;
+        if (blocks && clip.Contains(p))
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } gr && gr.Rect.Contains(p)) hitResult = gr;
+        var ch = obj.Transform.children;
+        if (ch.Count == 0) return;
+        var r = obj.GetComponent<UIRect>();
+        if (r is { ClipChildren: true }) clip = clip.Intersect(r.CanvasRect);
+        for (int i = 0; i < ch.Count; i++) Hit(ch[i].GameObject, p, clip, root, blocks);
+    }
+
+    private static T? FindUp<T>(GameObject? start) where T : class
+    {
+        for (var t = start?.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T h && comps[i] is Behaviour { IsActiveAndEnabled: true }) return h;
+        }
+        return null;
+    }
+
+    private static GameObject? OwnerOf<T>(GameObject? start) where T : class => (FindUp<T>(start) as Component)?.GameObject;
+
+    // ------------------------------------------------------------ pointer
+
+    internal void ProcessPointer()
+    {
+        var input = core.Input;
+        var pos = input.MousePosition;
+        pointer.Position = pos;
+        pointer.Delta = input.MouseDelta;
+        pointer.Button = 0;
+
+        if (input.GetMouseButtonDown(0))
+        {
+            if (openDropdown != null)
+            {
+                var dd = openDropdown;
+                if (!dd.IsActiveAndEnabled) openDropdown = null;
+                else { dd.ListClick(pos); downObject = null; clickObject = null; dragObject = null; return; }
+            }
+            var hit = Raycast(pos)?.GameObject;
+            pointer.PressPosition = pos;
+            pointer.PressedObject = hit;
+            pointer.Dragging = false;
+            dragging = false;
+            downObject = OwnerOf<IPointerDownHandler>(hit);
+            clickObject = OwnerOf<IPointerClickHandler>(hit);
+            dragObject = OwnerOf<IDragHandler>(hit);
+            if (Focused != null && OwnerOf<InputField>(hit) != Focused.GameObject) SetFocus(null);
+            FindUp<IPointerDownHandler>(hit)?.OnPointerDown(pointer);
+        }
+        else if (input.GetMouseButton(0) && dragObject != null)
+        {
+            if (!dragging && Vector2.Distance(pos, pointer.PressPosition) > DragThreshold)
+            {
+                dragging = true;
+                pointer.Dragging = true;
+                FindUp<IBeginDragHandler>(dragObject)?.OnBeginDrag(pointer);
+            }
+            if (dragging && pointer.Delta != Vector2.Zero) FindUp<IDragHandler>(dragObject)?.OnDrag(pointer);
+        }
+
+        if (input.GetMouseButtonUp(0))
+        {
+            if (downObject != null) FindUp<IPointerUpHandler>(downObject)?.OnPointerUp(pointer);
+            if (dragging) FindUp<IEndDragHandler>(dragObject)?.OnEndDrag(pointer);
+            else if (clickObject != null)
+            {
+                var hitNow = Raycast(pos)?.GameObject;
+                if (OwnerOf<IPointerClickHandler>(hitNow) == clickObject) FindUp<IPointerClickHandler>(clickObject)?.OnPointerClick(pointer);
+            }
+            downObject = clickObject = dragObject = null;
+            dragging = false;
+            pointer.Dragging = false;
+        }
+
+        if (input.MouseScrollDelta != Vector2.Zero)
+        {
+            pointer.ScrollDelta = input.MouseScrollDelta;
+            FindUp<IScrollHandler>(Raycast(pos)?.GameObject)?.OnScroll(pointer);
+        }
+    }
+
+    private sealed class CanvasOrder : IComparer<Canvas>
+    {
+        public int Compare(Canvas? a, Canvas? b)
+        {
+            int c = a!.SortingOrder.CompareTo(b!.SortingOrder);
+            return c != 0 ? c : a.GameObject.creationIndex.CompareTo(b.GameObject.creationIndex);
+        }
+    }
+}
+
+/// <summary>The running engine's UI queries, for game code.</summary>
+public static class EventSystem
+{
+    public static bool IsPointerOverUI() => EngineCore.Current.Ui.IsPointerOverUI();
+}
