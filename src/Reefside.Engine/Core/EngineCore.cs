@@ -62,6 +62,7 @@ public sealed class EngineCore
     private readonly List<(GameObject obj, double at)> delayedDestroy = new(16);
     private readonly List<GameObject> buildQueue = new(256);
     private readonly List<Exception> errors = new();
+    private readonly Action processPointer;
     private int buildDepth;
     private int creationCounter;
     private int lastWidth, lastHeight;
@@ -86,6 +87,7 @@ public sealed class EngineCore
         Ui = new UISystem(this, options.TextMeasurer ?? new ApproximateTextMeasurer());
         Render = new RenderSystem(this);
         Scenes = new SceneDirector(this);
+        processPointer = Ui.ProcessPointer; // made once: a method group would allocate every frame
         MakeCurrent();
     }
 
@@ -137,7 +139,7 @@ public sealed class EngineCore
 
         RunFixedSteps();
         RunStarts();
-        Safe(Ui.ProcessPointer);
+        Safe(processPointer);
         RunUpdates(updaters, ref updaterHoles, static b => b.CallUpdate());
         Routines.Step(endOfFrame: false);
         RunUpdates(lateUpdaters, ref lateHoles, static b => b.CallLateUpdate());

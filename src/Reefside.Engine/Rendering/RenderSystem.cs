@@ -15,7 +15,8 @@ public sealed class RenderSystem
     private readonly List<SpriteRenderer> sortBuffer = new(1024);
     private readonly List<RenderTexture> targets = new();
     private readonly List<TargetCommand> targetBuffer = new(256);
-    private static readonly SpriteOrder order = new();
+    // a Comparison delegate made once: sorting with an IComparer wraps it in a new delegate each call
+    private static readonly Comparison<SpriteRenderer> order = new SpriteOrder().Compare;
 
     internal RenderSystem(EngineCore core) => this.core = core;
 

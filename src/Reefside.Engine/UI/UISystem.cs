@@ -13,7 +13,7 @@ public sealed class UISystem
     private readonly EngineCore core;
     internal readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
-    private static readonly CanvasOrder canvasOrder = new();
+    private static readonly Comparison<Canvas> canvasOrder = new CanvasOrder().Compare;
     private readonly PointerEventData pointer = new();
     private Graphic? hitResult;
     private GameObject? downObject, clickObject, dragObject;

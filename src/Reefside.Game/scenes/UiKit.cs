@@ -1,0 +1,104 @@
+using System.Numerics;
+using Reefside.Engine;
+using Reefside.Engine.Rendering;
+using Reefside.Engine.UI;
+
+namespace Reefside.Game.Scenes;
+
+/// <summary>
+/// Builds the game's UI objects in code, the way a scene file would hold them: a canvas,
+/// panels, images, labels and buttons with the house look. Positions are canvas pixels (y up);
+/// an anchor keeps an element in place when the window changes size.
+/// </summary>
+public static class UiKit
+{
+    public static readonly Color PanelColor = Color.FromBytes(14, 52, 84, 235);
+    public static readonly Color CardColor = Color.FromBytes(236, 248, 252);
+    public static readonly Color InkColor = Color.FromBytes(16, 44, 66);
+    public static readonly Color LightText = Color.FromBytes(240, 250, 255);
+    public static readonly Color Accent = Color.FromBytes(255, 176, 59);
+    public static readonly Color Teal = Color.FromBytes(40, 170, 170);
+
+    /// <summary>A screen-space canvas root (order decides which canvas is on top).</summary>
+    public static GameObject Canvas(string name, int sortingOrder = 0)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        go.AddComponent<UIRect>();
+        return go;
+    }
+
+    /// <summary>An empty rectangle, placed by anchor on its parent (fractions) plus an offset in pixels.</summary>
+    public static GameObject Rect(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 offset = default)
+    {
+        var go = new GameObject(name, parent);
+        var r = go.AddComponent<UIRect>();
+        r.Size = size;
+        r.Anchored(anchor, offset);
+        return go;
+    }
+
+    /// <summary>A rectangle that fills its parent less the insets (left, bottom, right, top).</summary>
+    public static GameObject Fill(Transform parent, string name, Vector4 insets = default)
+    {
+        var go = new GameObject(name, parent);
+        var r = go.AddComponent<UIRect>();
+        r.Stretch = true;
+        r.Insets = insets;
+        return go;
+    }
+
+    /// <summary>An image: a named sprite (sliced when it has borders), or a plain colour when the sprite is missing.</summary>
+    public static Image Image(GameObject go, string? spriteName, Color? color = null, bool raycast = true)
+    {
+        var img = go.AddComponent<Image>();
+        if (spriteName != null)
+        {
+            img.Sprite = Resources.LoadSprite(spriteName);
+            if (img.Sprite?.Border != Vector4.Zero) img.Type = ImageType.Sliced;
+        }
+        img.Color = color ?? (img.Sprite == null ? PanelColor : Color.White);
+        img.RaycastTarget = raycast;
+        return img;
+    }
+
+    public static GameObject Panel(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 offset = default, string? sprite = "UI/Panel", Color? color = null)
+    {
+        var go = Rect(parent, name, size, anchor, offset);
+        Image(go, sprite, color);
+        return go;
+    }
+
+    public static Text Label(Transform parent, string name, string text, Vector2 size, Vector2 anchor, Vector2 offset = default,
+        float fontSize = 28, Color? color = null, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var go = Rect(parent, name, size, anchor, offset);
+        var t = go.AddComponent<Text>();
+        t.Content = text;
+        t.FontSize = fontSize;
+        t.Color = color ?? LightText;
+        t.Alignment = align;
+        t.BestFit = true;
+        return t;
+    }
+
+    /// <summary>A button with a background sprite and an optional caption child named "Text".</summary>
+    public static Button Button(Transform parent, string name, string? caption, Vector2 size, Vector2 anchor, Vector2 offset = default,
+        Action? onClick = null, string? sprite = "UI/Button", Color? color = null, float fontSize = 28, Color? textColor = null)
+    {
+        var go = Rect(parent, name, size, anchor, offset);
+        Image(go, sprite, color ?? (Resources.HasSprite(sprite ?? "") ? Color.White : Teal));
+        var b = go.AddComponent<Button>();
+        if (caption != null) Label(go.Transform, "Text", caption, size - new Vector2(16, 8), new Vector2(0.5f, 0.5f), default, fontSize, textColor ?? LightText);
+        if (onClick != null) b.OnClick.AddListener(onClick);
+        return b;
+    }
+
+    /// <summary>A full-screen dimmer that swallows clicks under a popup.</summary>
+    public static GameObject Blocker(Transform parent, string name = "Blocker", float alpha = 0.55f)
+    {
+        var go = Fill(parent, name);
+        Image(go, null, new Color(0, 0.05f, 0.1f, alpha));
+        return go;
+    }
+}
