@@ -40,6 +40,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// <param name="writeDelay">How long after a change the timer saves; <see cref="Timeout.InfiniteTimeSpan"/>
     /// saves only on <see cref="Flush"/> and <see cref="Dispose"/>. Default one second.</param>
     /// <param name="clock">Names the moved-aside files; the machine's clock by default.</param>
+    /// <exception cref="IOException">The folder cannot be read, or a damaged file cannot be moved aside
+    /// (the store will not start over a file it could not keep).</exception>
     public FilePreferenceStore(string directory, TimeSpan? writeDelay = null, IWallClock? clock = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(directory);

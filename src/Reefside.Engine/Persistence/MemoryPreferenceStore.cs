@@ -48,8 +48,6 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         }
     }
 
-    public bool TryGet(string key, out PreferenceValue value) => values.TryGetValue(key, out value);
-
     /// <summary>Stores the value; false when the key already held exactly this value.</summary>
     internal bool Put(string key, PreferenceValue value)
     {
