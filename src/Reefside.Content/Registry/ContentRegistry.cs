@@ -1,0 +1,69 @@
+using System.Numerics;
+using Reefside.Content.Art;
+using Reefside.Content.Audio;
+using Reefside.Engine;
+using Reefside.Engine.Audio;
+using Reefside.Engine.Rendering;
+using Sprite = Reefside.Engine.Rendering.Sprite;
+
+namespace Reefside.Content.Registry;
+
+/// <summary>
+/// Puts the painted sprites and the synthesised sounds into the engine's resources by name.
+/// Nothing is painted or synthesised here: each sprite is painted the first time it is drawn,
+/// each sound the first time it is played (music can be warmed up in the background).
+/// </summary>
+public static class ContentRegistry
+{
+    private static int registered;
+
+    /// <summary>Nine-slice borders (left, bottom, right, top, in pixels) of the stretchable UI pictures.</summary>
+    public static Vector4 BorderOf(string name) => name.StartsWith("UI/", StringComparison.Ordinal) && ArtBook.Has(name)
+        ? SliceBorders.TryGetValue(name, out var b) ? b : Vector4.Zero
+        : Vector4.Zero;
+
+    private static readonly Dictionary<string, Vector4> SliceBorders = new(StringComparer.Ordinal);
+
+    public static void RegisterAll()
+    {
+        if (Interlocked.Exchange(ref registered, 1) == 1) return;
+        foreach (var name in ArtBook.Names)
+        {
+            string n = name;
+            Resources.RegisterSprite(n, () => MakeSprite(n));
+        }
+        foreach (var name in SoundBook.Names)
+        {
+            string n = name;
+            Resources.RegisterClip(n, () => MakeClip(n));
+        }
+    }
+
+    /// <summary>Borders for pictures that stretch (cards, buttons); set once by the UI art.</summary>
+    public static void DefineBorder(string name, Vector4 border) => SliceBorders[name] = border;
+
+    private static Sprite MakeSprite(string name)
+    {
+        var (w, h) = ArtBook.SizeOf(name);
+        var (px, py) = ArtBook.PivotOf(name);
+        var texture = new ImageTexture(name, w, h, () => ArtBook.Paint(name).Rgba);
+        // the painters measure pivots from the top-left; sprites from the bottom-left
+        return new Sprite(name, texture, new Vector2(px, 1f - py)) { Border = BorderOf(name) };
+    }
+
+    private static AudioClip MakeClip(string name)
+    {
+        var s = SoundBook.Synthesize(name);
+        return new AudioClip(name, s.Samples, s.SampleRate, s.Channels);
+    }
+
+    /// <summary>Synthesises the music tracks on a worker thread so the first play does not wait.</summary>
+    public static Task WarmUpMusic() => Task.Run(() =>
+    {
+        foreach (var name in SoundBook.Names)
+            if (SoundBook.IsMusic(name)) Resources.LoadClip(name);
+    });
+
+    /// <summary>Paints every sprite on worker threads (a tool's or a start-up's warm-up).</summary>
+    public static void PaintAll() => Parallel.ForEach(ArtBook.Names, name => _ = (Resources.LoadSprite(name)?.Texture as ImageTexture)?.Pixels);
+}
