@@ -128,7 +128,9 @@ public sealed class Image : Graphic
                 EmitSliced(ref ctx, r, color);
                 return;
             default:
-                ctx.Quad(Sprite.Texture, src, r, color, rot, rot == 0 ? null : pivotPoint, FlipX, FlipY);
+                // a negative scale mirrors the picture (fish heading right are mirrored, not upside down)
+                var ls = Transform.LossyScale;
+                ctx.Quad(Sprite.Texture, src, r, color, rot, rot == 0 ? null : pivotPoint, FlipX ^ (ls.X < 0), FlipY ^ (ls.Y < 0));
                 return;
         }
     }

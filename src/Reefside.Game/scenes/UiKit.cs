@@ -62,6 +62,22 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>An image of a named sprite drawn untinted, or of a plain colour when the sprite is missing.</summary>
+    public static Image ImageOr(GameObject go, string spriteName, Color fallback, bool raycast = true)
+    {
+        var img = Image(go, spriteName, null, raycast);
+        if (img.Sprite == null) img.Color = fallback;
+        return img;
+    }
+
+    /// <summary>A card: a named sprite, or an opaque panel colour when the sprite is missing (nothing shows through).</summary>
+    public static GameObject Card(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 offset = default, string sprite = "UI/Panel", Color? fallback = null)
+    {
+        var go = Rect(parent, name, size, anchor, offset);
+        ImageOr(go, sprite, fallback ?? PanelColor.WithAlpha(1f));
+        return go;
+    }
+
     public static GameObject Panel(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 offset = default, string? sprite = "UI/Panel", Color? color = null)
     {
         var go = Rect(parent, name, size, anchor, offset);

@@ -1,0 +1,58 @@
+using Reefside.Engine;
+using Reefside.Engine.Persistence;
+using Reefside.Engine.UI;
+
+namespace Reefside.Game.Aquarium;
+
+/// <summary>The fish information panel: picture, name, description, health and satiety bars, food shortcuts.</summary>
+public sealed class FishInfoPanel : Behaviour
+{
+    private static FishInfoPanel? shared;
+
+    /// <summary>The panel of the loaded scene, found on first use.</summary>
+    public static FishInfoPanel? SharedInstance
+    {
+        get
+        {
+            if (shared == null || !shared.Alive) shared = GameObject.FindObjectOfType<FishInfoPanel>(includeInactive: true);
+            return shared;
+        }
+    }
+
+    public List<string> FishName = new();
+    public List<string> FishImageName = new();
+    public List<string> FishDescription = new();
+    public Image? icon;
+    public Text? nameText, descriptionText;
+    public Slider? healthSlider, hungerSlider;
+    /// <summary>One shortcut per food kind: uses a pack from the stock on the fish.</summary>
+    public List<GameObject> foodShortcuts = new();
+    public MainMenuManager? mainMenuManager;
+
+    protected override void OnDestroy() { if (shared == this) shared = null; }
+
+    /// <summary>Shows a tank fish: bars from the stored values (not the live ones).</summary>
+    public void Fish_Description(int index)
+    {
+        FooDStatus();
+        Fish_Description_Store(index);
+        if (healthSlider != null) healthSlider.SetValueWithoutNotify(MathF.Min(PlayerPrefs.GetFloat("health_" + index, 0) / 6000f, 1f));
+        if (hungerSlider != null) hungerSlider.SetValueWithoutNotify(PlayerPrefs.GetFloat("hunger_" + index, 0) / 6000f);
+    }
+
+    /// <summary>Picture, name and description only (the store uses it).</summary>
+    public void Fish_Description_Store(int index)
+    {
+        if (index < 0 || index >= FishName.Count) return;
+        if (icon != null) icon.Sprite = Reefside.Engine.Resources.LoadSprite("FishImages_Normal/" + FishImageName[index]);
+        if (nameText != null) nameText.Content = FishName[index];
+        if (descriptionText != null) descriptionText.Content = FishDescription[index];
+    }
+
+    public void FooDStatus()
+    {
+        for (int k = 0; k < foodShortcuts.Count; k++)
+            foodShortcuts[k].SetActive(PlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0);
+        (mainMenuManager ?? MainMenuManager.instance)?.setFoodIcon();
+    }
+}

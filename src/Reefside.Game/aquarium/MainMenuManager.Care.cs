@@ -1,0 +1,350 @@
+using System.Numerics;
+using Reefside.Engine;
+using Reefside.Engine.Audio;
+using Reefside.Engine.Physics;
+using Reefside.Game.State;
+
+namespace Reefside.Game.Aquarium;
+
+// Care actions: food that falls and is eaten, medicine dropped or given at once, flushing a
+// starved fish and spending a life on one. One state machine, advanced once a frame.
+public sealed partial class MainMenuManager
+{
+    public const string FoodTemplate = "FishFoodNormal";
+    public const string MedikitTemplate = "MedikitPrefab";
+    public const string FlushTemplate = "FlushAnimationPrefab";
+    /// <summary>Food and medicine sink at this many pixels a second squared (the canvas is in pixels).</summary>
+    public const float DropGravityScale = 60f;
+
+    public MainMenuState eMenuState = MainMenuState.NORMAL_MODE;
+    public int selectedFishIndex;
+    public int FishClickIndexForMedicine;
+    public int selectedFishFoodType;
+    public int selectedMedicineType;
+    public Vector2 targetPosition;
+    public GameObject?[]? goFishFoodItem;
+    public GameObject? goMedikitItem;
+    public float foodDropTime;
+    public AudioSource? goFishFoodSound;
+    public int fishFoodIconTobeDisplayed;
+
+    // ---------------------------------------------------------------- taps and buttons
+
+    /// <summary>A tap on a fish: only in the normal state.</summary>
+    public void OnFishTapped(int i)
+    {
+        if (eMenuState != MainMenuState.NORMAL_MODE) return;
+        OnClickFish(i);
+        fishInfoPanelComponent?.Fish_Description(i);
+        ShowFishInfoPanel();
+        selectedFishIndex = i;
+        checkFishHealth(i);
+        FishClickIndexForMedicine = i;
+    }
+
+    public void OnClickFish(int i)
+    {
+        bool healthy = fishList[i].health > 0;
+        MedicineButton?.SetActive(!healthy);
+        btnFishFood?.GameObject.SetActive(healthy);
+    }
+
+    public void checkFishHealth(int i)
+    {
+        if (fishList[i].hunger > 1)
+        {
+            // An ill fish keeps the medicine offered by the tap, fed or not: hiding it here
+            // would leave a fish with health 0 and some satiety no way to be healed.
+            if (fishList[i].health > 0) MedicineButton?.SetActive(false);
+            for (int k = 0; k < FoodButton.Count; k++)
+                if (SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0) FoodButton[k].SetActive(true);
+        }
+        else
+        {
+            MedicineButton?.SetActive(true);
+            foreach (var b in FoodButton) b.SetActive(false);
+        }
+    }
+
+    public void OnClickFishFood() { Click(); fishFoodPanel?.SetActive(true); medicinePanel?.SetActive(false); }
+    public void OnClickMedicine() { Click(); fishFoodPanel?.SetActive(false); medicinePanel?.SetActive(true); }
+    public void OnClickCloseFishFoodPanel() { Click(); fishFoodPanel?.SetActive(false); }
+    public void OnClickCloseMedicinePanel() { Click(); medicinePanel?.SetActive(false); }
+
+    /// <summary>The food button drops free food (type 0) without taking stock.</summary>
+    public void FishFoodButtonClicked()
+    {
+        // The food goes to the fish tapped last; before any tap (or after it was flushed) that
+        // would be a fish that is not in the tank, so feed the hungriest fish that is.
+        if (!FishInTank(selectedFishIndex))
+        {
+            int best = -1;
+            for (int i = 0; i < fishList.Count; i++)
+                if (FishInTank(i) && (best < 0 || fishList[i].hunger < fishList[best].hunger)) best = i;
+            if (best < 0) return;
+            selectedFishIndex = best;
+        }
+        selectedFishFoodType = 0;
+        eMenuState = MainMenuState.FOOD_ITEM_PLACE_MODE;
+    }
+
+    private bool FishInTank(int i) => i >= 0 && i < fishList.Count && fishList[i].bActive;
+
+    public void OnClickFishFoodType(int foodType)
+    {
+        if (!FishInTank(selectedFishIndex)) return;
+        selectedFishFoodType = foodType;
+        eMenuState = MainMenuState.FOOD_ITEM_PLACE_MODE;
+    }
+
+    /// <summary>A food shortcut of the information panel: takes one pack of the stock and drops it.</summary>
+    public void UseFoodFromStock(int k)
+    {
+        CloseFishInfoPanel();
+        var gdm = GameDataManager.instance!;
+        if (gdm.fishFoodStatus != null && k < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[k] -= 1;
+        OnClickFishFoodType(k);
+        SecurePlayerPrefs.SetInt("FoodPurchased_" + k, SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) - 1);
+        RefreshFoodIndicators();
+    }
+
+    public void setFishFoodIconIndex(int index)
+    {
+        fishFoodIconTobeDisplayed = index;
+        bShowFishFoodButton = true;
+    }
+
+    public void setFoodIcon()
+    {
+        for (int k = 0; k < FoodButton.Count; k++) FoodButton[k].SetActive(SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0);
+    }
+
+    /// <summary>Stock indicators: food j shown while its stock is above 0; the medicine one while any is held.</summary>
+    public void RefreshFoodIndicators()
+    {
+        for (int j = 0; j < FoodPurchased.Count; j++) FoodPurchased[j].SetActive(SecurePlayerPrefs.GetInt("FoodPurchased_" + j, 0) > 0);
+        MedicinePurchased?.SetActive(SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) > 0);
+    }
+
+    public void OnClickMedicineUse()
+    {
+        medicinePanel?.SetActive(false);
+        eMenuState = MainMenuState.MEDICINE_PLACE_MODE;
+    }
+
+    /// <summary>Medicine from the information panel, given at once to the fish last tapped.</summary>
+    public void OnClickMedicineType()
+    {
+        int m = FishClickIndexForMedicine;
+        CloseFishInfoPanel();
+        fishList[m].StarvedMarker.SetActive(false);
+        Click();
+        var gdm = GameDataManager.instance!;
+        var stock = gdm.medicineStatus ?? [];
+        int type;
+        if (stock.Length > 1 && stock[1] > 0) type = 1;
+        else if (stock.Length > 0 && stock[0] > 0) type = 0;
+        else
+        {
+            ShowMessage(PopupPanelShow?.Transform, "No Medicine Available !!", "ok");
+            medicinePanel?.SetActive(false);
+            return;
+        }
+        stock[type] -= 1;
+        var med = medicineList[type];
+        fishList[m].health += med.healthIncrease;
+        fishList[m].hunger += med.hungerIncrease;
+        UpdateFishIcons(m);
+        SecurePlayerPrefs.SetFloat(HealthKey(m), fishList[m].health);
+        SecurePlayerPrefs.SetFloat(HungerKey(m), fishList[m].hunger);
+        int units = SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) - 1;
+        SecurePlayerPrefs.SetInt("No_Of_Medicine", units);
+        MedicinePurchased?.SetActive(units > 0);
+    }
+
+    /// <summary>Flushes the starved fish found last: it leaves the tank and is for sale again.</summary>
+    public void FlushFish()
+    {
+        Click();
+        int k = selectedFishIndexForFlushAndLife;
+        if (k < 0) return;
+        var f = fishList[k];
+        var flush = Reefside.Engine.Resources.Instantiate(FlushTemplate, Transform);
+        if (flush != null) flush.Transform.Position = f.Transform.Position;
+        f.health = 0;
+        f.bActive = false;
+        var gdm = GameDataManager.instance!;
+        if (gdm.fishStatus != null) gdm.fishStatus[k] = 1;
+        f.GameObject.SetActive(false);
+    }
+
+    /// <summary>Spends a life on the starved fish: full health, satiety unchanged.</summary>
+    public void GiveLifeToFish()
+    {
+        Click();
+        var gdm = GameDataManager.instance!;
+        int k = selectedFishIndexForFlushAndLife;
+        if (gdm.currentLives < 1 || k < 0) return;
+        gdm.currentLives -= 1;
+        fishList[k].health = fishList[k].maxHealthMinutes;
+    }
+
+    // ---------------------------------------------------------------- the state machine
+
+    private void RunCareState(float dt)
+    {
+        switch (eMenuState)
+        {
+            case MainMenuState.FOOD_ITEM_PLACE_MODE: PlaceFood(); break;
+            case MainMenuState.FOOD_ITEM_DROP_MODE: DropFood(dt); break;
+            case MainMenuState.MEDICINE_PLACE_MODE: PlaceMedicine(); break;
+            case MainMenuState.MEDICINE_DROP_MODE: DropMedicine(dt); break;
+        }
+    }
+
+    private Vector2 DropPoint()
+    {
+        int w = Screen.Width, h = Screen.Height, q = w / 4;
+        return new Vector2(Rand.Range((float)q, (float)(w - q)), h - 150);
+    }
+
+    private void PlaceFood()
+    {
+        fishFoodPanel?.SetActive(false);
+        fishStatisticPanel?.SetActive(false);
+        goFishFoodItem ??= new GameObject?[5];
+        targetPosition = DropPoint();
+        var parent = Transform.Parent;
+        for (int s = 0; s < goFishFoodItem.Length; s++)
+        {
+            var item = goFishFoodItem[s];
+            if (item == null || item.Destroyed)
+            {
+                item = Reefside.Engine.Resources.Instantiate(FoodTemplate, parent);
+                if (item == null) continue;
+                goFishFoodItem[s] = item;
+            }
+            else
+            {
+                item.SetActive(true);
+                if (item.GetComponent<Rigidbody2D>() is { } rb) rb.BodyType = BodyType.Dynamic;
+            }
+            item.Transform.Position = new Vector3(targetPosition + new Vector2(12 * Rand.Range(0, 2), 7 * Rand.Range(0, 2)), 0);
+            if (parent != null && item.Transform.Parent != parent) item.Transform.SetParent(parent);
+            item.Transform.SetSiblingIndex(2);
+            if (item.GetComponent<Rigidbody2D>() is { } body)
+            {
+                body.Simulated = true;
+                body.Velocity = Vector2.Zero;
+                body.GravityScale = DropGravityScale;
+            }
+        }
+        eMenuState = MainMenuState.FOOD_ITEM_DROP_MODE;
+        fishList[selectedFishIndex].startPosition = fishList[selectedFishIndex].Position2;
+        foodDropTime = 0;
+    }
+
+    private void DropFood(float dt)
+    {
+        var items = goFishFoodItem!;
+        foreach (var item in items)
+        {
+            if (item == null || !item.ActiveSelf) continue;
+            if (item.Transform.Position.Y < 120 && item.GetComponent<Rigidbody2D>() is { } rb)
+            {
+                rb.Simulated = false;
+                rb.BodyType = BodyType.Kinematic;
+                rb.Velocity = Vector2.Zero;
+            }
+        }
+        var goal = items[2] ?? items.Last(i => i != null)!;
+        var f = fishList[selectedFishIndex];
+        var gp = new Vector2(goal.Transform.Position.X, goal.Transform.Position.Y);
+        f.targetFishPosition = gp;
+        HeadToward(f, gp, dt, () => f.Position2 + (gp - f.Position2) * 0.02f);
+        if (Overlaps(f.GameObject, goal, goalLifted: true))
+        {
+            var food = fishFoodList[Math.Clamp(selectedFishFoodType, 0, fishFoodList.Count - 1)];
+            f.health += food.healthIncrease;
+            f.hunger += food.healthIncrease;
+            goFishFoodSound?.Play();
+            foreach (var item in items) item?.SetActive(false);
+            UpdateFishIcons(selectedFishIndex);
+            if (f.health >= f.maxHealthMinutes) f.health = f.maxHealthMinutes;
+            SecurePlayerPrefs.SetFloat(HealthKey(selectedFishIndex), f.health);
+            SecurePlayerPrefs.SetFloat(HungerKey(selectedFishIndex), f.hunger);
+            StartCoroutine(dropABonusCoin(gp, 3f));
+            f.directionChangeTimeCounter = f.directionChangeTime + 1;
+            eMenuState = MainMenuState.NORMAL_MODE;
+        }
+        fishFoodIconTobeDisplayed = 0;
+    }
+
+    private void PlaceMedicine()
+    {
+        medicinePanel?.SetActive(false);
+        targetPosition = DropPoint();
+        goMedikitItem = Reefside.Engine.Resources.Instantiate(MedikitTemplate, Transform.Parent);
+        if (goMedikitItem != null)
+        {
+            goMedikitItem.Transform.Position = new Vector3(targetPosition, 0);
+            if (goMedikitItem.GetComponent<Rigidbody2D>() is { } body) body.GravityScale = DropGravityScale;
+        }
+        eMenuState = MainMenuState.MEDICINE_DROP_MODE;
+        fishList[selectedFishIndex].startPosition = fishList[selectedFishIndex].Position2;
+        foodDropTime = 0;
+    }
+
+    private void DropMedicine(float dt)
+    {
+        var f = fishList[selectedFishIndex];
+        f.Picture.Color = Color.White;
+        var kit = goMedikitItem;
+        if (kit == null) { eMenuState = MainMenuState.NORMAL_MODE; return; }
+        if (kit.Transform.Position.Y < 50 && kit.GetComponent<Rigidbody2D>() is { } rb)
+        {
+            rb.BodyType = BodyType.Kinematic;
+            rb.Velocity = Vector2.Zero;
+        }
+        var kp = new Vector2(kit.Transform.Position.X, kit.Transform.Position.Y);
+        f.targetFishPosition = kp;
+        foodDropTime += dt / 3f;
+        HeadToward(f, kp, dt, () => Lerp(f.startPosition, kp, foodDropTime));
+        if (Overlaps(f.GameObject, kit, goalLifted: false))
+        {
+            kit.SetActive(false);
+            var med = medicineList[Math.Clamp(selectedMedicineType, 0, medicineList.Count - 1)];
+            f.health += med.healthIncrease;
+            f.hunger += med.hungerIncrease;
+            SecurePlayerPrefs.SetFloat(HealthKey(selectedFishIndex), f.health);
+            SecurePlayerPrefs.SetFloat(HungerKey(selectedFishIndex), f.hunger);
+            UpdateFishIcons(selectedFishIndex);
+            eMenuState = MainMenuState.NORMAL_MODE;
+            f.directionChangeTimeCounter = f.directionChangeTime + 1;
+            StartCoroutine(dropABonusCoin(kp, 3f));
+        }
+    }
+
+    /// <summary>Turns the fish toward a goal (mirrored, never upside down) and moves it.</summary>
+    private static void HeadToward(FishDetails f, Vector2 goal, float dt, Func<Vector2> nextPosition)
+    {
+        var away = f.Position2 - goal;
+        float angle = Mathx.NormalizeAngle(MathF.Atan2(away.Y, away.X) * Mathx.Rad2Deg);
+        f.targetRotation = angle;
+        f.Transform.LocalScale = new Vector3(1, angle > 90 && angle < 270 ? -1 : 1, 1);
+        f.Position2 = nextPosition();
+        f.Transform.LocalRotation = Mathx.NlerpAngle(f.Transform.LocalRotation, f.targetRotation, dt * 10);
+    }
+
+    /// <summary>The fish's box (corner at its position) against the goal's box, the food's lifted by two heights.</summary>
+    private static bool Overlaps(GameObject fish, GameObject goal, bool goalLifted)
+    {
+        var fs = SizeOf(fish); var gs = SizeOf(goal);
+        var fp = fish.Transform.Position; var gp = goal.Transform.Position;
+        var fr = new RectF(fp.X, fp.Y, fs.X, fs.Y);
+        var gr = new RectF(gp.X, gp.Y + (goalLifted ? 2 * gs.Y : 0), gs.X, gs.Y);
+        return fr.Overlaps(gr);
+    }
+
+    private static Vector2 SizeOf(GameObject g) => g.GetComponent<Reefside.Engine.UI.UIRect>()?.Size ?? new Vector2(32, 32);
+}

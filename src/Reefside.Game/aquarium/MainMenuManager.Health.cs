@@ -1,0 +1,132 @@
+using System.Collections;
+using Reefside.Engine;
+using Reefside.Game.State;
+
+namespace Reefside.Game.Aquarium;
+
+// Hunger and health: one unit a minute while the tank is shown, one unit a second of absence
+// when the tank opens again; never below 0.
+public sealed partial class MainMenuManager
+{
+    public static readonly Color StarvedTint = Color.FromBytes(100, 64, 64, 200);
+    public int selectedFishIndexForFlushAndLife = -1;
+    public bool bShowFishFoodButton;
+    private Coroutine? minuteTick;
+
+    public static string HealthKey(int i) => "health_" + i;
+    public static string HungerKey(int i) => "hunger_" + i;
+
+    /// <summary>The catch-up when the tank opens: subtract the seconds since the last save.</summary>
+    public void FishHealthInit()
+    {
+        var gdm = GameDataManager.instance!;
+        double seconds = (Clock.Now - gdm.lastOpenTime).TotalSeconds;
+        // A clock set back before the last save: load what is stored unchanged (so the next
+        // save keeps it) and subtract nothing.
+        float s = seconds >= 0 ? (float)seconds : 0f;
+        for (int i = 0; i < fishList.Count; i++)
+        {
+            var f = fishList[i];
+            if (!f.bActive) continue;
+            float h = SecurePlayerPrefs.GetFloat(HealthKey(i), 0);
+            float g = SecurePlayerPrefs.GetFloat(HungerKey(i), 0);
+            f.health = MathF.Max(h - s, 0);
+            f.hunger = MathF.Max(g - s, 0);
+            UpdateFishIcons(i);
+            SecurePlayerPrefs.SetFloat(HealthKey(i), f.health);
+            SecurePlayerPrefs.SetFloat(HungerKey(i), f.hunger);
+        }
+        if (gdm.currentLives > 5)
+        {
+            gdm.currentLives = 5;
+            SecurePlayerPrefs.SetInt("PlayerLives", 5);
+        }
+    }
+
+    /// <summary>The minute tick of a running tank.</summary>
+    public void HealthReduceByMinute()
+    {
+        for (int i = 0; i < fishList.Count; i++)
+        {
+            var f = fishList[i];
+            if (!f.bActive) continue;
+            f.health -= 1;
+            f.hunger = SecurePlayerPrefs.GetFloat(HungerKey(i), f.hunger); // the stored value wins
+            f.hunger -= 1;
+            if (f.health < 0) f.health = 0;
+            if (f.hunger < 0) f.hunger = 0;
+            UpdateFishIcons(i);
+            SecurePlayerPrefs.SetFloat(HealthKey(i), f.health);
+            SecurePlayerPrefs.SetFloat(HungerKey(i), f.hunger);
+        }
+    }
+
+    private IEnumerator MinuteTick()
+    {
+        var minute = new WaitForSeconds(60f);
+        while (true)
+        {
+            yield return minute;
+            HealthReduceByMinute();
+        }
+    }
+
+    private void ScheduleMinuteTick()
+    {
+        if (minuteTick != null) StopCoroutine(minuteTick);
+        minuteTick = StartCoroutine(MinuteTick());
+    }
+
+    /// <summary>Tint and markers from the satiety.</summary>
+    public void UpdateFishIcons(int i)
+    {
+        var f = fishList[i];
+        if (f.hunger <= 0)
+        {
+            f.Picture.Color = StarvedTint;
+            f.HungryMarker.SetActive(false);
+            f.StarvedMarker.SetActive(true);
+        }
+        else if (f.hunger > 1 && f.hunger < f.maxHealthMinutes * 0.5f)
+        {
+            f.Picture.Color = Color.White;
+            f.HungryMarker.SetActive(true);
+            f.StarvedMarker.SetActive(false);
+        }
+        else
+        {
+            f.Picture.Color = Color.White;
+            f.HungryMarker.SetActive(false);
+            f.StarvedMarker.SetActive(false);
+        }
+    }
+
+    /// <summary>The per-frame markers: only switches them on (UpdateFishIcons switches them off).</summary>
+    private void MarkFish(int i)
+    {
+        var f = fishList[i];
+        if (f.hunger <= 0)
+        {
+            selectedFishIndexForFlushAndLife = i;
+            f.StarvedMarker.SetActive(true);
+        }
+        else if (f.hunger > 1 && f.hunger < f.maxHealthMinutes * 0.5f)
+        {
+            bShowFishFoodButton = true;
+            f.HungryMarker.SetActive(true);
+        }
+    }
+
+    /// <summary>Stores every living fish's values, then the life timer.</summary>
+    public void saveFishData()
+    {
+        for (int i = 0; i < fishList.Count; i++)
+        {
+            var f = fishList[i];
+            if (!f.bActive) continue;
+            SecurePlayerPrefs.SetFloat(HealthKey(i), f.health);
+            SecurePlayerPrefs.SetFloat(HungerKey(i), f.hunger);
+        }
+        if (GameDataManager.instance is { } gdm) SecurePlayerPrefs.SetFloat("newlifeTimerRemaining", gdm.newLifeTimer);
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Reefside.Engine;
+using Reefside.Engine.Audio;
+using Reefside.Engine.UI;
+using Reefside.Game.State;
+
+namespace Reefside.Game.Aquarium;
+
+/// <summary>
+/// The aquarium controller, on the tank panel "MainMenuPanel". It builds the tank from the game
+/// state when the scene starts and runs the tank every frame, in this order: back key and
+/// lives display, the care-action state, the per-fish pass (markers, then swimming), counters.
+/// </summary>
+public sealed partial class MainMenuManager : Behaviour
+{
+    public static MainMenuManager? instance;
+
+    // ---- scene configuration, wired by the scene builder ----
+    public List<GameObject> fishGoList = new();
+    public List<FishFoodDetails> fishFoodList = new();
+    public List<MedicineDetails> medicineList = new();
+    public GameObject? fishFoodPanel, medicinePanel, fishInfoPanel, fishStatusPanel, fishStatisticPanel, PopupPanelShow;
+    public GameObject? MedicineButton, MedicinePurchased;
+    public Button? btnFishFood, btnFlush, btnGiveLife;
+    public List<GameObject> FoodButton = new();
+    public List<GameObject> FoodPurchased = new();
+    public Text? coinsText, hudLivesTimer, hudLivesRemainingText, storePurchaseCount;
+    public FishInfoPanel? fishInfoPanelComponent;
+    public AudioClip? fishFoodClip;
+
+    // ---- runtime ----
+    public List<FishDetails> fishList = new();
+    private int shownCoins = int.MinValue;
+
+    protected override void Awake()
+    {
+        instance = this;
+        RefreshFoodIndicators();
+        eMenuState = MainMenuState.NORMAL_MODE;
+        foreach (var p in new[] { fishFoodPanel, medicinePanel, fishInfoPanel, fishStatisticPanel, fishStatusPanel }) p?.SetActive(false);
+        ComputeBounds(Screen.Width, Screen.Height);
+        StartMusicIfOn();
+        Transform.SetAsFirstSibling();
+        selectedFishIndexForFlushAndLife = -1;
+        fishFoodIconTobeDisplayed = 0;
+    }
+
+    protected override void OnEnable()
+    {
+        Time.TimeScale = 1;
+        var soundObject = new GameObject("FishFoodSound", Transform);
+        goFishFoodSound = soundObject.AddComponent<AudioSource>();
+        goFishFoodSound.Clip = fishFoodClip ?? Reefside.Engine.Resources.LoadClip("Eat");
+
+        BuildFishList();
+        var gdm = GameDataManager.instance!;
+        gdm.initFishFoodData(fishFoodList.Count);
+        gdm.initMedicineData(medicineList.Count);
+        initialiseFishList();
+
+        btnFlush?.GameObject.SetActive(false);
+        btnGiveLife?.GameObject.SetActive(false);
+        btnFishFood?.GameObject.SetActive(false);
+        for (int k = 0; k < fishFoodList.Count; k++)
+            if (gdm.fishFoodStatus![k] > 0) { fishFoodIconTobeDisplayed = k; bShowFishFoodButton = true; }
+        ScheduleMinuteTick();
+    }
+
+    protected override void OnDisable()
+    {
+        if (goFishFoodSound != null) { Destroy(goFishFoodSound.GameObject); goFishFoodSound = null; }
+        SaveAll();
+    }
+
+    protected override void OnDestroy() { if (instance == this) instance = null; }
+
+    protected override void OnApplicationPause(bool paused) { if (paused) SaveAll(); }
+    protected override void OnApplicationQuit() => SaveAll();
+
+    private void SaveAll()
+    {
+        if (fishList.Count == 0) return;
+        saveFishData();
+        GameDataManager.instance?.SavePlayerPrefs();
+    }
+
+    /// <summary>One FishDetails per tank fish, in catalogue order; the state arrays sized to match.</summary>
+    private void BuildFishList()
+    {
+        fishList.Clear();
+        for (int i = 0; i < fishGoList.Count; i++)
+        {
+            var f = fishGoList[i].GetComponent<FishDetails>()!;
+            f.index = i;
+            fishList.Add(f);
+        }
+        GameDataManager.instance!.initFishData(fishList.Count);
+    }
+
+    /// <summary>Who lives in the tank (also after a purchase or an unlock), then the catch-up.</summary>
+    public void initialiseFishList()
+    {
+        var status = GameDataManager.instance!.fishStatus!;
+        foreach (var f in fishList) f.startPosition = f.Position2;
+        for (int i = 0; i < fishList.Count; i++)
+        {
+            var f = fishList[i];
+            if (f.bActive && status[i] == 2) Show(f);
+            else if (status[i] is 0 or 1) { f.bActive = false; f.GameObject.SetActive(false); }
+            else
+            {
+                f.bActive = true;
+                Show(f);
+                ResetSwim(f);
+            }
+            var button = f.GetComponent<Button>() ?? f.GameObject.AddComponent<Button>();
+            button.OnClick.RemoveAllListeners();
+            int index = i;
+            button.OnClick.AddListener(() => OnFishTapped(index));
+        }
+        UpdateStorePurchaseCount();
+        FishHealthInit();
+        targetPosition = Vector2.Zero;
+        selectedFishFoodType = -1;
+        foreach (var f in fishList) f.targetRotation = f.Transform.LocalRotation;
+        OnFishListReady();
+    }
+
+    /// <summary>A hook for what else runs after the fish set-up (the cleanliness check).</summary>
+    partial void OnFishListReady();
+
+    private static void Show(FishDetails f)
+    {
+        f.GameObject.SetActive(true);
+        f.Transform.Parent?.GameObject.SetActive(true);
+    }
+
+    /// <summary>How many fish, taken in catalogue order, the coins would pay for.</summary>
+    public void UpdateStorePurchaseCount()
+    {
+        int coins = GameDataManager.instance!.availableCoins;
+        float total = 0;
+        int count = 0;
+        foreach (var f in fishList)
+        {
+            total += f.price;
+            if (total > coins) break;
+            count++;
+        }
+        if (storePurchaseCount != null) storePurchaseCount.Content = count.ToString();
+        purchaseCount = count;
+    }
+
+    public int purchaseCount;
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        // 1. back key and the lives display
+        if (Input.GetKeyDown(KeyCode.Escape) && SceneManager.ActiveScene == "Main") { SceneManager.LoadScene("StartUp"); }
+        OnFrameStart();
+
+        // 2. care actions
+        RunCareState(dt);
+
+        // 3. markers, then swimming, for every living fish not busy with food or medicine
+        bool busy = eMenuState is MainMenuState.FOOD_ITEM_DROP_MODE or MainMenuState.MEDICINE_DROP_MODE;
+        for (int i = 0; i < fishList.Count; i++)
+        {
+            var f = fishList[i];
+            if (!f.bActive || (busy && i == selectedFishIndex)) continue;
+            if (f.GameObject.ActiveInHierarchy) MarkFish(i);
+            if (f.health >= 0) SwimFish(i, dt);
+        }
+
+        // 4. counters and buttons
+        var gdm = GameDataManager.instance;
+        if (gdm != null && coinsText != null && gdm.availableCoins != shownCoins)
+        {
+            shownCoins = gdm.availableCoins;
+            coinsText.Content = shownCoins.ToString();
+        }
+        btnFishFood?.GameObject.SetActive(bShowFishFoodButton || fishFoodIconTobeDisplayed > 0);
+        bool starved = selectedFishIndexForFlushAndLife >= 0 && fishList[selectedFishIndexForFlushAndLife] is { bActive: true, hunger: <= 0 };
+        btnFlush?.GameObject.SetActive(starved);
+        btnGiveLife?.GameObject.SetActive(starved);
+        OnFrameEnd();
+    }
+
+    /// <summary>Hooks of the parts of the frame the hub adds (lives, mini-game button, life timer).</summary>
+    partial void OnFrameStart();
+    partial void OnFrameEnd();
+
+    public void ShowFishInfoPanel()
+    {
+        fishStatisticPanel?.SetActive(false);
+        fishStatusPanel?.SetActive(false);
+        fishInfoPanel?.SetActive(true);
+        saveFishData();
+    }
+
+    public void CloseFishInfoPanel()
+    {
+        fishStatisticPanel?.SetActive(false);
+        fishStatusPanel?.SetActive(false);
+        fishInfoPanel?.SetActive(false);
+        saveFishData();
+    }
+
+    private static void Click() => AquariumServices.Click();
+    private void ShowMessage(Transform? parent, string message, string button) => AquariumServices.ShowMessage(parent ?? Transform.Parent, message, button);
+}

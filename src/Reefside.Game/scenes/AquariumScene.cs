@@ -1,0 +1,189 @@
+using System.Numerics;
+using Reefside.Content.Catalogues;
+using Reefside.Engine;
+using Reefside.Engine.Audio;
+using Reefside.Engine.Rendering;
+using Reefside.Engine.UI;
+using Reefside.Game.Aquarium;
+using Reefside.Game.State;
+
+namespace Reefside.Game.Scenes;
+
+/// <summary>
+/// The aquarium scene "Main": the state holder, the tank panel with its controller, the fish of
+/// the catalogue, the decoration layer, the coin counter and the fish controls and panels.
+/// Canvas children in order: 0 the tank panel, 1 the decorations, (2: dropped food), then the fish.
+/// </summary>
+public static class AquariumScene
+{
+    public const string Name = "Main";
+
+    public static void Register()
+    {
+        AquariumTemplates.Register();
+        SceneDirector.Register(Name, _ => Build());
+    }
+
+    public static MainMenuManager Build()
+    {
+        var catalogue = FishCatalogue.Shared;
+        MainPlaceholderScene.CreateStateHolder();
+        new GameObject("PluginHandler").AddComponent<Reefside.Game.Services.PluginHandler>();
+        Reefside.Game.Services.ButtonSoundScript.Create();
+
+        var canvas = UiKit.Canvas("Canvas");
+        var panel = UiKit.Fill(canvas.Transform, "MainMenuPanel");
+        UiKit.Image(panel, "bg_0", raycast: false);
+        panel.AddComponent<AudioSource>().Loop = true;
+        var mgr = panel.AddComponent<MainMenuManager>();
+        mgr.bgAudioClip = Reefside.Engine.Resources.LoadClip("Music/Aquarium");
+
+        // the layers' origin is the tank's bottom-left corner, so children use canvas pixels
+        var decorations = UiKit.Fill(canvas.Transform, "DecorationGrid");
+        decorations.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
+        var fishHolder = UiKit.Fill(canvas.Transform, "FishHolder");
+        fishHolder.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
+        BuildFish(mgr, fishHolder.Transform, catalogue);
+
+        foreach (var food in catalogue.Foods)
+            mgr.fishFoodList.Add(new FishFoodDetails
+            {
+                fishFoodType = (FishFoodType)food.Index, healthIncrease = food.HealthIncrease, title = food.Title,
+                sprite = food.Image, price = food.Price, foodCount = food.FoodCount,
+            });
+        foreach (var med in catalogue.Medicines)
+            mgr.medicineList.Add(new MedicineDetails
+            {
+                healthIncrease = med.HealthIncrease, hungerIncrease = med.HungerIncrease, title = med.Title,
+                sprite = med.Image, price = med.Price, foodCount = med.FoodCount,
+            });
+
+        BuildHud(mgr, canvas.Transform);
+        BuildInfoPanel(mgr, canvas.Transform, catalogue);
+        var popups = UiKit.Fill(canvas.Transform, "PopupPanelShow");
+        mgr.PopupPanelShow = popups;
+        return mgr;
+    }
+
+    private static void BuildFish(MainMenuManager mgr, Transform holder, FishCatalogue catalogue)
+    {
+        int w = Screen.Width, h = Screen.Height;
+        foreach (var entry in catalogue.Fish)
+        {
+            int i = entry.Index;
+            var go = new GameObject(entry.ImageName, holder);
+            var rect = go.AddComponent<UIRect>();
+            float width = DisplayWidth(entry.ImageName);
+            rect.Size = new Vector2(width, width * 112f / 160f);
+            // spread the fish over the middle of the tank so a new tank does not start in a heap
+            go.Transform.LocalPosition = new Vector3(w * (0.18f + 0.64f * ((i * 37) % 100) / 100f), h * (0.28f + 0.5f * ((i * 53) % 100) / 100f), 0);
+            var img = UiKit.Image(go, "FishImages_Normal/" + entry.ImageName);
+            img.Color = Color.White;
+            var wiggle = go.AddComponent<FishWiggle>();
+            wiggle.rest = img.Sprite;
+            wiggle.swim = Reefside.Engine.Resources.LoadSprite("FishSwim/" + entry.ImageName);
+            var f = go.AddComponent<FishDetails>();
+            f.fishType = (FishType)entry.FishType;
+            f.name = entry.Name;
+            f.fishImageName = entry.ImageName;
+            f.speed = entry.Speed;
+            f.directionChangeTime = entry.DirectionChangeTime;
+            f.maxHealthMinutes = entry.MaxHealthMinutes;
+            f.price = entry.Price;
+            f.sprite = "FishImages_Normal/" + entry.ImageName;
+            Marker(go.Transform, "StarvedMarker", "Tank/StarvedMarker", rect.Size);
+            Marker(go.Transform, "HungryMarker", "Tank/HungryMarker", rect.Size);
+            mgr.fishGoList.Add(go);
+        }
+    }
+
+    /// <summary>Big animals are drawn bigger.</summary>
+    private static float DisplayWidth(string imageName) => imageName switch
+    {
+        "Dolphin" or "NurseShark" => 200,
+        "Stingray" or "Turtle" or "ElectricEel" => 170,
+        "SeaHorseFish" or "JellyFish" or "StarFish" or "JumboShrimp" => 110,
+        _ => 128,
+    };
+
+    private static void Marker(Transform fish, string name, string sprite, Vector2 fishSize)
+    {
+        var go = new GameObject(name, fish);
+        go.AddComponent<UIRect>().Size = new Vector2(34, 34);
+        go.Transform.LocalPosition = new Vector3(0, fishSize.Y * 0.5f + 14, 0);
+        UiKit.Image(go, sprite, raycast: false);
+        go.SetActive(false);
+    }
+
+    private static void BuildHud(MainMenuManager mgr, Transform canvas)
+    {
+        var clamps = UiKit.Panel(canvas, "ClampsPanel", new Vector2(210, 64), new Vector2(0, 1), new Vector2(120, -44), "UI/Pill");
+        var icon = UiKit.Rect(clamps.Transform, "Image", new Vector2(48, 48), new Vector2(0, 0.5f), new Vector2(34, 0));
+        UiKit.Image(icon, "UI/Coin", raycast: false);
+        mgr.coinsText = UiKit.Label(clamps.Transform, "CoinsText", "0", new Vector2(130, 50), new Vector2(0, 0.5f), new Vector2(130, 0), 32);
+
+        var feed = UiKit.Button(canvas, "FishFoodButton", "Feed", new Vector2(150, 60), new Vector2(1, 0), new Vector2(-100, 50),
+            () => mgr.FishFoodButtonClicked(), "UI/Button", fontSize: 28);
+        mgr.btnFishFood = feed;
+        mgr.btnFlush = UiKit.Button(canvas, "FlushButton", "Flush", new Vector2(150, 60), new Vector2(1, 0), new Vector2(-100, 120),
+            () => mgr.FlushFish(), "UI/ButtonRed", fontSize: 28);
+        mgr.btnGiveLife = UiKit.Button(canvas, "GiveLifeButton", "Give life", new Vector2(150, 60), new Vector2(1, 0), new Vector2(-100, 190),
+            () => mgr.GiveLifeToFish(), "UI/ButtonGreen", fontSize: 26);
+    }
+
+    private static void BuildInfoPanel(MainMenuManager mgr, Transform canvas, FishCatalogue catalogue)
+    {
+        var panel = UiKit.Panel(canvas, "FishInfoPanel", new Vector2(560, 440), new Vector2(0.5f, 0.5f), default, "UI/Card");
+        var info = panel.AddComponent<FishInfoPanel>();
+        info.mainMenuManager = mgr;
+        foreach (var f in catalogue.Fish)
+        {
+            info.FishName.Add(f.PanelName);
+            info.FishImageName.Add(f.ImageName);
+            info.FishDescription.Add(f.Description);
+        }
+        var p = panel.Transform;
+        var iconGo = UiKit.Rect(p, "Icon", new Vector2(200, 140), new Vector2(0, 1), new Vector2(130, -100));
+        info.icon = UiKit.Image(iconGo, null, Color.White, raycast: false);
+        info.icon.PreserveAspect = true;
+        info.nameText = UiKit.Label(p, "FishName", "", new Vector2(300, 50), new Vector2(1, 1), new Vector2(-170, -50), 34, UiKit.InkColor);
+        info.descriptionText = UiKit.Label(p, "Description", "", new Vector2(300, 110), new Vector2(1, 1), new Vector2(-170, -140), 20, UiKit.InkColor, TextAnchor.UpperLeft);
+        info.descriptionText.BestFit = true;
+
+        UiKit.Label(p, "HealthLabel", "Health", new Vector2(120, 30), new Vector2(0, 1), new Vector2(90, -220), 22, UiKit.InkColor, TextAnchor.MiddleLeft);
+        info.healthSlider = Bar(p, "HealthSlider", new Vector2(330, -220), Color.FromBytes(226, 84, 96));
+        UiKit.Label(p, "HungerLabel", "Fullness", new Vector2(120, 30), new Vector2(0, 1), new Vector2(90, -262), 22, UiKit.InkColor, TextAnchor.MiddleLeft);
+        info.hungerSlider = Bar(p, "HungerSlider", new Vector2(330, -262), Color.FromBytes(255, 176, 59));
+
+        // one button per food kind: feeds a pack from the stock (shown while some are held)
+        for (int k = 0; k < catalogue.Foods.Count; k++)
+        {
+            int kind = k;
+            var b = UiKit.Button(p, "FoodButton_" + k, catalogue.Foods[k].Title, new Vector2(124, 56), new Vector2(0, 0),
+                new Vector2(76 + k * 136, 110), () => mgr.UseFoodFromStock(kind), "UI/Button", fontSize: 18);
+            var countGo = UiKit.Rect(b.Transform, "Stock", new Vector2(30, 30), new Vector2(1, 1), new Vector2(-6, -6));
+            UiKit.Image(countGo, "UI/Badge", UiKit.Accent, raycast: false);
+            mgr.FoodButton.Add(b.GameObject);
+            mgr.FoodPurchased.Add(countGo);
+            info.foodShortcuts.Add(b.GameObject);
+        }
+        var medicine = UiKit.Button(p, "MedicineButton", "Give medicine", new Vector2(220, 56), new Vector2(0.5f, 0), new Vector2(-120, 40),
+            () => mgr.OnClickMedicineType(), "UI/ButtonGreen", fontSize: 24);
+        mgr.MedicineButton = medicine.GameObject;
+        UiKit.Button(p, "CloseButton", "Close", new Vector2(160, 56), new Vector2(0.5f, 0), new Vector2(150, 40),
+            () => mgr.CloseFishInfoPanel(), "UI/Button", fontSize: 24);
+        mgr.fishInfoPanel = panel;
+        mgr.fishInfoPanelComponent = info;
+    }
+
+    private static Slider Bar(Transform parent, string name, Vector2 offset, Color fill)
+    {
+        var go = UiKit.Rect(parent, name, new Vector2(300, 22), new Vector2(0, 1), offset);
+        var s = go.AddComponent<Slider>();
+        s.Interactable = false;
+        s.ShowHandle = false;
+        s.FillColor = fill;
+        s.RaycastTarget = false;
+        return s;
+    }
+}

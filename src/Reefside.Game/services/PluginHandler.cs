@@ -1,0 +1,28 @@
+using Reefside.Engine;
+
+namespace Reefside.Game.Services;
+
+/// <summary>
+/// The facade through which the game starts its services and asks for ads. The services are
+/// not connected yet, so starting them does nothing.
+/// </summary>
+public sealed class PluginHandler : Behaviour
+{
+    private static PluginHandler? stored;
+
+    /// <summary>The stored handler, or the first one found in the loaded scene (then stored).</summary>
+    public static PluginHandler? instance
+    {
+        get
+        {
+            if (stored is { Alive: true } s && s.GameObject.Core == EngineCore.CurrentOrNull) return s;
+            stored = EngineCore.CurrentOrNull?.FindObjectOfType<PluginHandler>();
+            return stored;
+        }
+    }
+
+    /// <summary>How many times the services were asked to start (each wake of the game state asks).</summary>
+    public int StartRequests { get; private set; }
+
+    public void StartSdk() => StartRequests++;
+}

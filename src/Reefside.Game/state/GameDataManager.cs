@@ -1,0 +1,162 @@
+using System.Numerics;
+using Reefside.Engine;
+using Reefside.Game.Services;
+
+namespace Reefside.Game.State;
+
+/// <summary>
+/// The game-wide state in memory: coins, lives, the life timer, what the player owns, the food
+/// and medicine stock, the placed decorations and the aquarium's timestamps. A scene that has
+/// one reloads the scalar state when it wakes; the aquarium loads the per-item arrays with the
+/// sizes of its catalogues. Everything is written back when the app pauses and when the
+/// holder's scene ends.
+/// </summary>
+public sealed class GameDataManager : Behaviour
+{
+    private static GameDataManager? live;
+
+    /// <summary>The live holder: null once it is destroyed or belongs to an engine that is no longer running.</summary>
+    public static GameDataManager? instance =>
+        live is { Alive: true } h && h.GameObject.Core == EngineCore.CurrentOrNull ? h : null;
+
+    public int initialFreeLives;
+    public int initialFreeCoins;
+    public int decorationPlacedLength;
+    public int currentLives;
+    public int availableCoins;
+    public int[] fishFoodStatus = [];
+    public int[] fishStatus = [];
+    public DateTime lastOpenTime;
+    public DateTime lastOpenTimeCleanPanel;
+    public int[] medicineStatus = [];
+    public List<Vector2> decorationGridPos = new();
+    public List<int> decorationGridStatus = new();
+    public int[] decorationItemStatus = [];
+    public int[] backgroundItemStatus = [];
+    public int selectedBGIndex;
+    public int cleanlinessHours_16;
+    public int cleanlinessHours_8;
+    public int cleanlinessHours_48;
+    public int currentMatch3Level;
+    public int currentSelectedBG;
+    public float newLifeTimer = -1f;
+    public DateTime TempNewLifeTimer;
+    public string PriceText = "";
+    public int IndexValue;
+    public int StoreCount;
+
+    // The placed decorations are saved only once this run has loaded them: a scene that holds
+    // the state without the aquarium would otherwise write a count of 0 over the player's tank.
+    private bool decorationGridLoaded;
+
+    /// <summary>A placed-decoration count above this is taken as damage, not as a tank.</summary>
+    public const int MaxPlacedDecorations = 1000;
+
+    protected override void Awake()
+    {
+        var current = instance;
+        if (current == null) live = this;
+        else if (current != this) Destroy(GameObject);
+        PluginHandler.instance?.StartSdk();
+        InitGame();
+    }
+
+    protected override void OnDisable() => SavePlayerPrefs();
+
+    protected override void OnDestroy()
+    {
+        if (live == this) live = null;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SavePlayerPrefs();
+    }
+
+    /// <summary>Loads the scalar state from the store.</summary>
+    public void InitGame()
+    {
+        currentLives = SecurePlayerPrefs.GetInt("PlayerLives", initialFreeLives);
+        availableCoins = SecurePlayerPrefs.GetInt("clamps", initialFreeCoins);
+        currentMatch3Level = SecurePlayerPrefs.GetInt("CurrentMatch3Level", 1);
+        if (SecurePlayerPrefs.HasKey("newlifeTimerRemaining"))
+            newLifeTimer = SecurePlayerPrefs.GetFloat("newlifeTimerRemaining", LivesClock.Now());
+        selectedBGIndex = 0;
+        lastOpenTime = StoredTime.Parse(SecurePlayerPrefs.GetString("lastOpenDate", StoredTime.NowText()));
+        lastOpenTimeCleanPanel = StoredTime.Parse(SecurePlayerPrefs.GetString("lastOpenDateCleanPanel", StoredTime.NowText()));
+        TempNewLifeTimer = StoredTime.Parse(SecurePlayerPrefs.GetString("tempnewLifeTimer", StoredTime.NowText()));
+        SecurePlayerPrefs.SetInt("cleanUpMessageHours_48", 48);
+        cleanlinessHours_48 = SecurePlayerPrefs.GetInt("cleanUpMessageHours_48", 48);
+        cleanlinessHours_8 = SecurePlayerPrefs.GetInt("cleanUpMessageHours_8", 8);
+        cleanlinessHours_16 = SecurePlayerPrefs.GetInt("cleanUpMessageHours_16", 16);
+    }
+
+    public void initFishData(int length) => fishStatus = Load("fishUnlocked_", length, i => i < 10 ? 1 : 0);
+    public void initFishFoodData(int length) => fishFoodStatus = Load("fishFoodCount_", length, _ => 0);
+    public void initMedicineData(int length) => medicineStatus = Load("medicineCount_", length, _ => 0);
+    public void initDecorationItemData(int length) => decorationItemStatus = Load("decorationItem_", length, _ => 1);
+    public void initBackgroundData(int length) => backgroundItemStatus = Load("bgItem_", length, i => i == 0 ? 2 : i <= 6 ? 1 : 0);
+
+    private static int[] Load(string prefix, int length, Func<int, int> defaultOf)
+    {
+        var values = new int[Math.Max(0, length)];
+        for (int i = 0; i < values.Length; i++) values[i] = SecurePlayerPrefs.GetInt(prefix + i, defaultOf(i));
+        return values;
+    }
+
+    public void initDecorationGridData()
+    {
+        decorationPlacedLength = SecurePlayerPrefs.GetInt("decorationPlacedLength", 0);
+        if (decorationPlacedLength < 0 || decorationPlacedLength > MaxPlacedDecorations)
+        {
+            Log.Warning($"Stored decoration count {decorationPlacedLength} is out of range; the tank starts without decorations.");
+            decorationPlacedLength = 0;
+        }
+        decorationGridPos = new List<Vector2>(decorationPlacedLength);
+        decorationGridStatus = new List<int>(decorationPlacedLength);
+        for (int k = 0; k < decorationPlacedLength; k++)
+        {
+            decorationGridPos.Add(new Vector2(SecurePlayerPrefs.GetInt("decorationGrid_x_" + k, 550), SecurePlayerPrefs.GetInt("decorationGrid_y_" + k, 130)));
+            decorationGridStatus.Add(SecurePlayerPrefs.GetInt("decorationGrid_" + k, 0));
+        }
+        decorationGridLoaded = true;
+    }
+
+    /// <summary>Writes the whole state and flushes the store. Arrays not loaded in this run keep their stored values.</summary>
+    public void SavePlayerPrefs()
+    {
+        if (newLifeTimer > 0f) SecurePlayerPrefs.SetFloat("newlifeTimerRemaining", newLifeTimer);
+        else newLifeTimer = -1f;
+        SecurePlayerPrefs.SetInt("PlayerLives", currentLives);
+        SecurePlayerPrefs.SetInt("clamps", availableCoins);
+        string now = StoredTime.NowText();
+        SecurePlayerPrefs.SetString("lastOpenDate", now);
+        SecurePlayerPrefs.SetString("tempnewLifeTimer", now);
+        Write("fishFoodCount_", fishFoodStatus);
+        Write("fishUnlocked_", fishStatus);
+        Write("medicineCount_", medicineStatus);
+        Write("decorationItem_", decorationItemStatus);
+        if (decorationGridLoaded)
+        {
+            // The two lists are parallel; a count that runs ahead of them saves only what exists.
+            int count = Math.Min(decorationPlacedLength, Math.Min(decorationGridPos.Count, decorationGridStatus.Count));
+            if (count != decorationPlacedLength)
+                Log.Error($"decorationPlacedLength is {decorationPlacedLength} but {decorationGridPos.Count} positions and {decorationGridStatus.Count} items are placed; {count} are saved.");
+            SecurePlayerPrefs.SetInt("decorationPlacedLength", count);
+            for (int k = 0; k < count; k++)
+            {
+                SecurePlayerPrefs.SetInt("decorationGrid_" + k, decorationGridStatus[k]);
+                SecurePlayerPrefs.SetInt("decorationGrid_x_" + k, (int)decorationGridPos[k].X);
+                SecurePlayerPrefs.SetInt("decorationGrid_y_" + k, (int)decorationGridPos[k].Y);
+            }
+        }
+        Write("bgItem_", backgroundItemStatus);
+        SecurePlayerPrefs.SetInt("CurrentMatch3Level", currentMatch3Level);
+        SecurePlayerPrefs.Save();
+    }
+
+    private static void Write(string prefix, int[] values)
+    {
+        for (int i = 0; i < values.Length; i++) SecurePlayerPrefs.SetInt(prefix + i, values[i]);
+    }
+}

@@ -1,0 +1,97 @@
+using Reefside.Engine;
+using Reefside.Engine.UI;
+using Reefside.Game.Aquarium;
+using Reefside.Game.State;
+using Xunit;
+using static Reefside.Game.Tests.Aquarium.TankFixture;
+
+namespace Reefside.Game.Tests.Aquarium;
+
+public class CareTests
+{
+    [Fact]
+    public void Food_raises_health_to_the_cap_and_satiety_without_one_then_a_coin_pays_100()
+    {
+        using var host = Boot(s => { Own(s, 0, 800, 100); SavedAgo(s, TimeSpan.Zero); s.SetInt("FoodPurchased_0", 0); });
+        var f = Fish(0);
+        f.maxHealthMinutes = 1000;
+        Tank.fishFoodList[0].healthIncrease = 500;
+        int coins = GameDataManager.instance!.availableCoins;
+
+        host.ClickObject("FishFoodButton");   // free food: no stock taken
+        Assert.NotEqual(MainMenuState.NORMAL_MODE, Tank.eMenuState);
+        host.RunUntil(() => Tank.eMenuState == MainMenuState.NORMAL_MODE, 60 * 20, "the fish eats");
+        double ateAt = host.Core.Time.TimeAsDouble;
+        Assert.Equal(1000, f.health);
+        Assert.Equal(600, f.hunger);
+        Assert.Equal(1000, host.Preferences.GetFloat("health_0"));
+        Assert.Equal(600, host.Preferences.GetFloat("hunger_0"));
+        Assert.Equal(0, host.Preferences.GetInt("FoodPurchased_0"));
+
+        host.RunUntil(() => host.Find("CoinPrefab(Clone)") != null, 60 * 5, "the bonus coin");
+        Assert.InRange(host.Core.Time.TimeAsDouble - ateAt, 2.95, 3.1);
+        host.StepFor(2);
+        var coin = host.Get("CoinPrefab(Clone)");
+        Assert.Equal(40, coin.Transform.Position.Y, 0);
+        host.ClickObject("CoinPrefab(Clone)");
+        host.RunUntil(() => host.Find("CoinPrefab(Clone)") == null, 60 * 5, "the coin reaches the counter");
+        Assert.Equal(coins + 100, GameDataManager.instance!.availableCoins);
+    }
+
+    [Theory]
+    [InlineData(2, 0, 0)]
+    [InlineData(0, 3, 1)]
+    [InlineData(1, 1, 1)]
+    [InlineData(0, 0, -1)]
+    public void Medicine_from_the_panel_uses_type_1_first(int stock0, int stock1, int usedType)
+    {
+        using var host = Boot(s =>
+        {
+            Own(s, 0, 0, 50);
+            SavedAgo(s, TimeSpan.Zero);
+            s.SetInt("medicineCount_0", stock0);
+            s.SetInt("medicineCount_1", stock1);
+            s.SetInt("No_Of_Medicine", stock0 + stock1);
+        });
+        host.ClickObject(Fish(0).Name);      // opens the information panel for fish 0
+        Assert.True(host.IsShown("FishInfoPanel"));
+        Assert.True(host.IsShown("MedicineButton")); // ill fish are offered medicine
+        host.ClickObject("MedicineButton");
+        var stock = GameDataManager.instance!.medicineStatus;
+        if (usedType < 0)
+        {
+            var popup = host.Core.FindObjectsOfType<SingleButtonPopup>().Single();
+            Assert.Equal("No Medicine Available !!", popup.message!.Content);
+            Assert.Equal(0, Fish(0).health);
+            return;
+        }
+        Assert.Equal(stock0 - (usedType == 0 ? 1 : 0), stock[0]);
+        Assert.Equal(stock1 - (usedType == 1 ? 1 : 0), stock[1]);
+        Assert.Equal(Tank.medicineList[usedType].healthIncrease, Fish(0).health);
+        Assert.Equal(stock0 + stock1 - 1, host.Preferences.GetInt("No_Of_Medicine"));
+    }
+
+    [Fact]
+    public void Dropped_medicine_is_reached_in_three_seconds_and_pays_a_coin()
+    {
+        using var host = Boot(s => { Own(s, 1, 0, 5000); SavedAgo(s, TimeSpan.Zero); });
+        Tank.selectedFishIndex = 1;
+        Tank.OnClickMedicineUse();
+        host.RunUntil(() => Tank.eMenuState == MainMenuState.NORMAL_MODE, 60 * 5, "the fish takes the kit");
+        Assert.Equal(Tank.medicineList[Tank.selectedMedicineType].healthIncrease, Fish(1).health);
+        host.RunUntil(() => host.Find("CoinPrefab(Clone)") != null, 60 * 4, "the bonus coin");
+    }
+
+    [Fact]
+    public void Coins_not_collected_are_lost_when_the_scene_ends()
+    {
+        using var host = Boot(s => { Own(s, 0, 500, 500); SavedAgo(s, TimeSpan.Zero); });
+        int coins = GameDataManager.instance!.availableCoins;
+        Tank.StartCoroutine(Tank.dropABonusCoin(new System.Numerics.Vector2(300, 350), 1));
+        host.StepFor(1.5);
+        Assert.NotNull(host.Find("CoinPrefab(Clone)"));
+        host.PressKey(KeyCode.Escape); // back to the title screen
+        host.Step(3);
+        Assert.Equal(coins, host.Preferences.GetInt("clamps"));
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+using Reefside.Engine;
+using Reefside.Engine.Audio;
+using Reefside.Engine.Hosting;
+using Reefside.Engine.Persistence;
+using Reefside.Game.Scenes;
+
+namespace Reefside.Game.Tests.State;
+
+/// <summary>A headless run of the game's own scenes with a fresh (or a given) store.</summary>
+internal sealed class StateHost : IDisposable
+{
+    public static readonly DateTime DefaultStart = new(2026, 6, 1, 12, 0, 0);
+
+    /// <summary>A scene that holds only the game state (as the match-3 or mini-game scenes may).</summary>
+    public const string StateOnlyScene = "Test/StateOnly";
+
+    public StateHost(CultureInfo? culture = null, IPreferenceStore? store = null, DateTime? start = null, int width = 1280, int height = 720)
+    {
+        StateScenes.Register();
+        SceneDirector.Register(StateOnlyScene, _ => MainPlaceholderScene.CreateStateHolder());
+        EnsureClip("Click", 0.1f);
+        EnsureClip("PlayButton", 0.3f);
+        EnsureClip("Music/Aquarium", 8f);
+        Store = store ?? new MemoryPreferenceStore();
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            Culture = culture,
+            Preferences = Store,
+            Start = start ?? DefaultStart,
+            Width = width,
+            Height = height,
+        });
+        Host.Core.Scenes.Loaded += name => Loaded.Add(name);
+    }
+
+    public HeadlessHost Host { get; }
+    public IPreferenceStore Store { get; }
+    public List<string> Loaded { get; } = new();
+    public string Active => Host.Core.Scenes.ActiveScene;
+
+    public void Load(string scene) => Host.LoadScene(scene);
+
+    public void RunUntilScene(string scene, int maxFrames = 240) =>
+        Host.RunUntil(() => Active == scene, maxFrames, "the scene " + scene);
+
+    public int PlayedCount(string clip) => Host.Audio.Count(clip);
+
+    private static void EnsureClip(string name, float seconds)
+    {
+        if (!Resources.HasClip(name)) Resources.RegisterClip(name, () => new AudioClip(name, new float[(int)(seconds * 8000)], 8000));
+    }
+
+    public void Dispose() => Host.Dispose();
+}
