@@ -154,25 +154,10 @@ public sealed class HeadlessHost : IDisposable
     public void Type(string text) { Input.Type(text); Step(); }
 
     /// <summary>Where an object shows on screen (y up): its canvas rectangle's middle, else its collider's or sprite's.</summary>
-    public Vector2? ScreenPointOf(GameObject obj)
-    {
-        Core.MakeCurrent();
-        if (obj.GetComponent<UIRect>() is { } r && obj.GetComponentInParent<Canvas>() != null) return r.CanvasRect.Center;
-        RectF? world = obj.GetComponent<Collider2D>()?.Bounds ?? obj.GetComponent<SpriteRenderer>()?.Bounds;
-        if (world is not { } w) return null;
-        var cam = Core.Render.MainCamera;
-        return cam == null ? w.Center : cam.WorldToScreenPoint(new Vector3(w.Center, 0));
-    }
+    public Vector2? ScreenPointOf(GameObject obj) => SceneProbe.ScreenPointOf(Core, obj);
 
     /// <summary>Is the named object there and shown (active, and not faded out)?</summary>
-    public bool IsShown(string name)
-    {
-        var obj = Find(name);
-        if (obj == null) return false;
-        for (var t = obj.Transform; t != null; t = t.Parent)
-            if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, Alpha: <= 0.001f }) return false;
-        return true;
-    }
+    public bool IsShown(string name) => SceneProbe.IsShown(Core, name);
 
     public void Dispose()
     {

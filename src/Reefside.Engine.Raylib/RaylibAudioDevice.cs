@@ -1,0 +1,265 @@
+using Raylib_cs;
+using Reefside.Engine.Audio;
+using RL = Raylib_cs.Raylib;
+
+namespace Reefside.Engine.Raylib;
+
+/// <summary>
+/// The sound card through raylib. One-shots play from a clip's sound and its aliases, so the
+/// same clip can overlap itself a few times; looping clips (music, ambience) stream through an
+/// audio stream fed from the frame loop, wrapping around with no seam. Without a sound card
+/// (or when muted) nothing is played, and a voice still lasts its clip's length so the game's
+/// waits behave the same.
+/// </summary>
+public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    /// <summary>How many copies of one clip can sound at once; the oldest is cut for a new one.</summary>
+    public const int VoicesPerClip = 4;
+    private const int StreamChunkFrames = 8192;
+
+    private readonly NullAudioDevice silent = new();
+    private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<ClipSounds> loaded = new();
+    private readonly List<int> finished = new();
+    private float masterVolume = 1f;
+    private int next = 1;
+    private double now;
+    private bool disposed;
+
+    /// <param name="open">False: stay silent without touching the sound card (--mute, or no device to open).</param>
+    public RaylibAudioDevice(bool open)
+    {
+        if (!open) return;
+        RL.InitAudioDevice();
+        Ready = RL.IsAudioDeviceReady();
+        if (Ready) RL.SetAudioStreamBufferSizeDefault(StreamChunkFrames);
+    }
+
+    /// <summary>A sound card is open and playing.</summary>
+    public bool Ready { get; }
+    public bool Available => Ready;
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Math.Clamp(value, 0f, 1f);
+            silent.MasterVolume = masterVolume;
+            if (Ready) RL.SetMasterVolume(masterVolume);
+        }
+    }
+
+    public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f)
+    {
+        if (!Ready) return silent.Play(clip, volume, loop, pitch);
+        int id = next++;
+        if (loop) voices[id] = Voice.ForStream(new LoopStream(clip, volume, pitch));
+        else
+        {
+            var sounds = SoundsOf(clip);
+            int slot = sounds.FreeSlot(now);
+            // a cut-off voice must no longer answer for the slot
+            if (sounds.Owner[slot] != 0) voices.Remove(sounds.Owner[slot]);
+            sounds.Owner[slot] = id;
+            sounds.Started[slot] = now;
+            var s = sounds.Slots[slot];
+            RL.SetSoundVolume(s, Math.Clamp(volume, 0f, 1f));
+            RL.SetSoundPitch(s, Math.Max(0.01f, pitch));
+            RL.PlaySound(s);
+            voices[id] = Voice.ForSound(sounds, slot);
+        }
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (!Ready) { silent.Stop(voice); return; }
+        if (!voices.Remove(voice, out var v)) return;
+        if (v.Stream != null) v.Stream.Dispose();
+        else if (v.Sounds!.Owner[v.Slot] == voice)
+        {
+            RL.StopSound(v.Sounds.Slots[v.Slot]);
+            v.Sounds.Owner[v.Slot] = 0;
+        }
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (!Ready) { silent.SetVolume(voice, volume); return; }
+        if (!voices.TryGetValue(voice, out var v)) return;
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (v.Stream != null) v.Stream.SetVolume(volume);
+        else RL.SetSoundVolume(v.Sounds!.Slots[v.Slot], volume);
+    }
+
+    public bool IsPlaying(int voice)
+    {
+        if (!Ready) return silent.IsPlaying(voice);
+        if (!voices.TryGetValue(voice, out var v)) return false;
+        return v.Stream != null || RL.IsSoundPlaying(v.Sounds!.Slots[v.Slot]);
+    }
+
+    public void Update(double time)
+    {
+        now = time;
+        if (!Ready) { silent.Update(time); return; }
+        finished.Clear();
+        foreach (var (id, v) in voices)
+        {
+            if (v.Stream != null) v.Stream.Feed();
+            else if (!RL.IsSoundPlaying(v.Sounds!.Slots[v.Slot]) && now - v.Sounds.Started[v.Slot] > 0.05)
+                finished.Add(id);
+        }
+        foreach (var id in finished)
+        {
+            var v = voices[id];
+            if (v.Sounds!.Owner[v.Slot] == id) v.Sounds.Owner[v.Slot] = 0;
+            voices.Remove(id);
+        }
+    }
+
+    private ClipSounds SoundsOf(AudioClip clip)
+    {
+        if (clip.BackendHandle is ClipSounds { Disposed: false } s) return s;
+        s = new ClipSounds(clip);
+        clip.BackendHandle = s;
+        loaded.Add(s);
+        return s;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (!Ready) return;
+        foreach (var v in voices.Values) v.Stream?.Dispose();
+        voices.Clear();
+        foreach (var s in loaded) s.Dispose();
+        loaded.Clear();
+        RL.CloseAudioDevice();
+    }
+
+    /// <summary>16-bit samples from the clip's floats.</summary>
+    internal static short[] ToPcm16(float[] samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float v = samples[i];
+            if (float.IsNaN(v)) v = 0;
+            pcm[i] = (short)MathF.Round(Math.Clamp(v, -1f, 1f) * 32767f);
+        }
+        return pcm;
+    }
+
+    private readonly struct Voice
+    {
+        public readonly ClipSounds? Sounds;
+        public readonly int Slot;
+        public readonly LoopStream? Stream;
+        private Voice(ClipSounds? sounds, int slot, LoopStream? stream) { Sounds = sounds; Slot = slot; Stream = stream; }
+        public static Voice ForSound(ClipSounds s, int slot) => new(s, slot, null);
+        public static Voice ForStream(LoopStream s) => new(null, 0, s);
+    }
+
+    /// <summary>A clip loaded as a sound plus aliases that share its samples.</summary>
+    private sealed class ClipSounds : IDisposable
+    {
+        public readonly Sound[] Slots = new Sound[VoicesPerClip];
+        public readonly int[] Owner = new int[VoicesPerClip];
+        public readonly double[] Started = new double[VoicesPerClip];
+        public bool Disposed;
+
+        public ClipSounds(AudioClip clip)
+        {
+            var pcm = ToPcm16(clip.Samples);
+            fixed (short* data = pcm)
+            {
+                var wave = new Wave
+                {
+                    SampleCount = (uint)(pcm.Length / Math.Max(1, clip.Channels)),
+                    SampleRate = (uint)clip.SampleRate,
+                    SampleSize = 16,
+                    Channels = (uint)clip.Channels,
+                    Data = data,
+                };
+                // raylib converts and copies the samples here; the managed buffer is not kept
+                Slots[0] = RL.LoadSoundFromWave(wave);
+            }
+            for (int i = 1; i < Slots.Length; i++) Slots[i] = RL.LoadSoundAlias(Slots[0]);
+        }
+
+        /// <summary>A slot not playing, else the one that started longest ago.</summary>
+        public int FreeSlot(double now)
+        {
+            int oldest = 0;
+            for (int i = 0; i < Slots.Length; i++)
+            {
+                if (Owner[i] == 0 || !RL.IsSoundPlaying(Slots[i])) return i;
+                if (Started[i] < Started[oldest]) oldest = i;
+            }
+            return oldest;
+        }
+
+        public void Dispose()
+        {
+            if (Disposed) return;
+            Disposed = true;
+            for (int i = 1; i < Slots.Length; i++) RL.UnloadSoundAlias(Slots[i]);
+            RL.UnloadSound(Slots[0]);
+        }
+    }
+
+    /// <summary>A looping clip streamed in chunks; each chunk continues where the last ended, wrapping at the clip's end.</summary>
+    private sealed class LoopStream : IDisposable
+    {
+        private readonly short[] pcm;
+        private readonly short[] chunk;
+        private readonly int channels;
+        private readonly int frames;
+        private int position;
+        private AudioStream stream;
+        private bool disposed;
+
+        public LoopStream(AudioClip clip, float volume, float pitch)
+        {
+            pcm = ToPcm16(clip.Samples);
+            channels = Math.Max(1, clip.Channels);
+            frames = pcm.Length / channels;
+            chunk = new short[StreamChunkFrames * channels];
+            stream = RL.LoadAudioStream((uint)clip.SampleRate, 16, (uint)channels);
+            RL.SetAudioStreamVolume(stream, Math.Clamp(volume, 0f, 1f));
+            RL.SetAudioStreamPitch(stream, Math.Max(0.01f, pitch));
+            Feed(); // both halves of the stream's buffer before it starts
+            RL.PlayAudioStream(stream);
+        }
+
+        public void SetVolume(float volume) => RL.SetAudioStreamVolume(stream, volume);
+
+        public void Feed()
+        {
+            if (disposed || frames == 0) return;
+            int guard = 4;
+            while (RL.IsAudioStreamProcessed(stream) && guard-- > 0)
+            {
+                for (int filled = 0; filled < StreamChunkFrames;)
+                {
+                    int run = Math.Min(StreamChunkFrames - filled, frames - position);
+                    Array.Copy(pcm, position * channels, chunk, filled * channels, run * channels);
+                    filled += run;
+                    position = (position + run) % frames;
+                }
+                fixed (short* data = chunk) RL.UpdateAudioStream(stream, data, StreamChunkFrames);
+            }
+        }
+
+        public void Dispose()
+        {
+            if (disposed) return;
+            disposed = true;
+            RL.StopAudioStream(stream);
+            RL.UnloadAudioStream(stream);
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using Reefside.Engine.Persistence;
+
+namespace Reefside.Engine.Raylib;
+
+public sealed class RaylibHostOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public string Title { get; init; } = "Reefside";
+    public int Seed { get; init; } = Environment.ProcessId ^ (int)DateTime.UtcNow.Ticks;
+    public IPreferenceStore? Preferences { get; init; }
+    /// <summary>The wall clock the game reads; the machine's by default.</summary>
+    public IWallClock? Clock { get; init; }
+    /// <summary>Leave the sound card closed: voices still last their clip's length, nothing is heard.</summary>
+    public bool Mute { get; init; }
+    public LogBook? LogBook { get; init; }
+    public int TargetFps { get; init; } = 60;
+    /// <summary>Log how long after the process started the first frame was on screen.</summary>
+    public bool ReportStartup { get; init; }
+}

@@ -1,0 +1,32 @@
+namespace Reefside.CommandLine;
+
+public enum AppCommand { Run, Help, Prefs }
+
+public enum PrefsAction { Dump, Get, Set, Reset }
+
+/// <summary>A prefs sub-command: what to do, to which key, with which value and kind.</summary>
+public sealed record PrefsRequest(PrefsAction Action, string? Key = null, string? Value = null, Engine.Persistence.PreferenceKind? Kind = null);
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    public AppCommand Command { get; init; } = AppCommand.Run;
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public int? Seed { get; init; }
+    public string? Scene { get; init; }
+    public bool Mute { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Stop after this many frames (headless, or the window).</summary>
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int ScreenshotAfterFrames { get; init; } = CommandLineParser.DefaultScreenshotFrames;
+    public string? ScriptPath { get; init; }
+    /// <summary>Hours added to the machine's clock (play tests of time-based rules).</summary>
+    public double ClockOffsetHours { get; init; }
+    /// <summary>Log the time from process start to the first frame on screen.</summary>
+    public bool Timing { get; init; }
+    public PrefsRequest? Prefs { get; init; }
+}

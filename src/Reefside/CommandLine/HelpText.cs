@@ -1,0 +1,57 @@
+namespace Reefside.CommandLine;
+
+/// <summary>What --help prints.</summary>
+public static class HelpText
+{
+    public const string Text = """
+        Reefside: an aquarium with fish, a match-3 game, mini-games and a store.
+
+        Usage:
+          reefside [options]                      open the game window
+          reefside --headless --frames N          run the game without a window
+          reefside prefs dump                     print every stored value
+          reefside prefs get KEY                  print one stored value
+          reefside prefs set KEY VALUE [--int|--float|--string]
+                                                  store a value (kind: the flag, else the key's
+                                                  current kind, else guessed from VALUE)
+          reefside prefs reset                    remove every value (the old file is kept)
+
+        Options:
+          --help, -h              show this help
+          --data-dir DIR          keep the save file in DIR (default: $XDG_DATA_HOME/reefside,
+                                  else ~/.local/share/reefside); prefs commands take it too
+          --window WxH            window size in pixels (default 1280x720)
+          --fullscreen            fill the screen
+          --seed N                seed the random source, to repeat a run exactly
+          --scene NAME            start in scene NAME instead of the first one
+          --mute                  play no sound
+          --headless              run without a window; needs --frames N or --script FILE
+          --frames N              stop after N frames
+          --screenshot FILE       save the window as a PNG after --after-frames N frames
+                                  (default 30), then exit; window only
+          --after-frames N        see --screenshot
+          --script FILE           run the steps in FILE, then exit; exit code 1 when a step fails
+          --clock-offset HOURS    move the wall clock by HOURS (may be negative or fractional)
+          --timing                log the time from process start to the first frame on screen
+
+        Script steps, one a line; lines starting with # are comments. The first step runs after
+        the scene's first frame:
+          wait N                  let N frames pass
+          wait Ns                 let N seconds pass (also Nms)
+          click X Y               click at pixel X, Y counted from the window's top-left corner,
+                                  y going down (as in a screenshot)
+          click NAME              click the middle of the active object named NAME
+          key NAME                press and release a key (Escape, Return, Space, A, Alpha1, F1...)
+          type TEXT               type the text
+          screenshot FILE         save the window as a PNG (skipped when headless)
+          clock +N(d|h|m|s)       move the wall clock forward, such as clock +26h
+          assert shown NAME       fail unless an active, visible object is named NAME
+          assert hidden NAME      fail if an active, visible object is named NAME
+          assert text NAME TEXT   fail unless the text on NAME (a label, an input field, or its first
+                                  child label) is TEXT
+          assert log TEXT         fail unless a log line so far contains TEXT
+        A NAME with spaces goes in double quotes.
+
+        Exit codes: 0 done, 1 a failure (script step, game error, no display), 2 a bad command line.
+        """;
+}

@@ -1,0 +1,16 @@
+using Reefside.Engine;
+
+namespace Reefside.Demo;
+
+/// <summary>Escape is the back key; the demo only says it heard it.</summary>
+public sealed class BackKeyListener : Behaviour
+{
+    public int Presses { get; private set; }
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        Presses++;
+        Log.Info("Demo: back key");
+    }
+}

@@ -1,0 +1,25 @@
+using Reefside.Engine;
+using Reefside.Engine.Rendering;
+
+namespace Reefside.Demo;
+
+/// <summary>The pipeline's proof until the game's scenes exist: one scene, "Demo".</summary>
+public sealed class DemoModule : IGameModule
+{
+    public const string SceneName = "Demo";
+    public const string BallSprite = "Demo/Ball";
+    public const string StarSprite = "Demo/Star";
+    public const string ClickSound = "Demo/Click";
+    public const string HumSound = "Demo/Hum";
+
+    public string FirstScene => SceneName;
+
+    public void Register()
+    {
+        Resources.RegisterSprite(BallSprite, () => new Sprite(BallSprite, DemoArt.Ball(BallSprite, 96, (200, 245, 255), (20, 110, 190))));
+        Resources.RegisterSprite(StarSprite, () => new Sprite(StarSprite, DemoArt.Star(StarSprite, 128)));
+        Resources.RegisterClip(ClickSound, () => DemoSounds.Click(ClickSound));
+        Resources.RegisterClip(HumSound, () => DemoSounds.Hum(HumSound));
+        SceneDirector.Register(SceneName, DemoScene.Build);
+    }
+}

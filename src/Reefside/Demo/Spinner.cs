@@ -1,0 +1,11 @@
+using Reefside.Engine;
+
+namespace Reefside.Demo;
+
+/// <summary>Turns its object steadily (degrees a second, counter-clockwise).</summary>
+public sealed class Spinner : Behaviour
+{
+    public float DegreesPerSecond { get; set; } = 30f;
+
+    protected override void Update() => Transform.LocalRotation += DegreesPerSecond * Time.DeltaTime;
+}

@@ -1,0 +1,230 @@
+using System.Diagnostics;
+using System.Globalization;
+using Reefside.CommandLine;
+using Reefside.Engine;
+using Reefside.Engine.Hosting;
+using Reefside.Engine.Persistence;
+using Reefside.Engine.Raylib;
+using Reefside.Hosting;
+using Reefside.Prefs;
+using Reefside.Scripting;
+
+namespace Reefside;
+
+/// <summary>
+/// The app: reads the command line, opens the save file, picks the headless host or the window,
+/// loads the module's first scene and runs it (with a script, when given). Returns the exit code.
+/// </summary>
+public sealed class GameApp(IGameModule module, TextWriter output, TextWriter errors)
+{
+    /// <summary>
+    /// The plain-words message about a save file that could not be read (null when it was fine),
+    /// for the game to show the player.
+    /// </summary>
+    public static string? StartupNotice { get; private set; }
+
+    public int Run(IReadOnlyList<string> args)
+    {
+        AppOptions o;
+        try { o = CommandLineParser.Parse(args); }
+        catch (CommandLineException e)
+        {
+            errors.WriteLine($"reefside: {e.Message} (see reefside --help)");
+            return 2;
+        }
+
+        switch (o.Command)
+        {
+            case AppCommand.Help:
+                output.Write(HelpText.Text);
+                return 0;
+            case AppCommand.Prefs:
+                return WithDataDir(o, dir => PrefsCommand.Run(o.Prefs!, dir, output, errors));
+            default:
+                return RunGame(o);
+        }
+    }
+
+    private int RunGame(AppOptions o)
+    {
+        Script? script = null;
+        if (o.ScriptPath != null)
+        {
+            if (!File.Exists(o.ScriptPath))
+            {
+                errors.WriteLine($"reefside: --script: there is no file {o.ScriptPath}");
+                return 2;
+            }
+            try { script = ScriptParser.Parse(File.ReadAllText(o.ScriptPath)); }
+            catch (ScriptFailure f)
+            {
+                errors.WriteLine(f.Message);
+                return 1;
+            }
+        }
+
+        module.Register();
+        string scene = o.Scene ?? module.FirstScene;
+        if (!SceneDirector.Exists(scene))
+        {
+            errors.WriteLine($"reefside: --scene: there is no scene named '{scene}' (scenes: {string.Join(", ", SceneDirector.Names.Order(StringComparer.Ordinal))})");
+            return 2;
+        }
+        // before anything else touches the window library: without a display it crashes natively
+        if (!o.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            errors.WriteLine(noDisplay);
+            return 1;
+        }
+
+        return WithDataDir(o, dir =>
+        {
+            using var store = new FilePreferenceStore(dir);
+            StartupNotice = store.LoadReport?.Message;
+            if (StartupNotice != null) output.WriteLine($"reefside: {StartupNotice}");
+            int seed = o.Seed ?? (Environment.ProcessId * 397) ^ Environment.TickCount;
+            return o.Headless ? RunHeadless(o, scene, script, store, seed) : RunWindow(o, scene, script, store, seed);
+        });
+    }
+
+    private int RunHeadless(AppOptions o, string scene, Script? script, IPreferenceStore store, int seed)
+    {
+        var offset = TimeSpan.FromHours(o.ClockOffsetHours);
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            Width = o.Width,
+            Height = o.Height,
+            Seed = seed,
+            Preferences = store,
+            // host code: a headless run starts at the real time, then moves one step a frame
+            Start = DateTime.UtcNow + offset,
+            Culture = CultureInfo.CurrentCulture,
+            StrictErrors = true,
+            EchoLog = true,
+        });
+        host.Core.Clock = new ZonedClock(host.Clock, TimeZoneInfo.Local, CultureInfo.CurrentCulture);
+        var runner = script == null ? null : new ScriptRunner(script, new HeadlessScriptHost(host));
+        int limit = o.Frames ?? int.MaxValue;
+        int frames = 0;
+        try
+        {
+            host.LoadScene(scene);
+            while (frames < limit)
+            {
+                if (runner != null && !runner.BeforeFrame()) break;
+                host.Step();
+                frames++;
+                if (frames == 1 && o.Timing) NoteFirstFrame("first headless frame ran");
+                if (host.Core.QuitRequested) break;
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            errors.WriteLine($"reefside: the game failed after {frames} frames: {e.Message}");
+            return 1;
+        }
+        int code = ScriptOutcome(runner, $"still running after {frames} frames (--frames)");
+        if (code == 0) output.WriteLine($"reefside: {frames} frames run headless (scene {scene}, seed {seed})");
+        return code;
+    }
+
+    private int RunWindow(AppOptions o, string scene, Script? script, IPreferenceStore store, int seed)
+    {
+        var clock = new OffsetClock(new SystemClock(), TimeSpan.FromHours(o.ClockOffsetHours));
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(new RaylibHostOptions
+            {
+                Width = o.Width,
+                Height = o.Height,
+                Fullscreen = o.Fullscreen,
+                Seed = seed,
+                Preferences = store,
+                Clock = clock,
+                Mute = o.Mute,
+                ReportStartup = o.Timing,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.WriteLine(e.Message);
+            return 1;
+        }
+
+        using (host)
+        {
+            var runner = script == null ? null : new ScriptRunner(script, new WindowScriptHost(host, clock));
+            string? shot = o.ScreenshotPath == null ? null : Path.GetFullPath(o.ScreenshotPath);
+            bool shotRequested = false;
+            host.MaxFrames = o.Frames ?? 0;
+            host.BeforeFrame = () =>
+            {
+                if (shot != null && !shotRequested && host.FramesRun >= o.ScreenshotAfterFrames - 1)
+                {
+                    host.RequestScreenshot(shot);
+                    shotRequested = true;
+                }
+                else if (shotRequested && runner == null) return false; // the screenshot's frame is drawn: done
+                return runner == null || runner.BeforeFrame();
+            };
+            try
+            {
+                host.Core.Scenes.LoadImmediately(scene);
+                host.Mark("scene built");
+                host.Run();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                errors.WriteLine($"reefside: the game failed after {host.FramesRun} frames: {e.Message}");
+                return 1;
+            }
+            if (shot != null && !host.Screenshots.Contains(shot))
+            {
+                errors.WriteLine($"reefside: the screenshot {shot} was not taken");
+                return 1;
+            }
+            return ScriptOutcome(runner, $"still running when the window closed after {host.FramesRun} frames");
+        }
+    }
+
+    private int ScriptOutcome(ScriptRunner? runner, string unfinished)
+    {
+        if (runner == null) return 0;
+        if (runner.Failure != null)
+        {
+            errors.WriteLine(runner.Failure.Message);
+            return 1;
+        }
+        if (!runner.Finished)
+        {
+            errors.WriteLine($"script line {runner.CurrentLine}: {unfinished}");
+            return 1;
+        }
+        return 0;
+    }
+
+    private int WithDataDir(AppOptions o, Func<string, int> run)
+    {
+        string dir;
+        try { dir = DataDirectory.Resolve(o.DataDir); }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"reefside: the save folder cannot be used: {e.Message}");
+            return 1;
+        }
+        try { return run(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"reefside: the save folder {dir} cannot be used: {e.Message}");
+            return 1;
+        }
+    }
+
+    private void NoteFirstFrame(string what)
+    {
+        // host code: the real clock is what is measured
+        var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        errors.WriteLine($"Startup: {what} {ms:0} ms after the process started.");
+    }
+}

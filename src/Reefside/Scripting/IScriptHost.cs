@@ -1,0 +1,20 @@
+using System.Numerics;
+using Reefside.Engine;
+
+namespace Reefside.Scripting;
+
+/// <summary>What a script needs of a host: its engine, scripted input, the wall clock and screenshots.</summary>
+public interface IScriptHost
+{
+    EngineCore Core { get; }
+    LogBook LogBook { get; }
+    /// <summary>Places the pointer, in the engine's screen pixels (y up from the bottom-left).</summary>
+    void SetPointer(Vector2 position);
+    void SetButton(bool down);
+    void SetKey(KeyCode key, bool down);
+    void Type(string text);
+    /// <summary>Moves the wall clock the game reads.</summary>
+    void AdvanceClock(TimeSpan by);
+    /// <summary>Saves the next drawn frame; false when this host draws nothing.</summary>
+    bool Screenshot(string path);
+}

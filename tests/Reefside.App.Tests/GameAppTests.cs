@@ -1,0 +1,130 @@
+using Reefside.Demo;
+using Reefside.Engine.Persistence;
+using Reefside.Engine.Raylib;
+using Xunit;
+
+namespace Reefside.App.Tests;
+
+public class GameAppTests
+{
+    [Fact]
+    public void A_headless_run_plays_the_frames_and_saves_to_the_data_folder()
+    {
+        using var dir = new TempFolder();
+        var run = AppRun.Of("--headless", "--frames", "120", "--seed", "5", "--data-dir", dir.Path);
+        Assert.Equal(0, run.Code);
+        Assert.Contains("120 frames run headless (scene Demo, seed 5)", run.Output);
+        AppRun.Of("--headless", "--frames", "1", "--data-dir", dir.Path);
+        using var store = new FilePreferenceStore(dir.Path);
+        Assert.Equal(2, store.GetInt(DemoScene.RunsKey));
+    }
+
+    [Fact]
+    public void A_script_run_ends_when_the_script_does()
+    {
+        using var dir = new TempFolder();
+        var script = dir.Write("play.txt", "click CountButton\nclick CountButton\nclick CountButton\nassert text CountLabel Clicked 3 times\n");
+        var run = AppRun.Of("--headless", "--script", script, "--data-dir", dir.Path);
+        Assert.Equal(0, run.Code);
+        Assert.Contains("7 frames run headless", run.Output); // one to start the scene, two a click
+    }
+
+    [Fact]
+    public void A_failed_assertion_exits_1_and_names_the_line()
+    {
+        using var dir = new TempFolder();
+        var script = dir.Write("play.txt", "# count once\nclick CountButton\n\nassert text CountLabel Clicked 2 times\nwait 5\n");
+        var run = AppRun.Of("--headless", "--script", script, "--data-dir", dir.Path);
+        Assert.Equal(1, run.Code);
+        Assert.Equal("script line 4: assert text CountLabel Clicked 2 times: 'CountLabel' says \"Clicked 1 time\", not \"Clicked 2 times\"", Assert.Single(run.ErrorLines));
+    }
+
+    [Fact]
+    public void An_unknown_step_exits_1_before_anything_runs()
+    {
+        using var dir = new TempFolder();
+        var script = dir.Write("play.txt", "wait 1\nfly to the moon\n");
+        var run = AppRun.Of("--headless", "--script", script, "--data-dir", dir.Path);
+        Assert.Equal(1, run.Code);
+        Assert.Equal("script line 2: unknown step 'fly'", Assert.Single(run.ErrorLines));
+        Assert.False(File.Exists(Path.Combine(dir.Path, FilePreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public void A_script_cut_short_by_the_frame_limit_fails()
+    {
+        using var dir = new TempFolder();
+        var script = dir.Write("play.txt", "wait 10\nwait 100\n");
+        var run = AppRun.Of("--headless", "--frames", "50", "--script", script, "--data-dir", dir.Path);
+        Assert.Equal(1, run.Code);
+        Assert.Contains("script line 2: still running after 50 frames", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("--scene", "Atlantis", "there is no scene named 'Atlantis' (scenes: ")]
+    [InlineData("--script", "/no/such/script.txt", "there is no file /no/such/script.txt")]
+    public void Unknown_scene_or_script_file_exits_2(string option, string value, string message)
+    {
+        using var dir = new TempFolder();
+        var run = AppRun.Of("--headless", "--frames", "1", option, value, "--data-dir", dir.Path);
+        Assert.Equal(2, run.Code);
+        Assert.Contains(message, Assert.Single(run.ErrorLines));
+    }
+
+    [Fact]
+    public void An_unreadable_save_is_reported_and_shown_to_the_player()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(Path.Combine(dir.Path, FilePreferenceStore.FileName), "{ this is not a save");
+        var script = dir.Write("play.txt", "assert shown Notice\n");
+        var run = AppRun.Of("--headless", "--script", script, "--data-dir", dir.Path);
+        Assert.Equal(0, run.Code);
+        Assert.NotNull(GameApp.StartupNotice);
+        Assert.Contains($"reefside: {GameApp.StartupNotice}", run.Output);
+        Assert.NotEmpty(Directory.GetFiles(dir.Path, FilePreferenceStore.FileName + ".corrupt-*"));
+
+        // a good save next time: no notice
+        var again = AppRun.Of("--headless", "--script", dir.Write("hidden.txt", "assert hidden Notice\n"), "--data-dir", dir.Path);
+        Assert.Equal(0, again.Code);
+        Assert.Null(GameApp.StartupNotice);
+    }
+
+    [Fact]
+    public void The_wall_clock_can_be_moved_for_play_tests()
+    {
+        using var dir = new TempFolder();
+        var probe = new ClockProbeModule();
+        var output = new StringWriter();
+        int code = new GameApp(probe, output, new StringWriter()).Run(["--headless", "--frames", "1", "--clock-offset", "48", "--data-dir", dir.Path]);
+        Assert.Equal(0, code);
+        var ahead = probe.SeenUtc!.Value - DateTime.UtcNow;
+        Assert.InRange(ahead.TotalHours, 47.9, 48.1);
+    }
+
+    [Theory]
+    [InlineData(null, null, "reefside: no display found (set DISPLAY or run with --headless)")]
+    [InlineData("", "", "reefside: no display found (set DISPLAY or run with --headless)")]
+    [InlineData(":0", null, null)]
+    [InlineData(null, "wayland-0", null)]
+    public void The_window_needs_a_named_display(string? display, string? wayland, string? problem)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        Assert.Equal(problem, DisplayCheck.Problem(k => env.GetValueOrDefault(k), () => true));
+    }
+
+    [Fact]
+    public void A_named_display_that_does_not_answer_is_no_display()
+    {
+        Assert.Equal(DisplayCheck.NoDisplayMessage, DisplayCheck.Problem(_ => ":99", () => false));
+        // no X library to ask: trust the name
+        Assert.Null(DisplayCheck.Problem(_ => ":99", () => null));
+    }
+
+    /// <summary>A module whose one scene notes the wall clock the game sees.</summary>
+    private sealed class ClockProbeModule : IGameModule
+    {
+        public DateTime? SeenUtc { get; private set; }
+        public string FirstScene => "Clock Probe";
+        public void Register() => Engine.SceneDirector.Register(FirstScene, core => SeenUtc = core.Clock.UtcNow);
+    }
+}
