@@ -40,6 +40,9 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 return 0;
             case AppCommand.Prefs:
                 return WithDataDir(o, dir => PrefsCommand.Run(o.Prefs!, dir, output, errors));
+            case AppCommand.Art:
+            case AppCommand.Sounds:
+                return ReviewCommand.Run(o.Command, o.ToolPath!, output, errors);
             default:
                 return RunGame(o);
         }

@@ -22,8 +22,9 @@ internal static class UiArt
             list.Add("UI/Button_" + name, 192, 72, c => Button(c, color));
         list.Add("UI/RoundButton_Teal", 96, 96, c => RoundButton(c, ButtonColours[0].color));
         list.Add("UI/RoundButton_Coral", 96, 96, c => RoundButton(c, Palette.Coral));
-        list.Add("UI/Panel", 128, 128, Panel);
-        list.Add("UI/Popup", 256, 256, Popup);
+        // "UI/Panel" is the dark card that carries light text, "UI/Popup" the light card for dark text
+        list.Add("UI/Panel", 256, 256, Popup);
+        list.Add("UI/Popup", 128, 128, Panel);
         list.Add("UI/HudBar", 192, 56, HudBar);
         list.Add("UI/SliderTrack", 192, 24, c => Slider(c, null));
         list.Add("UI/SliderFill_Green", 192, 24, c => Slider(c, new SKColor(0x6C, 0xC8, 0x5C)));

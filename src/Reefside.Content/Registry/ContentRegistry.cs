@@ -22,7 +22,14 @@ public static class ContentRegistry
         ? SliceBorders.TryGetValue(name, out var b) ? b : Vector4.Zero
         : Vector4.Zero;
 
-    private static readonly Dictionary<string, Vector4> SliceBorders = new(StringComparer.Ordinal);
+    // The stretchable pictures keep their rounded corners and rims at any size.
+    private static readonly Dictionary<string, Vector4> SliceBorders = new(StringComparer.Ordinal)
+    {
+        ["UI/Button_Teal"] = new(28, 28, 28, 28), ["UI/Button_Coral"] = new(28, 28, 28, 28), ["UI/Button_Gold"] = new(28, 28, 28, 28),
+        ["UI/Button_Green"] = new(28, 28, 28, 28), ["UI/Button_Grey"] = new(28, 28, 28, 28),
+        ["UI/Panel"] = new(56, 56, 56, 56), ["UI/Popup"] = new(36, 36, 36, 36), ["UI/HudBar"] = new(26, 26, 26, 26),
+        ["UI/SliderTrack"] = new(11, 11, 11, 11), ["UI/SliderFill_Green"] = new(11, 11, 11, 11), ["UI/SliderFill_Coral"] = new(11, 11, 11, 11),
+    };
 
     public static void RegisterAll()
     {

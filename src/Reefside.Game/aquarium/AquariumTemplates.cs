@@ -17,6 +17,8 @@ public static class AquariumTemplates
         Reefside.Engine.Resources.RegisterTemplate(MainMenuManager.MedikitTemplate, parent => Dropped(parent, "MedikitPrefab", new Vector2(56, 48)));
         Reefside.Engine.Resources.RegisterTemplate(MainMenuManager.FlushTemplate, Flush);
         Reefside.Engine.Resources.RegisterTemplate(MainMenuManager.coinPrefab, Coin);
+        Reefside.Engine.Resources.RegisterTemplate(MainMenuManager.PlacedDecorationTemplate, PlacedDecoration);
+        Reefside.Engine.Resources.RegisterTemplate(Reefside.Game.Store.StoreButtonPopup.TemplateName, PurchasePopup);
     }
 
     /// <summary>Something dropped into the tank: a picture with a falling body.</summary>
@@ -50,6 +52,43 @@ public static class AquariumTemplates
         var sound = go.AddComponent<AudioSource>();
         sound.Clip = Reefside.Engine.Resources.LoadClip("Flush");
         sound.PlayOnAwake = AquariumServices.SoundOn;
+        return go;
+    }
+
+    /// <summary>A placed decoration: a picture that can be dragged along the bottom of the tank.</summary>
+    private static GameObject PlacedDecoration(Transform? parent)
+    {
+        var go = new GameObject("DecorationPlacedItem", parent);
+        go.AddComponent<UIRect>().Size = new Vector2(96, 96);
+        UiKit.Image(go, "DecorationPlacedItem");
+        go.AddComponent<DragHandler>();
+        return go;
+    }
+
+    /// <summary>
+    /// The purchase popup: its own canvas over the whole screen (wherever the caller places its
+    /// root), a dimmer, and a card with the item's picture, name, price and the buy button.
+    /// </summary>
+    private static GameObject PurchasePopup(Transform? parent)
+    {
+        var go = new GameObject("StoreButtonPopup", parent);
+        var c = go.AddComponent<Canvas>();
+        c.OverrideSorting = true;
+        c.SortingOrder = 400;
+        go.AddComponent<UIRect>();
+        var popup = go.AddComponent<Reefside.Game.Store.StoreButtonPopup>();
+        UiKit.Blocker(go.Transform);
+        var card = UiKit.Card(go.Transform, "PurchaseCard", new Vector2(520, 440), new Vector2(0.5f, 0.5f), default, "UI/Popup", UiKit.CardColor);
+        popup.name = UiKit.Label(card.Transform, "ItemName", "", new Vector2(460, 50), new Vector2(0.5f, 1), new Vector2(0, -44), 32, UiKit.InkColor);
+        var pic = UiKit.Rect(card.Transform, "PurchaseImage", new Vector2(300, 200), new Vector2(0.5f, 0.5f), new Vector2(0, 30));
+        popup.PurchaseImage = UiKit.Image(pic, null, Color.White, raycast: false);
+        popup.PurchaseImage.PreserveAspect = true;
+        var buy = UiKit.Button(card.Transform, "Coinsbutton", null, new Vector2(200, 64), new Vector2(0.5f, 0), new Vector2(-110, 58), null, "UI/Button_Green");
+        var coin = UiKit.Rect(buy.Transform, "Coin", new Vector2(34, 34), new Vector2(0, 0.5f), new Vector2(30, 2));
+        UiKit.Image(coin, "UI/Coin", raycast: false);
+        popup.priceLabel = UiKit.Label(buy.Transform, "Price", "", new Vector2(130, 44), new Vector2(1, 0.5f), new Vector2(-76, 2), 28);
+        popup.Coinsbutton = buy;
+        UiKit.Button(card.Transform, "CloseButton", "Close", new Vector2(170, 64), new Vector2(0.5f, 0), new Vector2(120, 58), popup.OnCloseButtonClick, "UI/Button_Grey", fontSize: 26);
         return go;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Audio;
 using Reefside.Engine.UI;
+using Reefside.Game.Services;
 using Reefside.Game.State;
 
 namespace Reefside.Game.Aquarium;
@@ -37,7 +38,9 @@ public sealed partial class MainMenuManager : Behaviour
         instance = this;
         RefreshFoodIndicators();
         eMenuState = MainMenuState.NORMAL_MODE;
-        foreach (var p in new[] { fishFoodPanel, medicinePanel, fishInfoPanel, fishStatisticPanel, fishStatusPanel }) p?.SetActive(false);
+        foreach (var p in new[] { fishFoodPanel, medicinePanel, fishInfoPanel, fishStatisticPanel, fishStatusPanel,
+                     storeOptionsPanel, tankOptionsPanel, fishDecorationPanel, settingsPanel, fishPanel, backgroundsPanel, HelpPanel }) p?.SetActive(false);
+        OpenTutorialIfNew();
         ComputeBounds(Screen.Width, Screen.Height);
         StartMusicIfOn();
         Transform.SetAsFirstSibling();
@@ -47,16 +50,21 @@ public sealed partial class MainMenuManager : Behaviour
 
     protected override void OnEnable()
     {
+        PluginHandler.instance?.ShowInterstitial();
         Time.TimeScale = 1;
+        OnEnableLives();
         var soundObject = new GameObject("FishFoodSound", Transform);
         goFishFoodSound = soundObject.AddComponent<AudioSource>();
         goFishFoodSound.Clip = fishFoodClip ?? Reefside.Engine.Resources.LoadClip("Eat");
 
+        SetUpSideMenus();
         BuildFishList();
         var gdm = GameDataManager.instance!;
         gdm.initFishFoodData(fishFoodList.Count);
         gdm.initMedicineData(medicineList.Count);
+        SetUpStore();
         initialiseFishList();
+        ApplyChosenBackground();
 
         btnFlush?.GameObject.SetActive(false);
         btnGiveLife?.GameObject.SetActive(false);
@@ -65,6 +73,13 @@ public sealed partial class MainMenuManager : Behaviour
             if (gdm.fishFoodStatus![k] > 0) { fishFoodIconTobeDisplayed = k; bShowFishFoodButton = true; }
         ScheduleMinuteTick();
     }
+
+    protected override void Start() => OnStartLives();
+
+    /// <summary>Lives: reload when the tank opens, the entry bonus before the first frame, regeneration every frame.</summary>
+    partial void OnEnableLives();
+    partial void OnStartLives();
+    partial void OnFrameLives();
 
     protected override void OnDisable()
     {
@@ -158,6 +173,7 @@ public sealed partial class MainMenuManager : Behaviour
         float dt = Time.DeltaTime;
         // 1. back key and the lives display
         if (Input.GetKeyDown(KeyCode.Escape) && SceneManager.ActiveScene == "Main") { SceneManager.LoadScene("StartUp"); }
+        OnFrameLives();
         OnFrameStart();
 
         // 2. care actions

@@ -14,7 +14,7 @@ namespace Reefside.Game.Scenes;
 /// the catalogue, the decoration layer, the coin counter and the fish controls and panels.
 /// Canvas children in order: 0 the tank panel, 1 the decorations, (2: dropped food), then the fish.
 /// </summary>
-public static class AquariumScene
+public static partial class AquariumScene
 {
     public const string Name = "Main";
 
@@ -58,12 +58,19 @@ public static class AquariumScene
                 sprite = med.Image, price = med.Price, foodCount = med.FoodCount,
             });
 
-        BuildHud(mgr, canvas.Transform);
-        BuildInfoPanel(mgr, canvas.Transform, catalogue);
         var popups = UiKit.Fill(canvas.Transform, "PopupPanelShow");
         mgr.PopupPanelShow = popups;
+        BuildHud(mgr, canvas.Transform);
+        BuildInfoPanel(mgr, canvas.Transform, catalogue);
+        BuildHub(canvas.Transform, mgr);
+        BuildStore(canvas.Transform, mgr, decorations.Transform);
+        BuildCleanPanel(canvas.Transform, mgr);
+        popups.Transform.SetAsLastSibling(); // messages show over every panel
         return mgr;
     }
+
+    /// <summary>The cleaning screen over the tank (built by its own file).</summary>
+    static partial void BuildCleanPanel(Transform canvas, MainMenuManager mgr);
 
     private static void BuildFish(MainMenuManager mgr, Transform holder, FishCatalogue catalogue)
     {
@@ -117,23 +124,29 @@ public static class AquariumScene
 
     private static void BuildHud(MainMenuManager mgr, Transform canvas)
     {
-        var clamps = UiKit.Panel(canvas, "ClampsPanel", new Vector2(210, 64), new Vector2(0, 1), new Vector2(120, -44), "UI/Pill");
+        var clamps = UiKit.Panel(canvas, "ClampsPanel", new Vector2(210, 64), new Vector2(0, 1), new Vector2(120, -44), "UI/HudBar");
         var icon = UiKit.Rect(clamps.Transform, "Image", new Vector2(48, 48), new Vector2(0, 0.5f), new Vector2(34, 0));
         UiKit.Image(icon, "UI/Coin", raycast: false);
         mgr.coinsText = UiKit.Label(clamps.Transform, "CoinsText", "0", new Vector2(130, 50), new Vector2(0, 0.5f), new Vector2(130, 0), 32);
 
+        var lives = UiKit.Panel(canvas, "LivesPanel", new Vector2(250, 64), new Vector2(0, 1), new Vector2(360, -44), "UI/HudBar");
+        var heart = UiKit.Rect(lives.Transform, "Heart", new Vector2(48, 48), new Vector2(0, 0.5f), new Vector2(34, 0));
+        UiKit.Image(heart, "UI/Heart", raycast: false);
+        mgr.hudLivesRemainingText = UiKit.Label(heart.Transform, "LivesCount", "5", new Vector2(40, 36), new Vector2(0.5f, 0.5f), default, 24);
+        mgr.hudLivesTimer = UiKit.Label(lives.Transform, "LivesTimer", "Full", new Vector2(160, 50), new Vector2(0, 0.5f), new Vector2(150, 0), 28);
+
         var feed = UiKit.Button(canvas, "FishFoodButton", "Feed", new Vector2(150, 60), new Vector2(1, 0), new Vector2(-100, 50),
-            () => mgr.FishFoodButtonClicked(), "UI/Button", fontSize: 28);
+            () => mgr.FishFoodButtonClicked(), "UI/Button_Teal", fontSize: 28);
         mgr.btnFishFood = feed;
         mgr.btnFlush = UiKit.Button(canvas, "FlushButton", "Flush", new Vector2(150, 60), new Vector2(1, 0), new Vector2(-100, 120),
-            () => mgr.FlushFish(), "UI/ButtonRed", fontSize: 28);
+            () => mgr.FlushFish(), "UI/Button_Coral", fontSize: 28);
         mgr.btnGiveLife = UiKit.Button(canvas, "GiveLifeButton", "Give life", new Vector2(150, 60), new Vector2(1, 0), new Vector2(-100, 190),
-            () => mgr.GiveLifeToFish(), "UI/ButtonGreen", fontSize: 26);
+            () => mgr.GiveLifeToFish(), "UI/Button_Green", fontSize: 26);
     }
 
     private static void BuildInfoPanel(MainMenuManager mgr, Transform canvas, FishCatalogue catalogue)
     {
-        var panel = UiKit.Panel(canvas, "FishInfoPanel", new Vector2(560, 440), new Vector2(0.5f, 0.5f), default, "UI/Card");
+        var panel = UiKit.Panel(canvas, "FishInfoPanel", new Vector2(560, 440), new Vector2(0.5f, 0.5f), default, "UI/Popup");
         var info = panel.AddComponent<FishInfoPanel>();
         info.mainMenuManager = mgr;
         foreach (var f in catalogue.Fish)
@@ -160,18 +173,18 @@ public static class AquariumScene
         {
             int kind = k;
             var b = UiKit.Button(p, "FoodButton_" + k, catalogue.Foods[k].Title, new Vector2(124, 56), new Vector2(0, 0),
-                new Vector2(76 + k * 136, 110), () => mgr.UseFoodFromStock(kind), "UI/Button", fontSize: 18);
+                new Vector2(76 + k * 136, 110), () => mgr.UseFoodFromStock(kind), "UI/Button_Teal", fontSize: 18);
             var countGo = UiKit.Rect(b.Transform, "Stock", new Vector2(30, 30), new Vector2(1, 1), new Vector2(-6, -6));
-            UiKit.Image(countGo, "UI/Badge", UiKit.Accent, raycast: false);
+            UiKit.Image(countGo, "UI/RoundButton_Coral", raycast: false);
             mgr.FoodButton.Add(b.GameObject);
             mgr.FoodPurchased.Add(countGo);
             info.foodShortcuts.Add(b.GameObject);
         }
         var medicine = UiKit.Button(p, "MedicineButton", "Give medicine", new Vector2(220, 56), new Vector2(0.5f, 0), new Vector2(-120, 40),
-            () => mgr.OnClickMedicineType(), "UI/ButtonGreen", fontSize: 24);
+            () => mgr.OnClickMedicineType(), "UI/Button_Green", fontSize: 24);
         mgr.MedicineButton = medicine.GameObject;
         UiKit.Button(p, "CloseButton", "Close", new Vector2(160, 56), new Vector2(0.5f, 0), new Vector2(150, 40),
-            () => mgr.CloseFishInfoPanel(), "UI/Button", fontSize: 24);
+            () => mgr.CloseFishInfoPanel(), "UI/Button_Teal", fontSize: 24);
         mgr.fishInfoPanel = panel;
         mgr.fishInfoPanelComponent = info;
     }

@@ -11,6 +11,8 @@ public static class GameScenes
     {
         ContentRegistry.RegisterAll();
         StateScenes.Register();
+        PlaceholderScenes.Register();
         AquariumScene.Register(); // replaces the title flow's stand-in for "Main"
+        Match3Scene.Register(); // replaces the stand-in for "Game"
     }
 }

@@ -24,8 +24,8 @@ public static class StartUpScene
         startUp.splash2 = Splash(canvas, "Splash2");
         startUp.splash3 = Splash(canvas, "Splash3");
 
-        if (Resources.HasSprite("UI/Title"))
-            UiKit.Image(UiKit.Rect(canvas, "Title", new Vector2(760, 240), new Vector2(0.5f, 0.7f)), "UI/Title", raycast: false);
+        if (Resources.HasSprite("Title"))
+            UiKit.Image(UiKit.Rect(canvas, "Title", new Vector2(760, 240), new Vector2(0.5f, 0.7f)), "Title", raycast: false);
         else
             UiKit.Label(canvas, "Title", "Reefside", new Vector2(900, 200), new Vector2(0.5f, 0.7f), fontSize: 120, color: UiKit.LightText);
 

@@ -100,7 +100,7 @@ public static class UiKit
 
     /// <summary>A button with a background sprite and an optional caption child named "Text".</summary>
     public static Button Button(Transform parent, string name, string? caption, Vector2 size, Vector2 anchor, Vector2 offset = default,
-        Action? onClick = null, string? sprite = "UI/Button", Color? color = null, float fontSize = 28, Color? textColor = null)
+        Action? onClick = null, string? sprite = "UI/Button_Teal", Color? color = null, float fontSize = 28, Color? textColor = null)
     {
         var go = Rect(parent, name, size, anchor, offset);
         Image(go, sprite, color ?? (Resources.HasSprite(sprite ?? "") ? Color.White : Teal));

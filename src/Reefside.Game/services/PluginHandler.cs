@@ -25,4 +25,10 @@ public sealed class PluginHandler : Behaviour
     public int StartRequests { get; private set; }
 
     public void StartSdk() => StartRequests++;
+
+    /// <summary>How many interstitials were asked for (entering the tank, opening the fish list).</summary>
+    public int InterstitialRequests { get; private set; }
+
+    /// <summary>Asks for an interstitial; with no ad network connected nothing is shown.</summary>
+    public void ShowInterstitial() => InterstitialRequests++;
 }

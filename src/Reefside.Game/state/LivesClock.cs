@@ -2,11 +2,34 @@ using Reefside.Engine;
 
 namespace Reefside.Game.State;
 
-/// <summary>The life timer's time line: seconds since 22 April 2017, 00:00 on the device's local clock.</summary>
+/// <summary>
+/// The life timer's time line: seconds since 22 April 2017, 00:00 on the device's local clock.
+/// The timer is stored as a 32-bit float, which at this distance from the epoch only holds
+/// every 32nd second (2026 to 2033). So the clock is read and compared in double precision,
+/// and only a period start that is about to be stored is turned into a float.
+/// </summary>
 public static class LivesClock
 {
     public static readonly DateTime Epoch = new(2017, 4, 22, 0, 0, 0, DateTimeKind.Local);
 
-    /// <summary>Now in lives seconds, as the 32-bit float the timer is kept in.</summary>
-    public static float Now() => (float)(Clock.Now - Epoch).TotalSeconds;
+    /// <summary>Now in lives seconds, exact to the tick.</summary>
+    public static double NowSeconds() => SecondsAt(Clock.Now);
+
+    /// <summary>A local moment in lives seconds.</summary>
+    public static double SecondsAt(DateTime localTime) => (localTime - Epoch).TotalSeconds;
+
+    /// <summary>Now in lives seconds as the 32-bit float the timer is kept in (rounded to nearest).</summary>
+    public static float Now() => (float)NowSeconds();
+
+    /// <summary>
+    /// A period start as the float that is stored: the nearest float at or before the moment.
+    /// Rounding to nearest could put the start up to half a step in the future, which would show
+    /// more than 30:00 and hold the countdown still until the clock caught up; rounding down
+    /// instead lets the life arrive up to one step early, never late.
+    /// </summary>
+    public static float ToStoredStart(double seconds)
+    {
+        float f = (float)seconds;
+        return f > seconds ? MathF.BitDecrement(f) : f;
+    }
 }

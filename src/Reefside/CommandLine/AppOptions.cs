@@ -1,6 +1,6 @@
 namespace Reefside.CommandLine;
 
-public enum AppCommand { Run, Help, Prefs }
+public enum AppCommand { Run, Help, Prefs, Art, Sounds }
 
 public enum PrefsAction { Dump, Get, Set, Reset }
 
@@ -29,4 +29,6 @@ public sealed record AppOptions
     /// <summary>Log the time from process start to the first frame on screen.</summary>
     public bool Timing { get; init; }
     public PrefsRequest? Prefs { get; init; }
+    /// <summary>The contact sheet's file (art --sheet) or the folder for the sounds (sounds --out).</summary>
+    public string? ToolPath { get; init; }
 }

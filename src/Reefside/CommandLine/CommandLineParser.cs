@@ -16,6 +16,7 @@ public static class CommandLineParser
         var positional = new List<string>();
         bool afterFramesGiven = false, optionsEnded = false;
         PreferenceKind? kind = null;
+        string? toolOption = null;
         var runOnly = new List<string>(); // options that make no sense for a sub-command
 
         for (int i = 0; i < args.Count; i++)
@@ -81,6 +82,12 @@ public static class CommandLineParser
                     break;
                 case "--clock-offset": o = o with { ClockOffsetHours = Hours(name, Value()) }; runOnly.Add(name); break;
                 case "--timing": NoValue(); o = o with { Timing = true }; runOnly.Add(name); break;
+                case "--sheet" or "--out":
+                    string path = Value();
+                    if (path.Trim().Length == 0) throw new CommandLineException($"{name} needs a path");
+                    o = o with { ToolPath = path };
+                    toolOption = name;
+                    break;
                 case "--int" or "--float" or "--string":
                     NoValue();
                     var k = name switch { "--int" => PreferenceKind.Int, "--float" => PreferenceKind.Float, _ => PreferenceKind.String };
@@ -98,12 +105,22 @@ public static class CommandLineParser
         {
             string command = positional[0];
             if (command == "help") return o with { Command = AppCommand.Help };
+            if (command is "art" or "sounds")
+            {
+                string wanted = command == "art" ? "--sheet" : "--out";
+                if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with {command}");
+                if (positional.Count > 1) throw new CommandLineException($"{command} takes no words after it; use {wanted} PATH");
+                if (o.ToolPath == null || toolOption != wanted) throw new CommandLineException($"{command} needs {wanted} {(command == "art" ? "FILE.png" : "DIR")}");
+                return o with { Command = command == "art" ? AppCommand.Art : AppCommand.Sounds };
+            }
+            if (toolOption != null) throw new CommandLineException($"{toolOption} goes with {(toolOption == "--sheet" ? "art" : "sounds")}");
             if (command != "prefs") throw new CommandLineException($"unknown command '{command}'");
             if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with prefs");
             return o with { Command = AppCommand.Prefs, Prefs = ParsePrefs(positional.Skip(1).ToList(), kind) };
         }
 
         if (kind != null) throw new CommandLineException("--int, --float and --string go with prefs set");
+        if (toolOption != null) throw new CommandLineException($"{toolOption} goes with {(toolOption == "--sheet" ? "art" : "sounds")}");
         if (o.Headless)
         {
             if (o.ScreenshotPath != null) throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless");

@@ -15,6 +15,8 @@ public static class HelpText
                                                   store a value (kind: the flag, else the key's
                                                   current kind, else guessed from VALUE)
           reefside prefs reset                    remove every value (the old file is kept)
+          reefside art --sheet FILE.png           draw every sprite with its name on one picture
+          reefside sounds --out DIR               write every sound and music track as a WAV file
 
         Options:
           --help, -h              show this help

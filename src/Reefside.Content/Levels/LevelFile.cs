@@ -1,0 +1,313 @@
+using System.Text.Json;
+using Reefside.Content.Data;
+
+namespace Reefside.Content.Levels;
+
+/// <summary>
+/// Reads and checks level files (the format is in Levels/README.md). Every problem is reported
+/// as a <see cref="ContentException"/> naming the file, the cell (or entry) and the field.
+/// </summary>
+public static class LevelFile
+{
+    public const int MaxSize = 12;
+    public static readonly IReadOnlyList<string> Targets = ["None", "Jelly", "Block", "Color", "SugarDrop", "Jam"];
+    public static readonly IReadOnlyList<string> Limitations = ["Moves", "Time"];
+    public static readonly IReadOnlyList<string> Sides = ["Null", "Top", "Bottom", "Right", "Left", "TopRight", "TopLeft", "BottomRight", "BottomLeft"];
+
+    private static readonly HashSet<string> TopFields =
+    [
+        "levelID", "level", "width", "height", "colorCount", "target", "limitation", "limit", "firstStarScore", "secondStarScore",
+        "thirdStarScore", "stonePortion", "chipLock", "targetColorCount", "targetSugarDropsCount", "ai_difficult",
+        "countOfEachTargetCount", "layout", "gravity", "chips", "cells", "wall_vertical", "wall_horizontal",
+    ];
+
+    private static readonly HashSet<string> CellFields =
+        ["x", "y", "gravity", "generator", "teleport", "chip", "color_id", "jelly_level", "jam", "block_type", "block_level", "tags"];
+
+    private const string Prefix = "Reefside.Content.";
+
+    /// <summary>The paths of the embedded level files ("Levels/Test/Showcase.json"), sorted.</summary>
+    public static IReadOnlyList<string> Names { get; } = JsonFields.ContentAssembly.GetManifestResourceNames()
+        .Where(n => n.StartsWith(Prefix + "Levels.", StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal))
+        .Select(ToPath).Order(StringComparer.Ordinal).ToArray();
+
+    // resource names use dots for slashes; the last dot before "json" stays a dot
+    private static string ToPath(string resource)
+    {
+        var inner = resource[Prefix.Length..^".json".Length];
+        return inner.Replace('.', '/') + ".json";
+    }
+
+    /// <summary>Loads an embedded level by its path, such as "Levels/Test/Showcase.json".</summary>
+    public static LevelData Load(string path)
+    {
+        using var doc = JsonFields.Open(path);
+        return Parse(path, doc.RootElement);
+    }
+
+    public static LevelData Parse(string file, string json)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (JsonException ex) { throw new ContentException(file, $"line {ex.LineNumber + 1}", "(syntax)", ex.Message); }
+        using (doc) return Parse(file, doc.RootElement);
+    }
+
+    public static LevelData Parse(string file, JsonElement root)
+    {
+        var f = new JsonFields(file, "(level)", root);
+        if (root.ValueKind != JsonValueKind.Object) throw f.Bad("(level)", "the file must hold one object");
+        Unknown(f, root, TopFields);
+
+        int width = f.Int("width", 1, MaxSize), height = f.Int("height", 1, MaxSize);
+        int colors = f.Int("colorCount", 1, 6);
+        string target = OneOf(f, "target", Targets), limitation = OneOf(f, "limitation", Limitations);
+        int first = f.Int("firstStarScore", 0), second = f.Int("secondStarScore", 0), third = f.Int("thirdStarScore", 0);
+        if (second < first) throw f.Bad("secondStarScore", $"{second} is below firstStarScore {first}");
+        if (third < second) throw f.Bad("thirdStarScore", $"{third} is below secondStarScore {second}");
+
+        var counts = new int[6];
+        if (f.Has("countOfEachTargetCount"))
+        {
+            var arr = f.Array("countOfEachTargetCount");
+            if (arr.GetArrayLength() != 6) throw f.Bad("countOfEachTargetCount", "must list 6 whole numbers, one per level colour");
+            int i = 0;
+            foreach (var e in arr.EnumerateArray())
+            {
+                if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out counts[i]) || counts[i] < 0)
+                    throw f.Bad("countOfEachTargetCount", $"entry {i} must be a whole number of at least 0");
+                i++;
+            }
+        }
+
+        var grid = new Grid(file, width, height, colors);
+        grid.ReadLayout(f);
+        if (f.Has("gravity")) grid.ReadGravity(f);
+        if (f.Has("chips")) grid.ReadChips(f);
+        if (f.Has("cells")) grid.ReadOverrides(f);
+
+        var data = new LevelData
+        {
+            File = file,
+            LevelID = Opt(f, "levelID", 0, int.MinValue, int.MaxValue),
+            Level = Opt(f, "level", 0, 0, int.MaxValue),
+            Width = width,
+            Height = height,
+            ColorCount = colors,
+            Target = target,
+            Limitation = limitation,
+            Limit = f.Int("limit", 1),
+            FirstStarScore = first,
+            SecondStarScore = second,
+            ThirdStarScore = third,
+            StonePortion = f.Has("stonePortion") ? f.Number("stonePortion", 0f, 1f) : 0f,
+            ChipLock = f.Has("chipLock") ? f.String("chipLock", allowEmpty: true) : "",
+            TargetColorCount = Opt(f, "targetColorCount", 30, 0, int.MaxValue),
+            TargetSugarDropsCount = Opt(f, "targetSugarDropsCount", 0, 0, int.MaxValue),
+            AiDifficult = f.Has("ai_difficult") ? f.Number("ai_difficult") : 0.7f,
+            CountOfEachTargetCount = counts,
+            Slots = grid.Cells(),
+            WallVertical = grid.ReadWalls(f, "wall_vertical"),
+            WallHorizontal = grid.ReadWalls(f, "wall_horizontal"),
+        };
+
+        if (target == "SugarDrop")
+        {
+            if (data.TargetSugarDropsCount < 1) throw f.Bad("targetSugarDropsCount", "a SugarDrop level must ask for at least one sugar drop");
+            if (!data.Slots.Any(c => c.Tags.Contains("SugarDrop"))) throw f.Bad("layout", "a SugarDrop level needs at least one exit cell (E, or the tag \"SugarDrop\")");
+        }
+        return data;
+    }
+
+    private static int Opt(JsonFields f, string field, int fallback, int min, int max) => f.Has(field) ? f.Int(field, min, max) : fallback;
+
+    private static string OneOf(JsonFields f, string field, IReadOnlyList<string> names)
+    {
+        var s = f.String(field);
+        if (!names.Contains(s)) throw f.Bad(field, $"\"{s}\" is not one of {string.Join(", ", names)}");
+        return s;
+    }
+
+    private static void Unknown(JsonFields f, JsonElement obj, HashSet<string> known)
+    {
+        foreach (var p in obj.EnumerateObject())
+            if (!known.Contains(p.Name)) throw f.Bad(p.Name, "is not a field of this format (misspelt?)");
+    }
+
+    /// <summary>The cells being assembled from the grids and the overrides.</summary>
+    private sealed class Grid(string file, int width, int height, int colors)
+    {
+        private readonly LevelCell?[,] cells = new LevelCell?[width, height];
+
+        private static string CellName(int x, int y) => $"cell ({x}, {y})";
+
+        private IEnumerable<(int row, string text)> Rows(JsonFields f, string field)
+        {
+            var arr = f.Array(field);
+            if (arr.GetArrayLength() != height) throw f.Bad(field, $"must have {height} rows (the height), not {arr.GetArrayLength()}");
+            int row = 0;
+            foreach (var e in arr.EnumerateArray())
+            {
+                if (e.ValueKind != JsonValueKind.String) throw new ContentException(file, $"{field} row {row + 1}", field, "each row must be a text");
+                var text = e.GetString()!;
+                if (text.Length != width) throw new ContentException(file, $"{field} row {row + 1}", field, $"must be {width} characters wide (the width), not {text.Length}");
+                yield return (row, text);
+                row++;
+            }
+        }
+
+        // rows are written top first; y grows upwards
+        private int Y(int row) => height - 1 - row;
+
+        public void ReadLayout(JsonFields f)
+        {
+            foreach (var (row, text) in Rows(f, "layout"))
+                for (int x = 0; x < width; x++)
+                {
+                    int y = Y(row);
+                    var pos = new GridPoint(x, y);
+                    cells[x, y] = text[x] switch
+                    {
+                        '#' => null,
+                        '.' => new LevelCell { Position = pos },
+                        'G' => new LevelCell { Position = pos, Generator = true },
+                        'E' => new LevelCell { Position = pos, Tags = ["SugarDrop"] },
+                        var c => throw new ContentException(file, CellName(x, y), "layout", $"'{c}' is not a layout mark (# . G E)"),
+                    };
+                }
+        }
+
+        public void ReadGravity(JsonFields f)
+        {
+            foreach (var (row, text) in Rows(f, "gravity"))
+                for (int x = 0; x < width; x++)
+                {
+                    int y = Y(row);
+                    var cell = cells[x, y];
+                    char c = text[x];
+                    if ((c == '#') != (cell == null))
+                        throw new ContentException(file, CellName(x, y), "gravity", cell == null ? "there is no cell here: mark it #" : "# marks a hole, but the layout has a cell here");
+                    if (cell == null) continue;
+                    cells[x, y] = cell with
+                    {
+                        Gravity = c switch
+                        {
+                            '.' or 'v' => "Bottom",
+                            '^' => "Top",
+                            '<' => "Left",
+                            '>' => "Right",
+                            _ => throw new ContentException(file, CellName(x, y), "gravity", $"'{c}' is not a gravity mark (v ^ < > .)"),
+                        },
+                    };
+                }
+        }
+
+        public void ReadChips(JsonFields f)
+        {
+            foreach (var (row, text) in Rows(f, "chips"))
+                for (int x = 0; x < width; x++)
+                {
+                    int y = Y(row);
+                    var cell = cells[x, y];
+                    char c = text[x];
+                    if ((c == '#') != (cell == null))
+                        throw new ContentException(file, CellName(x, y), "chips", cell == null ? "there is no cell here: mark it #" : "# marks a hole, but the layout has a cell here");
+                    if (cell == null || c == '.') continue;
+                    cells[x, y] = c switch
+                    {
+                        '*' => cell with { Chip = "SimpleChip", ColorId = 0 },
+                        >= '1' and <= '6' when c - '0' <= colors => cell with { Chip = "SimpleChip", ColorId = c - '0' },
+                        >= '1' and <= '6' => throw new ContentException(file, CellName(x, y), "chips", $"colour {c} is above colorCount {colors}"),
+                        'S' => cell with { Chip = "Stone" },
+                        'U' => cell with { Chip = "Sugar" },
+                        _ => throw new ContentException(file, CellName(x, y), "chips", $"'{c}' is not a chip mark (. * 1-6 S U)"),
+                    };
+                }
+        }
+
+        public void ReadOverrides(JsonFields f)
+        {
+            var seen = new HashSet<GridPoint>();
+            int i = 0;
+            foreach (var e in f.Array("cells").EnumerateArray())
+            {
+                var entry = new JsonFields(file, $"cells entry {i}", e);
+                int x = entry.Int("x", 0, width - 1), y = entry.Int("y", 0, height - 1);
+                var c = new JsonFields(file, CellName(x, y), e);
+                Unknown(c, e, CellFields);
+                if (!seen.Add(new GridPoint(x, y))) throw c.Bad("x", "this cell is listed twice in \"cells\"");
+                var cell = cells[x, y] ?? throw c.Bad("x", "the layout has no cell here (#)");
+                if (c.Has("gravity")) cell = cell with { Gravity = OneOf(c, "gravity", Sides) };
+                if (c.Has("generator")) cell = cell with { Generator = c.Bool("generator") };
+                if (c.Has("teleport")) cell = cell with { Teleport = Teleport(c, x, y) };
+                if (c.Has("chip")) cell = cell with { Chip = c.String("chip", allowEmpty: true) };
+                if (c.Has("color_id")) cell = cell with { ColorId = c.Int("color_id", 0, colors) };
+                if (c.Has("jelly_level")) cell = cell with { JellyLevel = c.Int("jelly_level", 0) };
+                if (c.Has("jam")) cell = cell with { Jam = c.String("jam", allowEmpty: true) };
+                if (c.Has("block_type")) cell = cell with { BlockType = c.String("block_type", allowEmpty: true) };
+                if (c.Has("block_level")) cell = cell with { BlockLevel = c.Int("block_level", 0) };
+                if (c.Has("tags")) cell = cell with { Tags = Tags(c) };
+                cells[x, y] = cell;
+                i++;
+            }
+        }
+
+        private GridPoint? Teleport(JsonFields c, int x, int y)
+        {
+            var e = c.Get("teleport");
+            if (e.ValueKind == JsonValueKind.Null) return null;
+            var p = Point(c, "teleport", e);
+            if (p == new GridPoint(x, y)) throw c.Bad("teleport", "a cell cannot teleport to itself");
+            if (cells[p.X, p.Y] == null) throw c.Bad("teleport", $"there is no cell at {p} to teleport to");
+            return p;
+        }
+
+        private GridPoint Point(JsonFields c, string field, JsonElement e)
+        {
+            if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2
+                || !e[0].TryGetInt32(out int px) || !e[1].TryGetInt32(out int py))
+                throw c.Bad(field, "must be a coordinate [x, y]");
+            if (px < 0 || px >= width || py < 0 || py >= height) throw c.Bad(field, $"({px}, {py}) is outside the {width} x {height} board");
+            return new GridPoint(px, py);
+        }
+
+        private static string[] Tags(JsonFields c)
+        {
+            var list = new List<string>();
+            foreach (var t in c.Array("tags").EnumerateArray())
+            {
+                if (t.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(t.GetString())) throw c.Bad("tags", "each tag must be a non-empty text");
+                list.Add(t.GetString()!);
+            }
+            return list.ToArray();
+        }
+
+        public IReadOnlyList<GridPoint> ReadWalls(JsonFields f, string field)
+        {
+            if (!f.Has(field)) return [];
+            var list = new List<GridPoint>();
+            int i = 0;
+            foreach (var e in f.Array(field).EnumerateArray())
+            {
+                var w = new JsonFields(file, $"{field} entry {i}", e);
+                var p = Point(w, field, e);
+                var at = new JsonFields(file, CellName(p.X, p.Y), e);
+                if (cells[p.X, p.Y] == null) throw at.Bad(field, "the layout has no cell here to put a wall on");
+                if (list.Contains(p)) throw at.Bad(field, "this wall is listed twice");
+                list.Add(p);
+                i++;
+            }
+            return list;
+        }
+
+        public IReadOnlyList<LevelCell> Cells()
+        {
+            var list = new List<LevelCell>();
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                    if (cells[x, y] is { } c) list.Add(c);
+            if (list.Count == 0) throw new ContentException(file, "(level)", "layout", "the board has no cell");
+            return list;
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Reefside.Engine;
+using Reefside.Engine.UI;
+using Reefside.Game.State;
+using Reefside.Game.Store;
+
+namespace Reefside.Game.Aquarium;
+
+// The store side of the tank: the decoration and background catalogues, their rows, the placed
+// decorations and the tank's background.
+public sealed partial class MainMenuManager
+{
+    public const string PlacedDecorationTemplate = "DecorationPlacedItem";
+    public const string LockedBackgroundIcon = "BgImages_silhouette/Eiffel Tower_Dark";
+
+    public List<DecorationItemDetails> decorationItemList = new();
+    public List<BackgroundItemDetails> backgroundItemList = new();
+    public Transform? fishListParent, decorationListParent, backgroundListParent, fishFoodListParent, medicineListParent;
+    public Transform? decorationGridParent;
+    public Image? panelImage;
+
+    /// <summary>Fills every store row from the catalogues and the game state (scene enable).</summary>
+    private void FillStoreRows()
+    {
+        var gdm = GameDataManager.instance!;
+        for (int i = 0; i < fishList.Count; i++)
+        {
+            var f = fishList[i];
+            f.Transform.SetSiblingIndex(3);
+            var row = Row<FishStoreItem>(fishListParent, i);
+            if (row == null) continue;
+            row.index = i;
+            SetIcon(row.iconImage, gdm.fishStatus[i] == 0 ? "FishImages_silhouette/" + f.fishImageName : f.sprite);
+            if (row.title != null) row.title.Content = f.name;
+            if (row.price != null) row.price.Content = StorePrice.Text(f.price);
+            if (row.GameObject.ActiveInHierarchy) row.Redraw();
+        }
+        for (int i = 0; i < fishFoodList.Count; i++)
+        {
+            var row = Row<FishFoodStoreItem>(fishFoodListParent, i);
+            if (row == null) continue;
+            var food = fishFoodList[i];
+            SetIcon(row.iconImage, food.sprite);
+            if (row.title != null) row.title.Content = food.title;
+            if (row.price != null) row.price.Content = StorePrice.FoodLabel(food.price);
+            row.index = i;
+            row.healthIncrease = food.healthIncrease;
+        }
+        for (int i = 0; i < medicineList.Count; i++)
+        {
+            var row = Row<MedicineStoreItem>(medicineListParent, i);
+            if (row == null) continue;
+            var med = medicineList[i];
+            SetIcon(row.iconImage, med.sprite);
+            if (row.title != null) row.title.Content = med.title;
+            if (row.price != null) row.price.Content = med.price;
+            row.index = i;
+            row.healthIncrease = med.healthIncrease;
+        }
+        gdm.initDecorationItemData(decorationItemList.Count);
+        for (int i = 0; i < decorationItemList.Count; i++)
+        {
+            var row = Row<DecorationItem>(decorationListParent, i);
+            if (row == null) continue;
+            var d = decorationItemList[i];
+            if (row.title != null) row.title.Content = d.title;
+            if (row.price != null) row.price.Content = d.price;
+            SetIcon(row.iconImage, d.sprite);
+            row.index = i;
+        }
+    }
+
+    /// <summary>The i-th row of a list holder (rows are its children in catalogue order).</summary>
+    private static T? Row<T>(Transform? holder, int i) where T : class =>
+        holder != null && i < holder.ChildCount ? holder.GetChild(i).GameObject.GetComponent<T>() : null;
+
+    private static void SetIcon(Image? image, string sprite)
+    {
+        if (image != null) image.Sprite = Reefside.Engine.Resources.LoadSprite(sprite);
+    }
+
+    /// <summary>The placed decorations of the saved tank (scene start).</summary>
+    public void initialisePlacedDecorationGrid()
+    {
+        var gdm = GameDataManager.instance!;
+        for (int k = 0; k < gdm.decorationPlacedLength && k < gdm.decorationGridPos.Count; k++) PlaceDecoration(k);
+    }
+
+    /// <summary>One more placed decoration, after a purchase appended it to the lists.</summary>
+    public void addPlacedDecorationGrid()
+    {
+        int k = decorationGridParent?.ChildCount ?? 0;
+        PlaceDecoration(k)?.SetActive(true);
+    }
+
+    private GameObject? PlaceDecoration(int k)
+    {
+        var gdm = GameDataManager.instance!;
+        if (k >= gdm.decorationGridPos.Count || k >= gdm.decorationGridStatus.Count) return null;
+        var go = Reefside.Engine.Resources.Instantiate(PlacedDecorationTemplate, decorationGridParent);
+        if (go == null) return null;
+        go.Name = "Decoration_" + k;
+        int item = gdm.decorationGridStatus[k];
+        if (go.GetComponent<Image>() is { } img && item >= 0 && item < decorationItemList.Count)
+            img.Sprite = Reefside.Engine.Resources.LoadSprite(decorationItemList[item].sprite);
+        go.Transform.Position = new Vector3(gdm.decorationGridPos[k], 0);
+        go.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        return go;
+    }
+
+    /// <summary>Fills the background rows; a locked background shows the silhouette.</summary>
+    public void InitialiseBGList()
+    {
+        var gdm = GameDataManager.instance!;
+        for (int i = 0; i < backgroundItemList.Count; i++)
+        {
+            var row = Row<BackgroundItem>(backgroundListParent, i);
+            if (row == null) continue;
+            var bg = backgroundItemList[i];
+            row.GameObject.SetActive(true);
+            SetIcon(row.iconImage, i < gdm.backgroundItemStatus.Length && gdm.backgroundItemStatus[i] == 0 ? LockedBackgroundIcon : "Icons/" + bg.title);
+            if (row.title != null) row.title.Content = bg.Bg_Name;
+            if (row.price != null) row.price.Content = bg.price;
+            row.index = i;
+            if (row.GameObject.ActiveInHierarchy) row.Redraw();
+        }
+        UpdateStorePurchaseCount();
+    }
+
+    /// <summary>Shows background selectedBGIndex behind the fish.</summary>
+    public void SetBackground()
+    {
+        int i = GameDataManager.instance?.selectedBGIndex ?? 0;
+        var image = panelImage ?? GetComponent<Image>();
+        var sprite = Reefside.Engine.Resources.LoadSprite("bg_" + i);
+        if (image != null && sprite != null) image.Sprite = sprite; // an index without a picture keeps the tank as it is
+    }
+
+    /// <summary>Scene enable, steps 4 (rows), 5 (decorations and backgrounds) and 8 (the chosen background).</summary>
+    private void SetUpStore()
+    {
+        FillStoreRows();
+        var gdm = GameDataManager.instance!;
+        gdm.initDecorationGridData();
+        initialisePlacedDecorationGrid();
+        gdm.initBackgroundData(backgroundItemList.Count);
+        InitialiseBGList();
+    }
+
+    private void ApplyChosenBackground()
+    {
+        var gdm = GameDataManager.instance!;
+        gdm.selectedBGIndex = SecurePlayerPrefs.GetInt("CurrentSelectedBG", gdm.currentSelectedBG);
+        SetBackground();
+    }
+}

@@ -1,0 +1,57 @@
+using System.Collections;
+using System.Numerics;
+using Reefside.Engine;
+using Reefside.Engine.Rendering;
+
+namespace Reefside.Game.Match3;
+
+/// <summary>
+/// Frames the board: the orthographic camera is sized so the whole board and a margin fit the
+/// window, whatever its shape. Hiding the board slides the view up off it.
+/// </summary>
+public sealed class GameCamera : Behaviour
+{
+    public static GameCamera? main;
+
+    /// <summary>World units kept free around the board.</summary>
+    public float margin = 0.8f;
+    /// <summary>How far up the view goes when the board is hidden.</summary>
+    public float hiddenHeight = 20f;
+    public bool shown = true;
+
+    private Camera cam = null!;
+    private float offsetY;
+
+    protected override void Awake()
+    {
+        main = this;
+        cam = GetComponent<Camera>()!;
+    }
+
+    protected override void OnDestroy() { if (main == this) main = null; }
+
+    public void ShowField() => shown = true;
+
+    public void HideField() => shown = false;
+
+    public IEnumerator HideFieldRoutine()
+    {
+        shown = false;
+        while (offsetY < hiddenHeight - 0.01f) yield return null;
+    }
+
+    protected override void LateUpdate()
+    {
+        var f = FieldAssistant.main?.field;
+        if (f != null)
+        {
+            float unit = ProjectParameters.Current.slot_offset;
+            float w = f.width * unit + 2 * margin, h = f.height * unit + 2 * margin;
+            float aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
+            cam.OrthographicSize = MathF.Max(h * 0.5f, w * 0.5f / aspect);
+        }
+        float goal = shown ? 0 : hiddenHeight;
+        offsetY = Mathx.MoveTowards(offsetY, goal, MathF.Max(0.05f, MathF.Abs(goal - offsetY)) * 8 * Time.UnscaledDeltaTime);
+        Transform.Position = new Vector3(0, offsetY, 0);
+    }
+}

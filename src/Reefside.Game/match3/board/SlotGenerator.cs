@@ -1,0 +1,50 @@
+using System.Numerics;
+using Plumb.Utils;
+using Reefside.Engine;
+
+namespace Reefside.Game.Match3;
+
+/// <summary>Makes a new chip in its empty cell every so often: a sugar drop when one is due, else a stone or a coloured chip.</summary>
+public sealed class SlotGenerator : Behaviour
+{
+    public Slot slot = null!;
+    public Chip? chip;
+    public float lastTime = -10;
+    /// <summary>Seconds between two chips of this generator.</summary>
+    public float delay = 0.4f;
+
+    protected override void Awake()
+    {
+        slot = GetComponent<Slot>()!;
+        slot.generator = true;
+    }
+
+    protected override void Update()
+    {
+        var session = SessionAssistant.main;
+        if (session == null || !session.Enabled) return;
+        if (slot.chip != null || slot.block != null || Chip.gravityBlockers.Count > 0) return;
+        float now = Time.Now;
+        if (now - lastTime < delay) return;
+        lastTime = now;
+
+        var up = Utils.MirrorSide(slot.slotGravity.gravityDirection);
+        var spawn = Transform.Position + new Vector3(Utils.SideOffsetX(up), Utils.SideOffsetY(up), 0) * 0.4f;
+        var field = FieldAssistant.main;
+        if (field == null) return;
+        var level = LevelProfile.main;
+
+        if (level != null && level.target == FieldTarget.SugarDrop && session.creatingSugarDropsCount > 0
+            && (SugarChip.live_count == 0
+                || session.GetResource() <= session.creatingSugarDropsCount * 0.6f / level.targetSugarDropsCount + 0.4f))
+        {
+            session.creatingSugarDropsCount--;
+            field.GetSugarChip(slot.coord, spawn);
+            return;
+        }
+
+        // a value below the stone portion makes a stone: exactly that share, and none at 0
+        if (Rand.Value < (level?.stonePortion ?? 0)) field.GetNewStone(slot.coord, spawn);
+        else field.GetNewSimpleChip(slot.coord, spawn);
+    }
+}

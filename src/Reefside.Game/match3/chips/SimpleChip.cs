@@ -1,0 +1,65 @@
+using System.Collections;
+using System.Numerics;
+using Plumb.Utils;
+using Reefside.Engine;
+using Reefside.Engine.Rendering;
+
+namespace Reefside.Game.Match3;
+
+/// <summary>The plain coloured chip. Destroyed, it flies to its colour goal's icon while that colour is still wanted.</summary>
+public sealed class SimpleChip : Behaviour, IChipLogic, IAnimateChip
+{
+    private Chip? owner;
+    public Chip chip => owner ??= GetComponent<Chip>()!;
+
+    public string GetChipType() => "SimpleChip";
+    public bool IsMatchable() => true;
+    public int GetPotencial() => 1;
+    public string[] GetClipNames() => ["Destroying"];
+
+    public List<Chip> GetDangeredChips(List<Chip> stack)
+    {
+        stack.Add(chip);
+        return stack;
+    }
+
+    public IEnumerator Destroying()
+    {
+        var c = chip;
+        c.busy = true;
+        AudioAssistant.Shot("ChipCrush");
+        yield return Waits.Tenth;
+        c.ParentRemove();
+        c.busy = false;
+
+        var session = SessionAssistant.main;
+        if (c.IsColored() && session != null && session.countOfEachTargetCount[c.id] > 0
+            && GameObject.Find("ColorTargetItem" + Chip.chipTypes[c.id]) is { } icon)
+            yield return FlyTo(c, icon);
+
+        c.Play("Destroying");
+        while (c.IsPlaying("Destroying")) yield return null;
+        Destroy(GameObject);
+    }
+
+    private IEnumerator FlyTo(Chip c, GameObject icon)
+    {
+        c.DrawOnTop(10);
+        float speed = Rand.Range(1f, 1.8f);
+        var from = c.Transform.Position;
+        var to = IconWorldPosition(icon);
+        for (float t = 0; t < 1; t += Time.UnscaledDeltaTime * speed)
+        {
+            c.Transform.Position = Vector3.Lerp(from, to, Utils.EaseInOutQuad(t));
+            yield return null;
+        }
+        c.Transform.Position = to;
+    }
+
+    // the goal icons live on the interface canvas, in screen pixels
+    private static Vector3 IconWorldPosition(GameObject icon)
+    {
+        var p = icon.Transform.Position;
+        return Camera.Main is { } cam ? cam.ScreenToWorldPoint(new Vector2(p.X, p.Y)) : p;
+    }
+}

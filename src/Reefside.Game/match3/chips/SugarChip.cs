@@ -1,0 +1,86 @@
+using System.Collections;
+using System.Numerics;
+using Reefside.Engine;
+
+namespace Reefside.Game.Match3;
+
+/// <summary>
+/// A sugar drop: cannot be matched or destroyed by the board; it is collected when it rests on
+/// an exit cell while the whole board is quiet, and then flies off the screen.
+/// </summary>
+public sealed class SugarChip : Behaviour, IChipLogic
+{
+    /// <summary>Sugar drops live on the board.</summary>
+    public static int live_count;
+
+    private Chip? owner;
+    private bool isLive;
+    public Chip chip => owner ??= GetComponent<Chip>()!;
+
+    public bool live
+    {
+        get => isLive;
+        set
+        {
+            if (isLive == value) return;
+            isLive = value;
+            live_count += value ? 1 : -1;
+        }
+    }
+
+    public string GetChipType() => "Sugar";
+    public bool IsMatchable() => false;
+    public int GetPotencial() => 0;
+
+    public List<Chip> GetDangeredChips(List<Chip> stack)
+    {
+        stack.Add(chip);
+        return stack;
+    }
+
+    protected override void Awake()
+    {
+        live = true;
+        chip.destroyable = false;
+        AudioAssistant.Shot("SugarCreate");
+    }
+
+    protected override void OnDestroy() => live = false;
+
+    protected override void Update()
+    {
+        var c = chip;
+        if (c.destroying || c.slot == null || !c.slot.sugarDropSlot) return;
+        var session = SessionAssistant.main;
+        if (session == null || !session.CanIWait() || c.Transform.LocalPosition != Vector3.Zero) return;
+        c.destroyable = true;
+        session.targetSugarDropsCount++;
+        c.DestroyChip();
+    }
+
+    public IEnumerator Destroying()
+    {
+        var c = chip;
+        c.busy = true;
+        AudioAssistant.Shot("SugarCrush");
+        yield return Waits.Fifth;
+        c.busy = false;
+        c.ParentRemove();
+        live = false;
+
+        c.DrawOnTop(10);
+        var t = Transform;
+        var drift = new Vector3(Rand.Range(-3f, 3f), Rand.Range(1f, 5f), 0) + c.impulse;
+        float fall = 0, spin = Rand.Range(-30f, 30f), grow = Rand.Range(0.2f, 0.8f);
+        while (t.Position.Y > -10)
+        {
+            float dt = Time.DeltaTime;
+            fall = MathF.Min(fall + 20 * dt, 40);
+            t.Position += (drift + new Vector3(0, -fall, 0)) * dt;
+            t.LocalRotation += spin * dt;
+            t.LocalScale += new Vector3(grow * dt, grow * dt, 0);
+            yield return null;
+        }
+        Destroy(GameObject);
+    }
+}

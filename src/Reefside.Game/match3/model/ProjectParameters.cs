@@ -1,0 +1,29 @@
+using Reefside.Engine;
+
+namespace Reefside.Game.Match3;
+
+/// <summary>The board's tuning values, set on the scene object; the code only reads them.</summary>
+public sealed class ProjectParameters : Behaviour
+{
+    public static ProjectParameters? main;
+
+    public bool square_combination = true;
+    public float chip_acceleration = 20f;
+    public float chip_max_velocity = 17f;
+    public float swap_duration = 0.2f;
+    public int refilling_time = 30;
+    public int dailyreward_hour = 10;
+    public int lifes_limit = 5;
+    /// <summary>World units between neighbouring cell centres.</summary>
+    public float slot_offset = 0.7f;
+    public float music_volume_max = 0.4f;
+    public string ios_AppID = "";
+
+    protected override void Awake() => main = this;
+
+    protected override void OnDestroy() { if (main == this) main = null; }
+
+    // Read through these so that a board built without the scene object (tools) still has the defaults.
+    private static readonly ProjectParameters defaults = new();
+    public static ProjectParameters Current => main is { Alive: true } m ? m : defaults;
+}

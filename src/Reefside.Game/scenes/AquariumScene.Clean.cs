@@ -1,0 +1,87 @@
+using System.Numerics;
+using Reefside.Engine;
+using Reefside.Engine.Rendering;
+using Reefside.Engine.UI;
+using Reefside.Game.Aquarium;
+
+namespace Reefside.Game.Scenes;
+
+// The cleaning screen: dirt tiles (made when the heaviest level needs them), three dirt
+// patches, the scratch-off film over them and the sponge on top. Its origin is the screen's
+// bottom-left corner, so its children are placed in canvas pixels.
+public static partial class AquariumScene
+{
+    public const string DirtTileTemplate = "DirtTile";
+    public const int DirtTileEdge = 20;
+
+    // where the patches lie, as fractions of the screen (clear of the counters at the top)
+    private static readonly Vector2[] PatchSpots = [new(0.30f, 0.55f), new(0.70f, 0.38f), new(0.56f, 0.72f)];
+    private const float PatchScale = 1.4f;
+    private static readonly Vector2 SpongeSize = new(120, 90);
+
+    static partial void BuildCleanPanel(Transform canvas, MainMenuManager mgr)
+    {
+        Reefside.Engine.Resources.RegisterTemplate(DirtTileTemplate, DirtTile);
+        int w = Screen.Width, h = Screen.Height;
+
+        var panel = UiKit.Fill(canvas, "CleanUpPanel");
+        panel.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
+        // catches the pointer so nothing in the tank under the dirt is tapped while cleaning
+        UiKit.Image(panel, null, Color.Clear);
+        var clean = panel.AddComponent<CleanManager>();
+        clean.fillImagePrefab = DirtTileTemplate;
+        clean.blockHeightWidth = DirtTileEdge;
+
+        var tiles = UiKit.Fill(panel.Transform, "DirtTiles");
+        tiles.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
+        clean.tileLayer = tiles.Transform;
+
+        for (int i = 0; i < clean.dustImages.Length; i++)
+        {
+            var spot = new GameObject("DustImage_" + i, panel.Transform);
+            spot.AddComponent<UIRect>().Size = new Vector2(256, 192) * PatchScale;
+            spot.Transform.LocalPosition = new Vector3(w * PatchSpots[i].X, h * PatchSpots[i].Y, 0);
+            clean.dustImages[i] = UiKit.Image(spot, "Tank/Dirt_" + i, raycast: false);
+        }
+
+        var maskGo = UiKit.Fill(panel.Transform, "CleanMask");
+        var mask = maskGo.AddComponent<RawImage>();
+        mask.RaycastTarget = false;
+        var camera = MaskCamera.instance ?? NewMaskCamera(w, h);
+        mask.Texture = camera.target;
+        clean.mask = mask;
+
+        var sponge = new GameObject("Sponge", panel.Transform);
+        sponge.AddComponent<UIRect>().Size = SpongeSize;
+        sponge.Transform.LocalPosition = new Vector3(w * 0.5f, h * 0.2f, 0);
+        clean.brush = UiKit.Image(sponge, "Tank/Sponge");
+        sponge.AddComponent<Button>().OnClick.AddListener(mgr.OnClickSpounge);
+
+        panel.SetActive(false);
+        mgr.cleanUpPanel = panel;
+    }
+
+    /// <summary>The run's mask camera with a screen-sized target, registered so the renderer carries out its stamps.</summary>
+    private static MaskCamera NewMaskCamera(int width, int height)
+    {
+        var camera = new GameObject("MaskCamera").AddComponent<MaskCamera>();
+        var target = new RenderTexture("CleanMask", width, height);
+        EngineCore.Current.Render.Register(target);
+        camera.target = target;
+        camera.EraserMaterial = new StampMaterial { mainTexture = Reefside.Engine.Resources.LoadSprite("Tank/EraserStamp")?.Texture };
+        // the soft stamp reaches a tile beyond the sponge, as far as the tiles it wipes
+        camera.holeSize = SpongeSize + new Vector2(2 * DirtTileEdge, 2 * DirtTileEdge);
+        return camera;
+    }
+
+    /// <summary>One dirt tile; its corner is its position.</summary>
+    private static GameObject DirtTile(Transform? parent)
+    {
+        var go = new GameObject(DirtTileTemplate, parent);
+        var r = go.AddComponent<UIRect>();
+        r.Size = new Vector2(DirtTileEdge, DirtTileEdge);
+        r.Pivot = Vector2.Zero;
+        UiKit.Image(go, "Tank/DirtTile", raycast: false);
+        return go;
+    }
+}

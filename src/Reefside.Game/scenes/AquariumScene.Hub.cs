@@ -1,0 +1,201 @@
+using System.Numerics;
+using Reefside.Engine;
+using Reefside.Engine.Audio;
+using Reefside.Engine.Rendering;
+using Reefside.Engine.UI;
+using Reefside.Game.Aquarium;
+using Reefside.Game.Services;
+
+namespace Reefside.Game.Scenes;
+
+// The hub around the tank: side menus with their toggles, the store list panels, settings,
+// help, the fish status and statistics panels, and the first-visit tutorial.
+public static partial class AquariumScene
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>A light card for dark text.</summary>
+    private static GameObject LightCard(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 offset = default) =>
+        UiKit.Card(parent, name, size, anchor, offset, "UI/Popup", UiKit.CardColor);
+
+    private static void BuildHub(Transform canvas, MainMenuManager mgr)
+    {
+        int w = Screen.Width, h = Screen.Height;
+
+        // right: the tank menu (store, decorations, backgrounds, settings)
+        var right = Column(canvas, "SideMenuPanel", new Vector2(w + 200, h / 2), 5);
+        mgr.sideMenuPanel = right;
+        MenuButton(right.Transform, "FishStoreButton", "Fish", "UI/Button_Teal", 0, 5, mgr.ShowFishPanel, icon: "UI/Fish");
+        mgr.storePurchaseCount = Badge(right.Transform.Find("FishStoreButton")!);
+        MenuButton(right.Transform, "DecorationButton", "Decor", "UI/Button_Teal", 1, 5, mgr.ShowDecorationsPanel, withSound: true, icon: "UI/Decorations");
+        MenuButton(right.Transform, "BackgroundButton", "Scenes", "UI/Button_Teal", 2, 5, mgr.ShowBackgroundsPanel, withSound: true, icon: "UI/Backgrounds");
+        MenuButton(right.Transform, "FoodStoreButton", "Food", "UI/Button_Gold", 3, 5, () => mgr.OnClickFishFood(), icon: "UI/Food");
+        MenuButton(right.Transform, "SettingsButton", "Settings", "UI/Button_Grey", 4, 5, mgr.OnClickSettings, icon: "UI/Settings");
+        var rightToggle = UiKit.Button(canvas, "SideMenuButton", null, new Vector2(64, 64), new Vector2(1, 0.5f), new Vector2(-46, 272), mgr.ShowMenuPanel, "UI/RoundButton_Teal");
+        Icon(rightToggle.Transform, "UI/ArrowLeft");
+        mgr.sideMenuButton = rightToggle.GameObject;
+
+        // left: the games menu (match-3, submarine race, bubble hunt)
+        var left = Column(canvas, "SideMenuGamePanel", new Vector2(-150, h / 2), 3, width: 130);
+        mgr.sideMenuGamePanel = left;
+        var match3 = MenuButton(left.Transform, "Match3Button", null, "UI/Button_Coral", 0, 3, () => mgr.OnClickMatch3Game(), width: 116, icon: "UI/GameMatch3");
+        mgr.match3LevelCount = Badge(match3.Transform);
+        MenuButton(left.Transform, "SubmarineButton", null, "UI/Button_Coral", 1, 3, () => mgr.OnClickSubmarine(), width: 116, icon: "UI/GameRace");
+        var bubbles = MenuButton(left.Transform, "BubbleGameButton", null, "UI/Button_Coral", 2, 3, () => mgr.OnClickHiddenObjects(), width: 116, icon: "UI/GameBubbles");
+        mgr.MiniGameButton = bubbles.GameObject;
+        var leftToggle = UiKit.Button(canvas, "SideMenuGameButton", null, new Vector2(64, 64), new Vector2(0, 0.5f), new Vector2(46, 190), mgr.ShowGamePanel, "UI/RoundButton_Coral");
+        Icon(leftToggle.Transform, "UI/ArrowLeft"); // mirrored while the menu is away, so it points inward
+        leftToggle.Transform.LocalScale = new Vector3(-1, 1, 1);
+        mgr.sideMenuGameButton = leftToggle.GameObject;
+
+        // settings with help and the tutorial replay
+        var settings = SettingsPanel.Build(canvas);
+        settings.mainMenuMgr = mgr;
+        mgr.settingsPanel = settings.GameObject;
+        // the tank's settings card also carries help and the tutorial replay: make room for a row
+        var card = settings.Transform.Find("SettingsCard")!;
+        card.GameObject.GetComponent<UIRect>()!.Size = new Vector2(520, 430);
+        foreach (var face in new[] { settings.goSoundOn, settings.goSoundOff })
+            if (face?.GetComponent<UIRect>() is { } fr) fr.AnchoredPosition = new Vector2(0, 50);
+        UiKit.Button(card, "HelpButton", "Help", new Vector2(170, 64), new Vector2(0.5f, 0.5f), new Vector2(-95, -45), mgr.HelpPanelShow, "UI/Button_Gold", fontSize: 26);
+        UiKit.Button(card, "TutorialButton", "Tour", new Vector2(170, 64), new Vector2(0.5f, 0.5f), new Vector2(95, -45), mgr.HelpForum, "UI/Button_Gold", fontSize: 26);
+
+        BuildHelpPanel(canvas, mgr);
+        BuildFishStatusPanels(canvas, mgr);
+        BuildTutorial(canvas, mgr);
+    }
+
+    /// <summary>A vertical strip of menu buttons, placed freely (the menu slides by tween).</summary>
+    private static GameObject Column(Transform canvas, string name, Vector2 position, int buttons, float width = 170)
+    {
+        var go = new GameObject(name, canvas);
+        var r = go.AddComponent<UIRect>();
+        r.Size = new Vector2(width, buttons * 84 + 24);
+        go.Transform.LocalPosition = new Vector3(position, 0);
+        UiKit.Image(go, "UI/Panel");
+        return go;
+    }
+
+    private static Button MenuButton(Transform menu, string name, string? caption, string sprite, int row, int rows, Action onClick, bool withSound = false, float width = 150, string? icon = null)
+    {
+        float top = (rows * 84 + 24) / 2f - 54;
+        var b = UiKit.Button(menu, name, null, new Vector2(width, 70), new Vector2(0.5f, 0.5f), new Vector2(0, top - row * 84), onClick, sprite, fontSize: 26);
+        if (icon != null)
+        {
+            var ic = UiKit.Rect(b.Transform, "Icon", new Vector2(46, 46), caption == null ? new Vector2(0.5f, 0.5f) : new Vector2(0, 0.5f), caption == null ? default : new Vector2(32, 2));
+            UiKit.Image(ic, icon, raycast: false).PreserveAspect = true;
+        }
+        if (caption != null)
+            UiKit.Label(b.Transform, "Text", caption, new Vector2(width - (icon == null ? 16 : 62), 50), new Vector2(icon == null ? 0.5f : 1f, 0.5f),
+                icon == null ? default : new Vector2(-(width - 62) / 2 - 6, 0), 24);
+        if (withSound)
+        {
+            var s = b.GameObject.AddComponent<AudioSource>();
+            s.Clip = Reefside.Engine.Resources.LoadClip("Click");
+        }
+        return b;
+    }
+
+    private static Text Badge(Transform on)
+    {
+        var dot = UiKit.Rect(on, "Badge", new Vector2(34, 34), new Vector2(1, 1), new Vector2(-4, -4));
+        UiKit.Image(dot, "UI/RoundButton_Coral", raycast: false);
+        return UiKit.Label(dot.Transform, "Count", "0", new Vector2(30, 26), Centre, default, 18);
+    }
+
+    private static void Icon(Transform on, string sprite)
+    {
+        var go = UiKit.Rect(on, "Icon", new Vector2(36, 36), Centre);
+        UiKit.Image(go, sprite, raycast: false);
+    }
+
+    private static void BuildHelpPanel(Transform canvas, MainMenuManager mgr)
+    {
+        var panel = UiKit.Fill(canvas, "HelpPanel");
+        UiKit.Blocker(panel.Transform);
+        var card = LightCard(panel.Transform, "HelpCard", new Vector2(640, 460), Centre);
+        UiKit.Label(card.Transform, "HelpTitle", "How the tank works", new Vector2(560, 56), new Vector2(0.5f, 1), new Vector2(0, -48), 36, UiKit.Accent);
+        UiKit.Label(card.Transform, "HelpText",
+            "Tap a fish to see how it feels. Hungry fish show a bubble: press Feed, or give them food from your stock.\n" +
+            "Ill fish need medicine. A starved fish can be revived with a life, or flushed.\n" +
+            "Collect the coins your fish drop and spend them in the store. Play the puzzle and the mini-games to earn more.",
+            new Vector2(560, 260), Centre, new Vector2(0, 10), 24, UiKit.InkColor, TextAnchor.UpperLeft);
+        var close = UiKit.Button(card.Transform, "CloseButton", "Close", new Vector2(180, 64), new Vector2(0.5f, 0), new Vector2(0, 56), mgr.OnCloseHelp, "UI/Button_Teal", fontSize: 28);
+        close.GameObject.AddComponent<AudioSource>().Clip = Reefside.Engine.Resources.LoadClip("Click");
+        panel.SetActive(false);
+        mgr.HelpPanel = panel;
+    }
+
+    /// <summary>The status panel (a locked fish, with its early unlock) and the statistics panel (the numbers of a fish).</summary>
+    private static void BuildFishStatusPanels(Transform canvas, MainMenuManager mgr)
+    {
+        var status = LightCard(canvas, "FishStatusPanel", new Vector2(520, 360), Centre);
+        var st = status.AddComponent<FishStatusPanel>();
+        st.manager = mgr;
+        st.title = UiKit.Label(status.Transform, "StatusTitle", "", new Vector2(460, 50), new Vector2(0.5f, 1), new Vector2(0, -44), 32, UiKit.Accent);
+        st.body = UiKit.Label(status.Transform, "StatusText", "", new Vector2(460, 150), Centre, new Vector2(0, 10), 24, UiKit.InkColor);
+        st.unlockButton = UiKit.Button(status.Transform, "UnlockButton", "Unlock", new Vector2(220, 64), new Vector2(0.5f, 0), new Vector2(-120, 56), st.Unlock, "UI/Button_Gold", fontSize: 26);
+        UiKit.Button(status.Transform, "StatusCloseButton", "Close", new Vector2(160, 64), new Vector2(0.5f, 0), new Vector2(130, 56), mgr.CloseFishStatusPanel, "UI/Button_Teal", fontSize: 26);
+        status.SetActive(false);
+        mgr.fishStatusPanel = status;
+
+        var stats = LightCard(canvas, "FishStatisticPanel", new Vector2(520, 360), Centre);
+        var sp = stats.AddComponent<FishStatisticsPanel>();
+        sp.manager = mgr;
+        sp.title = UiKit.Label(stats.Transform, "StatsTitle", "", new Vector2(460, 50), new Vector2(0.5f, 1), new Vector2(0, -44), 32, UiKit.Accent);
+        sp.body = UiKit.Label(stats.Transform, "StatsText", "", new Vector2(460, 170), Centre, new Vector2(0, 0), 24, UiKit.InkColor, TextAnchor.MiddleLeft);
+        UiKit.Button(stats.Transform, "StatsCloseButton", "Close", new Vector2(160, 64), new Vector2(0.5f, 0), new Vector2(0, 56), mgr.OnClickCloseFishStatsPanel, "UI/Button_Teal", fontSize: 26);
+        stats.SetActive(false);
+        mgr.fishStatisticPanel = stats;
+    }
+
+    private static readonly string[] TutorialPages =
+    [
+        "Welcome to Reefside! I'm Coral, keeper of this tank. What should I call you?",
+        "These fish are yours now. Tap one to see how hungry and healthy it is.",
+        "Hungry fish show a little bubble. Press Feed and watch them chase the flakes. Better food comes from the store.",
+        "A fish with no health left is ill and swims slowly. Give it medicine from its card.",
+        "If a fish goes without food for too long it starves. Revive it with a life, or flush it away.",
+        "The right menu holds the store: new fish, decorations and whole new scenes for your tank.",
+        "The left menu has games: a puzzle with a hundred and fifty levels, a submarine race and a bubble hunt. Each needs a life.",
+        "Fish drop coins after a good meal. Tap them before they hide in the sand! Have fun, and come back often.",
+    ];
+
+    private static void BuildTutorial(Transform canvas, MainMenuManager mgr)
+    {
+        var panel = UiKit.Fill(canvas, "TutorialPanel");
+        var script = panel.AddComponent<TutorialScript>();
+        script.Tutorial_Panel = panel;
+        mgr.tutorial = script;
+        var dim = UiKit.Blocker(panel.Transform, alpha: 0.35f);
+        for (int i = 0; i < 8; i++)
+        {
+            var page = LightCard(panel.Transform, "Tutorial_" + (i + 1), new Vector2(720, 250), new Vector2(0.5f, 0), new Vector2(0, 205));
+            var guide = UiKit.Rect(page.Transform, "Guide", new Vector2(150, 105), new Vector2(0, 0.5f), new Vector2(100, 10));
+            UiKit.Image(guide, "FishImages_Normal/ClownFish", raycast: false).PreserveAspect = true;
+            UiKit.Label(page.Transform, "Step", $"{i + 1} / 8", new Vector2(100, 30), new Vector2(0, 0), new Vector2(100, 34), 20, UiKit.InkColor);
+            var text = UiKit.Label(page.Transform, "Speech", TutorialPages[i], new Vector2(520, i == 0 ? 110 : 170), new Vector2(1, 1), new Vector2(-285, i == 0 ? -70 : -100),
+                26, UiKit.InkColor, TextAnchor.UpperLeft);
+            if (i == 0)
+            {
+                script.speakText = text;
+                var field = UiKit.Rect(page.Transform, "NameInput", new Vector2(330, 56), new Vector2(1, 0), new Vector2(-340, 62));
+                var input = field.AddComponent<InputField>();
+                input.Placeholder = "Your name";
+                input.CharacterLimit = PlayerName.MaxLength + 16; // room for stray spaces; the stored name is cut to 24
+                input.OnEndEdit.AddListener(_ => script.OnNameEnter());
+                script.inputField = field;
+                script.textField = input;
+                UiKit.Button(page.Transform, "NameOkButton", "OK", new Vector2(110, 56), new Vector2(1, 0), new Vector2(-100, 62), script.OnNameEnter, "UI/Button_Green", fontSize: 26);
+            }
+            if (i == 7)
+                UiKit.Button(page.Transform, "TutorialPlayButton", "Let's go!", new Vector2(200, 60), new Vector2(1, 0), new Vector2(-130, 44), mgr.TutorialPlayButton, "UI/Button_Green", fontSize: 28);
+            page.SetActive(false);
+            script.Tutorial[i] = page;
+        }
+        var next = UiKit.Button(panel.Transform, "NextButton", "Next", new Vector2(160, 56), new Vector2(0.5f, 0), new Vector2(270, 40), script.Next, "UI/Button_Teal", fontSize: 28);
+        script.NextButton = next.GameObject;
+        dim.Transform.SetAsFirstSibling();
+        panel.SetActive(false);
+    }
+}

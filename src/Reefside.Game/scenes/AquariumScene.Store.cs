@@ -1,0 +1,193 @@
+using System.Numerics;
+using Reefside.Content.Catalogues;
+using Reefside.Engine;
+using Reefside.Engine.Rendering;
+using Reefside.Engine.UI;
+using Reefside.Game.Aquarium;
+using Reefside.Game.Store;
+
+namespace Reefside.Game.Scenes;
+
+// The store: three lists (fish, decorations, backgrounds) in one bottom sheet each, the food
+// and medicine panels, the purchase popup and the placed decorations' layer.
+public static partial class AquariumScene
+{
+    public const float RowStep = 134f;
+    private static readonly Vector2 RowSize = new(124, 212);
+
+    private static void BuildStore(Transform canvas, MainMenuManager mgr, Transform decorationLayer)
+    {
+        var store = StoreCatalogue.Shared;
+        foreach (var d in store.Decorations)
+            mgr.decorationItemList.Add(new DecorationItemDetails { title = d.Title, asset = d.Asset, sprite = "Icons/" + d.Asset, price = d.Price });
+        foreach (var b in store.Backgrounds)
+            mgr.backgroundItemList.Add(new BackgroundItemDetails { title = b.Title, price = b.Price, Bg_Name = b.BgName });
+
+        mgr.decorationGridParent = decorationLayer;
+        var grid = decorationLayer.GameObject.AddComponent<DecorationGridManager>();
+        grid.gridPlacedItemsParent = decorationLayer.GameObject;
+
+        mgr.fishPanel = ListSheet(canvas, "FishPanel", "Fish for your tank", mgr.fishList.Count > 0 ? mgr.fishList.Count : mgr.fishGoList.Count, out var fishRows, mgr.CloseFishPanel);
+        mgr.fishListParent = fishRows;
+        for (int i = 0; i < mgr.fishGoList.Count; i++) Row<FishStoreItem>(fishRows, FishStoreItem.RowPrefix + i, i, mgr.fishGoList.Count, apply: false);
+
+        mgr.fishDecorationPanel = ListSheet(canvas, "DecorationPanel", "Decorations", mgr.decorationItemList.Count, out var decoRows, mgr.CloseFishPanel);
+        mgr.decorationListParent = decoRows;
+        for (int i = 0; i < mgr.decorationItemList.Count; i++)
+        {
+            var row = Row<DecorationItem>(decoRows, DecorationItem.RowPrefix + i, i, mgr.decorationItemList.Count, apply: false);
+            if (row.UnlockInfo != null) row.UnlockInfo.Content = "In your tank";
+        }
+
+        mgr.backgroundsPanel = ListSheet(canvas, "BackgroundsPanel", "Tank scenes", mgr.backgroundItemList.Count, out var bgRows, mgr.CloseFishPanel);
+        mgr.backgroundListParent = bgRows;
+        for (int i = 0; i < mgr.backgroundItemList.Count; i++)
+        {
+            var row = Row<BackgroundItem>(bgRows, BackgroundItem.RowPrefix + i, i, mgr.backgroundItemList.Count, apply: true);
+            if (row.UnlockInfo != null) row.UnlockInfo.Content = "Yours";
+        }
+
+        BuildFoodPanel(canvas, mgr);
+        BuildMedicinePanel(canvas, mgr);
+    }
+
+    /// <summary>A bottom sheet with a title, a close button and a clipped list scrolled by arrows and the wheel.</summary>
+    private static GameObject ListSheet(Transform canvas, string name, string caption, int rows, out Transform holder, Action close)
+    {
+        var sheet = UiKit.Panel(canvas, name, new Vector2(1120, 300), new Vector2(0.5f, 0), new Vector2(0, 162), "UI/Panel");
+        UiKit.Label(sheet.Transform, "Title", caption, new Vector2(600, 44), new Vector2(0, 1), new Vector2(330, -30), 30, UiKit.Accent, TextAnchor.MiddleLeft);
+        var closeButton = UiKit.Button(sheet.Transform, "CloseButton", null, new Vector2(52, 52), new Vector2(1, 1), new Vector2(-36, -32), close, "UI/RoundButton_Coral");
+        Icon(closeButton.Transform, "UI/Close");
+        var viewport = UiKit.Rect(sheet.Transform, "Viewport", new Vector2(960, RowSize.Y + 8), new Vector2(0.5f, 0), new Vector2(0, 14 + RowSize.Y / 2));
+        var vr = viewport.GetComponent<UIRect>()!;
+        vr.ClipChildren = true;
+        vr.Pivot = new Vector2(0, 0.5f);
+        vr.AnchoredPosition = new Vector2(-480, 14 + RowSize.Y / 2);
+        var rowsGo = new GameObject("Rows", viewport.Transform);
+        rowsGo.AddComponent<UIRect>().Size = new Vector2(rows * RowStep, RowSize.Y);
+        holder = rowsGo.Transform;
+        var scroller = viewport.AddComponent<FishScrollViewhandler>();
+        scroller.listParent = holder;
+        scroller.totalWidth = rows * RowStep;
+        viewport.AddComponent<WheelToArrows>().scroller = scroller;
+        UiKit.Image(viewport, null, Color.Clear); // catches the wheel between rows
+        var left = UiKit.Button(sheet.Transform, "LeftArrow", null, new Vector2(48, 48), new Vector2(0, 0.5f), new Vector2(34, -24), scroller.leftButtonClick, "UI/RoundButton_Teal");
+        Icon(left.Transform, "UI/ArrowLeft");
+        var right = UiKit.Button(sheet.Transform, "RightArrow", null, new Vector2(48, 48), new Vector2(1, 0.5f), new Vector2(-34, -24), scroller.rightButtonClick, "UI/RoundButton_Teal");
+        Icon(right.Transform, "UI/ArrowRight");
+        sheet.SetActive(false);
+        return sheet;
+    }
+
+    /// <summary>One store card: picture (a button), title, the buy group or a note; backgrounds also get "Apply".</summary>
+    private static T Row<T>(Transform holder, string name, int i, int count, bool apply) where T : StoreRow, new()
+    {
+        var go = new GameObject(name, holder);
+        go.AddComponent<UIRect>().Size = RowSize;
+        go.Transform.LocalPosition = new Vector3(-count * RowStep / 2 + RowStep / 2 + i * RowStep, 0, 0);
+        UiKit.Image(go, "UI/Popup", raycast: false);
+        var row = go.AddComponent<T>();
+        var icon = UiKit.Rect(go.Transform, "Icon", new Vector2(108, 80), new Vector2(0.5f, 1), new Vector2(0, -50));
+        row.iconImage = UiKit.Image(icon, null, Color.White);
+        row.iconImage.PreserveAspect = true;
+        icon.AddComponent<Button>();
+        row.title = UiKit.Label(go.Transform, "Title", "", new Vector2(114, 44), new Vector2(0.5f, 0.5f), new Vector2(0, -16), 19, UiKit.InkColor);
+        var buy = UiKit.Button(go.Transform, "BuyButton", null, new Vector2(112, 46), new Vector2(0.5f, 0), new Vector2(0, 34), null, "UI/Button_Green");
+        row.buyButton = buy.GameObject;
+        var coin = UiKit.Rect(buy.Transform, "CoinsBg", new Vector2(26, 26), new Vector2(0, 0.5f), new Vector2(20, 2));
+        UiKit.Image(coin, "UI/Coin", raycast: false);
+        row.CoinsBg = coin;
+        row.price = UiKit.Label(buy.Transform, "Price", "", new Vector2(72, 34), new Vector2(1, 0.5f), new Vector2(-40, 2), 21);
+        row.UnlockInfo = UiKit.Label(go.Transform, "UnlockInfo", "", new Vector2(116, 52), new Vector2(0.5f, 0), new Vector2(0, 36), 16, UiKit.InkColor);
+        row.UnlockInfo.GameObject.SetActive(false);
+        if (row is BackgroundItem bg && apply)
+        {
+            var applyButton = UiKit.Button(go.Transform, "ApplyButton", "Apply", new Vector2(112, 46), new Vector2(0.5f, 0), new Vector2(0, 34), null, "UI/Button_Gold", fontSize: 22);
+            bg.applyButton = applyButton.GameObject;
+            applyButton.GameObject.SetActive(false);
+            bg.UnlockInfo!.Transform.LocalPosition += new Vector3(0, 44, 0);
+        }
+        return row;
+    }
+
+    private static void BuildFoodPanel(Transform canvas, MainMenuManager mgr)
+    {
+        var panel = UiKit.Panel(canvas, "FishFoodPanel", new Vector2(760, 330), Centre, default, "UI/Panel");
+        UiKit.Label(panel.Transform, "Title", "Fish food", new Vector2(500, 44), new Vector2(0.5f, 1), new Vector2(0, -34), 32, UiKit.Accent);
+        var close = UiKit.Button(panel.Transform, "CloseButton", null, new Vector2(52, 52), new Vector2(1, 1), new Vector2(-36, -32), () => mgr.OnClickCloseFishFoodPanel(), "UI/RoundButton_Coral");
+        Icon(close.Transform, "UI/Close");
+        var holder = UiKit.Rect(panel.Transform, "FoodRows", new Vector2(720, 240), new Vector2(0.5f, 0), new Vector2(0, 130)).Transform;
+        mgr.fishFoodListParent = holder;
+        for (int k = 0; k < mgr.fishFoodList.Count; k++)
+        {
+            var row = ConsumableRow(holder, "FoodStoreItem_" + k, k, mgr.fishFoodList.Count);
+            var item = row.AddComponent<FishFoodStoreItem>();
+            Fill(row, out item.iconImage, out item.title, out item.price, out item.buyButton, out item.slider);
+            item.index = k;
+        }
+        panel.SetActive(false);
+        mgr.fishFoodPanel = panel;
+    }
+
+    private static void BuildMedicinePanel(Transform canvas, MainMenuManager mgr)
+    {
+        var panel = UiKit.Panel(canvas, "MedicinePanel", new Vector2(560, 360), Centre, default, "UI/Panel");
+        UiKit.Label(panel.Transform, "Title", "Medicine", new Vector2(400, 44), new Vector2(0.5f, 1), new Vector2(0, -34), 32, UiKit.Accent);
+        var close = UiKit.Button(panel.Transform, "CloseButton", null, new Vector2(52, 52), new Vector2(1, 1), new Vector2(-36, -32), () => mgr.OnClickCloseMedicinePanel(), "UI/RoundButton_Coral");
+        Icon(close.Transform, "UI/Close");
+        var holder = UiKit.Rect(panel.Transform, "MedicineRows", new Vector2(360, 240), new Vector2(0.5f, 0), new Vector2(0, 160)).Transform;
+        mgr.medicineListParent = holder;
+        for (int k = 0; k < mgr.medicineList.Count; k++)
+        {
+            var row = ConsumableRow(holder, "MedicineStoreItem_" + k, k, mgr.medicineList.Count);
+            var item = row.AddComponent<MedicineStoreItem>();
+            Fill(row, out item.iconImage, out item.title, out item.price, out item.buyButton, out item.slider);
+            item.index = k;
+            item.PopupPanelShow = mgr.PopupPanelShow;
+        }
+        UiKit.Button(panel.Transform, "UseMedicineButton", "Drop medicine", new Vector2(240, 56), new Vector2(0.5f, 0), new Vector2(0, 36),
+            () => mgr.OnClickMedicineUse(), "UI/Button_Green", fontSize: 24);
+        panel.SetActive(false);
+        mgr.medicinePanel = panel;
+    }
+
+    private static GameObject ConsumableRow(Transform holder, string name, int k, int count)
+    {
+        var go = new GameObject(name, holder);
+        go.AddComponent<UIRect>().Size = new Vector2(170, 230);
+        go.Transform.LocalPosition = new Vector3((k - (count - 1) / 2f) * 180, 0, 0);
+        UiKit.Image(go, "UI/Popup", raycast: false);
+        return go;
+    }
+
+    private static void Fill(GameObject row, out Image? icon, out Text? title, out Text? price, out Button? buy, out Slider? bar)
+    {
+        var iconGo = UiKit.Rect(row.Transform, "Icon", new Vector2(72, 72), new Vector2(0.5f, 1), new Vector2(0, -48));
+        icon = UiKit.Image(iconGo, null, Color.White);
+        icon.PreserveAspect = true;
+        iconGo.AddComponent<Button>();
+        title = UiKit.Label(row.Transform, "Title", "", new Vector2(160, 40), new Vector2(0.5f, 0.5f), new Vector2(0, -6), 20, UiKit.InkColor);
+        var barGo = UiKit.Rect(row.Transform, "Stock", new Vector2(140, 12), new Vector2(0.5f, 0), new Vector2(0, 84));
+        bar = barGo.AddComponent<Slider>();
+        bar.ShowHandle = false;
+        bar.RaycastTarget = false;
+        buy = UiKit.Button(row.Transform, "BuyButton", null, new Vector2(130, 48), new Vector2(0.5f, 0), new Vector2(0, 40), null, "UI/Button_Green");
+        var coin = UiKit.Rect(buy.Transform, "Coin", new Vector2(26, 26), new Vector2(0, 0.5f), new Vector2(22, 2));
+        UiKit.Image(coin, "UI/Coin", raycast: false);
+        price = UiKit.Label(buy.Transform, "Price", "", new Vector2(86, 34), new Vector2(1, 0.5f), new Vector2(-48, 2), 21);
+    }
+}
+
+/// <summary>The mouse wheel over a store list presses its arrows.</summary>
+public sealed class WheelToArrows : Behaviour, IScrollHandler
+{
+    public FishScrollViewhandler? scroller;
+
+    public void OnScroll(PointerEventData e)
+    {
+        if (scroller == null) return;
+        float d = e.ScrollDelta.Y + e.ScrollDelta.X;
+        if (d > 0) scroller.leftButtonClick();
+        else if (d < 0) scroller.rightButtonClick();
+    }
+}

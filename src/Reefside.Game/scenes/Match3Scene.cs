@@ -1,0 +1,86 @@
+using Reefside.Engine;
+using Reefside.Engine.Audio;
+using Reefside.Engine.Rendering;
+using Reefside.Game.Match3;
+
+namespace Reefside.Game.Scenes;
+
+/// <summary>
+/// The match-3 scene "Game": camera, tuning, content catalogue, sound, session and board builder.
+/// Until the level map exists the scene plays <see cref="StartLevelFile"/> when no level has been chosen.
+/// </summary>
+public static class Match3Scene
+{
+    public const string Name = "Game";
+    /// <summary>The level the scene opens when nothing chose one.</summary>
+    public static string StartLevelFile { get; set; } = "Levels/Test/Showcase.json";
+
+    /// <summary>The effect names the match-3 code plays; each is a sound resource of the same name.</summary>
+    public static readonly IReadOnlyList<string> EffectNames =
+    [
+        "ChipHit", "ChipCrush", "CreateBomb", "BombCrush", "CreateCrossBomb", "CrossBombCrush", "CreateColorBomb", "ColorBombCrush",
+        "LadybirdCreate", "LadybirdCrush", "RainbowHeartCreate", "RainbowHeartCrush", "StoneCrush", "SugarCreate", "SugarCrush",
+        "BlockHit", "BlockCrush", "JellyrHit", "JellyCrush", "WeedCreate", "WeedCrush", "SwapSuccess", "SwapFailed", "Shuffle",
+        "TimeWarrning", "NoMoreMoves", "TargetIsReached", "YouWin", "YouLose", "MagicFinger", "UIButton", "Buy",
+    ];
+
+    /// <summary>Music tracks by track name, with the sound resource each plays.</summary>
+    public static readonly IReadOnlyList<(string track, string clip)> Tracks = [("Level", "Music/Level"), ("Map", "Music/Map")];
+
+    public static void Register()
+    {
+        BoardTemplates.Register();
+        SceneDirector.Register(Name, _ => Build());
+    }
+
+    /// <summary>Builds the scene's objects; <paramref name="autoStart"/> false leaves the board to the caller (tests, tools).</summary>
+    public static void Build(bool autoStart = true)
+    {
+        LevelHooks.Reset();
+
+        var camera = new GameObject("GameCamera");
+        var cam = camera.AddComponent<Camera>();
+        cam.BackgroundColor = Color.FromBytes(10, 34, 58);
+        camera.AddComponent<GameCamera>();
+
+        new GameObject("ProjectParameters").AddComponent<ProjectParameters>();
+
+        var content = new GameObject("ContentAssistant").AddComponent<ContentAssistant>();
+        content.cItems.AddRange(BoardTemplates.Names);
+
+        var audio = new GameObject("AudioAssistant");
+        audio.AddComponent<AudioSource>();
+        audio.AddComponent<AudioSource>();
+        var sound = audio.AddComponent<AudioAssistant>();
+        foreach (var (track, clip) in Tracks)
+            sound.tracks.Add(new MusicTrack { name = track, track = Clip(clip) });
+        foreach (var name in EffectNames)
+        {
+            var s = new Sound { name = name };
+            if (Clip(name) is { } c) s.clips.Add(c);
+            sound.sounds.Add(s);
+        }
+
+        var session = new GameObject("SessionAssistant").AddComponent<SessionAssistant>();
+        session.chipInfos.Add(new ChipInfo { name = "SimpleChip", contentName = "SimpleChip", color = true });
+        session.chipInfos.Add(new ChipInfo { name = "Stone", contentName = "Stone" });
+        session.chipInfos.Add(new ChipInfo { name = "Sugar", contentName = "Sugar" });
+
+        new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
+        new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
+        if (autoStart) new GameObject("LevelStarter").AddComponent<LevelStarter>();
+    }
+
+    private static AudioClip? Clip(string name) => Resources.HasClip(name) ? Resources.LoadClip(name) : null;
+}
+
+/// <summary>Opens the chosen level (or the scene's test level) once the scene is up, with the level music.</summary>
+public sealed class LevelStarter : Behaviour
+{
+    protected override void Start()
+    {
+        LevelProfile.main ??= LevelProfiles.Load(Match3Scene.StartLevelFile);
+        AudioAssistant.main?.PlayMusic("Level");
+        FieldAssistant.main?.StartLevel();
+    }
+}

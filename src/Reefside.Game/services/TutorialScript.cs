@@ -1,0 +1,110 @@
+using Reefside.Engine;
+using Reefside.Engine.UI;
+using Reefside.Game.State;
+
+namespace Reefside.Game.Services;
+
+/// <summary>The first-visit walk through the tank: eight pages, a name on the first.</summary>
+public sealed class TutorialScript : Behaviour
+{
+    public const string ShownKey = "tutorialShown";
+    private static TutorialScript? shared;
+
+    public static TutorialScript? SharedInstance
+    {
+        get
+        {
+            if (shared == null || !shared.Alive) shared = GameObject.FindObjectOfType<TutorialScript>(includeInactive: true);
+            return shared;
+        }
+    }
+
+    public int tutorialIndex;
+    public GameObject? Tutorial_Panel;
+    /// <summary>The pages Tutorial_1 to Tutorial_8 (index 0 is Tutorial_1).</summary>
+    public GameObject?[] Tutorial = new GameObject?[8];
+    public GameObject? inputField;
+    public Text? speakText;
+    public InputField? textField;
+    public GameObject? NextButton;
+
+    public GameObject? Tutorial_1 => Tutorial[0];
+    public GameObject? Tutorial_8 => Tutorial[7];
+
+    protected override void Start() => NextButton?.SetActive(true);
+
+    protected override void OnDestroy() { if (shared == this) shared = null; }
+
+    public void Next()
+    {
+        if (SoundSetting.IsOn) ButtonSoundScript.Click();
+        switch (tutorialIndex)
+        {
+            case 0: Hide(0); Hide(7); Show(1); break;
+            case >= 1 and <= 5: Hide(tutorialIndex); Show(tutorialIndex + 1); break;
+            case 6: Hide(6); NextButton?.SetActive(false); Show(7); break;
+            case 7:
+                Hide(7);
+                Tutorial_Panel?.SetActive(false);
+                SecurePlayerPrefs.SetInt(ShownKey, 1);
+                break;
+        }
+        tutorialIndex++;
+    }
+
+    public void OnNameEnter()
+    {
+        // Return, leaving the field and the OK button can all confirm one name: take it once.
+        if (inputField is { ActiveSelf: false }) return;
+        var name = PlayerName.Clean(textField?.Content);
+        if (name.Length == 0) return;
+        SecurePlayerPrefs.SetString(PlayerName.Key, name);
+        inputField?.SetActive(false);
+        Next();
+        NextButton?.SetActive(true);
+    }
+
+    /// <summary>Opens the walk on its first page (the aquarium's wake, on a first visit).</summary>
+    public void Open()
+    {
+        Tutorial_Panel?.SetActive(true);
+        Tutorial_1?.SetActive(true);
+    }
+
+    /// <summary>Closes it from outside (the play button, the first match-3 press).</summary>
+    public void Close()
+    {
+        Tutorial_Panel?.SetActive(false);
+        Tutorial_8?.SetActive(false);
+        SecurePlayerPrefs.SetInt(ShownKey, 1);
+    }
+
+    /// <summary>The help replay: from the second page, no name this time.</summary>
+    public void Replay()
+    {
+        Tutorial_Panel?.SetActive(true);
+        tutorialIndex = 0;
+        Next();
+        NextButton?.SetActive(true);
+        SecurePlayerPrefs.SetInt(ShownKey, 0);
+    }
+
+    private void Hide(int page) => Tutorial[page]?.SetActive(false);
+    private void Show(int page) => Tutorial[page]?.SetActive(true);
+}
+
+/// <summary>A plain name-entry panel (nothing in the game opens it by itself).</summary>
+public sealed class InputNamePanel : Behaviour
+{
+    public GameObject? inputField;
+    public InputField? textField;
+
+    public void OnNameEnter()
+    {
+        var name = PlayerName.Clean(textField?.Content);
+        if (name.Length == 0) return;
+        SecurePlayerPrefs.SetString(PlayerName.Key, name);
+        inputField?.SetActive(false);
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,106 @@
+using Reefside.Engine;
+using Reefside.Engine.UI;
+using Reefside.Game.Aquarium;
+using Reefside.Game.Services;
+using Reefside.Game.State;
+
+namespace Reefside.Game.Store;
+
+/// <summary>A fish food row: one tap buys one pack, confirmed by a message.</summary>
+public sealed class FishFoodStoreItem : Behaviour
+{
+    public Image? iconImage;
+    public Text? title, price;
+    public Button? buyButton;
+    public Slider? slider;
+    public int healthIncrease;
+    public int index;
+    public GameObject? goMainMenu;
+    /// <summary>The bar length of one pack, in percent, per food.</summary>
+    public int[] FoodFeedPercent = [10, 10, 10, 10];
+    public Button[] Enable_Disable_Buttons = [];
+    public int TempIndexNumber;
+
+    protected override void Start()
+    {
+        SecurePlayerPrefs.SetInt("FoodBuyButton", 0);
+        if (buyButton != null)
+        {
+            buyButton.OnClick.RemoveAllListeners();
+            buyButton.OnClick.AddListener(() => OnClickBuy(price?.Content ?? "", 0, index));
+        }
+        goMainMenu = GameObject.Find("MainMenuPanel");
+        if (slider != null)
+        {
+            slider.Interactable = false;
+            slider.MaxValue = 100;
+            var stock = GameDataManager.instance?.fishFoodStatus;
+            int held = stock != null && index < stock.Length ? stock[index] : 0;
+            slider.SetValueWithoutNotify(held * (index < FoodFeedPercent.Length ? FoodFeedPercent[index] : 10));
+        }
+    }
+
+    private static MainMenuManager? Manager => GameObject.Find("MainMenuPanel")?.GetComponent<MainMenuManager>();
+
+    public void OnClickBuy(string value, int _, int i)
+    {
+        var gdm = GameDataManager.instance;
+        var mgr = Manager;
+        var root = GameObject.Find("MainMenuPanel")?.Transform.Parent;
+        if (gdm == null) return;
+        if (!StorePrice.TryParse(value, allowFree: true, out int cost))
+        {
+            Log.Warning($"Food price \"{value}\" is neither a whole number of coins nor FREE.");
+            AquariumServices.ShowMessage(root, StorePrice.CannotBuyMessage, "ok");
+            return;
+        }
+        if (gdm.availableCoins < cost)
+        {
+            AquariumServices.ShowMessage(root, StoreButtonPopup.NotEnoughCoins, "ok");
+            mgr?.fishFoodPanel?.SetActive(false);
+            return;
+        }
+        gdm.availableCoins -= cost;
+        if (i >= 0 && i < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[i] += 1;
+        SecurePlayerPrefs.SetInt("FoodPurchased_" + i, SecurePlayerPrefs.GetInt("FoodPurchased_" + i, 0) + 1);
+        if (mgr != null && i >= 0 && i < mgr.FoodPurchased.Count) mgr.FoodPurchased[i].SetActive(true);
+        AquariumServices.ShowMessage(root, (title?.Content ?? "") + " Purchased.", "ok");
+        mgr?.fishFoodPanel?.SetActive(false);
+        mgr?.setFishFoodIconIndex(i);
+        FishInfoPanel.SharedInstance?.FooDStatus();
+        RefreshBar();
+    }
+
+    /// <summary>Uses a pack from the stock: the chosen food drops into the tank.</summary>
+    public void OnClickFood(int n)
+    {
+        TempIndexNumber = n;
+        index = SecurePlayerPrefs.GetInt("FoodBuyButton", 0);
+        Manager?.UseFoodFromStock(n);
+    }
+
+    public void UpdateFishFoodInventory(int i)
+    {
+        SecurePlayerPrefs.SetInt("FoodPurchased_" + i, SecurePlayerPrefs.GetInt("FoodPurchased_" + i, 0) - 1);
+        Manager?.RefreshFoodIndicators();
+    }
+
+    public void enableBuyButton()
+    {
+        foreach (var b in Enable_Disable_Buttons) { b.Interactable = true; b.GameObject.SetActive(true); }
+    }
+
+    public void disableBuyButton()
+    {
+        if (SoundSetting.IsOn) ButtonSoundScript.Click();
+        foreach (var b in Enable_Disable_Buttons) { b.Interactable = false; b.GameObject.SetActive(false); }
+    }
+
+    private void RefreshBar()
+    {
+        if (slider == null) return;
+        var stock = GameDataManager.instance?.fishFoodStatus;
+        int held = stock != null && index < stock.Length ? stock[index] : 0;
+        slider.SetValueWithoutNotify(held * (index < FoodFeedPercent.Length ? FoodFeedPercent[index] : 10));
+    }
+}

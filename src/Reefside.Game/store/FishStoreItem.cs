@@ -1,0 +1,71 @@
+using Reefside.Game.Aquarium;
+using Reefside.Game.State;
+
+namespace Reefside.Game.Store;
+
+/// <summary>A fish in the store list ("FishSoreItem_" + index).</summary>
+public sealed class FishStoreItem : StoreRow
+{
+    public const string RowPrefix = "FishSoreItem_";
+
+    /// <summary>The match-3 level each fish belongs to, shown on locked rows.</summary>
+    public string[] unlockMatch3gameLevelNo =
+        ["0", "0", "0", "0", "0", "0", "0", "0", "33", "37", "41", "45", "49", "53", "57", "61", "65", "69", "73", "77", "81", "85", "87", "91", "95"];
+
+    protected override void OnEnable()
+    {
+        FindMainMenu();
+        Redraw();
+        if (iconImage?.GetComponent<Reefside.Engine.UI.Button>() is { } b)
+        {
+            b.OnClick.RemoveAllListeners();
+            b.OnClick.AddListener(() => OnClickDetails(price?.Content ?? "", index));
+        }
+    }
+
+    /// <summary>The row by the fish's status: locked shows its level, for sale its buy button, owned nothing.</summary>
+    public void Redraw()
+    {
+        var status = GameDataManager.instance?.fishStatus;
+        int s = status != null && index < status.Length ? status[index] : 0;
+        switch (s)
+        {
+            case 0:
+                ShowBuyGroup(false);
+                BindBuy(() => { }, interactable: false);
+                ShowNote(true, UnlockPrefix + (index < unlockMatch3gameLevelNo.Length ? unlockMatch3gameLevelNo[index] : "?"));
+                break;
+            case 1:
+                ShowNote(false);
+                ShowBuyGroup(true);
+                BindBuy(() => OnClickBuy(price?.Content ?? "", index));
+                break;
+            default:
+                ShowBuyGroup(false);
+                ShowNote(false);
+                break;
+        }
+    }
+
+    public void OnClickBuy(string value, int itemIndex) => OpenPurchasePopup(value, itemIndex);
+
+    /// <summary>The picture opens the fish's card; a locked fish's card offers the early unlock.</summary>
+    public void OnClickDetails(string value, int itemIndex)
+    {
+        var m = mainMenuMgr ?? MainMenuManager.instance;
+        if (m == null) return;
+        var status = GameDataManager.instance?.fishStatus;
+        if (status != null && itemIndex < status.Length && status[itemIndex] == 0
+            && GameObjectFind<FishStatusPanel>() is { } locked)
+        {
+            locked.Show(itemIndex);
+            return;
+        }
+        m.fishInfoPanelComponent?.Fish_Description_Store(itemIndex);
+        m.ShowFishInfoPanel();
+        m.FoodButton.ForEach(b => b.SetActive(false)); // from the store the card only tells about the fish
+        m.MedicineButton?.SetActive(false);
+    }
+
+    private static T? GameObjectFind<T>() where T : class => Reefside.Engine.GameObject.FindObjectOfType<T>(includeInactive: true);
+}

@@ -1,0 +1,143 @@
+using Reefside.Engine;
+using Reefside.Engine.UI;
+using Reefside.Game.Aquarium;
+using Reefside.Game.State;
+
+namespace Reefside.Game.Store;
+
+/// <summary>The purchase popup: the item's picture and name, and the buy-with-coins button.</summary>
+public sealed class StoreButtonPopup : Behaviour
+{
+    public const string TemplateName = "StoreButtonPopup";
+    public const string NotEnoughCoins = "Not Enough Coins !!";
+
+    public Text? name;
+    public Image? PurchaseImage;
+    public Button? Coinsbutton;
+    public Text? priceLabel;
+    public FishStoreItem? fishStorItem;
+    public DecorationItem? decoStoreItem;
+    public BackgroundItem? backgroundItem;
+    public string PriceText = "";
+    public int index;
+    public GameObject? goMainMenu;
+    public MainMenuManager? mainMenuMgr;
+
+    protected override void OnEnable()
+    {
+        if (Coinsbutton != null)
+        {
+            Coinsbutton.OnClick.RemoveAllListeners();
+            Coinsbutton.OnClick.AddListener(() => OnClickButtonByCoins(PriceText, index));
+        }
+        goMainMenu = GameObject.Find("MainMenuPanel");
+        mainMenuMgr = goMainMenu?.GetComponent<MainMenuManager>();
+        var gdm = GameDataManager.instance;
+        if (gdm == null || mainMenuMgr == null) return;
+        int i = gdm.IndexValue;
+        // the fields are filled again when it starts; the button reads them at click time
+        PriceText = gdm.PriceText;
+        index = i;
+        if (priceLabel != null) priceLabel.Content = gdm.PriceText;
+        switch (gdm.StoreCount)
+        {
+            case 0 when i >= 0 && i < mainMenuMgr.fishList.Count:
+                Show("FishImages_Normal/" + mainMenuMgr.fishList[i].fishImageName, mainMenuMgr.fishList[i].name);
+                break;
+            case 1 when i >= 0 && i < mainMenuMgr.decorationItemList.Count:
+                Show("Plants/" + mainMenuMgr.decorationItemList[i].asset, mainMenuMgr.decorationItemList[i].title);
+                break;
+            case 2 when i >= 0 && i < mainMenuMgr.backgroundItemList.Count:
+                Show(mainMenuMgr.backgroundItemList[i].title, mainMenuMgr.backgroundItemList[i].Bg_Name);
+                break;
+        }
+    }
+
+    protected override void Start()
+    {
+        var gdm = GameDataManager.instance;
+        if (gdm == null) return;
+        PriceText = gdm.PriceText;
+        index = gdm.IndexValue;
+    }
+
+    private void Show(string picture, string title)
+    {
+        if (PurchaseImage != null) PurchaseImage.Sprite = Resources.LoadSprite(picture);
+        if (name != null) name.Content = title;
+    }
+
+    /// <summary>The purchase: the coins go, the item is granted, the rows change, the popup closes.</summary>
+    public void OnClickButtonByCoins(string value, int i)
+    {
+        AquariumServices.Click();
+        var gdm = GameDataManager.instance;
+        var root = GameObject.Find("MainMenuPanel")?.Transform.Parent;
+        if (gdm == null) { GameObject.SetActive(false); return; }
+        if (!StorePrice.TryParse(value, allowFree: false, out int cost))
+        {
+            // a broken price in the content must not move any coins
+            Log.Warning($"Store price \"{value}\" of item {i} is not a whole number of coins.");
+            AquariumServices.ShowMessage(root, StorePrice.CannotBuyMessage, "ok");
+        }
+        else if (cost > gdm.availableCoins) AquariumServices.ShowMessage(root, NotEnoughCoins, "Buy");
+        else
+        {
+            gdm.availableCoins -= cost;
+            Grant(gdm, i);
+        }
+        GameObject.SetActive(false);
+    }
+
+    private void Grant(GameDataManager gdm, int i)
+    {
+        var mgr = mainMenuMgr ?? MainMenuManager.instance;
+        switch (gdm.StoreCount)
+        {
+            case 0:
+                if (i < 0 || i >= gdm.fishStatus.Length) return;
+                gdm.fishStatus[i] = 2;
+                SecurePlayerPrefs.SetInt("fishUnlocked_" + i, 2);
+                SecurePlayerPrefs.SetFloat("health_" + i, mgr != null && i < mgr.fishList.Count ? mgr.fishList[i].maxHealthMinutes : 0);
+                SecurePlayerPrefs.SetFloat("hunger_" + i, 10000);
+                gdm.lastOpenTime = Clock.Now;
+                mgr?.initialiseFishList();
+                fishStorItem = GameObject.Find(FishStoreItem.RowPrefix + gdm.IndexValue)?.GetComponent<FishStoreItem>();
+                if (fishStorItem != null) { fishStorItem.buyButton?.SetActive(false); fishStorItem.CoinsBg?.SetActive(false); fishStorItem.price?.GameObject.SetActive(false); fishStorItem.UnlockInfo?.GameObject.SetActive(true); }
+                break;
+            case 1:
+                if (i < 0 || i >= gdm.decorationItemStatus.Length) return;
+                decoStoreItem = GameObject.Find(DecorationItem.RowPrefix + gdm.IndexValue)?.GetComponent<DecorationItem>();
+                if (decoStoreItem != null) { decoStoreItem.buyButton?.SetActive(false); decoStoreItem.CoinsBg?.SetActive(false); decoStoreItem.price?.GameObject.SetActive(false); decoStoreItem.UnlockInfo?.GameObject.SetActive(true); }
+                gdm.decorationItemStatus[i] = 2;
+                gdm.decorationPlacedLength += 1;
+                gdm.decorationGridStatus.Add(i);
+                gdm.decorationGridPos.Add(new System.Numerics.Vector2(Screen.Width / 2, 130));
+                if (mgr != null)
+                {
+                    mgr.CloseDecorationPanel();
+                    mgr.addPlacedDecorationGrid();
+                }
+                gdm.SavePlayerPrefs();
+                break;
+            case 2:
+                if (i < 0 || i >= gdm.backgroundItemStatus.Length) return;
+                gdm.backgroundItemStatus[i] = 2;
+                mgr?.InitialiseBGList();
+                backgroundItem = GameObject.Find(BackgroundItem.RowPrefix + gdm.IndexValue)?.GetComponent<BackgroundItem>();
+                if (backgroundItem != null)
+                {
+                    backgroundItem.buyButton?.SetActive(false); backgroundItem.CoinsBg?.SetActive(false); backgroundItem.price?.GameObject.SetActive(false);
+                    backgroundItem.UnlockInfo?.GameObject.SetActive(true);
+                    backgroundItem.applyButton?.SetActive(true);
+                }
+                break;
+        }
+    }
+
+    public void OnCloseButtonClick()
+    {
+        AquariumServices.Click();
+        GameObject.SetActive(false);
+    }
+}
