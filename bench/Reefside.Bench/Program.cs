@@ -3,7 +3,7 @@ using BenchmarkDotNet.Running;
 namespace Reefside.Bench;
 
 /// <summary>
-/// `dotnet run -c Release --project bench/Reefside.Bench -- figures` prints the quick figures;
+/// `dotnet run -c Release --project bench/Reefside.Bench -- figures [engine|art|board|clean|tank]` prints the quick figures;
 /// any other arguments go to the benchmark runner (for example `--filter *EngineBench*`).
 /// </summary>
 public static class Program
@@ -12,7 +12,12 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "figures")
         {
-            EngineBench.PrintFigures();
+            string only = args.Length > 1 ? args[1] : "all";
+            if (only is "all" or "engine") EngineBench.PrintFigures();
+            if (only is "all" or "art") ArtBench.PrintFigures();
+            if (only is "all" or "board") BoardBench.PrintFigures();
+            if (only is "all" or "clean") CleanBench.PrintFigures();
+            if (only is "all" or "tank") TankBench.PrintFigures();
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -261,7 +261,7 @@ public sealed partial class MainMenuManager
         var f = fishList[selectedFishIndex];
         var gp = new Vector2(goal.Transform.Position.X, goal.Transform.Position.Y);
         f.targetFishPosition = gp;
-        HeadToward(f, gp, dt, () => f.Position2 + (gp - f.Position2) * 0.02f);
+        HeadToward(f, gp, dt, f.Position2 + (gp - f.Position2) * 0.02f);
         if (Overlaps(f.GameObject, goal, goalLifted: true))
         {
             var food = fishFoodList[Math.Clamp(selectedFishFoodType, 0, fishFoodList.Count - 1)];
@@ -309,7 +309,7 @@ public sealed partial class MainMenuManager
         var kp = new Vector2(kit.Transform.Position.X, kit.Transform.Position.Y);
         f.targetFishPosition = kp;
         foodDropTime += dt / 3f;
-        HeadToward(f, kp, dt, () => Lerp(f.startPosition, kp, foodDropTime));
+        HeadToward(f, kp, dt, Lerp(f.startPosition, kp, foodDropTime));
         if (Overlaps(f.GameObject, kit, goalLifted: false))
         {
             kit.SetActive(false);
@@ -326,13 +326,13 @@ public sealed partial class MainMenuManager
     }
 
     /// <summary>Turns the fish toward a goal (mirrored, never upside down) and moves it.</summary>
-    private static void HeadToward(FishDetails f, Vector2 goal, float dt, Func<Vector2> nextPosition)
+    private static void HeadToward(FishDetails f, Vector2 goal, float dt, Vector2 nextPosition)
     {
         var away = f.Position2 - goal;
         float angle = Mathx.NormalizeAngle(MathF.Atan2(away.Y, away.X) * Mathx.Rad2Deg);
         f.targetRotation = angle;
         f.Transform.LocalScale = new Vector3(1, angle > 90 && angle < 270 ? -1 : 1, 1);
-        f.Position2 = nextPosition();
+        f.Position2 = nextPosition;
         f.Transform.LocalRotation = Mathx.NlerpAngle(f.Transform.LocalRotation, f.targetRotation, dt * 10);
     }
 

@@ -29,7 +29,11 @@ public static partial class AquariumScene
 
         mgr.fishPanel = ListSheet(canvas, "FishPanel", "Fish for your tank", mgr.fishList.Count > 0 ? mgr.fishList.Count : mgr.fishGoList.Count, out var fishRows, mgr.CloseFishPanel);
         mgr.fishListParent = fishRows;
-        for (int i = 0; i < mgr.fishGoList.Count; i++) Row<FishStoreItem>(fishRows, FishStoreItem.RowPrefix + i, i, mgr.fishGoList.Count, apply: false);
+        for (int i = 0; i < mgr.fishGoList.Count; i++)
+        {
+            var row = Row<FishStoreItem>(fishRows, FishStoreItem.RowPrefix + i, i, mgr.fishGoList.Count, apply: false);
+            if (row.UnlockInfo != null) row.UnlockInfo.Content = "In your tank";
+        }
 
         mgr.fishDecorationPanel = ListSheet(canvas, "DecorationPanel", "Decorations", mgr.decorationItemList.Count, out var decoRows, mgr.CloseFishPanel);
         mgr.decorationListParent = decoRows;
