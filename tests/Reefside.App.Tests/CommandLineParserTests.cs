@@ -68,6 +68,15 @@ public class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData("art --sheet /tmp/sheet.png", AppCommand.Art, "/tmp/sheet.png")]
+    [InlineData("sounds --out /tmp/wav", AppCommand.Sounds, "/tmp/wav")]
+    public void Review_commands(string line, AppCommand command, string path)
+    {
+        var o = Parse(line);
+        Assert.Equal((command, path), (o.Command, o.ToolPath));
+    }
+
+    [Theory]
     [InlineData("--bogus", "unknown option --bogus")]
     [InlineData("--window", "--window needs a value")]
     [InlineData("--window 1280", "--window needs WIDTHxHEIGHT")]
@@ -96,6 +105,10 @@ public class CommandLineParserTests
     [InlineData("prefs dump --int", "go with prefs set")]
     [InlineData("prefs set coins 5 --int --float", "give only one of --int, --float and --string")]
     [InlineData("prefs dump --headless", "--headless does not go with prefs")]
+    [InlineData("art", "art needs --sheet FILE.png")]
+    [InlineData("art --out x", "art needs --sheet FILE.png")]
+    [InlineData("sounds --out x --mute", "--mute does not go with sounds")]
+    [InlineData("--sheet x.png", "--sheet goes with art")]
     public void Bad_command_lines_say_what_is_wrong(string line, string expected)
     {
         var e = Assert.Throws<CommandLineException>(() => Parse(line));

@@ -79,6 +79,8 @@ public class ScriptParserTests
         Assert.Equal((StepKind.AssertText, "CountLabel", "Clicked 3 times"), (text.Kind, text.Name, text.Text));
         var quoted = One("assert text \"Coin Label\" 1 200");
         Assert.Equal(("Coin Label", "1 200"), (quoted.Name, quoted.Text));
+        var drag = One("drag 640 590 330 565");
+        Assert.Equal((StepKind.Drag, new System.Numerics.Vector2(640, 590), new System.Numerics.Vector2(330, 565)), (drag.Kind, drag.Point, drag.To));
     }
 
     [Theory]
@@ -101,6 +103,7 @@ public class ScriptParserTests
     [InlineData("assert text", "assert text needs an object's NAME and the TEXT")]
     [InlineData("assert text \"Open", "closing quote")]
     [InlineData("click \"Play", "closing quote")]
+    [InlineData("drag 1 2 3", "drag needs X1 Y1 X2 Y2")]
     public void A_line_that_is_not_a_step_names_its_line(string line, string expected)
     {
         var e = Assert.Throws<ScriptFailure>(() => ScriptParser.Parse("wait 1\n# fine so far\n" + line));

@@ -40,6 +40,7 @@ public static class HelpText
         the scene's first frame:
           wait N                  let N frames pass
           wait Ns                 let N seconds pass (also Nms)
+          drag X1 Y1 X2 Y2        hold the button at X1, Y1, move to X2, Y2 over 20 frames, let go
           click X Y               click at pixel X, Y counted from the window's top-left corner,
                                   y going down (as in a screenshot)
           click NAME              click the middle of the active object named NAME

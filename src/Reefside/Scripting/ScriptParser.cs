@@ -37,6 +37,12 @@ public static class ScriptParser
                 if (parts.Length == 2 && TryCoordinate(parts[0], out float x) && TryCoordinate(parts[1], out float y))
                     return step with { Kind = StepKind.ClickPoint, Point = new Vector2(x, y) };
                 return step with { Kind = StepKind.ClickObject, Name = Unquote(n, rest) };
+            case "drag":
+                var d = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (d.Length == 4 && TryCoordinate(d[0], out float x0) && TryCoordinate(d[1], out float y0)
+                    && TryCoordinate(d[2], out float x1) && TryCoordinate(d[3], out float y1))
+                    return step with { Kind = StepKind.Drag, Point = new Vector2(x0, y0), To = new Vector2(x1, y1) };
+                throw new ScriptFailure(n, $"drag needs X1 Y1 X2 Y2 (got '{rest}')");
             case "key":
                 if (!TryKey(rest, out var key)) throw new ScriptFailure(n, $"unknown key '{rest}' (key names are like Escape, Return, Space, A, Alpha1, F1)");
                 return step with { Kind = StepKind.Key, Key = key };

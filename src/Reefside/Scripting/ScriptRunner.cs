@@ -62,6 +62,9 @@ public sealed class ScriptRunner
                 case StepKind.ClickPoint:
                     foreach (var f in Click(new Vector2(step.Point.X, host.Core.ScreenHeight - step.Point.Y))) yield return f;
                     break;
+                case StepKind.Drag:
+                    foreach (var f in Drag(new Vector2(step.Point.X, host.Core.ScreenHeight - step.Point.Y), new Vector2(step.To.X, host.Core.ScreenHeight - step.To.Y))) yield return f;
+                    break;
                 case StepKind.ClickObject:
                     var obj = host.Core.Find(step.Name) ?? throw Fail(step, $"no active object is named '{step.Name}'");
                     var at = SceneProbe.ScreenPointOf(host.Core, obj) ?? throw Fail(step, $"'{step.Name}' has no rectangle, collider or sprite to click");
@@ -108,6 +111,21 @@ public sealed class ScriptRunner
         host.SetPointer(at);
         host.SetButton(true);
         yield return true;
+        host.SetButton(false);
+        yield return true;
+    }
+
+    /// <summary>Press, move in twenty frames, release: a drag a player would make.</summary>
+    private IEnumerable<bool> Drag(Vector2 from, Vector2 to)
+    {
+        host.SetPointer(from);
+        host.SetButton(true);
+        yield return true;
+        for (int i = 1; i <= 20; i++)
+        {
+            host.SetPointer(Vector2.Lerp(from, to, i / 20f));
+            yield return true;
+        }
         host.SetButton(false);
         yield return true;
     }
