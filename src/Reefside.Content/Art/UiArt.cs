@@ -26,6 +26,7 @@ internal static class UiArt
         list.Add("UI/Panel", 256, 256, Popup);
         list.Add("UI/Popup", 128, 128, Panel);
         list.Add("UI/HudBar", 192, 56, HudBar);
+        list.Add("UI/Spinner", 96, 96, Spinner);
         list.Add("UI/SliderTrack", 192, 24, c => Slider(c, null));
         list.Add("UI/SliderFill_Green", 192, 24, c => Slider(c, new SKColor(0x6C, 0xC8, 0x5C)));
         list.Add("UI/SliderFill_Coral", 192, 24, c => Slider(c, Palette.Coral));
@@ -83,6 +84,21 @@ internal static class UiArt
         Ink.Outline(c, inner, Ink.Alpha(Palette.Lagoon, 0.5f), 2);
         using var outer = Ink.RoundRect(1.5f, 1.5f, 253, 253, 34);
         Ink.Outline(c, outer, Ink.Alpha(Palette.Ink, 0.7f), 2);
+    }
+
+    /// <summary>The loader's spinner: a ring of bubbles growing and brightening around the circle.</summary>
+    private static void Spinner(SKCanvas c)
+    {
+        const int count = 10;
+        for (int i = 0; i < count; i++)
+        {
+            float t = i / (float)count;
+            float a = t * MathF.Tau - MathF.PI / 2;
+            float r = 4 + 6 * t;
+            using var dot = Ink.Circle(48 + 34 * MathF.Cos(a), 48 + 34 * MathF.Sin(a), r);
+            Ink.FillFlat(c, dot, Ink.Alpha(Palette.Surface, 0.25f + 0.75f * t));
+            Ink.Outline(c, dot, Ink.Alpha(Palette.Deep, 0.35f + 0.4f * t), 1.5f);
+        }
     }
 
     private static void HudBar(SKCanvas c)
