@@ -75,8 +75,9 @@ public static class CleanBench
             using var host = Boot(draw);
             var clean = CleanScreen();
             if (clean.currentLevel != 2) throw new InvalidOperationException("The benchmark needs the heaviest level.");
-            var idle = Measure(host, held: false);
+            Measure(host, held: true); // warm-up: the first passes still run code the JIT has not optimised
             var wipe = Measure(host, held: true);
+            var idle = Measure(host, held: false);
             string what = $"clean screen level 2, {Width}x{Height}, {clean.fillImages.Length} tiles{(draw ? " + drawing list" : "")}";
             Console.WriteLine($"{what}, wiping ({wipe.tiles} tiles a pass): median {wipe.median:F3} ms, p95 {wipe.p95:F3} ms, {wipe.bytesPerFrame:F1} bytes allocated per frame");
             Console.WriteLine($"{what}, pointer up: median {idle.median:F3} ms, p95 {idle.p95:F3} ms, {idle.bytesPerFrame:F1} bytes allocated per frame");

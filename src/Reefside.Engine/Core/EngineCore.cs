@@ -61,6 +61,7 @@ public sealed class EngineCore
     private readonly List<Component> pendingComponentDestroy = new(16);
     private readonly List<(GameObject obj, double at)> delayedDestroy = new(16);
     private readonly List<GameObject> buildQueue = new(256);
+    private readonly Stack<int> buildStarts = new();
     private readonly List<Exception> errors = new();
     private readonly Action processPointer;
     private int buildDepth;
@@ -272,18 +273,25 @@ public sealed class EngineCore
     /// Objects created between Begin and End wake together when the outermost End is reached,
     /// so that references wired while building are in place by Awake (scenes and templates).
     /// </summary>
-    public void BeginBuild() => buildDepth++;
+    public void BeginBuild()
+    {
+        buildDepth++;
+        buildStarts.Push(buildQueue.Count);
+    }
 
     public void EndBuild()
     {
+        int start = buildStarts.Pop();
         if (--buildDepth > 0) return;
-        // Objects created while waking others are appended and woken in the same pass.
-        for (int i = 0; i < buildQueue.Count; i++)
+        // The outermost build wakes what it queued, in order. A template built while an earlier
+        // build is still waking (from an Awake) wakes its own objects at once, like any other
+        // instantiation, and leaves the rest of the earlier pass to that pass.
+        for (int i = start; i < buildQueue.Count; i++)
         {
             var obj = buildQueue[i];
             if (!obj.Destroyed && obj.ActiveInHierarchy) ActivateTree(obj);
         }
-        buildQueue.Clear();
+        buildQueue.RemoveRange(start, buildQueue.Count - start);
     }
 
     public bool Building => buildDepth > 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 
 namespace Reefside.Game.Aquarium;
@@ -7,7 +8,8 @@ namespace Reefside.Game.Aquarium;
 /// <summary>
 /// The cleaning screen: one to three dirt patches (and, at the heaviest level, a grid of dirt
 /// tiles over the whole screen) that the sponge wipes off while the pointer is held. Closing
-/// waits for the patches only; the tiles are there to be wiped for the look of it.
+/// waits for the patches only. A tile object keeps track of its square; what shows of the
+/// tiles is their look painted into the mask, which the sponge's stamps erase.
 /// </summary>
 public sealed class CleanManager : Behaviour
 {
@@ -27,9 +29,16 @@ public sealed class CleanManager : Behaviour
 
     /// <summary>Where the tiles go (the screen's first layer, under the patches and the sponge).</summary>
     public Transform? tileLayer;
-    /// <summary>The scratch-off film over the dirt, and how murky it starts at each level.</summary>
+    /// <summary>The scratch-off film over the patches, and its camera.</summary>
     public RawImage? mask;
-    public Color[] maskFilm = [new(0.33f, 0.38f, 0.22f, 0.22f), new(0.33f, 0.38f, 0.22f, 0.32f), new(0.30f, 0.33f, 0.20f, 0.42f)];
+    public MaskCamera? maskCamera;
+    /// <summary>
+    /// How murky the film starts at each level. At the heaviest level the tiles are the film:
+    /// it starts clear, but in the tiles' colour, so that their soft edges do not darken.
+    /// </summary>
+    public Color[] maskFilm = [new(0.33f, 0.38f, 0.22f, 0.2f), new(0.33f, 0.38f, 0.22f, 0.3f), new(0.345f, 0.384f, 0.204f, 0f)];
+    /// <summary>The look of one tile. It is painted into the film, so the sponge wipes it off smoothly.</summary>
+    public Texture? tileLook;
 
     private bool setUp;
     // the largest tile, so that the cells searched around the sponge surely hold every tile it touches
@@ -42,7 +51,28 @@ public sealed class CleanManager : Behaviour
             setUp = true;
             SetUp();
         }
-        if (mask != null) MaskCamera.instance?.BeginMask(mask, maskFilm[Math.Clamp(currentLevel, 0, maskFilm.Length - 1)]);
+        // the camera's own reference: the screen can show before the camera has woken
+        var camera = maskCamera is { Alive: true } ? maskCamera : MaskCamera.instance;
+        if (mask == null || camera == null) return;
+        camera.BeginMask(mask, maskFilm[Math.Clamp(currentLevel, 0, maskFilm.Length - 1)]);
+        if (currentLevel == 2 && tileLook != null) PaintTiles(camera, tileLook);
+    }
+
+    /// <summary>
+    /// The tiles' look, into the film. Each tile is a little lighter or darker following slow
+    /// waves across the grid, so the murk gathers in clouds instead of repeating like wallpaper.
+    /// </summary>
+    private void PaintTiles(MaskCamera camera, Texture look)
+    {
+        float p1 = Rand.Range(0f, 6.3f), p2 = Rand.Range(0f, 6.3f), p3 = Rand.Range(0f, 6.3f);
+        for (int i = 0; i < fillImages.Length; i++)
+        {
+            if (!fillImages[i].ActiveSelf) continue;
+            int r = i / numOfCols, c = i % numOfCols;
+            float wave = (MathF.Sin(c * 0.13f + p1) + MathF.Sin(r * 0.17f + p2) + MathF.Sin((c + r) * 0.07f + p3)) / 3f;
+            float k = 0.82f + 0.18f * wave;
+            camera.Paint(look, fillImagesRect[i], new Color(k, k, k, Math.Clamp(0.8f + 0.3f * wave, 0f, 1f)));
+        }
     }
 
     /// <summary>Builds the tile grid of the heaviest level and the rectangles of the patches in use.</summary>

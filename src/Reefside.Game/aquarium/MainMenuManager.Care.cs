@@ -185,7 +185,7 @@ public sealed partial class MainMenuManager
         var gdm = GameDataManager.instance!;
         int k = selectedFishIndexForFlushAndLife;
         if (gdm.currentLives < 1 || k < 0) return;
-        gdm.currentLives -= 1;
+        Lives.TakeLife(gdm, Lives.Loss.FishRevived); // stored at once, and from a full count it starts the regeneration
         fishList[k].health = fishList[k].maxHealthMinutes;
     }
 

@@ -75,6 +75,16 @@ public sealed class MaskCamera : Behaviour
         PaintFilmIfFirst();
     }
 
+    /// <summary>Paints a picture into the film, over a canvas rectangle (the look of the dirt to wipe).</summary>
+    public void Paint(Texture look, RectF canvasRect, Color tint)
+    {
+        if (target == null || view == null) return;
+        var v = view.Rect.CanvasRect;
+        if (v.Width <= 0 || v.Height <= 0) return;
+        float sx = target.Width / v.Width, sy = target.Height / v.Height;
+        target.Draw(look, new RectF((canvasRect.X - v.X) * sx, (canvasRect.Y - v.Y) * sy, canvasRect.Width * sx, canvasRect.Height * sy), tint);
+    }
+
     protected override void Update()
     {
         newHolePosition = Vector2.Zero;

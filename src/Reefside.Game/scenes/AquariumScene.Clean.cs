@@ -7,8 +7,8 @@ using Reefside.Game.Aquarium;
 namespace Reefside.Game.Scenes;
 
 // The cleaning screen: dirt tiles (made when the heaviest level needs them), three dirt
-// patches, the scratch-off film over them and the sponge on top. Its origin is the screen's
-// bottom-left corner, so its children are placed in canvas pixels.
+// patches, the scratch-off film over them (which carries the tiles' look) and the sponge on
+// top. Its origin is the screen's bottom-left corner, so its children use canvas pixels.
 public static partial class AquariumScene
 {
     public const string DirtTileTemplate = "DirtTile";
@@ -45,11 +45,17 @@ public static partial class AquariumScene
         }
 
         var maskGo = UiKit.Fill(panel.Transform, "CleanMask");
+        // placed before the first layout too: the film is painted as soon as the screen shows
+        var maskRect = maskGo.GetComponent<UIRect>()!;
+        maskRect.Pivot = Vector2.Zero;
+        maskRect.Size = new Vector2(w, h);
         var mask = maskGo.AddComponent<RawImage>();
         mask.RaycastTarget = false;
         var camera = MaskCamera.instance ?? NewMaskCamera(w, h);
         mask.Texture = camera.target;
         clean.mask = mask;
+        clean.maskCamera = camera;
+        clean.tileLook = Reefside.Engine.Resources.LoadSprite("Tank/DirtTile")?.Texture;
 
         var sponge = new GameObject("Sponge", panel.Transform);
         sponge.AddComponent<UIRect>().Size = SpongeSize;
@@ -69,19 +75,22 @@ public static partial class AquariumScene
         EngineCore.Current.Render.Register(target);
         camera.target = target;
         camera.EraserMaterial = new StampMaterial { mainTexture = Reefside.Engine.Resources.LoadSprite("Tank/EraserStamp")?.Texture };
-        // the soft stamp reaches a tile beyond the sponge, as far as the tiles it wipes
-        camera.holeSize = SpongeSize + new Vector2(2 * DirtTileEdge, 2 * DirtTileEdge);
+        // the stamp is solid over most of the sponge and fades out just beyond it
+        camera.holeSize = SpongeSize * 1.25f;
         return camera;
     }
 
-    /// <summary>One dirt tile; its corner is its position.</summary>
+    /// <summary>
+    /// One dirt tile: a square of the grid, its corner at its position. It has no picture of
+    /// its own: the screen paints the tiles' look into the mask, and thousands of pictures
+    /// would cost more to draw each frame than all the rest of the tank.
+    /// </summary>
     private static GameObject DirtTile(Transform? parent)
     {
         var go = new GameObject(DirtTileTemplate, parent);
         var r = go.AddComponent<UIRect>();
         r.Size = new Vector2(DirtTileEdge, DirtTileEdge);
         r.Pivot = Vector2.Zero;
-        UiKit.Image(go, "Tank/DirtTile", raycast: false);
         return go;
     }
 }

@@ -159,3 +159,33 @@ public class LifecycleTests
         protected override void Update() => throw new ArgumentException("boom");
     }
 }
+
+public class NestedBuildTests
+{
+    private sealed class Spawner : Behaviour
+    {
+        public static readonly List<string> Calls = new();
+        public string Tag2 = "";
+        protected override void Awake()
+        {
+            Calls.Add(Tag2 + ".Awake");
+            if (Tag2 == "first") Resources.Instantiate("NestedChild");
+            Calls.Add(Tag2 + ".AwakeDone");
+        }
+    }
+
+    [Fact]
+    public void A_template_made_while_a_scene_wakes_wakes_at_once_and_the_scene_still_wakes_in_order()
+    {
+        Spawner.Calls.Clear();
+        using var host = new HeadlessHost();
+        Resources.RegisterTemplate("NestedChild", p => { var g = new GameObject("Child", p); g.AddComponent(new Spawner { Tag2 = "child" }); return g; });
+        SceneDirector.Register("NestedScene", _ =>
+        {
+            new GameObject("A").AddComponent(new Spawner { Tag2 = "first" });
+            new GameObject("B").AddComponent(new Spawner { Tag2 = "second" });
+        });
+        host.LoadScene("NestedScene");
+        Assert.Equal(["first.Awake", "child.Awake", "child.AwakeDone", "first.AwakeDone", "second.Awake", "second.AwakeDone"], Spawner.Calls);
+    }
+}

@@ -247,6 +247,27 @@ public class CleanTests
         Assert.Empty(Frame());
     }
 
+    [Theory]
+    [InlineData(10, 0)]
+    [InlineData(20, 1)]
+    [InlineData(100, 2)]
+    public void The_film_is_painted_before_the_screen_is_first_drawn(double sinceFirst, int level)
+    {
+        // the scene is loaded but no frame has run: the screen shows during the tank's wake
+        using var host = new HeadlessHost(new HeadlessOptions { Start = Start });
+        Reefside.Game.Scenes.GameScenes.Register();
+        host.Preferences.SetInt("tutorialShown", 1);
+        host.Preferences.SetString("lastOpenDate", StoredTime.ToText(Start - TimeSpan.FromHours(48)));
+        host.Preferences.SetString("lastOpenDateCleanPanel", StoredTime.ToText(Start - TimeSpan.FromHours(sinceFirst)));
+        host.LoadScene("Main");
+
+        Assert.Equal(level, Clean.currentLevel);
+        var orders = Clean.maskCamera!.target!.Pending;
+        Assert.True(orders[0].Clear);
+        Assert.Equal(Clean.maskFilm[level], orders[0].Color);
+        Assert.Equal(level == 2 ? 1 + Clean.fillImages.Length : 1, orders.Count);
+    }
+
     [Fact]
     public void A_new_screen_starts_a_fresh_film_and_the_one_camera_outlives_the_scene()
     {
@@ -261,8 +282,12 @@ public class CleanTests
 
         host.Core.Render.DiscardTargets();
         Tank.ShowCleanPanel(100);
-        var fill = Assert.Single(camera.target!.Pending);
-        Assert.True(fill.Clear);
-        Assert.Equal(Clean.maskFilm[2], fill.Color);
+        var orders = camera.target!.Pending;
+        Assert.True(orders[0].Clear);
+        Assert.Equal(Clean.maskFilm[2], orders[0].Color);
+        // then the look of every tile, where the tile is
+        Assert.Equal(1 + Clean.fillImages.Length, orders.Count);
+        Assert.All(orders.Skip(1), o => Assert.Same(Clean.tileLook, o.Source));
+        Assert.Equal(Clean.fillImagesRect[^1], orders[^1].Dest);
     }
 }
