@@ -84,7 +84,11 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         {
             using var store = new FilePreferenceStore(dir);
             StartupNotice = store.LoadReport?.Message;
-            if (StartupNotice != null) output.WriteLine($"reefside: {StartupNotice}");
+            if (StartupNotice != null)
+            {
+                output.WriteLine($"reefside: {StartupNotice}");
+                PlayerNotices.Post(StartupNotice); // the first scene shows it in a message
+            }
             int seed = o.Seed ?? (Environment.ProcessId * 397) ^ Environment.TickCount;
             return o.Headless ? RunHeadless(o, scene, script, store, seed) : RunWindow(o, scene, script, store, seed);
         });

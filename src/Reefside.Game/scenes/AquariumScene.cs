@@ -32,6 +32,7 @@ public static partial class AquariumScene
         Reefside.Game.Services.ButtonSoundScript.Create();
 
         var canvas = UiKit.Canvas("Canvas");
+        canvas.AddComponent<PendingNotices>();
         var panel = UiKit.Fill(canvas.Transform, "MainMenuPanel");
         UiKit.Image(panel, "bg_0", raycast: false);
         panel.AddComponent<AudioSource>().Loop = true;

@@ -14,6 +14,7 @@ public static class StartUpScene
     public static void Build(EngineCore core)
     {
         var canvasGo = UiKit.Canvas("Canvas");
+        canvasGo.AddComponent<PendingNotices>();
         var canvas = canvasGo.Transform;
         var startUp = new GameObject("StartUp", canvas).AddComponent<StartUp>();
 

@@ -103,12 +103,12 @@ public sealed class StoreButtonPopup : Behaviour
                 gdm.lastOpenTime = Clock.Now;
                 mgr?.initialiseFishList();
                 fishStorItem = GameObject.Find(FishStoreItem.RowPrefix + gdm.IndexValue)?.GetComponent<FishStoreItem>();
-                if (fishStorItem != null) { fishStorItem.buyButton?.SetActive(false); fishStorItem.CoinsBg?.SetActive(false); fishStorItem.price?.GameObject.SetActive(false); fishStorItem.UnlockInfo?.GameObject.SetActive(true); }
+                fishStorItem?.MarkBought();
                 break;
             case 1:
                 if (i < 0 || i >= gdm.decorationItemStatus.Length) return;
                 decoStoreItem = GameObject.Find(DecorationItem.RowPrefix + gdm.IndexValue)?.GetComponent<DecorationItem>();
-                if (decoStoreItem != null) { decoStoreItem.buyButton?.SetActive(false); decoStoreItem.CoinsBg?.SetActive(false); decoStoreItem.price?.GameObject.SetActive(false); decoStoreItem.UnlockInfo?.GameObject.SetActive(true); }
+                decoStoreItem?.MarkBought();
                 gdm.decorationItemStatus[i] = 2;
                 gdm.decorationPlacedLength += 1;
                 gdm.decorationGridStatus.Add(i);
@@ -125,12 +125,8 @@ public sealed class StoreButtonPopup : Behaviour
                 gdm.backgroundItemStatus[i] = 2;
                 mgr?.InitialiseBGList();
                 backgroundItem = GameObject.Find(BackgroundItem.RowPrefix + gdm.IndexValue)?.GetComponent<BackgroundItem>();
-                if (backgroundItem != null)
-                {
-                    backgroundItem.buyButton?.SetActive(false); backgroundItem.CoinsBg?.SetActive(false); backgroundItem.price?.GameObject.SetActive(false);
-                    backgroundItem.UnlockInfo?.GameObject.SetActive(true);
-                    backgroundItem.applyButton?.SetActive(true);
-                }
+                backgroundItem?.MarkBought();
+                backgroundItem?.applyButton?.SetActive(true);
                 break;
         }
     }

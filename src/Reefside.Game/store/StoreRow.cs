@@ -40,6 +40,13 @@ public abstract class StoreRow : Behaviour
         UnlockInfo.GameObject.SetActive(show);
     }
 
+    /// <summary>Right after a purchase: no more buy group; the row's note shows what it holds.</summary>
+    public void MarkBought()
+    {
+        ShowBuyGroup(false);
+        ShowNote(true);
+    }
+
     /// <summary>The buy button calls the given action, and only it.</summary>
     protected void BindBuy(Action onBuy, bool interactable = true)
     {
