@@ -119,6 +119,7 @@ public static partial class AquariumScene
         var go = new GameObject(name, fish);
         go.AddComponent<UIRect>().Size = new Vector2(34, 34);
         go.Transform.LocalPosition = new Vector3(0, fishSize.Y * 0.5f + 14, 0);
+        go.AddComponent<MarkerAboveFish>().height = fishSize.Y * 0.5f + 14;
         UiKit.Image(go, sprite, raycast: false);
         go.SetActive(false);
     }
