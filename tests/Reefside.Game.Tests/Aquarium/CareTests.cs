@@ -95,3 +95,20 @@ public class CareTests
         Assert.Equal(coins, host.Preferences.GetInt("clamps"));
     }
 }
+
+public class AutosaveTests
+{
+    [Fact]
+    public void Coins_collected_reach_the_store_without_waiting_for_a_save_point()
+    {
+        using var host = Boot(s => { Own(s, 0, 500, 500); SavedAgo(s, TimeSpan.Zero); });
+        int before = host.Preferences.GetInt("clamps");
+        Tank.StartCoroutine(Tank.dropABonusCoin(new System.Numerics.Vector2(300, 350), 0));
+        host.StepFor(1.5);
+        host.ClickObject("CoinPrefab(Clone)");
+        host.RunUntil(() => host.Find("CoinPrefab(Clone)") == null, 60 * 5, "the coin reaches the counter");
+        Assert.Equal(before, host.Preferences.GetInt("clamps")); // not yet: a burst saves once
+        host.StepFor(MainMenuManager.AutosaveDelay + 0.2);
+        Assert.Equal(before + 100, host.Preferences.GetInt("clamps"));
+    }
+}
