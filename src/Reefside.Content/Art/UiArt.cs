@@ -540,7 +540,8 @@ internal static class UiArt
 
     private static void Title(SKCanvas c)
     {
-        // The name in fat bubbly letters over a reef, with a fish and bubbles.
+        // The name in fat bubbly letters, with a fish and bubbles. No reef of its own: the title
+        // is drawn over a scene, and plants standing on the picture's lower edge looked cut off.
         using (var glow = Ink.Oval(320, 130, 300, 90))
         using (var sh = Ink.Radial(320, 130, 300, [Ink.Alpha(Palette.Lagoon, 0.55f), Ink.Alpha(Palette.Lagoon, 0)]))
         {
@@ -550,9 +551,6 @@ internal static class UiArt
             c.DrawCircle(320, 130, 300, p);
             c.Restore();
         }
-        SceneKit.BranchCoral(c, 60, 236, 150, Palette.Coral, "title-c1");
-        SceneKit.FanCoral(c, 580, 236, 110, Palette.Violet, "title-f1");
-        SceneKit.SeaGrass(c, 620, 236, 60, Palette.Leaf, "title-g1", 6);
         const string word = "REEFSIDE";
         float size = 82;
         float width = Glyphs.Width(word, size, 0.22f);
