@@ -69,6 +69,21 @@ public static class Match3Scene
         new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
         if (autoStart) new GameObject("LevelStarter").AddComponent<LevelStarter>();
+        BuildWayBack();
+    }
+
+    /// <summary>
+    /// A way back to the tank (the button, or the back key) until the level's own pages with their
+    /// quit and move-to-tank actions exist.
+    /// </summary>
+    private static void BuildWayBack()
+    {
+        var canvas = UiKit.Canvas("HudCanvas", 10).Transform;
+        var back = UiKit.Button(canvas, "BackToTankButton", null, new System.Numerics.Vector2(64, 64), new System.Numerics.Vector2(0, 1),
+            new System.Numerics.Vector2(46, -46), () => SceneManager.LoadScene("Main"), "UI/RoundButton_Teal");
+        var icon = UiKit.Rect(back.Transform, "Icon", new System.Numerics.Vector2(36, 36), new System.Numerics.Vector2(0.5f, 0.5f));
+        UiKit.Image(icon, "UI/Back", raycast: false);
+        back.GameObject.AddComponent<State.AndroidBackButton>();
     }
 
     private static AudioClip? Clip(string name) => Resources.HasClip(name) ? Resources.LoadClip(name) : null;

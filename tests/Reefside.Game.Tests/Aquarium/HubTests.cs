@@ -161,4 +161,18 @@ public class HubTests
         Tank.CloseFishStatisticsPanel();
         Assert.False(host.IsShown("FishStatisticPanel"));
     }
+
+    [Fact]
+    public void The_puzzle_button_opens_the_board_and_the_back_key_returns_to_the_tank()
+    {
+        using var host = Boot();
+        Tank.OnClickMatch3Game();
+        host.Step(2);
+        Assert.Equal("Game", SceneManager.ActiveScene);
+        host.Step(30);
+        host.PressKey(Reefside.Engine.KeyCode.Escape);
+        host.Step(2);
+        Assert.Equal("Main", SceneManager.ActiveScene);
+        Assert.NotNull(MainMenuManager.instance);
+    }
 }
