@@ -30,8 +30,7 @@ public static class BoardBench
 
     private static (double[] times, long bytes, long quietBytes, int quietFrames) Run(bool draw)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { Draw = draw, StrictErrors = true });
-        Match3Scene.Register();
+        using var host = new HeadlessHost(new HeadlessOptions { Draw = draw, StrictErrors = true, Registry = GameScenes.Registry });
         host.Core.BeginBuild();
         Match3Scene.Build(autoStart: false); // the bench chooses the level
         host.Core.EndBuild();

@@ -19,8 +19,7 @@ public static class CleanBench
     private static HeadlessHost Boot(bool draw)
     {
         var start = new DateTime(2026, 6, 1, 12, 0, 0);
-        var host = new HeadlessHost(new HeadlessOptions { Width = Width, Height = Height, Start = start, Draw = draw, StrictErrors = false });
-        GameScenes.Register();
+        var host = new HeadlessHost(new HeadlessOptions { Width = Width, Height = Height, Start = start, Draw = draw, StrictErrors = false, Registry = GameScenes.Registry });
         host.Preferences.SetInt("tutorialShown", 1);
         host.Preferences.SetString("lastOpenDate", StoredTime.ToText(start - TimeSpan.FromHours(48)));
         host.Preferences.SetString("lastOpenDateCleanPanel", StoredTime.ToText(start - TimeSpan.FromHours(100)));

@@ -12,8 +12,7 @@ public static class TankBench
 {
     public static void PrintFigures()
     {
-        using var host = new HeadlessHost(new HeadlessOptions { Draw = false, StrictErrors = false });
-        GameScenes.Register();
+        using var host = new HeadlessHost(new HeadlessOptions { Draw = false, StrictErrors = false, Registry = GameScenes.Registry });
         var s = host.Preferences;
         s.SetInt("tutorialShown", 1);
         for (int i = 0; i < 25; i++)

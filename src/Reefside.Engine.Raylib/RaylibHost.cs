@@ -64,6 +64,7 @@ public sealed class RaylibHost : IDisposable
             InputSource = Input,
             TextMeasurer = Fonts,
             LogSink = LogBook,
+            Registry = options.Registry,
             ScreenWidth = RL.GetScreenWidth(),
             ScreenHeight = RL.GetScreenHeight(),
         });

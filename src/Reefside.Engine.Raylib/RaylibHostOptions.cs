@@ -15,6 +15,8 @@ public sealed class RaylibHostOptions
     /// <summary>Leave the sound card closed: voices still last their clip's length, nothing is heard.</summary>
     public bool Mute { get; init; }
     public LogBook? LogBook { get; init; }
+    /// <summary>What the engine can load by name (frozen).</summary>
+    public ResourceRegistry? Registry { get; init; }
     public int TargetFps { get; init; } = 60;
     /// <summary>Log how long after the process started the first frame was on screen.</summary>
     public bool ReportStartup { get; init; }

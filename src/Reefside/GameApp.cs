@@ -66,11 +66,19 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
             }
         }
 
-        module.Register();
-        string scene = o.Scene ?? module.FirstScene;
-        if (!SceneDirector.Exists(scene))
+        var registry = new ResourceRegistry();
+        try { module.Register(registry); }
+        catch (InvalidOperationException e)
         {
-            errors.WriteLine($"reefside: --scene: there is no scene named '{scene}' (scenes: {string.Join(", ", SceneDirector.Names.Order(StringComparer.Ordinal))})");
+            // a name registered twice is a fault of the build, found at once
+            errors.WriteLine($"reefside: {e.Message}");
+            return 1;
+        }
+        registry.Freeze();
+        string scene = o.Scene ?? module.FirstScene;
+        if (!registry.HasScene(scene))
+        {
+            errors.WriteLine($"reefside: --scene: there is no scene named '{scene}' (scenes: {string.Join(", ", registry.SceneNames.Order(StringComparer.Ordinal))})");
             return 2;
         }
         // before anything else touches the window library: without a display it crashes natively
@@ -84,17 +92,13 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         {
             using var store = new FilePreferenceStore(dir);
             StartupNotice = store.LoadReport?.Message;
-            if (StartupNotice != null)
-            {
-                output.WriteLine($"reefside: {StartupNotice}");
-                PlayerNotices.Post(StartupNotice); // the first scene shows it in a message
-            }
+            if (StartupNotice != null) output.WriteLine($"reefside: {StartupNotice}");
             int seed = o.Seed ?? (Environment.ProcessId * 397) ^ Environment.TickCount;
-            return o.Headless ? RunHeadless(o, scene, script, store, seed) : RunWindow(o, scene, script, store, seed);
+            return o.Headless ? RunHeadless(o, registry, scene, script, store, seed) : RunWindow(o, registry, scene, script, store, seed);
         });
     }
 
-    private int RunHeadless(AppOptions o, string scene, Script? script, IPreferenceStore store, int seed)
+    private int RunHeadless(AppOptions o, ResourceRegistry registry, string scene, Script? script, IPreferenceStore store, int seed)
     {
         var offset = TimeSpan.FromHours(o.ClockOffsetHours);
         using var host = new HeadlessHost(new HeadlessOptions
@@ -108,7 +112,9 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
             Culture = CultureInfo.CurrentCulture,
             StrictErrors = true,
             EchoLog = true,
+            Registry = registry,
         });
+        PostStartupNotice(host.Core);
         host.Core.Clock = new ZonedClock(host.Clock, TimeZoneInfo.Local, CultureInfo.CurrentCulture);
         var runner = script == null ? null : new ScriptRunner(script, new HeadlessScriptHost(host));
         int limit = o.Frames ?? int.MaxValue;
@@ -135,7 +141,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         return code;
     }
 
-    private int RunWindow(AppOptions o, string scene, Script? script, IPreferenceStore store, int seed)
+    private int RunWindow(AppOptions o, ResourceRegistry registry, string scene, Script? script, IPreferenceStore store, int seed)
     {
         var clock = new OffsetClock(new SystemClock(), TimeSpan.FromHours(o.ClockOffsetHours));
         RaylibHost host;
@@ -151,7 +157,9 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 Clock = clock,
                 Mute = o.Mute,
                 ReportStartup = o.Timing,
+                Registry = registry,
             });
+            PostStartupNotice(host.Core);
         }
         catch (InvalidOperationException e)
         {
@@ -193,6 +201,12 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
             }
             return ScriptOutcome(runner, $"still running when the window closed after {host.FramesRun} frames");
         }
+    }
+
+    // the first scene shows it in a message
+    private static void PostStartupNotice(EngineCore core)
+    {
+        if (StartupNotice != null) core.Notices.Post(StartupNotice);
     }
 
     private int ScriptOutcome(ScriptRunner? runner, string unfinished)

@@ -7,9 +7,9 @@ public sealed class ReefsideModule : IGameModule
 {
     public string FirstScene => GameScenes.FirstScene;
 
-    public void Register()
+    public void Register(Engine.ResourceRegistry registry)
     {
-        GameScenes.Register();
+        GameScenes.Register(registry);
         _ = Content.Registry.ContentRegistry.WarmUpMusic();
     }
 }

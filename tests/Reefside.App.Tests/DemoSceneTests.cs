@@ -11,8 +11,7 @@ public class DemoSceneTests
     [Fact]
     public void The_ball_swims_by_its_routine_and_rests_only_while_the_game_runs()
     {
-        new DemoModule().Register();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { Registry = DemoModule.Registry });
         host.LoadScene(DemoModule.SceneName);
         var ball = host.Get("Bubble");
         var wanderer = ball.GetComponent<Wanderer>()!;
@@ -34,8 +33,7 @@ public class DemoSceneTests
     [Fact]
     public void The_frame_draws_the_world_star_under_the_canvas_and_its_text()
     {
-        new DemoModule().Register();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { Registry = DemoModule.Registry });
         host.LoadScene(DemoModule.SceneName);
         host.Step();
         var list = host.Core.Render.List;
@@ -54,8 +52,7 @@ public class DemoSceneTests
     [Fact]
     public void The_hum_loops_from_the_start_and_each_click_plays_a_blip()
     {
-        new DemoModule().Register();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { Registry = DemoModule.Registry });
         host.LoadScene(DemoModule.SceneName);
         host.Step();
         Assert.Contains(host.Audio.Played, p => p.Clip == DemoModule.HumSound && p.Loop);

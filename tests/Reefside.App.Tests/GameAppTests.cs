@@ -125,6 +125,6 @@ public class GameAppTests
     {
         public DateTime? SeenUtc { get; private set; }
         public string FirstScene => "Clock Probe";
-        public void Register() => Engine.SceneDirector.Register(FirstScene, core => SeenUtc = core.Clock.UtcNow);
+        public void Register(Engine.ResourceRegistry registry) => registry.RegisterScene(FirstScene, core => SeenUtc = core.Clock.UtcNow);
     }
 }

@@ -13,8 +13,7 @@ public class ScriptRunnerTests
     /// <summary>Plays a script on the demo scene in a headless host; returns the runner and the host.</summary>
     private static (ScriptRunner runner, HeadlessHost host) Play(string script, int maxFrames = 2000)
     {
-        new DemoModule().Register();
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(new HeadlessOptions { Registry = DemoModule.Registry });
         host.LoadScene(DemoModule.SceneName);
         var runner = new ScriptRunner(ScriptParser.Parse(script), new HeadlessScriptHost(host));
         for (int i = 0; i < maxFrames && runner.BeforeFrame(); i++) host.Step();
@@ -59,8 +58,7 @@ public class ScriptRunnerTests
     [Fact]
     public void Waits_count_frames_or_real_seconds_whatever_the_time_scale()
     {
-        new DemoModule().Register();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { Registry = DemoModule.Registry });
         host.LoadScene(DemoModule.SceneName);
         host.Core.Time.TimeScale = 0f; // the game is paused; a script still waits real time
         var runner = new ScriptRunner(ScriptParser.Parse("wait 5\nwait 0.5s\nwait 0"), new HeadlessScriptHost(host));
@@ -72,8 +70,7 @@ public class ScriptRunnerTests
     [Fact]
     public void Keys_typing_and_the_clock_reach_the_game()
     {
-        new DemoModule().Register();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { Registry = DemoModule.Registry });
         host.LoadScene(DemoModule.SceneName);
         var canvas = host.Get("Canvas");
         var field = new GameObject(host.Core, "Name Field", canvas.Transform);

@@ -9,13 +9,16 @@ using Sprite = Reefside.Engine.Rendering.Sprite;
 namespace Reefside.Content.Registry;
 
 /// <summary>
-/// Puts the painted sprites and the synthesised sounds into the engine's resources by name.
-/// Nothing is painted or synthesised here: each sprite is painted the first time it is drawn,
-/// each sound the first time it is played (music can be warmed up in the background).
+/// Puts the painted sprites and the synthesised sounds into a registry by name. Nothing is
+/// painted or synthesised here: each sprite is painted the first time it is drawn, each sound
+/// the first time it is played (music can be warmed up in the background). What is made is
+/// the same for every registry and never changes, so it is made once for the process and
+/// shared by every engine that runs in it.
 /// </summary>
 public static class ContentRegistry
 {
-    private static int registered;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> madeSprites = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> madeClips = new(StringComparer.Ordinal);
 
     /// <summary>Nine-slice borders (left, bottom, right, top, in pixels) of the stretchable UI pictures.</summary>
     public static Vector4 BorderOf(string name) => name.StartsWith("UI/", StringComparison.Ordinal) && ArtBook.Has(name)
@@ -31,20 +34,26 @@ public static class ContentRegistry
         ["UI/SliderTrack"] = new(11, 11, 11, 11), ["UI/SliderFill_Green"] = new(11, 11, 11, 11), ["UI/SliderFill_Coral"] = new(11, 11, 11, 11),
     };
 
-    public static void RegisterAll()
+    /// <summary>Every painted sprite and synthesised sound, by name.</summary>
+    public static void RegisterAll(ResourceRegistry registry)
     {
-        if (Interlocked.Exchange(ref registered, 1) == 1) return;
-        foreach (var name in ArtBook.Names)
-        {
-            string n = name;
-            Resources.RegisterSprite(n, () => MakeSprite(n));
-        }
-        foreach (var name in SoundBook.Names)
-        {
-            string n = name;
-            Resources.RegisterClip(n, () => MakeClip(n));
-        }
+        RegisterArt(registry);
+        RegisterSounds(registry);
     }
+
+    public static void RegisterArt(ResourceRegistry registry)
+    {
+        foreach (var name in ArtBook.Names) registry.RegisterSprite(name, SpriteMaker(name));
+    }
+
+    public static void RegisterSounds(ResourceRegistry registry, Func<string, bool>? only = null)
+    {
+        foreach (var name in SoundBook.Names)
+            if (only == null || only(name)) registry.RegisterClip(name, ClipMaker(name));
+    }
+
+    private static Func<Sprite> SpriteMaker(string name) => () => madeSprites.GetOrAdd(name, n => new Lazy<Sprite>(() => MakeSprite(n))).Value;
+    private static Func<AudioClip> ClipMaker(string name) => () => madeClips.GetOrAdd(name, n => new Lazy<AudioClip>(() => MakeClip(n))).Value;
 
     /// <summary>Borders for pictures that stretch (cards, buttons); set once by the UI art.</summary>
     public static void DefineBorder(string name, Vector4 border) => SliceBorders[name] = border;
@@ -68,9 +77,9 @@ public static class ContentRegistry
     public static Task WarmUpMusic() => Task.Run(() =>
     {
         foreach (var name in SoundBook.Names)
-            if (SoundBook.IsMusic(name)) Resources.LoadClip(name);
+            if (SoundBook.IsMusic(name)) _ = ClipMaker(name)();
     });
 
     /// <summary>Paints every sprite on worker threads (a tool's or a start-up's warm-up).</summary>
-    public static void PaintAll() => Parallel.ForEach(ArtBook.Names, name => _ = (Resources.LoadSprite(name)?.Texture as ImageTexture)?.Pixels);
+    public static void PaintAll() => Parallel.ForEach(ArtBook.Names, name => _ = (SpriteMaker(name)().Texture as ImageTexture)?.Pixels);
 }

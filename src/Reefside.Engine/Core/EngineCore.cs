@@ -16,6 +16,8 @@ public sealed class EngineOptions
     public IInputSource? InputSource { get; init; }
     public ITextMeasurer? TextMeasurer { get; init; }
     public ILogSink? LogSink { get; init; }
+    /// <summary>The scenes, templates, sprites and sounds this engine can load (frozen); none when not given.</summary>
+    public ResourceRegistry? Registry { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     /// <summary>Rethrow exceptions from game code at the end of the frame (tests), instead of logging and going on.</summary>
@@ -26,9 +28,18 @@ public sealed class EngineOptions
 /// One running game: its objects, lifecycle, routines, time, input, physics, audio, UI and
 /// scenes. Game code reaches the running one through <see cref="Current"/> and the static
 /// facades (Time, Input, Screen, Clock, Rand, PlayerPrefs, Resources, SceneManager).
+/// <see cref="Current"/> is per thread: it is the engine last stepped (or made) on this thread,
+/// so several engines can run in one process, in turn or on threads of their own. What lives
+/// as long as the engine sits in <see cref="EngineScope"/>; what lives as long as the loaded
+/// scene sits in <see cref="SceneScope"/>, which is emptied at every load.
 ///
-/// The order of one frame:
-///  1. input is polled; time advances (the step is capped at MaximumDeltaTime);
+/// A host frame runs one game frame of the real duration or, when the scene sets
+/// <see cref="GameTime.LogicFrameRate"/>, as many game frames of exactly one logic step as the
+/// real time allows (none, one or several), so that the game plays the same at any refresh
+/// rate; the host then draws what the last one left.
+///
+/// The order of one game frame:
+///  1. input polled since the last game frame is applied; time advances (capped at MaximumDeltaTime);
 ///  2. UI layout follows the screen size; a size change calls OnScreenResized on every behaviour;
 ///  3. fixed steps (FixedUpdate, then physics and trigger contacts), as many as game time allows;
 ///  4. Start for every behaviour that is enabled and has not started (in the order they were enabled);
@@ -45,10 +56,10 @@ public sealed class EngineOptions
 /// </summary>
 public sealed class EngineCore
 {
-    private static EngineCore? current;
+    [ThreadStatic] private static EngineCore? current;
 
-    /// <summary>The running engine. Each host makes its engine current when it creates it.</summary>
-    public static EngineCore Current => current ?? throw new InvalidOperationException("No engine is running.");
+    /// <summary>The engine running on this thread. Each host makes its engine current when it creates or steps it.</summary>
+    public static EngineCore Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
     public static EngineCore? CurrentOrNull => current;
     public void MakeCurrent() => current = this;
 
@@ -67,6 +78,8 @@ public sealed class EngineCore
     private int buildDepth;
     private int creationCounter;
     private int lastWidth, lastHeight;
+    private double logicClock;
+    private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
     public EngineCore(EngineOptions? options = null)
     {
@@ -80,6 +93,8 @@ public sealed class EngineCore
         ScreenWidth = lastWidth = options.ScreenWidth;
         ScreenHeight = lastHeight = options.ScreenHeight;
         StrictErrors = options.StrictErrors;
+        Registry = options.Registry ?? ResourceRegistry.Empty;
+        if (!Registry.Frozen) throw new InvalidOperationException("An engine reads a frozen registry: call Freeze() once everything is registered.");
         Time = new GameTime();
         Input = new InputState();
         Routines = new RoutineScheduler(this);
@@ -106,6 +121,15 @@ public sealed class EngineCore
     public UISystem Ui { get; }
     public RenderSystem Render { get; }
     public SceneDirector Scenes { get; }
+    public ResourceRegistry Registry { get; }
+    /// <summary>Messages for the player that the host posts and the first scene able to shows.</summary>
+    public NoticeBoard Notices { get; } = new();
+    /// <summary>Values kept for the life of this engine.</summary>
+    public Scope EngineScope { get; } = new();
+    /// <summary>Values kept while the current scene is loaded; emptied at each load.</summary>
+    public Scope SceneScope { get; } = new();
+    /// <summary>Told each resource name that was asked for and not registered (kind, name), every time.</summary>
+    public event Action<string, string>? MissingResource;
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
     public bool StrictErrors { get; set; }
@@ -124,12 +148,35 @@ public sealed class EngineCore
 
     // ---------------------------------------------------------------- the frame
 
-    /// <summary>Runs one frame of the given real duration (capped by the time settings).</summary>
+    /// <summary>Runs one host frame of the given real duration: one game frame, or logic steps (see the class notes).</summary>
     public void Frame(double rawDeltaSeconds)
     {
         MakeCurrent();
-        Input.Begin(InputSource);
-        Time.Advance(rawDeltaSeconds);
+        Input.Collect(InputSource);
+        int rate = Time.LogicFrameRate;
+        if (rate <= 0)
+        {
+            logicClock = 0;
+            GameFrame(rawDeltaSeconds);
+            return;
+        }
+        if (rawDeltaSeconds < 0 || double.IsNaN(rawDeltaSeconds)) rawDeltaSeconds = 0;
+        logicClock += Math.Min(rawDeltaSeconds, Time.MaximumDeltaTime);
+        // the small allowance keeps steps that add up to a whole step (1/60 + 1/60 ...) from losing one to rounding
+        int steps = (int)Math.Floor(logicClock * rate + 1e-6);
+        logicClock = Math.Max(0, logicClock - steps / (double)rate);
+        double step = 1.0 / rate;
+        for (int i = 0; i < steps; i++)
+        {
+            GameFrame(step);
+            if (Time.LogicFrameRate != rate) { logicClock = 0; break; } // a new scene set its own rate
+        }
+    }
+
+    private void GameFrame(double deltaSeconds)
+    {
+        Input.Begin();
+        Time.Advance(deltaSeconds);
 
         if (ScreenWidth != lastWidth || ScreenHeight != lastHeight)
         {
@@ -156,6 +203,13 @@ public sealed class EngineCore
             errors.Clear();
             throw new InvalidOperationException($"Game code failed during frame {Time.FrameCount}: {first.Message}", first);
         }
+    }
+
+    /// <summary>A name asked for that nobody registered: logged once per engine, told every time.</summary>
+    internal void ReportMissing(string kind, string name)
+    {
+        if (reportedMissing.Add(kind + ":" + name)) Log.Warning($"No {kind} named \"{name}\".");
+        MissingResource?.Invoke(kind, name);
     }
 
     private void RunFixedSteps()

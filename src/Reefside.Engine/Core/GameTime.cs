@@ -19,6 +19,12 @@ public sealed class GameTime
     public float UnscaledDeltaTime { get; private set; }
     public float FixedDeltaTime { get; set; } = 0.02f;
     public float MaximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
+    /// <summary>
+    /// Game frames a second when a scene wants its play to be the same at any refresh rate (the
+    /// board, the race): every game frame is then exactly 1/rate seconds. 0: one game frame per
+    /// host frame, of the host frame's length. Set by a scene's builder; a load resets it.
+    /// </summary>
+    public int LogicFrameRate { get; set; }
     public float TimeScale { get => timeScale; set => timeScale = value < 0 ? 0 : value; }
     /// <summary>Scaled seconds since start-up.</summary>
     public double TimeAsDouble { get; private set; }

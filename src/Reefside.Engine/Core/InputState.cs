@@ -47,13 +47,15 @@ public sealed class InputState
     /// <summary>Desktop has no touches; the pointer stands in for one.</summary>
     public int TouchCount => 0;
 
-    internal void Begin(IInputSource? source)
+    /// <summary>Reads the devices once a host frame; what they report waits for the next game frame.</summary>
+    internal void Collect(IInputSource? source) => source?.Poll(frame);
+
+    /// <summary>Applies what was collected since the last game frame (nothing new: no edges this frame).</summary>
+    internal void Begin()
     {
         Array.Copy(keys, prevKeys, keys.Length);
         Array.Copy(buttons, prevButtons, buttons.Length);
         Array.Clear(tapped);
-        frame.ClearTransient();
-        source?.Poll(frame);
         Array.Copy(frame.Keys, keys, keys.Length);
         Array.Copy(frame.MouseButtons, buttons, buttons.Length);
         foreach (var k in frame.Tapped) tapped[(int)k] = true;
@@ -61,6 +63,7 @@ public sealed class InputState
         MousePosition = frame.MousePosition;
         MouseScrollDelta = frame.Wheel;
         typed = frame.Typed.Length == 0 ? "" : frame.Typed.ToString();
+        frame.ClearTransient();
     }
 
     public bool GetKey(KeyCode k) => keys[(int)k];

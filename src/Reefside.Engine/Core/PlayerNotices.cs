@@ -3,14 +3,15 @@ namespace Reefside.Engine;
 /// <summary>
 /// Messages for the player from outside the game's own flow (a save file that had to be
 /// restored, say): the host posts them, the first scene that can show a message takes them.
+/// One board per engine.
 /// </summary>
-public static class PlayerNotices
+public sealed class NoticeBoard
 {
-    private static readonly Queue<string> pending = new();
+    private readonly Queue<string> pending = new();
 
-    public static void Post(string message) { lock (pending) pending.Enqueue(message); }
+    public void Post(string message) { lock (pending) pending.Enqueue(message); }
 
-    public static bool TryTake(out string message)
+    public bool TryTake(out string message)
     {
         lock (pending)
         {
@@ -20,5 +21,13 @@ public static class PlayerNotices
         return false;
     }
 
-    public static int Count { get { lock (pending) return pending.Count; } }
+    public int Count { get { lock (pending) return pending.Count; } }
+}
+
+/// <summary>The notices of the engine running on this thread, for game code.</summary>
+public static class PlayerNotices
+{
+    public static void Post(string message) => EngineCore.Current.Notices.Post(message);
+    public static bool TryTake(out string message) => EngineCore.Current.Notices.TryTake(out message);
+    public static int Count => EngineCore.Current.Notices.Count;
 }

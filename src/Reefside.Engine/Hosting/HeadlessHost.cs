@@ -23,6 +23,8 @@ public sealed class HeadlessOptions
     /// <summary>Stop the test at the first failure in game code.</summary>
     public bool StrictErrors { get; init; } = true;
     public bool EchoLog { get; init; }
+    /// <summary>What the engine can load by name (frozen); an empty registry when not given.</summary>
+    public ResourceRegistry? Registry { get; init; }
 }
 
 /// <summary>
@@ -48,6 +50,7 @@ public sealed class HeadlessHost : IDisposable
             AudioDevice = Audio,
             InputSource = Input,
             LogSink = LogBook,
+            Registry = options.Registry,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             StrictErrors = options.StrictErrors,
@@ -67,6 +70,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames of the fixed step; the wall clock moves with them.</summary>
     public void Step(int frames = 1)
     {
+        Core.MakeCurrent();
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(StepSeconds));
@@ -98,7 +102,7 @@ public sealed class HeadlessHost : IDisposable
     public void LoadScene(string name)
     {
         Core.MakeCurrent();
-        if (!SceneDirector.Exists(name)) throw new ArgumentException($"No scene named {name}.");
+        if (!Core.Scenes.Exists(name)) throw new ArgumentException($"No scene named {name}.");
         Core.Scenes.LoadImmediately(name);
     }
 
@@ -161,6 +165,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        Core.MakeCurrent();
         Core.Quit();
         (Core.Preferences as IDisposable)?.Dispose();
     }

@@ -1,20 +1,18 @@
 namespace Reefside.Engine;
 
 /// <summary>
-/// Scenes by name. A scene is a builder that creates its objects; loading one (at the end of
-/// the frame) destroys every object not marked to survive, then builds the new scene.
+/// Scenes by name, from the engine's registry. Loading one (at the end of the frame) destroys
+/// every object not marked to survive, empties the scene's scope, then builds the new scene.
 /// </summary>
 public sealed class SceneDirector
 {
-    private static readonly Dictionary<string, Action<EngineCore>> builders = new(StringComparer.Ordinal);
     private readonly EngineCore core;
     private string? pending;
 
     internal SceneDirector(EngineCore core) => this.core = core;
 
-    public static void Register(string name, Action<EngineCore> build) { lock (builders) builders[name] = build; }
-    public static bool Exists(string name) { lock (builders) return builders.ContainsKey(name); }
-    public static IReadOnlyList<string> Names { get { lock (builders) return builders.Keys.ToArray(); } }
+    public bool Exists(string name) => core.Registry.HasScene(name);
+    public IReadOnlyList<string> Names => core.Registry.SceneNames;
 
     public string ActiveScene { get; private set; } = "";
     public string? PendingScene => pending;
@@ -42,9 +40,11 @@ public sealed class SceneDirector
         if (pending == null) return;
         var name = pending;
         pending = null;
-        Action<EngineCore> build;
-        lock (builders) build = builders[name];
+        var build = core.Registry.Scene(name)!;
         core.DestroyAllExceptSurvivors();
+        // what the old scene held goes with it, before the new one wakes
+        core.SceneScope.Clear();
+        core.Time.LogicFrameRate = 0;
         ActiveScene = name;
         LoadCount++;
         core.BeginBuild();
@@ -61,5 +61,5 @@ public static class SceneManager
 {
     public static bool LoadScene(string name) => EngineCore.Current.Scenes.Load(name);
     public static string ActiveScene => EngineCore.Current.Scenes.ActiveScene;
-    public static bool Exists(string name) => SceneDirector.Exists(name);
+    public static bool Exists(string name) => EngineCore.Current.Scenes.Exists(name);
 }

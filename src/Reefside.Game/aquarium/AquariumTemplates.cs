@@ -11,14 +11,14 @@ namespace Reefside.Game.Aquarium;
 /// <summary>The tank's object templates: food portions, the medicine kit, the flush swirl and the bonus coin.</summary>
 public static class AquariumTemplates
 {
-    public static void Register()
+    public static void Register(ResourceRegistry registry)
     {
-        Reefside.Engine.Resources.RegisterTemplate(MainMenuManager.FoodTemplate, parent => Dropped(parent, "FishFoodNormal", new Vector2(22, 22)));
-        Reefside.Engine.Resources.RegisterTemplate(MainMenuManager.MedikitTemplate, parent => Dropped(parent, "MedikitPrefab", new Vector2(56, 48)));
-        Reefside.Engine.Resources.RegisterTemplate(MainMenuManager.FlushTemplate, Flush);
-        Reefside.Engine.Resources.RegisterTemplate(MainMenuManager.coinPrefab, Coin);
-        Reefside.Engine.Resources.RegisterTemplate(MainMenuManager.PlacedDecorationTemplate, PlacedDecoration);
-        Reefside.Engine.Resources.RegisterTemplate(Reefside.Game.Store.StoreButtonPopup.TemplateName, PurchasePopup);
+        registry.RegisterTemplate(MainMenuManager.FoodTemplate, parent => Dropped(parent, "FishFoodNormal", new Vector2(22, 22)));
+        registry.RegisterTemplate(MainMenuManager.MedikitTemplate, parent => Dropped(parent, "MedikitPrefab", new Vector2(56, 48)));
+        registry.RegisterTemplate(MainMenuManager.FlushTemplate, Flush);
+        registry.RegisterTemplate(MainMenuManager.coinPrefab, Coin);
+        registry.RegisterTemplate(MainMenuManager.PlacedDecorationTemplate, PlacedDecoration);
+        registry.RegisterTemplate(Reefside.Game.Store.StoreButtonPopup.TemplateName, PurchasePopup);
     }
 
     /// <summary>Something dropped into the tank: a picture with a falling body.</summary>

@@ -8,7 +8,8 @@ namespace Reefside.Game.Aquarium;
 /// <summary>Drags placed decorations along the bottom band of the tank.</summary>
 public sealed class DecorationGridManager : Behaviour
 {
-    public static DecorationGridManager? instance;
+    private static readonly SceneRef<DecorationGridManager> instanceRef = new();
+    public static DecorationGridManager? instance { get => instanceRef.Value; set => instanceRef.Value = value; }
 
     public GameObject? gridPlacedItemsParent;
     public Image? clickdImage;

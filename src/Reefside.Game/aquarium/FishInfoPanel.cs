@@ -7,15 +7,17 @@ namespace Reefside.Game.Aquarium;
 /// <summary>The fish information panel: picture, name, description, health and satiety bars, food shortcuts.</summary>
 public sealed class FishInfoPanel : Behaviour
 {
-    private static FishInfoPanel? shared;
+    private static readonly SceneRef<FishInfoPanel> shared = new();
 
     /// <summary>The panel of the loaded scene, found on first use.</summary>
     public static FishInfoPanel? SharedInstance
     {
         get
         {
-            if (shared == null || !shared.Alive) shared = GameObject.FindObjectOfType<FishInfoPanel>(includeInactive: true);
-            return shared;
+            if (shared.Value is { Alive: true } s) return s;
+            if (GameObject.FindObjectOfType<FishInfoPanel>(includeInactive: true) is not { } found) return null;
+            shared.Value = found;
+            return found;
         }
     }
 
@@ -29,7 +31,7 @@ public sealed class FishInfoPanel : Behaviour
     public List<GameObject> foodShortcuts = new();
     public MainMenuManager? mainMenuManager;
 
-    protected override void OnDestroy() { if (shared == this) shared = null; }
+    protected override void OnDestroy() { if (shared.Value == this) shared.Value = null; }
 
     /// <summary>Shows a tank fish: bars from the stored values (not the live ones).</summary>
     public void Fish_Description(int index)

@@ -14,7 +14,8 @@ namespace Reefside.Game.Aquarium;
 /// </summary>
 public sealed partial class MainMenuManager : Behaviour
 {
-    public static MainMenuManager? instance;
+    private static readonly SceneRef<MainMenuManager> instanceRef = new();
+    public static MainMenuManager? instance { get => instanceRef.Value; set => instanceRef.Value = value; }
 
     // ---- scene configuration, wired by the scene builder ----
     public List<GameObject> fishGoList = new();

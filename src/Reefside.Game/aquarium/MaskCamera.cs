@@ -21,11 +21,11 @@ public sealed class StampMaterial
 /// </summary>
 public sealed class MaskCamera : Behaviour
 {
-    private static MaskCamera? live;
+    private static readonly EngineRef<MaskCamera> live = new();
 
     /// <summary>The camera of the running engine, once it is awake.</summary>
     public static MaskCamera? instance =>
-        live is { Alive: true } m && m.GameObject.Core == EngineCore.CurrentOrNull ? m : null;
+        live.Value is { Alive: true } m ? m : null;
 
     public StampMaterial? EraserMaterial;
     /// <summary>The next frame paints a fresh film before stamping.</summary>
@@ -55,13 +55,13 @@ public sealed class MaskCamera : Behaviour
             Destroy(GameObject);
             return;
         }
-        live = this;
+        live.Value = this;
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (live == this) live = null;
+        if (live.Value == this) live.Value = null;
     }
 
     /// <summary>A cleaning screen shows the mask: it starts again as an even film of dirt.</summary>

@@ -19,9 +19,10 @@ public static partial class AquariumScene
     private const float PatchScale = 1.4f;
     private static readonly Vector2 SpongeSize = new(120, 90);
 
+    private static void RegisterCleaning(ResourceRegistry registry) => registry.RegisterTemplate(DirtTileTemplate, DirtTile);
+
     static partial void BuildCleanPanel(Transform canvas, MainMenuManager mgr)
     {
-        Reefside.Engine.Resources.RegisterTemplate(DirtTileTemplate, DirtTile);
         int w = Screen.Width, h = Screen.Height;
 
         var panel = UiKit.Fill(canvas, "CleanUpPanel");

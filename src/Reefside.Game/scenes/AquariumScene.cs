@@ -18,10 +18,11 @@ public static partial class AquariumScene
 {
     public const string Name = "Main";
 
-    public static void Register()
+    public static void Register(ResourceRegistry registry)
     {
-        AquariumTemplates.Register();
-        SceneDirector.Register(Name, _ => Build());
+        AquariumTemplates.Register(registry);
+        RegisterCleaning(registry);
+        registry.RegisterScene(Name, _ => Build());
     }
 
     public static MainMenuManager Build()

@@ -1,4 +1,5 @@
 using Reefside.Content.Registry;
+using Reefside.Engine;
 
 namespace Reefside.Game.Scenes;
 
@@ -7,12 +8,23 @@ public static class GameScenes
 {
     public const string FirstScene = "StartUp";
 
-    public static void Register()
+    public static void Register(ResourceRegistry registry)
     {
-        ContentRegistry.RegisterAll();
-        StateScenes.Register();
-        PlaceholderScenes.Register();
-        AquariumScene.Register(); // replaces the title flow's stand-in for "Main"
-        Match3Scene.Register(); // replaces the stand-in for "Game"
+        ContentRegistry.RegisterAll(registry);
+        AquariumScene.Register(registry);
+        Match3Scene.Register(registry);
+        StateScenes.Register(registry);
+        // stand-ins only for what is not built yet
+        PlaceholderScenes.Register(registry);
     }
+
+    private static readonly Lazy<ResourceRegistry> whole = new(() =>
+    {
+        var r = new ResourceRegistry();
+        Register(r);
+        return r.Freeze();
+    });
+
+    /// <summary>The whole game's registry, built once for the process and frozen.</summary>
+    public static ResourceRegistry Registry => whole.Value;
 }

@@ -12,6 +12,8 @@ namespace Reefside.Game.Scenes;
 public static class Match3Scene
 {
     public const string Name = "Game";
+    /// <summary>Game frames a second of the board.</summary>
+    public const int BoardFrameRate = 60;
     /// <summary>The level the scene opens when nothing chose one.</summary>
     public static string StartLevelFile { get; set; } = "Levels/Test/Showcase.json";
 
@@ -27,16 +29,17 @@ public static class Match3Scene
     /// <summary>Music tracks by track name, with the sound resource each plays.</summary>
     public static readonly IReadOnlyList<(string track, string clip)> Tracks = [("Level", "Music/Level"), ("Map", "Music/Map")];
 
-    public static void Register()
+    public static void Register(ResourceRegistry registry)
     {
-        BoardTemplates.Register();
-        SceneDirector.Register(Name, _ => Build());
+        BoardTemplates.Register(registry);
+        registry.RegisterScene(Name, _ => Build());
     }
 
     /// <summary>Builds the scene's objects; <paramref name="autoStart"/> false leaves the board to the caller (tests, tools).</summary>
     public static void Build(bool autoStart = true)
     {
-        LevelHooks.Reset();
+        // the board moves in steps of exactly 1/60 s, so a play is the same at any refresh rate
+        EngineCore.Current.Time.LogicFrameRate = BoardFrameRate;
 
         var camera = new GameObject("GameCamera");
         var cam = camera.AddComponent<Camera>();

@@ -7,14 +7,18 @@ namespace Reefside.Game.Scenes;
 /// <summary>Stand-ins for the activities that are not built yet: their name and a way back to the tank.</summary>
 public static class PlaceholderScenes
 {
-    public static void Register()
+    /// <summary>Registers a stand-in for each of these scenes that has no real one yet.</summary>
+    public static void Register(ResourceRegistry registry)
     {
-        Register("Game", "Puzzle", "The match-3 levels are on their way.");
-        Register("Submarrine", "Submarine Race", "The race track is still being dug.");
-        Register("JSIcons", "Bubble Hunt", "The bubbles are still being blown.");
+        Register(registry, "Game", "Puzzle", "The match-3 levels are on their way.");
+        Register(registry, "Submarrine", "Submarine Race", "The race track is still being dug.");
+        Register(registry, "JSIcons", "Bubble Hunt", "The bubbles are still being blown.");
     }
 
-    private static void Register(string scene, string title, string line) => SceneDirector.Register(scene, _ => Build(title, line));
+    private static void Register(ResourceRegistry registry, string scene, string title, string line)
+    {
+        if (!registry.HasScene(scene)) registry.RegisterScene(scene, _ => Build(title, line));
+    }
 
     private static void Build(string title, string line)
     {

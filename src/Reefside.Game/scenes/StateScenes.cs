@@ -9,11 +9,12 @@ namespace Reefside.Game.Scenes;
 /// </summary>
 public static class StateScenes
 {
-    public static void Register()
+    public static void Register(ResourceRegistry registry)
     {
-        SceneDirector.Register(SceneFlow.StartUp, StartUpScene.Build);
-        SceneDirector.Register(SceneFlow.LoadPlayScene, LoaderScene.Build);
-        SceneDirector.Register(SceneFlow.Main, MainPlaceholderScene.Build);
-        Resources.RegisterTemplate(SingleButtonPopup.TemplateName, SingleButtonPopupTemplate.Build);
+        registry.RegisterScene(SceneFlow.StartUp, StartUpScene.Build);
+        registry.RegisterScene(SceneFlow.LoadPlayScene, LoaderScene.Build);
+        // the aquarium's stand-in, where the tank itself is not registered
+        if (!registry.HasScene(SceneFlow.Main)) registry.RegisterScene(SceneFlow.Main, MainPlaceholderScene.Build);
+        registry.RegisterTemplate(SingleButtonPopup.TemplateName, SingleButtonPopupTemplate.Build);
     }
 }

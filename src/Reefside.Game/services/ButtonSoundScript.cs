@@ -9,7 +9,7 @@ public sealed class ButtonSoundScript : Behaviour
     /// <summary>The resource name of the click.</summary>
     public const string ClickClipName = "Click";
 
-    private static ButtonSoundScript? stored;
+    private static readonly SceneRef<ButtonSoundScript> stored = new();
 
     public AudioClip? ButtonClickClip;
     public AudioSource? buttonAudioSource;
@@ -19,9 +19,10 @@ public sealed class ButtonSoundScript : Behaviour
     {
         get
         {
-            if (stored is { Alive: true } s && s.GameObject.Core == EngineCore.CurrentOrNull) return s;
-            stored = EngineCore.CurrentOrNull?.FindObjectOfType<ButtonSoundScript>();
-            return stored;
+            if (stored.Value is { Alive: true } s) return s;
+            if (EngineCore.CurrentOrNull?.FindObjectOfType<ButtonSoundScript>() is not { } found) return null;
+            stored.Value = found;
+            return found;
         }
     }
 

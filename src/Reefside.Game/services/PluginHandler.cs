@@ -8,16 +8,17 @@ namespace Reefside.Game.Services;
 /// </summary>
 public sealed class PluginHandler : Behaviour
 {
-    private static PluginHandler? stored;
+    private static readonly SceneRef<PluginHandler> stored = new();
 
     /// <summary>The stored handler, or the first one found in the loaded scene (then stored).</summary>
     public static PluginHandler? instance
     {
         get
         {
-            if (stored is { Alive: true } s && s.GameObject.Core == EngineCore.CurrentOrNull) return s;
-            stored = EngineCore.CurrentOrNull?.FindObjectOfType<PluginHandler>();
-            return stored;
+            if (stored.Value is { Alive: true } s) return s;
+            if (EngineCore.CurrentOrNull?.FindObjectOfType<PluginHandler>() is not { } found) return null;
+            stored.Value = found;
+            return found;
         }
     }
 

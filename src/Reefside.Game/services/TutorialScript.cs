@@ -8,14 +8,16 @@ namespace Reefside.Game.Services;
 public sealed class TutorialScript : Behaviour
 {
     public const string ShownKey = "tutorialShown";
-    private static TutorialScript? shared;
+    private static readonly SceneRef<TutorialScript> shared = new();
 
     public static TutorialScript? SharedInstance
     {
         get
         {
-            if (shared == null || !shared.Alive) shared = GameObject.FindObjectOfType<TutorialScript>(includeInactive: true);
-            return shared;
+            if (shared.Value is { Alive: true } s) return s;
+            if (GameObject.FindObjectOfType<TutorialScript>(includeInactive: true) is not { } found) return null;
+            shared.Value = found;
+            return found;
         }
     }
 
@@ -33,7 +35,7 @@ public sealed class TutorialScript : Behaviour
 
     protected override void Start() => NextButton?.SetActive(true);
 
-    protected override void OnDestroy() { if (shared == this) shared = null; }
+    protected override void OnDestroy() { if (shared.Value == this) shared.Value = null; }
 
     public void Next()
     {

@@ -13,11 +13,11 @@ namespace Reefside.Game.State;
 /// </summary>
 public sealed class GameDataManager : Behaviour
 {
-    private static GameDataManager? live;
+    private static readonly SceneRef<GameDataManager> live = new();
 
     /// <summary>The live holder: null once it is destroyed or belongs to an engine that is no longer running.</summary>
     public static GameDataManager? instance =>
-        live is { Alive: true } h && h.GameObject.Core == EngineCore.CurrentOrNull ? h : null;
+        live.Value is { Alive: true } h ? h : null;
 
     public int initialFreeLives;
     public int initialFreeCoins;
@@ -55,7 +55,7 @@ public sealed class GameDataManager : Behaviour
     protected override void Awake()
     {
         var current = instance;
-        if (current == null) live = this;
+        if (current == null) live.Value = this;
         else if (current != this) Destroy(GameObject);
         PluginHandler.instance?.StartSdk();
         InitGame();
@@ -65,7 +65,7 @@ public sealed class GameDataManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (live == this) live = null;
+        if (live.Value == this) live.Value = null;
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -14,12 +14,22 @@ public sealed class DemoModule : IGameModule
 
     public string FirstScene => SceneName;
 
-    public void Register()
+    private static readonly Lazy<ResourceRegistry> whole = new(() =>
     {
-        Resources.RegisterSprite(BallSprite, () => new Sprite(BallSprite, DemoArt.Ball(BallSprite, 96, (200, 245, 255), (20, 110, 190))));
-        Resources.RegisterSprite(StarSprite, () => new Sprite(StarSprite, DemoArt.Star(StarSprite, 128)));
-        Resources.RegisterClip(ClickSound, () => DemoSounds.Click(ClickSound));
-        Resources.RegisterClip(HumSound, () => DemoSounds.Hum(HumSound));
-        SceneDirector.Register(SceneName, DemoScene.Build);
+        var r = new ResourceRegistry();
+        new DemoModule().Register(r);
+        return r.Freeze();
+    });
+
+    /// <summary>The demo's registry, built once and frozen.</summary>
+    public static ResourceRegistry Registry => whole.Value;
+
+    public void Register(ResourceRegistry registry)
+    {
+        registry.RegisterSprite(BallSprite, () => new Sprite(BallSprite, DemoArt.Ball(BallSprite, 96, (200, 245, 255), (20, 110, 190))));
+        registry.RegisterSprite(StarSprite, () => new Sprite(StarSprite, DemoArt.Star(StarSprite, 128)));
+        registry.RegisterClip(ClickSound, () => DemoSounds.Click(ClickSound));
+        registry.RegisterClip(HumSound, () => DemoSounds.Hum(HumSound));
+        registry.RegisterScene(SceneName, DemoScene.Build);
     }
 }

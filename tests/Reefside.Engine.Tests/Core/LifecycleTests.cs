@@ -72,8 +72,8 @@ public class LifecycleTests
     [Fact]
     public void Objects_built_together_wake_after_the_whole_tree_is_wired()
     {
-        using var host = new HeadlessHost();
-        Resources.RegisterTemplate("PairTemplate", parent =>
+        var registry = new ResourceRegistry();
+        registry.RegisterTemplate("PairTemplate", parent =>
         {
             var root = new GameObject("Pair", parent);
             var first = root.AddComponent(new Recorder { Tag2 = "first" });
@@ -82,6 +82,7 @@ public class LifecycleTests
             first.Peer = second; // wired after both exist, as a scene file would
             return root;
         });
+        using var host = new HeadlessHost(new HeadlessOptions { Registry = registry.Freeze() });
         var made = Resources.Instantiate("PairTemplate");
         Assert.Equal("PairTemplate(Clone)", made!.Name);
         Assert.Equal(["first.Awake+peer", "first.OnEnable", "second.Awake", "second.OnEnable"], Recorder.Calls);
@@ -118,9 +119,10 @@ public class LifecycleTests
     [Fact]
     public void Scene_load_replaces_objects_but_survivors_stay()
     {
-        using var host = new HeadlessHost();
-        SceneDirector.Register("TestOne", _ => new GameObject("OneThing"));
-        SceneDirector.Register("TestTwo", _ => new GameObject("TwoThing"));
+        var registry = new ResourceRegistry();
+        registry.RegisterScene("TestOne", _ => new GameObject("OneThing"));
+        registry.RegisterScene("TestTwo", _ => new GameObject("TwoThing"));
+        using var host = new HeadlessHost(new HeadlessOptions { Registry = registry.Freeze() });
         host.LoadScene("TestOne");
         var keeper = new GameObject("Keeper");
         GameObject.DontDestroyOnLoad(keeper);
@@ -178,13 +180,14 @@ public class NestedBuildTests
     public void A_template_made_while_a_scene_wakes_wakes_at_once_and_the_scene_still_wakes_in_order()
     {
         Spawner.Calls.Clear();
-        using var host = new HeadlessHost();
-        Resources.RegisterTemplate("NestedChild", p => { var g = new GameObject("Child", p); g.AddComponent(new Spawner { Tag2 = "child" }); return g; });
-        SceneDirector.Register("NestedScene", _ =>
+        var registry = new ResourceRegistry();
+        registry.RegisterTemplate("NestedChild", p => { var g = new GameObject("Child", p); g.AddComponent(new Spawner { Tag2 = "child" }); return g; });
+        registry.RegisterScene("NestedScene", _ =>
         {
             new GameObject("A").AddComponent(new Spawner { Tag2 = "first" });
             new GameObject("B").AddComponent(new Spawner { Tag2 = "second" });
         });
+        using var host = new HeadlessHost(new HeadlessOptions { Registry = registry.Freeze() });
         host.LoadScene("NestedScene");
         Assert.Equal(["first.Awake", "child.Awake", "child.AwakeDone", "first.AwakeDone", "second.Awake", "second.AwakeDone"], Spawner.Calls);
     }

@@ -254,8 +254,7 @@ public class CleanTests
     public void The_film_is_painted_before_the_screen_is_first_drawn(double sinceFirst, int level)
     {
         // the scene is loaded but no frame has run: the screen shows during the tank's wake
-        using var host = new HeadlessHost(new HeadlessOptions { Start = Start });
-        Reefside.Game.Scenes.GameScenes.Register();
+        using var host = new HeadlessHost(new HeadlessOptions { Start = Start, Registry = Reefside.Game.Scenes.GameScenes.Registry });
         host.Preferences.SetInt("tutorialShown", 1);
         host.Preferences.SetString("lastOpenDate", StoredTime.ToText(Start - TimeSpan.FromHours(48)));
         host.Preferences.SetString("lastOpenDateCleanPanel", StoredTime.ToText(Start - TimeSpan.FromHours(sinceFirst)));

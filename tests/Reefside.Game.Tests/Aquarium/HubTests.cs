@@ -91,8 +91,7 @@ public class HubTests
     [Fact]
     public void First_visit_walks_the_tutorial_with_a_name()
     {
-        using var host = new HeadlessHost(new HeadlessOptions { Start = Start });
-        GameScenes.Register();
+        using var host = new HeadlessHost(new HeadlessOptions { Start = Start, Registry = GameScenes.Registry });
         host.LoadScene("Main");
         host.Step(2);
         var t = TutorialScript.SharedInstance!;

@@ -17,8 +17,7 @@ public class LivesInTankTests
 
     private static HeadlessHost BootAt(DateTime start, Action<IPreferenceStore>? prepare = null)
     {
-        var host = new HeadlessHost(new HeadlessOptions { Start = start });
-        GameScenes.Register();
+        var host = new HeadlessHost(new HeadlessOptions { Start = start, Registry = GameScenes.Registry });
         host.Preferences.SetInt("tutorialShown", 1);
         host.Preferences.SetString("lastOpenDate", StoredTime.ToText(start));
         host.Preferences.SetString(Lives.LastSaveKey, StoredTime.ToText(start));

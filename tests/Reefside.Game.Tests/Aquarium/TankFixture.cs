@@ -14,8 +14,7 @@ internal static class TankFixture
 
     public static HeadlessHost Boot(Action<IPreferenceStore>? prepare = null, int width = 1280, int height = 720)
     {
-        var host = new HeadlessHost(new HeadlessOptions { Start = Start, Width = width, Height = height });
-        GameScenes.Register();
+        var host = new HeadlessHost(new HeadlessOptions { Start = Start, Width = width, Height = height, Registry = GameScenes.Registry });
         host.Preferences.SetInt("tutorialShown", 1);
         prepare?.Invoke(host.Preferences);
         host.LoadScene("Main");

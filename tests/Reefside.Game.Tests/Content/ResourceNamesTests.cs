@@ -56,12 +56,10 @@ public class ResourceNamesTests
     {
         var missing = new SortedSet<string>();
         void Record(string kind, string name) { if (kind is "sprite" or "sound") missing.Add(kind + " " + name); }
-        Resources.Missing += Record;
-        try
         {
-            using var host = new HeadlessHost(new HeadlessOptions { StrictErrors = false });
-            GameScenes.Register();
-            foreach (var scene in SceneDirector.Names.Where(n => n != "Demo").ToList())
+            using var host = new HeadlessHost(new HeadlessOptions { StrictErrors = false, Registry = GameScenes.Registry });
+            host.Core.MissingResource += Record;
+            foreach (var scene in GameScenes.Registry.SceneNames)
             {
                 host.LoadScene(scene);
                 host.Step(5);
@@ -70,13 +68,12 @@ public class ResourceNamesTests
                     if (!obj.ActiveSelf && !obj.Destroyed) obj.SetActive(true);
                 host.Step(3);
             }
-            foreach (var template in Resources.TemplateNames)
+            foreach (var template in GameScenes.Registry.TemplateNames)
             {
                 var made = Resources.Instantiate(template);
                 if (made != null) host.Core.DestroyImmediate(made);
             }
         }
-        finally { Resources.Missing -= Record; }
         Assert.Empty(missing);
     }
 }

@@ -12,14 +12,14 @@ namespace Reefside.Game.Tests.Match3;
 public class AudioTests
 {
     // silent stand-ins: the recording device only needs names and lengths
-    private static void RegisterClips()
+    private static void RegisterClips(ResourceRegistry registry)
     {
         foreach (var name in new[] { "ChipCrush", "ChipHit", "UIButton" })
         {
             var n = name;
-            Resources.RegisterClip(n, () => new AudioClip(n, new float[2205]));
+            registry.RegisterClip(n, () => new AudioClip(n, new float[2205]));
         }
-        Resources.RegisterClip("Music/Level", () => new AudioClip("Music/Level", 441000, () => new float[441000]));
+        registry.RegisterClip("Music/Level", () => new AudioClip("Music/Level", 441000, () => new float[441000]));
     }
 
     [Fact]

@@ -29,13 +29,20 @@ internal sealed class BoardFixture : IDisposable
     public static SessionAssistant Session => SessionAssistant.main!;
     public static FieldAssistant Builder => FieldAssistant.main!;
 
-    /// <summary>Boots the scene "Game" without starting a level.</summary>
-    public static HeadlessHost BootScene(int seed = 12345, Action? beforeScene = null)
+    /// <summary>The match-3 scene's templates and the test blocker, with whatever the test adds.</summary>
+    public static ResourceRegistry Registry(Action<ResourceRegistry>? extra = null)
     {
-        var host = new HeadlessHost(new HeadlessOptions { Seed = seed, Draw = false });
-        Match3Scene.Register();
-        TestBlock.Register();
-        beforeScene?.Invoke();
+        var r = new ResourceRegistry();
+        Match3Scene.Register(r);
+        TestBlock.Register(r);
+        extra?.Invoke(r);
+        return r.Freeze();
+    }
+
+    /// <summary>Boots the scene "Game" without starting a level.</summary>
+    public static HeadlessHost BootScene(int seed = 12345, Action<ResourceRegistry>? beforeScene = null, double step = 1.0 / 60.0)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { Seed = seed, Draw = false, Step = step, Registry = Registry(beforeScene) });
         // the scene's objects without its level starter: the test builds the board
         host.Core.BeginBuild();
         Match3Scene.Build(autoStart: false);
@@ -47,9 +54,9 @@ internal sealed class BoardFixture : IDisposable
 
     /// <summary>Builds the board; <paramref name="gravity"/> is an optional grid of v ^ &lt; &gt; marks.</summary>
     public static BoardFixture Build(string grid, Action<LevelProfile>? configure = null, string? gravity = null,
-        FieldTarget target = FieldTarget.None, int seed = 12345, Action? beforeScene = null)
+        FieldTarget target = FieldTarget.None, int seed = 12345, Action<ResourceRegistry>? beforeScene = null, double step = 1.0 / 60.0)
     {
-        var host = BootScene(seed, beforeScene);
+        var host = BootScene(seed, beforeScene, step);
         var rows = Rows(grid);
         var level = new LevelProfile { width = rows[0].Length, height = rows.Length, target = target, colorCount = 6 };
         var gravityRows = gravity == null ? null : Rows(gravity);
@@ -160,7 +167,7 @@ public sealed class TestBlock : IBlock
     public const string TemplateName = "TestBlock";
     public int hits;
 
-    public static void Register() => Resources.RegisterTemplate(TemplateName, p =>
+    public static void Register(ResourceRegistry registry) => registry.RegisterTemplate(TemplateName, p =>
     {
         var go = new GameObject(TemplateName, p);
         go.AddComponent<TestBlock>();

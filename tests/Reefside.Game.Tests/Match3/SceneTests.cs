@@ -19,8 +19,7 @@ public class SceneTests
     [MemberData(nameof(TestLevels))]
     public void Each_test_level_is_built_cell_by_cell_and_its_generators_fill_it_to_rest(string file)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { Draw = false });
-        Match3Scene.Register();
+        using var host = new HeadlessHost(new HeadlessOptions { Draw = false, Registry = BoardFixture.Registry() });
         LevelProfile.main = LevelProfiles.Load(file);
         try { FillsToRest(host); }
         finally { LevelProfile.main = null; }

@@ -11,8 +11,7 @@ public class NoticeTests
     [Fact]
     public void A_message_from_the_host_shows_on_the_title_screen_once()
     {
-        using var host = new HeadlessHost();
-        GameScenes.Register();
+        using var host = new HeadlessHost(new HeadlessOptions { Registry = GameScenes.Registry });
         PlayerNotices.Post("Your saved game could not be read, so the last good copy was restored.");
         host.LoadScene("StartUp");
         host.Step(2);

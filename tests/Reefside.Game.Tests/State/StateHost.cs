@@ -17,11 +17,12 @@ internal sealed class StateHost : IDisposable
 
     public StateHost(CultureInfo? culture = null, IPreferenceStore? store = null, DateTime? start = null, int width = 1280, int height = 720)
     {
-        StateScenes.Register();
-        SceneDirector.Register(StateOnlyScene, _ => MainPlaceholderScene.CreateStateHolder());
-        EnsureClip("Click", 0.1f);
-        EnsureClip("PlayButton", 0.3f);
-        EnsureClip("Music/Aquarium", 8f);
+        var registry = new ResourceRegistry();
+        StateScenes.Register(registry);
+        registry.RegisterScene(StateOnlyScene, _ => MainPlaceholderScene.CreateStateHolder());
+        Clip(registry, "Click", 0.1f);
+        Clip(registry, "PlayButton", 0.3f);
+        Clip(registry, "Music/Aquarium", 8f);
         Store = store ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(new HeadlessOptions
         {
@@ -30,6 +31,7 @@ internal sealed class StateHost : IDisposable
             Start = start ?? DefaultStart,
             Width = width,
             Height = height,
+            Registry = registry.Freeze(),
         });
         Host.Core.Scenes.Loaded += name => Loaded.Add(name);
     }
@@ -46,10 +48,8 @@ internal sealed class StateHost : IDisposable
 
     public int PlayedCount(string clip) => Host.Audio.Count(clip);
 
-    private static void EnsureClip(string name, float seconds)
-    {
-        if (!Resources.HasClip(name)) Resources.RegisterClip(name, () => new AudioClip(name, new float[(int)(seconds * 8000)], 8000));
-    }
+    private static void Clip(ResourceRegistry registry, string name, float seconds) =>
+        registry.RegisterClip(name, () => new AudioClip(name, new float[(int)(seconds * 8000)], 8000));
 
     public void Dispose() => Host.Dispose();
 }

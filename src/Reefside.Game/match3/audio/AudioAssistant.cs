@@ -30,10 +30,11 @@ public sealed class AudioAssistant : Behaviour
     public const string SfxVolumeKey = "SFX Volume";
     public const string MuteKey = "Mute";
 
-    public static AudioAssistant? main;
+    private static readonly SceneRef<AudioAssistant> mainRef = new();
+    public static AudioAssistant? main { get => mainRef.Value; set => mainRef.Value = value; }
     /// <summary>Effect names already played in the current window (shared by every instance).</summary>
-    public static readonly List<string> mixBuffer = new();
-    public static float mixBufferClearDelay = 0.05f;
+    public static List<string> mixBuffer => BoardState.Current.mixBuffer;
+    public const float mixBufferClearDelay = 0.05f;
 
     public AudioSource music = null!;
     public AudioSource sfx = null!;
@@ -101,7 +102,7 @@ public sealed class AudioAssistant : Behaviour
         foreach (var s in sounds) if (s.name == name) { sound = s; break; }
         if (sound == null || mixBuffer.Contains(name) || sound.clips.Count == 0) return;
         mixBuffer.Add(name);
-        sfx.PlayOneShot(sound.clips[Rand.Range(0, sound.clips.Count)]);
+        sfx.PlayOneShot(sound.clips[BoardRandom.Looks.Range(0, sound.clips.Count)]);
     }
 
     /// <summary>Cross-fades to a track (an empty name keeps the current one asked for; no such track fades to silence).</summary>

@@ -7,7 +7,8 @@ namespace Reefside.Game.Match3;
 /// <summary>The board's shared movements: the teleport and the push of an explosion.</summary>
 public sealed class AnimationAssistant : Behaviour
 {
-    public static AnimationAssistant? main;
+    private static readonly SceneRef<AnimationAssistant> mainRef = new();
+    public static AnimationAssistant? main { get => mainRef.Value; set => mainRef.Value = value; }
 
     protected override void Awake() => main = this;
 

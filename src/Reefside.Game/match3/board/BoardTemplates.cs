@@ -24,9 +24,9 @@ public static class BoardTemplates
         return names.ToArray();
     }
 
-    public static void Register()
+    public static void Register(ResourceRegistry registry)
     {
-        Resources.RegisterTemplate("SlotEmpty", p =>
+        registry.RegisterTemplate("SlotEmpty", p =>
         {
             var go = Sprite(p, "SlotEmpty", "SlotEmpty", "Background", 0, new Vector2(0.7f, 0.7f));
             go.AddComponent<Slot>();
@@ -34,11 +34,11 @@ public static class BoardTemplates
             go.AddComponent<SlotTeleport>();
             return go;
         });
-        Resources.RegisterTemplate("Wall", p => Sprite(p, "Wall", "Wall", "Foreground", 0, new Vector2(0.09f, 0.78f)));
-        Resources.RegisterTemplate("SugarDrop", p => Sprite(p, "SugarDrop", "SugarDrop", "Background", 3, new Vector2(0.7f, 0.7f)));
-        Resources.RegisterTemplate("SingleLayerJelly", p => Jellied(p, "SingleLayerJelly", 1));
-        Resources.RegisterTemplate("Jelly", p => Jellied(p, "Jelly", 2));
-        Resources.RegisterTemplate(Jam.TemplateName, p =>
+        registry.RegisterTemplate("Wall", p => Sprite(p, "Wall", "Wall", "Foreground", 0, new Vector2(0.09f, 0.78f)));
+        registry.RegisterTemplate("SugarDrop", p => Sprite(p, "SugarDrop", "SugarDrop", "Background", 3, new Vector2(0.7f, 0.7f)));
+        registry.RegisterTemplate("SingleLayerJelly", p => Jellied(p, "SingleLayerJelly", 1));
+        registry.RegisterTemplate("Jelly", p => Jellied(p, "Jelly", 2));
+        registry.RegisterTemplate(Jam.TemplateName, p =>
         {
             var go = Sprite(p, Jam.TemplateName, "Jam", "Background", 2, new Vector2(0.7f, 0.7f));
             go.AddComponent<Jam>().jamAsprite = BoardSprites.Get("Jam");
@@ -48,17 +48,17 @@ public static class BoardTemplates
         {
             int colour = id;
             string name = "SimpleChip" + Chip.chipTypes[colour];
-            Resources.RegisterTemplate(name, p => ChipObject<SimpleChip>(p, name, colour));
+            registry.RegisterTemplate(name, p => ChipObject<SimpleChip>(p, name, colour));
         }
-        Resources.RegisterTemplate("Stone", p => ChipObject<StoneChip>(p, "Stone", Chip.uncoloredId));
-        Resources.RegisterTemplate("Sugar", p => ChipObject<SugarChip>(p, "Sugar", Chip.uncoloredId));
-        Resources.RegisterTemplate("StoneCrush", p =>
+        registry.RegisterTemplate("Stone", p => ChipObject<StoneChip>(p, "Stone", Chip.uncoloredId));
+        registry.RegisterTemplate("Sugar", p => ChipObject<SugarChip>(p, "Sugar", Chip.uncoloredId));
+        registry.RegisterTemplate("StoneCrush", p =>
         {
             var go = Sprite(p, "StoneCrush", "StoneCrush", "Effects", 0, new Vector2(ChipSize, ChipSize));
             go.AddComponent<EffectLife>();
             return go;
         });
-        Resources.RegisterTemplate(ScoreBubble.TemplateName, p =>
+        registry.RegisterTemplate(ScoreBubble.TemplateName, p =>
         {
             var go = new GameObject(ScoreBubble.TemplateName, p);
             var text = go.AddComponent<WorldText>();

@@ -6,7 +6,8 @@ namespace Reefside.Game.Match3;
 /// <summary>The match-3 scene's catalogue of templates: makes a copy of a named one, or nothing for an unknown name.</summary>
 public sealed class ContentAssistant : Behaviour
 {
-    public static ContentAssistant? main;
+    private static readonly SceneRef<ContentAssistant> mainRef = new();
+    public static ContentAssistant? main { get => mainRef.Value; set => mainRef.Value = value; }
 
     /// <summary>The template names this scene offers (set when the scene is built).</summary>
     public List<string> cItems = new();

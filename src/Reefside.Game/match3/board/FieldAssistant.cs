@@ -11,24 +11,36 @@ namespace Reefside.Game.Match3;
 /// </summary>
 public sealed partial class FieldAssistant : Behaviour
 {
-    public static FieldAssistant? main;
+    private static readonly SceneRef<FieldAssistant> mainRef = new();
+    public static FieldAssistant? main { get => mainRef.Value; set => mainRef.Value = value; }
 
     /// <summary>The board being played.</summary>
     public Field? field;
+    /// <summary>The seed of the board's random streams for this play (what a replay or a bug report needs).</summary>
+    public int PlaySeed { get; private set; }
 
-    protected override void Awake()
-    {
-        main = this;
-        // a new board scene: forget whatever a previous one left in the shared lists
-        Chip.ResetStatics();
-        Slot.all.Clear();
-        Slot.folder = null;
-        SugarChip.live_count = 0;
-    }
+    protected override void Awake() => main = this;
 
     protected override void OnDestroy() { if (main == this) main = null; }
 
-    public void StartLevel() => StartCoroutine(StartLevelRoutine());
+    private Coroutine? starting;
+
+    /// <summary>True from a level's start until its board is built and the play runs.</summary>
+    public bool Building => starting is { IsDone: false };
+
+    /// <summary>
+    /// Starts the current level. A start while an earlier one is still building stops that
+    /// build first (its half board goes), so there is only ever one board.
+    /// </summary>
+    public void StartLevel()
+    {
+        if (Building)
+        {
+            Log.Info("A level start stops the board that was still being built.");
+            StopCoroutine(starting);
+        }
+        starting = StartCoroutine(StartLevelRoutine());
+    }
 
     private IEnumerator StartLevelRoutine()
     {
@@ -52,6 +64,7 @@ public sealed partial class FieldAssistant : Behaviour
     {
         RemoveField();
         var level = LevelProfile.main ?? throw new InvalidOperationException("No level is selected.");
+        PlaySeed = BoardRandom.NewPlay(level.level);
         var f = field = new Field(level.GetClone());
         var content = ContentAssistant.main ?? throw new InvalidOperationException("The scene has no content catalogue.");
 
@@ -202,7 +215,7 @@ public sealed partial class FieldAssistant : Behaviour
     {
         int count = field?.colorCount ?? LevelProfile.main?.colorCount ?? 6;
         var mask = SessionAssistant.main?.colorMask ?? field?.colorMask ?? [0, 1, 2, 3, 4, 5];
-        return GetNewSimpleChip(coord, position, mask[Rand.Range(0, Math.Clamp(count, 1, 6))]);
+        return GetNewSimpleChip(coord, position, mask[BoardRandom.Rules.Range(0, Math.Clamp(count, 1, 6))]);
     }
 
     public Chip? GetNewSimpleChip(int2 coord, Vector3 position, int id)
@@ -248,7 +261,7 @@ public sealed partial class FieldAssistant : Behaviour
         var slot = Slot.GetSlot(coord);
         if (slot == null) return null;
         var old = slot.chip;
-        int id = old != null ? old.id : Rand.Range(0, 6);
+        int id = old != null ? old.id : BoardRandom.Rules.Range(0, 6);
         if (old != null) old.GameObject.Core.DestroyImmediate(old.GameObject);
         return GetNewBomb(coord, powerup, slot.Transform.Position, id);
     }

@@ -11,7 +11,8 @@ namespace Reefside.Game.Match3;
 /// </summary>
 public sealed class GameCamera : Behaviour
 {
-    public static GameCamera? main;
+    private static readonly SceneRef<GameCamera> mainRef = new();
+    public static GameCamera? main { get => mainRef.Value; set => mainRef.Value = value; }
 
     /// <summary>World units kept free around the board.</summary>
     public float margin = 0.8f;

@@ -11,9 +11,9 @@ namespace Reefside.Game.Match3;
 public sealed class Slot : Behaviour
 {
     /// <summary>Every cell of the current board, in the order they were built.</summary>
-    public static readonly OrderedDictionary<int2, Slot> all = new();
+    public static OrderedDictionary<int2, Slot> all => BoardState.Current.slots;
     /// <summary>The "Slots" parent of the current board.</summary>
-    public static GameObject? folder;
+    public static GameObject? folder { get => BoardState.Current.folder; set => BoardState.Current.folder = value; }
 
     public bool generator;
     public bool teleportTarget;

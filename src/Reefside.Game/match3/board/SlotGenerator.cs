@@ -44,7 +44,10 @@ public sealed class SlotGenerator : Behaviour
         }
 
         // a value below the stone portion makes a stone: exactly that share, and none at 0
-        if (Rand.Value < (level?.stonePortion ?? 0)) field.GetNewStone(slot.coord, spawn);
+        if (IsStone(level?.stonePortion ?? 0)) field.GetNewStone(slot.coord, spawn);
         else field.GetNewSimpleChip(slot.coord, spawn);
     }
+
+    // no draw when there is nothing to decide (no stones, or only stones)
+    private static bool IsStone(float portion) => portion > 0 && (portion >= 1 || BoardRandom.Rules.Value < portion);
 }

@@ -47,15 +47,25 @@ public sealed class SlotGravity : Behaviour
             return;
         }
 
-        Side side1, side2;
-        if (Rand.Value <= 0.5f) { side1 = Utils.RotateSide(g, -1); side2 = Utils.RotateSide(g, -2); }
-        else { side1 = Utils.RotateSide(g, 1); side2 = Utils.RotateSide(g, 2); }
+        // A diagonal slide goes to one side or the other at random. The draw is made only when
+        // both sides can take the chip: a resting board draws nothing, and a board's stream of
+        // rule decisions does not depend on how many frames it sat still.
+        var first = SlideTarget(below, Utils.RotateSide(g, -1), Utils.RotateSide(g, -2));
+        var second = SlideTarget(below, Utils.RotateSide(g, 1), Utils.RotateSide(g, 2));
+        if (first == null && second == null) return;
+        var target = first != null && second != null ? (BoardRandom.Rules.Value <= 0.5f ? first : second) : first ?? second;
+        target!.chip = chip;
+    }
+
+    /// <summary>The cell at <paramref name="side1"/> when a slide into it is allowed now, else null.</summary>
+    private Slot? SlideTarget(Slot below, Side side1, Side side2)
+    {
         var target = slot[side1];
-        if (target == null || target.block != null) return;
-        bool corner = below[side2] != null || slot[side2]?[g] != null;
-        if (!corner) return;
-        if (target.chip != null || !target.slotGravity.shadow) return;
-        target.chip = chip;
+        if (target == null || target.block != null) return null;
+        bool corner = below[side2] != null || slot[side2]?[gravityDirection] != null;
+        if (!corner) return null;
+        if (target.chip != null || !target.slotGravity.shadow) return null;
+        return target;
     }
 
     /// <summary>

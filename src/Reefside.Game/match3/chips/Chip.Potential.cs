@@ -3,7 +3,7 @@ namespace Reefside.Game.Match3;
 public sealed partial class Chip
 {
     // one list reused by every evaluation: the move search calls this for many chips a frame
-    private static readonly List<Chip> dangerBuffer = new(64);
+    private static List<Chip> dangerBuffer => BoardState.Current.dangerBuffer;
 
     /// <summary>What destroying this chip is worth in the current level, for the move search.</summary>
     public int GetPotencial()

@@ -23,9 +23,9 @@ public sealed partial class Chip : Behaviour
     ];
 
     /// <summary>Every chip that is moving or exploding; the board is quiet when it is empty.</summary>
-    public static readonly List<Chip> busyList = new(256);
+    public static List<Chip> busyList => BoardState.Current.busy;
     /// <summary>Every chip with gravity off; while there is one, no generator makes chips and nothing falls.</summary>
-    public static readonly List<Chip> gravityBlockers = new(8);
+    public static List<Chip> gravityBlockers => BoardState.Current.gravityBlockers;
 
     public Slot? slot;
     public string chipType = "None";
@@ -70,13 +70,6 @@ public sealed partial class Chip : Behaviour
             hasGravity = value;
             if (value) gravityBlockers.Remove(this); else gravityBlockers.Add(this);
         }
-    }
-
-    /// <summary>Forgets chips of a board that was never torn down (a new scene or test starts clean).</summary>
-    internal static void ResetStatics()
-    {
-        busyList.Clear();
-        gravityBlockers.Clear();
     }
 
     protected override void Awake()

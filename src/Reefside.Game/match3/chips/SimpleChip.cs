@@ -45,7 +45,7 @@ public sealed class SimpleChip : Behaviour, IChipLogic, IAnimateChip
     private IEnumerator FlyTo(Chip c, GameObject icon)
     {
         c.DrawOnTop(10);
-        float speed = Rand.Range(1f, 1.8f);
+        float speed = BoardRandom.Looks.Range(1f, 1.8f);
         var from = c.Transform.Position;
         var to = IconWorldPosition(icon);
         for (float t = 0; t < 1; t += Time.UnscaledDeltaTime * speed)

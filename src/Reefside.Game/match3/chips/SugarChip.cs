@@ -11,7 +11,7 @@ namespace Reefside.Game.Match3;
 public sealed class SugarChip : Behaviour, IChipLogic
 {
     /// <summary>Sugar drops live on the board.</summary>
-    public static int live_count;
+    public static int live_count { get => BoardState.Current.sugarLive; set => BoardState.Current.sugarLive = value; }
 
     private Chip? owner;
     private bool isLive;
@@ -70,8 +70,9 @@ public sealed class SugarChip : Behaviour, IChipLogic
 
         c.DrawOnTop(10);
         var t = Transform;
-        var drift = new Vector3(Rand.Range(-3f, 3f), Rand.Range(1f, 5f), 0) + c.impulse;
-        float fall = 0, spin = Rand.Range(-30f, 30f), grow = Rand.Range(0.2f, 0.8f);
+        var looks = BoardRandom.Looks;
+        var drift = new Vector3(looks.Range(-3f, 3f), looks.Range(1f, 5f), 0) + c.impulse;
+        float fall = 0, spin = looks.Range(-30f, 30f), grow = looks.Range(0.2f, 0.8f);
         while (t.Position.Y > -10)
         {
             float dt = Time.DeltaTime;

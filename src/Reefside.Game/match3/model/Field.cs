@@ -46,7 +46,7 @@ public sealed class Field
             if (n != null) candidates.Remove(n.color_id);
         }
         if (candidates.Count > 0) return Utils.GetRandom(candidates);
-        return Rand.Range(1, colorCount + 1);
+        return BoardRandom.Rules.Range(1, colorCount + 1);
     }
 
     private void FirstChipGeneration()
@@ -60,7 +60,7 @@ public sealed class Field
         var mask = new[] { 0, 1, 2, 3, 4, 5 };
         for (int i = 5; i >= 1; i--)
         {
-            int j = Rand.Range(0, i);
+            int j = BoardRandom.Rules.Range(0, i);
             (mask[i], mask[j]) = (mask[j], mask[i]);
         }
         colorMask = mask;

@@ -1,4 +1,5 @@
 using Plumb.Utils;
+using Reefside.Engine;
 
 namespace Reefside.Game.Match3;
 
@@ -6,7 +7,8 @@ namespace Reefside.Game.Match3;
 public sealed class LevelProfile
 {
     /// <summary>The level being played (set by level selection).</summary>
-    public static LevelProfile? main;
+    private static readonly EngineRef<LevelProfile> mainRef = new();
+    public static LevelProfile? main { get => mainRef.Value; set => mainRef.Value = value; }
     public const int maxSize = 12;
 
     public string chipLock = "";

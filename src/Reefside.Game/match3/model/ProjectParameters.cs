@@ -5,7 +5,8 @@ namespace Reefside.Game.Match3;
 /// <summary>The board's tuning values, set on the scene object; the code only reads them.</summary>
 public sealed class ProjectParameters : Behaviour
 {
-    public static ProjectParameters? main;
+    private static readonly SceneRef<ProjectParameters> mainRef = new();
+    public static ProjectParameters? main { get => mainRef.Value; set => mainRef.Value = value; }
 
     public bool square_combination = true;
     public float chip_acceleration = 20f;

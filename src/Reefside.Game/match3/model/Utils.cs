@@ -74,11 +74,12 @@ public static class Utils
         static string Two(int v) { var t = v.ToString(System.Globalization.CultureInfo.InvariantCulture); return t.Length < 2 ? "0" + t : t; }
     }
 
-    /// <summary>A uniformly chosen element; the default value when there is none to choose.</summary>
+    /// <summary>A uniformly chosen element (a rule's choice, from the board's rule stream); the default value when there is none to choose.</summary>
     public static T? GetRandom<T>(IReadOnlyList<T>? collection)
     {
         if (collection == null || collection.Count == 0) return default;
-        return collection[Rand.Range(0, collection.Count)];
+        if (collection.Count == 1) return collection[0];
+        return collection[Reefside.Game.Match3.BoardRandom.Rules.Range(0, collection.Count)];
     }
 
     /// <summary>The time from now to the next time the clock shows this time of day.</summary>

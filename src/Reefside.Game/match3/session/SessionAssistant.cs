@@ -10,7 +10,8 @@ namespace Reefside.Game.Match3;
 /// </summary>
 public sealed partial class SessionAssistant : Behaviour
 {
-    public static SessionAssistant? main;
+    private static readonly SceneRef<SessionAssistant> mainRef = new();
+    public static SessionAssistant? main { get => mainRef.Value; set => mainRef.Value = value; }
     /// <summary>Points per unit of a chip's or cell's score.</summary>
     public static int scoreC = 10;
 
