@@ -1,4 +1,4 @@
-using Reefside.Demo;
+using Reefside.App.Tests.Demo;
 using Reefside.Engine.Persistence;
 using Reefside.Engine.Raylib;
 using Xunit;
