@@ -25,15 +25,21 @@ public static class FontLocator
     ];
 
     /// <summary>The font file's path, or null.</summary>
-    public static string? Find()
+    public static string? Find() => Find(AskFontconfig, File.Exists);
+
+    /// <summary>As <see cref="Find()"/>, with fontconfig and the file system given (tests).</summary>
+    internal static string? Find(Func<string, string?> fontconfig, Func<string, bool> fileExists)
     {
-        var viaLookup = AskFontconfig(Family);
-        if (viaLookup != null) return viaLookup;
-        foreach (var path in WellKnown) if (File.Exists(path)) return path;
+        var viaLookup = fontconfig(Family);
+        if (viaLookup != null && Loadable(viaLookup) && fileExists(viaLookup)) return viaLookup;
+        foreach (var path in WellKnown) if (fileExists(path)) return path;
         return null;
     }
 
-    /// <summary>fc-match's answer when it is a TrueType or OpenType file that exists.</summary>
+    // raylib's loader reads TrueType outlines; a bitmap or Type 1 match is no use to it.
+    private static bool Loadable(string path) => Path.GetExtension(path).ToLowerInvariant() is ".ttf" or ".otf";
+
+    /// <summary>fc-match's answer for the family, or null when it gives none.</summary>
     private static string? AskFontconfig(string family)
     {
         try
@@ -53,11 +59,7 @@ public static class FontLocator
             p.StandardInput.Close();
             string output = p.StandardOutput.ReadToEnd().Trim();
             if (!p.WaitForExit(3000)) { try { p.Kill(); } catch (InvalidOperationException) { } return null; }
-            if (p.ExitCode != 0 || output.Length == 0) return null;
-            string ext = Path.GetExtension(output).ToLowerInvariant();
-            // raylib's loader reads TrueType outlines; a bitmap or Type 1 match is no use to it.
-            if (ext is not (".ttf" or ".otf")) return null;
-            return File.Exists(output) ? output : null;
+            return p.ExitCode != 0 || output.Length == 0 ? null : output;
         }
         catch (System.ComponentModel.Win32Exception)
         {

@@ -54,6 +54,9 @@ public sealed class RaylibInput : IInputSource
         if (ScriptOwnsPointer) frame.MousePosition = overlay.MousePosition;
     }
 
+    /// <summary>Which window key each game key is read from (some have two).</summary>
+    internal static IReadOnlyList<(KeyCode Code, KeyboardKey Key)> KeyMap => Map;
+
     private static (KeyCode, KeyboardKey)[] BuildMap()
     {
         var map = new List<(KeyCode, KeyboardKey)>

@@ -1,4 +1,4 @@
-using Reefside.Demo;
+using Reefside.App.Tests.Demo;
 
 namespace Reefside.App.Tests;
 

@@ -1,4 +1,4 @@
-using Reefside.Demo;
+using Reefside.App.Tests.Demo;
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Rendering;

@@ -1,6 +1,5 @@
-using Reefside.Demo;
+using Reefside.App.Tests.Demo;
 using Reefside.Engine.Persistence;
-using Reefside.Engine.Raylib;
 using Xunit;
 
 namespace Reefside.App.Tests;
@@ -99,25 +98,6 @@ public class GameAppTests
         Assert.Equal(0, code);
         var ahead = probe.SeenUtc!.Value - DateTime.UtcNow;
         Assert.InRange(ahead.TotalHours, 47.9, 48.1);
-    }
-
-    [Theory]
-    [InlineData(null, null, "reefside: no display found (set DISPLAY or run with --headless)")]
-    [InlineData("", "", "reefside: no display found (set DISPLAY or run with --headless)")]
-    [InlineData(":0", null, null)]
-    [InlineData(null, "wayland-0", null)]
-    public void The_window_needs_a_named_display(string? display, string? wayland, string? problem)
-    {
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
-        Assert.Equal(problem, DisplayCheck.Problem(k => env.GetValueOrDefault(k), () => true));
-    }
-
-    [Fact]
-    public void A_named_display_that_does_not_answer_is_no_display()
-    {
-        Assert.Equal(DisplayCheck.NoDisplayMessage, DisplayCheck.Problem(_ => ":99", () => false));
-        // no X library to ask: trust the name
-        Assert.Null(DisplayCheck.Problem(_ => ":99", () => null));
     }
 
     /// <summary>A module whose one scene notes the wall clock the game sees.</summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Reefside.Demo;
+using Reefside.App.Tests.Demo;
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;

@@ -51,11 +51,11 @@ public static class ArtBook
     private sealed class Book
     {
         public readonly IReadOnlyList<string> Names;
-        public readonly Dictionary<string, Sprite> ByName;
+        public readonly Dictionary<string, PaintedSprite> ByName;
 
-        public Book(IReadOnlyList<Sprite> sprites)
+        public Book(IReadOnlyList<PaintedSprite> sprites)
         {
-            ByName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+            ByName = new Dictionary<string, PaintedSprite>(StringComparer.Ordinal);
             foreach (var s in sprites)
             {
                 if (!ByName.TryAdd(s.Name, s))
@@ -67,7 +67,7 @@ public static class ArtBook
 
     private static readonly Lazy<Book> book = new(() => new Book(Collect()), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    private static IReadOnlyList<Sprite> Collect()
+    private static IReadOnlyList<PaintedSprite> Collect()
     {
         var list = new SpriteList();
         FishArt.Register(list);
@@ -144,6 +144,6 @@ public static class ArtBook
     /// </summary>
     internal static void DrawInto(SKCanvas canvas, string name) => Find(name).Draw(canvas);
 
-    private static Sprite Find(string name) =>
+    private static PaintedSprite Find(string name) =>
         book.Value.ByName.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException($"No sprite is painted under the name \"{name}\"");
 }

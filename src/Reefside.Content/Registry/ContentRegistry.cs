@@ -4,7 +4,6 @@ using Reefside.Content.Audio;
 using Reefside.Engine;
 using Reefside.Engine.Audio;
 using Reefside.Engine.Rendering;
-using Sprite = Reefside.Engine.Rendering.Sprite;
 
 namespace Reefside.Content.Registry;
 

@@ -1,24 +1,50 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Reefside.Engine;
 
+/// <summary>
+/// What a routine may yield. Typed routines (<c>IEnumerator&lt;Wait&gt;</c>) cannot yield
+/// anything else; untyped ones may also yield null, a nested IEnumerator or a Coroutine.
+/// </summary>
+public abstract class Wait
+{
+    private protected Wait() { }
+
+    /// <summary>The next frame (what null means in an untyped routine).</summary>
+    public static readonly Wait NextFrame = new WaitForNextFrame();
+    public static Wait EndOfFrame => WaitForEndOfFrame.Instance;
+    public static Wait ForSeconds(float seconds) => new WaitForSeconds(seconds);
+    public static Wait ForSecondsRealtime(float seconds) => new WaitForSecondsRealtime(seconds);
+    public static Wait Until(Func<bool> condition) => new WaitUntil(condition);
+    public static Wait While(Func<bool> condition) => new WaitWhile(condition);
+    /// <summary>Runs another routine to its end first.</summary>
+    public static Wait For(IEnumerator routine) => new WaitForRoutine(routine);
+    /// <summary>Waits for a running routine to end.</summary>
+    public static Wait For(Coroutine running) => running;
+}
+
+internal sealed class WaitForNextFrame : Wait { }
+
+internal sealed class WaitForRoutine(IEnumerator routine) : Wait { public readonly IEnumerator Routine = routine; }
+
 /// <summary>Waits a number of seconds of scaled game time (stands still under time scale 0).</summary>
-public sealed class WaitForSeconds(float seconds) { public readonly float Seconds = seconds; }
+public sealed class WaitForSeconds(float seconds) : Wait { public readonly float Seconds = seconds; }
 
 /// <summary>Waits a number of seconds of real time, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime(float seconds) { public readonly float Seconds = seconds; }
+public sealed class WaitForSecondsRealtime(float seconds) : Wait { public readonly float Seconds = seconds; }
 
 /// <summary>Waits until the condition is true; checked once a frame after the updates.</summary>
-public sealed class WaitUntil(Func<bool> condition) { public readonly Func<bool> Condition = condition; }
+public sealed class WaitUntil(Func<bool> condition) : Wait { public readonly Func<bool> Condition = condition; }
 
 /// <summary>Waits while the condition is true.</summary>
-public sealed class WaitWhile(Func<bool> condition) { public readonly Func<bool> Condition = condition; }
+public sealed class WaitWhile(Func<bool> condition) : Wait { public readonly Func<bool> Condition = condition; }
 
 /// <summary>Resumes after the late updates of this frame.</summary>
-public sealed class WaitForEndOfFrame { public static readonly WaitForEndOfFrame Instance = new(); }
+public sealed class WaitForEndOfFrame : Wait { public static readonly WaitForEndOfFrame Instance = new(); }
 
 /// <summary>A running routine. Yield it from another routine to wait for its end.</summary>
-public sealed class Coroutine
+public sealed class Coroutine : Wait
 {
     internal readonly Stack<IEnumerator> stack = new(4);
     internal Behaviour owner = null!;
@@ -35,7 +61,9 @@ public sealed class Coroutine
 /// Runs every component's routines. A routine runs synchronously up to its first wait when
 /// started; afterwards it resumes once per frame, after the updates, when its wait is over.
 /// Yield null for the next frame, a wait object, a nested IEnumerator (run to its end first)
-/// or another Coroutine (wait for it). Deactivating the owner's object stops its routines.
+/// or another Coroutine (wait for it). Anything else (a number, a string) is a mistake, not a
+/// frame's wait: it is reported as an error and the routine stops. Deactivating the owner's
+/// object stops its routines.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -111,7 +139,6 @@ public sealed class RoutineScheduler
             case WaitUntil u: return u.Condition();
             case WaitWhile w: return !w.Condition();
             case Coroutine other: return other.IsDone;
-            case WaitForEndOfFrame: return true;
             default: return true;
         }
     }
@@ -144,6 +171,12 @@ public sealed class RoutineScheduler
                 case IEnumerator nested:
                     co.stack.Push(nested);
                     continue;
+                case WaitForRoutine r:
+                    co.stack.Push(r.Routine);
+                    continue;
+                case null or WaitForNextFrame:
+                    y = null;
+                    break;
                 case WaitForSeconds s:
                     co.resumeAt = core.Time.TimeAsDouble + s.Seconds;
                     break;
@@ -153,10 +186,36 @@ public sealed class RoutineScheduler
                 case WaitForEndOfFrame:
                     co.endOfFrame = true;
                     break;
+                case WaitUntil or WaitWhile or Coroutine:
+                    break;
+                default:
+                    Unknown(co, top, y);
+                    return;
             }
             co.wait = y;
             return;
         }
+    }
+
+    private void Unknown(Coroutine co, IEnumerator routine, object y)
+    {
+        Stop(co);
+        core.Report(co.owner, new InvalidOperationException(
+            $"Routine {RoutineName(routine)} of {co.owner.GetType().Name} on '{co.owner.GameObject?.Name}' yielded " +
+            $"{(y is string ? $"\"{y}\"" : Convert.ToString(y, CultureInfo.InvariantCulture))} ({y.GetType().Name}), which is not a wait; yield null for one frame or a Wait such as Wait.ForSeconds."));
+    }
+
+    /// <summary>
+    /// The method an iterator came from: the compiler names its class "&lt;Method&gt;d__N", or
+    /// "&lt;&lt;Method&gt;g__Local|N_M&gt;d" for a local function.
+    /// </summary>
+    internal static string RoutineName(IEnumerator routine)
+    {
+        var name = routine.GetType().Name;
+        int local = name.IndexOf("g__", StringComparison.Ordinal), bar = name.IndexOf('|');
+        if (name.StartsWith("<<", StringComparison.Ordinal) && local > 0 && bar > local) return name[(local + 3)..bar];
+        int close = name.IndexOf('>');
+        return name.StartsWith('<') && close > 1 ? name[1..close] : name;
     }
 
     internal void Clear()

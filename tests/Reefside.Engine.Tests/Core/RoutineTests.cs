@@ -114,4 +114,81 @@ public class RoutineTests
         Assert.DoesNotContain("x:end", log);
         Assert.Throws<InvalidOperationException>(() => { runner.GameObject.SetActive(false); runner.StartCoroutine(Mark(log, "y", null!)); });
     }
+
+    private static IEnumerator Yields(object value)
+    {
+        yield return value;
+    }
+
+    [Theory]
+    [InlineData(0.5f, "0.5 (Single)")]
+    [InlineData(2, "2 (Int32)")]
+    [InlineData("soon", "\"soon\" (String)")]
+    [InlineData(true, "True (Boolean)")]
+    public void A_routine_yielding_something_that_is_not_a_wait_fails_the_frame(object value, string shown)
+    {
+        var (host, runner) = Make();
+        using var _ = host;
+        var log = new List<string>();
+        IEnumerator Sleepy()
+        {
+            log.Add("before");
+            yield return Yields(value); // the mistake sits in a nested routine; that one is named
+            log.Add("after");
+        }
+        var co = runner.StartCoroutine(Sleepy());
+        var ex = Assert.Throws<InvalidOperationException>(() => host.Step());
+        Assert.Contains($"Routine Yields of Runner on 'runner' yielded {shown}", ex.Message);
+        Assert.True(co.IsDone);
+        host.Step(3);
+        Assert.Equal(["before"], log);
+    }
+
+    [Fact]
+    public void Without_strict_errors_the_mistake_is_logged_and_the_routine_stops()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Step = 0.1, StrictErrors = false });
+        var runner = new GameObject("loose").AddComponent<Runner>();
+        IEnumerator Half() { yield return 0.5f; }
+        var co = runner.StartCoroutine(Half());
+        host.Step();
+        Assert.True(co.IsDone);
+        Assert.True(host.LogBook.Contains("Routine Half of Runner on 'loose' yielded 0.5"));
+    }
+
+    [Fact]
+    public void Typed_routines_use_every_kind_of_wait()
+    {
+        var (host, runner) = Make();
+        using var _ = host;
+        bool flag = false;
+        var log = new List<string>();
+        var other = runner.StartCoroutine(Mark(log, "other", new WaitForSeconds(0.55f)));
+        IEnumerator<Wait> Typed()
+        {
+            yield return Wait.NextFrame;
+            log.Add("frame");
+            yield return Wait.ForSeconds(0.2f);
+            log.Add("seconds");
+            yield return Wait.For(Mark(log, "nested", Wait.NextFrame));
+            yield return Wait.For(other);
+            log.Add("other-done");
+            yield return Wait.Until(() => flag);
+            log.Add("until");
+            yield return Wait.ForSecondsRealtime(0.1f);
+            yield return Wait.EndOfFrame;
+            log.Add("end");
+        }
+        var co = runner.StartCoroutine(Typed());
+        host.Step();
+        Assert.Equal("frame", log[^1]);
+        host.Step(2);
+        Assert.Equal(["other:start", "frame", "seconds", "nested:start"], log);
+        host.Step(3);
+        Assert.Equal(["other:start", "frame", "seconds", "nested:start", "nested:end", "other:end", "other-done"], log);
+        flag = true;
+        host.Step(3);
+        Assert.Equal("end", log[^1]);
+        Assert.True(co.IsDone);
+    }
 }

@@ -16,10 +16,10 @@ internal sealed class EffectCanvas
     public EffectCanvas(string name, double seconds)
     {
         buffer = new float[(int)Math.Round(seconds * Rate)];
-        Random = Rng.For(name);
+        Random = SynthRng.For(name);
     }
 
-    public Rng Random { get; }
+    public SynthRng Random { get; }
 
     public double Seconds => (double)buffer.Length / Rate;
 

@@ -35,7 +35,7 @@ internal static class MiniGameSounds
 
         // Water rush: noise through a band filter, run around the loop twice so that the
         // filter's state at the end equals its state at the start.
-        var rng = Rng.For(SoundNames.RaceEngine);
+        var rng = SynthRng.For(SoundNames.RaceEngine);
         var noise = new float[n];
         for (int i = 0; i < n; i++)
         {

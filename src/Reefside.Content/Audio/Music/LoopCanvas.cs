@@ -30,12 +30,12 @@ internal sealed class LoopCanvas
         right = new float[Length];
         echoSend = new float[Length];
         verbSend = new float[Length];
-        Random = Rng.For(name);
+        Random = SynthRng.For(name);
     }
 
     public int Length { get; }
 
-    public Rng Random { get; }
+    public SynthRng Random { get; }
 
     public double BeatSeconds => (double)samplesPerBeat / Rate;
 

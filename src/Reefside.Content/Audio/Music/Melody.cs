@@ -14,7 +14,7 @@ internal static class Melody
     /// <param name="scale">The notes the tune may use, low to high.</param>
     /// <param name="chords">The chord of each bar; only its pitch classes matter.</param>
     /// <param name="rhythms">Onsets and lengths in beats, one list per bar (empty: a bar's rest).</param>
-    public static List<NoteEvent> Compose(Rng rng, int[] scale, int[][] chords,
+    public static List<NoteEvent> Compose(SynthRng rng, int[] scale, int[][] chords,
         (double At, double Beats)[][] rhythms, int beatsPerBar, double leapChance)
     {
         var tune = new List<NoteEvent>();
@@ -35,7 +35,7 @@ internal static class Melody
         return tune;
     }
 
-    private static int Step(Rng rng, int count, int at, double leapChance)
+    private static int Step(SynthRng rng, int count, int at, double leapChance)
     {
         int size = rng.Chance(leapChance) ? 2 + rng.Below(2) : 1;
         // Lean back toward the middle of the range so the tune does not drift off an edge.
@@ -44,7 +44,7 @@ internal static class Melody
         return Math.Clamp(next, 0, count - 1);
     }
 
-    private static int NearestChordTone(Rng rng, int[] scale, int[] chord, int at, bool root)
+    private static int NearestChordTone(SynthRng rng, int[] scale, int[] chord, int at, bool root)
     {
         int best = -1;
         int bestDistance = int.MaxValue;

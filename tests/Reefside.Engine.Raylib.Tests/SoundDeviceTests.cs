@@ -1,10 +1,10 @@
 using Reefside.Engine.Raylib;
 using Xunit;
 
-namespace Reefside.App.Tests;
+namespace Reefside.Engine.Raylib.Tests;
 
-/// <summary>The parts of the window host that need no window.</summary>
-public class RaylibDeviceTests
+/// <summary>The sound device's parts that need no sound card.</summary>
+public class SoundDeviceTests
 {
     [Fact]
     public void Samples_become_16_bit_clipped_at_full_scale_and_NaN_is_silence()

@@ -1,6 +1,6 @@
 using Reefside.Engine;
 
-namespace Reefside.Demo;
+namespace Reefside.App.Tests.Demo;
 
 /// <summary>Turns its object steadily (degrees a second, counter-clockwise).</summary>
 public sealed class Spinner : Behaviour

@@ -2,7 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.Audio;
 using Reefside.Engine.UI;
 
-namespace Reefside.Demo;
+namespace Reefside.App.Tests.Demo;
 
 /// <summary>Counts the clicks on its button and says so on a label.</summary>
 public sealed class ClickCounter : Behaviour

@@ -1,6 +1,6 @@
 using Reefside.Engine;
 
-namespace Reefside.Demo;
+namespace Reefside.App.Tests.Demo;
 
 /// <summary>Escape is the back key; the demo only says it heard it.</summary>
 public sealed class BackKeyListener : Behaviour

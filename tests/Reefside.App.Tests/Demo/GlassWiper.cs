@@ -3,7 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 
-namespace Reefside.Demo;
+namespace Reefside.App.Tests.Demo;
 
 /// <summary>
 /// A pane of murky glass on the canvas (a render target) that a soft sponge wipes clean along a

@@ -1,9 +1,9 @@
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 
-namespace Reefside.Demo;
+namespace Reefside.App.Tests.Demo;
 
-/// <summary>The pipeline's proof until the game's scenes exist: one scene, "Demo".</summary>
+/// <summary>A small module for the app tests: one scene, "Demo", that uses every part of the pipeline.</summary>
 public sealed class DemoModule : IGameModule
 {
     public const string SceneName = "Demo";

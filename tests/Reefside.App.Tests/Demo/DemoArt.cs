@@ -1,6 +1,6 @@
 using Reefside.Engine.Rendering;
 
-namespace Reefside.Demo;
+namespace Reefside.App.Tests.Demo;
 
 /// <summary>Pictures for the demo, painted in code with soft, anti-aliased edges (straight alpha).</summary>
 public static class DemoArt

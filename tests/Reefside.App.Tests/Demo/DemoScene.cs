@@ -5,7 +5,7 @@ using Reefside.Engine.Persistence;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 
-namespace Reefside.Demo;
+namespace Reefside.App.Tests.Demo;
 
 /// <summary>
 /// The demo scene: a star in the world under an orthographic camera, and on a canvas a title,

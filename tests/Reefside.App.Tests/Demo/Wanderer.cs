@@ -1,8 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 
-namespace Reefside.Demo;
+namespace Reefside.App.Tests.Demo;
 
 /// <summary>Swims its object round its points on a routine, from the first: glide frame by frame to the next, rest a moment, go on.</summary>
 public sealed class Wanderer : Behaviour
@@ -20,7 +19,7 @@ public sealed class Wanderer : Behaviour
         if (Points.Length > 1) StartCoroutine(Swim());
     }
 
-    private IEnumerator Swim()
+    private IEnumerator<Wait> Swim()
     {
         int next = 1;
         while (true)
@@ -38,11 +37,11 @@ public sealed class Wanderer : Behaviour
                 }
                 p += Vector2.Normalize(to) * step;
                 Transform.LocalPosition = new Vector3(p, Transform.LocalPosition.Z);
-                yield return null;
+                yield return Wait.NextFrame;
             }
             Legs++;
             next = (next + 1) % Points.Length;
-            yield return new WaitForSeconds(Rest);
+            yield return Wait.ForSeconds(Rest);
         }
     }
 }

@@ -1,6 +1,6 @@
 using Reefside.Engine.Audio;
 
-namespace Reefside.Demo;
+namespace Reefside.App.Tests.Demo;
 
 /// <summary>Sounds for the demo, synthesised: a short bubbly click and a soft hum that loops without a seam.</summary>
 public static class DemoSounds

@@ -4,11 +4,11 @@ namespace Reefside.Content.Audio.Synthesis;
 /// A small seeded generator (xorshift64*), so a sound renders to the same samples every time
 /// and on every thread. Seeds come from the sound's name through a stable hash.
 /// </summary>
-internal sealed class Rng
+internal sealed class SynthRng
 {
     private ulong state;
 
-    public Rng(ulong seed)
+    public SynthRng(ulong seed)
     {
         state = (seed * 0x9E3779B97F4A7C15UL) ^ 0xD1B54A32D192ED03UL;
         if (state == 0)
@@ -17,7 +17,7 @@ internal sealed class Rng
         }
     }
 
-    public static Rng For(string name)
+    public static SynthRng For(string name)
     {
         // string.GetHashCode differs per process; FNV-1a does not.
         ulong h = 14695981039346656037UL;
@@ -26,7 +26,7 @@ internal sealed class Rng
             h ^= c;
             h *= 1099511628211UL;
         }
-        return new Rng(h);
+        return new SynthRng(h);
     }
 
     public ulong Next()

@@ -1,0 +1,43 @@
+using Xunit;
+
+namespace Reefside.Engine.Raylib.Tests;
+
+public class DisplayCheckTests
+{
+    [Theory]
+    [InlineData(null, null, "reefside: no display found (set DISPLAY or run with --headless)")]
+    [InlineData("", "", "reefside: no display found (set DISPLAY or run with --headless)")]
+    [InlineData(":0", null, null)]
+    [InlineData(null, "wayland-0", null)]
+    public void The_window_needs_a_named_display(string? display, string? wayland, string? problem)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        Assert.Equal(problem, DisplayCheck.Problem(k => env.GetValueOrDefault(k), () => true));
+    }
+
+    [Fact]
+    public void A_named_display_that_does_not_answer_is_no_display()
+    {
+        Assert.Equal(DisplayCheck.NoDisplayMessage, DisplayCheck.Problem(_ => ":99", () => false));
+        // no X library to ask: trust the name
+        Assert.Null(DisplayCheck.Problem(_ => ":99", () => null));
+    }
+
+    [Fact]
+    public void Without_a_display_the_host_refuses_with_one_line_before_opening_anything()
+    {
+        var saved = (Display: Environment.GetEnvironmentVariable("DISPLAY"), Wayland: Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        try
+        {
+            var ex = Assert.Throws<InvalidOperationException>(() => new RaylibHost(new RaylibHostOptions { Mute = true }));
+            Assert.Equal(DisplayCheck.NoDisplayMessage, ex.Message);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved.Display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", saved.Wayland);
+        }
+    }
+}
