@@ -23,7 +23,7 @@ public sealed class RaylibHost : IDisposable
     {
         options ??= new RaylibHostOptions();
         Mark("host created");
-        var problem = DisplayCheck.Problem();
+        var problem = (options.DisplayProblem ?? DisplayCheck.Problem)();
         if (problem != null) throw new InvalidOperationException(problem);
         ReportStartup = options.ReportStartup;
 

@@ -17,6 +17,8 @@ public sealed class RaylibHostOptions
     public LogBook? LogBook { get; init; }
     /// <summary>What the engine can load by name (frozen).</summary>
     public ResourceRegistry? Registry { get; init; }
+    /// <summary>What is wrong with the display, if anything (the process's display by default; tests give their own).</summary>
+    public Func<string?>? DisplayProblem { get; init; }
     public int TargetFps { get; init; } = 60;
     /// <summary>Log how long after the process started the first frame was on screen.</summary>
     public bool ReportStartup { get; init; }

@@ -26,18 +26,9 @@ public class DisplayCheckTests
     [Fact]
     public void Without_a_display_the_host_refuses_with_one_line_before_opening_anything()
     {
-        var saved = (Display: Environment.GetEnvironmentVariable("DISPLAY"), Wayland: Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        Environment.SetEnvironmentVariable("DISPLAY", null);
-        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
-        try
-        {
-            var ex = Assert.Throws<InvalidOperationException>(() => new RaylibHost(new RaylibHostOptions { Mute = true }));
-            Assert.Equal(DisplayCheck.NoDisplayMessage, ex.Message);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", saved.Display);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", saved.Wayland);
-        }
+        // an environment without display variables, without touching the process's own
+        var options = new RaylibHostOptions { Mute = true, DisplayProblem = () => DisplayCheck.Problem(_ => null, () => null) };
+        var ex = Assert.Throws<InvalidOperationException>(() => new RaylibHost(options));
+        Assert.Equal(DisplayCheck.NoDisplayMessage, ex.Message);
     }
 }
