@@ -27,8 +27,12 @@ public sealed class Rng
         return x ^ (x >> 16);
     }
 
+    /// <summary>Numbers drawn since it was made (a stream that should stand still can be checked).</summary>
+    public long Draws { get; private set; }
+
     public uint NextUInt()
     {
+        Draws++;
         uint result = unchecked(BitOperations.RotateLeft(s1 * 5, 7) * 9);
         uint t = s1 << 9;
         s2 ^= s0; s3 ^= s1; s1 ^= s2; s0 ^= s3; s2 ^= t;
