@@ -46,6 +46,6 @@ public class SceneTests
             still = full ? still + 1 : 0;
             return still > 30;
         }, 5000, "every cell to hold a resting chip");
-        Assert.Equal(Scenes.Match3Scene.Name, host.Core.Scenes.ActiveScene);
+        Assert.Equal(Match3Scene.Name, host.Core.Scenes.ActiveScene);
     }
 }
