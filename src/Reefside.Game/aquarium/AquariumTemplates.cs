@@ -4,7 +4,7 @@ using Reefside.Engine.Animation;
 using Reefside.Engine.Audio;
 using Reefside.Engine.Physics;
 using Reefside.Engine.UI;
-using Reefside.Game.Scenes;
+using Reefside.Game.UI;
 
 namespace Reefside.Game.Aquarium;
 

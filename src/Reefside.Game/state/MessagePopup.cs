@@ -30,7 +30,7 @@ public static class MessagePopup
         }
         if (popup.message != null) popup.message.Content = message;
         if (popup.buttonText != null) popup.buttonText.Content = buttonText;
-        foreach (var pin in go.GetComponentsInChildren<Scenes.PinToScreen>(true)) pin.Apply();
+        foreach (var pin in go.GetComponentsInChildren<UI.PinToScreen>(true)) pin.Apply();
         return popup;
     }
 

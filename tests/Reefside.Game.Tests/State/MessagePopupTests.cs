@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reefside.Game.UI;
 using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Scenes;

@@ -142,7 +142,7 @@ public class SceneFlowTests
         var canvas = h.Host.Get("Canvas").Transform;
         Button Make(string name, Action onClick)
         {
-            var b = Reefside.Game.Scenes.UiKit.Button(canvas, name, name, new(100, 40), new(0.1f, 0.1f), onClick: onClick);
+            var b = Reefside.Game.UI.UiKit.Button(canvas, name, name, new(100, 40), new(0.1f, 0.1f), onClick: onClick);
             b.GameObject.AddComponent<AndroidBackButton>();
             return b;
         }

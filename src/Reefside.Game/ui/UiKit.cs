@@ -3,7 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 
-namespace Reefside.Game.Scenes;
+namespace Reefside.Game.UI;
 
 /// <summary>
 /// Builds the game's UI objects in code, the way a scene file would hold them: a canvas,

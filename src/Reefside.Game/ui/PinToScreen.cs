@@ -2,7 +2,7 @@ using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.UI;
 
-namespace Reefside.Game.Scenes;
+namespace Reefside.Game.UI;
 
 /// <summary>
 /// Keeps a rectangle at a fixed place on the screen, or covering it, wherever its parent has been
