@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Audio;
 using Reefside.Engine.Physics;
+using Reefside.Engine.UI;
 using Reefside.Game.State;
 
 namespace Reefside.Game.Aquarium;
@@ -27,6 +29,9 @@ public sealed partial class MainMenuManager
     public float foodDropTime;
     public AudioSource? goFishFoodSound;
     public int fishFoodIconTobeDisplayed;
+    public GameObject? MedicinePanelButton;
+    public List<Text> foodStockCounts = new();
+    public Text? medicineStockCount;
 
     // ---------------------------------------------------------------- taps and buttons
 
@@ -45,8 +50,22 @@ public sealed partial class MainMenuManager
     public void OnClickFish(int i)
     {
         bool healthy = fishList[i].health > 0;
-        MedicineButton?.SetActive(!healthy);
+        ShowMedicineOffer(!healthy);
         btnFishFood?.GameObject.SetActive(healthy);
+    }
+
+    /// <summary>The information panel's medicine buttons go together: give from the stock, or buy and drop.</summary>
+    private void ShowMedicineOffer(bool on)
+    {
+        MedicineButton?.SetActive(on);
+        MedicinePanelButton?.SetActive(on);
+    }
+
+    /// <summary>"Buy medicine" on the information panel: the medicine rows, for the fish tapped last.</summary>
+    public void OnClickMedicineFromInfoPanel()
+    {
+        CloseFishInfoPanel();
+        OnClickMedicine();
     }
 
     public void checkFishHealth(int i)
@@ -55,13 +74,13 @@ public sealed partial class MainMenuManager
         {
             // An ill fish keeps the medicine offered by the tap, fed or not: hiding it here
             // would leave a fish with health 0 and some satiety no way to be healed.
-            if (fishList[i].health > 0) MedicineButton?.SetActive(false);
+            if (fishList[i].health > 0) ShowMedicineOffer(false);
             for (int k = 0; k < FoodButton.Count; k++)
                 if (SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0) FoodButton[k].SetActive(true);
         }
         else
         {
-            MedicineButton?.SetActive(true);
+            ShowMedicineOffer(true);
             foreach (var b in FoodButton) b.SetActive(false);
         }
     }
@@ -119,15 +138,27 @@ public sealed partial class MainMenuManager
         for (int k = 0; k < FoodButton.Count; k++) FoodButton[k].SetActive(SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0);
     }
 
-    /// <summary>Stock indicators: food j shown while its stock is above 0; the medicine one while any is held.</summary>
+    /// <summary>Stock indicators, with the number held: food j shown while its stock is above 0; the medicine one while any is held.</summary>
     public void RefreshFoodIndicators()
     {
-        for (int j = 0; j < FoodPurchased.Count; j++) FoodPurchased[j].SetActive(SecurePlayerPrefs.GetInt("FoodPurchased_" + j, 0) > 0);
-        MedicinePurchased?.SetActive(SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) > 0);
+        for (int j = 0; j < FoodPurchased.Count; j++)
+        {
+            int held = SecurePlayerPrefs.GetInt("FoodPurchased_" + j, 0);
+            FoodPurchased[j].SetActive(held > 0);
+            if (j < foodStockCounts.Count) foodStockCounts[j].Content = held.ToString(CultureInfo.InvariantCulture);
+        }
+        ShowMedicineStock(SecurePlayerPrefs.GetInt("No_Of_Medicine", 0));
+    }
+
+    private void ShowMedicineStock(int units)
+    {
+        MedicinePurchased?.SetActive(units > 0);
+        if (medicineStockCount != null) medicineStockCount.Content = units.ToString(CultureInfo.InvariantCulture);
     }
 
     public void OnClickMedicineUse()
     {
+        if (!FishInTank(selectedFishIndex)) return;
         medicinePanel?.SetActive(false);
         eMenuState = MainMenuState.MEDICINE_PLACE_MODE;
     }
@@ -159,7 +190,7 @@ public sealed partial class MainMenuManager
         SecurePlayerPrefs.SetFloat(HungerKey(m), fishList[m].hunger);
         int units = SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) - 1;
         SecurePlayerPrefs.SetInt("No_Of_Medicine", units);
-        MedicinePurchased?.SetActive(units > 0);
+        ShowMedicineStock(units);
     }
 
     /// <summary>Flushes the starved fish found last: it leaves the tank and is for sale again.</summary>

@@ -63,7 +63,7 @@ public sealed class FishFoodStoreItem : Behaviour
         gdm.availableCoins -= cost;
         if (i >= 0 && i < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[i] += 1;
         SecurePlayerPrefs.SetInt("FoodPurchased_" + i, SecurePlayerPrefs.GetInt("FoodPurchased_" + i, 0) + 1);
-        if (mgr != null && i >= 0 && i < mgr.FoodPurchased.Count) mgr.FoodPurchased[i].SetActive(true);
+        mgr?.RefreshFoodIndicators(); // the stock dots, with their numbers
         AquariumServices.ShowMessage(root, (title?.Content ?? "") + " Purchased.", "ok");
         mgr?.fishFoodPanel?.SetActive(false);
         mgr?.setFishFoodIconIndex(i);

@@ -81,6 +81,6 @@ public sealed class MedicineStoreItem : Behaviour
         mgr?.medicinePanel?.SetActive(false);
         if (SoundSetting.IsOn) ButtonSoundScript.Click();
         SecurePlayerPrefs.SetInt("No_Of_Medicine", SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) + 1);
-        mgr?.MedicinePurchased?.SetActive(true);
+        mgr?.RefreshFoodIndicators(); // the stock dot, with the new number
     }
 }
