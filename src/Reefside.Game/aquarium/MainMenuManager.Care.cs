@@ -93,18 +93,25 @@ public sealed partial class MainMenuManager
     /// <summary>The food button drops free food (type 0) without taking stock.</summary>
     public void FishFoodButtonClicked()
     {
-        // The food goes to the fish tapped last; before any tap (or after it was flushed) that
-        // would be a fish that is not in the tank, so feed the hungriest fish that is.
-        if (!FishInTank(selectedFishIndex))
-        {
-            int best = -1;
-            for (int i = 0; i < fishList.Count; i++)
-                if (FishInTank(i) && (best < 0 || fishList[i].hunger < fishList[best].hunger)) best = i;
-            if (best < 0) return;
-            selectedFishIndex = best;
-        }
+        if (!SelectFishToFeed()) return;
         selectedFishFoodType = 0;
         eMenuState = MainMenuState.FOOD_ITEM_PLACE_MODE;
+    }
+
+    /// <summary>
+    /// The food goes to the fish tapped last; before any tap (or after it was flushed) that
+    /// would be a fish that is not in the tank, so the hungriest fish that is gets it.
+    /// False when the tank has no fish.
+    /// </summary>
+    private bool SelectFishToFeed()
+    {
+        if (FishInTank(selectedFishIndex)) return true;
+        int best = -1;
+        for (int i = 0; i < fishList.Count; i++)
+            if (FishInTank(i) && (best < 0 || fishList[i].hunger < fishList[best].hunger)) best = i;
+        if (best < 0) return false;
+        selectedFishIndex = best;
+        return true;
     }
 
     private bool FishInTank(int i) => i >= 0 && i < fishList.Count && fishList[i].bActive;
@@ -120,6 +127,8 @@ public sealed partial class MainMenuManager
     public void UseFoodFromStock(int k)
     {
         CloseFishInfoPanel();
+        // the pack is taken only when a fish can eat it
+        if (eMenuState != MainMenuState.NORMAL_MODE || !SelectFishToFeed()) return;
         var gdm = GameDataManager.instance!;
         if (gdm.fishFoodStatus != null && k < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[k] -= 1;
         OnClickFishFoodType(k);

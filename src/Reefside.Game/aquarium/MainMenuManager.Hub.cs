@@ -38,7 +38,7 @@ public sealed partial class MainMenuManager
         if (match3LevelCount != null)
         {
             int level = PlayerPrefs.GetInt("Profile_current_level", 0);
-            match3LevelCount.Content = level.ToString();
+            match3LevelCount.Content = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (GameDataManager.instance is { } gdm) gdm.currentMatch3Level = level;
         }
     }
@@ -122,6 +122,7 @@ public sealed partial class MainMenuManager
         fishPanel?.SetActive(false);
         backgroundsPanel?.SetActive(false);
         fishDecorationPanel?.SetActive(false);
+        saveFishData();
     }
 
     public void CloseDecorationPanel() => fishDecorationPanel?.SetActive(false);

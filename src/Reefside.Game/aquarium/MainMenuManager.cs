@@ -162,7 +162,7 @@ public sealed partial class MainMenuManager : Behaviour
             if (total > coins) break;
             count++;
         }
-        if (storePurchaseCount != null) storePurchaseCount.Content = count.ToString();
+        if (storePurchaseCount != null) storePurchaseCount.Content = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         purchaseCount = count;
     }
 
@@ -194,7 +194,8 @@ public sealed partial class MainMenuManager : Behaviour
         if (gdm != null && coinsText != null && gdm.availableCoins != shownCoins)
         {
             shownCoins = gdm.availableCoins;
-            coinsText.Content = shownCoins.ToString();
+            // figures the player reads: the same marks in every culture (a minus, not U+2212 or a trailing sign)
+            coinsText.Content = shownCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         btnFishFood?.GameObject.SetActive(bShowFishFoodButton || fishFoodIconTobeDisplayed > 0);
         bool starved = selectedFishIndexForFlushAndLife >= 0 && fishList[selectedFishIndexForFlushAndLife] is { bActive: true, hunger: <= 0 };
