@@ -55,7 +55,7 @@ public sealed partial class MainMenuManager
     }
 
     /// <summary>The information panel's medicine buttons go together: give from the stock, or buy and drop.</summary>
-    private void ShowMedicineOffer(bool on)
+    public void ShowMedicineOffer(bool on)
     {
         MedicineButton?.SetActive(on);
         MedicinePanelButton?.SetActive(on);
@@ -82,8 +82,13 @@ public sealed partial class MainMenuManager
         {
             ShowMedicineOffer(true);
             foreach (var b in FoodButton) b.SetActive(false);
+            // a starved fish is offered the free flakes too, stock or not
+            for (int k = 0; k < FoodButton.Count && k < fishFoodList.Count; k++)
+                if (IsFreeFood(k)) FoodButton[k].SetActive(true);
         }
     }
+
+    private bool IsFreeFood(int k) => k >= 0 && k < fishFoodList.Count && fishFoodList[k].price == "0";
 
     public void OnClickFishFood() { Click(); fishFoodPanel?.SetActive(true); medicinePanel?.SetActive(false); }
     public void OnClickMedicine() { Click(); fishFoodPanel?.SetActive(false); medicinePanel?.SetActive(true); }
@@ -130,6 +135,11 @@ public sealed partial class MainMenuManager
         // the pack is taken only when a fish can eat it
         if (eMenuState != MainMenuState.NORMAL_MODE || !SelectFishToFeed()) return;
         var gdm = GameDataManager.instance!;
+        if (IsFreeFood(k) && SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) <= 0)
+        {
+            OnClickFishFoodType(k); // free food with none held: dropped without taking stock
+            return;
+        }
         if (gdm.fishFoodStatus != null && k < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[k] -= 1;
         OnClickFishFoodType(k);
         SecurePlayerPrefs.SetInt("FoodPurchased_" + k, SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) - 1);

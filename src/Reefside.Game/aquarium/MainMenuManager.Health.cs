@@ -112,6 +112,7 @@ public sealed partial class MainMenuManager
         {
             selectedFishIndexForFlushAndLife = i;
             f.StarvedMarker.SetActive(true);
+            bShowFishFoodButton = true; // the free flakes can still save it
         }
         else if (f.hunger > 1 && f.hunger < f.maxHealthMinutes * 0.5f)
         {
