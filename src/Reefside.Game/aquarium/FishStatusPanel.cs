@@ -25,8 +25,9 @@ public sealed class FishStatusPanel : Behaviour
         int price = UnlockPrice(f.price);
         if (title != null) title.Content = f.name;
         if (body != null) body.Content = $"This fish is still locked.\nUnlock it now for {price} coins, and it can be bought in the store.";
-        if (unlockButton?.GetComponentInChildren<Text>() is { } t) t.Content = $"Unlock {price}";
         m.ShowFishStatusPanel();
+        // after showing it: the caption is found among the shown children only
+        if (unlockButton?.GetComponentInChildren<Text>(includeInactive: true) is { } t) t.Content = $"Unlock for {price.ToString(CultureInfo.InvariantCulture)}";
     }
 
     public void Unlock()

@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Audio;
 using Reefside.Engine.Physics;
+using Reefside.Engine.UI;
 using Reefside.Game.State;
 
 namespace Reefside.Game.Aquarium;
@@ -27,6 +29,9 @@ public sealed partial class MainMenuManager
     public float foodDropTime;
     public AudioSource? goFishFoodSound;
     public int fishFoodIconTobeDisplayed;
+    public GameObject? MedicinePanelButton;
+    public List<Text> foodStockCounts = new();
+    public Text? medicineStockCount;
 
     // ---------------------------------------------------------------- taps and buttons
 
@@ -45,8 +50,22 @@ public sealed partial class MainMenuManager
     public void OnClickFish(int i)
     {
         bool healthy = fishList[i].health > 0;
-        MedicineButton?.SetActive(!healthy);
+        ShowMedicineOffer(!healthy);
         btnFishFood?.GameObject.SetActive(healthy);
+    }
+
+    /// <summary>The information panel's medicine buttons go together: give from the stock, or buy and drop.</summary>
+    public void ShowMedicineOffer(bool on)
+    {
+        MedicineButton?.SetActive(on);
+        MedicinePanelButton?.SetActive(on);
+    }
+
+    /// <summary>"Buy medicine" on the information panel: the medicine rows, for the fish tapped last.</summary>
+    public void OnClickMedicineFromInfoPanel()
+    {
+        CloseFishInfoPanel();
+        OnClickMedicine();
     }
 
     public void checkFishHealth(int i)
@@ -55,16 +74,21 @@ public sealed partial class MainMenuManager
         {
             // An ill fish keeps the medicine offered by the tap, fed or not: hiding it here
             // would leave a fish with health 0 and some satiety no way to be healed.
-            if (fishList[i].health > 0) MedicineButton?.SetActive(false);
+            if (fishList[i].health > 0) ShowMedicineOffer(false);
             for (int k = 0; k < FoodButton.Count; k++)
                 if (SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0) FoodButton[k].SetActive(true);
         }
         else
         {
-            MedicineButton?.SetActive(true);
+            ShowMedicineOffer(true);
             foreach (var b in FoodButton) b.SetActive(false);
+            // a starved fish is offered the free flakes too, stock or not
+            for (int k = 0; k < FoodButton.Count && k < fishFoodList.Count; k++)
+                if (IsFreeFood(k)) FoodButton[k].SetActive(true);
         }
     }
+
+    private bool IsFreeFood(int k) => k >= 0 && k < fishFoodList.Count && fishFoodList[k].price == "0";
 
     public void OnClickFishFood() { Click(); fishFoodPanel?.SetActive(true); medicinePanel?.SetActive(false); }
     public void OnClickMedicine() { Click(); fishFoodPanel?.SetActive(false); medicinePanel?.SetActive(true); }
@@ -74,18 +98,25 @@ public sealed partial class MainMenuManager
     /// <summary>The food button drops free food (type 0) without taking stock.</summary>
     public void FishFoodButtonClicked()
     {
-        // The food goes to the fish tapped last; before any tap (or after it was flushed) that
-        // would be a fish that is not in the tank, so feed the hungriest fish that is.
-        if (!FishInTank(selectedFishIndex))
-        {
-            int best = -1;
-            for (int i = 0; i < fishList.Count; i++)
-                if (FishInTank(i) && (best < 0 || fishList[i].hunger < fishList[best].hunger)) best = i;
-            if (best < 0) return;
-            selectedFishIndex = best;
-        }
+        if (!SelectFishToFeed()) return;
         selectedFishFoodType = 0;
         eMenuState = MainMenuState.FOOD_ITEM_PLACE_MODE;
+    }
+
+    /// <summary>
+    /// The food goes to the fish tapped last; before any tap (or after it was flushed) that
+    /// would be a fish that is not in the tank, so the hungriest fish that is gets it.
+    /// False when the tank has no fish.
+    /// </summary>
+    private bool SelectFishToFeed()
+    {
+        if (FishInTank(selectedFishIndex)) return true;
+        int best = -1;
+        for (int i = 0; i < fishList.Count; i++)
+            if (FishInTank(i) && (best < 0 || fishList[i].hunger < fishList[best].hunger)) best = i;
+        if (best < 0) return false;
+        selectedFishIndex = best;
+        return true;
     }
 
     private bool FishInTank(int i) => i >= 0 && i < fishList.Count && fishList[i].bActive;
@@ -101,7 +132,14 @@ public sealed partial class MainMenuManager
     public void UseFoodFromStock(int k)
     {
         CloseFishInfoPanel();
+        // the pack is taken only when a fish can eat it
+        if (eMenuState != MainMenuState.NORMAL_MODE || !SelectFishToFeed()) return;
         var gdm = GameDataManager.instance!;
+        if (IsFreeFood(k) && SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) <= 0)
+        {
+            OnClickFishFoodType(k); // free food with none held: dropped without taking stock
+            return;
+        }
         if (gdm.fishFoodStatus != null && k < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[k] -= 1;
         OnClickFishFoodType(k);
         SecurePlayerPrefs.SetInt("FoodPurchased_" + k, SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) - 1);
@@ -119,15 +157,27 @@ public sealed partial class MainMenuManager
         for (int k = 0; k < FoodButton.Count; k++) FoodButton[k].SetActive(SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0);
     }
 
-    /// <summary>Stock indicators: food j shown while its stock is above 0; the medicine one while any is held.</summary>
+    /// <summary>Stock indicators, with the number held: food j shown while its stock is above 0; the medicine one while any is held.</summary>
     public void RefreshFoodIndicators()
     {
-        for (int j = 0; j < FoodPurchased.Count; j++) FoodPurchased[j].SetActive(SecurePlayerPrefs.GetInt("FoodPurchased_" + j, 0) > 0);
-        MedicinePurchased?.SetActive(SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) > 0);
+        for (int j = 0; j < FoodPurchased.Count; j++)
+        {
+            int held = SecurePlayerPrefs.GetInt("FoodPurchased_" + j, 0);
+            FoodPurchased[j].SetActive(held > 0);
+            if (j < foodStockCounts.Count) foodStockCounts[j].Content = held.ToString(CultureInfo.InvariantCulture);
+        }
+        ShowMedicineStock(SecurePlayerPrefs.GetInt("No_Of_Medicine", 0));
+    }
+
+    private void ShowMedicineStock(int units)
+    {
+        MedicinePurchased?.SetActive(units > 0);
+        if (medicineStockCount != null) medicineStockCount.Content = units.ToString(CultureInfo.InvariantCulture);
     }
 
     public void OnClickMedicineUse()
     {
+        if (!FishInTank(selectedFishIndex)) return;
         medicinePanel?.SetActive(false);
         eMenuState = MainMenuState.MEDICINE_PLACE_MODE;
     }
@@ -159,7 +209,7 @@ public sealed partial class MainMenuManager
         SecurePlayerPrefs.SetFloat(HungerKey(m), fishList[m].hunger);
         int units = SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) - 1;
         SecurePlayerPrefs.SetInt("No_Of_Medicine", units);
-        MedicinePurchased?.SetActive(units > 0);
+        ShowMedicineStock(units);
     }
 
     /// <summary>Flushes the starved fish found last: it leaves the tank and is for sale again.</summary>

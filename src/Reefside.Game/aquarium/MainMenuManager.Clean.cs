@@ -59,9 +59,25 @@ public sealed partial class MainMenuManager
         btnFlush?.GameObject.SetActive(false);
         btnGiveLife?.GameObject.SetActive(false);
         if (GameDataManager.instance is { } gdm) gdm.cleanlinessHours_8 = 10000000;
+        int right = CleanCoinRightmost();
         for (int t = 1; t <= 3; t++)
-            StartCoroutine(dropABonusCoin(new Vector2(Rand.Range(100, Screen.Width - 100), CleanCoinHeight), t));
+            StartCoroutine(dropABonusCoin(new Vector2(Rand.Range(100, right), CleanCoinHeight), t));
     }
+
+    /// <summary>
+    /// The coins fall straight down to the sand; they keep left of the Feed button's column so
+    /// that none lands on it (a coin over the button would take its clicks).
+    /// </summary>
+    private int CleanCoinRightmost()
+    {
+        int right = Screen.Width - 100;
+        if (btnFishFood?.GetComponent<Reefside.Engine.UI.UIRect>() is { } feed)
+            right = Math.Min(right, (int)feed.CanvasRect.X - CoinHalfWidth - 8);
+        return Math.Max(101, right);
+    }
+
+    /// <summary>Half the width of a dropped coin as drawn (its template at the drop scale).</summary>
+    public const int CoinHalfWidth = 36;
 
     public void OnClickSpounge() => Click();
 

@@ -59,6 +59,9 @@ public sealed partial class MainMenuManager
             SecurePlayerPrefs.SetFloat(HealthKey(i), f.health);
             SecurePlayerPrefs.SetFloat(HungerKey(i), f.hunger);
         }
+        // The values just stored are those of now: so is the time of the save. A run killed
+        // after this is caught up from here on its return, not charged for the visit again.
+        GameDataManager.instance?.SaveTimes();
     }
 
     private IEnumerator MinuteTick()
@@ -109,6 +112,7 @@ public sealed partial class MainMenuManager
         {
             selectedFishIndexForFlushAndLife = i;
             f.StarvedMarker.SetActive(true);
+            bShowFishFoodButton = true; // the free flakes can still save it
         }
         else if (f.hunger > 1 && f.hunger < f.maxHealthMinutes * 0.5f)
         {
@@ -127,6 +131,10 @@ public sealed partial class MainMenuManager
             SecurePlayerPrefs.SetFloat(HealthKey(i), f.health);
             SecurePlayerPrefs.SetFloat(HungerKey(i), f.hunger);
         }
-        if (GameDataManager.instance is { } gdm) SecurePlayerPrefs.SetFloat("newlifeTimerRemaining", gdm.newLifeTimer);
+        if (GameDataManager.instance is { } gdm)
+        {
+            LivesClock.FollowOffset(gdm);
+            LivesClock.WriteTimer(gdm.newLifeTimer);
+        }
     }
 }

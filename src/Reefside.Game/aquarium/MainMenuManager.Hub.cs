@@ -38,7 +38,7 @@ public sealed partial class MainMenuManager
         if (match3LevelCount != null)
         {
             int level = PlayerPrefs.GetInt("Profile_current_level", 0);
-            match3LevelCount.Content = level.ToString();
+            match3LevelCount.Content = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (GameDataManager.instance is { } gdm) gdm.currentMatch3Level = level;
         }
     }
@@ -122,12 +122,24 @@ public sealed partial class MainMenuManager
         fishPanel?.SetActive(false);
         backgroundsPanel?.SetActive(false);
         fishDecorationPanel?.SetActive(false);
+        saveFishData();
     }
 
     public void CloseDecorationPanel() => fishDecorationPanel?.SetActive(false);
 
-    public void ShowFishStatusPanel() { fishStatusPanel?.SetActive(true); fishStatisticPanel?.SetActive(false); fishInfoPanel?.SetActive(false); }
-    public void ShowFishStatisticsPanel() { fishStatisticPanel?.SetActive(true); fishStatusPanel?.SetActive(false); fishInfoPanel?.SetActive(false); }
+    public void ShowFishStatusPanel() { fishStatusPanel?.SetActive(true); fishStatisticPanel?.SetActive(false); fishInfoPanel?.SetActive(false); BringToFront(fishStatusPanel); }
+    public void ShowFishStatisticsPanel() { fishStatisticPanel?.SetActive(true); fishStatusPanel?.SetActive(false); fishInfoPanel?.SetActive(false); BringToFront(fishStatisticPanel); }
+
+    /// <summary>
+    /// A panel opened from a list (or over the tank) comes above everything but the messages,
+    /// so that its buttons are not covered by the store sheet it was opened from.
+    /// </summary>
+    public void BringToFront(GameObject? panel)
+    {
+        if (panel == null) return;
+        panel.Transform.SetAsLastSibling();
+        PopupPanelShow?.Transform.SetAsLastSibling();
+    }
     public void CloseFishStatusPanel() { fishStatusPanel?.SetActive(false); fishStatisticPanel?.SetActive(false); fishInfoPanel?.SetActive(false); }
     public void CloseFishStatisticsPanel() => CloseFishStatusPanel();
     public void OnClickCloseFishStatsPanel() => fishStatisticPanel?.SetActive(false);
@@ -151,7 +163,12 @@ public sealed partial class MainMenuManager
         (tutorial ?? TutorialScript.SharedInstance)?.Replay();
     }
 
-    public void TutorialPlayButton() => (tutorial ?? TutorialScript.SharedInstance)?.Close();
+    /// <summary>The last page's button: the tour ends; on an empty tank the fish store opens for a first fish.</summary>
+    public void TutorialPlayButton()
+    {
+        (tutorial ?? TutorialScript.SharedInstance)?.Close();
+        if (TutorialScript.TankIsEmpty()) ShowFishPanel();
+    }
 
     /// <summary>The first match-3 press during the tutorial only ends it.</summary>
     partial void CloseTutorialForMatch3() => (tutorial ?? TutorialScript.SharedInstance)?.Close();

@@ -163,7 +163,7 @@ public sealed partial class MainMenuManager : Behaviour
             if (total > coins) break;
             count++;
         }
-        if (storePurchaseCount != null) storePurchaseCount.Content = count.ToString();
+        if (storePurchaseCount != null) storePurchaseCount.Content = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         purchaseCount = count;
     }
 
@@ -195,13 +195,21 @@ public sealed partial class MainMenuManager : Behaviour
         if (gdm != null && coinsText != null && gdm.availableCoins != shownCoins)
         {
             shownCoins = gdm.availableCoins;
-            coinsText.Content = shownCoins.ToString();
+            // figures the player reads: the same marks in every culture (a minus, not U+2212 or a trailing sign)
+            coinsText.Content = shownCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        btnFishFood?.GameObject.SetActive(bShowFishFoodButton || fishFoodIconTobeDisplayed > 0);
+        // no Feed button in an empty tank (after the last fish was flushed it would do nothing)
+        btnFishFood?.GameObject.SetActive((bShowFishFoodButton || fishFoodIconTobeDisplayed > 0) && AnyFishInTank());
         bool starved = selectedFishIndexForFlushAndLife >= 0 && fishList[selectedFishIndexForFlushAndLife] is { bActive: true, hunger: <= 0 };
         btnFlush?.GameObject.SetActive(starved);
         btnGiveLife?.GameObject.SetActive(starved);
         OnFrameEnd();
+    }
+
+    private bool AnyFishInTank()
+    {
+        for (int i = 0; i < fishList.Count; i++) if (fishList[i].bActive) return true;
+        return false;
     }
 
     /// <summary>Hooks of the parts of the frame the hub adds (lives, mini-game button, life timer).</summary>
@@ -213,6 +221,7 @@ public sealed partial class MainMenuManager : Behaviour
         fishStatisticPanel?.SetActive(false);
         fishStatusPanel?.SetActive(false);
         fishInfoPanel?.SetActive(true);
+        BringToFront(fishInfoPanel);
         saveFishData();
     }
 

@@ -152,14 +152,43 @@ public static partial class AquariumScene
     private static readonly string[] TutorialPages =
     [
         "Welcome to Reefside! I'm Coral, keeper of this tank. What should I call you?",
-        "These fish are yours now. Tap one to see how hungry and healthy it is.",
+        "These fish are yours. Tap one to see how hungry and healthy it is.",
         "Hungry fish show a little bubble. Press Feed and watch them chase the flakes. Better food comes from the store.",
         "A fish with no health left is ill and swims slowly. Give it medicine from its card.",
         "If a fish goes without food for too long it starves. Revive it with a life, or flush it away.",
         "The right menu holds the store: new fish, decorations and whole new scenes for your tank.",
         "The left menu has games: a puzzle with a hundred and fifty levels, a submarine race and a bubble hunt. Each needs a life.",
-        "Fish drop coins after a good meal. Tap them before they hide in the sand! Have fun, and come back often.",
+        "Fish drop a coin after a good meal. Tap it before you leave the tank, and it is yours. Have fun, and come back often.",
     ];
+
+    // Page 2 and the last page when the tank has no fish yet (a new tank starts empty).
+    private const string EmptyTankPage2 =
+        "Your tank is still empty. When this tour ends, the fish store opens: choose a first fish there, then tap it in the tank to see how it feels.";
+    private const string EmptyTankLastPage =
+        "Fish drop a coin after a good meal. Tap it before you leave the tank, and it is yours. Now let's choose your first fish!";
+
+    /// <summary>The field holds what would be stored, no more: no leading spaces, at most the stored length.</summary>
+    private static void KeepName(InputField input)
+    {
+        string kept = input.Content.TrimStart();
+        if (kept.Length > PlayerName.MaxLength)
+        {
+            int n = PlayerName.MaxLength;
+            if (char.IsHighSurrogate(kept[n - 1])) n--; // never half a character
+            kept = kept[..n];
+        }
+        if (kept != input.Content) { input.Content = kept; return; } // which calls this again
+        FitName(input);
+    }
+
+    /// <summary>The name's letters shrink (to 14 at least) so that the whole name fits its box.</summary>
+    private static void FitName(InputField input)
+    {
+        const float Largest = 26, Smallest = 14;
+        float room = input.GameObject.GetComponent<UIRect>()!.Size.X - 24 - 6; // the field's margins and the caret
+        float width = input.GameObject.Core.Ui.Measurer.Measure(input.Content, Largest).X;
+        input.FontSize = width <= room ? Largest : MathF.Max(Smallest, MathF.Floor(Largest * room / width));
+    }
 
     private static void BuildTutorial(Transform canvas, MainMenuManager mgr)
     {
@@ -176,13 +205,18 @@ public static partial class AquariumScene
             UiKit.Label(page.Transform, "Step", $"{i + 1} / 8", new Vector2(100, 30), new Vector2(0, 0), new Vector2(100, 34), 20, UiKit.InkColor);
             var text = UiKit.Label(page.Transform, "Speech", TutorialPages[i], new Vector2(520, i == 0 ? 110 : 170), new Vector2(1, 1), new Vector2(-285, i == 0 ? -70 : -100),
                 26, UiKit.InkColor, TextAnchor.UpperLeft);
+            if (i == 1) script.SetTankTexts(text, TutorialPages[1], EmptyTankPage2);
+            if (i == 7) script.SetLastPageTexts(text, TutorialPages[7], EmptyTankLastPage);
             if (i == 0)
             {
                 script.speakText = text;
+                // the box clips what it holds, and the letters shrink so a long name stays readable in it
                 var field = UiKit.Rect(page.Transform, "NameInput", new Vector2(330, 56), new Vector2(1, 0), new Vector2(-340, 62));
-                var input = field.AddComponent<InputField>();
+                field.GetComponent<UIRect>()!.ClipChildren = true;
+                var inner = UiKit.Fill(field.Transform, "NameText");
+                var input = inner.AddComponent<InputField>();
                 input.Placeholder = "Your name";
-                input.CharacterLimit = PlayerName.MaxLength + 16; // room for stray spaces; the stored name is cut to 24
+                input.OnValueChanged.AddListener(_ => KeepName(input));
                 input.OnEndEdit.AddListener(_ => script.OnNameEnter());
                 script.inputField = field;
                 script.textField = input;

@@ -102,7 +102,8 @@ public static partial class AquariumScene
         UiKit.Image(coin, "UI/Coin", raycast: false);
         row.CoinsBg = coin;
         row.price = UiKit.Label(buy.Transform, "Price", "", new Vector2(72, 34), new Vector2(1, 0.5f), new Vector2(-40, 2), 21);
-        row.UnlockInfo = UiKit.Label(go.Transform, "UnlockInfo", "", new Vector2(116, 52), new Vector2(0.5f, 0), new Vector2(0, 36), 16, UiKit.InkColor);
+        // narrower than the card by its border, so a long note wraps inside it
+        row.UnlockInfo = UiKit.Label(go.Transform, "UnlockInfo", "", new Vector2(100, 56), new Vector2(0.5f, 0), new Vector2(0, 38), 16, UiKit.InkColor);
         row.UnlockInfo.GameObject.SetActive(false);
         if (row is BackgroundItem bg && apply)
         {

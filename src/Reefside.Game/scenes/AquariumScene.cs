@@ -177,19 +177,33 @@ public static partial class AquariumScene
             int kind = k;
             var b = UiKit.Button(p, "FoodButton_" + k, catalogue.Foods[k].Title, new Vector2(124, 56), new Vector2(0, 0),
                 new Vector2(76 + k * 136, 110), () => mgr.UseFoodFromStock(kind), "UI/Button_Teal", fontSize: 18);
-            var countGo = UiKit.Rect(b.Transform, "Stock", new Vector2(30, 30), new Vector2(1, 1), new Vector2(-6, -6));
-            UiKit.Image(countGo, "UI/RoundButton_Coral", raycast: false);
+            var stock = StockDot(b.Transform, out var count);
             mgr.FoodButton.Add(b.GameObject);
-            mgr.FoodPurchased.Add(countGo);
+            mgr.FoodPurchased.Add(stock);
+            mgr.foodStockCounts.Add(count);
             info.foodShortcuts.Add(b.GameObject);
         }
-        var medicine = UiKit.Button(p, "MedicineButton", "Give medicine", new Vector2(220, 56), new Vector2(0.5f, 0), new Vector2(-120, 40),
-            () => mgr.OnClickMedicineType(), "UI/Button_Green", fontSize: 24);
+        var medicine = UiKit.Button(p, "MedicineButton", "Give medicine", new Vector2(180, 56), new Vector2(0.5f, 0), new Vector2(-170, 40),
+            () => mgr.OnClickMedicineType(), "UI/Button_Green", fontSize: 22);
         mgr.MedicineButton = medicine.GameObject;
-        UiKit.Button(p, "CloseButton", "Close", new Vector2(160, 56), new Vector2(0.5f, 0), new Vector2(150, 40),
-            () => mgr.CloseFishInfoPanel(), "UI/Button_Teal", fontSize: 24);
+        mgr.MedicinePurchased = StockDot(medicine.Transform, out mgr.medicineStockCount);
+        // the way to the medicine rows (buy) and the kit dropped into the tank
+        var toMedicine = UiKit.Button(p, "MedicinePanelButton", "Buy medicine", new Vector2(180, 56), new Vector2(0.5f, 0), new Vector2(20, 40),
+            () => mgr.OnClickMedicineFromInfoPanel(), "UI/Button_Gold", fontSize: 22);
+        mgr.MedicinePanelButton = toMedicine.GameObject;
+        UiKit.Button(p, "CloseButton", "Close", new Vector2(130, 56), new Vector2(0.5f, 0), new Vector2(190, 40),
+            () => mgr.CloseFishInfoPanel(), "UI/Button_Teal", fontSize: 22);
         mgr.fishInfoPanel = panel;
         mgr.fishInfoPanelComponent = info;
+    }
+
+    /// <summary>The stock dot on a button's corner, with the number held.</summary>
+    private static GameObject StockDot(Transform button, out Text count)
+    {
+        var dot = UiKit.Rect(button, "Stock", new Vector2(32, 32), new Vector2(1, 1), new Vector2(-6, -6));
+        UiKit.Image(dot, "UI/RoundButton_Coral", raycast: false);
+        count = UiKit.Label(dot.Transform, "Count", "", new Vector2(28, 24), Centre, default, 17);
+        return dot;
     }
 
     private static Slider Bar(Transform parent, string name, Vector2 offset, Color fill)

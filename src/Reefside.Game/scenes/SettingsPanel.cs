@@ -8,6 +8,8 @@ namespace Reefside.Game.Scenes;
 public static class SettingsPanel
 {
     public const string Name = "SettingsPanel";
+    public const string SoundOnSprite = "UI/Button_Green";
+    public const string SoundOffSprite = "UI/Button_Grey";
 
     public static SettingsManager Build(Transform parent)
     {
@@ -18,10 +20,11 @@ public static class SettingsPanel
         manager.goSettingPanel = panel;
 
         UiKit.Label(card.Transform, "SettingsTitle", "Settings", new Vector2(460, 60), new Vector2(0.5f, 1f), new Vector2(0, -50), fontSize: 40, color: UiKit.Accent);
+        // green reads as on, grey as off
         manager.goSoundOn = UiKit.Button(card.Transform, "SoundOnButton", "Sound: On", new Vector2(280, 76), new Vector2(0.5f, 0.5f), new Vector2(0, 10),
-            onClick: manager.soundBtnClick, fontSize: 32).GameObject;
+            onClick: manager.soundBtnClick, sprite: SoundOnSprite, fontSize: 32).GameObject;
         manager.goSoundOff = UiKit.Button(card.Transform, "SoundOffButton", "Sound: Off", new Vector2(280, 76), new Vector2(0.5f, 0.5f), new Vector2(0, 10),
-            onClick: manager.soundBtnClick, color: UiKit.Accent.WithAlpha(1f) * new Color(0.7f, 0.7f, 0.7f), fontSize: 32).GameObject;
+            onClick: manager.soundBtnClick, sprite: SoundOffSprite, fontSize: 32).GameObject;
         UiKit.Button(card.Transform, "SettingsCloseButton", "Close", new Vector2(200, 68), new Vector2(0.5f, 0f), new Vector2(0, 56),
             onClick: manager.OnClickCloseButton, fontSize: 30);
         panel.SetActive(false);

@@ -30,6 +30,17 @@ public sealed class TutorialScript : Behaviour
     public InputField? textField;
     public GameObject? NextButton;
 
+    // Page 2 and the last page say what the player sees: a tank with fish, or an empty one.
+    private Text? tankPage, lastPage;
+    private string tankPageWithFish = "", tankPageEmpty = "", lastPageWithFish = "", lastPageEmpty = "";
+
+    public void SetTankTexts(Text page, string withFish, string empty) { tankPage = page; tankPageWithFish = withFish; tankPageEmpty = empty; }
+    public void SetLastPageTexts(Text page, string withFish, string empty) { lastPage = page; lastPageWithFish = withFish; lastPageEmpty = empty; }
+
+    /// <summary>No fish in the tank (a new player's tank).</summary>
+    public static bool TankIsEmpty() =>
+        Reefside.Game.Aquarium.MainMenuManager.instance is { } m && !m.fishList.Exists(f => f.bActive);
+
     public GameObject? Tutorial_1 => Tutorial[0];
     public GameObject? Tutorial_8 => Tutorial[7];
 
@@ -92,7 +103,13 @@ public sealed class TutorialScript : Behaviour
     }
 
     private void Hide(int page) => Tutorial[page]?.SetActive(false);
-    private void Show(int page) => Tutorial[page]?.SetActive(true);
+    private void Show(int page)
+    {
+        bool empty = TankIsEmpty();
+        if (page == 1 && tankPage != null) tankPage.Content = empty ? tankPageEmpty : tankPageWithFish;
+        if (page == 7 && lastPage != null) lastPage.Content = empty ? lastPageEmpty : lastPageWithFish;
+        Tutorial[page]?.SetActive(true);
+    }
 }
 
 /// <summary>A plain name-entry panel (nothing in the game opens it by itself).</summary>

@@ -40,6 +40,8 @@ public sealed class GameDataManager : Behaviour
     public int currentMatch3Level;
     public int currentSelectedBG;
     public float newLifeTimer = -1f;
+    /// <summary>The offset from UTC (minutes) of the local line newLifeTimer is counted on.</summary>
+    public int newLifeTimerOffset;
     public DateTime TempNewLifeTimer;
     public string PriceText = "";
     public int IndexValue;
@@ -79,12 +81,14 @@ public sealed class GameDataManager : Behaviour
         currentLives = SecurePlayerPrefs.GetInt("PlayerLives", initialFreeLives);
         availableCoins = SecurePlayerPrefs.GetInt("clamps", initialFreeCoins);
         currentMatch3Level = SecurePlayerPrefs.GetInt("CurrentMatch3Level", 1);
+        newLifeTimerOffset = StoredTime.OffsetMinutesNow();
         if (SecurePlayerPrefs.HasKey("newlifeTimerRemaining"))
-            newLifeTimer = SecurePlayerPrefs.GetFloat("newlifeTimerRemaining", LivesClock.Now());
+            newLifeTimer = LivesClock.ReadTimer(LivesClock.Now());
         selectedBGIndex = 0;
-        lastOpenTime = StoredTime.Parse(SecurePlayerPrefs.GetString("lastOpenDate", StoredTime.NowText()));
-        lastOpenTimeCleanPanel = StoredTime.Parse(SecurePlayerPrefs.GetString("lastOpenDateCleanPanel", StoredTime.NowText()));
-        TempNewLifeTimer = StoredTime.Parse(SecurePlayerPrefs.GetString("tempnewLifeTimer", StoredTime.NowText()));
+        // all three on today's local line, so that now minus each is real time passed
+        lastOpenTime = StoredTime.Read("lastOpenDate");
+        lastOpenTimeCleanPanel = StoredTime.Read("lastOpenDateCleanPanel");
+        TempNewLifeTimer = StoredTime.Read("tempnewLifeTimer");
         SecurePlayerPrefs.SetInt("cleanUpMessageHours_48", 48);
         cleanlinessHours_48 = SecurePlayerPrefs.GetInt("cleanUpMessageHours_48", 48);
         cleanlinessHours_8 = SecurePlayerPrefs.GetInt("cleanUpMessageHours_8", 8);
@@ -125,13 +129,12 @@ public sealed class GameDataManager : Behaviour
     /// <summary>Writes the whole state and flushes the store. Arrays not loaded in this run keep their stored values.</summary>
     public void SavePlayerPrefs()
     {
-        if (newLifeTimer > 0f) SecurePlayerPrefs.SetFloat("newlifeTimerRemaining", newLifeTimer);
+        LivesClock.FollowOffset(this);
+        if (newLifeTimer > 0f) LivesClock.WriteTimer(newLifeTimer);
         else newLifeTimer = -1f;
         SecurePlayerPrefs.SetInt("PlayerLives", currentLives);
         SecurePlayerPrefs.SetInt("clamps", availableCoins);
-        string now = StoredTime.NowText();
-        SecurePlayerPrefs.SetString("lastOpenDate", now);
-        SecurePlayerPrefs.SetString("tempnewLifeTimer", now);
+        SaveTimes();
         Write("fishFoodCount_", fishFoodStatus);
         Write("fishUnlocked_", fishStatus);
         Write("medicineCount_", medicineStatus);
@@ -153,6 +156,17 @@ public sealed class GameDataManager : Behaviour
         Write("bgItem_", backgroundItemStatus);
         SecurePlayerPrefs.SetInt("CurrentMatch3Level", currentMatch3Level);
         SecurePlayerPrefs.Save();
+    }
+
+    /// <summary>
+    /// The time of this save, for the catch-up and the entry bonus of the next run. A clock set
+    /// back keeps the later time that is stored: the run neither charges nor pays for a day
+    /// that did not pass.
+    /// </summary>
+    public void SaveTimes()
+    {
+        StoredTime.WriteNowUnlessLater("lastOpenDate");
+        StoredTime.WriteNowUnlessLater("tempnewLifeTimer");
     }
 
     private static void Write(string prefix, int[] values)

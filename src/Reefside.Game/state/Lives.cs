@@ -58,7 +58,8 @@ public static class Lives
     private static void StartPeriod(GameDataManager state)
     {
         state.newLifeTimer = LivesClock.ToStoredStart(LivesClock.NowSeconds());
-        SecurePlayerPrefs.SetFloat(TimerKey, state.newLifeTimer);
+        state.newLifeTimerOffset = StoredTime.OffsetMinutesNow();
+        LivesClock.WriteTimer(state.newLifeTimer);
     }
 
     /// <summary>
@@ -78,16 +79,22 @@ public static class Lives
     }
 
     /// <summary>Whole seconds until the running period ends, as the countdown shows them.</summary>
+    /// <summary>
+    /// Whole seconds until the running period ends, as the countdown shows them: never more than
+    /// one period (a clock set back puts the start in the future; no time has passed then).
+    /// </summary>
     public static int SecondsLeft(float periodStart, double now)
     {
         double left = PeriodSeconds - Math.Floor(now - periodStart);
-        return left >= int.MaxValue ? int.MaxValue : (int)left;
+        if (double.IsNaN(left) || left > PeriodSeconds) return (int)PeriodSeconds;
+        return left < 0 ? 0 : (int)left;
     }
 
     /// <summary>The aquarium's check of the timer with fewer than 5 lives: catches up, stores what changed.</summary>
     /// <returns>Seconds until the next life.</returns>
     public static int Regenerate(GameDataManager state, double now)
     {
+        LivesClock.FollowOffset(state);
         int lives = state.currentLives;
         float start = state.newLifeTimer;
         if (CatchUp(ref lives, ref start, now))
@@ -96,7 +103,7 @@ public static class Lives
             state.newLifeTimer = start;
             Log.Info("GameDataManager.instance.currentLives " + lives.ToString(CultureInfo.InvariantCulture));
             SecurePlayerPrefs.SetInt(CountKey, lives);
-            SecurePlayerPrefs.SetFloat(TimerKey, start);
+            LivesClock.WriteTimer(start);
         }
         return SecondsLeft(start, now);
     }
@@ -120,7 +127,8 @@ public static class Lives
     public static void Reload(GameDataManager state)
     {
         state.currentLives = SecurePlayerPrefs.GetInt(CountKey, Max);
-        if (SecurePlayerPrefs.HasKey(TimerKey)) state.newLifeTimer = SecurePlayerPrefs.GetFloat(TimerKey, NoPeriod);
+        state.newLifeTimerOffset = StoredTime.OffsetMinutesNow();
+        if (SecurePlayerPrefs.HasKey(TimerKey)) state.newLifeTimer = LivesClock.ReadTimer(NoPeriod);
         Log.Info("GameDataManager.instance.newLifeTimer" + state.newLifeTimer.ToString("0.###", CultureInfo.InvariantCulture));
     }
 
@@ -132,13 +140,14 @@ public static class Lives
     {
         state.currentLives = SecurePlayerPrefs.GetInt(CountKey, Max);
         var now = Clock.Now;
-        state.TempNewLifeTimer = StoredTime.Parse(SecurePlayerPrefs.GetString(LastSaveKey, StoredTime.ToText(now)));
+        // on today's local line; a clock set back (a negative absence) gives nothing and keeps the stored time
+        state.TempNewLifeTimer = StoredTime.Read(LastSaveKey);
         if (now - state.TempNewLifeTimer >= BonusAbsence)
         {
             state.currentLives = Math.Min(state.currentLives + 1, Max);
             SecurePlayerPrefs.SetInt(CountKey, state.currentLives);
-            SecurePlayerPrefs.SetString(LastSaveKey, StoredTime.ToText(now));
             state.TempNewLifeTimer = StoredTime.TruncateToSecond(now);
+            StoredTime.Write(LastSaveKey, state.TempNewLifeTimer);
         }
         if (state.currentLives > Max)
         {

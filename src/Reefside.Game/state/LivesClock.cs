@@ -21,6 +21,47 @@ public static class LivesClock
     /// <summary>Now in lives seconds as the 32-bit float the timer is kept in (rounded to nearest).</summary>
     public static float Now() => (float)NowSeconds();
 
+    /// <summary>The companion key of the timer: the offset from UTC its local seconds were counted in.</summary>
+    public const string TimerOffsetKey = "newlifeTimerRemaining" + StoredTime.OffsetSuffix;
+
+    /// <summary>
+    /// The stored period start, moved onto today's local line (summer time, a new time zone), so
+    /// that now minus the start is real time passed. A start without its offset (an older save)
+    /// is taken as counted in today's offset.
+    /// </summary>
+    public static float ReadTimer(float defaultValue)
+    {
+        float start = SecurePlayerPrefs.GetFloat("newlifeTimerRemaining", defaultValue);
+        if (start <= 0 || !SecurePlayerPrefs.HasKey(TimerOffsetKey)) return start;
+        int then = SecurePlayerPrefs.GetInt(TimerOffsetKey, StoredTime.OffsetMinutesNow());
+        return Shift(start, StoredTime.OffsetMinutesNow() - then);
+    }
+
+    /// <summary>Stores a period start with the offset of the line it is counted on (today's).</summary>
+    public static void WriteTimer(float start)
+    {
+        SecurePlayerPrefs.SetFloat("newlifeTimerRemaining", start);
+        SecurePlayerPrefs.SetInt(TimerOffsetKey, StoredTime.OffsetMinutesNow());
+    }
+
+    /// <summary>
+    /// Keeps a period start of a running tank on today's line when the offset changes under it
+    /// (the clocks change while the game is open). True when it moved (and was stored).
+    /// </summary>
+    public static bool FollowOffset(GameDataManager state)
+    {
+        int now = StoredTime.OffsetMinutesNow();
+        if (now == state.newLifeTimerOffset) return false;
+        int delta = now - state.newLifeTimerOffset;
+        state.newLifeTimerOffset = now;
+        if (state.newLifeTimer <= 0) return false;
+        state.newLifeTimer = Shift(state.newLifeTimer, delta);
+        WriteTimer(state.newLifeTimer);
+        return true;
+    }
+
+    private static float Shift(float start, int minutes) => minutes == 0 ? start : ToStoredStart(start + minutes * 60.0);
+
     /// <summary>
     /// A period start as the float that is stored: the nearest float at or before the moment.
     /// Rounding to nearest could put the start up to half a step in the future, which would show

@@ -8,7 +8,8 @@ namespace Reefside.Game.State;
 /// the default and returns it, so a first start leaves every key it read behind.
 /// A key that holds a value of another kind (an edited or foreign store: a text where a number
 /// belongs) counts as missing: the read logs it, stores the default over it and returns the
-/// default. A number is never guessed out of a text.
+/// default. A number is never guessed out of a text, and a number that is not finite (NaN,
+/// infinity) is read the same way.
 /// Values are stored as they are; nothing is encoded.
 /// </summary>
 public static class SecurePlayerPrefs
@@ -27,7 +28,15 @@ public static class SecurePlayerPrefs
     public static float GetFloat(string key, float defaultValue)
     {
         var store = Store;
-        if (store.KindOf(key) == PreferenceKind.Float) return store.GetFloat(key, defaultValue);
+        if (store.KindOf(key) == PreferenceKind.Float)
+        {
+            float value = store.GetFloat(key, defaultValue);
+            if (float.IsFinite(value)) return value;
+            // a damaged save or a hand edit: NaN would survive every sum, infinity every clamp
+            Log.Warning($"Preference \"{key}\" holds {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}; it is reset to {defaultValue.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}.");
+            store.SetFloat(key, defaultValue);
+            return defaultValue;
+        }
         ReportWrongKind(store, key, "a number", defaultValue.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
         store.SetFloat(key, defaultValue);
         return defaultValue;

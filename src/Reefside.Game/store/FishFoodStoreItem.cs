@@ -54,6 +54,13 @@ public sealed class FishFoodStoreItem : Behaviour
             AquariumServices.ShowMessage(root, StorePrice.CannotBuyMessage, "ok");
             return;
         }
+        if (i < 0 || i >= gdm.fishFoodStatus.Length)
+        {
+            // no such row in the stock: the coins stay where they are
+            Log.Warning($"Store row {i} does not exist; nothing is bought.");
+            AquariumServices.ShowMessage(root, StorePrice.CannotBuyMessage, "ok");
+            return;
+        }
         if (gdm.availableCoins < cost)
         {
             AquariumServices.ShowMessage(root, StoreButtonPopup.NotEnoughCoins, "ok");
@@ -61,9 +68,9 @@ public sealed class FishFoodStoreItem : Behaviour
             return;
         }
         gdm.availableCoins -= cost;
-        if (i >= 0 && i < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[i] += 1;
+        gdm.fishFoodStatus[i] += 1;
         SecurePlayerPrefs.SetInt("FoodPurchased_" + i, SecurePlayerPrefs.GetInt("FoodPurchased_" + i, 0) + 1);
-        if (mgr != null && i >= 0 && i < mgr.FoodPurchased.Count) mgr.FoodPurchased[i].SetActive(true);
+        mgr?.RefreshFoodIndicators(); // the stock dots, with their numbers
         AquariumServices.ShowMessage(root, (title?.Content ?? "") + " Purchased.", "ok");
         mgr?.fishFoodPanel?.SetActive(false);
         mgr?.setFishFoodIconIndex(i);
@@ -76,6 +83,7 @@ public sealed class FishFoodStoreItem : Behaviour
     {
         TempIndexNumber = n;
         index = SecurePlayerPrefs.GetInt("FoodBuyButton", 0);
+        if (SoundSetting.IsOn) ButtonSoundScript.Click();
         Manager?.UseFoodFromStock(n);
     }
 

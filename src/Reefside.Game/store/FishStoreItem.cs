@@ -64,7 +64,7 @@ public sealed class FishStoreItem : StoreRow
         m.fishInfoPanelComponent?.Fish_Description_Store(itemIndex);
         m.ShowFishInfoPanel();
         m.FoodButton.ForEach(b => b.SetActive(false)); // from the store the card only tells about the fish
-        m.MedicineButton?.SetActive(false);
+        m.ShowMedicineOffer(false);
     }
 
     private static T? GameObjectFind<T>() where T : class => Reefside.Engine.GameObject.FindObjectOfType<T>(includeInactive: true);

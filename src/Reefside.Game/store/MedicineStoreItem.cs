@@ -67,6 +67,13 @@ public sealed class MedicineStoreItem : Behaviour
             AquariumServices.ShowMessage(parent, StorePrice.CannotBuyMessage, "ok");
             return;
         }
+        if (i < 0 || i >= gdm.medicineStatus.Length)
+        {
+            // no such row in the stock: the coins stay where they are
+            Log.Warning($"Store row {i} does not exist; nothing is bought.");
+            AquariumServices.ShowMessage(parent, StorePrice.CannotBuyMessage, "ok");
+            return;
+        }
         if (gdm.availableCoins < cost)
         {
             var refused = AquariumServices.ShowMessage(parent, StoreButtonPopup.NotEnoughCoins, "ok");
@@ -75,12 +82,12 @@ public sealed class MedicineStoreItem : Behaviour
             return;
         }
         gdm.availableCoins -= cost;
-        if (i >= 0 && i < gdm.medicineStatus.Length) gdm.medicineStatus[i] += 1;
+        gdm.medicineStatus[i] += 1;
         slider?.SetValueWithoutNotify(Held() * 10);
         AquariumServices.ShowMessage(parent, (title?.Content ?? "") + " Purchased.", "ok");
         mgr?.medicinePanel?.SetActive(false);
         if (SoundSetting.IsOn) ButtonSoundScript.Click();
         SecurePlayerPrefs.SetInt("No_Of_Medicine", SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) + 1);
-        mgr?.MedicinePurchased?.SetActive(true);
+        mgr?.RefreshFoodIndicators(); // the stock dot, with the new number
     }
 }

@@ -80,6 +80,12 @@ public sealed class StoreButtonPopup : Behaviour
             Log.Warning($"Store price \"{value}\" of item {i} is not a whole number of coins.");
             AquariumServices.ShowMessage(root, StorePrice.CannotBuyMessage, "ok");
         }
+        else if (!Grantable(gdm, i))
+        {
+            // no item to hand over: the coins stay where they are
+            Log.Warning($"Store item {i} of list {gdm.StoreCount} does not exist; nothing is bought.");
+            AquariumServices.ShowMessage(root, StorePrice.CannotBuyMessage, "ok");
+        }
         else if (cost > gdm.availableCoins) AquariumServices.ShowMessage(root, NotEnoughCoins, "Buy");
         else
         {
@@ -88,6 +94,14 @@ public sealed class StoreButtonPopup : Behaviour
         }
         GameObject.SetActive(false);
     }
+
+    private static bool Grantable(GameDataManager gdm, int i) => gdm.StoreCount switch
+    {
+        0 => i >= 0 && i < gdm.fishStatus.Length,
+        1 => i >= 0 && i < gdm.decorationItemStatus.Length,
+        2 => i >= 0 && i < gdm.backgroundItemStatus.Length,
+        _ => false,
+    };
 
     private void Grant(GameDataManager gdm, int i)
     {

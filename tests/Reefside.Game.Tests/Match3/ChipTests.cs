@@ -88,4 +88,41 @@ public class ChipTests
         Assert.Equal(0, SugarChip.live_count);
         Assert.Null(ChipAt(0, 0));
     }
+
+    [Fact]
+    public void A_sugar_drop_held_by_a_blocker_on_its_exit_is_neither_counted_nor_hits_it_every_frame()
+    {
+        using var b = Build("..", level =>
+        {
+            level.slots[0].block_type = TestBlock.TemplateName;
+            level.slots[0].block_level = 1; // it holds the chip of its cell
+            level.slots[0].tags.Add("SugarDrop");
+        }, target: FieldTarget.SugarDrop);
+        var exit = At(0, 0);
+        Builder.GetSugarChip(exit.coord, exit.Transform.Position);
+        b.Host.Step();
+        var sugar = exit.chip!;
+        var block = (TestBlock)exit.block!;
+        b.Play();
+        b.Host.StepFor(1);
+        Assert.Equal(0, Session.targetSugarDropsCount);
+        Assert.Equal(1, block.hits);
+        Assert.False(sugar.destroyable);
+
+        // the board moves once more: one more try, one more hit
+        sugar.busy = true;
+        b.Host.Step(2);
+        sugar.busy = false;
+        b.Host.StepFor(1);
+        Assert.Equal(2, block.hits);
+
+        // once the blocker is gone the drop is collected, and counted once
+        exit.block = null;
+        sugar.busy = true;
+        b.Host.Step(2);
+        sugar.busy = false;
+        b.Host.RunUntil(() => sugar.GameObject.Destroyed, 600, "the drop to be collected");
+        b.Host.StepFor(0.5);
+        Assert.Equal(1, Session.targetSugarDropsCount);
+    }
 }

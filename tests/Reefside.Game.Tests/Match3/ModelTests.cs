@@ -111,6 +111,20 @@ public class ModelTests
         Assert.Contains(full.GetSlot(1, 1)!.color_id, new[] { full.colorMask[0], full.colorMask[1] });
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(7, 0)]
+    [InlineData(6, 7)]
+    [InlineData(3, 4)]  // a fixed colour beyond the level's colours
+    [InlineData(6, -1)]
+    public void A_field_made_in_code_refuses_colours_the_board_cannot_show(int colorCount, int colorId)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Draw = false });
+        var level = new LevelProfile { width = 1, height = 1, colorCount = colorCount, slots = { new SlotSettings(0, 0) { color_id = colorId } } };
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => new Field(level));
+        Assert.Contains(colorCount is < 1 or > 6 ? "colorCount" : "color_id", e.Message);
+    }
+
     [Fact]
     public void A_position_listed_twice_builds_one_cell_from_the_first_entry()
     {

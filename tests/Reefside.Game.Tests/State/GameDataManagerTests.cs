@@ -30,6 +30,10 @@ public class GameDataManagerTests
             ["lastOpenDate"] = start,
             ["lastOpenDateCleanPanel"] = start,
             ["tempnewLifeTimer"] = start,
+            // each timestamp keeps the offset from UTC it was written in
+            ["lastOpenDate_utcOffset"] = 0,
+            ["lastOpenDateCleanPanel_utcOffset"] = 0,
+            ["tempnewLifeTimer_utcOffset"] = 0,
             ["cleanUpMessageHours_48"] = 48,
             ["cleanUpMessageHours_8"] = 8,
             ["cleanUpMessageHours_16"] = 16,

@@ -47,15 +47,26 @@ public sealed class SugarChip : Behaviour, IChipLogic
 
     protected override void OnDestroy() => live = false;
 
+    // A drop held by a blocker on its exit is refused: it tries again only after the board
+    // has moved, so one quiet spell hits the blocker once, not once a frame.
+    private bool refused;
+
     protected override void Update()
     {
         var c = chip;
         if (c.destroying || c.slot == null || !c.slot.sugarDropSlot) return;
         var session = SessionAssistant.main;
-        if (session == null || !session.CanIWait() || c.Transform.LocalPosition != Vector3.Zero) return;
+        if (session == null) return;
+        if (!session.CanIWait()) { refused = false; return; }
+        if (refused || c.Transform.LocalPosition != Vector3.Zero) return;
         c.destroyable = true;
-        session.targetSugarDropsCount++;
         c.DestroyChip();
+        if (c.destroying) session.targetSugarDropsCount++; // counted once, as its destruction starts
+        else
+        {
+            c.destroyable = false;
+            refused = true;
+        }
     }
 
     public IEnumerator Destroying()

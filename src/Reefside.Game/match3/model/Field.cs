@@ -20,8 +20,18 @@ public sealed class Field
     /// <summary>The colour mask drawn for this play (level colour index to shown colour); also handed to the session.</summary>
     public int[] colorMask { get; private set; } = [0, 1, 2, 3, 4, 5];
 
+    /// <summary>The colours a board can show.</summary>
+    public const int MaxColors = 6;
+
     public Field(LevelProfile profile)
     {
+        // The level files are checked when they load; a level made in code must hold to the same.
+        if (profile.colorCount is < 1 or > MaxColors)
+            throw new ArgumentOutOfRangeException(nameof(profile), profile.colorCount, $"colorCount must be 1 to {MaxColors}.");
+        foreach (var s in profile.slots)
+            if (s.color_id < 0 || s.color_id > profile.colorCount)
+                throw new ArgumentOutOfRangeException(nameof(profile), s.color_id,
+                    $"cell {s.position}: color_id must be 0 (random) or 1 to colorCount {profile.colorCount}.");
         width = profile.width;
         height = profile.height;
         colorCount = profile.colorCount;
