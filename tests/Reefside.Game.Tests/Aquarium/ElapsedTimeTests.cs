@@ -30,10 +30,9 @@ public class ElapsedTimeTests
 
         public Run(IPreferenceStore store, DateTime utc, double offsetHours)
         {
-            Host = new HeadlessHost(new HeadlessOptions { Start = utc, Preferences = store });
+            Host = new HeadlessHost(new HeadlessOptions { Start = utc, Preferences = store, Registry = GameScenes.Registry });
             Clock = new ZoneClock(Host.Clock) { Offset = TimeSpan.FromHours(offsetHours) };
             Host.Core.Clock = Clock;
-            GameScenes.Register();
             Host.LoadScene("Main");
             Host.Step();
         }

@@ -49,8 +49,7 @@ public class NewPlayerTests
 
     private static HeadlessHost NewPlayer(Action<Reefside.Engine.Persistence.IPreferenceStore>? prepare = null)
     {
-        var host = new HeadlessHost(new HeadlessOptions { Start = Start });
-        GameScenes.Register();
+        var host = new HeadlessHost(new HeadlessOptions { Start = Start, Registry = GameScenes.Registry });
         prepare?.Invoke(host.Preferences);
         host.LoadScene("Main");
         host.Step(2);
