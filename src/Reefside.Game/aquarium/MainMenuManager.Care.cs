@@ -102,9 +102,13 @@ public sealed partial class MainMenuManager
     {
         CloseFishInfoPanel();
         var gdm = GameDataManager.instance!;
-        if (gdm.fishFoodStatus != null && k < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[k] -= 1;
-        OnClickFishFoodType(k);
-        SecurePlayerPrefs.SetInt("FoodPurchased_" + k, SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) - 1);
+        using (SecurePlayerPrefs.Batch()) // the stock and the record: one save
+        {
+            if (gdm.fishFoodStatus != null && k < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[k] -= 1;
+            OnClickFishFoodType(k);
+            SecurePlayerPrefs.SetInt("FoodPurchased_" + k, SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) - 1);
+            gdm.WriteState();
+        }
         RefreshFoodIndicators();
     }
 
@@ -150,6 +154,7 @@ public sealed partial class MainMenuManager
             medicinePanel?.SetActive(false);
             return;
         }
+        using var batch = SecurePlayerPrefs.Batch(); // the stock, the fish and the count: one save
         stock[type] -= 1;
         var med = medicineList[type];
         fishList[m].health += med.healthIncrease;
@@ -159,6 +164,7 @@ public sealed partial class MainMenuManager
         SecurePlayerPrefs.SetFloat(HungerKey(m), fishList[m].hunger);
         int units = SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) - 1;
         SecurePlayerPrefs.SetInt("No_Of_Medicine", units);
+        gdm.WriteState();
         MedicinePurchased?.SetActive(units > 0);
     }
 

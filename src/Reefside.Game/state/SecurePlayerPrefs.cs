@@ -47,6 +47,12 @@ public static class SecurePlayerPrefs
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
 
+    /// <summary>
+    /// Until the scope ends nothing is saved, so changes that belong together (the coins paid,
+    /// the stock and the purchase record) reach the disk in one save or not at all.
+    /// </summary>
+    public static IDisposable Batch() => Store.BeginBatch();
+
     /// <summary>Writes every change to disk now (the save points call it).</summary>
     public static void Save() => Store.Flush();
 

@@ -60,9 +60,13 @@ public sealed class FishFoodStoreItem : Behaviour
             mgr?.fishFoodPanel?.SetActive(false);
             return;
         }
-        gdm.availableCoins -= cost;
-        if (i >= 0 && i < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[i] += 1;
-        SecurePlayerPrefs.SetInt("FoodPurchased_" + i, SecurePlayerPrefs.GetInt("FoodPurchased_" + i, 0) + 1);
+        using (SecurePlayerPrefs.Batch()) // the coins, the stock and the record: one save
+        {
+            gdm.availableCoins -= cost;
+            if (i >= 0 && i < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[i] += 1;
+            SecurePlayerPrefs.SetInt("FoodPurchased_" + i, SecurePlayerPrefs.GetInt("FoodPurchased_" + i, 0) + 1);
+            gdm.WriteState();
+        }
         if (mgr != null && i >= 0 && i < mgr.FoodPurchased.Count) mgr.FoodPurchased[i].SetActive(true);
         AquariumServices.ShowMessage(root, (title?.Content ?? "") + " Purchased.", "ok");
         mgr?.fishFoodPanel?.SetActive(false);
