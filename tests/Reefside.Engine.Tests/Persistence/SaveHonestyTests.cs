@@ -243,3 +243,40 @@ public sealed class SaveHonestyTests : IDisposable
         if (Directory.Exists(path)) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 }
+
+/// <summary>The band across the top of every scene while saves fail.</summary>
+public sealed class SaveProblemBandTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void The_notice_shows_while_saving_fails_and_goes_when_a_save_succeeds()
+    {
+        var store = new FilePreferenceStore(folder.Path, Timeout.InfiniteTimeSpan);
+        using var host = new Reefside.Engine.Hosting.HeadlessHost(new Reefside.Engine.Hosting.HeadlessOptions { Preferences = store });
+        string? Band()
+        {
+            host.Core.Render.Build();
+            foreach (var c in host.Core.Render.List.Span)
+                if (c.Kind == Reefside.Engine.Rendering.DrawKind.Text && c.Text!.StartsWith("Progress cannot be saved", StringComparison.Ordinal)) return c.Text;
+            return null;
+        }
+
+        store.SetInt("clamps", 1);
+        store.Flush();
+        Assert.Null(Band());
+
+        Directory.CreateDirectory(store.TempPath);
+        store.SetInt("clamps", 2);
+        store.Flush();
+        Assert.Equal($"Progress cannot be saved: {folder.Path}: {store.TempPath} is a folder, not a file", Band());
+        host.Step(3);
+        Assert.NotNull(Band()); // it lasts
+
+        Directory.Delete(store.TempPath);
+        store.Flush();
+        Assert.Null(Band());
+    }
+}
