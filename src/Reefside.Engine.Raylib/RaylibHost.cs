@@ -100,9 +100,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The frame loop; returns when the window closes, the game quits, the frame limit is reached or BeforeFrame says stop.</summary>
     public void Run()
     {
-        // Ctrl+C in the terminal or a polite kill ends the game as closing the window does: quit, flush the store.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        // Ctrl+C, a polite kill, a closed terminal or Ctrl+\ end the game as closing the window does: quit, flush the store.
+        using var signals = new Reefside.Engine.Hosting.QuitSignals(RequestClose);
         try
         {
             while (!RL.WindowShouldClose() && !closeRequested)
@@ -130,12 +129,6 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Ends the run after the current frame; safe from any thread.</summary>
     public void RequestClose() => closeRequested = true;
-
-    private void OnSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        RequestClose();
-    }
 
     private void FollowWindow()
     {

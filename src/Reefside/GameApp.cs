@@ -94,7 +94,15 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
             StartupNotice = store.LoadReport?.Message;
             if (StartupNotice != null) output.WriteLine($"reefside: {StartupNotice}");
             int seed = o.Seed ?? (Environment.ProcessId * 397) ^ Environment.TickCount;
-            return o.Headless ? RunHeadless(o, registry, scene, script, store, seed) : RunWindow(o, registry, scene, script, store, seed);
+            int code = o.Headless ? RunHeadless(o, registry, scene, script, store, seed) : RunWindow(o, registry, scene, script, store, seed);
+            store.Flush();
+            if (store.SaveProblem is { } problem)
+            {
+                // the play is not on the disk: a quiet exit 0 would tell the shell it went well
+                errors.WriteLine($"reefside: {problem}");
+                return code == 0 ? 1 : code;
+            }
+            return code;
         });
     }
 
@@ -119,10 +127,12 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         var runner = script == null ? null : new ScriptRunner(script, new HeadlessScriptHost(host));
         int limit = o.Frames ?? int.MaxValue;
         int frames = 0;
+        // a kill, Ctrl+C, a closed terminal: end after this frame; the host's end saves the game
+        using var signals = new QuitSignals();
         try
         {
             host.LoadScene(scene);
-            while (frames < limit)
+            while (frames < limit && signals.Received == null)
             {
                 if (runner != null && !runner.BeforeFrame()) break;
                 host.Step();
@@ -135,6 +145,11 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         {
             errors.WriteLine($"reefside: the game failed after {frames} frames: {e.Message}");
             return 1;
+        }
+        if (signals.Received is { } signal)
+        {
+            output.WriteLine($"reefside: {signal} received after {frames} frames; the game is saved and ends");
+            return 0;
         }
         int code = ScriptOutcome(runner, $"still running after {frames} frames (--frames)");
         if (code == 0) output.WriteLine($"reefside: {frames} frames run headless (scene {scene}, seed {seed})");

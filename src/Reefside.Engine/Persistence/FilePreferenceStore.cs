@@ -16,9 +16,19 @@ namespace Reefside.Engine.Persistence;
 /// now and returns once the file is on the disk; <see cref="Dispose"/> flushes.
 /// </para>
 /// <para>
-/// Opening: an unreadable prefs.json is renamed to prefs.json.corrupt-(UTC time), never
-/// deleted, and the newest readable copy (an interrupted save's temp file, then the backup)
-/// is used instead; <see cref="LoadReport"/> says what happened in words for the player.
+/// Batches: changes made between <see cref="BeginBatch"/> and the end of its scope are written
+/// in one save, never split by the timer.
+/// </para>
+/// <para>
+/// A save that fails (read-only folder, full disk) keeps the values in memory and is tried
+/// again after a growing delay; <see cref="SaveProblem"/> says why until a save succeeds.
+/// </para>
+/// <para>
+/// Opening: each file carries a save counter, and the newest complete copy among prefs.json,
+/// an interrupted save's temp file and the backup is used. An unreadable prefs.json is renamed
+/// to prefs.json.corrupt-(UTC time), never deleted; <see cref="LoadReport"/> says what happened
+/// in words for the player. The folder is locked for as long as the store is open, so a second
+/// game on it is refused rather than overwriting this one's progress.
 /// </para>
 /// The game calls it from its main thread; the lock is there for the timer's thread.
 /// </summary>
@@ -26,15 +36,24 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.json";
     public static readonly TimeSpan DefaultWriteDelay = TimeSpan.FromSeconds(1);
+    /// <summary>The longest wait between two tries of a save that keeps failing.</summary>
+    public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(30);
 
     private readonly object gate = new();      // the table, dirty, disposed, lastWriteError
     private readonly object writeGate = new(); // one save at a time, whether the timer's or Flush's
     private readonly MemoryPreferenceStore table = new();
     private readonly Timer timer;
     private readonly IWallClock clock;
+    private readonly DataFolderLock folderLock;
     private bool dirty;
     private bool disposed;
     private Exception? lastWriteError;
+    private int batchDepth;
+    private bool flushAfterBatch;   // a flush was asked for inside a batch
+    private bool timerHeldBack;     // the timer came while a batch was open
+    private bool timerArmed;
+    private int failedSaves;        // in a row, for the growing retry delay
+    private long saveCount;         // the counter of the newest file written or read
 
     /// <param name="directory">The data folder; created if needed.</param>
     /// <param name="writeDelay">How long after a change the timer saves; <see cref="Timeout.InfiniteTimeSpan"/>
@@ -56,8 +75,17 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
 
-        timer = new Timer(_ => SaveFromTimer());
-        LoadReport = Load();
+        folderLock = DataFolderLock.Acquire(Directory);
+        try
+        {
+            timer = new Timer(_ => SaveFromTimer());
+            LoadReport = Load();
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
         if (LoadReport != null) Log.Warning($"Preferences: {LoadReport}");
     }
 
@@ -75,6 +103,51 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>Whether there are changes not yet on the disk.</summary>
     public bool IsDirty { get { lock (gate) return dirty; } }
+
+    /// <summary>The counter inside the newest save file (written or read).</summary>
+    public long SaveCount { get { lock (gate) return saveCount; } }
+
+    /// <summary>How long the next try of a failing save waits: the write delay doubled per failure in a row, at most <see cref="MaxRetryDelay"/>.</summary>
+    public TimeSpan RetryDelay
+    {
+        get
+        {
+            lock (gate) return RetryDelayFor(failedSaves);
+        }
+    }
+
+    public string? SaveProblem
+    {
+        get
+        {
+            lock (gate)
+                return lastWriteError == null ? null : $"Progress cannot be saved: {Directory}: {lastWriteError.Message}";
+        }
+    }
+
+    public IDisposable BeginBatch()
+    {
+        lock (gate)
+        {
+            ThrowIfDisposed();
+            batchDepth++;
+        }
+        return new PreferenceBatch(EndBatch);
+    }
+
+    private void EndBatch()
+    {
+        bool flush;
+        lock (gate)
+        {
+            if (--batchDepth > 0) return;
+            flush = flushAfterBatch;
+            flushAfterBatch = false;
+            if (!flush && timerHeldBack && dirty) Arm(TimeSpan.Zero);
+            timerHeldBack = false;
+        }
+        if (flush) Save(fromTimer: false);
+    }
 
     public int GetInt(string key, int fallback = 0) { lock (gate) return table.GetInt(key, fallback); }
     public float GetFloat(string key, float fallback = 0f) { lock (gate) return table.GetFloat(key, fallback); }
@@ -110,7 +183,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// is logged and kept in <see cref="LastWriteError"/> rather than thrown; the changes stay
     /// pending and the next flush or timer tick tries again.
     /// </summary>
-    public void Flush() => Save();
+    public void Flush() => Save(fromTimer: false);
 
     public void Dispose()
     {
@@ -118,9 +191,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         {
             if (disposed) return;
             disposed = true;
+            // a batch left open here belongs to code that failed halfway; what it changed is saved
+            batchDepth = 0;
         }
         timer.Dispose();
-        Save();
+        Save(fromTimer: false);
+        folderLock.Dispose();
     }
 
     private void Put(string key, PreferenceValue value)
@@ -138,7 +214,22 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     {
         if (dirty) return;
         dirty = true;
-        if (!disposed && WriteDelay != Timeout.InfiniteTimeSpan) timer.Change(WriteDelay, Timeout.InfiniteTimeSpan);
+        if (WriteDelay != Timeout.InfiniteTimeSpan) Arm(WriteDelay);
+    }
+
+    // Under gate.
+    private void Arm(TimeSpan delay)
+    {
+        if (disposed || timerArmed) return;
+        timerArmed = true;
+        timer.Change(delay, Timeout.InfiniteTimeSpan);
+    }
+
+    private TimeSpan RetryDelayFor(int failures)
+    {
+        var first = WriteDelay == Timeout.InfiniteTimeSpan || WriteDelay <= TimeSpan.Zero ? DefaultWriteDelay : WriteDelay;
+        double ms = first.TotalMilliseconds * Math.Pow(2, Math.Min(failures, 20));
+        return TimeSpan.FromMilliseconds(Math.Min(ms, MaxRetryDelay.TotalMilliseconds));
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
@@ -147,7 +238,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     {
         try
         {
-            Save();
+            lock (gate) timerArmed = false;
+            Save(fromTimer: true);
         }
         catch (Exception e)
         {
@@ -156,39 +248,65 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private void Save()
+    private void Save(bool fromTimer)
     {
         lock (writeGate)
         {
             KeyValuePair<string, PreferenceValue>[] snapshot;
+            long count;
             lock (gate)
             {
                 if (!dirty) return;
+                if (batchDepth > 0)
+                {
+                    // half a batch is never written: the save happens when the batch ends
+                    if (fromTimer) timerHeldBack = true;
+                    else flushAfterBatch = true;
+                    return;
+                }
                 snapshot = table.Snapshot();
                 dirty = false;
+                count = saveCount + 1;
             }
             try
             {
-                Commit(PreferenceDocument.Write(snapshot));
-                lock (gate) lastWriteError = null;
+                Commit(snapshot, count);
+                bool recovered;
+                lock (gate)
+                {
+                    recovered = lastWriteError != null;
+                    lastWriteError = null;
+                    failedSaves = 0;
+                    saveCount = count;
+                }
+                if (recovered) Log.Info($"Preferences: saving works again ({FilePath}).");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                TimeSpan retry;
+                bool first;
                 lock (gate)
                 {
+                    first = lastWriteError == null || lastWriteError.Message != e.Message;
                     lastWriteError = e;
-                    MarkDirty();
+                    retry = RetryDelayFor(failedSaves);
+                    failedSaves++;
+                    dirty = true;
+                    if (WriteDelay != Timeout.InfiniteTimeSpan) Arm(retry);
                 }
-                Log.Warning($"Preferences: could not save to {FilePath}: {e.Message}");
+                if (first) Log.Warning($"Preferences: could not save to {FilePath}: {e.Message} (tried again every {retry.TotalSeconds:0.#} s or more)");
             }
         }
     }
 
-    private void Commit(byte[] bytes)
+    private void Commit(KeyValuePair<string, PreferenceValue>[] snapshot, long count)
     {
-        using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+        // A folder left where the temp file goes is no save of ours; saying so beats a bare "access denied".
+        if (System.IO.Directory.Exists(TempPath)) throw new IOException($"{TempPath} is a folder, not a file");
+        if (System.IO.Directory.Exists(BackupPath)) throw new IOException($"{BackupPath} is a folder, not a file");
+        using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 64 * 1024))
         {
-            temp.Write(bytes);
+            PreferenceDocument.Write(temp, snapshot, count);
             temp.Flush(flushToDisk: true);
         }
         // Replace links the old file to the backup name before renaming, so the live name never goes missing.
@@ -198,49 +316,57 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     private PreferenceLoadReport? Load()
     {
-        if (PreferenceDocument.TryReadFile(FilePath, out var entries, out string liveError))
+        // Every complete copy competes by the counter inside it; on a tie (files from before the
+        // counter) the live file wins, then the one written last.
+        var live = Candidate.Read(FilePath, rank: 2);
+        var temp = Candidate.Read(TempPath, rank: 1);
+        var backup = Candidate.Read(BackupPath, rank: 0);
+        var best = new[] { live, temp, backup }.Where(c => c.Valid)
+            .OrderByDescending(c => c.SaveCount).ThenByDescending(c => c.Rank == 2).ThenByDescending(c => c.WrittenAt).ThenByDescending(c => c.Rank)
+            .FirstOrDefault();
+
+        if (best == live && live.Valid)
         {
-            table.ReplaceAll(entries);
+            table.ReplaceAll(live.Entries);
+            saveCount = live.SaveCount;
             return null;
         }
 
         var movedAside = new List<string>();
         var detail = new List<string>();
-        bool liveExisted = File.Exists(FilePath);
-        if (liveExisted)
+        bool liveExisted = live.Exists;
+        if (liveExisted && !live.Valid)
         {
             movedAside.Add(MoveAside(FilePath));
-            detail.Add($"{FileName}: {liveError}");
+            detail.Add($"{FileName}: {live.Error}");
         }
-
-        // A complete temp file is a save that was cut off before its rename: newer than the backup.
-        string? restoredFrom = null;
-        if (PreferenceDocument.TryReadFile(TempPath, out entries, out _))
-        {
-            restoredFrom = TempPath;
-        }
-        else if (PreferenceDocument.TryReadFile(BackupPath, out entries, out string backupError))
-        {
-            restoredFrom = BackupPath;
-        }
-        else if (File.Exists(BackupPath))
+        if (backup.Exists && !backup.Valid && best == null)
         {
             movedAside.Add(MoveAside(BackupPath));
-            detail.Add($"{Path.GetFileName(BackupPath)}: {backupError}");
+            detail.Add($"{Path.GetFileName(BackupPath)}: {backup.Error}");
         }
 
-        if (restoredFrom != null)
+        string? restoredFrom = null;
+        if (best != null)
         {
-            table.ReplaceAll(entries);
+            restoredFrom = best.Path;
+            table.ReplaceAll(best.Entries);
+            saveCount = best.SaveCount;
             lock (gate) MarkDirty(); // put a good prefs.json back in place
-            detail.Add($"restored from {Path.GetFileName(restoredFrom)}");
+            detail.Add($"restored from {Path.GetFileName(restoredFrom)} (save {best.SaveCount})");
         }
 
         if (!liveExisted && restoredFrom == null && movedAside.Count == 0) return null; // the first start
-        if (!liveExisted && restoredFrom == TempPath)
+        if (restoredFrom == TempPath && (!liveExisted || live.Valid))
         {
-            // The tail of a save cut off before its first rename: the newest values, nothing lost.
-            Log.Info($"Preferences: finished an interrupted save from {Path.GetFileName(TempPath)}.");
+            // The tail of a save cut off before its rename: the newest values, nothing lost.
+            Log.Info($"Preferences: finished an interrupted save from {Path.GetFileName(TempPath)} (save {best!.SaveCount}).");
+            return null;
+        }
+        if (liveExisted && live.Valid)
+        {
+            // the live file was readable but older than its own backup: a copy put back by hand, a clock moved
+            Log.Warning($"Preferences: {Path.GetFileName(restoredFrom)} is newer (save {best!.SaveCount}) than {FileName} (save {live.SaveCount}); it is used.");
             return null;
         }
 
@@ -254,6 +380,29 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             : new PreferenceLoadReport(PreferenceLoadOutcome.StartedFresh,
                 "Your saved game could not be read and no good copy was found, so the game starts fresh." + kept,
                 movedAside, null, string.Join("; ", detail));
+    }
+
+    private sealed class Candidate
+    {
+        public required string Path { get; init; }
+        public required int Rank { get; init; }
+        public bool Exists { get; init; }
+        public bool Valid { get; init; }
+        public long SaveCount { get; init; }
+        public DateTime WrittenAt { get; init; }
+        public List<KeyValuePair<string, PreferenceValue>> Entries { get; init; } = [];
+        public string Error { get; init; } = "";
+
+        public static Candidate Read(string path, int rank)
+        {
+            bool exists = File.Exists(path) || System.IO.Directory.Exists(path);
+            if (!exists) return new Candidate { Path = path, Rank = rank };
+            bool valid = PreferenceDocument.TryReadFile(path, out var entries, out long count, out string error);
+            DateTime at = DateTime.MinValue;
+            try { at = File.GetLastWriteTimeUtc(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return new Candidate { Path = path, Rank = rank, Exists = true, Valid = valid, SaveCount = count, WrittenAt = at, Entries = entries, Error = error };
+        }
     }
 
     // Renames, never overwrites: a second damaged file in the same second gets its own name.

@@ -24,4 +24,27 @@ public interface IPreferenceStore
     void Flush();
     /// <summary>All keys, in ordinal order (for the prefs tool and tests).</summary>
     IReadOnlyList<string> Keys { get; }
+
+    /// <summary>
+    /// Opens a batch: until the returned scope is disposed, no save is written, so the changes
+    /// made inside reach the disk together or not at all (a purchase: coins, stock and records).
+    /// Batches nest; a flush asked for inside one happens when the outermost one ends.
+    /// </summary>
+    IDisposable BeginBatch() => PreferenceBatch.None;
+
+    /// <summary>Why the changes cannot be written ("Progress cannot be saved: ..."), or null while saving works.</summary>
+    string? SaveProblem => null;
+}
+
+/// <summary>The scope of <see cref="IPreferenceStore.BeginBatch"/>.</summary>
+public sealed class PreferenceBatch : IDisposable
+{
+    /// <summary>The scope of a store that never writes a part of its changes.</summary>
+    public static readonly PreferenceBatch None = new(null);
+
+    private Action? end;
+
+    internal PreferenceBatch(Action? end) => this.end = end;
+
+    public void Dispose() => Interlocked.Exchange(ref end, null)?.Invoke();
 }

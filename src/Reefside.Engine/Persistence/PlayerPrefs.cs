@@ -14,4 +14,6 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Flush();
+    /// <summary>Changes made until the scope ends are saved together or not at all.</summary>
+    public static IDisposable Batch() => S.BeginBatch();
 }

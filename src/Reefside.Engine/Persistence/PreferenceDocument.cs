@@ -10,6 +10,7 @@ namespace Reefside.Engine.Persistence;
 /// {
 ///   "format": "reefside-preferences",
 ///   "version": 1,
+///   "saveCount": 42,
 ///   "entries": [
 ///     { "key": "clamps", "kind": "int", "value": 250 },
 ///     { "key": "newlifeTimerRemaining", "kind": "float", "value": "12.5" },
@@ -19,6 +20,9 @@ namespace Reefside.Engine.Persistence;
 /// </code>
 /// Floats are written as their shortest round-trip text ("NaN", "-0", "1E-38", "Infinity"), so
 /// every value comes back with the same bits; NaN comes back as the one NaN the runtime has.
+/// "saveCount" grows by one with every save, so recovery can tell the newest copy from the
+/// content alone (file names and times lie after a copy or a clock change); a file from before
+/// it existed counts as 0.
 /// </summary>
 public static class PreferenceDocument
 {
@@ -40,14 +44,25 @@ public static class PreferenceDocument
 
     public static string FormatFloat(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 
-    public static byte[] Write(IEnumerable<KeyValuePair<string, PreferenceValue>> entries)
+    public static byte[] Write(IEnumerable<KeyValuePair<string, PreferenceValue>> entries, long saveCount = 0)
     {
         var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, writerOptions))
+        Write(buffer, entries, saveCount);
+        return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// Writes the document into the stream as it goes, a few kilobytes at a time: a large save
+    /// never exists as a second whole copy in memory.
+    /// </summary>
+    public static void Write(Stream output, IEnumerable<KeyValuePair<string, PreferenceValue>> entries, long saveCount)
+    {
+        using (var w = new Utf8JsonWriter(output, writerOptions))
         {
             w.WriteStartObject();
             w.WriteString("format", Format);
             w.WriteNumber("version", Version);
+            w.WriteNumber("saveCount", saveCount);
             w.WriteStartArray("entries");
             foreach (var (key, value) in entries)
             {
@@ -69,21 +84,26 @@ public static class PreferenceDocument
                         break;
                 }
                 w.WriteEndObject();
+                if (w.BytesPending > 64 * 1024) w.Flush();
             }
             w.WriteEndArray();
             w.WriteEndObject();
         }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        output.WriteByte((byte)'\n');
     }
 
     /// <summary>
     /// Reads a whole file's bytes. Anything that is not exactly this format (empty, cut short,
     /// not UTF-8, another document, a value of the wrong type, a key twice) is refused with the reason.
     /// </summary>
-    public static bool TryRead(ReadOnlyMemory<byte> bytes, out List<KeyValuePair<string, PreferenceValue>> entries, out string error)
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, out List<KeyValuePair<string, PreferenceValue>> entries, out string error) =>
+        TryRead(bytes, out entries, out _, out error);
+
+    /// <summary>As <see cref="TryRead(ReadOnlyMemory{byte}, out List{KeyValuePair{string, PreferenceValue}}, out string)"/>, with the file's save counter.</summary>
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, out List<KeyValuePair<string, PreferenceValue>> entries, out long saveCount, out string error)
     {
         entries = [];
+        saveCount = 0;
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (bytes.Span.StartsWith(bom)) bytes = bytes[bom.Length..];
         if (bytes.IsEmpty)
@@ -94,7 +114,7 @@ public static class PreferenceDocument
         try
         {
             using var doc = JsonDocument.Parse(bytes, readerOptions);
-            error = ReadRoot(doc.RootElement, entries) ?? "";
+            error = ReadRoot(doc.RootElement, entries, out saveCount) ?? "";
         }
         catch (JsonException e)
         {
@@ -114,8 +134,12 @@ public static class PreferenceDocument
         return false;
     }
 
-    public static bool TryReadFile(string path, out List<KeyValuePair<string, PreferenceValue>> entries, out string error)
+    public static bool TryReadFile(string path, out List<KeyValuePair<string, PreferenceValue>> entries, out string error) =>
+        TryReadFile(path, out entries, out _, out error);
+
+    public static bool TryReadFile(string path, out List<KeyValuePair<string, PreferenceValue>> entries, out long saveCount, out string error)
     {
+        saveCount = 0;
         byte[] bytes;
         try
         {
@@ -127,17 +151,28 @@ public static class PreferenceDocument
             error = "the file does not exist";
             return false;
         }
-        return TryRead(bytes, out entries, out error);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a folder where the file should be, a file the player may not read
+            entries = [];
+            error = "the file cannot be read: " + e.Message;
+            return false;
+        }
+        return TryRead(bytes, out entries, out saveCount, out error);
     }
 
-    private static string? ReadRoot(JsonElement root, List<KeyValuePair<string, PreferenceValue>> entries)
+    private static string? ReadRoot(JsonElement root, List<KeyValuePair<string, PreferenceValue>> entries, out long saveCount)
     {
+        saveCount = 0;
         if (root.ValueKind != JsonValueKind.Object) return "the document is not a JSON object";
         if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
             return $"\"format\" is not \"{Format}\"";
         if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
             || !version.TryGetInt32(out int v) || v != Version)
             return $"\"version\" is not {Version}";
+        if (root.TryGetProperty("saveCount", out var count)
+            && (count.ValueKind != JsonValueKind.Number || !count.TryGetInt64(out saveCount) || saveCount < 0))
+            return "\"saveCount\" is not a whole number of at least 0";
         if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Array)
             return "\"entries\" is not an array";
 

@@ -65,6 +65,31 @@ public sealed class RenderSystem
         core.Ui.Emit(List, behindWorld: true);
         EmitWorld();
         core.Ui.Emit(List, behindWorld: false);
+        EmitSaveProblem();
+    }
+
+    /// <summary>The height of the band that says saving fails, across the top of every scene.</summary>
+    public const float SaveProblemBand = 30f;
+
+    // Above everything and in every scene, for as long as saves fail: the player must not play on
+    // believing the progress is kept.
+    private void EmitSaveProblem()
+    {
+        string? problem = core.Preferences.SaveProblem;
+        if (problem == null) return;
+        var band = new RectF(0, 0, core.ScreenWidth, SaveProblemBand);
+        ref var back = ref List.Add();
+        back.Kind = DrawKind.Rect;
+        back.Rect = band;
+        back.Color = Color.FromBytes(150, 24, 24, 235);
+        back.Thickness = 0;
+        ref var text = ref List.Add();
+        text.Kind = DrawKind.Text;
+        text.Text = problem;
+        text.Rect = new RectF(8, 0, core.ScreenWidth - 16, SaveProblemBand);
+        text.FontSize = 16;
+        text.Color = Color.FromBytes(255, 255, 255);
+        text.Anchor = TextAnchor.MiddleCenter;
     }
 
     private void EmitWorld()

@@ -140,9 +140,13 @@ public sealed partial class MainMenuManager
             OnClickFishFoodType(k); // free food with none held: dropped without taking stock
             return;
         }
-        if (gdm.fishFoodStatus != null && k < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[k] -= 1;
-        OnClickFishFoodType(k);
-        SecurePlayerPrefs.SetInt("FoodPurchased_" + k, SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) - 1);
+        using (SecurePlayerPrefs.Batch()) // the stock and the record: one save
+        {
+            if (gdm.fishFoodStatus != null && k < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[k] -= 1;
+            OnClickFishFoodType(k);
+            SecurePlayerPrefs.SetInt("FoodPurchased_" + k, SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) - 1);
+            gdm.WriteState();
+        }
         RefreshFoodIndicators();
     }
 
@@ -200,6 +204,7 @@ public sealed partial class MainMenuManager
             medicinePanel?.SetActive(false);
             return;
         }
+        using var batch = SecurePlayerPrefs.Batch(); // the stock, the fish and the count: one save
         stock[type] -= 1;
         var med = medicineList[type];
         fishList[m].health += med.healthIncrease;
@@ -209,6 +214,7 @@ public sealed partial class MainMenuManager
         SecurePlayerPrefs.SetFloat(HungerKey(m), fishList[m].hunger);
         int units = SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) - 1;
         SecurePlayerPrefs.SetInt("No_Of_Medicine", units);
+        gdm.WriteState();
         ShowMedicineStock(units);
     }
 

@@ -96,6 +96,7 @@ public sealed partial class MainMenuManager : Behaviour
     private void SaveAll()
     {
         if (fishList.Count == 0) return;
+        using var batch = SecurePlayerPrefs.Batch(); // the fish with the coins and stock they go with
         saveFishData();
         GameDataManager.instance?.SavePlayerPrefs();
     }

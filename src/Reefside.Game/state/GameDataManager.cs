@@ -129,6 +129,20 @@ public sealed class GameDataManager : Behaviour
     /// <summary>Writes the whole state and flushes the store. Arrays not loaded in this run keep their stored values.</summary>
     public void SavePlayerPrefs()
     {
+        using (SecurePlayerPrefs.Batch())
+        {
+            WriteState();
+            SecurePlayerPrefs.Save();
+        }
+    }
+
+    /// <summary>
+    /// Puts the whole state into the store without flushing, in one batch: a purchase calls it
+    /// inside its own batch so the coins and stock are saved with its record.
+    /// </summary>
+    public void WriteState()
+    {
+        using var batch = SecurePlayerPrefs.Batch();
         LivesClock.FollowOffset(this);
         if (newLifeTimer > 0f) LivesClock.WriteTimer(newLifeTimer);
         else newLifeTimer = -1f;
@@ -155,7 +169,6 @@ public sealed class GameDataManager : Behaviour
         }
         Write("bgItem_", backgroundItemStatus);
         SecurePlayerPrefs.SetInt("CurrentMatch3Level", currentMatch3Level);
-        SecurePlayerPrefs.Save();
     }
 
     /// <summary>

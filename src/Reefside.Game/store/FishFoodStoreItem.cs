@@ -67,9 +67,13 @@ public sealed class FishFoodStoreItem : Behaviour
             mgr?.fishFoodPanel?.SetActive(false);
             return;
         }
-        gdm.availableCoins -= cost;
-        gdm.fishFoodStatus[i] += 1;
-        SecurePlayerPrefs.SetInt("FoodPurchased_" + i, SecurePlayerPrefs.GetInt("FoodPurchased_" + i, 0) + 1);
+        using (SecurePlayerPrefs.Batch()) // the coins, the stock and the record: one save
+        {
+            gdm.availableCoins -= cost;
+            if (i >= 0 && i < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[i] += 1;
+            SecurePlayerPrefs.SetInt("FoodPurchased_" + i, SecurePlayerPrefs.GetInt("FoodPurchased_" + i, 0) + 1);
+            gdm.WriteState();
+        }
         mgr?.RefreshFoodIndicators(); // the stock dots, with their numbers
         AquariumServices.ShowMessage(root, (title?.Content ?? "") + " Purchased.", "ok");
         mgr?.fishFoodPanel?.SetActive(false);

@@ -81,8 +81,10 @@ public sealed class MedicineStoreItem : Behaviour
             mgr?.medicinePanel?.SetActive(false);
             return;
         }
+        using var batch = SecurePlayerPrefs.Batch(); // the coins, the stock and the count: one save
         gdm.availableCoins -= cost;
-        gdm.medicineStatus[i] += 1;
+        if (i >= 0 && i < gdm.medicineStatus.Length) gdm.medicineStatus[i] += 1;
+        gdm.WriteState();
         slider?.SetValueWithoutNotify(Held() * 10);
         AquariumServices.ShowMessage(parent, (title?.Content ?? "") + " Purchased.", "ok");
         mgr?.medicinePanel?.SetActive(false);

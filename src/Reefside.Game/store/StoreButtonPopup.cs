@@ -89,8 +89,10 @@ public sealed class StoreButtonPopup : Behaviour
         else if (cost > gdm.availableCoins) AquariumServices.ShowMessage(root, NotEnoughCoins, "Buy");
         else
         {
+            using var batch = SecurePlayerPrefs.Batch(); // the coins and what they bought: one save
             gdm.availableCoins -= cost;
             Grant(gdm, i);
+            gdm.WriteState();
         }
         GameObject.SetActive(false);
     }

@@ -14,7 +14,7 @@ public static class PrefsCommand
 {
     private static readonly JsonSerializerOptions quoting = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    /// <returns>The exit code: 0 done, 1 no such key or the folder cannot be used, 2 a value of the wrong form.</returns>
+    /// <returns>The exit code: 0 done, 1 no such key, the folder cannot be used or nothing could be written, 2 a value of the wrong form.</returns>
     public static int Run(PrefsRequest request, string dataDir, TextWriter output, TextWriter errors)
     {
         using var store = new FilePreferenceStore(dataDir, Timeout.InfiniteTimeSpan);
@@ -40,7 +40,7 @@ public static class PrefsCommand
                 return Set(store, request, output, errors);
 
             default:
-                return Reset(store, output);
+                return Reset(store, output, errors);
         }
     }
 
@@ -71,12 +71,21 @@ public static class PrefsCommand
                 store.SetString(key, text);
                 break;
         }
-        store.Flush();
+        if (NotWritten(store, errors)) return 1;
         output.WriteLine($"{key} = {Describe(store, key)}");
         return 0;
     }
 
-    private static int Reset(FilePreferenceStore store, TextWriter output)
+    // A change that did not reach the disk is no change: saying it was done would be a lie.
+    private static bool NotWritten(FilePreferenceStore store, TextWriter errors)
+    {
+        store.Flush();
+        if (store.SaveProblem is not { } problem) return false;
+        errors.WriteLine($"reefside: nothing was written. {problem}");
+        return true;
+    }
+
+    private static int Reset(FilePreferenceStore store, TextWriter output, TextWriter errors)
     {
         int count = store.Keys.Count;
         string? kept = null;
@@ -86,7 +95,7 @@ public static class PrefsCommand
             File.Copy(store.FilePath, kept);
         }
         store.DeleteAll();
-        store.Flush();
+        if (NotWritten(store, errors)) return 1;
         output.WriteLine(kept == null
             ? "The store was empty; nothing to reset."
             : $"Removed {count} value{(count == 1 ? "" : "s")}; the old file is kept as {kept}");

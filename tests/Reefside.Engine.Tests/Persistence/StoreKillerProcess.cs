@@ -71,9 +71,9 @@ public sealed class StoreKillerProcess : IDisposable
     }
 
     // The SDK tells child processes which host runs them; fall back to the one on the PATH.
-    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    internal static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    private static readonly Lazy<string> DllPath = new(FindOrBuild);
+    internal static readonly Lazy<string> DllPath = new(FindOrBuild);
 
     /// <summary>
     /// The killer builds next to this test assembly's layout: tests/Reefside.StoreKiller/bin/(same

@@ -13,8 +13,11 @@ public sealed class TempFolder : IDisposable
 
     public string this[string name] => System.IO.Path.Combine(Path, name);
 
+    /// <summary>The files of the folder, but for the folder lock's own two (they hold no save).</summary>
     public string[] FileNames() =>
-        Directory.GetFiles(Path).Select(p => System.IO.Path.GetFileName(p)!).Order(StringComparer.Ordinal).ToArray();
+        Directory.GetFiles(Path).Select(p => System.IO.Path.GetFileName(p)!)
+            .Where(n => n is not (Reefside.Engine.Persistence.DataFolderLock.LockName or Reefside.Engine.Persistence.DataFolderLock.OwnerName))
+            .Order(StringComparer.Ordinal).ToArray();
 
     public void Dispose()
     {

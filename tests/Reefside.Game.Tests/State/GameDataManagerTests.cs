@@ -234,7 +234,7 @@ public class GameDataManagerTests
         Assert.Equal(StateHost.DefaultStart, state.lastOpenTimeCleanPanel);
         Assert.Equal(0, state.decorationPlacedLength);
         Assert.Empty(state.decorationGridPos);
-        Assert.Equal(1, state.fishStatus[2]);
+        Assert.Equal(2, state.fishStatus[2]); // the text "2" converts without loss
         Assert.Equal(-9, state.currentMatch3Level); // out of range is kept: it is the profile's business
         Assert.Equal(MainPlaceholderScene.InitialFreeCoins, h.Store.GetInt("clamps"));
         Assert.Equal("500", h.Host.Get("coinsText").GetComponent<Reefside.Engine.UI.Text>()!.Content);
