@@ -113,13 +113,19 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         var runner = script == null ? null : new ScriptRunner(script, new HeadlessScriptHost(host));
         int limit = o.Frames ?? int.MaxValue;
         int frames = 0;
+        using var frameLog = o.FrameLogPath == null ? null : new FrameLog(o.FrameLogPath);
         try
         {
             host.LoadScene(scene);
             while (frames < limit)
             {
                 if (runner != null && !runner.BeforeFrame()) break;
+                // headless: the step builds the drawing list too, so it is all counted as update
+                frameLog?.BeginFrame();
                 host.Step();
+                frameLog?.UpdateDone();
+                frameLog?.DrawDone();
+                frameLog?.EndFrame(host.Core.Scenes.ActiveScene);
                 frames++;
                 if (frames == 1 && o.Timing) NoteFirstFrame("first headless frame ran");
                 if (host.Core.QuitRequested) break;
@@ -151,6 +157,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 Clock = clock,
                 Mute = o.Mute,
                 ReportStartup = o.Timing,
+                FrameLogPath = o.FrameLogPath,
             });
         }
         catch (InvalidOperationException e)
