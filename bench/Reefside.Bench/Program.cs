@@ -18,6 +18,7 @@ public static class Program
             if (only is "all" or "board") BoardBench.PrintFigures();
             if (only is "all" or "clean") CleanBench.PrintFigures();
             if (only is "all" or "tank") TankBench.PrintFigures();
+            if (only is "all" or "scenes") SceneBuildBench.PrintFigures();
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -115,6 +115,8 @@ public sealed class RaylibHost : IDisposable
                 FollowWindow();
                 if (BeforeFrame != null && !BeforeFrame()) break;
                 if (RL.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+                // the first frame paints what is missing on the spot; later ones leave it to workers
+                Renderer.PaintInBackground = FramesRun > 0;
                 FrameLog.BeginFrame();
                 Core.Frame(RL.GetFrameTime());
                 FrameLog.UpdateDone();

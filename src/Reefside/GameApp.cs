@@ -143,6 +143,8 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
 
     private int RunWindow(AppOptions o, string scene, Script? script, IPreferenceStore store, int seed)
     {
+        // the first scene's pictures are made on workers while the window opens
+        var firstContent = module.PrepareContent(scene);
         var clock = new OffsetClock(new SystemClock(), TimeSpan.FromHours(o.ClockOffsetHours));
         RaylibHost host;
         try
@@ -186,6 +188,9 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
             {
                 host.Core.Scenes.LoadImmediately(scene);
                 host.Mark("scene built");
+                try { firstContent.Wait(); }
+                catch (AggregateException e) { Log.Warning($"The first scene's pictures were not made ahead: {e.GetBaseException().Message}"); }
+                host.Mark("first scene's pictures made");
                 host.Run();
             }
             catch (Exception e) when (e is not OutOfMemoryException)
