@@ -30,11 +30,13 @@ public sealed class ContentCache
     }
 
     /// <summary>The cache folder of this user: $XDG_CACHE_HOME/reefside, else ~/.cache/reefside (null when neither can be told).</summary>
-    public static string? DefaultRoot()
+    public static string? DefaultRoot() =>
+        DefaultRoot(Environment.GetEnvironmentVariable("XDG_CACHE_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The cache folder for these values of XDG_CACHE_HOME and the home folder (a relative XDG path is ignored, as the standard says).</summary>
+    public static string? DefaultRoot(string? xdgCacheHome, string? home)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "reefside");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (!string.IsNullOrWhiteSpace(xdgCacheHome) && Path.IsPathRooted(xdgCacheHome)) return Path.Combine(xdgCacheHome, "reefside");
         return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "reefside");
     }
 
@@ -183,7 +185,7 @@ public sealed class ContentCache
     }
 
     /// <summary>A file name for any resource name: its safe letters and a hash of the whole name, so two names never share a file.</summary>
-    internal static string FileNameOf(string name)
+    public static string FileNameOf(string name)
     {
         var sb = new StringBuilder(name.Length + 17);
         foreach (char c in name) sb.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');

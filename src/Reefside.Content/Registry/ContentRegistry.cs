@@ -54,9 +54,10 @@ public static class ContentRegistry
     public static ContentCache? Cache { get; set; }
 
     /// <summary>The pixels of a picture: from the cache when it holds them, else painted (and kept there).</summary>
-    public static byte[] PixelsOf(string name)
+    public static byte[] PixelsOf(string name) => PixelsOf(name, Cache);
+
+    public static byte[] PixelsOf(string name, ContentCache? cache)
     {
-        var cache = Cache;
         var (w, h) = ArtBook.SizeOf(name);
         if (cache?.ReadArt(name, w, h) is { } cached) return cached;
         var rgba = ArtBook.Paint(name).Rgba;
@@ -65,9 +66,10 @@ public static class ContentRegistry
     }
 
     /// <summary>The samples of a sound: from the cache when it holds them, else synthesised (and kept there).</summary>
-    public static float[] SamplesOf(string name)
+    public static float[] SamplesOf(string name) => SamplesOf(name, Cache);
+
+    public static float[] SamplesOf(string name, ContentCache? cache)
     {
-        var cache = Cache;
         int channels = SoundBook.IsMusic(name) ? 2 : 1;
         if (cache?.ReadSound(name, SoundBook.SampleRate, channels) is { } cached) return cached;
         var s = SoundBook.Synthesize(name);
