@@ -19,6 +19,7 @@ public static class Program
             if (only is "all" or "settle") SettleBench.PrintFigures();
             if (only is "all" or "clean") CleanBench.PrintFigures();
             if (only is "all" or "tank") TankBench.PrintFigures();
+            if (only is "all" or "scenes") SceneBuildBench.PrintFigures();
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

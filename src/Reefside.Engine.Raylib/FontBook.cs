@@ -41,7 +41,78 @@ public sealed unsafe class FontBook : ITextMeasurer, IDisposable
         for (int c = 0xA0; c <= 0x17F; c++) codepoints.Add(c); // Latin-1 Supplement and Latin Extended-A
         foreach (int c in "–—‘’‚“”„†•…‰‹›€™←↑→↓★♥♪✓✔✕✗") codepoints.Add(c);
         codepointArray = Sorted();
+        if (fontFile != null) StartRasterising();
     }
+
+    // ------------------------------------------------------------ atlases made ahead
+
+    /// <summary>An atlas's glyphs and picture made on a worker; only the upload is left for the frame loop.</summary>
+    private sealed class Raster
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Picture;
+        public int Count;
+        public int Version;
+    }
+
+    private readonly Raster?[] rasters = new Raster?[Ladder.Length];
+    private const int GlyphPadding = 4; // what raylib gives a font loaded from a file
+
+    // the sizes the game draws most first
+    private static readonly int[] RasterOrder = [24, 28, 32, 26, 22, 20, 36, 40, 18, 48, 16, 56, 64, 14, 72, 12, 96, 128];
+
+    /// <summary>Rasterises every size of the ladder on a worker, so the first text at a new size costs an upload, not a render.</summary>
+    private void StartRasterising()
+    {
+        var file = fontFile!;
+        var cps = codepointArray;
+        int version = glyphVersion;
+        Task.Run(() =>
+        {
+            foreach (int size in RasterOrder)
+            {
+                int i = Array.IndexOf(Ladder, size);
+                if (i < 0 || disposedFlag) continue;
+                var r = Rasterise(file, size, cps, version);
+                if (r != null) Volatile.Write(ref rasters[i], r);
+            }
+        });
+    }
+
+    private static Raster? Rasterise(byte[] file, int size, int[] cps, int version)
+    {
+        fixed (byte* data = file)
+        fixed (int* points = cps)
+        {
+            var glyphs = RL.LoadFontData(data, file.Length, size, points, cps.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var picture = RL.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
+            return new Raster { Glyphs = glyphs, Recs = recs, Picture = picture, Count = cps.Length, Version = version };
+        }
+    }
+
+    /// <summary>The atlas from its made-ahead raster, when there is one for the current letters.</summary>
+    private Atlas? FromRaster(int i)
+    {
+        var r = Volatile.Read(ref rasters[i]);
+        if (r == null || r.Version != glyphVersion) return null;
+        rasters[i] = null;
+        var font = new Font
+        {
+            BaseSize = Ladder[i],
+            GlyphCount = r.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = RL.LoadTextureFromImage(r.Picture),
+            Recs = r.Recs,
+            Glyphs = r.Glyphs,
+        };
+        RL.UnloadImage(r.Picture);
+        return Atlas.FromFont(font, r.Version);
+    }
+
+    private volatile bool disposedFlag;
 
     /// <summary>The TrueType file in use, or null when the built-in font draws.</summary>
     public string? FontPath { get; }
@@ -56,6 +127,13 @@ public sealed unsafe class FontBook : ITextMeasurer, IDisposable
             if (atlases[i] is not { } a || a.GlyphVersion == glyphVersion) continue;
             a.Unload();
             atlases[i] = null;
+        }
+        // one made-ahead atlas a frame goes to the card before any text needs it
+        for (int i = 0; i < atlases.Length; i++)
+        {
+            if (atlases[i] != null || Volatile.Read(ref rasters[i]) == null) continue;
+            atlases[i] = FromRaster(i);
+            if (atlases[i] != null) break;
         }
     }
 
@@ -98,7 +176,7 @@ public sealed unsafe class FontBook : ITextMeasurer, IDisposable
         if (atlas == null)
         {
             if (arrayVersion != glyphVersion) { codepointArray = Sorted(); arrayVersion = glyphVersion; }
-            atlas = atlases[i] = Atlas.Load(fontFile, Ladder[i], codepointArray, glyphVersion);
+            atlas = atlases[i] = FromRaster(i) ?? Atlas.Load(fontFile, Ladder[i], codepointArray, glyphVersion);
         }
         scale = fontSize / atlas.BaseSize;
         spacing = 0;
@@ -128,6 +206,7 @@ public sealed unsafe class FontBook : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        disposedFlag = true;
         for (int i = 0; i < atlases.Length; i++) { atlases[i]?.Unload(); atlases[i] = null; }
         builtIn = null; // raylib owns the built-in font
     }
@@ -168,6 +247,13 @@ public sealed unsafe class FontBook : ITextMeasurer, IDisposable
         }
 
         public static Atlas BuiltIn() => new(RL.GetFontDefault(), owned: false);
+
+        public static Atlas FromFont(Font font, int glyphVersion)
+        {
+            if (font.Texture.Id == 0) return new Atlas(RL.GetFontDefault(), owned: false) { GlyphVersion = glyphVersion };
+            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return new Atlas(font, owned: true) { GlyphVersion = glyphVersion };
+        }
 
         public float Width(ReadOnlySpan<int> text, float scale, float spacing)
         {

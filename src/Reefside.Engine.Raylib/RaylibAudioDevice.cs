@@ -211,26 +211,48 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>A looping clip streamed in chunks; each chunk continues where the last ended, wrapping at the clip's end.</summary>
+    /// <summary>A loop's 16-bit samples, kept with the clip so playing it again converts nothing.</summary>
+    private sealed class LoopPcm(short[] pcm)
+    {
+        public readonly short[] Pcm = pcm;
+    }
+
+    /// <summary>
+    /// A looping clip streamed in chunks; each chunk continues where the last ended, wrapping at the
+    /// clip's end. A clip whose samples are not made yet is made (and converted) on a worker thread
+    /// and starts when it is ready, so the frame that asks for music never waits for it.
+    /// </summary>
     private sealed class LoopStream : IDisposable
     {
-        private readonly short[] pcm;
+        private readonly AudioClip clip;
+        private readonly Task<short[]>? making;
+        private short[]? pcm;
         private readonly short[] chunk;
         private readonly int channels;
-        private readonly int frames;
+        private int frames;
         private int position;
         private AudioStream stream;
         private bool disposed;
 
         public LoopStream(AudioClip clip, float volume, float pitch)
         {
-            pcm = ToPcm16(clip.Samples);
+            this.clip = clip;
             channels = Math.Max(1, clip.Channels);
-            frames = pcm.Length / channels;
             chunk = new short[StreamChunkFrames * channels];
             stream = RL.LoadAudioStream((uint)clip.SampleRate, 16, (uint)channels);
             RL.SetAudioStreamVolume(stream, Math.Clamp(volume, 0f, 1f));
             RL.SetAudioStreamPitch(stream, Math.Max(0.01f, pitch));
+            if (clip.BackendHandle is LoopPcm kept) Begin(kept.Pcm);
+            else making = Task.Run(() => ToPcm16(clip.Samples));
+        }
+
+        /// <summary>The samples are ready and the stream is playing.</summary>
+        public bool Started => pcm != null;
+
+        private void Begin(short[] samples)
+        {
+            pcm = samples;
+            frames = samples.Length / channels;
             Feed(); // both halves of the stream's buffer before it starts
             RL.PlayAudioStream(stream);
         }
@@ -239,7 +261,22 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         public void Feed()
         {
-            if (disposed || frames == 0) return;
+            if (disposed) return;
+            if (pcm == null)
+            {
+                if (making is not { IsCompleted: true }) return;
+                if (!making.IsCompletedSuccessfully)
+                {
+                    Log.Error($"The music \"{clip.Name}\" could not be made: {making.Exception?.GetBaseException().Message}");
+                    disposed = true;
+                    return;
+                }
+                var made = making.Result;
+                clip.BackendHandle = new LoopPcm(made);
+                Begin(made);
+                return;
+            }
+            if (frames == 0) return;
             int guard = 4;
             while (RL.IsAudioStreamProcessed(stream) && guard-- > 0)
             {
@@ -256,10 +293,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         public void Dispose()
         {
-            if (disposed) return;
             disposed = true;
+            if (unloaded) return;
+            unloaded = true;
             RL.StopAudioStream(stream);
             RL.UnloadAudioStream(stream);
         }
+
+        private bool unloaded;
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Reefside.Engine.Hosting;
 using Reefside.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
@@ -51,6 +52,8 @@ public sealed class RaylibHost : IDisposable
         Fonts = new FontBook(fontLookup.Result);
         Mark("font found");
         Renderer = new RaylibRenderer(Fonts);
+        FrameLog = new FrameLog(options.FrameLogPath);
+        overlay = new FrameOverlay(Fonts);
         Input = new RaylibInput();
         bool soundPossible = SoundDeviceProbe.Likely();
         Audio = new RaylibAudioDevice(open: !options.Mute && soundPossible);
@@ -80,6 +83,9 @@ public sealed class RaylibHost : IDisposable
     public RaylibAudioDevice Audio { get; }
     public LogBook LogBook { get; }
     public bool ReportStartup { get; }
+    /// <summary>Each frame's update, draw and present times, allocations and collections (F3 shows them).</summary>
+    public FrameLog FrameLog { get; }
+    private readonly FrameOverlay overlay;
     public int FramesRun { get; private set; }
 
     /// <summary>Milliseconds from the process start to the first frame on screen (after the first frame).</summary>
@@ -108,11 +114,19 @@ public sealed class RaylibHost : IDisposable
             {
                 FollowWindow();
                 if (BeforeFrame != null && !BeforeFrame()) break;
+                if (RL.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+                // the first frame paints what is missing on the spot; later ones leave it to workers
+                Renderer.PaintInBackground = FramesRun > 0;
+                FrameLog.BeginFrame();
                 Core.Frame(RL.GetFrameTime());
+                FrameLog.UpdateDone();
                 RL.BeginDrawing();
                 Core.Render.Present(Renderer);
+                overlay.Draw(FrameLog, Core.ScreenWidth);
                 if (screenshotPath != null) SaveScreenshot();
+                FrameLog.DrawDone();
                 RL.EndDrawing();
+                FrameLog.EndFrame(Core.Scenes.ActiveScene);
                 FramesRun++;
                 if (FramesRun == 1) NoteStartup();
                 if (Core.QuitRequested) break;
@@ -122,6 +136,7 @@ public sealed class RaylibHost : IDisposable
         finally
         {
             Core.Quit();
+            FrameLog.Dispose();
         }
     }
 
@@ -183,6 +198,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        FrameLog.Dispose();
         Renderer.Dispose();
         Fonts.Dispose();
         Audio.Dispose();

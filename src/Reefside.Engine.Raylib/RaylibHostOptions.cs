@@ -22,4 +22,6 @@ public sealed class RaylibHostOptions
     public int TargetFps { get; init; } = 60;
     /// <summary>Log how long after the process started the first frame was on screen.</summary>
     public bool ReportStartup { get; init; }
+    /// <summary>Write one line of timings per frame to this file (and the percentiles at exit).</summary>
+    public string? FrameLogPath { get; init; }
 }

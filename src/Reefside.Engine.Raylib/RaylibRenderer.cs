@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -20,13 +21,26 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     // OpenGL blend factors and equation (rlgl takes the raw values)
     private const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
     private const int SweepEveryFrames = 600;
+    /// <summary>Milliseconds of uploads a frame may spend; past it, new pictures wait a frame (drawn as nothing) or for a quiet frame.</summary>
+    private const double UploadBudgetMs = 4.0;
 
     private readonly FontBook fonts;
     private readonly List<(WeakReference<EngineTexture> owner, GpuTexture gpu)> uploaded = new();
     private readonly Stack<RectF> clips = new();
     private int framesSinceSweep;
+    private long uploadTicksThisFrame;
 
-    public RaylibRenderer(FontBook fonts) => this.fonts = fonts;
+    public RaylibRenderer(FontBook fonts)
+    {
+        this.fonts = fonts;
+        TextureUploads.Accepting = true;
+    }
+
+    /// <summary>
+    /// Pictures whose pixels are not made yet are made on a worker and drawn from the frame they are
+    /// ready, rather than stopping the frame to paint them. Off: painted on the spot (tools, tests).
+    /// </summary>
+    public bool PaintInBackground { get; set; } = true;
 
     public int TexturesUploaded => uploaded.Count;
 
@@ -52,7 +66,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 SetTargetBlend(c.Blend);
                 active = c.Blend;
             }
-            var tex = TextureOf(c.Source, out bool flipped);
+            // a stamp is never skipped: the mask would lose it for good
+            if (!TryTextureOf(c.Source, out var tex, out bool flipped, force: true)) continue;
             var src = new Rectangle(0, 0, tex.Width, flipped ? -tex.Height : tex.Height);
             // the target's orders are y up from the bottom-left; texture mode draws y down from the top
             var d = c.Dest;
@@ -87,6 +102,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void DrawFrame(DrawList list, Color clearColor, int screenWidth, int screenHeight)
     {
         fonts.BeginFrame();
+        uploadTicksThisFrame = 0;
         RL.ClearBackground(ToRl(clearColor));
         clips.Clear();
         var span = list.Span;
@@ -117,6 +133,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
         }
         if (clips.Count > 0) { RL.EndScissorMode(); clips.Clear(); }
+        UploadOffered();
         if (++framesSinceSweep >= SweepEveryFrames) { framesSinceSweep = 0; Sweep(); }
     }
 
@@ -130,7 +147,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawQuad(in DrawCommand c)
     {
         if (c.Texture == null || c.Size.X == 0 || c.Size.Y == 0) return;
-        var tex = TextureOf(c.Texture, out bool flipped);
+        if (!TryTextureOf(c.Texture, out var tex, out bool flipped, force: false)) return;
         var s = c.Source;
         float sy = s.Y, sh = s.Height;
         // a render target's rows are stored bottom-up
@@ -184,19 +201,53 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         return g;
     }
 
-    private Texture2D TextureOf(EngineTexture texture, out bool flipped)
+    private bool TryTextureOf(EngineTexture texture, out Texture2D gpu, out bool flipped, bool force)
     {
         if (texture is EngineRenderTexture rt)
         {
             flipped = true;
-            return TargetOf(rt).Texture;
+            gpu = TargetOf(rt).Texture;
+            return true;
         }
         flipped = false;
-        if (texture.BackendHandle is GpuTexture { Unloaded: false } g) return g.Texture;
-        g = new GpuTexture { Texture = Upload((ImageTexture)texture) };
-        texture.BackendHandle = g;
-        uploaded.Add((new WeakReference<EngineTexture>(texture), g));
-        return g.Texture;
+        if (texture.BackendHandle is GpuTexture { Unloaded: false } g) { gpu = g.Texture; return true; }
+        var image = (ImageTexture)texture;
+        gpu = default;
+        if (!force && PaintInBackground && image.CanRemake)
+        {
+            // not painted yet: a worker paints it and a later frame draws it
+            if (!image.PixelsReady) { image.PrepareInBackground(); return false; }
+            // this frame has uploaded enough; the rest wait a frame
+            if (uploadTicksThisFrame > UploadBudgetTicks) return false;
+        }
+        if (image.Failed) return false;
+        gpu = UploadNow(image).Texture;
+        return true;
+    }
+
+    private static readonly long UploadBudgetTicks = (long)(UploadBudgetMs * Stopwatch.Frequency / 1000.0);
+
+    private GpuTexture UploadNow(ImageTexture image)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var g = new GpuTexture { Texture = Upload(image) };
+        image.BackendHandle = g;
+        uploaded.Add((new WeakReference<EngineTexture>(image), g));
+        // the card has its copy: the managed one is dropped (made again should the card's be lost)
+        image.ReleasePixels();
+        uploadTicksThisFrame += Stopwatch.GetTimestamp() - start;
+        return g;
+    }
+
+    /// <summary>Uploads pictures made ahead of their scene while the frame's budget lasts.</summary>
+    private void UploadOffered()
+    {
+        while (uploadTicksThisFrame <= UploadBudgetTicks && TextureUploads.TryTake(out var image))
+        {
+            if (image.BackendHandle is GpuTexture { Unloaded: false } || image.Failed) continue;
+            if (!image.PixelsReady) { image.PrepareInBackground(); continue; }
+            UploadNow(image);
+        }
     }
 
     private static unsafe Texture2D Upload(ImageTexture image)

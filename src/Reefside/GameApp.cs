@@ -129,13 +129,19 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         int frames = 0;
         // a kill, Ctrl+C, a closed terminal: end after this frame; the host's end saves the game
         using var signals = new QuitSignals();
+        using var frameLog = o.FrameLogPath == null ? null : new FrameLog(o.FrameLogPath);
         try
         {
             host.LoadScene(scene);
             while (frames < limit && signals.Received == null)
             {
                 if (runner != null && !runner.BeforeFrame()) break;
+                // headless: the step builds the drawing list too, so it is all counted as update
+                frameLog?.BeginFrame();
                 host.Step();
+                frameLog?.UpdateDone();
+                frameLog?.DrawDone();
+                frameLog?.EndFrame(host.Core.Scenes.ActiveScene);
                 frames++;
                 if (frames == 1 && o.Timing) NoteFirstFrame("first headless frame ran");
                 if (host.Core.QuitRequested) break;
@@ -158,6 +164,8 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
 
     private int RunWindow(AppOptions o, ResourceRegistry registry, string scene, Script? script, IPreferenceStore store, int seed)
     {
+        // the first scene's pictures are made on workers while the window opens
+        var firstContent = module.PrepareContent(scene);
         var clock = new OffsetClock(new SystemClock(), TimeSpan.FromHours(o.ClockOffsetHours));
         RaylibHost host;
         try
@@ -173,6 +181,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 Mute = o.Mute,
                 ReportStartup = o.Timing,
                 Registry = registry,
+                FrameLogPath = o.FrameLogPath,
             });
             PostStartupNotice(host.Core);
         }
@@ -202,6 +211,9 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
             {
                 host.Core.Scenes.LoadImmediately(scene);
                 host.Mark("scene built");
+                try { firstContent.Wait(); }
+                catch (AggregateException e) { Log.Warning($"The first scene's pictures were not made ahead: {e.GetBaseException().Message}"); }
+                host.Mark("first scene's pictures made");
                 host.Run();
             }
             catch (Exception e) when (e is not OutOfMemoryException)

@@ -7,4 +7,10 @@ public interface IGameModule
     void Register(Engine.ResourceRegistry registry);
 
     string FirstScene { get; }
+
+    /// <summary>
+    /// The window is about to open on <paramref name="firstScene"/>: start making its content ahead
+    /// (while the window opens). The first frame waits for the task returned. Headless runs do not call it.
+    /// </summary>
+    Task PrepareContent(string firstScene) => Task.CompletedTask;
 }

@@ -10,6 +10,11 @@ public sealed class ReefsideModule : IGameModule
     public void Register(Engine.ResourceRegistry registry)
     {
         GameScenes.Register(registry);
-        _ = Content.Registry.ContentRegistry.WarmUpMusic();
+    }
+
+    public Task PrepareContent(string firstScene)
+    {
+        var root = Content.Registry.ContentCache.DefaultRoot();
+        return Game.State.ContentPlan.Begin(root == null ? null : new Content.Registry.ContentCache(root));
     }
 }

@@ -9,10 +9,10 @@ namespace Reefside.Content.Registry;
 
 /// <summary>
 /// Puts the painted sprites and the synthesised sounds into a registry by name. Nothing is
-/// painted or synthesised here: each sprite is painted the first time it is drawn, each sound
-/// the first time it is played (music can be warmed up in the background). What is made is
-/// the same for every registry and never changes, so it is made once for the process and
-/// shared by every engine that runs in it.
+/// painted or synthesised here: each sprite is painted (or read from the cache) the first time
+/// it is drawn or prepared, each effect when it is first asked for, each music loop when it
+/// first plays or is prepared. What is made is the same for every registry and never changes,
+/// so it is made once for the process and shared by every engine that runs in it.
 /// </summary>
 public static class ContentRegistry
 {
@@ -57,26 +57,60 @@ public static class ContentRegistry
     /// <summary>Borders for pictures that stretch (cards, buttons); set once by the UI art.</summary>
     public static void DefineBorder(string name, Vector4 border) => SliceBorders[name] = border;
 
+    /// <summary>The process's one sprite of this name (made on first use), or null when the art has none.</summary>
+    public static Sprite? SpriteOf(string name) => ArtBook.Has(name) ? SpriteMaker(name)() : null;
+
+    /// <summary>The process's one clip of this name (made on first use), or null when the sound book has none.</summary>
+    public static AudioClip? ClipOf(string name) => SoundBook.Has(name) ? ClipMaker(name)() : null;
+
+    /// <summary>Where made pictures and sounds are kept between runs (null: made every time).</summary>
+    public static ContentCache? Cache { get; set; }
+
+    /// <summary>The pixels of a picture: from the cache when it holds them, else painted (and kept there).</summary>
+    public static byte[] PixelsOf(string name) => PixelsOf(name, Cache);
+
+    public static byte[] PixelsOf(string name, ContentCache? cache)
+    {
+        var (w, h) = ArtBook.SizeOf(name);
+        if (cache?.ReadArt(name, w, h) is { } cached) return cached;
+        var rgba = ArtBook.Paint(name).Rgba;
+        cache?.WriteArt(name, w, h, rgba);
+        return rgba;
+    }
+
+    /// <summary>The samples of a sound: from the cache when it holds them, else synthesised (and kept there).</summary>
+    public static float[] SamplesOf(string name) => SamplesOf(name, Cache);
+
+    public static float[] SamplesOf(string name, ContentCache? cache)
+    {
+        int channels = SoundBook.IsMusic(name) ? 2 : 1;
+        if (cache?.ReadSound(name, SoundBook.SampleRate, channels) is { } cached) return cached;
+        var s = SoundBook.Synthesize(name);
+        cache?.WriteSound(name, s.SampleRate, s.Channels, s.Samples);
+        return s.Samples;
+    }
+
     private static Sprite MakeSprite(string name)
     {
         var (w, h) = ArtBook.SizeOf(name);
         var (px, py) = ArtBook.PivotOf(name);
-        var texture = new ImageTexture(name, w, h, () => ArtBook.Paint(name).Rgba);
+        var texture = new ImageTexture(name, w, h, () => PixelsOf(name));
         // the painters measure pivots from the top-left; sprites from the bottom-left
         return new Sprite(name, texture, new Vector2(px, 1f - py)) { Border = BorderOf(name) };
     }
 
     private static AudioClip MakeClip(string name)
     {
-        var s = SoundBook.Synthesize(name);
-        return new AudioClip(name, s.Samples, s.SampleRate, s.Channels);
+        // music is long: its samples are made on first play or ahead of it, never while a scene is built
+        if (SoundBook.IsMusic(name)) return new AudioClip(name, () => SamplesOf(name), SoundBook.SampleRate, 2);
+        return new AudioClip(name, SamplesOf(name), SoundBook.SampleRate, 1);
     }
 
     /// <summary>Synthesises the music tracks on a worker thread so the first play does not wait.</summary>
     public static Task WarmUpMusic() => Task.Run(() =>
     {
         foreach (var name in SoundBook.Names)
-            if (SoundBook.IsMusic(name)) _ = ClipMaker(name)();
+            if (SoundBook.IsMusic(name)) _ = ClipMaker(name)().Samples;
     });
 
     /// <summary>Paints every sprite on worker threads (a tool's or a start-up's warm-up).</summary>

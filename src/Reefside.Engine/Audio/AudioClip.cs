@@ -13,13 +13,30 @@ public sealed class AudioClip
     public AudioClip(string name, int frameCount, Func<float[]> samplesSource, int sampleRate = 44100, int channels = 1)
     { Name = name; source = samplesSource; SampleRate = sampleRate; Channels = channels; frames = frameCount; }
 
+    /// <summary>A clip whose length is not known until its samples are made (long music, made on first play or ahead of it).</summary>
+    public AudioClip(string name, Func<float[]> samplesSource, int sampleRate = 44100, int channels = 1)
+    { Name = name; source = samplesSource; SampleRate = sampleRate; Channels = channels; frames = -1; }
+
     private readonly int frames;
+    private readonly object gate = new();
     public string Name { get; }
     public int SampleRate { get; }
     public int Channels { get; }
-    public float[] Samples => samples ??= source!();
-    public bool Loaded => samples != null;
-    public float Length => frames / (float)SampleRate;
+
+    /// <summary>The samples, made on first use by whoever asks first (safe from any thread).</summary>
+    public float[] Samples
+    {
+        get
+        {
+            var s = Volatile.Read(ref samples);
+            if (s != null) return s;
+            lock (gate) return samples ??= source!();
+        }
+    }
+
+    public bool Loaded => Volatile.Read(ref samples) != null;
+    /// <summary>Seconds; a clip of unknown length makes its samples to tell.</summary>
+    public float Length => (frames >= 0 ? frames : Samples.Length / Math.Max(1, Channels)) / (float)SampleRate;
     /// <summary>The device's own object for this clip.</summary>
     public object? BackendHandle { get; set; }
     public override string ToString() => Name;

@@ -10,11 +10,17 @@ public abstract class Texture
     public string Name { get; init; } = "";
 }
 
-/// <summary>A texture made of RGBA8888 pixels (straight alpha, rows top-down), produced on first use.</summary>
+/// <summary>
+/// A texture made of RGBA8888 pixels (straight alpha, rows top-down), produced on first use. A
+/// texture that can make its pixels again may drop them once the renderer holds its own copy, and
+/// may have them made on a worker thread ahead of the frame that draws it.
+/// </summary>
 public sealed class ImageTexture : Texture
 {
     private readonly Func<byte[]>? source;
-    private byte[]? pixels;
+    private readonly object gate = new();
+    private volatile byte[]? pixels;
+    private int queued;
 
     public ImageTexture(string name, int width, int height, byte[] rgba) { Name = name; W = width; H = height; pixels = rgba; }
     public ImageTexture(string name, int width, int height, Func<byte[]> rgbaSource) { Name = name; W = width; H = height; source = rgbaSource; }
@@ -24,8 +30,53 @@ public sealed class ImageTexture : Texture
     public override int Width => W;
     public override int Height => H;
 
-    /// <summary>The pixels; painted the first time they are asked for.</summary>
-    public byte[] Pixels => pixels ??= source!();
+    /// <summary>The pixels; made the first time they are asked for (on the caller's thread; safe from any thread).</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            var p = pixels;
+            if (p != null) return p;
+            lock (gate) return pixels ??= source!();
+        }
+    }
+
+    /// <summary>The pixels are in memory (drawing needs no painting first).</summary>
+    public bool PixelsReady => pixels != null;
+    /// <summary>The pixels can be made again after they were dropped.</summary>
+    public bool CanRemake => source != null;
+    /// <summary>Making the pixels threw; they are not tried again in the background.</summary>
+    public bool Failed { get; private set; }
+
+    /// <summary>Makes the pixels now unless they are in memory or the renderer already holds them.</summary>
+    public void Prepare()
+    {
+        if (pixels != null || BackendHandle != null || source == null || Failed) return;
+        try { _ = Pixels; }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Failed = true;
+            Log.Error($"The picture \"{Name}\" could not be made: {e.Message}");
+        }
+    }
+
+    /// <summary>Has the pixels made on a worker thread (once; later calls while it runs do nothing).</summary>
+    public void PrepareInBackground()
+    {
+        if (pixels != null || source == null || Failed) return;
+        if (Interlocked.Exchange(ref queued, 1) == 1) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static t =>
+        {
+            try { t.Prepare(); }
+            finally { Volatile.Write(ref t.queued, 0); }
+        }, this, preferLocal: false);
+    }
+
+    /// <summary>Forgets the pixels (the renderer has its copy); they are made again if asked for. Kept when they cannot be.</summary>
+    public void ReleasePixels()
+    {
+        if (source != null) pixels = null;
+    }
 
     public static ImageTexture Solid(string name, Color c, int w = 4, int h = 4)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Engine.UI;
 using Reefside.Game.State;
 
 namespace Reefside.Game.Scenes;
@@ -16,6 +17,11 @@ public static class LoaderScene
         UiKit.ImageOr(spinner, "UI/Spinner", UiKit.Accent, raycast: false);
         spinner.AddComponent<loadRotater>();
         UiKit.Label(canvas, "LoadingText", "Loading...", new Vector2(400, 60), new Vector2(0.5f, 0.5f), new Vector2(0, -80), fontSize: 34);
-        new GameObject("LoadPlayScene").AddComponent<LoadPlayScene>();
+        var bar = UiKit.Rect(canvas, "LoadingBar", new Vector2(420, 18), new Vector2(0.5f, 0.5f), new Vector2(0, -130)).AddComponent<Slider>();
+        bar.Interactable = false;
+        bar.ShowHandle = false;
+        bar.GameObject.SetActive(false);
+        var loader = new GameObject("LoadPlayScene").AddComponent<LoadPlayScene>();
+        loader.progressBar = bar;
     }
 }

@@ -1,12 +1,18 @@
 using System.Collections;
 using Reefside.Engine;
+using Reefside.Engine.UI;
 
 namespace Reefside.Game.State;
 
-/// <summary>The loader: a short pause, then the scene named under "NextSceneForLoading".</summary>
+/// <summary>
+/// The loader: a short pause, then the scene named under "NextSceneForLoading". When the game's
+/// pictures and sounds are still being made (the first minutes after a start), it waits for them
+/// with a bar, so the next scene opens with nothing left to paint.
+/// </summary>
 public sealed class LoadPlayScene : Behaviour
 {
     public const float Pause = 0.2f;
+    public Slider? progressBar;
 
     protected override void Start() => StartCoroutine(LoadNext());
 
@@ -14,6 +20,16 @@ public sealed class LoadPlayScene : Behaviour
     {
         // Real time: a time scale of 0 left behind by a paused scene must not hold the loader.
         yield return new WaitForSecondsRealtime(Pause);
+        if (!ContentPlan.Ready)
+        {
+            progressBar?.GameObject.SetActive(true);
+            while (!ContentPlan.Ready)
+            {
+                progressBar?.SetValueWithoutNotify(ContentPlan.Progress);
+                yield return null;
+            }
+            progressBar?.SetValueWithoutNotify(1f);
+        }
         string next = SecurePlayerPrefs.GetString(SceneFlow.NextSceneKey, SceneFlow.StartUp);
         if (next == SceneFlow.LoadPlayScene || !SceneManager.Exists(next))
         {

@@ -28,6 +28,8 @@ public sealed record AppOptions
     public double ClockOffsetHours { get; init; }
     /// <summary>Log the time from process start to the first frame on screen.</summary>
     public bool Timing { get; init; }
+    /// <summary>Write one line of timings per frame to this file, and the percentiles at exit.</summary>
+    public string? FrameLogPath { get; init; }
     public PrefsRequest? Prefs { get; init; }
     /// <summary>The contact sheet's file (art --sheet) or the folder for the sounds (sounds --out).</summary>
     public string? ToolPath { get; init; }

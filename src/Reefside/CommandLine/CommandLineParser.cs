@@ -82,6 +82,12 @@ public static class CommandLineParser
                     break;
                 case "--clock-offset": o = o with { ClockOffsetHours = Hours(name, Value()) }; runOnly.Add(name); break;
                 case "--timing": NoValue(); o = o with { Timing = true }; runOnly.Add(name); break;
+                case "--frame-log":
+                    string log = Value();
+                    if (log.Trim().Length == 0) throw new CommandLineException("--frame-log needs a file name");
+                    o = o with { FrameLogPath = log };
+                    runOnly.Add(name);
+                    break;
                 case "--sheet" or "--out":
                     string path = Value();
                     if (path.Trim().Length == 0) throw new CommandLineException($"{name} needs a path");

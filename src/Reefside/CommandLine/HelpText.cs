@@ -35,6 +35,9 @@ public static class HelpText
           --script FILE           run the steps in FILE, then exit; exit code 1 when a step fails
           --clock-offset HOURS    move the wall clock by HOURS (may be negative or fractional)
           --timing                log the time from process start to the first frame on screen
+          --frame-log FILE        write each frame's update, draw and present milliseconds,
+                                  bytes allocated and collections to FILE, and the
+                                  p50/p95/p99/max at exit (in the window F3 shows the graph)
 
         Script steps, one a line; lines starting with # are comments. The first step runs after
         the scene's first frame:

@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using Reefside.Engine.Hosting;
+using Reefside.Game.Scenes;
+
+namespace Reefside.Bench;
+
+/// <summary>How long building each scene takes, the first time (code compiled on the spot) and after.</summary>
+public static class SceneBuildBench
+{
+    public static void PrintFigures()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Draw = true, StrictErrors = false, Registry = GameScenes.Registry });
+        host.Preferences.SetInt("tutorialShown", 1);
+        var clock = Stopwatch.StartNew();
+        foreach (var n in Reefside.Content.Audio.SoundBook.Names) _ = Reefside.Engine.Resources.LoadClip(n)?.Samples;
+        Console.WriteLine($"sounds made in {clock.ElapsedMilliseconds} ms");
+        if (Environment.GetEnvironmentVariable("PREJIT") == "1") Reefside.Game.State.ContentPlan.CompileGameCode();
+        foreach (var scene in new[] { "StartUp", "Main", "Game", "Main", "Game", "StartUp", "Main", "Game" })
+        {
+            host.Step(2);
+            var sw = Stopwatch.StartNew();
+            host.Core.Scenes.LoadImmediately(scene);
+            double build = sw.Elapsed.TotalMilliseconds;
+            sw.Restart();
+            host.Step();
+            Console.WriteLine($"scene {scene}: build {build:F1} ms, first frame {sw.Elapsed.TotalMilliseconds:F1} ms, {host.Core.ObjectCount} objects");
+        }
+    }
+}

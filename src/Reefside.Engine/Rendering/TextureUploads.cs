@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+
+namespace Reefside.Engine.Rendering;
+
+/// <summary>
+/// Pictures made ahead of the scene that draws them, waiting for the renderer to copy them to the
+/// graphics card a few at a time between frames (so the first frame that shows them has nothing
+/// to upload). Hosts that draw nothing never take from it; it only holds references.
+/// </summary>
+public static class TextureUploads
+{
+    private static readonly ConcurrentQueue<ImageTexture> waiting = new();
+    private static int pending;
+
+    /// <summary>Asks for an upload ahead of use (any thread); the texture's pixels should be ready.</summary>
+    public static void Offer(ImageTexture texture)
+    {
+        waiting.Enqueue(texture);
+        Interlocked.Increment(ref pending);
+    }
+
+    /// <summary>Offered textures not yet taken by a renderer.</summary>
+    public static int Pending => Volatile.Read(ref pending);
+
+    /// <summary>Whether uploads are taken at all: only a renderer that draws switches this on, so nothing piles up elsewhere.</summary>
+    public static bool Accepting { get; set; }
+
+    public static bool TryTake(out ImageTexture texture)
+    {
+        if (!waiting.TryDequeue(out texture!)) return false;
+        Interlocked.Decrement(ref pending);
+        return true;
+    }
+}

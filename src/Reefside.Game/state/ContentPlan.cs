@@ -1,0 +1,112 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Reefside.Content.Art;
+using Reefside.Content.Audio;
+using Reefside.Content.Registry;
+using Reefside.Engine;
+using Reefside.Engine.Rendering;
+
+namespace Reefside.Game.State;
+
+/// <summary>
+/// What the game makes ahead of time in the window: the title's pictures while the window opens,
+/// then every picture, every sound effect and the music of the tank and the board on worker threads
+/// while the title is shown, kept in the content cache for the next start. The loader waits for it
+/// (with a bar) before it opens the next scene, so no scene or panel stops a frame to paint or
+/// synthesise. Headless runs never start it: they draw no pixels and need none.
+/// </summary>
+public static class ContentPlan
+{
+    /// <summary>What the title draws on its first frame (the rest of it is painted on that frame if missing).</summary>
+    public static readonly string[] TitlePictures =
+        ["bg_0", "Title", "UI/Button_Teal", "UI/Spinner", "UI/Panel"];
+
+    public static readonly string[] PreparedMusic = [SoundNames.MusicAquarium, SoundNames.MusicLevel];
+
+    private static Preparation? first;
+    private static volatile Preparation? rest;
+    private static int restTotal;
+
+    /// <summary>Whether preparing was started (the window), so the loader has something to wait for.</summary>
+    public static bool Started => first != null;
+
+    /// <summary>Everything planned is made and on the card (true when nothing was started).</summary>
+    public static bool Ready => first == null || (rest is { IsDone: true } && TextureUploads.Pending == 0 && compiled);
+
+    private static volatile bool compiled;
+
+    /// <summary>From 0 to 1, the share made so far (uploads included).</summary>
+    public static float Progress
+    {
+        get
+        {
+            if (first == null) return 1f;
+            var r = rest;
+            int total = first.Total + restTotal + 1;
+            int done = first.Done + (r?.Done ?? 0) + (r is { IsDone: true } && TextureUploads.Pending == 0 ? 1 : 0);
+            return Math.Clamp(done / (float)total, 0f, 1f);
+        }
+    }
+
+    /// <summary>
+    /// Starts preparing (once per process); returns the task of the title's pictures, which the
+    /// window waits for before its first frame. <paramref name="cache"/>: the made-content cache, or null.
+    /// </summary>
+    public static Task Begin(ContentCache? cache)
+    {
+        if (first != null) return first.Task;
+        if (cache != null && ContentRegistry.Cache == null) ContentRegistry.Cache = cache;
+        var sprites = ArtBook.Names.Where(n => !TitlePictures.Contains(n)).ToArray();
+        var clips = SoundBook.Names.Where(n => !SoundBook.IsMusic(n)).Concat(PreparedMusic).ToArray();
+        restTotal = sprites.Length + clips.Length;
+        first = ContentPreparer.Start(TitlePictures, ["PlayButton"], upload: false);
+        first.Task.ContinueWith(_ =>
+        {
+            rest = ContentPreparer.Start(sprites, clips);
+            rest.Task.ContinueWith(_ => ContentRegistry.Cache?.RemoveOtherVersions(), TaskScheduler.Default);
+            StartCompilingGameCode();
+        }, TaskScheduler.Default);
+        return first.Task;
+    }
+
+    /// <summary>
+    /// Compiles the game's methods on a quiet thread, so the first build of the tank or the board
+    /// runs compiled code instead of compiling it in the middle of a frame.
+    /// </summary>
+    private static void StartCompilingGameCode()
+    {
+        var thread = new Thread(CompileGameCode) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Compile ahead" };
+        thread.Start();
+    }
+
+    /// <summary>Compiles the game's, the engine's and the content's own methods now (on the caller's thread).</summary>
+    public static void CompileGameCode()
+    {
+        {
+            int count = 0;
+            foreach (var assembly in new[] { typeof(ContentPlan).Assembly, typeof(EngineCore).Assembly, typeof(ArtBook).Assembly })
+            {
+                Type[] types;
+                try { types = assembly.GetTypes(); }
+                catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+                foreach (var type in types)
+                {
+                    if (type.ContainsGenericParameters) continue;
+                    foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    {
+                        if (m.IsAbstract || m.ContainsGenericParameters || m.GetMethodBody() == null) continue;
+                        try { RuntimeHelpers.PrepareMethod(m.MethodHandle); count++; }
+                        catch (Exception e) when (e is not OutOfMemoryException) { }
+                    }
+                    foreach (var c in type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+                    {
+                        try { RuntimeHelpers.PrepareMethod(c.MethodHandle); }
+                        catch (Exception e) when (e is not OutOfMemoryException) { }
+                    }
+                }
+            }
+            compiled = true;
+            Log.Info($"Compiled {count} methods ahead.");
+        }
+    }
+}
