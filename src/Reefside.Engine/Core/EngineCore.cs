@@ -38,7 +38,8 @@ public sealed class EngineOptions
 ///  8. LateUpdate, then routines waiting for the end of the frame;
 ///  9. audio, delayed destroys; then destroys take effect (OnDisable, OnDestroy);
 /// 10. a requested scene load happens: objects not marked to survive are destroyed, the scene
-///     is built, and all its new objects wake (Awake, OnEnable per component) when it is complete.
+///     is built, and all its new objects wake (Awake, OnEnable per component) when it is complete;
+/// 11. the UI is laid out again, so a panel opened during the frame is drawn in place.
 /// Creating a component on an active object outside a build runs Awake and OnEnable at once;
 /// on an inactive object they wait for its first activation. Deactivating an object calls
 /// OnDisable on its enabled behaviours and stops their routines.
@@ -149,6 +150,8 @@ public sealed class EngineCore
         FlushDelayedDestroys();
         FlushDestroys();
         Scenes.ApplyPendingLoad();
+        // again, so that what this frame opened is drawn where its anchors put it
+        Ui.Layout();
 
         if (StrictErrors && errors.Count > 0)
         {

@@ -22,8 +22,8 @@ public static partial class AquariumScene
     {
         int w = Screen.Width, h = Screen.Height;
 
-        // right: the tank menu (store, decorations, backgrounds, settings)
-        var right = Column(canvas, "SideMenuPanel", new Vector2(w + 200, h / 2), 5);
+        // right: the tank menu (store, decorations, backgrounds, settings), hanging under its toggle
+        var right = Column(canvas, "SideMenuPanel", new Vector2(w + 200 * Screen.UiScale, h - AquariumLayout.RightMenuTopGap * Screen.UiScale), 5, AquariumLayout.RightMenuWidth);
         mgr.sideMenuPanel = right;
         MenuButton(right.Transform, "FishStoreButton", "Fish", "UI/Button_Teal", 0, 5, mgr.ShowFishPanel, icon: "UI/Fish");
         mgr.storePurchaseCount = Badge(right.Transform.Find("FishStoreButton")!);
@@ -31,19 +31,19 @@ public static partial class AquariumScene
         MenuButton(right.Transform, "BackgroundButton", "Scenes", "UI/Button_Teal", 2, 5, mgr.ShowBackgroundsPanel, withSound: true, icon: "UI/Backgrounds");
         MenuButton(right.Transform, "FoodStoreButton", "Food", "UI/Button_Gold", 3, 5, () => mgr.OnClickFishFood(), icon: "UI/Food");
         MenuButton(right.Transform, "SettingsButton", "Settings", "UI/Button_Grey", 4, 5, mgr.OnClickSettings, icon: "UI/Settings");
-        var rightToggle = UiKit.Button(canvas, "SideMenuButton", null, new Vector2(64, 64), new Vector2(1, 0.5f), new Vector2(-46, 272), mgr.ShowMenuPanel, "UI/RoundButton_Teal");
+        var rightToggle = UiKit.Button(canvas, "SideMenuButton", null, AquariumLayout.Toggle, new Vector2(1, 1), AquariumLayout.RightToggleAt, mgr.ShowMenuPanel, "UI/RoundButton_Teal");
         Icon(rightToggle.Transform, "UI/ArrowLeft");
         mgr.sideMenuButton = rightToggle.GameObject;
 
         // left: the games menu (match-3, submarine race, bubble hunt)
-        var left = Column(canvas, "SideMenuGamePanel", new Vector2(-150, h / 2), 3, width: 130);
+        var left = Column(canvas, "SideMenuGamePanel", new Vector2(-150 * Screen.UiScale, h / 2), 3, AquariumLayout.LeftMenuWidth);
         mgr.sideMenuGamePanel = left;
         var match3 = MenuButton(left.Transform, "Match3Button", null, "UI/Button_Coral", 0, 3, () => mgr.OnClickMatch3Game(), width: 116, icon: "UI/GameMatch3");
         mgr.match3LevelCount = Badge(match3.Transform);
         MenuButton(left.Transform, "SubmarineButton", null, "UI/Button_Coral", 1, 3, () => mgr.OnClickSubmarine(), width: 116, icon: "UI/GameRace");
         var bubbles = MenuButton(left.Transform, "BubbleGameButton", null, "UI/Button_Coral", 2, 3, () => mgr.OnClickHiddenObjects(), width: 116, icon: "UI/GameBubbles");
         mgr.MiniGameButton = bubbles.GameObject;
-        var leftToggle = UiKit.Button(canvas, "SideMenuGameButton", null, new Vector2(64, 64), new Vector2(0, 0.5f), new Vector2(46, 190), mgr.ShowGamePanel, "UI/RoundButton_Coral");
+        var leftToggle = UiKit.Button(canvas, "SideMenuGameButton", null, AquariumLayout.Toggle, new Vector2(0, 0.5f), AquariumLayout.LeftToggleAt, mgr.ShowGamePanel, "UI/RoundButton_Coral");
         Icon(leftToggle.Transform, "UI/ArrowLeft"); // mirrored while the menu is away, so it points inward
         leftToggle.Transform.LocalScale = new Vector3(-1, 1, 1);
         mgr.sideMenuGameButton = leftToggle.GameObject;
@@ -66,20 +66,21 @@ public static partial class AquariumScene
     }
 
     /// <summary>A vertical strip of menu buttons, placed freely (the menu slides by tween).</summary>
-    private static GameObject Column(Transform canvas, string name, Vector2 position, int buttons, float width = 170)
+    private static GameObject Column(Transform canvas, string name, Vector2 position, int buttons, float width)
     {
         var go = new GameObject(name, canvas);
         var r = go.AddComponent<UIRect>();
-        r.Size = new Vector2(width, buttons * 84 + 24);
-        go.Transform.LocalPosition = new Vector3(position, 0);
+        r.Size = new Vector2(width, AquariumLayout.MenuHeight(buttons));
+        go.Transform.Position = new Vector3(position, 0); // window pixels: the menus slide by them
         UiKit.Image(go, "UI/Panel");
         return go;
     }
 
     private static Button MenuButton(Transform menu, string name, string? caption, string sprite, int row, int rows, Action onClick, bool withSound = false, float width = 150, string? icon = null)
     {
-        float top = (rows * 84 + 24) / 2f - 54;
-        var b = UiKit.Button(menu, name, null, new Vector2(width, 70), new Vector2(0.5f, 0.5f), new Vector2(0, top - row * 84), onClick, sprite, fontSize: 26);
+        float top = AquariumLayout.MenuHeight(rows) / 2f - AquariumLayout.MenuPadding / 2 - AquariumLayout.MenuButtonStep / 2;
+        var b = UiKit.Button(menu, name, null, new Vector2(width, AquariumLayout.MenuButtonHeight), new Vector2(0.5f, 0.5f),
+            new Vector2(0, top - row * AquariumLayout.MenuButtonStep), onClick, sprite, fontSize: 26);
         if (icon != null)
         {
             var ic = UiKit.Rect(b.Transform, "Icon", new Vector2(46, 46), caption == null ? new Vector2(0.5f, 0.5f) : new Vector2(0, 0.5f), caption == null ? default : new Vector2(32, 2));

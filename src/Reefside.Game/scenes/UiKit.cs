@@ -23,8 +23,11 @@ public static class UiKit
     public static GameObject Canvas(string name, int sortingOrder = 0)
     {
         var go = new GameObject(name);
-        go.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
         go.AddComponent<UIRect>();
+        // scaled for the window at once, so what a builder places by window pixels lands right
+        EngineCore.Current.Ui.FitCanvas(canvas);
         return go;
     }
 
@@ -45,6 +48,17 @@ public static class UiKit
         var r = go.AddComponent<UIRect>();
         r.Stretch = true;
         r.Insets = insets;
+        return go;
+    }
+
+    /// <summary>A layer over the whole window in window pixels, its origin the bottom-left corner (the tank's own layers).</summary>
+    public static GameObject PixelLayer(Transform parent, string name)
+    {
+        var go = Fill(parent, name);
+        var r = go.GetComponent<UIRect>()!;
+        r.Pivot = Vector2.Zero;
+        r.PixelSpace = true;
+        r.Transform.LocalScale = new Vector3(1f / Screen.UiScale, 1f / Screen.UiScale, 1f);
         return go;
     }
 
