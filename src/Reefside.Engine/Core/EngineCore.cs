@@ -18,6 +18,8 @@ public sealed class EngineOptions
     public ILogSink? LogSink { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
+    /// <summary>The window's controls (fullscreen); none when headless.</summary>
+    public IWindowControl? Window { get; init; }
     /// <summary>Rethrow exceptions from game code at the end of the frame (tests), instead of logging and going on.</summary>
     public bool StrictErrors { get; init; }
 }
@@ -32,7 +34,8 @@ public sealed class EngineOptions
 ///  2. UI layout follows the screen size; a size change calls OnScreenResized on every behaviour;
 ///  3. fixed steps (FixedUpdate, then physics and trigger contacts), as many as game time allows;
 ///  4. Start for every behaviour that is enabled and has not started (in the order they were enabled);
-///  5. UI pointer events (down, up, click, drag) go to the topmost widget;
+///  5. UI pointer events (down, up, click, drag) go to the topmost widget; Escape and Enter go to
+///     the topmost open panel, which uses the key up;
 ///  6. Update on every started, enabled behaviour of an active object;
 ///  7. routines resume (those whose wait is over; a routine resumes at most once a frame);
 ///  8. LateUpdate, then routines waiting for the end of the frame;
@@ -81,6 +84,7 @@ public sealed class EngineCore
         ScreenWidth = lastWidth = options.ScreenWidth;
         ScreenHeight = lastHeight = options.ScreenHeight;
         StrictErrors = options.StrictErrors;
+        Window = options.Window ?? new NoWindow();
         Time = new GameTime();
         Input = new InputState();
         Routines = new RoutineScheduler(this);
@@ -89,7 +93,7 @@ public sealed class EngineCore
         Ui = new UISystem(this, options.TextMeasurer ?? new ApproximateTextMeasurer());
         Render = new RenderSystem(this);
         Scenes = new SceneDirector(this);
-        processPointer = Ui.ProcessPointer; // made once: a method group would allocate every frame
+        processPointer = () => { Ui.ProcessPointer(); Ui.ProcessKeys(); }; // made once: a method group would allocate every frame
         MakeCurrent();
     }
 
@@ -110,12 +114,16 @@ public sealed class EngineCore
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
     public bool StrictErrors { get; set; }
+    public IWindowControl Window { get; set; }
     public bool QuitRequested { get; private set; }
     public int ObjectCount => objects.Count;
     public IReadOnlyList<Transform> Roots => RootList;
 
     /// <summary>Asks the host to end the app after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Takes back a quit request (tests that go on after one).</summary>
+    public void ClearQuit() => QuitRequested = false;
 
     public void SetScreenSize(int width, int height)
     {
@@ -130,7 +138,7 @@ public sealed class EngineCore
     {
         MakeCurrent();
         Input.Begin(InputSource);
-        Time.Advance(rawDeltaSeconds);
+        Time.Advance(Paused ? 0 : rawDeltaSeconds);
 
         if (ScreenWidth != lastWidth || ScreenHeight != lastHeight)
         {
@@ -244,8 +252,20 @@ public sealed class EngineCore
         }
     }
 
-    /// <summary>The app goes to the background or returns (window minimised or restored).</summary>
-    public void Pause(bool paused) => Broadcast(static (b, p) => b.OnApplicationPause(p), paused);
+    /// <summary>In the background: game time stands still and the sound is silent.</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>
+    /// The app goes to the background or returns (the window minimised or out of focus, then
+    /// back): every behaviour hears it (the game saves), time stops and the sound goes quiet.
+    /// </summary>
+    public void Pause(bool paused)
+    {
+        if (Paused == paused) return;
+        Paused = paused;
+        Audio.Away = paused;
+        Broadcast(static (b, p) => b.OnApplicationPause(p), paused);
+    }
 
     /// <summary>The app ends: every behaviour hears it, then the store is flushed.</summary>
     public void Quit()

@@ -192,10 +192,63 @@ public sealed class UISystem
 
     // ------------------------------------------------------------ pointer
 
+    /// <summary>The usable button (or other widget) under the pointer; the window shows a hand over it.</summary>
+    public Selectable? Hovered { get; private set; }
+    public bool PointerOverButton => Hovered != null;
+
+    private void TrackHover(Vector2 pos)
+    {
+        Selectable? now = null;
+        if (openDropdown == null)
+        {
+            var hit = Raycast(pos)?.GameObject;
+            var s = FindUp<Selectable>(hit);
+            if (s != null && s.IsInteractable()) now = s;
+        }
+        if (now == Hovered) return;
+        if (Hovered is { Alive: true } old) old.SetHovered(false);
+        Hovered = now;
+        now?.SetHovered(true);
+    }
+
+    /// <summary>Escape and Enter go to the topmost open panel first (see <see cref="PanelKeys"/>).</summary>
+    internal void ProcessKeys()
+    {
+        var input = core.Input;
+        bool cancel = input.GetKeyDown(KeyCode.Escape);
+        // Enter in a text field ends the edit; it confirms nothing else
+        bool submit = input.GetKeyDown(KeyCode.Return) && Focused == null;
+        if (!cancel && !submit) return;
+        var top = TopmostPanel();
+        if (top == null) return;
+        if (cancel && top.TryCancel()) input.UseKeyDown(KeyCode.Escape);
+        if (submit && top.TrySubmit()) input.UseKeyDown(KeyCode.Return);
+    }
+
+    /// <summary>The open panel drawn last (on top), or null.</summary>
+    public PanelKeys? TopmostPanel()
+    {
+        Order();
+        PanelKeys? top = null;
+        foreach (var c in ordered) FindPanels(c.GameObject, c.GameObject, ref top);
+        return top;
+    }
+
+    private static void FindPanels(GameObject obj, GameObject root, ref PanelKeys? top)
+    {
+        if (!obj.ActiveSelf) return;
+        if (obj != root && obj.GetComponent<Canvas>() is { Enabled: true, IsSortingRoot: true }) return;
+        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } g && g.Alpha <= 0.001f) return;
+        if (obj.GetComponent<PanelKeys>() is { Open: true } p) top = p;
+        var ch = obj.Transform.children;
+        for (int i = 0; i < ch.Count; i++) FindPanels(ch[i].GameObject, root, ref top);
+    }
+
     internal void ProcessPointer()
     {
         var input = core.Input;
         var pos = input.MousePosition;
+        TrackHover(pos);
         pointer.Position = pos;
         pointer.Delta = input.MouseDelta;
         pointer.Button = 0;

@@ -34,6 +34,7 @@ public static partial class AquariumScene
         var rightToggle = UiKit.Button(canvas, "SideMenuButton", null, AquariumLayout.Toggle, new Vector2(1, 1), AquariumLayout.RightToggleAt, mgr.ShowMenuPanel, "UI/RoundButton_Teal");
         Icon(rightToggle.Transform, "UI/ArrowLeft");
         mgr.sideMenuButton = rightToggle.GameObject;
+        UiKit.Keys(right, cancel: rightToggle, isOpen: () => mgr.SideMenuOpen);
 
         // left: the games menu (match-3, submarine race, bubble hunt)
         var left = Column(canvas, "SideMenuGamePanel", new Vector2(-150 * Screen.UiScale, h / 2), 3, AquariumLayout.LeftMenuWidth);
@@ -47,18 +48,12 @@ public static partial class AquariumScene
         Icon(leftToggle.Transform, "UI/ArrowLeft"); // mirrored while the menu is away, so it points inward
         leftToggle.Transform.LocalScale = new Vector3(-1, 1, 1);
         mgr.sideMenuGameButton = leftToggle.GameObject;
+        UiKit.Keys(left, cancel: leftToggle, isOpen: () => mgr.GamesMenuOpen);
 
         // settings with help and the tutorial replay
-        var settings = SettingsPanel.Build(canvas);
+        var settings = SettingsPanel.Build(canvas, help: mgr.HelpPanelShow, tour: mgr.HelpForum);
         settings.mainMenuMgr = mgr;
         mgr.settingsPanel = settings.GameObject;
-        // the tank's settings card also carries help and the tutorial replay: make room for a row
-        var card = settings.Transform.Find("SettingsCard")!;
-        card.GameObject.GetComponent<UIRect>()!.Size = new Vector2(520, 430);
-        foreach (var face in new[] { settings.goSoundOn, settings.goSoundOff })
-            if (face?.GetComponent<UIRect>() is { } fr) fr.AnchoredPosition = new Vector2(0, 50);
-        UiKit.Button(card, "HelpButton", "Help", new Vector2(170, 64), new Vector2(0.5f, 0.5f), new Vector2(-95, -45), mgr.HelpPanelShow, "UI/Button_Gold", fontSize: 26);
-        UiKit.Button(card, "TutorialButton", "Tour", new Vector2(170, 64), new Vector2(0.5f, 0.5f), new Vector2(95, -45), mgr.HelpForum, "UI/Button_Gold", fontSize: 26);
 
         BuildHelpPanel(canvas, mgr);
         BuildFishStatusPanels(canvas, mgr);
@@ -123,6 +118,7 @@ public static partial class AquariumScene
             new Vector2(560, 260), Centre, new Vector2(0, 10), 24, UiKit.InkColor, TextAnchor.UpperLeft);
         var close = UiKit.Button(card.Transform, "CloseButton", "Close", new Vector2(180, 64), new Vector2(0.5f, 0), new Vector2(0, 56), mgr.OnCloseHelp, "UI/Button_Teal", fontSize: 28);
         close.GameObject.AddComponent<AudioSource>().Clip = Reefside.Engine.Resources.LoadClip("Click");
+        UiKit.Keys(panel, cancel: close, submit: close);
         panel.SetActive(false);
         mgr.HelpPanel = panel;
     }
@@ -136,7 +132,8 @@ public static partial class AquariumScene
         st.title = UiKit.Label(status.Transform, "StatusTitle", "", new Vector2(460, 50), new Vector2(0.5f, 1), new Vector2(0, -44), 32, UiKit.Accent);
         st.body = UiKit.Label(status.Transform, "StatusText", "", new Vector2(460, 150), Centre, new Vector2(0, 10), 24, UiKit.InkColor);
         st.unlockButton = UiKit.Button(status.Transform, "UnlockButton", "Unlock", new Vector2(220, 64), new Vector2(0.5f, 0), new Vector2(-120, 56), st.Unlock, "UI/Button_Gold", fontSize: 26);
-        UiKit.Button(status.Transform, "StatusCloseButton", "Close", new Vector2(160, 64), new Vector2(0.5f, 0), new Vector2(130, 56), mgr.CloseFishStatusPanel, "UI/Button_Teal", fontSize: 26);
+        var statusClose = UiKit.Button(status.Transform, "StatusCloseButton", "Close", new Vector2(160, 64), new Vector2(0.5f, 0), new Vector2(130, 56), mgr.CloseFishStatusPanel, "UI/Button_Teal", fontSize: 26);
+        UiKit.Keys(status, cancel: statusClose);
         status.SetActive(false);
         mgr.fishStatusPanel = status;
 
@@ -145,7 +142,8 @@ public static partial class AquariumScene
         sp.manager = mgr;
         sp.title = UiKit.Label(stats.Transform, "StatsTitle", "", new Vector2(460, 50), new Vector2(0.5f, 1), new Vector2(0, -44), 32, UiKit.Accent);
         sp.body = UiKit.Label(stats.Transform, "StatsText", "", new Vector2(460, 170), Centre, new Vector2(0, 0), 24, UiKit.InkColor, TextAnchor.MiddleLeft);
-        UiKit.Button(stats.Transform, "StatsCloseButton", "Close", new Vector2(160, 64), new Vector2(0.5f, 0), new Vector2(0, 56), mgr.OnClickCloseFishStatsPanel, "UI/Button_Teal", fontSize: 26);
+        var statsClose = UiKit.Button(stats.Transform, "StatsCloseButton", "Close", new Vector2(160, 64), new Vector2(0.5f, 0), new Vector2(0, 56), mgr.OnClickCloseFishStatsPanel, "UI/Button_Teal", fontSize: 26);
+        UiKit.Keys(stats, cancel: statsClose, submit: statsClose);
         stats.SetActive(false);
         mgr.fishStatisticPanel = stats;
     }
@@ -196,6 +194,8 @@ public static partial class AquariumScene
         }
         var next = UiKit.Button(panel.Transform, "NextButton", "Next", new Vector2(160, 56), new Vector2(0.5f, 0), new Vector2(270, 40), script.Next, "UI/Button_Teal", fontSize: 28);
         script.NextButton = next.GameObject;
+        // Escape skips the rest of the tour, as its last page's button does
+        UiKit.Keys(panel, onCancel: mgr.TutorialPlayButton);
         dim.Transform.SetAsFirstSibling();
         panel.SetActive(false);
     }

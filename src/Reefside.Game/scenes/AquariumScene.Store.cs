@@ -62,6 +62,7 @@ public static partial class AquariumScene
         UiKit.Label(sheet.Transform, "Title", caption, new Vector2(600, 44), new Vector2(0, 1), new Vector2(330, -30), 30, UiKit.Accent, TextAnchor.MiddleLeft);
         var closeButton = UiKit.Button(sheet.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, close, "UI/RoundButton_Coral");
         Icon(closeButton.Transform, "UI/Close");
+        UiKit.Keys(sheet, cancel: closeButton);
         var viewport = UiKit.Rect(sheet.Transform, "Viewport", new Vector2(AquariumLayout.SheetViewport, RowSize.Y + 8), new Vector2(0.5f, 0), new Vector2(0, 14 + RowSize.Y / 2));
         var vr = viewport.GetComponent<UIRect>()!;
         vr.ClipChildren = true;
@@ -120,6 +121,7 @@ public static partial class AquariumScene
         UiKit.Label(panel.Transform, "Title", "Fish food", new Vector2(500, 44), new Vector2(0.5f, 1), new Vector2(0, -34), 32, UiKit.Accent);
         var close = UiKit.Button(panel.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, () => mgr.OnClickCloseFishFoodPanel(), "UI/RoundButton_Coral");
         Icon(close.Transform, "UI/Close");
+        UiKit.Keys(panel, cancel: close);
         var holder = UiKit.Rect(panel.Transform, "FoodRows", new Vector2(720, 240), new Vector2(0.5f, 0), new Vector2(0, 130)).Transform;
         mgr.fishFoodListParent = holder;
         for (int k = 0; k < mgr.fishFoodList.Count; k++)
@@ -139,6 +141,7 @@ public static partial class AquariumScene
         UiKit.Label(panel.Transform, "Title", "Medicine", new Vector2(400, 44), new Vector2(0.5f, 1), new Vector2(0, -34), 32, UiKit.Accent);
         var close = UiKit.Button(panel.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, () => mgr.OnClickCloseMedicinePanel(), "UI/RoundButton_Coral");
         Icon(close.Transform, "UI/Close");
+        UiKit.Keys(panel, cancel: close);
         // the rows stand clear above the drop button
         var holder = UiKit.Rect(panel.Transform, "MedicineRows", new Vector2(360, 240), new Vector2(0.5f, 0), new Vector2(0, 196)).Transform;
         mgr.medicineListParent = holder;

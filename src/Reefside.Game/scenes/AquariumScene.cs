@@ -35,7 +35,10 @@ public static partial class AquariumScene
         canvas.AddComponent<PendingNotices>();
         var panel = UiKit.Fill(canvas.Transform, "MainMenuPanel");
         UiKit.Image(panel, "bg_0", raycast: false);
-        panel.AddComponent<AudioSource>().Loop = true;
+        Reefside.Game.Services.GameVolumes.Apply();
+        var music = panel.AddComponent<AudioSource>();
+        music.Loop = true;
+        music.Group = AudioGroup.Music;
         var mgr = panel.AddComponent<MainMenuManager>();
         mgr.bgAudioClip = Reefside.Engine.Resources.LoadClip("Music/Aquarium");
 
@@ -183,8 +186,9 @@ public static partial class AquariumScene
         var medicine = UiKit.Button(p, "MedicineButton", "Give medicine", new Vector2(220, 56), new Vector2(0.5f, 0), new Vector2(-120, 40),
             () => mgr.OnClickMedicineType(), "UI/Button_Green", fontSize: 24);
         mgr.MedicineButton = medicine.GameObject;
-        UiKit.Button(p, "CloseButton", "Close", new Vector2(160, 56), new Vector2(0.5f, 0), new Vector2(150, 40),
+        var close = UiKit.Button(p, "CloseButton", "Close", new Vector2(160, 56), new Vector2(0.5f, 0), new Vector2(150, 40),
             () => mgr.CloseFishInfoPanel(), "UI/Button_Teal", fontSize: 24);
+        UiKit.Keys(panel, cancel: close);
         mgr.fishInfoPanel = panel;
         mgr.fishInfoPanelComponent = info;
     }

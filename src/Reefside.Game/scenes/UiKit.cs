@@ -124,6 +124,17 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>Escape presses the panel's cancel button (or runs the action), Enter its confirm button, while it is the topmost open one.</summary>
+    public static PanelKeys Keys(GameObject panel, Button? cancel = null, Button? submit = null, Action? onCancel = null, Func<bool>? isOpen = null)
+    {
+        var k = panel.AddComponent<PanelKeys>();
+        k.CancelButton = cancel;
+        k.SubmitButton = submit;
+        k.Cancel = onCancel;
+        k.IsOpen = isOpen;
+        return k;
+    }
+
     /// <summary>A full-screen dimmer that swallows clicks under a popup.</summary>
     public static GameObject Blocker(Transform parent, string name = "Blocker", float alpha = 0.55f)
     {

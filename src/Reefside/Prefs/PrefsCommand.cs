@@ -79,12 +79,7 @@ public static class PrefsCommand
     private static int Reset(FilePreferenceStore store, TextWriter output)
     {
         int count = store.Keys.Count;
-        string? kept = null;
-        if (File.Exists(store.FilePath))
-        {
-            kept = FreeName(store.FilePath + ".reset-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
-            File.Copy(store.FilePath, kept);
-        }
+        string? kept = File.Exists(store.FilePath) ? PreferenceCopies.Keep(store, "reset") : null;
         store.DeleteAll();
         store.Flush();
         output.WriteLine(kept == null
