@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Reefside.Engine.Hosting;
+using Reefside.Engine.Persistence;
 using Reefside.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
@@ -10,7 +11,9 @@ namespace Reefside.Engine.Raylib;
 /// <summary>
 /// Runs the engine in a resizable window: raylib draws the frame lists, reads the keyboard and
 /// mouse and plays sound (silently when there is no sound card). The window's size follows into
-/// the engine, minimising pauses the game, closing the window quits it (the store is flushed).
+/// the engine; minimising it or leaving it for another window pauses the game; F11 or Alt+Enter
+/// switch fullscreen; the pointer turns into a hand over buttons; the window's size, place and
+/// fullscreen can be kept in the save; closing the window quits the game (the store is flushed).
 /// Only one can exist in a process.
 /// </summary>
 public sealed class RaylibHost : IDisposable
@@ -35,19 +38,21 @@ public sealed class RaylibHost : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        remember = options.RememberWindow ? options.Preferences : null;
+        var memory = remember == null ? null : WindowMemory.Read(remember);
+        int width = options.Width, height = options.Height;
+        if (memory != null && !options.SizeGiven) (width, height) = (memory.Width, memory.Height);
+        RL.InitWindow(Math.Max(1, width), Math.Max(1, height), options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("reefside: the window could not be opened (is OpenGL available?)");
         Mark("window open");
         // Escape is the game's back key, not a way out of the app
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
-        RL.SetWindowMinSize(320, 240);
-        if (options.Fullscreen)
-        {
-            int monitor = RL.GetCurrentMonitor();
-            RL.SetWindowSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
-            RL.ToggleFullscreen();
-        }
+        // the smallest window the game's layout is made for
+        RL.SetWindowMinSize(WindowMemory.MinWidth, WindowMemory.MinHeight);
+        if (memory != null) Restore(memory, options.SizeGiven);
+        normal = (RL.GetScreenWidth(), RL.GetScreenHeight(), (int)RL.GetWindowPosition().X, (int)RL.GetWindowPosition().Y);
+        if (options.Fullscreen || memory is { Fullscreen: true }) SetFullscreen(true);
 
         Fonts = new FontBook(fontLookup.Result);
         Mark("font found");
@@ -70,6 +75,7 @@ public sealed class RaylibHost : IDisposable
             Registry = options.Registry,
             ScreenWidth = RL.GetScreenWidth(),
             ScreenHeight = RL.GetScreenHeight(),
+            Window = new WindowControl(this),
         });
         Mark("sound and engine ready");
         if (Fonts.FontPath == null) Log.Warning("No TrueType font was found; text uses the built-in font.");
@@ -120,6 +126,7 @@ public sealed class RaylibHost : IDisposable
                 FrameLog.BeginFrame();
                 Core.Frame(RL.GetFrameTime());
                 FrameLog.UpdateDone();
+                FollowPointer();
                 RL.BeginDrawing();
                 Core.Render.Present(Renderer);
                 overlay.Draw(FrameLog, Core.ScreenWidth);
@@ -135,9 +142,82 @@ public sealed class RaylibHost : IDisposable
         }
         finally
         {
+            Remember();
             Core.Quit();
             FrameLog.Dispose();
         }
+    }
+
+    // ------------------------------------------------------------ the window's habits
+
+    private readonly IPreferenceStore? remember;
+    private (int w, int h, int x, int y) normal;
+    private bool hadFocus, away, handCursor;
+
+    public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Borderless over the monitor the window is on; off gives back the window as it was.</summary>
+    public void SetFullscreen(bool on)
+    {
+        if (on == IsFullscreen) return;
+        if (on) NoteNormal();
+        RL.ToggleBorderlessWindowed();
+        Remember();
+    }
+
+    private void Restore(WindowMemory memory, bool sizeGiven)
+    {
+        int monitor = RL.GetCurrentMonitor();
+        if (!sizeGiven)
+        {
+            var (w, h) = memory.SizeOn(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+            if (w != RL.GetScreenWidth() || h != RL.GetScreenHeight()) RL.SetWindowSize(w, h);
+        }
+        var monitors = new List<(int, int, int, int)>();
+        for (int m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var p = RL.GetMonitorPosition(m);
+            monitors.Add(((int)p.X, (int)p.Y, RL.GetMonitorWidth(m), RL.GetMonitorHeight(m)));
+        }
+        if (memory.PositionFits(monitors, RL.GetScreenWidth())) RL.SetWindowPosition(memory.X, memory.Y);
+        if (memory.Maximized && !sizeGiven) RL.MaximizeWindow();
+    }
+
+    /// <summary>The normal window's size and place, kept while it is neither fullscreen, maximised nor minimised.</summary>
+    private void NoteNormal()
+    {
+        if (IsFullscreen || RL.IsWindowMaximized() || RL.IsWindowMinimized()) return;
+        var p = RL.GetWindowPosition();
+        normal = (RL.GetScreenWidth(), RL.GetScreenHeight(), (int)p.X, (int)p.Y);
+    }
+
+    private void Remember()
+    {
+        if (remember == null) return;
+        NoteNormal();
+        new WindowMemory(normal.w, normal.h, normal.x, normal.y, IsFullscreen, RL.IsWindowMaximized()).Write(remember);
+    }
+
+    /// <summary>F11, or Alt with Enter, switches fullscreen; the game never sees those keys.</summary>
+    private void FollowKeys()
+    {
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))))
+            SetFullscreen(!IsFullscreen);
+    }
+
+    /// <summary>A hand over what can be clicked.</summary>
+    private void FollowPointer()
+    {
+        bool hand = Core.Ui.PointerOverButton;
+        if (hand == handCursor) return;
+        handCursor = hand;
+        RL.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    private sealed class WindowControl(RaylibHost host) : IWindowControl
+    {
+        public bool Fullscreen { get => host.IsFullscreen; set => host.SetFullscreen(value); }
     }
 
     private volatile bool closeRequested;
@@ -147,11 +227,19 @@ public sealed class RaylibHost : IDisposable
 
     private void FollowWindow()
     {
+        FollowKeys();
+        NoteNormal();
         bool min = RL.IsWindowMinimized();
-        if (min != minimized)
+        minimized = min;
+        // Away while minimised or once the window has lost the focus it had: a window that never
+        // had it (a display without a window manager) is not away.
+        bool focused = RL.IsWindowFocused();
+        if (focused) hadFocus = true;
+        bool nowAway = min || (hadFocus && !focused);
+        if (nowAway != away)
         {
-            minimized = min;
-            Core.Pause(min);
+            away = nowAway;
+            Core.Pause(away);
         }
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         // a minimised window can report a zero size; keep the last real one

@@ -7,6 +7,10 @@ public sealed class RaylibHostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    /// <summary>Width and Height were asked for (the command line): they win over the remembered size.</summary>
+    public bool SizeGiven { get; init; }
+    /// <summary>Open where the save says the window was, and keep its size, place and fullscreen there.</summary>
+    public bool RememberWindow { get; init; }
     public string Title { get; init; } = "Reefside";
     public int Seed { get; init; } = Environment.ProcessId ^ (int)DateTime.UtcNow.Ticks;
     public IPreferenceStore? Preferences { get; init; }

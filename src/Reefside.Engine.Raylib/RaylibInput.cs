@@ -25,8 +25,11 @@ public sealed class RaylibInput : IInputSource
     public void Poll(InputFrame frame)
     {
         Array.Clear(frame.Keys);
+        // Alt+Enter and F11 are the window's (fullscreen), not the game's
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (code, key) in Map)
         {
+            if (code == KeyCode.F11 || (alt && code == KeyCode.Return)) continue;
             bool down = RL.IsKeyDown(key);
             frame.Keys[(int)code] |= down;
             // pressed and let go between two polls: still one press

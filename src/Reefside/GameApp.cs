@@ -38,6 +38,9 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
             case AppCommand.Help:
                 output.Write(HelpText.Text);
                 return 0;
+            case AppCommand.Version:
+                output.WriteLine($"reefside {AppVersion.Text}");
+                return 0;
             case AppCommand.Prefs:
                 return WithDataDir(o, dir => PrefsCommand.Run(o.Prefs!, dir, output, errors));
             case AppCommand.Art:
@@ -175,6 +178,8 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 Width = o.Width,
                 Height = o.Height,
                 Fullscreen = o.Fullscreen,
+                SizeGiven = o.WindowGiven,
+                RememberWindow = true,
                 Seed = seed,
                 Preferences = store,
                 Clock = clock,

@@ -1,8 +1,18 @@
 namespace Reefside.Engine.Audio;
 
+/// <summary>Which of the player's volumes a source follows.</summary>
+public enum AudioGroup
+{
+    Effects,
+    Music,
+    /// <summary>Neither: its owner sets its level from the same settings itself.</summary>
+    Own,
+}
+
 /// <summary>Plays a clip at its object: one voice for Play, any number of one-shots.</summary>
 public sealed class AudioSource : Behaviour
 {
+    private AudioGroup group;
     private int voice;
     private float volume = 1f;
     private bool mute;
@@ -22,6 +32,13 @@ public sealed class AudioSource : Behaviour
     {
         get => mute;
         set { mute = value; Apply(); }
+    }
+
+    /// <summary>The player's music or effects volume scales this source (effects unless said).</summary>
+    public AudioGroup Group
+    {
+        get => group;
+        set { group = value; Apply(); }
     }
 
     private IAudioDevice Device => GameObject.Core.Audio.Device;
@@ -49,15 +66,40 @@ public sealed class AudioSource : Behaviour
         voice = 0;
     }
 
-    private float Effective(float v) => mute ? 0f : v;
-    private void Apply() { if (voice != 0) Device.SetVolume(voice, Effective(volume)); }
+    private float Effective(float v) => mute ? 0f : v * GameObject.Core.Audio.GroupVolume(group);
+    internal void Apply() { if (voice != 0) Device.SetVolume(voice, Effective(volume)); }
 
-    protected override void OnDisable() => Stop();
+    protected override void OnEnable() => GameObject.Core.Audio.sources.Add(this);
+
+    protected override void OnDisable()
+    {
+        Stop();
+        GameObject.Core.Audio.sources.Remove(this);
+    }
 }
 
-/// <summary>The engine's sound: the device and the global volume.</summary>
+/// <summary>The engine's sound: the device, the player's music and effects volumes, and silence while the app is away.</summary>
 public sealed class AudioSystem(EngineCore core, IAudioDevice device)
 {
+    internal readonly HashSet<AudioSource> sources = new();
+    private float music = 1f, effects = 1f;
+    private bool away;
+
     public IAudioDevice Device { get; set; } = device;
+
+    public float MusicVolume { get => music; set { music = Mathx.Clamp01(value); Reapply(); } }
+    public float EffectsVolume { get => effects; set { effects = Mathx.Clamp01(value); Reapply(); } }
+
+    public float GroupVolume(AudioGroup g) => g switch { AudioGroup.Music => music, AudioGroup.Effects => effects, _ => 1f };
+
+    /// <summary>Silent while the app is in the background; the sound picks up where it was on return.</summary>
+    public bool Away
+    {
+        get => away;
+        set { if (away == value) return; away = value; Device.MasterVolume = value ? 0f : 1f; }
+    }
+
+    private void Reapply() { foreach (var s in sources) s.Apply(); }
+
     internal void Update() => Device.Update(core.Time.RealtimeSinceStartupAsDouble);
 }

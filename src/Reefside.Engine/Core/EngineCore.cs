@@ -20,6 +20,8 @@ public sealed class EngineOptions
     public ResourceRegistry? Registry { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
+    /// <summary>The window's controls (fullscreen); none when headless.</summary>
+    public IWindowControl? Window { get; init; }
     /// <summary>Rethrow exceptions from game code at the end of the frame (tests), instead of logging and going on.</summary>
     public bool StrictErrors { get; init; }
 }
@@ -43,13 +45,15 @@ public sealed class EngineOptions
 ///  2. UI layout follows the screen size; a size change calls OnScreenResized on every behaviour;
 ///  3. fixed steps (FixedUpdate, then physics and trigger contacts), as many as game time allows;
 ///  4. Start for every behaviour that is enabled and has not started (in the order they were enabled);
-///  5. UI pointer events (down, up, click, drag) go to the topmost widget;
+///  5. UI pointer events (down, up, click, drag) go to the topmost widget; Escape and Enter go to
+///     the topmost open panel, which uses the key up;
 ///  6. Update on every started, enabled behaviour of an active object;
 ///  7. routines resume (those whose wait is over; a routine resumes at most once a frame);
 ///  8. LateUpdate, then routines waiting for the end of the frame;
 ///  9. audio, delayed destroys; then destroys take effect (OnDisable, OnDestroy);
 /// 10. a requested scene load happens: objects not marked to survive are destroyed, the scene
-///     is built, and all its new objects wake (Awake, OnEnable per component) when it is complete.
+///     is built, and all its new objects wake (Awake, OnEnable per component) when it is complete;
+/// 11. the UI is laid out again, so a panel opened during the frame is drawn in place.
 /// Creating a component on an active object outside a build runs Awake and OnEnable at once;
 /// on an inactive object they wait for its first activation. Deactivating an object calls
 /// OnDisable on its enabled behaviours and stops their routines.
@@ -95,6 +99,7 @@ public sealed class EngineCore
         StrictErrors = options.StrictErrors;
         Registry = options.Registry ?? ResourceRegistry.Empty;
         if (!Registry.Frozen) throw new InvalidOperationException("An engine reads a frozen registry: call Freeze() once everything is registered.");
+        Window = options.Window ?? new NoWindow();
         Time = new GameTime();
         Input = new InputState();
         Routines = new RoutineScheduler(this);
@@ -103,7 +108,7 @@ public sealed class EngineCore
         Ui = new UISystem(this, options.TextMeasurer ?? new ApproximateTextMeasurer());
         Render = new RenderSystem(this);
         Scenes = new SceneDirector(this);
-        processPointer = Ui.ProcessPointer; // made once: a method group would allocate every frame
+        processPointer = () => { Ui.ProcessPointer(); Ui.ProcessKeys(); }; // made once: a method group would allocate every frame
         MakeCurrent();
     }
 
@@ -133,12 +138,16 @@ public sealed class EngineCore
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
     public bool StrictErrors { get; set; }
+    public IWindowControl Window { get; set; }
     public bool QuitRequested { get; private set; }
     public int ObjectCount => objects.Count;
     public IReadOnlyList<Transform> Roots => RootList;
 
     /// <summary>Asks the host to end the app after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Takes back a quit request (tests that go on after one).</summary>
+    public void ClearQuit() => QuitRequested = false;
 
     public void SetScreenSize(int width, int height)
     {
@@ -154,10 +163,11 @@ public sealed class EngineCore
         MakeCurrent();
         Input.Collect(InputSource);
         int rate = Time.LogicFrameRate;
-        if (rate <= 0)
+        if (rate <= 0 || Paused)
         {
+            // paused: one frame with no time, so the interface still answers
             logicClock = 0;
-            GameFrame(rawDeltaSeconds);
+            GameFrame(Paused ? 0 : rawDeltaSeconds);
             return;
         }
         if (rawDeltaSeconds < 0 || double.IsNaN(rawDeltaSeconds)) rawDeltaSeconds = 0;
@@ -196,6 +206,8 @@ public sealed class EngineCore
         FlushDelayedDestroys();
         FlushDestroys();
         Scenes.ApplyPendingLoad();
+        // again, so that what this frame opened is drawn where its anchors put it
+        Ui.Layout();
 
         if (StrictErrors && errors.Count > 0)
         {
@@ -295,8 +307,20 @@ public sealed class EngineCore
         }
     }
 
-    /// <summary>The app goes to the background or returns (window minimised or restored).</summary>
-    public void Pause(bool paused) => Broadcast(static (b, p) => b.OnApplicationPause(p), paused);
+    /// <summary>In the background: game time stands still and the sound is silent.</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>
+    /// The app goes to the background or returns (the window minimised or out of focus, then
+    /// back): every behaviour hears it (the game saves), time stops and the sound goes quiet.
+    /// </summary>
+    public void Pause(bool paused)
+    {
+        if (Paused == paused) return;
+        Paused = paused;
+        Audio.Away = paused;
+        Broadcast(static (b, p) => b.OnApplicationPause(p), paused);
+    }
 
     /// <summary>The app ends: every behaviour hears it, then the store is flushed.</summary>
     public void Quit()

@@ -72,6 +72,14 @@ public static class Screen
 {
     public static int Width => EngineCore.Current.ScreenWidth;
     public static int Height => EngineCore.Current.ScreenHeight;
+    /// <summary>Canvas units to pixels for this window (1 at 1280x720).</summary>
+    public static float UiScale => EngineCore.Current.Ui.Scale;
+    /// <summary>The window fills its monitor without a border.</summary>
+    public static bool FullScreen
+    {
+        get => EngineCore.Current.Window.Fullscreen;
+        set => EngineCore.Current.Window.Fullscreen = value;
+    }
 }
 
 /// <summary>The wall clock of the running engine: local date and time, UTC, culture.</summary>

@@ -35,6 +35,7 @@ public sealed class InputState
     private readonly bool[] keys = new bool[(int)KeyCode.Count];
     private readonly bool[] prevKeys = new bool[(int)KeyCode.Count];
     private readonly bool[] tapped = new bool[(int)KeyCode.Count];
+    private readonly bool[] used = new bool[(int)KeyCode.Count];
     private readonly bool[] buttons = new bool[3];
     private readonly bool[] prevButtons = new bool[3];
     private string typed = "";
@@ -56,6 +57,7 @@ public sealed class InputState
         Array.Copy(keys, prevKeys, keys.Length);
         Array.Copy(buttons, prevButtons, buttons.Length);
         Array.Clear(tapped);
+        Array.Clear(used);
         Array.Copy(frame.Keys, keys, keys.Length);
         Array.Copy(frame.MouseButtons, buttons, buttons.Length);
         foreach (var k in frame.Tapped) tapped[(int)k] = true;
@@ -67,7 +69,10 @@ public sealed class InputState
     }
 
     public bool GetKey(KeyCode k) => keys[(int)k];
-    public bool GetKeyDown(KeyCode k) => (keys[(int)k] && !prevKeys[(int)k]) || tapped[(int)k];
+    public bool GetKeyDown(KeyCode k) => !used[(int)k] && ((keys[(int)k] && !prevKeys[(int)k]) || tapped[(int)k]);
+
+    /// <summary>This frame's press of the key has been answered (a panel closed on Escape): nobody else sees it go down.</summary>
+    public void UseKeyDown(KeyCode k) => used[(int)k] = true;
     public bool GetKeyUp(KeyCode k) => !keys[(int)k] && prevKeys[(int)k];
     public bool GetMouseButton(int b) => buttons[b];
     public bool GetMouseButtonDown(int b) => buttons[b] && !prevButtons[b];

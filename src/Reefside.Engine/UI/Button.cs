@@ -5,6 +5,7 @@ public abstract class Selectable : Behaviour
 {
     private bool interactable = true;
     protected bool pressed;
+    private bool hovered;
 
     public bool Interactable
     {
@@ -14,7 +15,9 @@ public abstract class Selectable : Behaviour
 
     /// <summary>The graphic that shows the state (the object's own by default).</summary>
     public Graphic? TargetGraphic { get; set; }
-    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color PressedTint { get; set; } = new(0.72f, 0.74f, 0.78f);
+    /// <summary>Under the pointer: a touch deeper and cooler, so the button answers before it is pressed.</summary>
+    public Color HighlightedTint { get; set; } = new(0.86f, 0.93f, 1f);
     public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
 
     /// <summary>Usable now: interactable, enabled, and no enclosing group forbids it.</summary>
@@ -31,8 +34,19 @@ public abstract class Selectable : Behaviour
     protected void RefreshTint()
     {
         if (TargetGraphic == null) return;
-        TargetGraphic.StateTint = !interactable ? DisabledTint : pressed ? PressedTint : Color.White;
+        TargetGraphic.StateTint = !interactable ? DisabledTint : pressed ? PressedTint : hovered ? HighlightedTint : Color.White;
     }
+
+    public bool IsHovered => hovered;
+
+    internal void SetHovered(bool on)
+    {
+        if (hovered == on) return;
+        hovered = on;
+        RefreshTint();
+    }
+
+    protected override void OnDisable() { pressed = false; hovered = false; RefreshTint(); }
 }
 
 /// <summary>A button: a click (down and up on it without a drag) calls its listeners.</summary>

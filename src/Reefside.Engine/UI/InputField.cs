@@ -64,14 +64,16 @@ public sealed class InputField : Graphic, IPointerClickHandler, IDeselectHandler
         var r = Rect.CanvasRect;
         ctx.Rect(r, BackgroundColor * StateTint);
         ctx.Rect(r, IsFocused ? Color.Hex("#2b8fd6") : Color.FromBytes(90, 120, 150), 2f);
-        var box = new RectF(r.X + 12, r.Y, r.Width - 24, r.Height);
-        if (text.Length == 0 && !IsFocused) ctx.Text(Placeholder, box, FontSize, PlaceholderColor, TextAnchor.MiddleLeft);
+        // sizes are canvas units: the canvas scale makes them pixels
+        float k = MathF.Abs(Transform.LossyScale.Y), size = FontSize * k;
+        var box = new RectF(r.X + 12 * k, r.Y, r.Width - 24 * k, r.Height);
+        if (text.Length == 0 && !IsFocused) ctx.Text(Placeholder, box, size, PlaceholderColor, TextAnchor.MiddleLeft);
         else
         {
-            ctx.Text(text, box, FontSize, TextColor, TextAnchor.MiddleLeft);
+            ctx.Text(text, box, size, TextColor, TextAnchor.MiddleLeft);
             if (IsFocused && (caretTime % 1f) < 0.55f)
             {
-                float w = GameObject.Core.Ui.Measurer.Measure(text, FontSize).X;
+                float w = GameObject.Core.Ui.Measurer.Measure(text, size).X;
                 ctx.Rect(new RectF(box.X + w + 2, r.Y + r.Height * 0.2f, 2, r.Height * 0.6f), TextColor);
             }
         }

@@ -41,7 +41,8 @@ public sealed class Text : Graphic
         {
             lines = Wrap ? WrapLines(content, width, size, measurer) : content.Split('\n');
             float height = lines.Length * size * LineSpacing;
-            bool fits = height <= Rect.Size.Y + 0.5f && (Wrap || lines.All(l => measurer.Measure(l, size).X <= width));
+            // a word longer than the line cannot wrap: it must shrink like any text that is too big
+            bool fits = height <= Rect.Size.Y + 0.5f && lines.All(l => measurer.Measure(l, size).X <= width + 0.5f);
             if (!BestFit || fits || size <= FontSize * 0.5f) break;
             size = MathF.Floor(size * 0.9f);
         }

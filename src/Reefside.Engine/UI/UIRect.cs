@@ -21,6 +21,11 @@ public sealed class UIRect : Component
     public Vector4 Insets { get; set; }
     /// <summary>Children are drawn and hit only inside this rectangle.</summary>
     public bool ClipChildren { get; set; }
+    /// <summary>
+    /// Undo the canvas scale: the rectangle and its children work in window pixels (the tank's
+    /// layers, whose fish, dirt and food live by the window's own size).
+    /// </summary>
+    public bool PixelSpace { get; set; }
 
     public float Width => Size.X;
     public float Height => Size.Y;
@@ -53,6 +58,23 @@ public sealed class UIRect : Component
 
     internal void ApplyLayout(RectF parent)
     {
+        if (PixelSpace)
+        {
+            // the parent's rectangle measured in pixels: the inverse of the scale above this one
+            var ps = Transform.Parent?.LossyScale ?? Vector3.One;
+            float sx = MathF.Abs(ps.X) < 1e-6f ? 1f : 1f / ps.X, sy = MathF.Abs(ps.Y) < 1e-6f ? 1f : 1f / ps.Y;
+            Transform.LocalScale = new Vector3(sx, sy, 1f);
+            parent = new RectF(parent.X / sx, parent.Y / sy, parent.Width / sx, parent.Height / sy);
+            if (Stretch)
+            {
+                var i = Insets;
+                Size = new Vector2(MathF.Max(0, parent.Width - i.X - i.Z), MathF.Max(0, parent.Height - i.Y - i.W));
+                Transform.LocalPosition = new Vector3((parent.X + i.X + Pivot.X * Size.X) * sx, (parent.Y + i.Y + Pivot.Y * Size.Y) * sy, Transform.LocalPosition.Z);
+            }
+            else if (Anchor is { } pa)
+                Transform.LocalPosition = new Vector3((parent.X + pa.X * parent.Width + AnchoredPosition.X) * sx, (parent.Y + pa.Y * parent.Height + AnchoredPosition.Y) * sy, Transform.LocalPosition.Z);
+            return;
+        }
         if (Stretch)
         {
             var ins = Insets;

@@ -36,19 +36,42 @@ public sealed class UISystem
 
     // ------------------------------------------------------------ layout
 
+    /// <summary>The size the UI is drawn for at scale 1; any window scales it to fit, keeping its shape.</summary>
+    public static readonly Vector2 ReferenceSize = new(1280, 720);
+
+    /// <summary>
+    /// Canvas units to window pixels: the whole reference size fits in the window, so a layout that
+    /// fits 1280x720 by its anchors fits every window (a wider or taller window only adds room).
+    /// </summary>
+    public float Scale => ScaleFor(core.ScreenWidth, core.ScreenHeight);
+
+    public static float ScaleFor(int width, int height) =>
+        MathF.Max(0.05f, MathF.Min(width / ReferenceSize.X, height / ReferenceSize.Y));
+
+    /// <summary>Gives a canvas the UI scale and the window's size in canvas units; a root canvas sits at the window's origin.</summary>
+    public void FitCanvas(Canvas c)
+    {
+        float s = Scale;
+        var t = c.Transform;
+        var ps = t.Parent?.LossyScale ?? Vector3.One;
+        t.LocalScale = new Vector3(s / (MathF.Abs(ps.X) < 1e-6f ? 1f : ps.X), s / (MathF.Abs(ps.Y) < 1e-6f ? 1f : ps.Y), 1f);
+        if (t.GameObject.GetComponent<UIRect>() is { } cr)
+        {
+            cr.Pivot = Vector2.Zero;
+            cr.Size = new Vector2(core.ScreenWidth / s, core.ScreenHeight / s);
+        }
+        // a canvas nested in another sits on its parent's origin (a template placed anywhere keeps its spot)
+        t.LocalPosition = Vector3.Zero;
+    }
+
     internal void Layout()
     {
-        var screen = new RectF(0, 0, core.ScreenWidth, core.ScreenHeight);
         foreach (var c in canvases)
         {
-            var t = c.Transform;
-            if (t.GameObject.GetComponent<UIRect>() is { } cr)
-            {
-                cr.Pivot = Vector2.Zero;
-                cr.Size = screen.Size;
-                t.LocalPosition = Vector3.Zero;
-            }
-            LayoutChildren(t, screen);
+            if (!c.IsSortingRoot) continue;
+            FitCanvas(c);
+            var r = c.GameObject.GetComponent<UIRect>();
+            LayoutChildren(c.Transform, r?.LocalRect ?? new RectF(0, 0, core.ScreenWidth / Scale, core.ScreenHeight / Scale));
         }
     }
 
@@ -169,10 +192,63 @@ public sealed class UISystem
 
     // ------------------------------------------------------------ pointer
 
+    /// <summary>The usable button (or other widget) under the pointer; the window shows a hand over it.</summary>
+    public Selectable? Hovered { get; private set; }
+    public bool PointerOverButton => Hovered != null;
+
+    private void TrackHover(Vector2 pos)
+    {
+        Selectable? now = null;
+        if (openDropdown == null)
+        {
+            var hit = Raycast(pos)?.GameObject;
+            var s = FindUp<Selectable>(hit);
+            if (s != null && s.IsInteractable()) now = s;
+        }
+        if (now == Hovered) return;
+        if (Hovered is { Alive: true } old) old.SetHovered(false);
+        Hovered = now;
+        now?.SetHovered(true);
+    }
+
+    /// <summary>Escape and Enter go to the topmost open panel first (see <see cref="PanelKeys"/>).</summary>
+    internal void ProcessKeys()
+    {
+        var input = core.Input;
+        bool cancel = input.GetKeyDown(KeyCode.Escape);
+        // Enter in a text field ends the edit; it confirms nothing else
+        bool submit = input.GetKeyDown(KeyCode.Return) && Focused == null;
+        if (!cancel && !submit) return;
+        var top = TopmostPanel();
+        if (top == null) return;
+        if (cancel && top.TryCancel()) input.UseKeyDown(KeyCode.Escape);
+        if (submit && top.TrySubmit()) input.UseKeyDown(KeyCode.Return);
+    }
+
+    /// <summary>The open panel drawn last (on top), or null.</summary>
+    public PanelKeys? TopmostPanel()
+    {
+        Order();
+        PanelKeys? top = null;
+        foreach (var c in ordered) FindPanels(c.GameObject, c.GameObject, ref top);
+        return top;
+    }
+
+    private static void FindPanels(GameObject obj, GameObject root, ref PanelKeys? top)
+    {
+        if (!obj.ActiveSelf) return;
+        if (obj != root && obj.GetComponent<Canvas>() is { Enabled: true, IsSortingRoot: true }) return;
+        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } g && g.Alpha <= 0.001f) return;
+        if (obj.GetComponent<PanelKeys>() is { Open: true } p) top = p;
+        var ch = obj.Transform.children;
+        for (int i = 0; i < ch.Count; i++) FindPanels(ch[i].GameObject, root, ref top);
+    }
+
     internal void ProcessPointer()
     {
         var input = core.Input;
         var pos = input.MousePosition;
+        TrackHover(pos);
         pointer.Position = pos;
         pointer.Delta = input.MouseDelta;
         pointer.Button = 0;

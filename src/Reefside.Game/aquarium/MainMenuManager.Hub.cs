@@ -33,6 +33,9 @@ public sealed partial class MainMenuManager
     {
         if (sideMenuPanel != null) sideMenuYPos = sideMenuPanel.Transform.Position.Y;
         if (sideMenuGamePanel != null) sideGameYPos = sideMenuGamePanel.Transform.Position.Y;
+        // how the heights follow a resize: the tank menu hangs from the top, the games menu keeps its share
+        sideMenuTopGap = (Screen.Height - sideMenuYPos) / Screen.UiScale;
+        sideGameShare = sideGameYPos / Math.Max(1, Screen.Height);
         HideMenuPanel();
         HideGamesPanel();
         if (match3LevelCount != null)
@@ -54,40 +57,56 @@ public sealed partial class MainMenuManager
         if (button != null) button.Transform.LocalScale = new Vector3(xScale, 1, 1);
     }
 
+    // The menus' stops are the tank's own offsets at the UI's reference size, in canvas units:
+    // scaled to pixels they keep a scaled menu as far in (or out of sight) on any window.
+    private static float U(float units) => units * Screen.UiScale;
+
     public void ShowMenuPanel()
     {
         Click();
         int w = Screen.Width;
         if (sideMenuPanel == null) return;
-        if (sideMenuPanel.Transform.Position.X > w) { MoveMenu(sideMenuPanel, w - 120, sideMenuYPos); Mirror(sideMenuButton, -1); }
-        else { MoveMenu(sideMenuPanel, w + 120, sideMenuYPos); Mirror(sideMenuButton, 1); }
+        if (sideMenuPanel.Transform.Position.X > w) { MoveMenu(sideMenuPanel, w - U(120), sideMenuYPos); Mirror(sideMenuButton, -1); }
+        else { MoveMenu(sideMenuPanel, w + U(120), sideMenuYPos); Mirror(sideMenuButton, 1); }
     }
 
     public void ShowGamePanel()
     {
         Click();
         if (sideMenuGamePanel == null) return;
-        if (sideMenuGamePanel.Transform.Position.X < 0) { MoveMenu(sideMenuGamePanel, 70, sideGameYPos); Mirror(sideMenuGameButton, 1); }
-        else { MoveMenu(sideMenuGamePanel, -100, sideGameYPos); Mirror(sideMenuGameButton, -1); }
+        if (sideMenuGamePanel.Transform.Position.X < 0) { MoveMenu(sideMenuGamePanel, U(70), sideGameYPos); Mirror(sideMenuGameButton, 1); }
+        else { MoveMenu(sideMenuGamePanel, -U(100), sideGameYPos); Mirror(sideMenuGameButton, -1); }
     }
 
-    public void HideMenuPanel() => MoveMenu(sideMenuPanel, Screen.Width + 200, sideMenuYPos);
-    public void HideGamesPanel() => MoveMenu(sideMenuGamePanel, -150, sideGameYPos);
+    public void HideMenuPanel() => MoveMenu(sideMenuPanel, Screen.Width + U(200), sideMenuYPos);
+    public void HideGamesPanel() => MoveMenu(sideMenuGamePanel, -U(150), sideGameYPos);
 
-    /// <summary>A resized window: keep an open menu at the edge and a hidden one out of sight.</summary>
-    private void KeepMenusAtTheEdges(int width)
+    /// <summary>Is the right menu in (or on its way in)?</summary>
+    public bool SideMenuOpen => sideMenuPanel != null && sideMenuButton != null && sideMenuButton.Transform.LocalScale.X < 0;
+    /// <summary>Is the left menu in (or on its way in)?</summary>
+    public bool GamesMenuOpen => sideMenuGamePanel != null && sideMenuGameButton != null && sideMenuGameButton.Transform.LocalScale.X > 0;
+
+    /// <summary>A resized window: both menus keep their state at the new edges and the window's new middle height.</summary>
+    private void KeepMenusAtTheEdges(int width, int height)
     {
+        sideMenuYPos = height - sideMenuTopGap * Screen.UiScale;
+        sideGameYPos = height * sideGameShare;
         if (sideMenuPanel != null)
         {
-            var p = sideMenuPanel.Transform.Position;
-            bool open = p.X < lastWidth;
             Tween.Cancel(sideMenuPanel);
-            sideMenuPanel.Transform.Position = new Vector3(open ? width - 120 : width + 200, p.Y, 0);
+            sideMenuPanel.Transform.Position = new Vector3(SideMenuOpen ? width - U(120) : width + U(200), sideMenuYPos, 0);
+        }
+        if (sideMenuGamePanel != null)
+        {
+            Tween.Cancel(sideMenuGamePanel);
+            sideMenuGamePanel.Transform.Position = new Vector3(GamesMenuOpen ? U(70) : -U(150), sideGameYPos, 0);
         }
         lastWidth = width;
+        lastHeight = height;
     }
 
-    private int lastWidth;
+    private int lastWidth, lastHeight;
+    private float sideMenuTopGap, sideGameShare = 0.5f;
 
     // ---------------------------------------------------------------- store lists and panels
 
@@ -199,7 +218,7 @@ public sealed partial class MainMenuManager
             bool show = SecurePlayerPrefs.GetInt(TutorialScript.ShownKey, 1) != 0;
             if (MiniGameButton.ActiveSelf != show) MiniGameButton.SetActive(show);
         }
-        if (Screen.Width != lastWidth) KeepMenusAtTheEdges(Screen.Width);
+        if (Screen.Width != lastWidth || Screen.Height != lastHeight) KeepMenusAtTheEdges(Screen.Width, Screen.Height);
     }
 
     private static IEnumerator After(float seconds, Action then)

@@ -25,8 +25,7 @@ public static partial class AquariumScene
     {
         int w = Screen.Width, h = Screen.Height;
 
-        var panel = UiKit.Fill(canvas, "CleanUpPanel");
-        panel.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
+        var panel = UiKit.PixelLayer(canvas, "CleanUpPanel");
         // catches the pointer so nothing in the tank under the dirt is tapped while cleaning
         UiKit.Image(panel, null, Color.Clear);
         var clean = panel.AddComponent<CleanManager>();

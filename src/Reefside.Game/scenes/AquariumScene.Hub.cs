@@ -22,8 +22,8 @@ public static partial class AquariumScene
     {
         int w = Screen.Width, h = Screen.Height;
 
-        // right: the tank menu (store, decorations, backgrounds, settings)
-        var right = Column(canvas, "SideMenuPanel", new Vector2(w + 200, h / 2), 5);
+        // right: the tank menu (store, decorations, backgrounds, settings), hanging under its toggle
+        var right = Column(canvas, "SideMenuPanel", new Vector2(w + 200 * Screen.UiScale, h - AquariumLayout.RightMenuTopGap * Screen.UiScale), 5, AquariumLayout.RightMenuWidth);
         mgr.sideMenuPanel = right;
         MenuButton(right.Transform, "FishStoreButton", "Fish", "UI/Button_Teal", 0, 5, mgr.ShowFishPanel, icon: "UI/Fish");
         mgr.storePurchaseCount = Badge(right.Transform.Find("FishStoreButton")!);
@@ -31,34 +31,29 @@ public static partial class AquariumScene
         MenuButton(right.Transform, "BackgroundButton", "Scenes", "UI/Button_Teal", 2, 5, mgr.ShowBackgroundsPanel, withSound: true, icon: "UI/Backgrounds");
         MenuButton(right.Transform, "FoodStoreButton", "Food", "UI/Button_Gold", 3, 5, () => mgr.OnClickFishFood(), icon: "UI/Food");
         MenuButton(right.Transform, "SettingsButton", "Settings", "UI/Button_Grey", 4, 5, mgr.OnClickSettings, icon: "UI/Settings");
-        var rightToggle = UiKit.Button(canvas, "SideMenuButton", null, new Vector2(64, 64), new Vector2(1, 0.5f), new Vector2(-46, 272), mgr.ShowMenuPanel, "UI/RoundButton_Teal");
+        var rightToggle = UiKit.Button(canvas, "SideMenuButton", null, AquariumLayout.Toggle, new Vector2(1, 1), AquariumLayout.RightToggleAt, mgr.ShowMenuPanel, "UI/RoundButton_Teal");
         Icon(rightToggle.Transform, "UI/ArrowLeft");
         mgr.sideMenuButton = rightToggle.GameObject;
+        UiKit.Keys(right, cancel: rightToggle, isOpen: () => mgr.SideMenuOpen);
 
         // left: the games menu (match-3, submarine race, bubble hunt)
-        var left = Column(canvas, "SideMenuGamePanel", new Vector2(-150, h / 2), 3, width: 130);
+        var left = Column(canvas, "SideMenuGamePanel", new Vector2(-150 * Screen.UiScale, h / 2), 3, AquariumLayout.LeftMenuWidth);
         mgr.sideMenuGamePanel = left;
         var match3 = MenuButton(left.Transform, "Match3Button", null, "UI/Button_Coral", 0, 3, () => mgr.OnClickMatch3Game(), width: 116, icon: "UI/GameMatch3");
         mgr.match3LevelCount = Badge(match3.Transform);
         MenuButton(left.Transform, "SubmarineButton", null, "UI/Button_Coral", 1, 3, () => mgr.OnClickSubmarine(), width: 116, icon: "UI/GameRace");
         var bubbles = MenuButton(left.Transform, "BubbleGameButton", null, "UI/Button_Coral", 2, 3, () => mgr.OnClickHiddenObjects(), width: 116, icon: "UI/GameBubbles");
         mgr.MiniGameButton = bubbles.GameObject;
-        var leftToggle = UiKit.Button(canvas, "SideMenuGameButton", null, new Vector2(64, 64), new Vector2(0, 0.5f), new Vector2(46, 190), mgr.ShowGamePanel, "UI/RoundButton_Coral");
+        var leftToggle = UiKit.Button(canvas, "SideMenuGameButton", null, AquariumLayout.Toggle, new Vector2(0, 0.5f), AquariumLayout.LeftToggleAt, mgr.ShowGamePanel, "UI/RoundButton_Coral");
         Icon(leftToggle.Transform, "UI/ArrowLeft"); // mirrored while the menu is away, so it points inward
         leftToggle.Transform.LocalScale = new Vector3(-1, 1, 1);
         mgr.sideMenuGameButton = leftToggle.GameObject;
+        UiKit.Keys(left, cancel: leftToggle, isOpen: () => mgr.GamesMenuOpen);
 
         // settings with help and the tutorial replay
-        var settings = SettingsPanel.Build(canvas);
+        var settings = SettingsPanel.Build(canvas, help: mgr.HelpPanelShow, tour: mgr.HelpForum);
         settings.mainMenuMgr = mgr;
         mgr.settingsPanel = settings.GameObject;
-        // the tank's settings card also carries help and the tutorial replay: make room for a row
-        var card = settings.Transform.Find("SettingsCard")!;
-        card.GameObject.GetComponent<UIRect>()!.Size = new Vector2(520, 430);
-        foreach (var face in new[] { settings.goSoundOn, settings.goSoundOff })
-            if (face?.GetComponent<UIRect>() is { } fr) fr.AnchoredPosition = new Vector2(0, 50);
-        UiKit.Button(card, "HelpButton", "Help", new Vector2(170, 64), new Vector2(0.5f, 0.5f), new Vector2(-95, -45), mgr.HelpPanelShow, "UI/Button_Gold", fontSize: 26);
-        UiKit.Button(card, "TutorialButton", "Tour", new Vector2(170, 64), new Vector2(0.5f, 0.5f), new Vector2(95, -45), mgr.HelpForum, "UI/Button_Gold", fontSize: 26);
 
         BuildHelpPanel(canvas, mgr);
         BuildFishStatusPanels(canvas, mgr);
@@ -66,20 +61,21 @@ public static partial class AquariumScene
     }
 
     /// <summary>A vertical strip of menu buttons, placed freely (the menu slides by tween).</summary>
-    private static GameObject Column(Transform canvas, string name, Vector2 position, int buttons, float width = 170)
+    private static GameObject Column(Transform canvas, string name, Vector2 position, int buttons, float width)
     {
         var go = new GameObject(name, canvas);
         var r = go.AddComponent<UIRect>();
-        r.Size = new Vector2(width, buttons * 84 + 24);
-        go.Transform.LocalPosition = new Vector3(position, 0);
+        r.Size = new Vector2(width, AquariumLayout.MenuHeight(buttons));
+        go.Transform.Position = new Vector3(position, 0); // window pixels: the menus slide by them
         UiKit.Image(go, "UI/Panel");
         return go;
     }
 
     private static Button MenuButton(Transform menu, string name, string? caption, string sprite, int row, int rows, Action onClick, bool withSound = false, float width = 150, string? icon = null)
     {
-        float top = (rows * 84 + 24) / 2f - 54;
-        var b = UiKit.Button(menu, name, null, new Vector2(width, 70), new Vector2(0.5f, 0.5f), new Vector2(0, top - row * 84), onClick, sprite, fontSize: 26);
+        float top = AquariumLayout.MenuHeight(rows) / 2f - AquariumLayout.MenuPadding / 2 - AquariumLayout.MenuButtonStep / 2;
+        var b = UiKit.Button(menu, name, null, new Vector2(width, AquariumLayout.MenuButtonHeight), new Vector2(0.5f, 0.5f),
+            new Vector2(0, top - row * AquariumLayout.MenuButtonStep), onClick, sprite, fontSize: 26);
         if (icon != null)
         {
             var ic = UiKit.Rect(b.Transform, "Icon", new Vector2(46, 46), caption == null ? new Vector2(0.5f, 0.5f) : new Vector2(0, 0.5f), caption == null ? default : new Vector2(32, 2));
@@ -122,6 +118,7 @@ public static partial class AquariumScene
             new Vector2(560, 260), Centre, new Vector2(0, 10), 24, UiKit.InkColor, TextAnchor.UpperLeft);
         var close = UiKit.Button(card.Transform, "CloseButton", "Close", new Vector2(180, 64), new Vector2(0.5f, 0), new Vector2(0, 56), mgr.OnCloseHelp, "UI/Button_Teal", fontSize: 28);
         close.GameObject.AddComponent<AudioSource>().Clip = Reefside.Engine.Resources.LoadClip("Click");
+        UiKit.Keys(panel, cancel: close, submit: close);
         panel.SetActive(false);
         mgr.HelpPanel = panel;
     }
@@ -135,7 +132,8 @@ public static partial class AquariumScene
         st.title = UiKit.Label(status.Transform, "StatusTitle", "", new Vector2(460, 50), new Vector2(0.5f, 1), new Vector2(0, -44), 32, UiKit.Accent);
         st.body = UiKit.Label(status.Transform, "StatusText", "", new Vector2(460, 150), Centre, new Vector2(0, 10), 24, UiKit.InkColor);
         st.unlockButton = UiKit.Button(status.Transform, "UnlockButton", "Unlock", new Vector2(220, 64), new Vector2(0.5f, 0), new Vector2(-120, 56), st.Unlock, "UI/Button_Gold", fontSize: 26);
-        UiKit.Button(status.Transform, "StatusCloseButton", "Close", new Vector2(160, 64), new Vector2(0.5f, 0), new Vector2(130, 56), mgr.CloseFishStatusPanel, "UI/Button_Teal", fontSize: 26);
+        var statusClose = UiKit.Button(status.Transform, "StatusCloseButton", "Close", new Vector2(160, 64), new Vector2(0.5f, 0), new Vector2(130, 56), mgr.CloseFishStatusPanel, "UI/Button_Teal", fontSize: 26);
+        UiKit.Keys(status, cancel: statusClose);
         status.SetActive(false);
         mgr.fishStatusPanel = status;
 
@@ -144,7 +142,8 @@ public static partial class AquariumScene
         sp.manager = mgr;
         sp.title = UiKit.Label(stats.Transform, "StatsTitle", "", new Vector2(460, 50), new Vector2(0.5f, 1), new Vector2(0, -44), 32, UiKit.Accent);
         sp.body = UiKit.Label(stats.Transform, "StatsText", "", new Vector2(460, 170), Centre, new Vector2(0, 0), 24, UiKit.InkColor, TextAnchor.MiddleLeft);
-        UiKit.Button(stats.Transform, "StatsCloseButton", "Close", new Vector2(160, 64), new Vector2(0.5f, 0), new Vector2(0, 56), mgr.OnClickCloseFishStatsPanel, "UI/Button_Teal", fontSize: 26);
+        var statsClose = UiKit.Button(stats.Transform, "StatsCloseButton", "Close", new Vector2(160, 64), new Vector2(0.5f, 0), new Vector2(0, 56), mgr.OnClickCloseFishStatsPanel, "UI/Button_Teal", fontSize: 26);
+        UiKit.Keys(stats, cancel: statsClose, submit: statsClose);
         stats.SetActive(false);
         mgr.fishStatisticPanel = stats;
     }
@@ -229,6 +228,8 @@ public static partial class AquariumScene
         }
         var next = UiKit.Button(panel.Transform, "NextButton", "Next", new Vector2(160, 56), new Vector2(0.5f, 0), new Vector2(270, 40), script.Next, "UI/Button_Teal", fontSize: 28);
         script.NextButton = next.GameObject;
+        // Escape skips the rest of the tour, as its last page's button does
+        UiKit.Keys(panel, onCancel: mgr.TutorialPlayButton);
         dim.Transform.SetAsFirstSibling();
         panel.SetActive(false);
     }

@@ -58,15 +58,16 @@ public static partial class AquariumScene
     /// <summary>A bottom sheet with a title, a close button and a clipped list scrolled by arrows and the wheel.</summary>
     private static GameObject ListSheet(Transform canvas, string name, string caption, int rows, out Transform holder, Action close)
     {
-        var sheet = UiKit.Panel(canvas, name, new Vector2(1120, 300), new Vector2(0.5f, 0), new Vector2(0, 162), "UI/Panel");
+        var sheet = UiKit.Panel(canvas, name, AquariumLayout.Sheet, Vector2.Zero, AquariumLayout.SheetAt, "UI/Panel");
         UiKit.Label(sheet.Transform, "Title", caption, new Vector2(600, 44), new Vector2(0, 1), new Vector2(330, -30), 30, UiKit.Accent, TextAnchor.MiddleLeft);
-        var closeButton = UiKit.Button(sheet.Transform, "CloseButton", null, new Vector2(52, 52), new Vector2(1, 1), new Vector2(-36, -32), close, "UI/RoundButton_Coral");
+        var closeButton = UiKit.Button(sheet.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, close, "UI/RoundButton_Coral");
         Icon(closeButton.Transform, "UI/Close");
-        var viewport = UiKit.Rect(sheet.Transform, "Viewport", new Vector2(960, RowSize.Y + 8), new Vector2(0.5f, 0), new Vector2(0, 14 + RowSize.Y / 2));
+        UiKit.Keys(sheet, cancel: closeButton);
+        var viewport = UiKit.Rect(sheet.Transform, "Viewport", new Vector2(AquariumLayout.SheetViewport, RowSize.Y + 8), new Vector2(0.5f, 0), new Vector2(0, 14 + RowSize.Y / 2));
         var vr = viewport.GetComponent<UIRect>()!;
         vr.ClipChildren = true;
         vr.Pivot = new Vector2(0, 0.5f);
-        vr.AnchoredPosition = new Vector2(-480, 14 + RowSize.Y / 2);
+        vr.AnchoredPosition = new Vector2(-AquariumLayout.SheetViewport / 2, 14 + RowSize.Y / 2);
         var rowsGo = new GameObject("Rows", viewport.Transform);
         rowsGo.AddComponent<UIRect>().Size = new Vector2(rows * RowStep, RowSize.Y);
         holder = rowsGo.Transform;
@@ -119,8 +120,9 @@ public static partial class AquariumScene
     {
         var panel = UiKit.Panel(canvas, "FishFoodPanel", new Vector2(760, 330), Centre, default, "UI/Panel");
         UiKit.Label(panel.Transform, "Title", "Fish food", new Vector2(500, 44), new Vector2(0.5f, 1), new Vector2(0, -34), 32, UiKit.Accent);
-        var close = UiKit.Button(panel.Transform, "CloseButton", null, new Vector2(52, 52), new Vector2(1, 1), new Vector2(-36, -32), () => mgr.OnClickCloseFishFoodPanel(), "UI/RoundButton_Coral");
+        var close = UiKit.Button(panel.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, () => mgr.OnClickCloseFishFoodPanel(), "UI/RoundButton_Coral");
         Icon(close.Transform, "UI/Close");
+        UiKit.Keys(panel, cancel: close);
         var holder = UiKit.Rect(panel.Transform, "FoodRows", new Vector2(720, 240), new Vector2(0.5f, 0), new Vector2(0, 130)).Transform;
         mgr.fishFoodListParent = holder;
         for (int k = 0; k < mgr.fishFoodList.Count; k++)
@@ -136,11 +138,13 @@ public static partial class AquariumScene
 
     private static void BuildMedicinePanel(Transform canvas, MainMenuManager mgr)
     {
-        var panel = UiKit.Panel(canvas, "MedicinePanel", new Vector2(560, 360), Centre, default, "UI/Panel");
+        var panel = UiKit.Panel(canvas, "MedicinePanel", new Vector2(560, 400), Centre, default, "UI/Panel");
         UiKit.Label(panel.Transform, "Title", "Medicine", new Vector2(400, 44), new Vector2(0.5f, 1), new Vector2(0, -34), 32, UiKit.Accent);
-        var close = UiKit.Button(panel.Transform, "CloseButton", null, new Vector2(52, 52), new Vector2(1, 1), new Vector2(-36, -32), () => mgr.OnClickCloseMedicinePanel(), "UI/RoundButton_Coral");
+        var close = UiKit.Button(panel.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, () => mgr.OnClickCloseMedicinePanel(), "UI/RoundButton_Coral");
         Icon(close.Transform, "UI/Close");
-        var holder = UiKit.Rect(panel.Transform, "MedicineRows", new Vector2(360, 240), new Vector2(0.5f, 0), new Vector2(0, 160)).Transform;
+        UiKit.Keys(panel, cancel: close);
+        // the rows stand clear above the drop button
+        var holder = UiKit.Rect(panel.Transform, "MedicineRows", new Vector2(360, 240), new Vector2(0.5f, 0), new Vector2(0, 196)).Transform;
         mgr.medicineListParent = holder;
         for (int k = 0; k < mgr.medicineList.Count; k++)
         {

@@ -36,15 +36,16 @@ public static partial class AquariumScene
         canvas.AddComponent<PendingNotices>();
         var panel = UiKit.Fill(canvas.Transform, "MainMenuPanel");
         UiKit.Image(panel, "bg_0", raycast: false);
-        panel.AddComponent<AudioSource>().Loop = true;
+        Reefside.Game.Services.GameVolumes.Apply();
+        var music = panel.AddComponent<AudioSource>();
+        music.Loop = true;
+        music.Group = AudioGroup.Music;
         var mgr = panel.AddComponent<MainMenuManager>();
         mgr.bgAudioClip = Reefside.Engine.Resources.LoadClip("Music/Aquarium");
 
-        // the layers' origin is the tank's bottom-left corner, so children use canvas pixels
-        var decorations = UiKit.Fill(canvas.Transform, "DecorationGrid");
-        decorations.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
-        var fishHolder = UiKit.Fill(canvas.Transform, "FishHolder");
-        fishHolder.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
+        // the layers' origin is the tank's bottom-left corner, so children use window pixels
+        var decorations = UiKit.PixelLayer(canvas.Transform, "DecorationGrid");
+        var fishHolder = UiKit.PixelLayer(canvas.Transform, "FishHolder");
         BuildFish(mgr, fishHolder.Transform, catalogue);
 
         foreach (var food in catalogue.Foods)
@@ -127,23 +128,23 @@ public static partial class AquariumScene
 
     private static void BuildHud(MainMenuManager mgr, Transform canvas)
     {
-        var clamps = UiKit.Panel(canvas, "ClampsPanel", new Vector2(210, 64), new Vector2(0, 1), new Vector2(120, -44), "UI/HudBar");
+        var clamps = UiKit.Panel(canvas, "ClampsPanel", AquariumLayout.CoinsBar, new Vector2(0, 1), AquariumLayout.CoinsAt, "UI/HudBar");
         var icon = UiKit.Rect(clamps.Transform, "Image", new Vector2(48, 48), new Vector2(0, 0.5f), new Vector2(34, 0));
         UiKit.Image(icon, "UI/Coin", raycast: false);
         mgr.coinsText = UiKit.Label(clamps.Transform, "CoinsText", "0", new Vector2(130, 50), new Vector2(0, 0.5f), new Vector2(130, 0), 32);
 
-        var lives = UiKit.Panel(canvas, "LivesPanel", new Vector2(250, 64), new Vector2(0, 1), new Vector2(360, -44), "UI/HudBar");
+        var lives = UiKit.Panel(canvas, "LivesPanel", AquariumLayout.LivesBar, new Vector2(0, 1), AquariumLayout.LivesAt, "UI/HudBar");
         var heart = UiKit.Rect(lives.Transform, "Heart", new Vector2(48, 48), new Vector2(0, 0.5f), new Vector2(34, 0));
         UiKit.Image(heart, "UI/Heart", raycast: false);
         mgr.hudLivesRemainingText = UiKit.Label(heart.Transform, "LivesCount", "5", new Vector2(40, 36), new Vector2(0.5f, 0.5f), default, 24);
         mgr.hudLivesTimer = UiKit.Label(lives.Transform, "LivesTimer", "Full", new Vector2(160, 50), new Vector2(0, 0.5f), new Vector2(150, 0), 28);
 
-        var feed = UiKit.Button(canvas, "FishFoodButton", "Feed", new Vector2(150, 60), new Vector2(1, 0), new Vector2(-100, 50),
+        var feed = UiKit.Button(canvas, "FishFoodButton", "Feed", AquariumLayout.FishButton, new Vector2(1, 0), AquariumLayout.FishButtonAt(0),
             () => mgr.FishFoodButtonClicked(), "UI/Button_Teal", fontSize: 28);
         mgr.btnFishFood = feed;
-        mgr.btnFlush = UiKit.Button(canvas, "FlushButton", "Flush", new Vector2(150, 60), new Vector2(1, 0), new Vector2(-100, 120),
+        mgr.btnFlush = UiKit.Button(canvas, "FlushButton", "Flush", AquariumLayout.FishButton, new Vector2(1, 0), AquariumLayout.FishButtonAt(1),
             () => mgr.FlushFish(), "UI/Button_Coral", fontSize: 28);
-        mgr.btnGiveLife = UiKit.Button(canvas, "GiveLifeButton", "Give life", new Vector2(150, 60), new Vector2(1, 0), new Vector2(-100, 190),
+        mgr.btnGiveLife = UiKit.Button(canvas, "GiveLifeButton", "Give life", AquariumLayout.FishButton, new Vector2(1, 0), AquariumLayout.FishButtonAt(2),
             () => mgr.GiveLifeToFish(), "UI/Button_Green", fontSize: 26);
     }
 
@@ -191,8 +192,9 @@ public static partial class AquariumScene
         var toMedicine = UiKit.Button(p, "MedicinePanelButton", "Buy medicine", new Vector2(180, 56), new Vector2(0.5f, 0), new Vector2(20, 40),
             () => mgr.OnClickMedicineFromInfoPanel(), "UI/Button_Gold", fontSize: 22);
         mgr.MedicinePanelButton = toMedicine.GameObject;
-        UiKit.Button(p, "CloseButton", "Close", new Vector2(130, 56), new Vector2(0.5f, 0), new Vector2(190, 40),
+        var close = UiKit.Button(p, "CloseButton", "Close", new Vector2(130, 56), new Vector2(0.5f, 0), new Vector2(190, 40),
             () => mgr.CloseFishInfoPanel(), "UI/Button_Teal", fontSize: 22);
+        UiKit.Keys(panel, cancel: close);
         mgr.fishInfoPanel = panel;
         mgr.fishInfoPanelComponent = info;
     }

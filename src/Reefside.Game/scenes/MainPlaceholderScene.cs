@@ -29,8 +29,10 @@ public static class MainPlaceholderScene
         var canvas = UiKit.Canvas("Canvas").Transform;
         var panel = UiKit.Fill(canvas, MessagePopup.MainMenuPanel);
         UiKit.ImageOr(panel, "bg_0", StartUpScene.SeaFallback);
+        GameVolumes.Apply();
         var music = panel.AddComponent<AudioSource>();
         music.Loop = true;
+        music.Group = AudioGroup.Music;
         var controller = panel.AddComponent<AquariumPlaceholder>();
         controller.bgAudioClip = Resources.LoadClip("Music/Aquarium");
 

@@ -52,8 +52,9 @@ public static class Match3Scene
         content.cItems.AddRange(BoardTemplates.Names);
 
         var audio = new GameObject("AudioAssistant");
-        audio.AddComponent<AudioSource>();
-        audio.AddComponent<AudioSource>();
+        // the assistant sets both levels from the player's volumes itself
+        audio.AddComponent<AudioSource>().Group = AudioGroup.Own;
+        audio.AddComponent<AudioSource>().Group = AudioGroup.Own;
         var sound = audio.AddComponent<AudioAssistant>();
         foreach (var (track, clip) in Tracks)
             sound.tracks.Add(new MusicTrack { name = track, track = Clip(clip) });

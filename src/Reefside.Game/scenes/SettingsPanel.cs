@@ -1,33 +1,93 @@
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Engine.Rendering;
+using Reefside.Engine.UI;
 using Reefside.Game.Services;
 
 namespace Reefside.Game.Scenes;
 
-/// <summary>The aquarium's settings panel: the sound switch (two faces, one shown) and a close button. Built hidden.</summary>
+/// <summary>
+/// The settings panel, described once: the sound switch (two faces, one shown), the music and
+/// effects volumes, fullscreen, help and the tour where the scene has them, "reset progress"
+/// behind its question, and the close button. Built hidden.
+/// </summary>
 public static class SettingsPanel
 {
     public const string Name = "SettingsPanel";
     public const string SoundOnSprite = "UI/Button_Green";
     public const string SoundOffSprite = "UI/Button_Grey";
+    public static readonly Vector2 CardSize = new(600, 650);
+    private static readonly Vector2 Switch = new(300, 60);
+    private static readonly Vector2 SmallButton = new(170, 56);
+    private static readonly Vector2 SliderSize = new(280, 24);
+    private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Middle = new(0.5f, 0.5f);
 
-    public static SettingsManager Build(Transform parent)
+    // rows, down from the card's top edge
+    private const float TitleRow = -48, SoundRow = -122, MusicRow = -192, EffectsRow = -246, FullscreenRow = -314;
+    // the house-card switch and the language choice will take rows here, between fullscreen and help
+    private const float HelpRow = -400, ResetRow = -470;
+
+    /// <summary>The panel; <paramref name="help"/> and <paramref name="tour"/> add their row when the scene has them.</summary>
+    public static SettingsManager Build(Transform parent, Action? help = null, Action? tour = null)
     {
         var panel = UiKit.Fill(parent, Name);
         UiKit.Blocker(panel.Transform);
-        var card = UiKit.Card(panel.Transform, "SettingsCard", new Vector2(520, 340), new Vector2(0.5f, 0.5f));
+        var card = UiKit.Card(panel.Transform, "SettingsCard", CardSize, Middle).Transform;
         var manager = panel.AddComponent<SettingsManager>();
         manager.goSettingPanel = panel;
 
-        UiKit.Label(card.Transform, "SettingsTitle", "Settings", new Vector2(460, 60), new Vector2(0.5f, 1f), new Vector2(0, -50), fontSize: 40, color: UiKit.Accent);
+        UiKit.Label(card, "SettingsTitle", "Settings", new Vector2(460, 60), Top, new Vector2(0, TitleRow), fontSize: 40, color: UiKit.Accent);
         // green reads as on, grey as off
-        manager.goSoundOn = UiKit.Button(card.Transform, "SoundOnButton", "Sound: On", new Vector2(280, 76), new Vector2(0.5f, 0.5f), new Vector2(0, 10),
-            onClick: manager.soundBtnClick, sprite: SoundOnSprite, fontSize: 32).GameObject;
-        manager.goSoundOff = UiKit.Button(card.Transform, "SoundOffButton", "Sound: Off", new Vector2(280, 76), new Vector2(0.5f, 0.5f), new Vector2(0, 10),
-            onClick: manager.soundBtnClick, sprite: SoundOffSprite, fontSize: 32).GameObject;
-        UiKit.Button(card.Transform, "SettingsCloseButton", "Close", new Vector2(200, 68), new Vector2(0.5f, 0f), new Vector2(0, 56),
+        manager.goSoundOn = UiKit.Button(card, "SoundOnButton", "Sound: On", Switch, Top, new Vector2(0, SoundRow),
+            onClick: manager.soundBtnClick, sprite: SoundOnSprite, fontSize: 30).GameObject;
+        manager.goSoundOff = UiKit.Button(card, "SoundOffButton", "Sound: Off", Switch, Top, new Vector2(0, SoundRow),
+            onClick: manager.soundBtnClick, sprite: SoundOffSprite, fontSize: 30).GameObject;
+
+        manager.musicSlider = Volume(card, "Music", MusicRow, manager.OnMusicVolume);
+        manager.effectsSlider = Volume(card, "Effects", EffectsRow, manager.OnEffectsVolume);
+
+        var full = UiKit.Button(card, "FullscreenButton", "Full screen: Off", Switch, Top, new Vector2(0, FullscreenRow),
+            onClick: manager.OnFullscreenClick, fontSize: 28);
+        manager.fullscreenText = full.GetComponentInChildren<Text>();
+
+        if (help != null)
+            UiKit.Button(card, "HelpButton", "Help", SmallButton, Top, new Vector2(-95, HelpRow), help, "UI/Button_Gold", fontSize: 26);
+        if (tour != null)
+            UiKit.Button(card, "TutorialButton", "Tour", SmallButton, Top, new Vector2(95, HelpRow), tour, "UI/Button_Gold", fontSize: 26);
+
+        UiKit.Button(card, "ResetProgressButton", "Reset progress", new Vector2(240, 52), Top, new Vector2(0, ResetRow),
+            manager.OnResetClick, "UI/Button_Coral", fontSize: 24);
+        var close = UiKit.Button(card, "SettingsCloseButton", "Close", new Vector2(200, 64), Bottom, new Vector2(0, 56),
             onClick: manager.OnClickCloseButton, fontSize: 30);
+        UiKit.Keys(panel, cancel: close);
+
+        manager.resetQuestion = BuildResetQuestion(panel.Transform, manager);
         panel.SetActive(false);
         return manager;
+    }
+
+    private static Slider Volume(Transform card, string what, float row, Action<float> changed)
+    {
+        UiKit.Label(card, what + "Label", what, new Vector2(140, 40), Top, new Vector2(-200, row), 26, UiKit.LightText, TextAnchor.MiddleLeft);
+        var go = UiKit.Rect(card, what + "Volume", SliderSize, Top, new Vector2(70, row));
+        var slider = go.AddComponent<Slider>();
+        slider.FillColor = UiKit.Accent;
+        slider.OnValueChanged.AddListener(v => changed(v));
+        return slider;
+    }
+
+    private static GameObject BuildResetQuestion(Transform panel, SettingsManager manager)
+    {
+        var question = UiKit.Fill(panel, "ResetQuestion");
+        UiKit.Blocker(question.Transform, alpha: 0.6f);
+        var card = UiKit.Card(question.Transform, "ResetCard", new Vector2(600, 330), Middle, default, "UI/Popup", UiKit.CardColor).Transform;
+        UiKit.Label(card, "ResetTitle", "Start again?", new Vector2(540, 56), Top, new Vector2(0, -50), 36, UiKit.Accent);
+        UiKit.Label(card, "ResetText", "Your fish, coins and progress go, and the game starts fresh. A copy of this save is kept beside it.",
+            new Vector2(540, 110), Top, new Vector2(0, -140), 24, UiKit.InkColor);
+        var yes = UiKit.Button(card, "ResetYesButton", "Reset", new Vector2(200, 64), Bottom, new Vector2(-115, 56), manager.OnResetConfirm, "UI/Button_Coral", fontSize: 28);
+        var no = UiKit.Button(card, "ResetNoButton", "Keep playing", new Vector2(200, 64), Bottom, new Vector2(115, 56), manager.OnResetCancel, fontSize: 26);
+        UiKit.Keys(question, cancel: no, submit: yes);
+        question.SetActive(false);
+        return question;
     }
 }

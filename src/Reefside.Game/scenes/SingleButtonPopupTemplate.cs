@@ -42,6 +42,8 @@ public static class SingleButtonPopupTemplate
         var button = UiKit.Button(card.Transform, "PopupButton", "ok", new Vector2(220, 76), new Vector2(0.5f, 0f), new Vector2(0, 70), fontSize: 32);
         var buttonText = button.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Text>();
 
+        // on its own canvas, so it counts as the topmost panel while it shows
+        UiKit.Keys(overlay, cancel: button, submit: button);
         var popup = root.AddComponent<SingleButtonPopup>();
         popup.message = message;
         popup.button = button;

@@ -13,6 +13,7 @@ public static class StartUpScene
 
     public static void Build(EngineCore core)
     {
+        Reefside.Game.Services.GameVolumes.Apply();
         var canvasGo = UiKit.Canvas("Canvas");
         canvasGo.AddComponent<PendingNotices>();
         var canvas = canvasGo.Transform;
@@ -64,8 +65,9 @@ public static class StartUpScene
         UiKit.Label(card.Transform, "CreditsText",
             "Reefside\n\nGame design, code, art and sound by the Reefside team.\nEvery picture is painted and every sound is played by the game itself.\n\nThank you for playing!",
             new Vector2(640, 270), new Vector2(0.5f, 0.5f), new Vector2(0, 10), fontSize: 26, color: UiKit.LightText);
-        UiKit.Button(card.Transform, "CreditsCloseButton", "Close", new Vector2(200, 68), new Vector2(0.5f, 0f), new Vector2(0, 60), fontSize: 30,
+        var close = UiKit.Button(card.Transform, "CreditsCloseButton", "Close", new Vector2(200, 68), new Vector2(0.5f, 0f), new Vector2(0, 60), fontSize: 30,
             onClick: startUp.OnClickCloseButton);
+        UiKit.Keys(panel, cancel: close, submit: close);
         panel.SetActive(false);
         return panel;
     }
@@ -77,10 +79,11 @@ public static class StartUpScene
         var card = UiKit.Card(panel.Transform, "ExitCard", new Vector2(600, 300), new Vector2(0.5f, 0.5f));
         UiKit.Label(card.Transform, "ExitQuestion", "Do you want to leave the game?", new Vector2(540, 110), new Vector2(0.5f, 1f), new Vector2(0, -90),
             fontSize: 34, color: UiKit.LightText);
-        UiKit.Button(card.Transform, "ExitYesButton", "Yes", new Vector2(180, 72), new Vector2(0.5f, 0f), new Vector2(-110, 70), fontSize: 32,
+        var yes = UiKit.Button(card.Transform, "ExitYesButton", "Yes", new Vector2(180, 72), new Vector2(0.5f, 0f), new Vector2(-110, 70), fontSize: 32,
             onClick: startUp.exit_yes);
-        UiKit.Button(card.Transform, "ExitNoButton", "No", new Vector2(180, 72), new Vector2(0.5f, 0f), new Vector2(110, 70), fontSize: 32,
+        var no = UiKit.Button(card.Transform, "ExitNoButton", "No", new Vector2(180, 72), new Vector2(0.5f, 0f), new Vector2(110, 70), fontSize: 32,
             onClick: startUp.exit_no);
+        UiKit.Keys(panel, cancel: no, submit: yes);
         panel.SetActive(false);
         return panel;
     }

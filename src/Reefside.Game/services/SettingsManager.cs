@@ -1,14 +1,18 @@
 using Reefside.Engine;
+using Reefside.Engine.UI;
 
 namespace Reefside.Game.Services;
 
-/// <summary>The aquarium's settings panel: the sound switch and the close button.</summary>
+/// <summary>The settings panel: the sound switch, the volumes, fullscreen, the progress reset and the close button.</summary>
 public sealed class SettingsManager : Behaviour
 {
     public GameObject? goSettingPanel;
     public GameObject? goSoundOn;
     public GameObject? goSoundOff;
     public IBackgroundMusic? mainMenuMgr;
+    public Slider? musicSlider, effectsSlider;
+    public Text? fullscreenText;
+    public GameObject? resetQuestion;
 
     protected override void Start()
     {
@@ -24,6 +28,46 @@ public sealed class SettingsManager : Behaviour
         bool on = SoundSetting.IsOn;
         goSoundOn?.SetActive(on);
         goSoundOff?.SetActive(!on);
+        musicSlider?.SetValueWithoutNotify(GameVolumes.Music);
+        effectsSlider?.SetValueWithoutNotify(GameVolumes.Effects);
+        ShowFullscreen();
+        resetQuestion?.SetActive(false);
+    }
+
+    private void ShowFullscreen()
+    {
+        if (fullscreenText != null) fullscreenText.Content = Screen.FullScreen ? "Full screen: On" : "Full screen: Off";
+    }
+
+    public void OnMusicVolume(float v) => GameVolumes.SetMusic(v);
+    public void OnEffectsVolume(float v) => GameVolumes.SetEffects(v);
+
+    public void OnFullscreenClick()
+    {
+        ButtonSoundScript.Click();
+        Screen.FullScreen = !Screen.FullScreen;
+        ShowFullscreen();
+    }
+
+    public void OnResetClick()
+    {
+        ButtonSoundScript.Click();
+        resetQuestion?.SetActive(true);
+    }
+
+    public void OnResetCancel()
+    {
+        ButtonSoundScript.Click();
+        resetQuestion?.SetActive(false);
+    }
+
+    /// <summary>The old save is copied aside, the progress goes, and the game starts again at the title.</summary>
+    public void OnResetConfirm()
+    {
+        ButtonSoundScript.Click();
+        resetQuestion?.SetActive(false);
+        goSettingPanel?.SetActive(false);
+        ProgressReset.Begin();
     }
 
     /// <summary>Turns the sound off when it is on, else on; the music follows at once. No click of its own.</summary>

@@ -29,16 +29,20 @@ public sealed class PinToScreen : Behaviour
         rect.Anchor = null;
         rect.Stretch = false;
         var ps = Transform.Parent?.LossyScale ?? Vector3.One;
-        Transform.LocalScale = new Vector3(Inverse(ps.X), Inverse(ps.Y), 1f);
         float w = Screen.Width, h = Screen.Height;
         if (Cover)
         {
+            // in window pixels, whatever the scale above
+            Transform.LocalScale = new Vector3(Inverse(ps.X), Inverse(ps.Y), 1f);
             rect.Size = new Vector2(w, h);
             Transform.Position = new Vector3(rect.Pivot.X * w, rect.Pivot.Y * h, 0f);
         }
         else
         {
-            Transform.Position = new Vector3(ScreenAnchor.X * w + Offset.X, ScreenAnchor.Y * h + Offset.Y, 0f);
+            // drawn at the UI's scale; the offset is in canvas units too
+            float s = Screen.UiScale;
+            Transform.LocalScale = new Vector3(s * Inverse(ps.X), s * Inverse(ps.Y), 1f);
+            Transform.Position = new Vector3(ScreenAnchor.X * w + Offset.X * s, ScreenAnchor.Y * h + Offset.Y * s, 0f);
         }
     }
 

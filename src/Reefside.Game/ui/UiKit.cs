@@ -23,8 +23,11 @@ public static class UiKit
     public static GameObject Canvas(string name, int sortingOrder = 0)
     {
         var go = new GameObject(name);
-        go.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
         go.AddComponent<UIRect>();
+        // scaled for the window at once, so what a builder places by window pixels lands right
+        EngineCore.Current.Ui.FitCanvas(canvas);
         return go;
     }
 
@@ -45,6 +48,17 @@ public static class UiKit
         var r = go.AddComponent<UIRect>();
         r.Stretch = true;
         r.Insets = insets;
+        return go;
+    }
+
+    /// <summary>A layer over the whole window in window pixels, its origin the bottom-left corner (the tank's own layers).</summary>
+    public static GameObject PixelLayer(Transform parent, string name)
+    {
+        var go = Fill(parent, name);
+        var r = go.GetComponent<UIRect>()!;
+        r.Pivot = Vector2.Zero;
+        r.PixelSpace = true;
+        r.Transform.LocalScale = new Vector3(1f / Screen.UiScale, 1f / Screen.UiScale, 1f);
         return go;
     }
 
@@ -108,6 +122,17 @@ public static class UiKit
         if (caption != null) Label(go.Transform, "Text", caption, size - new Vector2(16, 8), new Vector2(0.5f, 0.5f), default, fontSize, textColor ?? LightText);
         if (onClick != null) b.OnClick.AddListener(onClick);
         return b;
+    }
+
+    /// <summary>Escape presses the panel's cancel button (or runs the action), Enter its confirm button, while it is the topmost open one.</summary>
+    public static PanelKeys Keys(GameObject panel, Button? cancel = null, Button? submit = null, Action? onCancel = null, Func<bool>? isOpen = null)
+    {
+        var k = panel.AddComponent<PanelKeys>();
+        k.CancelButton = cancel;
+        k.SubmitButton = submit;
+        k.Cancel = onCancel;
+        k.IsOpen = isOpen;
+        return k;
     }
 
     /// <summary>A full-screen dimmer that swallows clicks under a popup.</summary>

@@ -1,6 +1,6 @@
 namespace Reefside.CommandLine;
 
-public enum AppCommand { Run, Help, Prefs, Art, Sounds }
+public enum AppCommand { Run, Help, Version, Prefs, Art, Sounds }
 
 public enum PrefsAction { Dump, Get, Set, Reset }
 
@@ -15,6 +15,8 @@ public sealed record AppOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    /// <summary>--window was given: its size wins over the one the save remembers.</summary>
+    public bool WindowGiven { get; init; }
     public int? Seed { get; init; }
     public string? Scene { get; init; }
     public bool Mute { get; init; }

@@ -7,7 +7,8 @@ namespace Reefside.CommandLine;
 public static class CommandLineParser
 {
     public const int DefaultScreenshotFrames = 30;
-    public const int MinWidth = 320, MinHeight = 240, MaxSide = 16384;
+    // the smallest window the layout is made for
+    public const int MinWidth = 800, MinHeight = 600, MaxSide = 16384;
 
     /// <exception cref="CommandLineException">The arguments cannot be run.</exception>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -50,6 +51,7 @@ public static class CommandLineParser
             switch (name)
             {
                 case "--help" or "-h": NoValue(); o = o with { Command = AppCommand.Help }; break;
+                case "--version" or "-V": NoValue(); o = o with { Command = AppCommand.Version }; break;
                 case "--data-dir":
                     string dir = Value();
                     if (dir.Trim().Length == 0) throw new CommandLineException("--data-dir needs a folder");
@@ -105,7 +107,7 @@ public static class CommandLineParser
             }
         }
 
-        if (o.Command == AppCommand.Help) return o;
+        if (o.Command is AppCommand.Help or AppCommand.Version) return o;
 
         if (positional.Count > 0)
         {
@@ -167,7 +169,7 @@ public static class CommandLineParser
             throw new CommandLineException($"--window needs WIDTHxHEIGHT, such as 1280x720 (got '{text}')");
         if (w < MinWidth || h < MinHeight || w > MaxSide || h > MaxSide)
             throw new CommandLineException($"--window {text} is out of range ({MinWidth}x{MinHeight} to {MaxSide}x{MaxSide})");
-        return o with { Width = w, Height = h };
+        return o with { Width = w, Height = h, WindowGiven = true };
     }
 
     private static int Int(string name, string text, int min)

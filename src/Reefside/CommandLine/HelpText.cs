@@ -20,10 +20,12 @@ public static class HelpText
 
         Options:
           --help, -h              show this help
+          --version, -V           print the version and exit
           --data-dir DIR          keep the save file in DIR (default: $XDG_DATA_HOME/reefside,
                                   else ~/.local/share/reefside); prefs commands take it too
-          --window WxH            window size in pixels (default 1280x720)
-          --fullscreen            fill the screen
+          --window WxH            window size in pixels, 800x600 or more (default: the size the
+                                  window had last time, else 1280x720)
+          --fullscreen            fill the screen (F11 or Alt+Enter switch it while playing)
           --seed N                seed the random source, to repeat a run exactly
           --scene NAME            start in scene NAME instead of the first one
           --mute                  play no sound

@@ -88,12 +88,7 @@ public static class PrefsCommand
     private static int Reset(FilePreferenceStore store, TextWriter output, TextWriter errors)
     {
         int count = store.Keys.Count;
-        string? kept = null;
-        if (File.Exists(store.FilePath))
-        {
-            kept = FreeName(store.FilePath + ".reset-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
-            File.Copy(store.FilePath, kept);
-        }
+        string? kept = File.Exists(store.FilePath) ? PreferenceCopies.Keep(store, "reset") : null;
         store.DeleteAll();
         if (NotWritten(store, errors)) return 1;
         output.WriteLine(kept == null

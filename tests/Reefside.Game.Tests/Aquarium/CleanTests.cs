@@ -78,7 +78,13 @@ public class CleanTests
         Assert.Equal(new RectF(0, 20, 20, 20), Clean.fillImagesRect[cols]);
         Assert.Equal(new RectF((cols - 1) * 20, (rows - 1) * 20, 20, 20), Clean.fillImagesRect[^1]);
         var ui = Clean.fillImages[^1].GetComponent<Reefside.Engine.UI.UIRect>()!;
-        Assert.Equal(Clean.fillImagesRect[^1], ui.CanvasRect);
+        // the layer undoes the UI scale, so the tile lies where its rectangle says, to a rounding
+        var drawn = ui.CanvasRect;
+        var want = Clean.fillImagesRect[^1];
+        Assert.Equal(want.X, drawn.X, 0.01f);
+        Assert.Equal(want.Y, drawn.Y, 0.01f);
+        Assert.Equal(want.Width, drawn.Width, 0.01f);
+        Assert.Equal(want.Height, drawn.Height, 0.01f);
     }
 
     [Fact]

@@ -15,27 +15,30 @@ public class HubTests
     [Fact]
     public void Side_menus_toggle_between_their_edge_positions()
     {
+        // the stops are the tank's offsets in canvas units: 120 in from the edge at scale 1, 101.25 here
         using var host = Boot(width: 1080, height: 1920);
+        float s = Screen.UiScale;
+        Assert.Equal(1080 / 1280f, s, 0.0001f);
         var right = Tank.sideMenuPanel!.Transform;
         var left = Tank.sideMenuGamePanel!.Transform;
         host.StepFor(1.2);
-        Assert.Equal(1280, right.Position.X, 1);
-        Assert.Equal(-150, left.Position.X, 1);
+        Assert.Equal(1080 + 200 * s, right.Position.X, 1);
+        Assert.Equal(-150 * s, left.Position.X, 1);
 
         Tank.ShowMenuPanel();
         host.StepFor(1.2);
-        Assert.Equal(960, right.Position.X, 1);
+        Assert.Equal(1080 - 120 * s, right.Position.X, 1);
         Assert.Equal(-1, Tank.sideMenuButton!.Transform.LocalScale.X);
         Tank.ShowMenuPanel();
         host.StepFor(1.2);
-        Assert.Equal(1200, right.Position.X, 1);
+        Assert.Equal(1080 + 120 * s, right.Position.X, 1);
 
         Tank.ShowGamePanel();
         host.StepFor(1.2);
-        Assert.Equal(70, left.Position.X, 1);
+        Assert.Equal(70 * s, left.Position.X, 1);
         Tank.ShowGamePanel();
         host.StepFor(1.2);
-        Assert.Equal(-100, left.Position.X, 1);
+        Assert.Equal(-100 * s, left.Position.X, 1);
         Assert.Equal(960, Screen.Height / 2);
         Assert.Equal(Tank.sideMenuYPos, right.Position.Y, 1);
     }

@@ -76,8 +76,13 @@ public class MessagePopupTests
         h.Host.Step();
 
         var card = popup.Transform.FindDeep("Card")!.GameObject;
-        Assert.Equal(new Vector2(width / 2f, height / 2f), CenterOf(h, card));
-        Assert.Equal(SingleButtonPopupTemplate.CardSize, card.GetComponent<UIRect>()!.CanvasRect.Size);
+        var centre = CenterOf(h, card);
+        Assert.Equal(width / 2f, centre.X, 0.01f);
+        Assert.Equal(height / 2f, centre.Y, 0.01f);
+        // drawn at the UI's scale for this window, whatever the parent's own scale
+        var size = card.GetComponent<UIRect>()!.CanvasRect.Size;
+        Assert.Equal(SingleButtonPopupTemplate.CardSize.X * Screen.UiScale, size.X, 0.01f);
+        Assert.Equal(SingleButtonPopupTemplate.CardSize.Y * Screen.UiScale, size.Y, 0.01f);
 
         h.Host.ClickObject("PopupButton");
         Assert.False(popup.GameObject.ActiveSelf);

@@ -85,7 +85,7 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void On_the_title_the_back_key_opens_the_exit_question_which_no_closes_and_yes_quits()
+    public void On_the_title_the_back_key_opens_the_exit_question_which_no_or_escape_closes_and_yes_or_enter_quits()
     {
         using var h = new StateHost();
         h.Load(SceneFlow.StartUp);
@@ -94,8 +94,14 @@ public class SceneFlowTests
 
         h.Host.PressKey(KeyCode.Escape);
         Assert.True(h.Host.IsShown("ExitPanel"));
+        // Escape answers the open question first (no), and does not open it again in the same press
+        h.Host.PressKey(KeyCode.Escape);
+        Assert.False(h.Host.IsShown("ExitPanel"));
         h.Host.PressKey(KeyCode.Escape);
         Assert.True(h.Host.IsShown("ExitPanel"));
+        h.Host.PressKey(KeyCode.Return);
+        Assert.True(h.Host.Core.QuitRequested);
+        h.Host.Core.ClearQuit();
 
         h.Host.ClickObject("ExitNoButton");
         Assert.False(h.Host.IsShown("ExitPanel"));
