@@ -136,11 +136,12 @@ public static partial class AquariumScene
 
     private static void BuildMedicinePanel(Transform canvas, MainMenuManager mgr)
     {
-        var panel = UiKit.Panel(canvas, "MedicinePanel", new Vector2(560, 360), Centre, default, "UI/Panel");
+        var panel = UiKit.Panel(canvas, "MedicinePanel", new Vector2(560, 384), Centre, default, "UI/Panel");
         UiKit.Label(panel.Transform, "Title", "Medicine", new Vector2(400, 44), new Vector2(0.5f, 1), new Vector2(0, -34), 32, UiKit.Accent);
         var close = UiKit.Button(panel.Transform, "CloseButton", null, new Vector2(52, 52), new Vector2(1, 1), new Vector2(-36, -32), () => mgr.OnClickCloseMedicinePanel(), "UI/RoundButton_Coral");
         Icon(close.Transform, "UI/Close");
-        var holder = UiKit.Rect(panel.Transform, "MedicineRows", new Vector2(360, 240), new Vector2(0.5f, 0), new Vector2(0, 160)).Transform;
+        // the rows stand clear of the Drop medicine button below them
+        var holder = UiKit.Rect(panel.Transform, "MedicineRows", new Vector2(360, 240), new Vector2(0.5f, 0), new Vector2(0, 184)).Transform;
         mgr.medicineListParent = holder;
         for (int k = 0; k < mgr.medicineList.Count; k++)
         {
