@@ -68,6 +68,7 @@ public class CareTests
         Assert.Equal(stock0 - (usedType == 0 ? 1 : 0), stock[0]);
         Assert.Equal(stock1 - (usedType == 1 ? 1 : 0), stock[1]);
         Assert.Equal(Tank.medicineList[usedType].healthIncrease, Fish(0).health);
+        Assert.Equal(50 + Tank.medicineList[usedType].hungerIncrease, Fish(0).hunger);
         Assert.Equal(stock0 + stock1 - 1, host.Preferences.GetInt("No_Of_Medicine"));
     }
 
@@ -76,10 +77,36 @@ public class CareTests
     {
         using var host = Boot(s => { Own(s, 1, 0, 5000); SavedAgo(s, TimeSpan.Zero); });
         Tank.selectedFishIndex = 1;
+        Tank.selectedMedicineType = 1; // the one whose satiety rise is not 0
         Tank.OnClickMedicineUse();
+        host.Step();
+        var kit = host.Get(MainMenuManager.MedikitTemplate + "(Clone)");
+        var start = Fish(1).Position2;
+        var goal = new System.Numerics.Vector2(kit.Transform.Position.X, kit.Transform.Position.Y);
+        double from = host.Core.Time.TimeAsDouble;
         host.RunUntil(() => Tank.eMenuState == MainMenuState.NORMAL_MODE, 60 * 5, "the fish takes the kit");
-        Assert.Equal(Tank.medicineList[Tank.selectedMedicineType].healthIncrease, Fish(1).health);
+        // the fish glides the whole way in three seconds; it takes the kit when their boxes
+        // touch, a fish's length before the end
+        double took = host.Core.Time.TimeAsDouble - from;
+        double touchAt = 3 * Math.Max(0, 1 - 160 / System.Numerics.Vector2.Distance(start, goal));
+        Assert.InRange(took, touchAt - 0.5, 3.05);
+        Assert.Equal(Tank.medicineList[1].healthIncrease, Fish(1).health);
+        Assert.Equal(5000 + Tank.medicineList[1].hungerIncrease, Fish(1).hunger);
+        Assert.Equal(Fish(1).hunger, host.Preferences.GetFloat("hunger_1"));
         host.RunUntil(() => host.Find("CoinPrefab(Clone)") != null, 60 * 4, "the bonus coin");
+    }
+
+    [Fact]
+    public void Quitting_saves_the_tank()
+    {
+        using var host = Boot(s => { Own(s, 0, 5000, 5000); SavedAgo(s, TimeSpan.Zero); });
+        Fish(0).health = 1234;
+        GameDataManager.instance!.availableCoins = 77;
+        host.Travel(TimeSpan.FromMinutes(5));
+        host.Core.Quit();
+        Assert.Equal(1234, host.Preferences.GetFloat("health_0"));
+        Assert.Equal(77, host.Preferences.GetInt("clamps"));
+        Assert.StartsWith(StoredTime.ToText(Start.AddMinutes(5))[..16], host.Preferences.GetString("lastOpenDate")); // to the minute
     }
 
     [Fact]

@@ -43,8 +43,10 @@ public class HealthTests
         Assert.Equal(0, Fish(0).health);
         Assert.Equal(0, Fish(0).hunger);
         Assert.Equal(99, Fish(1).hunger, 0);
+        Assert.Equal(99, Fish(1).health, 0);
         host.StepFor(60);
         Assert.Equal(98, host.Preferences.GetFloat("hunger_1"), 0);
+        Assert.Equal(98, host.Preferences.GetFloat("health_1"), 0);
     }
 
     [Theory]
