@@ -26,6 +26,14 @@ public abstract class ScopeKey
 {
     private static int next;
     private protected readonly int index = Interlocked.Increment(ref next) - 1;
+
+    private protected T GetOrMake<T>(Scope scope, Func<T> make) where T : class
+    {
+        if (scope.Get(index) is T v) return v;
+        var made = make();
+        scope.Set(index, made);
+        return made;
+    }
 }
 
 /// <summary>A reference (a singleton such as a scene's controller) held per loaded scene.</summary>
@@ -42,17 +50,7 @@ public sealed class SceneRef<T> : ScopeKey where T : class
 /// <summary>A value made on first use in each loaded scene (the board's lists and buffers).</summary>
 public sealed class SceneLocal<T>(Func<T> make) : ScopeKey where T : class
 {
-    public T Value
-    {
-        get
-        {
-            var scope = EngineCore.Current.SceneScope;
-            if (scope.Get(index) is T v) return v;
-            var made = make();
-            scope.Set(index, made);
-            return made;
-        }
-    }
+    public T Value => GetOrMake(EngineCore.Current.SceneScope, make);
 }
 
 /// <summary>A reference held for the life of the running engine (objects that outlive scene loads).</summary>
@@ -68,15 +66,5 @@ public sealed class EngineRef<T> : ScopeKey where T : class
 /// <summary>A value made on first use in each running engine, kept across scene loads.</summary>
 public sealed class EngineLocal<T>(Func<T> make) : ScopeKey where T : class
 {
-    public T Value
-    {
-        get
-        {
-            var scope = EngineCore.Current.EngineScope;
-            if (scope.Get(index) is T v) return v;
-            var made = make();
-            scope.Set(index, made);
-            return made;
-        }
-    }
+    public T Value => GetOrMake(EngineCore.Current.EngineScope, make);
 }
