@@ -27,6 +27,7 @@ public sealed class HouseCard : Behaviour
     private double videoLeft;
     private Text? countdown;
     private bool closed;
+    private CanvasGroup? group;
 
     public bool IsVideo { get; private set; }
     public string Feature { get; private set; } = "";
@@ -39,6 +40,9 @@ public sealed class HouseCard : Behaviour
 
         var canvas = UiKit.Canvas(ObjectName, SortingOrder);
         var card = canvas.AddComponent<HouseCard>();
+        // unseen until laid out: a card opened by a click would otherwise flash in a heap for a frame
+        card.group = canvas.AddComponent<CanvasGroup>();
+        card.group.Alpha = 0;
         card.onClosed = closedCallback;
         card.onClicked = clickedCallback;
         card.onWatched = watched;
@@ -83,6 +87,7 @@ public sealed class HouseCard : Behaviour
 
     protected override void Update()
     {
+        if (group is { Alpha: < 1 }) group.Alpha = 1;
         if (!IsVideo || videoLeft <= 0) return;
         videoLeft -= Time.UnscaledDeltaTime;
         if (videoLeft <= 0)

@@ -54,9 +54,10 @@ public static partial class AquariumScene
         mgr.settingsPanel = settings.GameObject;
         // the tank's settings card also carries help and the tutorial replay: make room for a row
         var card = settings.Transform.Find("SettingsCard")!;
-        card.GameObject.GetComponent<UIRect>()!.Size = new Vector2(520, 430);
+        card.GameObject.GetComponent<UIRect>()!.Size = new Vector2(520, 510);
         foreach (var face in new[] { settings.goSoundOn, settings.goSoundOff })
-            if (face?.GetComponent<UIRect>() is { } fr) fr.AnchoredPosition = new Vector2(0, 50);
+            if (face?.GetComponent<UIRect>() is { } fr) fr.AnchoredPosition = new Vector2(0, 105);
+        card.Find(Reefside.Game.Services.HouseCardSwitch.ButtonName)!.GameObject.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, 30);
         UiKit.Button(card, "HelpButton", "Help", new Vector2(170, 64), new Vector2(0.5f, 0.5f), new Vector2(-95, -45), mgr.HelpPanelShow, "UI/Button_Gold", fontSize: 26);
         UiKit.Button(card, "TutorialButton", "Tour", new Vector2(170, 64), new Vector2(0.5f, 0.5f), new Vector2(95, -45), mgr.HelpForum, "UI/Button_Gold", fontSize: 26);
 
