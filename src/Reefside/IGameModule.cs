@@ -7,4 +7,7 @@ public interface IGameModule
     void Register(Engine.ResourceRegistry registry);
 
     string FirstScene { get; }
+
+    /// <summary>Sets up what the module's engine needs from this machine (its data folder), before the first scene loads.</summary>
+    void Prepare(Engine.EngineCore core, string dataDir) { }
 }

@@ -12,4 +12,8 @@ public sealed class ReefsideModule : IGameModule
         GameScenes.Register(registry);
         _ = Content.Registry.ContentRegistry.WarmUpMusic();
     }
+
+    // the stand-in services read their settings from the data folder and keep the analytics file there
+    public void Prepare(Engine.EngineCore core, string dataDir) =>
+        Game.Platform.ServicePlatform.Install(core, new Game.Platform.ServicePlatformOptions { DataDir = dataDir, UrlOpener = Game.Platform.UrlOpener.Desktop() });
 }

@@ -1,6 +1,6 @@
 namespace Reefside.CommandLine;
 
-public enum AppCommand { Run, Help, Prefs, Art, Sounds }
+public enum AppCommand { Run, Help, Prefs, Art, Sounds, Analytics }
 
 public enum PrefsAction { Dump, Get, Set, Reset }
 
@@ -29,6 +29,8 @@ public sealed record AppOptions
     /// <summary>Log the time from process start to the first frame on screen.</summary>
     public bool Timing { get; init; }
     public PrefsRequest? Prefs { get; init; }
+    /// <summary>analytics delete: remove the analytics file (else analytics only tells where it is).</summary>
+    public bool AnalyticsDelete { get; init; }
     /// <summary>The contact sheet's file (art --sheet) or the folder for the sounds (sounds --out).</summary>
     public string? ToolPath { get; init; }
 }

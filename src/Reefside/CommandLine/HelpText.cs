@@ -15,13 +15,18 @@ public static class HelpText
                                                   store a value (kind: the flag, else the key's
                                                   current kind, else guessed from VALUE)
           reefside prefs reset                    remove every value (the old file is kept)
+          reefside analytics                      say where the analytics file is and what it holds
+                                                  (it stays on this machine; nothing is sent)
+          reefside analytics delete               delete the analytics file
           reefside art --sheet FILE.png           draw every sprite with its name on one picture
           reefside sounds --out DIR               write every sound and music track as a WAV file
 
         Options:
           --help, -h              show this help
           --data-dir DIR          keep the save file in DIR (default: $XDG_DATA_HOME/reefside,
-                                  else ~/.local/share/reefside); prefs commands take it too
+                                  else ~/.local/share/reefside); prefs and analytics take it
+                                  too. The stand-in ad and push services read services.json
+                                  there (see README.md)
           --window WxH            window size in pixels (default 1280x720)
           --fullscreen            fill the screen
           --seed N                seed the random source, to repeat a run exactly
