@@ -43,7 +43,7 @@ public sealed class UrlOpener(Func<ProcessStartInfo, bool> start)
     {
         if (!IsWebLink(url, out var uri))
         {
-            Log.Warning($"Refused to open \"{Printable(url)}\": only http and https addresses are opened.");
+            Log.Warning($"Refused to open \"{Printable(url)}\": only plain http and https addresses (no spaces) are opened.");
             return false;
         }
         var psi = new ProcessStartInfo(Program) { UseShellExecute = false };
