@@ -44,6 +44,9 @@ public sealed class ServicePlatform
         }
     }
 
+    /// <summary>The running engine's services if it has any yet (for clean-up, which must not make them).</summary>
+    public static ServicePlatform? CurrentOrNull => installed.Value;
+
     /// <summary>Gives <paramref name="core"/> its services; call before the first scene loads.</summary>
     public static ServicePlatform Install(EngineCore core, ServicePlatformOptions options)
     {

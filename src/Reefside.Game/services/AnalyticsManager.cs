@@ -49,10 +49,9 @@ public sealed class AnalyticsManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (EngineCore.CurrentOrNull == null) return;
-        var sdk = Sdk;
+        if (stored.Value == this) stored.Value = null;
+        if (ServicePlatform.CurrentOrNull?.Analytics is not { } sdk) return;
         sdk.TokenReceived -= OnTokenReceived;
         sdk.MessageReceived -= OnMessageReceived;
-        if (stored.Value == this) stored.Value = null;
     }
 }

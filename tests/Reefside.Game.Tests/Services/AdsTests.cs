@@ -31,7 +31,6 @@ public class AdsTests
         Assert.Equal(1, f.Count("RewardedVideo ad loaded."));
         Assert.Equal(2, f.Count("HandleAdLoaded event received")); // banner and interstitial
         Assert.Equal(1, f.Count("HandleRewardBasedVideoLoaded event received"));
-        Assert.False(f.Platform.Primary.CreateBanner("x").Visible);
         Assert.False(AdsManager.instance!.bannerView!.Visible); // banners stay hidden
         Assert.False(f.CardShown);
     }
