@@ -28,6 +28,7 @@ public sealed class HouseCard : Behaviour
     private Text? countdown;
     private bool closed;
     private CanvasGroup? group;
+    private int shownSeconds = -1;
 
     public bool IsVideo { get; private set; }
     public string Feature { get; private set; } = "";
@@ -101,6 +102,9 @@ public sealed class HouseCard : Behaviour
     private void ShowCountdown()
     {
         if (countdown == null) return;
+        int shown = (int)Math.Ceiling(videoLeft);
+        if (shown == shownSeconds) return; // new text once a second, not every frame
+        shownSeconds = shown;
         countdown.Content = videoLeft > 0
             ? "Video ends in " + Math.Ceiling(videoLeft).ToString(CultureInfo.InvariantCulture) + " s"
             : "Thanks for watching!";
