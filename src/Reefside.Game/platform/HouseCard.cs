@@ -86,9 +86,25 @@ public sealed class HouseCard : Behaviour
         onClosed?.Invoke();
     }
 
+    private static readonly EngineLocal<int[]> escapeFrame = new(() => [-1]);
+
+    /// <summary>
+    /// Whether Escape, pressed this frame, belongs to a house card (one is open, or one was just
+    /// closed by it): the scene under the card must not act on it too.
+    /// </summary>
+    public static bool HoldsBackKey =>
+        escapeFrame.Value[0] == Time.FrameCount || EngineCore.Current.FindObjectOfType<HouseCard>() is { closed: false };
+
     protected override void Update()
     {
         if (group is { Alpha: < 1 }) group.Alpha = 1;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            // the desktop habit: Escape closes what is on top
+            escapeFrame.Value[0] = Time.FrameCount;
+            Close();
+            return;
+        }
         if (!IsVideo || videoLeft <= 0) return;
         videoLeft -= Time.UnscaledDeltaTime;
         if (videoLeft <= 0)

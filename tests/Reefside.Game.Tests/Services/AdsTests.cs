@@ -60,6 +60,23 @@ public class AdsTests
     }
 
     [Fact]
+    public void Escape_closes_the_card_and_leaves_the_player_in_the_tank_and_a_second_escape_goes_to_the_title()
+    {
+        using var f = new ServicesFixture();
+        f.Wait(2.5);
+        f.LeaveAndComeBack();
+        Assert.True(f.CardShown);
+        f.Host.PressKey(KeyCode.Escape);
+        f.Host.Step();
+        Assert.False(f.CardShown);
+        Assert.Equal("Main", f.Host.Core.Scenes.ActiveScene);
+        Assert.Equal(1, f.Count("Interstitial ad did close."));
+        f.Host.PressKey(KeyCode.Escape);
+        f.Host.Step();
+        Assert.Equal("StartUp", f.Host.Core.Scenes.ActiveScene);
+    }
+
+    [Fact]
     public void Opening_the_fish_list_asks_for_an_interstitial()
     {
         using var f = new ServicesFixture();
