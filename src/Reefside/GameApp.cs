@@ -7,6 +7,7 @@ using Reefside.Engine.Persistence;
 using Reefside.Engine.Raylib;
 using Reefside.Hosting;
 using Reefside.Prefs;
+using Reefside.Services;
 using Reefside.Scripting;
 
 namespace Reefside;
@@ -43,6 +44,8 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 return 0;
             case AppCommand.Prefs:
                 return WithDataDir(o, dir => PrefsCommand.Run(o.Prefs!, dir, output, errors));
+            case AppCommand.Analytics:
+                return WithDataDir(o, dir => AnalyticsCommand.Run(o.AnalyticsDelete, dir, output, errors));
             case AppCommand.Art:
             case AppCommand.Sounds:
                 return ReviewCommand.Run(o.Command, o.ToolPath!, output, errors);
@@ -97,7 +100,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
             StartupNotice = store.LoadReport?.Message;
             if (StartupNotice != null) output.WriteLine($"reefside: {StartupNotice}");
             int seed = o.Seed ?? (Environment.ProcessId * 397) ^ Environment.TickCount;
-            int code = o.Headless ? RunHeadless(o, registry, scene, script, store, seed) : RunWindow(o, registry, scene, script, store, seed);
+            int code = o.Headless ? RunHeadless(o, registry, scene, script, store, seed, dir) : RunWindow(o, registry, scene, script, store, seed, dir);
             store.Flush();
             if (store.SaveProblem is { } problem)
             {
@@ -109,7 +112,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         });
     }
 
-    private int RunHeadless(AppOptions o, ResourceRegistry registry, string scene, Script? script, IPreferenceStore store, int seed)
+    private int RunHeadless(AppOptions o, ResourceRegistry registry, string scene, Script? script, IPreferenceStore store, int seed, string dataDir)
     {
         var offset = TimeSpan.FromHours(o.ClockOffsetHours);
         using var host = new HeadlessHost(new HeadlessOptions
@@ -127,6 +130,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         });
         PostStartupNotice(host.Core);
         host.Core.Clock = new ZonedClock(host.Clock, TimeZoneInfo.Local, CultureInfo.CurrentCulture);
+        module.Prepare(host.Core, dataDir);
         var runner = script == null ? null : new ScriptRunner(script, new HeadlessScriptHost(host));
         int limit = o.Frames ?? int.MaxValue;
         int frames = 0;
@@ -165,7 +169,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         return code;
     }
 
-    private int RunWindow(AppOptions o, ResourceRegistry registry, string scene, Script? script, IPreferenceStore store, int seed)
+    private int RunWindow(AppOptions o, ResourceRegistry registry, string scene, Script? script, IPreferenceStore store, int seed, string dataDir)
     {
         // the first scene's pictures are made on workers while the window opens
         var firstContent = module.PrepareContent(scene);
@@ -189,6 +193,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 FrameLogPath = o.FrameLogPath,
             });
             PostStartupNotice(host.Core);
+            module.Prepare(host.Core, dataDir);
         }
         catch (InvalidOperationException e)
         {

@@ -13,4 +13,7 @@ public interface IGameModule
     /// (while the window opens). The first frame waits for the task returned. Headless runs do not call it.
     /// </summary>
     Task PrepareContent(string firstScene) => Task.CompletedTask;
+
+    /// <summary>Sets up what the module's engine needs from this machine (its data folder), before the first scene loads.</summary>
+    void Prepare(Engine.EngineCore core, string dataDir) { }
 }

@@ -17,4 +17,8 @@ public sealed class ReefsideModule : IGameModule
         var root = Content.Registry.ContentCache.DefaultRoot();
         return Game.State.ContentPlan.Begin(root == null ? null : new Content.Registry.ContentCache(root));
     }
+
+    // the stand-in services read their settings from the data folder and keep the analytics file there
+    public void Prepare(Engine.EngineCore core, string dataDir) =>
+        Game.Platform.ServicePlatform.Install(core, new Game.Platform.ServicePlatformOptions { DataDir = dataDir, UrlOpener = Game.Platform.UrlOpener.Desktop() });
 }

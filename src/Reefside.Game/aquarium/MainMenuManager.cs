@@ -174,7 +174,7 @@ public sealed partial class MainMenuManager : Behaviour
     {
         float dt = Time.DeltaTime;
         // 1. back key and the lives display
-        if (Input.GetKeyDown(KeyCode.Escape) && SceneManager.ActiveScene == "Main") { SceneManager.LoadScene("StartUp"); }
+        if (Input.GetKeyDown(KeyCode.Escape) && SceneManager.ActiveScene == "Main" && !Reefside.Game.Platform.HouseCard.HoldsBackKey) { SceneManager.LoadScene("StartUp"); }
         OnFrameLives();
         OnFrameStart();
 

@@ -28,8 +28,8 @@ public static partial class AquariumScene
     public static MainMenuManager Build()
     {
         var catalogue = FishCatalogue.Shared;
+        Reefside.Game.Services.ServiceObjects.Create();
         MainPlaceholderScene.CreateStateHolder();
-        new GameObject("PluginHandler").AddComponent<Reefside.Game.Services.PluginHandler>();
         Reefside.Game.Services.ButtonSoundScript.Create();
 
         var canvas = UiKit.Canvas("Canvas");

@@ -21,9 +21,9 @@ public static class MainPlaceholderScene
 
     public static void Build(EngineCore core)
     {
-        // The state holder comes first, so that it has loaded when the panel wakes.
+        // The services, then the state holder (which starts them), so that it has loaded when the panel wakes.
+        ServiceObjects.Create();
         CreateStateHolder();
-        new GameObject("PluginHandler").AddComponent<PluginHandler>();
         ButtonSoundScript.Create();
 
         var canvas = UiKit.Canvas("Canvas").Transform;

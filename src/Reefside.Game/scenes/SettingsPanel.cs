@@ -24,8 +24,8 @@ public static class SettingsPanel
 
     // rows, down from the card's top edge
     private const float TitleRow = -48, SoundRow = -122, MusicRow = -192, EffectsRow = -246, FullscreenRow = -314;
-    // the house-card switch and the language choice will take rows here, between fullscreen and help
-    private const float HelpRow = -400, ResetRow = -470;
+    // the language choice will take a row here, between the house cards and help
+    private const float HouseCardRow = -382, HelpRow = -452, ResetRow = -516;
 
     /// <summary>The panel; <paramref name="help"/> and <paramref name="tour"/> add their row when the scene has them.</summary>
     public static SettingsManager Build(Transform parent, Action? help = null, Action? tour = null)
@@ -49,6 +49,8 @@ public static class SettingsPanel
         var full = UiKit.Button(card, "FullscreenButton", "Full screen: Off", Switch, Top, new Vector2(0, FullscreenRow),
             onClick: manager.OnFullscreenClick, fontSize: 28);
         manager.fullscreenText = full.GetComponentInChildren<Text>();
+
+        Reefside.Game.Services.HouseCardSwitch.Build(card, new Vector2(0, HouseCardRow + CardSize.Y / 2));
 
         if (help != null)
             UiKit.Button(card, "HelpButton", "Help", SmallButton, Top, new Vector2(-95, HelpRow), help, "UI/Button_Gold", fontSize: 26);

@@ -3,8 +3,9 @@ using Reefside.Engine;
 namespace Reefside.Game.Services;
 
 /// <summary>
-/// The facade through which the game starts its services and asks for ads. The services are
-/// not connected yet, so starting them does nothing.
+/// The facade through which the game starts its services and asks for ads: analytics and push
+/// messages, then the primary ad network, then the secondary one. Interstitials and videos come
+/// from the secondary network, with the primary one as fallback.
 /// </summary>
 public sealed class PluginHandler : Behaviour
 {
@@ -25,11 +26,29 @@ public sealed class PluginHandler : Behaviour
     /// <summary>How many times the services were asked to start (each wake of the game state asks).</summary>
     public int StartRequests { get; private set; }
 
-    public void StartSdk() => StartRequests++;
-
     /// <summary>How many interstitials were asked for (entering the tank, opening the fish list).</summary>
     public int InterstitialRequests { get; private set; }
 
-    /// <summary>Asks for an interstitial; with no ad network connected nothing is shown.</summary>
-    public void ShowInterstitial() => InterstitialRequests++;
+    public void StartSdk()
+    {
+        StartRequests++;
+        AnalyticsManager.instance?.StartAnalyticsSdk();
+        AdsManager.instance?.StartAdsSdk();
+        SecondaryAdsManager.current?.InitSdk();
+    }
+
+    public void ShowBanner() => AdsManager.instance?.Banner_Show();
+    public void HideBanner() => AdsManager.instance?.Banner_Hide();
+    public void DestroyBanner() => AdsManager.instance?.Banner_Destroy();
+
+    /// <summary>Asks for an interstitial; nothing shows when neither network has one loaded.</summary>
+    public void ShowInterstitial()
+    {
+        InterstitialRequests++;
+        SecondaryAdsManager.current?.ShowInterstitialAds();
+    }
+
+    public void DestroyInterstitial() => AdsManager.instance?.Interstitial_Destroy();
+    public void ShowRewarded() => SecondaryAdsManager.current?.ShowRewardedAds();
+    public void LogEvent() { }
 }

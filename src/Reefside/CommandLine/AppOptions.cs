@@ -1,6 +1,6 @@
 namespace Reefside.CommandLine;
 
-public enum AppCommand { Run, Help, Version, Prefs, Art, Sounds }
+public enum AppCommand { Run, Help, Version, Prefs, Art, Sounds, Analytics }
 
 public enum PrefsAction { Dump, Get, Set, Reset }
 
@@ -33,6 +33,8 @@ public sealed record AppOptions
     /// <summary>Write one line of timings per frame to this file, and the percentiles at exit.</summary>
     public string? FrameLogPath { get; init; }
     public PrefsRequest? Prefs { get; init; }
+    /// <summary>analytics delete: remove the analytics file (else analytics only tells where it is).</summary>
+    public bool AnalyticsDelete { get; init; }
     /// <summary>The contact sheet's file (art --sheet) or the folder for the sounds (sounds --out).</summary>
     public string? ToolPath { get; init; }
 }

@@ -122,6 +122,14 @@ public static class CommandLineParser
                 return o with { Command = command == "art" ? AppCommand.Art : AppCommand.Sounds };
             }
             if (toolOption != null) throw new CommandLineException($"{toolOption} goes with {(toolOption == "--sheet" ? "art" : "sounds")}");
+            if (command == "analytics")
+            {
+                if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with analytics");
+                if (kind != null) throw new CommandLineException("--int, --float and --string go with prefs set");
+                if (positional.Count > 2 || (positional.Count == 2 && positional[1] != "delete"))
+                    throw new CommandLineException($"unexpected argument '{positional[1]}' after analytics (analytics, or analytics delete)");
+                return o with { Command = AppCommand.Analytics, AnalyticsDelete = positional.Count == 2 };
+            }
             if (command != "prefs") throw new CommandLineException($"unknown command '{command}'");
             if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with prefs");
             return o with { Command = AppCommand.Prefs, Prefs = ParsePrefs(positional.Skip(1).ToList(), kind) };

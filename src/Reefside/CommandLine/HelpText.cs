@@ -15,6 +15,9 @@ public static class HelpText
                                                   store a value (kind: the flag, else the key's
                                                   current kind, else guessed from VALUE)
           reefside prefs reset                    remove every value (the old file is kept)
+          reefside analytics                      say where the analytics file is and what it holds
+                                                  (it stays on this machine; nothing is sent)
+          reefside analytics delete               delete the analytics file
           reefside art --sheet FILE.png           draw every sprite with its name on one picture
           reefside sounds --out DIR               write every sound and music track as a WAV file
 
@@ -22,7 +25,9 @@ public static class HelpText
           --help, -h              show this help
           --version, -V           print the version and exit
           --data-dir DIR          keep the save file in DIR (default: $XDG_DATA_HOME/reefside,
-                                  else ~/.local/share/reefside); prefs commands take it too
+                                  else ~/.local/share/reefside); prefs and analytics take it
+                                  too. The stand-in ad and push services read services.json
+                                  there (see README.md)
           --window WxH            window size in pixels, 800x600 or more (default: the size the
                                   window had last time, else 1280x720)
           --fullscreen            fill the screen (F11 or Alt+Enter switch it while playing)

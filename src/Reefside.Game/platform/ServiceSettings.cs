@@ -1,0 +1,94 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Reefside.Game.Platform;
+
+/// <summary>How one of the stand-in ad networks behaves.</summary>
+public sealed record NetworkSettings
+{
+    /// <summary>Seconds from a load request to its answer (loaded or failed).</summary>
+    public double LoadSeconds { get; init; } = 1.0;
+    /// <summary>Every load fails (the network is "down"), with <see cref="FailMessage"/>.</summary>
+    public bool Fail { get; init; }
+    public string FailMessage { get; init; } = "No fill";
+}
+
+/// <summary>A push message the stand-in delivers once, some seconds after the services first start.</summary>
+public sealed record PushMessageSetting
+{
+    public string From { get; init; } = "Reefside";
+    public string Text { get; init; } = "";
+    public double AfterSeconds { get; init; } = 10;
+}
+
+/// <summary>
+/// The stand-in services' settings, read from "services.json" in the data folder. Every field
+/// is optional; a missing file gives the defaults. Example:
+/// <code>
+/// {
+///   "primary":   { "loadSeconds": 1.0, "fail": false, "failMessage": "No fill" },
+///   "secondary": { "loadSeconds": 1.0, "fail": true,  "failMessage": "Network down" },
+///   "videoSeconds": 5,
+///   "pushMessages": [ { "from": "Reefside", "text": "New fish in the store", "afterSeconds": 30 } ],
+///   "storePage": "https://reefside.example/rate"
+/// }
+/// </code>
+/// Nothing here reaches the network: the networks are ours and answer from this machine.
+/// </summary>
+public sealed record ServiceSettings
+{
+    public const string FileName = "services.json";
+    public const double MaxSeconds = 600;
+
+    /// <summary>Networks that never finish a load: for engines that were given no services.</summary>
+    public static ServiceSettings Quiet { get; } = new()
+    {
+        Primary = new NetworkSettings { LoadSeconds = MaxSeconds },
+        Secondary = new NetworkSettings { LoadSeconds = MaxSeconds },
+    };
+
+    public NetworkSettings Primary { get; init; } = new();
+    public NetworkSettings Secondary { get; init; } = new();
+    /// <summary>Length of a rewarded video (its card shows a countdown).</summary>
+    public double VideoSeconds { get; init; } = 5;
+    public List<PushMessageSetting> PushMessages { get; init; } = new();
+    /// <summary>The desktop's store page for the rating buttons; the built-in one when not given.</summary>
+    public string? StorePage { get; init; }
+
+    private static readonly JsonSerializerOptions options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    /// <summary>The settings in <paramref name="path"/>; the defaults when it is missing or unusable (told to <paramref name="warn"/>).</summary>
+    public static ServiceSettings Load(string path, Action<string> warn)
+    {
+        if (!File.Exists(path)) return new ServiceSettings();
+        try
+        {
+            var s = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path), options) ?? new ServiceSettings();
+            return s.Checked();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException)
+        {
+            warn($"{path}: {e.Message} The services use their default settings.");
+            return new ServiceSettings();
+        }
+    }
+
+    private ServiceSettings Checked()
+    {
+        static void Seconds(string field, double v)
+        {
+            if (double.IsNaN(v) || v < 0 || v > MaxSeconds) throw new FormatException($"{field} must be between 0 and {MaxSeconds} seconds (got {v}).");
+        }
+        Seconds("primary.loadSeconds", Primary.LoadSeconds);
+        Seconds("secondary.loadSeconds", Secondary.LoadSeconds);
+        Seconds("videoSeconds", VideoSeconds);
+        foreach (var m in PushMessages) Seconds("pushMessages.afterSeconds", m.AfterSeconds);
+        return this;
+    }
+}
