@@ -49,6 +49,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetTargetFPS(options.TargetFps);
         // the smallest window the game's layout is made for
         RL.SetWindowMinSize(WindowMemory.MinWidth, WindowMemory.MinHeight);
+        if (options.Icon != null) SetIcon(options.Icon());
         if (memory != null) Restore(memory, options.SizeGiven);
         normal = (RL.GetScreenWidth(), RL.GetScreenHeight(), (int)RL.GetWindowPosition().X, (int)RL.GetWindowPosition().Y);
         if (options.Fullscreen || memory is { Fullscreen: true }) SetFullscreen(true);
@@ -148,6 +149,16 @@ public sealed class RaylibHost : IDisposable
         if (on) NoteNormal();
         RL.ToggleBorderlessWindowed();
         Remember();
+    }
+
+    private static unsafe void SetIcon((int width, int height, byte[] rgba) icon)
+    {
+        if (icon.rgba.Length < icon.width * icon.height * 4) return;
+        fixed (byte* p = icon.rgba)
+        {
+            // raylib copies the pixels to the window system at once
+            RL.SetWindowIcon(new Image { Data = p, Width = icon.width, Height = icon.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     private void Restore(WindowMemory memory, bool sizeGiven)

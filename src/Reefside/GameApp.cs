@@ -45,7 +45,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 return WithDataDir(o, dir => PrefsCommand.Run(o.Prefs!, dir, output, errors));
             case AppCommand.Art:
             case AppCommand.Sounds:
-                return ReviewCommand.Run(o.Command, o.ToolPath!, output, errors);
+                return ReviewCommand.Run(o.Command, o.ToolPath!, output, errors, o.ToolIcon);
             default:
                 return RunGame(o);
         }
@@ -150,6 +150,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 Height = o.Height,
                 Fullscreen = o.Fullscreen,
                 SizeGiven = o.WindowGiven,
+                Icon = () => { var i = Reefside.Content.Art.AppIcon.Paint(64); return (i.Width, i.Height, i.Rgba); },
                 RememberWindow = true,
                 Seed = seed,
                 Preferences = store,

@@ -84,7 +84,7 @@ public static class CommandLineParser
                     break;
                 case "--clock-offset": o = o with { ClockOffsetHours = Hours(name, Value()) }; runOnly.Add(name); break;
                 case "--timing": NoValue(); o = o with { Timing = true }; runOnly.Add(name); break;
-                case "--sheet" or "--out":
+                case "--sheet" or "--out" or "--icon":
                     string path = Value();
                     if (path.Trim().Length == 0) throw new CommandLineException($"{name} needs a path");
                     o = o with { ToolPath = path };
@@ -112,17 +112,18 @@ public static class CommandLineParser
                 string wanted = command == "art" ? "--sheet" : "--out";
                 if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with {command}");
                 if (positional.Count > 1) throw new CommandLineException($"{command} takes no words after it; use {wanted} PATH");
-                if (o.ToolPath == null || toolOption != wanted) throw new CommandLineException($"{command} needs {wanted} {(command == "art" ? "FILE.png" : "DIR")}");
-                return o with { Command = command == "art" ? AppCommand.Art : AppCommand.Sounds };
+                bool icon = command == "art" && toolOption == "--icon";
+                if (o.ToolPath == null || (toolOption != wanted && !icon)) throw new CommandLineException($"{command} needs {wanted} {(command == "art" ? "FILE.png" : "DIR")}");
+                return o with { Command = command == "art" ? AppCommand.Art : AppCommand.Sounds, ToolIcon = icon };
             }
-            if (toolOption != null) throw new CommandLineException($"{toolOption} goes with {(toolOption == "--sheet" ? "art" : "sounds")}");
+            if (toolOption != null) throw new CommandLineException($"{toolOption} goes with {(toolOption is "--sheet" or "--icon" ? "art" : "sounds")}");
             if (command != "prefs") throw new CommandLineException($"unknown command '{command}'");
             if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with prefs");
             return o with { Command = AppCommand.Prefs, Prefs = ParsePrefs(positional.Skip(1).ToList(), kind) };
         }
 
         if (kind != null) throw new CommandLineException("--int, --float and --string go with prefs set");
-        if (toolOption != null) throw new CommandLineException($"{toolOption} goes with {(toolOption == "--sheet" ? "art" : "sounds")}");
+        if (toolOption != null) throw new CommandLineException($"{toolOption} goes with {(toolOption is "--sheet" or "--icon" ? "art" : "sounds")}");
         if (o.Headless)
         {
             if (o.ScreenshotPath != null) throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless");

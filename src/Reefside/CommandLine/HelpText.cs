@@ -16,6 +16,7 @@ public static class HelpText
                                                   current kind, else guessed from VALUE)
           reefside prefs reset                    remove every value (the old file is kept)
           reefside art --sheet FILE.png           draw every sprite with its name on one picture
+          reefside art --icon FILE.png            draw the game's icon (256x256, for the desktop entry)
           reefside sounds --out DIR               write every sound and music track as a WAV file
 
         Options:
