@@ -241,6 +241,7 @@ public sealed class RaylibHost : IDisposable
         if (nowAway != away)
         {
             away = nowAway;
+            Log.Info(away ? "The window is away: the game pauses." : "The window is back: the game goes on.");
             Core.Pause(away);
         }
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
