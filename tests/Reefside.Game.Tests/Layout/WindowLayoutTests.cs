@@ -100,6 +100,9 @@ public class WindowLayoutTests
         host.ClickObject("SettingsButton");
         Assert.True(host.IsShown(SettingsPanel.Name));
         AssertClean(host, "settings", Skip(false, false));
+        host.ClickObject("ResetProgressButton");
+        AssertClean(host, "reset question", Skip(false, false));
+        host.ClickObject("ResetNoButton");
         host.ClickObject("HelpButton");
         AssertClean(host, "help", Skip(false, false));
         host.ClickObject("HelpPanel/HelpCard/CloseButton");
