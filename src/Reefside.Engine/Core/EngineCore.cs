@@ -31,7 +31,7 @@ public sealed class EngineOptions
 ///
 /// The order of one frame:
 ///  1. input is polled; time advances (the step is capped at MaximumDeltaTime);
-///  2. UI layout follows the screen size; a size change calls OnScreenResized on every behaviour;
+///  2. a size change of the screen calls OnScreenResized on every behaviour and lays the UI out again;
 ///  3. fixed steps (FixedUpdate, then physics and trigger contacts), as many as game time allows;
 ///  4. Start for every behaviour that is enabled and has not started (in the order they were enabled);
 ///  5. UI pointer events (down, up, click, drag) go to the topmost widget; Escape and Enter go to
@@ -42,7 +42,7 @@ public sealed class EngineOptions
 ///  9. audio, delayed destroys; then destroys take effect (OnDisable, OnDestroy);
 /// 10. a requested scene load happens: objects not marked to survive are destroyed, the scene
 ///     is built, and all its new objects wake (Awake, OnEnable per component) when it is complete;
-/// 11. the UI is laid out again, so a panel opened during the frame is drawn in place.
+/// 11. the UI is laid out (anchors follow the canvas), so a panel opened during the frame is drawn in place.
 /// Creating a component on an active object outside a build runs Awake and OnEnable at once;
 /// on an inactive object they wait for its first activation. Deactivating an object calls
 /// OnDisable on its enabled behaviours and stops their routines.
@@ -71,6 +71,7 @@ public sealed class EngineCore
     private int buildDepth;
     private int creationCounter;
     private int lastWidth, lastHeight;
+    private bool laidOut;
 
     public EngineCore(EngineOptions? options = null)
     {
@@ -144,8 +145,9 @@ public sealed class EngineCore
         {
             lastWidth = ScreenWidth; lastHeight = ScreenHeight;
             Broadcast(static (b, s) => b.OnScreenResized(s.w, s.h), (w: ScreenWidth, h: ScreenHeight));
+            Ui.Layout();
         }
-        Ui.Layout();
+        else if (!laidOut) Ui.Layout();
 
         RunFixedSteps();
         RunStarts();
@@ -158,8 +160,9 @@ public sealed class EngineCore
         FlushDelayedDestroys();
         FlushDestroys();
         Scenes.ApplyPendingLoad();
-        // again, so that what this frame opened is drawn where its anchors put it
+        // at the end, so that what this frame opened is drawn (and hit next frame) where its anchors put it
         Ui.Layout();
+        laidOut = true;
 
         if (StrictErrors && errors.Count > 0)
         {

@@ -196,8 +196,15 @@ public sealed class UISystem
     public Selectable? Hovered { get; private set; }
     public bool PointerOverButton => Hovered != null;
 
+    private int hoverAge;
+
     private void TrackHover(Vector2 pos)
     {
+        // a still pointer over a still screen keeps its answer; now and then the screen may have changed under it
+        var input = core.Input;
+        bool moved = input.MouseDelta != Vector2.Zero || input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0);
+        if (!moved && ++hoverAge < 8 && Hovered is not { IsActiveAndEnabled: false }) return;
+        hoverAge = 0;
         Selectable? now = null;
         if (openDropdown == null)
         {
