@@ -45,10 +45,8 @@ public static partial class AquariumScene
         // The layers' origin is the tank's bottom-left corner. Fish and decorations are drawn at
         // the UI's scale, so they keep their size beside the menus, but they move by window pixels
         // (their world positions), as the swimming and the placing work in.
-        var decorations = UiKit.Fill(canvas.Transform, "DecorationGrid");
-        decorations.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
-        var fishHolder = UiKit.Fill(canvas.Transform, "FishHolder");
-        fishHolder.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
+        var decorations = UiKit.Layer(canvas.Transform, "DecorationGrid");
+        var fishHolder = UiKit.Layer(canvas.Transform, "FishHolder");
         BuildFish(mgr, fishHolder.Transform, catalogue);
 
         foreach (var food in catalogue.Foods)
