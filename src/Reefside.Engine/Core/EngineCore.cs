@@ -139,7 +139,7 @@ public sealed class EngineCore
     {
         MakeCurrent();
         Input.Begin(InputSource);
-        Time.Advance(Paused ? 0 : rawDeltaSeconds);
+        Time.Advance(rawDeltaSeconds, Paused);
 
         if (ScreenWidth != lastWidth || ScreenHeight != lastHeight)
         {

@@ -130,8 +130,10 @@ public class DesktopHabitsTests
         host.Core.Pause(true);
         Assert.Equal(4321, host.Preferences.GetInt("clamps"));
         Assert.Equal(0f, host.Audio.MasterVolume);
+        float real = Time.RealtimeSinceStartup;
         host.Step(60);
         Assert.Equal(before, Time.Now);
+        Assert.True(Time.RealtimeSinceStartup > real + 0.9f, "the real clock runs on (a script's waits in seconds)");
 
         host.Core.Pause(false);
         Assert.Equal(1f, host.Audio.MasterVolume);
