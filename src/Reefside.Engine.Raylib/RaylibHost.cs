@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Reefside.Engine.Persistence;
 using Reefside.Engine.Rendering;
+using Reefside.Engine.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Reefside.Engine.Raylib;
@@ -138,7 +139,8 @@ public sealed class RaylibHost : IDisposable
 
     private readonly IPreferenceStore? remember;
     private (int w, int h, int x, int y) normal;
-    private bool hadFocus, away, handCursor;
+    private bool hadFocus, away;
+    private PointerShape cursor;
 
     public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -157,7 +159,7 @@ public sealed class RaylibHost : IDisposable
         fixed (byte* p = icon.rgba)
         {
             // raylib copies the pixels to the window system at once
-            RL.SetWindowIcon(new Image { Data = p, Width = icon.width, Height = icon.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            RL.SetWindowIcon(new Raylib_cs.Image { Data = p, Width = icon.width, Height = icon.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
     }
 
@@ -202,13 +204,13 @@ public sealed class RaylibHost : IDisposable
             SetFullscreen(!IsFullscreen);
     }
 
-    /// <summary>A hand over what can be clicked.</summary>
+    /// <summary>A hand over what can be clicked, a text bar over a text field.</summary>
     private void FollowPointer()
     {
-        bool hand = Core.Ui.PointerOverButton;
-        if (hand == handCursor) return;
-        handCursor = hand;
-        RL.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        var shape = Core.Ui.Pointer;
+        if (shape == cursor) return;
+        cursor = shape;
+        RL.SetMouseCursor(shape switch { PointerShape.Hand => MouseCursor.PointingHand, PointerShape.Text => MouseCursor.IBeam, _ => MouseCursor.Default });
     }
 
     private sealed class WindowControl(RaylibHost host) : IWindowControl
