@@ -4,6 +4,7 @@ using Raylib_cs;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
 using Reefside.Engine.Rendering;
+using Reefside.Engine.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Reefside.Engine.Raylib;
@@ -50,6 +51,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetTargetFPS(options.TargetFps);
         // the smallest window the game's layout is made for
         RL.SetWindowMinSize(WindowMemory.MinWidth, WindowMemory.MinHeight);
+        if (options.Icon != null) SetIcon(options.Icon());
         if (memory != null) Restore(memory, options.SizeGiven);
         normal = (RL.GetScreenWidth(), RL.GetScreenHeight(), (int)RL.GetWindowPosition().X, (int)RL.GetWindowPosition().Y);
         if (options.Fullscreen || memory is { Fullscreen: true }) SetFullscreen(true);
@@ -152,7 +154,8 @@ public sealed class RaylibHost : IDisposable
 
     private readonly IPreferenceStore? remember;
     private (int w, int h, int x, int y) normal;
-    private bool hadFocus, away, handCursor;
+    private bool hadFocus, away;
+    private PointerShape cursor;
 
     public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -163,6 +166,16 @@ public sealed class RaylibHost : IDisposable
         if (on) NoteNormal();
         RL.ToggleBorderlessWindowed();
         Remember();
+    }
+
+    private static unsafe void SetIcon((int width, int height, byte[] rgba) icon)
+    {
+        if (icon.rgba.Length < icon.width * icon.height * 4) return;
+        fixed (byte* p = icon.rgba)
+        {
+            // raylib copies the pixels to the window system at once
+            RL.SetWindowIcon(new Raylib_cs.Image { Data = p, Width = icon.width, Height = icon.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     private void Restore(WindowMemory memory, bool sizeGiven)
@@ -206,13 +219,13 @@ public sealed class RaylibHost : IDisposable
             SetFullscreen(!IsFullscreen);
     }
 
-    /// <summary>A hand over what can be clicked.</summary>
+    /// <summary>A hand over what can be clicked, a text bar over a text field.</summary>
     private void FollowPointer()
     {
-        bool hand = Core.Ui.PointerOverButton;
-        if (hand == handCursor) return;
-        handCursor = hand;
-        RL.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        var shape = Core.Ui.Pointer;
+        if (shape == cursor) return;
+        cursor = shape;
+        RL.SetMouseCursor(shape switch { PointerShape.Hand => MouseCursor.PointingHand, PointerShape.Text => MouseCursor.IBeam, _ => MouseCursor.Default });
     }
 
     private sealed class WindowControl(RaylibHost host) : IWindowControl
@@ -239,6 +252,7 @@ public sealed class RaylibHost : IDisposable
         if (nowAway != away)
         {
             away = nowAway;
+            Log.Info(away ? "The window is away: the game pauses." : "The window is back: the game goes on.");
             Core.Pause(away);
         }
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();

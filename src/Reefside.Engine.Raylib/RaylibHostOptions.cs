@@ -12,6 +12,8 @@ public sealed class RaylibHostOptions
     /// <summary>Open where the save says the window was, and keep its size, place and fullscreen there.</summary>
     public bool RememberWindow { get; init; }
     public string Title { get; init; } = "Reefside";
+    /// <summary>The window's icon: width, height and straight-alpha RGBA pixels.</summary>
+    public Func<(int width, int height, byte[] rgba)>? Icon { get; init; }
     public int Seed { get; init; } = Environment.ProcessId ^ (int)DateTime.UtcNow.Ticks;
     public IPreferenceStore? Preferences { get; init; }
     /// <summary>The wall clock the game reads; the machine's by default.</summary>

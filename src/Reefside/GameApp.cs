@@ -48,7 +48,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 return WithDataDir(o, dir => AnalyticsCommand.Run(o.AnalyticsDelete, dir, output, errors));
             case AppCommand.Art:
             case AppCommand.Sounds:
-                return ReviewCommand.Run(o.Command, o.ToolPath!, output, errors);
+                return ReviewCommand.Run(o.Command, o.ToolPath!, output, errors, o.ToolIcon);
             default:
                 return RunGame(o);
         }
@@ -183,6 +183,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 Height = o.Height,
                 Fullscreen = o.Fullscreen,
                 SizeGiven = o.WindowGiven,
+                Icon = () => { var i = Reefside.Content.Art.AppIcon.Paint(64); return (i.Width, i.Height, i.Rgba); },
                 RememberWindow = true,
                 Seed = seed,
                 Preferences = store,

@@ -7,11 +7,18 @@ namespace Reefside;
 /// <summary>The review tools: every sprite on one contact sheet, every sound as a WAV file.</summary>
 public static class ReviewCommand
 {
-    public static int Run(AppCommand command, string path, TextWriter output, TextWriter errors)
+    public static int Run(AppCommand command, string path, TextWriter output, TextWriter errors, bool icon = false)
     {
         try
         {
-            if (command == AppCommand.Art)
+            if (command == AppCommand.Art && icon)
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (dir != null) Directory.CreateDirectory(dir);
+                AppIcon.Render(path);
+                output.WriteLine($"the icon ({AppIcon.Size}x{AppIcon.Size}) drawn on {path}");
+            }
+            else if (command == AppCommand.Art)
             {
                 var dir = Path.GetDirectoryName(Path.GetFullPath(path));
                 if (dir != null) Directory.CreateDirectory(dir);

@@ -15,6 +15,24 @@ public class DesktopTests
         Assert.Matches(@"^reefside \d+\.\d+\.\d+", run.Output.Trim());
     }
 
+    [Fact]
+    public void Art_icon_paints_the_games_icon_as_a_png()
+    {
+        using var dir = new TempFolder();
+        var path = System.IO.Path.Combine(dir.Path, "icons", "reefside.png");
+        var run = AppRun.Of("art", "--icon", path);
+        Assert.Equal(0, run.Code);
+        var head = File.ReadAllBytes(path).AsSpan(0, 24).ToArray();
+        Assert.Equal(0x89, head[0]);
+        Assert.Equal("PNG", System.Text.Encoding.ASCII.GetString(head, 1, 3));
+        int w = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(16)), h = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(20));
+        Assert.Equal((256, 256), (w, h));
+        // painted, not blank: the corner is clear, the middle is not
+        var icon = Reefside.Content.Art.AppIcon.Paint(64);
+        Assert.Equal(0, icon.Rgba[3]);
+        Assert.Equal(255, icon.Rgba[(32 * 64 + 32) * 4 + 3]);
+    }
+
     [Theory]
     [InlineData("--window 799x600")]
     [InlineData("--window 800x599")]

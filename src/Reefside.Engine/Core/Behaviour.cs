@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Reefside.Engine.Physics;
 
@@ -9,6 +10,8 @@ namespace Reefside.Engine;
 /// OnDisable, OnDestroy, the application's pause and quit, and trigger contacts.
 /// See <see cref="EngineCore"/> for the exact order.
 /// </summary>
+// the frame loop asks each behaviour type which lifecycle methods it overrides: a trimmed build keeps them
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool enabled = true;
@@ -85,12 +88,12 @@ internal readonly struct MethodMask
 
     private MethodMask(bool u, bool l, bool f) { Update = u; LateUpdate = l; FixedUpdate = f; }
 
-    public static MethodMask For(Type t)
+    public static MethodMask For([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t)
     {
         lock (cache)
         {
             if (cache.TryGetValue(t, out var m)) return m;
-            static bool Overrides(Type t, string name)
+            static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t, string name)
             {
                 var mi = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
                 return mi != null && mi.GetBaseDefinition().DeclaringType == typeof(Behaviour) && mi.DeclaringType != typeof(Behaviour);

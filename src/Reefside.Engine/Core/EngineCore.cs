@@ -42,7 +42,7 @@ public sealed class EngineOptions
 ///
 /// The order of one game frame:
 ///  1. input polled since the last game frame is applied; time advances (capped at MaximumDeltaTime);
-///  2. UI layout follows the screen size; a size change calls OnScreenResized on every behaviour;
+///  2. a size change of the screen calls OnScreenResized on every behaviour and lays the UI out again;
 ///  3. fixed steps (FixedUpdate, then physics and trigger contacts), as many as game time allows;
 ///  4. Start for every behaviour that is enabled and has not started (in the order they were enabled);
 ///  5. UI pointer events (down, up, click, drag) go to the topmost widget; Escape and Enter go to
@@ -53,7 +53,7 @@ public sealed class EngineOptions
 ///  9. audio, delayed destroys; then destroys take effect (OnDisable, OnDestroy);
 /// 10. a requested scene load happens: objects not marked to survive are destroyed, the scene
 ///     is built, and all its new objects wake (Awake, OnEnable per component) when it is complete;
-/// 11. the UI is laid out again, so a panel opened during the frame is drawn in place.
+/// 11. the UI is laid out (anchors follow the canvas), so a panel opened during the frame is drawn in place.
 /// Creating a component on an active object outside a build runs Awake and OnEnable at once;
 /// on an inactive object they wait for its first activation. Deactivating an object calls
 /// OnDisable on its enabled behaviours and stops their routines.
@@ -84,6 +84,7 @@ public sealed class EngineCore
     private int lastWidth, lastHeight;
     private double logicClock;
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private bool laidOut;
 
     public EngineCore(EngineOptions? options = null)
     {
@@ -167,7 +168,7 @@ public sealed class EngineCore
         {
             // paused: one frame with no time, so the interface still answers
             logicClock = 0;
-            GameFrame(Paused ? 0 : rawDeltaSeconds);
+            GameFrame(rawDeltaSeconds);
             return;
         }
         if (rawDeltaSeconds < 0 || double.IsNaN(rawDeltaSeconds)) rawDeltaSeconds = 0;
@@ -186,14 +187,15 @@ public sealed class EngineCore
     private void GameFrame(double deltaSeconds)
     {
         Input.Begin();
-        Time.Advance(deltaSeconds);
+        Time.Advance(deltaSeconds, Paused);
 
         if (ScreenWidth != lastWidth || ScreenHeight != lastHeight)
         {
             lastWidth = ScreenWidth; lastHeight = ScreenHeight;
             Broadcast(static (b, s) => b.OnScreenResized(s.w, s.h), (w: ScreenWidth, h: ScreenHeight));
+            Ui.Layout();
         }
-        Ui.Layout();
+        else if (!laidOut) Ui.Layout();
 
         RunFixedSteps();
         RunStarts();
@@ -206,8 +208,9 @@ public sealed class EngineCore
         FlushDelayedDestroys();
         FlushDestroys();
         Scenes.ApplyPendingLoad();
-        // again, so that what this frame opened is drawn where its anchors put it
+        // at the end, so that what this frame opened is drawn (and hit next frame) where its anchors put it
         Ui.Layout();
+        laidOut = true;
 
         if (StrictErrors && errors.Count > 0)
         {

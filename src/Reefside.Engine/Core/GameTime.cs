@@ -38,14 +38,16 @@ public sealed class GameTime
 
     private double sceneStart;
 
-    internal void Advance(double rawSeconds)
+    /// <summary>One frame; while the app is paused the game's clocks (scaled and unscaled) stand still and only the real one runs.</summary>
+    internal void Advance(double rawSeconds, bool paused = false)
     {
         if (rawSeconds < 0 || double.IsNaN(rawSeconds)) rawSeconds = 0;
-        float unscaled = (float)Math.Min(rawSeconds, MaximumDeltaTime);
+        float real = (float)Math.Min(rawSeconds, MaximumDeltaTime);
+        float unscaled = paused ? 0f : real;
         UnscaledDeltaTime = unscaled;
         DeltaTime = unscaled * timeScale;
         TimeAsDouble += DeltaTime;
-        RealtimeSinceStartupAsDouble += unscaled;
+        RealtimeSinceStartupAsDouble += real;
         FixedTimeAccumulator += DeltaTime;
         FrameCount++;
     }

@@ -10,7 +10,12 @@ public sealed class Canvas : Behaviour
     public int SortingOrder { get; set; }
     public bool OverrideSorting { get; set; }
 
-    internal override void InternalEnable() => GameObject.Core.Ui.canvases.Add(this);
+    internal override void InternalEnable()
+    {
+        GameObject.Core.Ui.canvases.Add(this);
+        // scaled for the window from the start, before anything inside it places itself
+        if (IsSortingRoot) GameObject.Core.Ui.FitCanvas(this);
+    }
     internal override void InternalDisable() => GameObject.Core.Ui.canvases.Remove(this);
 
     /// <summary>Drawn on its own (a root canvas, or a nested one that overrides sorting)?</summary>

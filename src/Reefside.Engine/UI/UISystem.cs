@@ -195,16 +195,30 @@ public sealed class UISystem
     /// <summary>The usable button (or other widget) under the pointer; the window shows a hand over it.</summary>
     public Selectable? Hovered { get; private set; }
     public bool PointerOverButton => Hovered != null;
+    /// <summary>The pointer the window should show: a hand over what can be clicked or dragged, a text bar over a text field.</summary>
+    public PointerShape Pointer { get; private set; }
+
+    private int hoverAge;
 
     private void TrackHover(Vector2 pos)
     {
+        // a still pointer over a still screen keeps its answer; now and then the screen may have changed under it
+        var input = core.Input;
+        bool moved = input.MouseDelta != Vector2.Zero || input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0);
+        if (!moved && ++hoverAge < 8 && Hovered is not { IsActiveAndEnabled: false }) return;
+        hoverAge = 0;
         Selectable? now = null;
-        if (openDropdown == null)
+        var shape = PointerShape.Arrow;
+        if (openDropdown != null) shape = PointerShape.Hand;
+        else
         {
             var hit = Raycast(pos)?.GameObject;
             var s = FindUp<Selectable>(hit);
-            if (s != null && s.IsInteractable()) now = s;
+            if (s != null && s.IsInteractable()) { now = s; shape = PointerShape.Hand; }
+            else if (FindUp<InputField>(hit) != null) shape = PointerShape.Text;
+            else if (FindUp<Slider>(hit) is { Interactable: true } || FindUp<Dropdown>(hit) != null) shape = PointerShape.Hand;
         }
+        Pointer = shape;
         if (now == Hovered) return;
         if (Hovered is { Alive: true } old) old.SetHovered(false);
         Hovered = now;
@@ -313,6 +327,8 @@ public sealed class UISystem
         }
     }
 }
+
+public enum PointerShape { Arrow, Hand, Text }
 
 /// <summary>The running engine's UI queries, for game code.</summary>
 public static class EventSystem

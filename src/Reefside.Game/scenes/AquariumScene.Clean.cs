@@ -32,8 +32,7 @@ public static partial class AquariumScene
         clean.fillImagePrefab = DirtTileTemplate;
         clean.blockHeightWidth = DirtTileEdge;
 
-        var tiles = UiKit.Fill(panel.Transform, "DirtTiles");
-        tiles.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
+        var tiles = UiKit.Layer(panel.Transform, "DirtTiles");
         clean.tileLayer = tiles.Transform;
 
         for (int i = 0; i < clean.dustImages.Length; i++)

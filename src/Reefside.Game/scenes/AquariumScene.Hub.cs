@@ -25,8 +25,8 @@ public static partial class AquariumScene
         // right: the tank menu (store, decorations, backgrounds, settings), hanging under its toggle
         var right = Column(canvas, "SideMenuPanel", new Vector2(w + 200 * Screen.UiScale, h - AquariumLayout.RightMenuTopGap * Screen.UiScale), 5, AquariumLayout.RightMenuWidth);
         mgr.sideMenuPanel = right;
-        MenuButton(right.Transform, "FishStoreButton", "Fish", "UI/Button_Teal", 0, 5, mgr.ShowFishPanel, icon: "UI/Fish");
-        mgr.storePurchaseCount = Badge(right.Transform.Find("FishStoreButton")!);
+        var fishStore = MenuButton(right.Transform, "FishStoreButton", "Fish", "UI/Button_Teal", 0, 5, mgr.ShowFishPanel, icon: "UI/Fish");
+        mgr.storePurchaseCount = Badge(fishStore.Transform);
         MenuButton(right.Transform, "DecorationButton", "Decor", "UI/Button_Teal", 1, 5, mgr.ShowDecorationsPanel, withSound: true, icon: "UI/Decorations");
         MenuButton(right.Transform, "BackgroundButton", "Scenes", "UI/Button_Teal", 2, 5, mgr.ShowBackgroundsPanel, withSound: true, icon: "UI/Backgrounds");
         MenuButton(right.Transform, "FoodStoreButton", "Food", "UI/Button_Gold", 3, 5, () => mgr.OnClickFishFood(), icon: "UI/Food");

@@ -103,15 +103,16 @@ public static partial class AquariumScene
         UiKit.Image(coin, "UI/Coin", raycast: false);
         row.CoinsBg = coin;
         row.price = UiKit.Label(buy.Transform, "Price", "", new Vector2(72, 34), new Vector2(1, 0.5f), new Vector2(-40, 2), 21);
-        // narrower than the card by its border, so a long note wraps inside it
-        row.UnlockInfo = UiKit.Label(go.Transform, "UnlockInfo", "", new Vector2(100, 56), new Vector2(0.5f, 0), new Vector2(0, 38), 16, UiKit.InkColor);
+        // with an "Apply" button in the buy button's place, the note sits above it; narrower than
+        // the card by its border, so a long note wraps inside it
+        bool withApply = row is BackgroundItem && apply;
+        row.UnlockInfo = UiKit.Label(go.Transform, "UnlockInfo", "", new Vector2(100, 52), new Vector2(0.5f, 0), new Vector2(0, withApply ? 80 : 36), 16, UiKit.InkColor);
         row.UnlockInfo.GameObject.SetActive(false);
-        if (row is BackgroundItem bg && apply)
+        if (row is BackgroundItem bg && withApply)
         {
             var applyButton = UiKit.Button(go.Transform, "ApplyButton", "Apply", new Vector2(112, 46), new Vector2(0.5f, 0), new Vector2(0, 34), null, "UI/Button_Gold", fontSize: 22);
             bg.applyButton = applyButton.GameObject;
             applyButton.GameObject.SetActive(false);
-            bg.UnlockInfo!.Transform.LocalPosition += new Vector3(0, 44, 0);
         }
         return row;
     }

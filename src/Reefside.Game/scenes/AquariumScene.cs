@@ -43,9 +43,11 @@ public static partial class AquariumScene
         var mgr = panel.AddComponent<MainMenuManager>();
         mgr.bgAudioClip = Reefside.Engine.Resources.LoadClip("Music/Aquarium");
 
-        // the layers' origin is the tank's bottom-left corner, so children use window pixels
-        var decorations = UiKit.PixelLayer(canvas.Transform, "DecorationGrid");
-        var fishHolder = UiKit.PixelLayer(canvas.Transform, "FishHolder");
+        // The layers' origin is the tank's bottom-left corner. Fish and decorations are drawn at
+        // the UI's scale, so they keep their size beside the menus, but they move by window pixels
+        // (their world positions), as the swimming and the placing work in.
+        var decorations = UiKit.Layer(canvas.Transform, "DecorationGrid");
+        var fishHolder = UiKit.Layer(canvas.Transform, "FishHolder");
         BuildFish(mgr, fishHolder.Transform, catalogue);
 
         foreach (var food in catalogue.Foods)
@@ -86,7 +88,7 @@ public static partial class AquariumScene
             float width = DisplayWidth(entry.ImageName);
             rect.Size = new Vector2(width, width * 112f / 160f);
             // spread the fish over the middle of the tank so a new tank does not start in a heap
-            go.Transform.LocalPosition = new Vector3(w * (0.18f + 0.64f * ((i * 37) % 100) / 100f), h * (0.28f + 0.5f * ((i * 53) % 100) / 100f), 0);
+            go.Transform.Position = new Vector3(w * (0.18f + 0.64f * ((i * 37) % 100) / 100f), h * (0.28f + 0.5f * ((i * 53) % 100) / 100f), 0);
             var img = UiKit.Image(go, "FishImages_Normal/" + entry.ImageName);
             img.Color = Color.White;
             var wiggle = go.AddComponent<FishWiggle>();

@@ -51,12 +51,19 @@ public static class UiKit
         return go;
     }
 
-    /// <summary>A layer over the whole window in window pixels, its origin the bottom-left corner (the tank's own layers).</summary>
-    public static GameObject PixelLayer(Transform parent, string name)
+    /// <summary>A layer filling its parent, its origin the bottom-left corner.</summary>
+    public static GameObject Layer(Transform parent, string name)
     {
         var go = Fill(parent, name);
+        go.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
+        return go;
+    }
+
+    /// <summary>A layer over the whole window in window pixels, its origin the bottom-left corner (the cleaning screen's film and dirt).</summary>
+    public static GameObject PixelLayer(Transform parent, string name)
+    {
+        var go = Layer(parent, name);
         var r = go.GetComponent<UIRect>()!;
-        r.Pivot = Vector2.Zero;
         r.PixelSpace = true;
         r.Transform.LocalScale = new Vector3(1f / Screen.UiScale, 1f / Screen.UiScale, 1f);
         return go;

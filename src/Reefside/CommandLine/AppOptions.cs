@@ -37,4 +37,6 @@ public sealed record AppOptions
     public bool AnalyticsDelete { get; init; }
     /// <summary>The contact sheet's file (art --sheet) or the folder for the sounds (sounds --out).</summary>
     public string? ToolPath { get; init; }
+    /// <summary>art --icon: the game's icon instead of the contact sheet.</summary>
+    public bool ToolIcon { get; init; }
 }

@@ -90,7 +90,7 @@ public static class CommandLineParser
                     o = o with { FrameLogPath = log };
                     runOnly.Add(name);
                     break;
-                case "--sheet" or "--out":
+                case "--sheet" or "--out" or "--icon":
                     string path = Value();
                     if (path.Trim().Length == 0) throw new CommandLineException($"{name} needs a path");
                     o = o with { ToolPath = path };
@@ -118,10 +118,11 @@ public static class CommandLineParser
                 string wanted = command == "art" ? "--sheet" : "--out";
                 if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with {command}");
                 if (positional.Count > 1) throw new CommandLineException($"{command} takes no words after it; use {wanted} PATH");
-                if (o.ToolPath == null || toolOption != wanted) throw new CommandLineException($"{command} needs {wanted} {(command == "art" ? "FILE.png" : "DIR")}");
-                return o with { Command = command == "art" ? AppCommand.Art : AppCommand.Sounds };
+                bool icon = command == "art" && toolOption == "--icon";
+                if (o.ToolPath == null || (toolOption != wanted && !icon)) throw new CommandLineException($"{command} needs {wanted} {(command == "art" ? "FILE.png" : "DIR")}");
+                return o with { Command = command == "art" ? AppCommand.Art : AppCommand.Sounds, ToolIcon = icon };
             }
-            if (toolOption != null) throw new CommandLineException($"{toolOption} goes with {(toolOption == "--sheet" ? "art" : "sounds")}");
+            if (toolOption != null) throw new CommandLineException($"{toolOption} goes with {(toolOption is "--sheet" or "--icon" ? "art" : "sounds")}");
             if (command == "analytics")
             {
                 if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with analytics");
@@ -136,7 +137,7 @@ public static class CommandLineParser
         }
 
         if (kind != null) throw new CommandLineException("--int, --float and --string go with prefs set");
-        if (toolOption != null) throw new CommandLineException($"{toolOption} goes with {(toolOption == "--sheet" ? "art" : "sounds")}");
+        if (toolOption != null) throw new CommandLineException($"{toolOption} goes with {(toolOption is "--sheet" or "--icon" ? "art" : "sounds")}");
         if (o.Headless)
         {
             if (o.ScreenshotPath != null) throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless");

@@ -19,6 +19,7 @@ public static class HelpText
                                                   (it stays on this machine; nothing is sent)
           reefside analytics delete               delete the analytics file
           reefside art --sheet FILE.png           draw every sprite with its name on one picture
+          reefside art --icon FILE.png            draw the game's icon (256x256, for the desktop entry)
           reefside sounds --out DIR               write every sound and music track as a WAV file
 
         Options:

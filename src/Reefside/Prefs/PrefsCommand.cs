@@ -12,7 +12,15 @@ namespace Reefside.Prefs;
 /// </summary>
 public static class PrefsCommand
 {
-    private static readonly JsonSerializerOptions quoting = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonWriterOptions quoting = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>A text in JSON quotes, letters as they are (the writer needs no reflection, so a trimmed build keeps it).</summary>
+    private static string Quote(string text)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, quoting)) w.WriteStringValue(text);
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 
     /// <returns>The exit code: 0 done, 1 no such key, the folder cannot be used or nothing could be written, 2 a value of the wrong form.</returns>
     public static int Run(PrefsRequest request, string dataDir, TextWriter output, TextWriter errors)
@@ -117,7 +125,7 @@ public static class PrefsCommand
     {
         PreferenceKind.Int => "int " + store.GetInt(key).ToString(CultureInfo.InvariantCulture),
         PreferenceKind.Float => "float " + PreferenceDocument.FormatFloat(store.GetFloat(key)),
-        _ => "string " + JsonSerializer.Serialize(store.GetString(key), quoting),
+        _ => "string " + Quote(store.GetString(key)),
     };
 
     private static string Bare(IPreferenceStore store, string key, PreferenceKind kind) => kind switch

@@ -112,11 +112,26 @@ public class DesktopHabitsTests
         host.Step();
         Assert.True(button.IsHovered);
         Assert.True(host.Core.Ui.PointerOverButton);
+        Assert.Equal(PointerShape.Hand, host.Core.Ui.Pointer);
 
         host.MoveMouse(Screen.Width / 2f, Screen.Height / 2f); // open water: no button
         host.Step();
         Assert.False(button.IsHovered);
         Assert.False(host.Core.Ui.PointerOverButton);
+        Assert.Equal(PointerShape.Arrow, host.Core.Ui.Pointer);
+    }
+
+    [Fact]
+    public void The_name_field_of_the_tour_shows_a_text_pointer()
+    {
+        using var host = Boot(s => s.SetInt("tutorialShown", 0));
+        host.Preferences.SetInt("tutorialShown", 0);
+        Tank.tutorial!.Open();
+        host.Step();
+        var p = host.ScreenPointOf(host.Get("NameInput"))!.Value;
+        host.MoveMouse(p.X, p.Y);
+        host.Step();
+        Assert.Equal(PointerShape.Text, host.Core.Ui.Pointer);
     }
 
     [Fact]
@@ -130,8 +145,10 @@ public class DesktopHabitsTests
         host.Core.Pause(true);
         Assert.Equal(4321, host.Preferences.GetInt("clamps"));
         Assert.Equal(0f, host.Audio.MasterVolume);
+        float real = Time.RealtimeSinceStartup;
         host.Step(60);
         Assert.Equal(before, Time.Now);
+        Assert.True(Time.RealtimeSinceStartup > real + 0.9f, "the real clock runs on (a script's waits in seconds)");
 
         host.Core.Pause(false);
         Assert.Equal(1f, host.Audio.MasterVolume);

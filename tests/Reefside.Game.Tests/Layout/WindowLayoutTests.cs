@@ -17,7 +17,7 @@ public class WindowLayoutTests
 {
     public static readonly TheoryData<int, int> Windows = new() { { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 3840, 2160 }, { 1024, 768 }, { 2560, 1080 } };
 
-    /// <summary>The tank's own layers (fish, decorations, dirt) live by the window, not by the layout.</summary>
+    /// <summary>The tank's own layers (fish, decorations, dirt) move by the game's rules, not by the layout.</summary>
     private static bool TankLayer(GameObject o) => o.Name is "FishHolder" or "DecorationGrid" or "CleanUpPanel";
 
     private static Func<GameObject, bool> Skip(bool rightMenuAway = true, bool leftMenuAway = true) =>
@@ -98,6 +98,9 @@ public class WindowLayoutTests
         host.ClickObject("SettingsButton");
         Assert.True(host.IsShown(SettingsPanel.Name));
         AssertClean(host, "settings", Skip(false, false));
+        host.ClickObject("ResetProgressButton");
+        AssertClean(host, "reset question", Skip(false, false));
+        host.ClickObject("ResetNoButton");
         host.ClickObject("HelpButton");
         AssertClean(host, "help", Skip(false, false));
         host.ClickObject("HelpPanel/HelpCard/CloseButton");
