@@ -10,7 +10,8 @@ namespace Reefside.Game.Match3Meta;
 /// The developers' status board of the match-3 scene: the latest message per category and
 /// status, and named actions (clear the data, unlock the levels, open a page). It stays out of
 /// the player's way: nothing shows until F12 is pressed, and F12 closes it again.
-/// Without a board in the scene, logging and adding actions do nothing.
+/// Without a board in the scene, logging does nothing; actions are kept for the scene (they are
+/// often added while the scene's objects are still being made, before the board wakes).
 /// </summary>
 public sealed class DebugPanel : Behaviour
 {
@@ -19,8 +20,11 @@ public sealed class DebugPanel : Behaviour
     private static readonly SceneRef<DebugPanel> mainRef = new();
     public static DebugPanel? main { get => mainRef.Value; set => mainRef.Value = value; }
 
+    private sealed class Actions { public readonly List<(string name, Action action)> list = new(); }
+    private static readonly SceneLocal<Actions> sceneActions = new(() => new Actions());
+
     private readonly SortedDictionary<string, SortedDictionary<string, string>> entries = new(StringComparer.Ordinal);
-    private readonly List<(string name, Action action)> actions = new();
+    private static List<(string name, Action action)> actions => sceneActions.Value.list;
     private GameObject? board;
     private Transform? buttons;
     private Text? text;
@@ -43,18 +47,14 @@ public sealed class DebugPanel : Behaviour
 
     public static void AddDelegate(string name, Action action)
     {
-        var m = main;
-        if (m == null) return;
-        m.actions.RemoveAll(a => a.name == name);
-        m.actions.Add((name, action));
+        actions.RemoveAll(a => a.name == name);
+        actions.Add((name, action));
     }
 
     /// <summary>Runs a named action, as its button does.</summary>
     public static bool Run(string name)
     {
-        var m = main;
-        if (m == null) return false;
-        foreach (var (n, a) in m.actions)
+        foreach (var (n, a) in actions)
             if (n == name) { a(); return true; }
         return false;
     }
