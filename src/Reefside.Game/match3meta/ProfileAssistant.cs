@@ -59,7 +59,15 @@ public sealed class ProfileAssistant : Behaviour
         if (readProblems.Count > 0) TellProfileProblem();
         StartCoroutine(LifeSystemRoutine());
         if (EngineCore.Current.Preferences.GetInt(FirstPassKey, 0) != FirstPassDone) StartCoroutine(FirstPass());
-        else UIAssistant.main?.ShowPage("LevelList");
+        else StartCoroutine(OpenLevelMap());
+    }
+
+    // after the pages have shown their first page
+    private static IEnumerator OpenLevelMap()
+    {
+        while (CPanel.uiAnimation > 0) yield return null;
+        yield return null;
+        UIAssistant.main?.ShowPage("LevelList");
     }
 
     protected override void Update()
