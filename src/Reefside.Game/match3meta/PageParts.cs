@@ -140,7 +140,9 @@ public sealed class FieldPageBridge : Behaviour
 {
     protected override void Update()
     {
-        if (UIAssistant.main is { currentPage: "Loading" } ui && SessionAssistant.main is { isPlaying: true })
+        // a start under way still has the last play's session running: wait for the new board
+        if (UIAssistant.main is { currentPage: "Loading" } ui && FieldAssistant.main is { Building: false }
+            && SessionAssistant.main is { isPlaying: true })
             ui.ShowPage("Field");
     }
 }
