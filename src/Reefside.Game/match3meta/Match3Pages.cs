@@ -50,7 +50,7 @@ public static class Match3Pages
         ui.pages.AddRange(
         [
             new UIAssistant.Page { name = "Loading", panels = ["Loading"], default_page = true },
-            new UIAssistant.Page { name = "Field", panels = ["Field"], setTimeScale = true, timeScale = 1 },
+            new UIAssistant.Page { name = "Field", panels = ["Field"], soundtrack = "Level", setTimeScale = true, timeScale = 1 },
             new UIAssistant.Page { name = "TargetIsReached", panels = ["Field", "TargetIsReached"] },
             new UIAssistant.Page { name = "NoMoreMoves", panels = ["Field", "NoMoreMoves"] },
             new UIAssistant.Page { name = "Pause", panels = ["Pause"], setTimeScale = true, timeScale = 0 },
@@ -170,7 +170,7 @@ public static class Match3Pages
     private static void Field(Transform root, PageButtons buttons, GameManager manager)
     {
         var go = Panel(root, "Field", false);
-        var bar = UiKit.Rect(go.Transform, "TopBar", new Vector2(900, 76), new Vector2(0.5f, 1), new Vector2(0, -46));
+        var bar = UiKit.Rect(go.Transform, "TopBar", new Vector2(900, 64), new Vector2(0.5f, 1), new Vector2(0, -38));
         UiKit.Image(bar, "UI/HudBar", raycast: false);
         var t = bar.Transform;
         Text(t, "LevelText", "Level", new Vector2(180, 50), new Vector2(-330, 0), 30, PageTexts.LevelTitle);
@@ -179,7 +179,7 @@ public static class Match3Pages
         Text(t, "ScoreText", "0", new Vector2(160, 50), new Vector2(160, 0), 30, () => PageTexts.Number(SessionAssistant.main?.score ?? 0));
         Icon(t, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(300, 0));
         manager.NoOfHeartsRemText = Text(t, "NoOfHeartsRemText", "5", new Vector2(60, 50), new Vector2(350, 0), 30);
-        var pause = IconButton(go.Transform, "PauseButton", "UI/Pause", new Vector2(1, 1), new Vector2(-52, -46), () => PageButtons.Show("Pause"));
+        var pause = IconButton(go.Transform, "PauseButton", "UI/Pause", new Vector2(1, 1), new Vector2(-52, -42), () => PageButtons.Show("Pause"));
         pause.GameObject.AddComponent<AndroidBackButton>();
     }
 
@@ -263,7 +263,7 @@ public static class Match3Pages
         var grid = UiKit.Rect(board.Transform, "Buttons", new Vector2(860, 430), Center);
         var list = go.AddComponent<LevelListPanel>();
         list.grid = grid.Transform;
-        IconButton(go.Transform, "TankButton", "UI/Back", new Vector2(0, 1), new Vector2(52, -52), b.BackToTank);
+        IconButton(go.Transform, "TankButton", "UI/Back", new Vector2(0, 1), new Vector2(52, -52), b.BackToTank).GameObject.AddComponent<AndroidBackButton>();
         var lives = UiKit.Rect(go.Transform, "Lives", new Vector2(200, 64), new Vector2(1, 1), new Vector2(-120, -52));
         UiKit.Image(lives, "UI/HudBar", raycast: false);
         Icon(lives.Transform, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-55, 0));
@@ -295,11 +295,13 @@ public static class Match3Pages
     private static void Booster(Transform root, PageButtons b)
     {
         var go = UiKit.Fill(root, "Booster");
-        var band = UiKit.Rect(go.Transform, "Band", new Vector2(760, 110), new Vector2(0.5f, 0), new Vector2(0, 80));
-        UiKit.Image(band, "UI/Panel", raycast: true);
-        Icon(band.Transform, "BoosterIcon", "UI/Booster", new Vector2(64, 64), new Vector2(-320, 0));
-        Text(band.Transform, "Text", "Choose where the booster goes", new Vector2(420, 60), new Vector2(-30, 0), 30);
-        Button(band.Transform, "CancelButton", "Cancel", new Vector2(-100, 0), b.CancelBooster, "UI/Button_Coral", 170, new Vector2(1, 0.5f));
+        // below the board, so that every cell stays in reach
+        var band = UiKit.Rect(go.Transform, "Band", new Vector2(760, 62), new Vector2(0.5f, 0), new Vector2(0, 34));
+        UiKit.Image(band, "UI/HudBar", raycast: true);
+        Icon(band.Transform, "BoosterIcon", "UI/Booster", new Vector2(44, 44), new Vector2(-340, 0));
+        Text(band.Transform, "Text", "Choose where the booster goes", new Vector2(420, 46), new Vector2(-40, 0), 26);
+        UiKit.Button(band.Transform, "CancelButton", "Cancel", new Vector2(150, 50), new Vector2(1, 0.5f), new Vector2(-85, 0), b.CancelBooster,
+            "UI/Button_Coral", fontSize: 24);
         var group = go.AddComponent<CanvasGroup>();
         var anim = go.AddComponent<Animation>();
         anim.AddClip(new AnimationClip("Show", ClipSeconds, (o, t) => Pose(group, null, t / ClipSeconds)));

@@ -133,17 +133,22 @@ public sealed class Spinner : Behaviour
 }
 
 /// <summary>
-/// Shows the field page once the play runs under the loading page. The session start will show
-/// it itself; until then this keeps the board from staying covered.
+/// Shows the field page when a level start has built its board under the loading page. The
+/// session start will show it itself; until then this keeps the new board from staying covered.
+/// Other uses of the loading page (leaving the level) are left alone.
 /// </summary>
 public sealed class FieldPageBridge : Behaviour
 {
+    private bool built;
+
     protected override void Update()
     {
-        // a start under way still has the last play's session running: wait for the new board
-        if (UIAssistant.main is { currentPage: "Loading" } ui && FieldAssistant.main is { Building: false }
-            && SessionAssistant.main is { isPlaying: true })
-            ui.ShowPage("Field");
+        if (FieldAssistant.main is not { } field) return;
+        if (field.Building) { built = true; return; }
+        if (!built || SessionAssistant.main is not { isPlaying: true } || UIAssistant.main is not { } ui) return;
+        if (ui.currentPage != "Loading") { built = false; return; }
+        ui.ShowPage("Field");
+        if (ui.currentPage == "Field") built = false;
     }
 }
 
