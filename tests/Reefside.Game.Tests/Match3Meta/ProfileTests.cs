@@ -221,9 +221,13 @@ public class ProfileTests
         host.Preferences.SetInt("clamps", 500);
         host.LoadScene(Match3Scene.Name);
         host.Step(3);
-        Assert.True(DebugPanel.Run("Unlock all levels"));
+        Assert.False(host.IsShown("DebugBoard"));
+        host.PressKey(KeyCode.F12);
+        host.Step();
+        Assert.True(host.IsShown("DebugBoard"));
+        host.ClickObject("Debug Unlock all levels");
         Assert.Equal(9999, host.Preferences.GetInt("Profile_current_level"));
-        Assert.True(DebugPanel.Run("Clear Data"));
+        host.ClickObject("Debug Clear Data");
         Assert.False(host.Preferences.HasKey("clamps"));
         Assert.Equal(1, host.Preferences.GetInt("Profile_current_level"));
         Assert.Equal(1, ProfileAssistant.main!.local_profile!.current_level);
