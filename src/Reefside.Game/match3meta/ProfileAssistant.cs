@@ -152,7 +152,8 @@ public sealed class ProfileAssistant : Behaviour
         {
             var items = new Dictionary<string, int>();
             var problems = new List<string>();
-            UserProfileUtils.ParseList(firstStartInventory, s => (s.Length > 0, s), items, problems);
+            if (!UserProfileUtils.ParseList(firstStartInventory, s => (s.Length > 0, s), items, problems))
+                Log.Warning("The first-start inventory setting is partly unreadable: " + string.Join("; ", problems) + ".");
             foreach (var (id, count) in items) p[id] = count;
         }
         p[UserProfile.LifeId] = ProjectParameters.Current.lifes_limit;

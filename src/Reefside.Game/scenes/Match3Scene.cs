@@ -39,7 +39,10 @@ public static class Match3Scene
         registry.RegisterScene(Name, _ => Build());
     }
 
-    /// <summary>Builds the scene's objects; <paramref name="autoStart"/> false leaves the board to the caller (tests, tools).</summary>
+    /// <summary>
+    /// Builds the scene's objects; <paramref name="autoStart"/> false makes only the board's own (no levels, state,
+    /// pages or profile keeper) and leaves the level to the caller (tests, tools).
+    /// </summary>
     public static void Build(bool autoStart = true)
     {
         // the board moves in steps of exactly 1/60 s, so a play is the same at any refresh rate
