@@ -75,6 +75,7 @@ public static class Match3Pages
             DebugPanel.AddDelegate("Page " + name, () => UIAssistant.main?.ShowPage(name));
         }
         DebugPanel.AddDelegate("Panel NewVersion", () => UIAssistant.main?.SetPanelVisible("NewVersion", true));
+        DebugPanel.AddDelegate("Lose the level", () => GameManager.ShareInstance?.LoseLevel());
         return ui;
     }
 

@@ -155,6 +155,19 @@ public class ProfileTests
     }
 
     [Fact]
+    public void A_current_level_stored_as_text_reads_as_level_1_and_the_text_is_kept()
+    {
+        using var host = Host();
+        host.Core.MakeCurrent();
+        host.Preferences.SetString("Profile_current_level", "7");
+        var problems = new List<string>();
+        Assert.Equal(1, UserProfileUtils.ReadProfileFromDevice(problems).current_level);
+        Assert.Single(problems);
+        Assert.Equal("7", host.Preferences.GetString("Profile_current_level_unreadable"));
+        Assert.False(host.Preferences.HasKey("Profile_current_level"));
+    }
+
+    [Fact]
     public void A_second_damage_is_backed_up_beside_the_first_never_over_it()
     {
         using var host = Host();
