@@ -40,7 +40,8 @@ public sealed partial class MainMenuManager
         HideGamesPanel();
         if (match3LevelCount != null)
         {
-            int level = PlayerPrefs.GetInt("Profile_current_level", 0);
+            // the profile's own reading: a level not stored yet is level 1
+            int level = Match3Meta.UserProfileUtils.StoredCurrentLevel();
             match3LevelCount.Content = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (GameDataManager.instance is { } gdm) gdm.currentMatch3Level = level;
         }

@@ -1,21 +1,25 @@
 using Reefside.Engine;
 using Reefside.Engine.Audio;
 using Reefside.Engine.Rendering;
+using Reefside.Content.Levels;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Scenes;
 
 /// <summary>
-/// The match-3 scene "Game": camera, tuning, content catalogue, sound, session and board builder.
-/// Until the level map exists the scene plays <see cref="StartLevelFile"/> when no level has been chosen.
+/// The match-3 scene "Game": camera, tuning, content catalogue, sound, session, board builder,
+/// the numbered levels, the game state, and the pages over the board with the profile keeper,
+/// which starts the player's current level on entry (a level chosen before the scene opened is
+/// played instead).
 /// </summary>
 public static class Match3Scene
 {
     public const string Name = "Game";
     /// <summary>Game frames a second of the board.</summary>
     public const int BoardFrameRate = 60;
-    /// <summary>The level the scene opens when nothing chose one.</summary>
-    public static string StartLevelFile { get; set; } = "Levels/Test/Showcase.json";
+    /// <summary>The numbered levels, level 1 first.</summary>
+    public static IReadOnlyList<string> LevelFiles => LevelFile.Names;
 
     /// <summary>The effect names the match-3 code plays; each is a sound resource of the same name.</summary>
     public static readonly IReadOnlyList<string> EffectNames =
@@ -35,7 +39,10 @@ public static class Match3Scene
         registry.RegisterScene(Name, _ => Build());
     }
 
-    /// <summary>Builds the scene's objects; <paramref name="autoStart"/> false leaves the board to the caller (tests, tools).</summary>
+    /// <summary>
+    /// Builds the scene's objects; <paramref name="autoStart"/> false makes only the board's own (no levels, state,
+    /// pages or profile keeper) and leaves the level to the caller (tests, tools).
+    /// </summary>
     public static void Build(bool autoStart = true)
     {
         // the board moves in steps of exactly 1/60 s, so a play is the same at any refresh rate
@@ -72,34 +79,16 @@ public static class Match3Scene
 
         new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
-        if (autoStart) new GameObject("LevelStarter").AddComponent<LevelStarter>();
-        BuildWayBack();
-    }
-
-    /// <summary>
-    /// A way back to the tank (the button, or the back key) until the level's own pages with their
-    /// quit and move-to-tank actions exist.
-    /// </summary>
-    private static void BuildWayBack()
-    {
-        var canvas = UiKit.Canvas("HudCanvas", 10).Transform;
-        var back = UiKit.Button(canvas, "BackToTankButton", null, new System.Numerics.Vector2(64, 64), new System.Numerics.Vector2(0, 1),
-            new System.Numerics.Vector2(46, -46), () => SceneManager.LoadScene("Main"), "UI/RoundButton_Teal");
-        var icon = UiKit.Rect(back.Transform, "Icon", new System.Numerics.Vector2(36, 36), new System.Numerics.Vector2(0.5f, 0.5f));
-        UiKit.Image(icon, "UI/Back", raycast: false);
-        back.GameObject.AddComponent<State.AndroidBackButton>();
+        if (!autoStart) return;
+        var levels = new GameObject("Levels");
+        foreach (var file in LevelFiles)
+        {
+            var level = new GameObject(file, levels.Transform).AddComponent<Level>();
+            level.profile = LevelProfiles.Load(file);
+        }
+        MainPlaceholderScene.CreateStateHolder();
+        Match3Pages.Build();
     }
 
     private static AudioClip? Clip(string name) => Resources.HasClip(name) ? Resources.LoadClip(name) : null;
-}
-
-/// <summary>Opens the chosen level (or the scene's test level) once the scene is up, with the level music.</summary>
-public sealed class LevelStarter : Behaviour
-{
-    protected override void Start()
-    {
-        LevelProfile.main ??= LevelProfiles.Load(Match3Scene.StartLevelFile);
-        AudioAssistant.main?.PlayMusic("Level");
-        FieldAssistant.main?.StartLevel();
-    }
 }

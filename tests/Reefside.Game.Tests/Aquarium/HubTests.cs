@@ -165,14 +165,18 @@ public class HubTests
     }
 
     [Fact]
-    public void The_puzzle_button_opens_the_board_and_the_back_key_returns_to_the_tank()
+    public void The_puzzle_button_opens_the_board_and_the_back_key_pauses_it_on_the_way_back_to_the_tank()
     {
         using var host = Boot();
         Tank.OnClickMatch3Game();
         host.Step(2);
         Assert.Equal("Game", SceneManager.ActiveScene);
+        host.RunUntil(() => Game.Match3Meta.UIAssistant.main?.currentPage == "Field", 2000, "the board to be played");
         host.Step(30);
         host.PressKey(Reefside.Engine.KeyCode.Escape);
+        host.Step(30);
+        Assert.Equal("Pause", Game.Match3Meta.UIAssistant.main!.currentPage);
+        host.ClickObject("QuitButton");
         host.Step(2);
         Assert.Equal("Main", SceneManager.ActiveScene);
         Assert.NotNull(MainMenuManager.instance);

@@ -1,0 +1,359 @@
+using System.Numerics;
+using Reefside.Engine;
+using Reefside.Engine.Animation;
+using Reefside.Engine.UI;
+using Reefside.Game.Match3;
+using Reefside.Game.State;
+
+namespace Reefside.Game.Match3Meta;
+
+/// <summary>
+/// The match-3 scene's pages and panels over the board, in the game's art: the canvas with the
+/// page switcher, the profile keeper, the lives manager and every panel the game's code opens
+/// by name. Popups fade in and grow; full-screen panels fade.
+/// </summary>
+public static class Match3Pages
+{
+    public const float ClipSeconds = 0.25f;
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Color Dim = new(0, 0.05f, 0.1f, 0.6f);
+
+    /// <summary>Builds the pages; returns the page switcher (its object is the canvas).</summary>
+    public static UIAssistant Build()
+    {
+        var canvas = UiKit.Canvas("UI", 10);
+        var ui = canvas.AddComponent<UIAssistant>();
+        var buttons = canvas.AddComponent<PageButtons>();
+        var manager = canvas.AddComponent<GameManager>();
+        canvas.AddComponent<FieldPageBridge>();
+        var root = canvas.Transform;
+
+        Loading(root);
+        Field(root, buttons, manager);
+        Banner(root, "TargetIsReached", "Target is reached!", "UI/Button_Green");
+        Banner(root, "NoMoreMoves", "No more moves!", "UI/Button_Coral");
+        Pause(root, buttons);
+        Win(root, buttons, manager, "YouWin", false);
+        Win(root, buttons, manager, "YouWinBestScore", true);
+        Lose(root, buttons, manager);
+        LevelList(root, buttons);
+        LevelSelected(root, buttons);
+        NotEnoughLifes(root);
+        Booster(root, buttons);
+        Store(root);
+        SpinWheel(root, buttons);
+        SpinWheelReward(root);
+        RateIt(root, buttons);
+        NewVersion(root, buttons);
+
+        string[] overBoard = ["Field", "LevelList"];
+        ui.pages.AddRange(
+        [
+            new UIAssistant.Page { name = "Loading", panels = ["Loading"], default_page = true },
+            new UIAssistant.Page { name = "Field", panels = ["Field"], soundtrack = "Level", setTimeScale = true, timeScale = 1 },
+            new UIAssistant.Page { name = "TargetIsReached", panels = ["Field", "TargetIsReached"] },
+            new UIAssistant.Page { name = "NoMoreMoves", panels = ["Field", "NoMoreMoves"] },
+            new UIAssistant.Page { name = "Pause", panels = ["Pause"], setTimeScale = true, timeScale = 0 },
+            new UIAssistant.Page { name = "YouWin", panels = ["YouWin"], setTimeScale = true, timeScale = 1 },
+            new UIAssistant.Page { name = "YouWinBestScore", panels = ["YouWinBestScore"], setTimeScale = true, timeScale = 1 },
+            new UIAssistant.Page { name = "YouLose", panels = ["YouLose"], setTimeScale = true, timeScale = 1 },
+            new UIAssistant.Page { name = "LevelList", panels = ["LevelList"], soundtrack = "Map", setTimeScale = true, timeScale = 1 },
+            new UIAssistant.Page { name = "LevelSelectedPopup", panels = ["LevelList", "LevelSelectedPopup"] },
+            new UIAssistant.Page { name = "NotEnoughLifes", panels = ["LevelList", "NotEnoughLifes"] },
+            new UIAssistant.Page { name = "Booster", panels = ["Field", "Booster"] },
+            new UIAssistant.Page { name = "Store", panels = ["Store"], ignoring_panels = [.. overBoard] },
+            new UIAssistant.Page { name = "SpinWheel", panels = ["LevelList", "SpinWheel"] },
+            new UIAssistant.Page { name = "SpinWheelReward", panels = ["LevelList", "SpinWheelReward"] },
+            new UIAssistant.Page { name = "RateIt", panels = ["RateIt"], ignoring_panels = [.. overBoard] },
+        ]);
+
+        new GameObject("ProfileAssistant").AddComponent<ProfileAssistant>();
+        new GameObject("DebugPanel").AddComponent<DebugPanel>();
+        foreach (var page in ui.pages)
+        {
+            string name = page.name;
+            DebugPanel.AddDelegate("Page " + name, () => UIAssistant.main?.ShowPage(name));
+        }
+        DebugPanel.AddDelegate("Panel NewVersion", () => UIAssistant.main?.SetPanelVisible("NewVersion", true));
+        DebugPanel.AddDelegate("Lose the level", () => GameManager.ShareInstance?.LoseLevel());
+        return ui;
+    }
+
+    // ---------------------------------------------------------------- panel kinds
+
+    /// <summary>A full-screen panel that fades; <paramref name="dim"/> darkens and catches clicks under a popup.</summary>
+    private static GameObject Panel(Transform root, string name, bool dim, Transform? grow = null)
+    {
+        var go = UiKit.Fill(root, name);
+        if (dim) UiKit.Image(go, null, Dim);
+        var group = go.AddComponent<CanvasGroup>();
+        var anim = go.AddComponent<Animation>();
+        anim.AddClip(new AnimationClip("Show", ClipSeconds, (o, t) => Pose(group, grow, t / ClipSeconds)));
+        anim.AddClip(new AnimationClip("Hide", ClipSeconds, (o, t) => Pose(group, grow, 1 - t / ClipSeconds)));
+        var panel = go.AddComponent<CPanel>();
+        panel.show = "Show";
+        panel.hide = "Hide";
+        return go;
+    }
+
+    private static void Pose(CanvasGroup group, Transform? grow, float k)
+    {
+        k = Math.Clamp(k, 0, 1);
+        float eased = 1 - (1 - k) * (1 - k);
+        group.Alpha = eased;
+        if (grow != null) { float s = 0.8f + 0.2f * eased; grow.LocalScale = new Vector3(s, s, 1); }
+    }
+
+    /// <summary>A dimmed popup with a card in the middle and its title; returns the card.</summary>
+    private static Transform Popup(Transform root, string name, string title, Vector2 size, string? titleSprite = "UI/Button_Gold")
+    {
+        var panel = UiKit.Fill(root, name);
+        UiKit.Image(panel, null, Dim);
+        var card = UiKit.Card(panel.Transform, "Card", size, Center);
+        if (titleSprite != null)
+        {
+            var ribbon = UiKit.Rect(card.Transform, "Ribbon", new Vector2(Math.Min(size.X - 80, 380), 72), new Vector2(0.5f, 1), new Vector2(0, 0));
+            UiKit.Image(ribbon, titleSprite, raycast: false);
+            UiKit.Label(ribbon.Transform, "Title", title, new Vector2(340, 56), Center, default, 38, UiKit.InkColor);
+        }
+        else UiKit.Label(card.Transform, "Title", title, new Vector2(size.X - 60, 60), new Vector2(0.5f, 1), new Vector2(0, -50), 38);
+        // the fade and the growth sit on the popup itself
+        var group = panel.AddComponent<CanvasGroup>();
+        var anim = panel.AddComponent<Animation>();
+        var grow = card.Transform;
+        anim.AddClip(new AnimationClip("Show", ClipSeconds, (o, t) => Pose(group, grow, t / ClipSeconds)));
+        anim.AddClip(new AnimationClip("Hide", ClipSeconds, (o, t) => Pose(group, grow, 1 - t / ClipSeconds)));
+        var p = panel.AddComponent<CPanel>();
+        p.show = "Show";
+        p.hide = "Hide";
+        return card.Transform;
+    }
+
+    private static Button Button(Transform parent, string name, string caption, Vector2 offset, Action onClick,
+        string sprite = "UI/Button_Teal", float width = 260, Vector2? anchor = null) =>
+        UiKit.Button(parent, name, caption, new Vector2(width, 72), anchor ?? Center, offset, onClick, sprite, fontSize: 30);
+
+    private static Button IconButton(Transform parent, string name, string icon, Vector2 anchor, Vector2 offset, Action onClick,
+        string sprite = "UI/RoundButton_Teal", float size = 72)
+    {
+        var b = UiKit.Button(parent, name, null, new Vector2(size, size), anchor, offset, onClick, sprite);
+        var i = UiKit.Rect(b.Transform, "Icon", new Vector2(size * 0.6f, size * 0.6f), Center);
+        UiKit.Image(i, icon, raycast: false);
+        return b;
+    }
+
+    private static Button CloseButton(Transform card, Action onClick) =>
+        IconButton(card, "CloseButton", "UI/Close", new Vector2(1, 1), new Vector2(-16, -16), onClick, "UI/RoundButton_Coral", 64);
+
+    private static Text Text(Transform parent, string name, string text, Vector2 size, Vector2 offset, float fontSize = 30,
+        Func<string>? live = null, Vector2? anchor = null, Color? color = null)
+    {
+        var t = UiKit.Label(parent, name, text, size, anchor ?? Center, offset, fontSize, color);
+        if (live != null) t.GameObject.AddComponent<LiveText>().source = live;
+        return t;
+    }
+
+    private static void Icon(Transform parent, string name, string sprite, Vector2 size, Vector2 offset, Vector2? anchor = null) =>
+        UiKit.Image(UiKit.Rect(parent, name, size, anchor ?? Center, offset), sprite, raycast: false);
+
+    // ---------------------------------------------------------------- the panels
+
+    private static void Loading(Transform root)
+    {
+        var go = Panel(root, "Loading", false);
+        UiKit.Image(go, null, Color.FromBytes(10, 34, 58));
+        var spinner = UiKit.Rect(go.Transform, "Spinner", new Vector2(120, 120), Center, new Vector2(0, 40));
+        UiKit.Image(spinner, "UI/Spinner", raycast: false);
+        spinner.AddComponent<Spinner>();
+        Text(go.Transform, "Text", "Loading...", new Vector2(400, 60), new Vector2(0, -70), 36);
+    }
+
+    private static void Field(Transform root, PageButtons buttons, GameManager manager)
+    {
+        var go = Panel(root, "Field", false);
+        var bar = UiKit.Rect(go.Transform, "TopBar", new Vector2(900, 64), new Vector2(0.5f, 1), new Vector2(0, -38));
+        UiKit.Image(bar, "UI/HudBar", raycast: false);
+        var t = bar.Transform;
+        Text(t, "LevelText", "Level", new Vector2(180, 50), new Vector2(-330, 0), 30, PageTexts.LevelTitle);
+        Text(t, "LimitText", "", new Vector2(200, 50), new Vector2(-120, 0), 30, PageTexts.Limit);
+        Icon(t, "ScoreIcon", "UI/StarFilled", new Vector2(44, 44), new Vector2(60, 0));
+        Text(t, "ScoreText", "0", new Vector2(160, 50), new Vector2(160, 0), 30, () => PageTexts.Number(SessionAssistant.main?.score ?? 0));
+        Icon(t, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(300, 0));
+        manager.NoOfHeartsRemText = Text(t, "NoOfHeartsRemText", "5", new Vector2(60, 50), new Vector2(350, 0), 30);
+        var pause = IconButton(go.Transform, "PauseButton", "UI/Pause", new Vector2(1, 1), new Vector2(-52, -42), () => PageButtons.Show("Pause"));
+        pause.GameObject.AddComponent<AndroidBackButton>();
+    }
+
+    private static void Banner(Transform root, string name, string text, string sprite)
+    {
+        var go = UiKit.Fill(root, name);
+        var band = UiKit.Rect(go.Transform, "Banner", new Vector2(620, 120), Center);
+        UiKit.Image(band, sprite, raycast: false);
+        Text(band.Transform, "Text", text, new Vector2(560, 90), default, 52, color: UiKit.LightText);
+        var group = go.AddComponent<CanvasGroup>();
+        var anim = go.AddComponent<Animation>();
+        var grow = band.Transform;
+        anim.AddClip(new AnimationClip("Show", ClipSeconds, (o, t) => Pose(group, grow, t / ClipSeconds)));
+        anim.AddClip(new AnimationClip("Hide", ClipSeconds, (o, t) => Pose(group, grow, 1 - t / ClipSeconds)));
+        var p = go.AddComponent<CPanel>();
+        p.show = "Show";
+        p.hide = "Hide";
+    }
+
+    private static void Pause(Transform root, PageButtons b)
+    {
+        var card = Popup(root, "Pause", "Pause", new Vector2(520, 470));
+        Text(card, "LevelText", "", new Vector2(440, 50), new Vector2(0, 135), 32, PageTexts.LevelTitle);
+        var resume = Button(card, "ContinueButton", "Continue", new Vector2(0, 55), b.Continue, "UI/Button_Green", 320);
+        resume.GameObject.AddComponent<AndroidBackButton>();
+        Button(card, "RestartButton", "Play again", new Vector2(0, -35), b.Restart, "UI/Button_Teal", 320);
+        Button(card, "QuitButton", "Back to the tank", new Vector2(0, -125), b.Quit, "UI/Button_Coral", 320);
+        Text(card, "QuitNote", "Leaving the level costs a life", new Vector2(440, 36), new Vector2(0, -190), 22);
+    }
+
+    private static void Win(Transform root, PageButtons b, GameManager manager, string name, bool best)
+    {
+        var card = Popup(root, name, "Level complete!", new Vector2(580, 520));
+        Text(card, "LevelText", "", new Vector2(440, 46), new Vector2(0, 155), 30, PageTexts.LevelTitle);
+        var stars = card.GameObject.AddComponent<SessionStars>();
+        for (int i = 0; i < 3; i++)
+        {
+            var s = UiKit.Rect(card, "Star" + (i + 1), i == 1 ? new Vector2(110, 110) : new Vector2(88, 88), Center, new Vector2((i - 1) * 120, i == 1 ? 75 : 60));
+            stars.stars[i] = UiKit.Image(s, "UI/StarEmpty", raycast: false);
+        }
+        if (best)
+        {
+            var ribbon = UiKit.Rect(card, "BestScore", new Vector2(300, 46), Center, new Vector2(0, 0));
+            UiKit.Image(ribbon, "UI/Button_Coral", raycast: false);
+            Text(ribbon.Transform, "Text", "New best score!", new Vector2(280, 40), default, 26);
+        }
+        Text(card, "ScoreText", "", new Vector2(440, 44), new Vector2(0, best ? -45 : -10), 32,
+            () => "Score " + PageTexts.Number(SessionAssistant.main?.score ?? 0));
+        Icon(card, "CoinIcon", "UI/Coin", new Vector2(44, 44), new Vector2(-50, best ? -92 : -62));
+        var coins = Text(card, "CoinsText", "0", new Vector2(160, 44), new Vector2(40, best ? -92 : -62), 32, color: UiKit.Accent);
+        if (!best) manager.CoinsText = coins;
+        Button(card, "NextButton", "Next level", new Vector2(-135, -180), b.NextLevel, "UI/Button_Green", 250);
+        Button(card, "TankButton", "To the tank", new Vector2(135, -180), b.BackToTank, "UI/Button_Teal", 250);
+    }
+
+    private static void Lose(Transform root, PageButtons b, GameManager manager)
+    {
+        var card = Popup(root, "YouLose", "Level failed", new Vector2(580, 440), "UI/Button_Coral");
+        Text(card, "LevelText", "", new Vector2(440, 46), new Vector2(0, 110), 30, PageTexts.LevelTitle);
+        Icon(card, "HeartIcon", "UI/Heart", new Vector2(64, 64), new Vector2(-40, 40));
+        Text(card, "LivesText", "", new Vector2(120, 56), new Vector2(40, 40), 40,
+            () => PageTexts.Number(GameDataManager.instance?.currentLives ?? SecurePlayerPrefs.GetInt(Lives.CountKey, Lives.Max)));
+        manager.Description = Text(card, "Description", "The target was not reached.\nOne life is gone.", new Vector2(500, 80), new Vector2(0, -40), 26).GameObject;
+        manager.Restart = Button(card, "RestartButton", "Play again", new Vector2(-135, -150), b.Restart, "UI/Button_Green", 250).GameObject;
+        manager.Tank = Button(card, "TankButton", "To the tank", new Vector2(135, -150), b.BackToTank, "UI/Button_Teal", 250).GameObject;
+        manager.Description_No_Life = Text(card, "Description_No_Life", "No lives left.\nA new life comes every 30 minutes.",
+            new Vector2(500, 80), new Vector2(0, -40), 26).GameObject;
+        manager.Tank_No_Life = Button(card, "Tank_No_Life", "Back to the tank", new Vector2(0, -150), b.BackToTank, "UI/Button_Teal", 320).GameObject;
+        manager.Description_No_Life.SetActive(false);
+        manager.Tank_No_Life.SetActive(false);
+    }
+
+    private static void LevelList(Transform root, PageButtons b)
+    {
+        var go = Panel(root, "LevelList", false);
+        UiKit.ImageOr(go, "bg_0", Color.FromBytes(10, 34, 58));
+        var head = UiKit.Rect(go.Transform, "Ribbon", new Vector2(380, 80), new Vector2(0.5f, 1), new Vector2(0, -60));
+        UiKit.Image(head, "UI/Button_Gold", raycast: false);
+        Text(head.Transform, "Title", "Levels", new Vector2(340, 60), default, 44, color: UiKit.InkColor);
+        var board = UiKit.Card(go.Transform, "Board", new Vector2(900, 470), Center, new Vector2(0, -30));
+        var grid = UiKit.Rect(board.Transform, "Buttons", new Vector2(860, 430), Center);
+        var list = go.AddComponent<LevelListPanel>();
+        list.grid = grid.Transform;
+        IconButton(go.Transform, "TankButton", "UI/Back", new Vector2(0, 1), new Vector2(52, -52), b.BackToTank).GameObject.AddComponent<AndroidBackButton>();
+        var lives = UiKit.Rect(go.Transform, "Lives", new Vector2(200, 64), new Vector2(1, 1), new Vector2(-120, -52));
+        UiKit.Image(lives, "UI/HudBar", raycast: false);
+        Icon(lives.Transform, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-55, 0));
+        Text(lives.Transform, "LifesCount", "", new Vector2(90, 50), new Vector2(25, 0), 32, () => PageTexts.Item(UserProfile.LifeId));
+        Button(go.Transform, "SpinButton", "Daily spin", new Vector2(-150, 48), () => PageButtons.Show("SpinWheel"), "UI/Button_Gold", 240, new Vector2(1, 0));
+    }
+
+    private static void LevelSelected(Transform root, PageButtons b)
+    {
+        var card = Popup(root, "LevelSelectedPopup", "Level", new Vector2(540, 440));
+        card.Find("Ribbon/Title")!.GameObject.AddComponent<LiveText>().source = PageTexts.LevelTitle;
+        Text(card, "Goal", "", new Vector2(460, 120), new Vector2(0, 60), 30, PageTexts.Goal);
+        Icon(card, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-40, -40));
+        Text(card, "LifeCost", "-1", new Vector2(80, 44), new Vector2(20, -40), 30);
+        Button(card, "PlayButton", "Play", new Vector2(0, -140), b.PlaySelected, "UI/Button_Green", 300);
+        CloseButton(card, () => PageButtons.Show("LevelList"));
+    }
+
+    private static void NotEnoughLifes(Transform root)
+    {
+        var card = Popup(root, "NotEnoughLifes", "No lives", new Vector2(520, 400), "UI/Button_Coral");
+        Icon(card, "HeartIcon", "UI/Heart", new Vector2(110, 110), new Vector2(0, 60));
+        Text(card, "Text", "Your next life comes in", new Vector2(440, 44), new Vector2(0, -35), 28);
+        Text(card, "NextLifeTimer", "", new Vector2(300, 56), new Vector2(0, -85), 44, PageTexts.NextLife, color: UiKit.Accent);
+        Button(card, "OkButton", "ok", new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Teal", 220);
+        CloseButton(card, () => PageButtons.Show("LevelList"));
+    }
+
+    private static void Booster(Transform root, PageButtons b)
+    {
+        var go = UiKit.Fill(root, "Booster");
+        // below the board, so that every cell stays in reach
+        var band = UiKit.Rect(go.Transform, "Band", new Vector2(760, 62), new Vector2(0.5f, 0), new Vector2(0, 34));
+        UiKit.Image(band, "UI/HudBar", raycast: true);
+        Icon(band.Transform, "BoosterIcon", "UI/Booster", new Vector2(44, 44), new Vector2(-340, 0));
+        Text(band.Transform, "Text", "Choose where the booster goes", new Vector2(420, 46), new Vector2(-40, 0), 26);
+        UiKit.Button(band.Transform, "CancelButton", "Cancel", new Vector2(150, 50), new Vector2(1, 0.5f), new Vector2(-85, 0), b.CancelBooster,
+            "UI/Button_Coral", fontSize: 24);
+        var group = go.AddComponent<CanvasGroup>();
+        var anim = go.AddComponent<Animation>();
+        anim.AddClip(new AnimationClip("Show", ClipSeconds, (o, t) => Pose(group, null, t / ClipSeconds)));
+        anim.AddClip(new AnimationClip("Hide", ClipSeconds, (o, t) => Pose(group, null, 1 - t / ClipSeconds)));
+        var p = go.AddComponent<CPanel>();
+        p.show = "Show";
+        p.hide = "Hide";
+    }
+
+    private static void Store(Transform root)
+    {
+        var card = Popup(root, "Store", "Store", new Vector2(560, 420));
+        Icon(card, "SeedIcon", "UI/Seed", new Vector2(72, 72), new Vector2(-50, 70));
+        Text(card, "SeedCount", "", new Vector2(120, 60), new Vector2(40, 70), 40, () => PageTexts.Item("seed"));
+        Text(card, "Text", "Boosters and spins of the wheel\nare bought with seeds.", new Vector2(480, 90), new Vector2(0, -30), 28);
+        Button(card, "OkButton", "ok", new Vector2(0, -140), () => UIAssistant.main?.ShowPreviousPage(), "UI/Button_Teal", 220);
+        CloseButton(card, () => UIAssistant.main?.ShowPreviousPage());
+    }
+
+    private static void SpinWheel(Transform root, PageButtons b)
+    {
+        var card = Popup(root, "SpinWheel", "Daily spin", new Vector2(560, 600));
+        var wheel = UiKit.Rect(card, "Wheel", new Vector2(340, 340), Center, new Vector2(0, 40));
+        UiKit.Image(wheel, "UI/SpinWheel", raycast: false);
+        Icon(card, "Pointer", "UI/SpinPointer", new Vector2(48, 64), new Vector2(0, 215));
+        Button(card, "SpinButton", "Spin", new Vector2(0, -210), b.Spin, "UI/Button_Green", 260);
+        CloseButton(card, () => PageButtons.Show("LevelList"));
+    }
+
+    private static void SpinWheelReward(Transform root)
+    {
+        var card = Popup(root, "SpinWheelReward", "You won!", new Vector2(520, 380));
+        Icon(card, "RewardIcon", "UI/Trophy", new Vector2(110, 110), new Vector2(0, 50));
+        Text(card, "LastReward", "", new Vector2(440, 50), new Vector2(0, -45), 32, color: UiKit.Accent);
+        Button(card, "OkButton", "ok", new Vector2(0, -130), () => PageButtons.Show("LevelList"), "UI/Button_Teal", 220);
+    }
+
+    private static void RateIt(Transform root, PageButtons b)
+    {
+        var card = Popup(root, "RateIt", "Enjoying Reefside?", new Vector2(560, 380));
+        for (int i = 0; i < 5; i++) Icon(card, "Star" + (i + 1), "UI/StarFilled", new Vector2(64, 64), new Vector2((i - 2) * 76, 50));
+        Text(card, "Text", "A few words in the store help a lot.", new Vector2(480, 44), new Vector2(0, -30), 26);
+        Button(card, "RateButton", "Rate", new Vector2(-130, -120), b.Rate, "UI/Button_Green", 220);
+        Button(card, "LaterButton", "Later", new Vector2(130, -120), () => UIAssistant.main?.ShowPreviousPage(), "UI/Button_Grey", 220);
+    }
+
+    private static void NewVersion(Transform root, PageButtons b)
+    {
+        var card = Popup(root, "NewVersion", "New version", new Vector2(520, 340));
+        Text(card, "Text", "A new version of Reefside\nis ready.", new Vector2(440, 90), new Vector2(0, 20), 30);
+        Button(card, "UpdateButton", "Update", new Vector2(0, -110), b.InstallUpdate, "UI/Button_Green", 240);
+        CloseButton(card, () => UIAssistant.main?.SetPanelVisible("NewVersion", false));
+    }
+}

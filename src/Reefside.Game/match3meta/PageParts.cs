@@ -1,0 +1,208 @@
+using System.Globalization;
+using Reefside.Engine;
+using Reefside.Engine.UI;
+using Reefside.Game.Match3;
+
+namespace Reefside.Game.Match3Meta;
+
+/// <summary>
+/// What the pages' buttons do. Each operation does today what the scene can do; the session
+/// flow puts its own steps into the hooks (next level, continue, restart, quit, the spin, the
+/// rating), and a set hook replaces the step of today.
+/// </summary>
+public sealed class PageButtons : Behaviour
+{
+    private static readonly SceneRef<PageButtons> mainRef = new();
+    public static PageButtons? main { get => mainRef.Value; set => mainRef.Value = value; }
+
+    /// <summary>The win page's "Next level" (the session's next level). Until it is set the level is played again.</summary>
+    public Action? nextLevel;
+    /// <summary>"Continue" on the pause page (the session's continue). Until it is set the field page shows again.</summary>
+    public Action? continuePlay;
+    /// <summary>"Play again" on the pause and lose pages (the session's restart). Until it is set the level starts again.</summary>
+    public Action? restart;
+    /// <summary>"Back to the tank" during play (the session's quit, which costs a life).</summary>
+    public Action? quit;
+    /// <summary>"Back to the tank" after the level is over (costs nothing).</summary>
+    public Action? backToTank;
+    /// <summary>The booster page's "Cancel" (the booster logic ends itself).</summary>
+    public Action? cancelBooster;
+    /// <summary>"Spin" on the spin wheel page.</summary>
+    public Action? spin;
+    /// <summary>"Rate" on the rating page.</summary>
+    public Action? rate;
+    /// <summary>"Update" on the new-version panel.</summary>
+    public Action? update;
+
+    protected override void Awake() => main = this;
+
+    protected override void OnDestroy() { if (main == this) main = null; }
+
+    private static bool Busy => CPanel.uiAnimation > 0;
+
+    public void NextLevel() { if (nextLevel != null) nextLevel(); else Restart(); }
+
+    public void Continue() { if (continuePlay != null) continuePlay(); else UIAssistant.main?.ShowPage("Field"); }
+
+    public void Restart()
+    {
+        if (restart != null) { restart(); return; }
+        if (Busy) return;
+        Time.TimeScale = 1;
+        FieldAssistant.main?.StartLevel();
+    }
+
+    public void Quit()
+    {
+        if (quit != null) { quit(); return; }
+        if (Busy) return;
+        Time.TimeScale = 1;
+        GameManager.ShareInstance?.QuitLevel();
+    }
+
+    public void BackToTank()
+    {
+        if (backToTank != null) { backToTank(); return; }
+        Time.TimeScale = 1;
+        SceneManager.LoadScene("Main");
+    }
+
+    public void CancelBooster() { if (cancelBooster != null) cancelBooster(); else UIAssistant.main?.ShowPage("Field"); }
+
+    /// <summary>"Play" on the level page: the chosen level starts, unless a page clip still plays.</summary>
+    public void PlaySelected()
+    {
+        if (Busy || LevelProfile.main == null) return;
+        FieldAssistant.main?.StartLevel();
+    }
+
+    public void Spin() => spin?.Invoke();
+
+    public void Rate() { rate?.Invoke(); UIAssistant.main?.ShowPreviousPage(); }
+
+    public void InstallUpdate() { update?.Invoke(); UIAssistant.main?.SetPanelVisible("NewVersion", false); }
+
+    public static void Show(string page) => UIAssistant.main?.ShowPage(page);
+}
+
+/// <summary>A label that shows a live value, looked at five times a second of real time.</summary>
+public sealed class LiveText : Behaviour
+{
+    public Func<string>? source;
+    private Text? label;
+    private float next;
+
+    protected override void Awake() => label = GetComponent<Text>();
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update()
+    {
+        if (Time.RealtimeSinceStartup < next) return;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        next = Time.RealtimeSinceStartup + 0.2f;
+        if (label == null || source == null) return;
+        string s = source();
+        if (label.Content != s) label.Content = s;
+    }
+}
+
+/// <summary>Three stars of the play just finished, filled up to the session's stars when the page shows.</summary>
+public sealed class SessionStars : Behaviour
+{
+    public Image?[] stars = new Image?[3];
+
+    protected override void OnEnable()
+    {
+        int n = SessionAssistant.main?.stars ?? 0;
+        for (int i = 0; i < stars.Length; i++)
+            if (stars[i] is { } img) img.Sprite = Resources.LoadSprite(i < n ? "UI/StarFilled" : "UI/StarEmpty");
+    }
+}
+
+/// <summary>Turns its object at a steady pace in real time (the loading spinner).</summary>
+public sealed class Spinner : Behaviour
+{
+    public float degreesPerSecond = -180;
+
+    protected override void Update() => Transform.LocalRotation += degreesPerSecond * Time.UnscaledDeltaTime;
+}
+
+/// <summary>
+/// Shows the field page when a level start has built its board under the loading page. The
+/// session start will show it itself; until then this keeps the new board from staying covered.
+/// Other uses of the loading page (leaving the level) are left alone.
+/// </summary>
+public sealed class FieldPageBridge : Behaviour
+{
+    private bool built;
+
+    protected override void Update()
+    {
+        if (FieldAssistant.main is not { } field) return;
+        if (field.Building) { built = true; return; }
+        if (!built || SessionAssistant.main is not { isPlaying: true } || UIAssistant.main is not { } ui) return;
+        if (ui.currentPage != "Loading") { built = false; return; }
+        ui.ShowPage("Field");
+        if (ui.currentPage == "Field") built = false;
+    }
+}
+
+/// <summary>Texts the pages share.</summary>
+public static class PageTexts
+{
+    public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    public static string LevelTitle() => "Level " + Number(LevelProfile.main?.level ?? 0);
+
+    public static string Limit()
+    {
+        var level = LevelProfile.main;
+        var s = SessionAssistant.main;
+        if (level == null || s == null) return "";
+        return level.limitation == Limitation.Time
+            ? "Time " + Clock2(s.timeLeft)
+            : "Moves " + Number(s.movesCount);
+    }
+
+    public static string Clock2(float seconds)
+    {
+        int t = Math.Max(0, (int)Math.Ceiling(seconds));
+        return (t / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (t % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    public static string Goal()
+    {
+        var level = LevelProfile.main;
+        if (level == null) return "";
+        string limit = level.limitation == Limitation.Time ? Clock2(level.limit) + " to play" : Number(level.limit) + " moves";
+        string target = level.target switch
+        {
+            FieldTarget.None => "Score " + Number(level.firstStarScore) + " points",
+            FieldTarget.Jelly => "Clear all the jelly",
+            FieldTarget.Block => "Break all the blocks",
+            FieldTarget.Color => "Collect the colours",
+            FieldTarget.SugarDrop => "Bring " + Number(level.targetSugarDropsCount) + " sugar drops down",
+            FieldTarget.Jam => "Spread the jam everywhere",
+            _ => "",
+        };
+        return target + "\n" + limit;
+    }
+
+    /// <summary>Time to the next kit life as mm:ss, "Full" at the limit.</summary>
+    public static string NextLife()
+    {
+        var p = ProfileAssistant.main?.local_profile;
+        if (p == null) return "";
+        if (p[UserProfile.LifeId] >= ProjectParameters.Current.lifes_limit) return "Full";
+        var left = DateTime.SpecifyKind(p.next_life_time, DateTimeKind.Utc) - Clock.UtcNow;
+        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
+        return ((int)left.TotalMinutes).ToString("00", CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    public static string Item(string id) => Number(ProfileAssistant.main?.local_profile?[id] ?? 0);
+}

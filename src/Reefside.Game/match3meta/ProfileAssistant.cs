@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Globalization;
+using Reefside.Engine;
+using Reefside.Game.Match3;
+using Reefside.Game.State;
+
+namespace Reefside.Game.Match3Meta;
+
+/// <summary>
+/// Keeps the match-3 profile for the scene: reads it at start, refills the kit lives, writes it
+/// on every page change, and on entry starts the player's current level (the first pass).
+/// </summary>
+public sealed class ProfileAssistant : Behaviour
+{
+    public const string FirstPassKey = "FirstPass";
+    /// <summary>The "FirstPass" value that leaves the player on the level map at entry.</summary>
+    public const int FirstPassDone = 1000;
+    public const string ProfileProblemMessage =
+        "Part of your match-3 progress could not be read. Everything that could be read is kept.";
+
+    private static readonly SceneRef<ProfileAssistant> mainRef = new();
+    private static readonly SceneLocal<Holder> inventoryChanged = new(() => new Holder());
+    private sealed class Holder { public Action? changed; }
+
+    public static ProfileAssistant? main { get => mainRef.Value; set => mainRef.Value = value; }
+
+    /// <summary>Raised after each change of the inventory, for the displays that show counts.</summary>
+    public static event Action? onInventoryChanged { add => inventoryChanged.Value.changed += value; remove => inventoryChanged.Value.changed -= value; }
+
+    public UserProfile? local_profile;
+    public bool firstStartMenuSkiping = true;
+    /// <summary>Items a first entry puts in the inventory, in the inventory's "id:count;..." form.</summary>
+    public string firstStartInventory = "";
+    /// <summary>Told what of the stored profile could not be read (once: the store is repaired as it is read).</summary>
+    public List<string> readProblems = new();
+
+    protected override void Awake()
+    {
+        main = this;
+        UIAssistant.onShowPage += TryToSaveProfile;
+        LevelHooks.spendLife = SpendLife;
+        DebugPanel.AddDelegate("Clear Data", ClearData);
+        DebugPanel.AddDelegate("Unlock all levels", UnlockAllLevels);
+    }
+
+    protected override void OnDestroy()
+    {
+        UIAssistant.onShowPage -= TryToSaveProfile;
+        if (main != this) return;
+        main = null;
+        // The level chosen here belongs to this visit: the next entry starts from the profile.
+        LevelProfile.main = null;
+    }
+
+    protected override void Start()
+    {
+        readProblems.Clear();
+        local_profile = UserProfileUtils.ReadProfileFromDevice(readProblems);
+        if (readProblems.Count > 0) TellProfileProblem();
+        StartCoroutine(LifeSystemRoutine());
+        if (EngineCore.Current.Preferences.GetInt(FirstPassKey, 0) != FirstPassDone) StartCoroutine(FirstPass());
+        else StartCoroutine(OpenLevelMap());
+    }
+
+    // after the pages have shown their first page
+    private static IEnumerator OpenLevelMap()
+    {
+        while (CPanel.uiAnimation > 0) yield return null;
+        yield return null;
+        UIAssistant.main?.ShowPage("LevelList");
+    }
+
+    protected override void Update()
+    {
+        if (!DebugPanel.IsOpen || local_profile == null) return;
+        foreach (var (id, count) in local_profile.inventory)
+            DebugPanel.Log(id, "Items", count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void TellProfileProblem()
+    {
+        var canvas = UIAssistant.main?.Transform;
+        if (canvas != null && Resources.HasTemplate(SingleButtonPopup.TemplateName))
+            MessagePopup.Show(canvas, ProfileProblemMessage, "ok");
+        else
+            Log.Warning(ProfileProblemMessage);
+    }
+
+    public void TryToSaveProfile(string page)
+    {
+        if (local_profile != null) UserProfileUtils.WriteProfileOnDevice(local_profile);
+    }
+
+    /// <summary>Writes the profile one frame from now (after a purchase has settled).</summary>
+    public void SaveUserInventory() => StartCoroutine(SaveNextFrame());
+
+    private IEnumerator SaveNextFrame()
+    {
+        yield return null;
+        TryToSaveProfile("");
+    }
+
+    /// <summary>The kit life a level start takes.</summary>
+    private void SpendLife()
+    {
+        if (local_profile == null) return;
+        local_profile[UserProfile.LifeId] -= 1;
+        RefreshItemCounters();
+    }
+
+    public static void RefreshItemCounters() => inventoryChanged.Value.changed?.Invoke();
+
+    /// <summary>The kit lives come back one a period up to the limit, while the scene runs.</summary>
+    public IEnumerator LifeSystemRoutine()
+    {
+        while (local_profile == null) yield return null;
+        var period = TimeSpan.FromMinutes(ProjectParameters.Current.refilling_time);
+        while (true)
+        {
+            var p = local_profile;
+            if (p != null)
+            {
+                int life = p[UserProfile.LifeId];
+                var next = AsUtc(p.next_life_time);
+                bool added = KitLives.Refill(ref life, ref next, ProjectParameters.Current.lifes_limit, period, Clock.UtcNow);
+                p.next_life_time = next;
+                if (p[UserProfile.LifeId] != life) p[UserProfile.LifeId] = life;
+                if (added) RefreshItemCounters();
+            }
+            yield return new WaitForSecondsRealtime(1);
+        }
+    }
+
+    // The profile's due times compare in UTC; a stored local time is turned into its instant.
+    private static DateTime AsUtc(DateTime d) => d.Kind switch
+    {
+        DateTimeKind.Utc => d,
+        DateTimeKind.Local => DateTime.SpecifyKind(d - UserProfileUtils.LocalOffset(), DateTimeKind.Utc),
+        _ => d == default ? d : DateTime.SpecifyKind(d, DateTimeKind.Utc),
+    };
+
+    /// <summary>
+    /// On entry: once the pages are still, fill the inventory for a first start, refill the kit
+    /// lives, and start the player's current level (a level number past the last reads as the last).
+    /// </summary>
+    public IEnumerator FirstPass()
+    {
+        while (CPanel.uiAnimation > 0) yield return null;
+        yield return null;
+        var p = local_profile!;
+        if (firstStartInventory.Length > 0)
+        {
+            var items = new Dictionary<string, int>();
+            var problems = new List<string>();
+            if (!UserProfileUtils.ParseList(firstStartInventory, s => (s.Length > 0, s), items, problems))
+                Log.Warning("The first-start inventory setting is partly unreadable: " + string.Join("; ", problems) + ".");
+            foreach (var (id, count) in items) p[id] = count;
+        }
+        p[UserProfile.LifeId] = ProjectParameters.Current.lifes_limit;
+        RefreshItemCounters();
+        if (!firstStartMenuSkiping)
+        {
+            UIAssistant.main?.ShowPage("LevelList");
+            yield break;
+        }
+        // a level a caller chose before the scene opened (a replay, a tool) is played as chosen
+        if (LevelProfile.main == null)
+        {
+            int number = Level.Clamp(UserProfileUtils.StoredCurrentLevel());
+            if (!Level.all.TryGetValue(number, out var level))
+            {
+                Log.Warning($"Level {number} is not among the scene's levels; the level map opens instead.");
+                UIAssistant.main?.ShowPage("LevelList");
+                yield break;
+            }
+            LevelProfile.main = level;
+        }
+        FieldAssistant.main?.StartLevel();
+    }
+
+    public void ClearData()
+    {
+        local_profile = new UserProfile(ProjectParameters.Current.dailyreward_hour);
+        EngineCore.Current.Preferences.DeleteAll();
+        UserProfileUtils.WriteProfileOnDevice(local_profile);
+        LevelMapChanged();
+        RefreshItemCounters();
+    }
+
+    public void UnlockAllLevels()
+    {
+        local_profile = UserProfileUtils.ReadProfileFromDevice();
+        local_profile.current_level = 9999;
+        UserProfileUtils.WriteProfileOnDevice(local_profile);
+        LevelMapChanged();
+    }
+
+    // the level map rebuilds its buttons when the profile changed under it
+    private static void LevelMapChanged() => LevelListPanel.main?.Rebuild();
+}

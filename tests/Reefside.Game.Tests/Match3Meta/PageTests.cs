@@ -1,0 +1,224 @@
+using Reefside.Engine;
+using Reefside.Engine.Hosting;
+using Reefside.Game.Match3;
+using Reefside.Game.Match3Meta;
+using Reefside.Game.Scenes;
+using Xunit;
+
+namespace Reefside.Game.Tests.Match3Meta;
+
+/// <summary>The match-3 scene as the player enters it, played up to the field page.</summary>
+internal sealed class PlayedScene : IDisposable
+{
+    public HeadlessHost Host { get; }
+
+    public PlayedScene(Action<Reefside.Engine.Persistence.IPreferenceStore>? prepare = null)
+    {
+        Host = new HeadlessHost(new HeadlessOptions { Draw = false, Registry = GameScenes.Registry });
+        prepare?.Invoke(Host.Preferences);
+        Host.LoadScene(Match3Scene.Name);
+        Host.RunUntil(() => UI is { currentPage: "Field" } && CPanel.uiAnimation == 0, 3000, "the field page");
+    }
+
+    public static UIAssistant UI => UIAssistant.main!;
+
+    public void Settle() => Host.RunUntil(() => CPanel.uiAnimation == 0, 200, "the page clips to end");
+
+    public void Dispose() => Host.Dispose();
+}
+
+public class PageTests
+{
+    [Fact]
+    public void Entering_shows_the_loading_page_until_the_play_runs_then_the_field()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Draw = false, Registry = GameScenes.Registry });
+        host.LoadScene(Match3Scene.Name);
+        host.Step(2);
+        Assert.Equal("Loading", UIAssistant.main!.currentPage);
+        Assert.True(host.IsShown("Loading"));
+        Assert.False(host.IsShown("Field"));
+        host.RunUntil(() => SessionAssistant.main is { isPlaying: true }, 3000);
+        host.RunUntil(() => CPanel.uiAnimation == 0 && UIAssistant.main!.currentPage == "Field", 100);
+        Assert.True(host.IsShown("Field"));
+        Assert.False(host.IsShown("Loading"));
+    }
+
+    [Fact]
+    public void The_pause_button_pauses_and_a_click_during_the_page_clip_is_dropped_not_queued()
+    {
+        using var scene = new PlayedScene();
+        var host = scene.Host;
+        host.ClickObject("PauseButton");
+        Assert.Equal("Pause", PlayedScene.UI.currentPage);
+        Assert.True(CPanel.uiAnimation > 0, "the pause popup and the field bar are animating");
+        Assert.Equal(0f, Time.TimeScale);
+
+        // the continue button shows and takes the click half way through the clip, but the page change is dropped
+        host.Step(5);
+        Assert.True(host.IsShown("ContinueButton"));
+        host.ClickObject("ContinueButton");
+        Assert.True(CPanel.uiAnimation > 0, "still animating when the click lands");
+        Assert.Equal("Pause", PlayedScene.UI.currentPage);
+        scene.Settle();
+        Assert.Equal("Pause", PlayedScene.UI.currentPage);
+        Assert.False(host.IsShown("Field"));
+
+        host.ClickObject("ContinueButton");
+        Assert.Equal("Field", PlayedScene.UI.currentPage);
+        Assert.Equal("Pause", PlayedScene.UI.previousPage);
+        Assert.Equal(1f, Time.TimeScale);
+        scene.Settle();
+        Assert.True(host.IsShown("Field"));
+        Assert.False(host.IsShown("Pause"));
+    }
+
+    [Fact]
+    public void The_clips_run_in_real_time_while_the_game_is_stopped()
+    {
+        using var scene = new PlayedScene();
+        scene.Host.ClickObject("PauseButton");
+        Assert.Equal(0f, Time.TimeScale);
+        int frames = scene.Host.RunUntil(() => CPanel.uiAnimation == 0, 100);
+        Assert.InRange(frames, (int)(Match3Pages.ClipSeconds * 60) - 1, (int)(Match3Pages.ClipSeconds * 60) + 2);
+    }
+
+    [Fact]
+    public void The_escape_key_pauses_and_resumes()
+    {
+        using var scene = new PlayedScene();
+        scene.Host.PressKey(KeyCode.Escape);
+        Assert.Equal("Pause", PlayedScene.UI.currentPage);
+        scene.Settle();
+        scene.Host.PressKey(KeyCode.Escape);
+        Assert.Equal("Field", PlayedScene.UI.currentPage);
+    }
+
+    [Fact]
+    public void Every_page_change_saves_the_profile_and_showing_the_current_page_does_nothing()
+    {
+        using var scene = new PlayedScene();
+        var host = scene.Host;
+        var store = host.Preferences;
+        host.Travel(TimeSpan.FromMinutes(5));
+        PlayedScene.UI.ShowPage("Field");
+        Assert.NotEqual(Stamp(host.Clock.UtcNow), store.GetString("Profile_last_save"));
+
+        host.ClickObject("PauseButton");
+        Assert.Equal(Stamp(host.Clock.UtcNow), store.GetString("Profile_last_save"));
+        Assert.Equal("life:4", store.GetString("Profile_inventory"));
+    }
+
+    private static string Stamp(DateTime utc) => UserProfileUtils.ToBinary(utc, TimeSpan.Zero).ToString();
+
+    [Fact]
+    public void Ignored_and_frozen_panels_keep_their_state_across_page_changes()
+    {
+        using var scene = new PlayedScene();
+        var ui = PlayedScene.UI;
+        // the store page leaves the field under it as it is
+        ui.ShowPage("Store");
+        scene.Settle();
+        Assert.True(scene.Host.IsShown("Field"));
+        Assert.True(scene.Host.IsShown("Store"));
+        scene.Host.ClickObject("Store/Card/OkButton");
+        Assert.Equal("Field", ui.currentPage);
+        scene.Settle();
+
+        // a frozen panel stays through a page that does not list it
+        ui.FreezPanel("Field", true);
+        ui.ShowPage("YouWin");
+        scene.Settle();
+        Assert.True(scene.Host.IsShown("Field"));
+        ui.FreezPanel("Field", false);
+        ui.ShowPage("YouLose");
+        scene.Settle();
+        Assert.False(scene.Host.IsShown("Field"));
+    }
+
+    [Fact]
+    public void Unknown_pages_and_panels_are_ignored()
+    {
+        using var scene = new PlayedScene();
+        PlayedScene.UI.ShowPage("NoSuchPage");
+        PlayedScene.UI.SetPanelVisible("NoSuchPanel", true);
+        Assert.Equal("Field", PlayedScene.UI.currentPage);
+        Assert.Equal(0, CPanel.uiAnimation);
+    }
+
+    [Fact]
+    public void A_panel_switched_off_during_its_clip_does_not_hold_the_lock()
+    {
+        using var scene = new PlayedScene();
+        scene.Host.ClickObject("PauseButton");
+        Assert.True(CPanel.uiAnimation > 0);
+        scene.Host.Get("Pause").SetActive(false);
+        scene.Host.Get("Field").SetActive(false);
+        scene.Host.Step();
+        Assert.Equal(0, CPanel.uiAnimation);
+    }
+
+    [Fact]
+    public void Every_named_page_opens_and_shows_its_panel()
+    {
+        using var scene = new PlayedScene();
+        foreach (var page in PlayedScene.UI.pages)
+        {
+            PlayedScene.UI.ShowPage(page.name);
+            scene.Settle();
+            Assert.Equal(page.name, PlayedScene.UI.currentPage);
+            foreach (var panel in page.panels) Assert.True(scene.Host.IsShown(panel), $"{panel} on the page {page.name}");
+        }
+        PlayedScene.UI.SetPanelVisible("NewVersion", true);
+        scene.Settle();
+        scene.Host.ClickObject("NewVersion/Card/CloseButton");
+        scene.Settle();
+        Assert.False(scene.Host.IsShown("NewVersion"));
+    }
+
+    [Fact]
+    public void The_level_map_locks_the_levels_not_reached_and_a_level_button_opens_its_page()
+    {
+        using var scene = new PlayedScene(s => s.SetInt("Profile_current_level", 2));
+        var ui = PlayedScene.UI;
+        ui.ShowPage("LevelList");
+        scene.Settle();
+        Assert.True(scene.Host.IsShown("LevelButton 1"));
+        Assert.NotNull(scene.Host.Find("LevelButton 2/Text"));
+        Assert.Null(scene.Host.Find("LevelButton 3/Text"));
+        Assert.NotNull(scene.Host.Find("LevelButton 3/Lock"));
+
+        scene.Host.ClickObject("LevelButton 3");
+        Assert.Equal("LevelList", ui.currentPage);
+        scene.Host.ClickObject("LevelButton 2");
+        Assert.Equal("LevelSelectedPopup", ui.currentPage);
+        Assert.Equal(2, LevelProfile.main!.level);
+        scene.Settle();
+        scene.Host.ClickObject("PlayButton");
+        scene.Host.RunUntil(() => ui.currentPage == "Field" && SessionAssistant.main!.isPlaying, 3000);
+        Assert.Equal(2, LevelProfile.main!.level);
+    }
+
+    [Fact]
+    public void Without_kit_lives_a_level_button_opens_the_no_lives_page_but_still_chooses_the_level()
+    {
+        using var scene = new PlayedScene();
+        ProfileAssistant.main!.local_profile!["life"] = 0;
+        PlayedScene.UI.ShowPage("LevelList");
+        scene.Settle();
+        scene.Host.ClickObject("LevelButton 1");
+        Assert.Equal("NotEnoughLifes", PlayedScene.UI.currentPage);
+        Assert.Equal(1, LevelProfile.main!.level);
+    }
+
+    [Fact]
+    public void With_the_first_pass_done_the_scene_opens_on_the_level_map()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Draw = false, Registry = GameScenes.Registry });
+        host.Preferences.SetInt("FirstPass", 1000);
+        host.LoadScene(Match3Scene.Name);
+        host.StepFor(1);
+        Assert.Equal("LevelList", UIAssistant.main!.currentPage);
+        Assert.False(SessionAssistant.main!.isPlaying);
+    }
+}
