@@ -342,11 +342,13 @@ public static class Match3Pages
 
     private static void RateIt(Transform root, PageButtons b)
     {
-        var card = Popup(root, "RateIt", "Enjoying Reefside?", new Vector2(560, 380));
-        for (int i = 0; i < 5; i++) Icon(card, "Star" + (i + 1), "UI/StarFilled", new Vector2(64, 64), new Vector2((i - 2) * 76, 50));
-        Text(card, "Text", "A few words in the store help a lot.", new Vector2(480, 44), new Vector2(0, -30), 26);
-        Button(card, "RateButton", "Rate", new Vector2(-130, -120), b.Rate, "UI/Button_Green", 220);
-        Button(card, "LaterButton", "Later", new Vector2(130, -120), () => UIAssistant.main?.ShowPreviousPage(), "UI/Button_Grey", 220);
+        // the three answers go to the scene's service assistant, which remembers them under "Rated"
+        var card = Popup(root, "RateIt", "Enjoying Reefside?", new Vector2(640, 400));
+        for (int i = 0; i < 5; i++) Icon(card, "Star" + (i + 1), "UI/StarFilled", new Vector2(64, 64), new Vector2((i - 2) * 76, 60));
+        Text(card, "Text", "A few words in the store help a lot.", new Vector2(480, 44), new Vector2(0, -20), 26);
+        Button(card, "RateButton", "Rate", new Vector2(-200, -120), () => { Services.ServiceAssistant.main?.RateIt(); b.Rate(); }, "UI/Button_Green", 180);
+        Button(card, "LaterButton", "Later", new Vector2(0, -120), () => { Services.ServiceAssistant.main?.Later(); UIAssistant.main?.ShowPreviousPage(); }, "UI/Button_Grey", 180);
+        Button(card, "NoThanksButton", "No, thanks", new Vector2(200, -120), () => { Services.ServiceAssistant.main?.NoThanks(); UIAssistant.main?.ShowPreviousPage(); }, "UI/Button_Grey", 180);
     }
 
     private static void NewVersion(Transform root, PageButtons b)

@@ -87,6 +87,7 @@ public static class Match3Scene
             level.profile = LevelProfiles.Load(file);
         }
         MainPlaceholderScene.CreateStateHolder();
+        new GameObject("ServiceAssistant").AddComponent<Services.ServiceAssistant>();
         Match3Pages.Build();
     }
 

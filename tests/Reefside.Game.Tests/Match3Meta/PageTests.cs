@@ -222,3 +222,30 @@ public class PageTests
         Assert.False(SessionAssistant.main!.isPlaying);
     }
 }
+
+public class RatingPageInPlayTests
+{
+    [Theory]
+    [InlineData("RateButton", 1, 1)]
+    [InlineData("NoThanksButton", 1, 0)]
+    [InlineData("LaterButton", 0, 0)]  // settled for this run only
+    public void The_rating_page_answers_through_the_service_assistant(string button, int rated, int linksOpened)
+    {
+        var opened = new List<System.Diagnostics.ProcessStartInfo>();
+        using var scene = new PlayedScene();
+        Reefside.Game.Platform.ServicePlatform.Install(scene.Host.Core, new Reefside.Game.Platform.ServicePlatformOptions
+        {
+            Settings = Reefside.Game.Platform.ServiceSettings.Quiet,
+            UrlOpener = new Reefside.Game.Platform.UrlOpener(psi => { opened.Add(psi); return true; }),
+        });
+        PlayedScene.UI.ShowPage("RateIt");
+        scene.Settle();
+        scene.Host.ClickObject(button);
+        scene.Settle();
+
+        Assert.Equal(rated, scene.Host.Preferences.GetInt(Reefside.Game.Services.ServiceAssistant.RatedKey));
+        Assert.Equal(linksOpened, opened.Count);
+        Assert.True(Reefside.Game.Services.ServiceAssistant.main!.rate_it_showed);
+        Assert.Equal("Field", PlayedScene.UI.currentPage);
+    }
+}
