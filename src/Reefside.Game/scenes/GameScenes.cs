@@ -14,6 +14,7 @@ public static class GameScenes
         AquariumScene.Register(registry);
         Match3Scene.Register(registry);
         StateScenes.Register(registry);
+        SubmarineRaceScene.Register(registry);
         // stand-ins only for what is not built yet
         PlaceholderScenes.Register(registry);
     }

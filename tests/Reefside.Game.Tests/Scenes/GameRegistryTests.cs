@@ -11,7 +11,7 @@ public class GameRegistryTests
     [Theory]
     [InlineData("Main", false)]
     [InlineData("Game", false)]
-    [InlineData("Submarrine", true)]
+    [InlineData("Submarrine", false)]
     [InlineData("JSIcons", true)]
     public void A_stand_in_scene_is_there_only_where_no_real_one_is_registered(string scene, bool standIn)
     {
