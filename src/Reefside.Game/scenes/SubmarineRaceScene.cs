@@ -169,7 +169,9 @@ public static class SubmarineRaceScene
         UiKit.Image(mgr.multiplierBadge, "Race/Multiplier", raycast: false);
         var pause = UiKit.Button(canvas, "PauseButton", null, new Vector2(64, 64), new Vector2(1, 1), new Vector2(-46, -46), mgr.PauseButtonPressed, "UI/RoundButton_Teal");
         UiKit.Image(UiKit.Rect(pause.Transform, "Icon", new Vector2(40, 40), new Vector2(0.5f, 0.5f)), "UI/Pause", raycast: false);
-        UiKit.Label(canvas, "RaceHint", "Hold Space, any key or the mouse button to rise  ·  Esc: pause", new Vector2(760, 34), new Vector2(0.5f, 0), new Vector2(0, 22), 20);
+        var hint = UiKit.Label(canvas, "RaceHint", "Hold Space, any key or the mouse button to rise  ·  Esc: pause", new Vector2(760, 34), new Vector2(0.5f, 0), new Vector2(0, 22), 20);
+        // the hint goes once the player has had time to read it: the fish swims down there
+        hint.GameObject.AddComponent<DismissAfterTime>().displayTime = 8f;
     }
 
     private static GameObject BuildPausePanel(Transform canvas, MiniGameRacingManager mgr)

@@ -238,4 +238,33 @@ public class RaceTests
         host.Core.Pause(true);
         Assert.Equal(503, host.Preferences.GetInt("clamps", -1));
     }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(30f, 0)]
+    [InlineData(30.04f, 1)]
+    [InlineData(120f, 2)]
+    [InlineData(280f, 4)]
+    [InlineData(280.04f, 5)]
+    [InlineData(5000f, 5)]
+    public void A_distance_falls_in_its_band(float distance, int band)
+    {
+        using var host = Open("Submarrine");
+        Assert.Equal(band, Race.BandOf(distance));
+    }
+
+    [Fact]
+    public void Obstacles_alternate_top_and_bottom_and_the_next_waits_a_gap_of_the_band_scaled_to_the_screen()
+    {
+        using var host = Open("Submarrine", 1280, 720);
+        var warmUp = Race.tuning.WaitDistanceRanges[0];
+        float factor = 1280 / 854f;
+        host.RunUntil(() => Race.spawnedObjectCounter == 1, 5);
+        Assert.Single(Race.objectImagesAtTop, o => o.Shown);
+        Assert.InRange(Race.waitTillDistance - Fish.distanceTravelled, factor * warmUp.Low - 0.1f, factor * (warmUp.High - 1) + 0.01f); // less the step run since
+        host.RunUntil(() => Race.spawnedObjectCounter == 2, 600);
+        Assert.Single(Race.objectImagesAtBottom, o => o.Shown);
+        var bottom = Race.objectImagesAtBottom.Single(o => o.Shown);
+        Assert.Equal(bottom.Height / 2, bottom.Transform.Position.Y, 1); // standing on the bottom edge
+    }
 }
