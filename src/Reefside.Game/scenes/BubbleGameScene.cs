@@ -84,6 +84,8 @@ public static class BubbleGameScene
         var banner = UiKit.Panel(canvas, "NewHighScoreText", new Vector2(420, 64), new Vector2(0.5f, 1), new Vector2(0, -126), "UI/Button_Gold");
         UiKit.Label(banner.Transform, "Text", "New High Score!", new Vector2(400, 54), new Vector2(0.5f, 0.5f), default, 32, UiKit.InkColor);
         banner.GetComponent<Image>()!.RaycastTarget = false;
+        // it tells the news and then leaves the field free
+        banner.AddComponent<DismissAfterTime>().displayTime = 3f;
         mgr.newHighScoreText = banner;
 
         mgr.gameOverObj = BuildResult(canvas, mgr);

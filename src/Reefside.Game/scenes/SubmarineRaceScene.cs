@@ -75,7 +75,8 @@ public static class SubmarineRaceScene
         int tiles = (int)MathF.Ceiling(w / tileW) + 1;
         for (int i = 0; i < tiles; i++)
         {
-            var tile = Piece(sea, "BackdropTile" + i, "Race/Backdrop", new Vector2(tileW + 1, h));
+            // a few pixels of overlap, so no seam opens between tiles at fractional positions
+            var tile = Piece(sea, "BackdropTile" + i, "Race/Backdrop", new Vector2(tileW + 4, h));
             tile.Transform.Position = new Vector3(tileW * (i + 0.5f), h / 2f, 0);
             mgr.backdropTiles.Add(tile.Transform);
         }
