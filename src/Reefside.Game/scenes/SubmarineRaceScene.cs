@@ -69,17 +69,12 @@ public static class SubmarineRaceScene
         var managerGo = new GameObject("MiniGameRacingManager", canvas);
         var mgr = managerGo.AddComponent<MiniGameRacingManager>();
 
-        // the sea: tiles of the repeating backdrop, drawn to the screen's height
+        // the sea: tiles of the repeating backdrop, drawn to the screen's height (enough for a window widened later)
         var sea = Layer(canvas, "Backdrop");
-        float tileW = 640f * h / 360f;
-        int tiles = (int)MathF.Ceiling(w / tileW) + 1;
+        int tiles = Math.Max(4, (int)MathF.Ceiling(w / (640f * h / 360f)) + 1);
         for (int i = 0; i < tiles; i++)
-        {
-            // a few pixels of overlap, so no seam opens between tiles at fractional positions
-            var tile = Piece(sea, "BackdropTile" + i, "Race/Backdrop", new Vector2(tileW + 4, h));
-            tile.Transform.Position = new Vector3(tileW * (i + 0.5f), h / 2f, 0);
-            mgr.backdropTiles.Add(tile.Transform);
-        }
+            mgr.backdropTiles.Add(Piece(sea, "BackdropTile" + i, "Race/Backdrop", Vector2.One).Transform);
+        mgr.LayOutBackdrop(h);
 
         var track = Layer(canvas, "Track");
         mgr.objectsPrentAtTop = Pool(track, "ObjectsAtTop", TopKinds, s);

@@ -268,3 +268,24 @@ public class RaceTests
         Assert.Equal(bottom.Height / 2, bottom.Transform.Position.Y, 1); // standing on the bottom edge
     }
 }
+
+public class RaceWindowTests
+{
+    [Fact]
+    public void A_window_resized_mid_race_keeps_the_speed_and_refits_the_sea_and_the_fish()
+    {
+        using var host = Open("Submarrine", 1280, 720);
+        var race = MiniGameRacingManager.instance!;
+        float step = race.LEFT_PANNING_CONST;
+        host.Resize(1920, 1080);
+        host.Step(600); // ten seconds: the fish sinks to the new floor
+        Assert.Equal(step, race.LEFT_PANNING_CONST);
+        Assert.Equal(0.35f * 1920, race.playerFish!.Position.X, 1);
+        Assert.InRange(race.playerFish.Position.Y, 0, 1080 / 160f + race.playerFish.fishBoxColliderHeight / 2);
+        var tiles = race.backdropTiles.Select(t => t.GameObject.GetComponent<Reefside.Engine.UI.UIRect>()!.CanvasRect).OrderBy(r => r.X).ToList();
+        Assert.All(tiles, r => Assert.Equal(1080, r.Height));
+        // side by side, overlapping a little, covering the window whatever the scroll
+        for (int i = 1; i < tiles.Count; i++) Assert.InRange(tiles[i].X - tiles[i - 1].XMax, -5, 0);
+        Assert.True(tiles[0].X <= 0 && tiles[^1].XMax >= 1920);
+    }
+}

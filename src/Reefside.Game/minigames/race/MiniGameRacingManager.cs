@@ -59,6 +59,7 @@ public sealed class MiniGameRacingManager : Behaviour
 
     /// <summary>Looks that follow the state: the scrolling backdrop tiles, the shield bubble and the power-up badges.</summary>
     public readonly List<Transform> backdropTiles = new();
+    public float backdropTileWidth;
     public GameObject? shieldBubble, magnetBadge, multiplierBadge;
     public AudioSource? music, engine, effects;
 
@@ -278,15 +279,38 @@ public sealed class MiniGameRacingManager : Behaviour
         if (backdropTiles.Count > 0)
         {
             // the sea behind moves at half the track's speed, tiles wrapping round
-            float tileW = backdropTiles[0].GameObject.GetComponent<UIRect>()!.Width;
             foreach (var t in backdropTiles)
             {
                 var p = t.Position;
                 float x = p.X - step * 0.5f;
-                if (x + tileW / 2f < 0) x += tileW * backdropTiles.Count;
+                if (x + backdropTileWidth / 2f < 0) x += backdropTileWidth * backdropTiles.Count;
                 t.Position = new Vector3(x, p.Y, 0);
             }
         }
+    }
+
+    /// <summary>Sizes the backdrop tiles to the screen's height and lays them side by side from the left edge.</summary>
+    public void LayOutBackdrop(int height)
+    {
+        backdropTileWidth = 640f * height / 360f;
+        for (int i = 0; i < backdropTiles.Count; i++)
+        {
+            // a few pixels of overlap, so no seam opens between tiles at fractional positions
+            backdropTiles[i].GameObject.GetComponent<UIRect>()!.Size = new Vector2(backdropTileWidth + 4, height);
+            backdropTiles[i].Position = new Vector3(backdropTileWidth * (i + 0.5f), height / 2f, 0);
+        }
+    }
+
+    /// <summary>
+    /// A window made larger or smaller mid-race: the sea fills it again, the fish keeps its place
+    /// across it and rises and sinks over its new height. The scroll step stays the one the race
+    /// started with, so a resize never changes the speed of a run.
+    /// </summary>
+    protected override void OnScreenResized(int width, int height)
+    {
+        LayOutBackdrop(height);
+        fishUpDownMoveFactor = height / 160f;
+        if (playerFish != null) playerFish.fishXPos = 0.35f * width;
     }
 
     private static void ScrollGroup(List<Obstacle> group, float step)
