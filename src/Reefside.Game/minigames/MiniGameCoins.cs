@@ -12,12 +12,15 @@ public static class MiniGameCoins
 {
     public const string Key = "clamps";
 
+    /// <summary>The stored coins; a balance never stored yet starts where a new player's does.</summary>
+    public static int Balance() =>
+        SecurePlayerPrefs.GetInt(Key, GameDataManager.instance?.initialFreeCoins ?? Scenes.MainPlaceholderScene.InitialFreeCoins);
+
     /// <summary>Adds the clamps to the stored coins and returns the new balance.</summary>
     public static int Credit(int clamps)
     {
         var holder = GameDataManager.instance;
-        // a balance never stored yet starts where a new player's does
-        int stored = SecurePlayerPrefs.GetInt(Key, holder?.initialFreeCoins ?? Scenes.MainPlaceholderScene.InitialFreeCoins);
+        int stored = Balance();
         int balance = clamps > 0 ? (int)Math.Min(int.MaxValue, (long)stored + clamps) : stored;
         SecurePlayerPrefs.SetInt(Key, balance);
         if (holder != null) holder.availableCoins = balance;

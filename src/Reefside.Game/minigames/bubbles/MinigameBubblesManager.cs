@@ -68,7 +68,7 @@ public sealed class MinigameBubblesManager : Behaviour
         if (instance == this) instance = null;
     }
 
-    protected override void OnEnable() => availableClamps = SecurePlayerPrefs.GetInt(MiniGameCoins.Key, 0);
+    protected override void OnEnable() => availableClamps = MiniGameCoins.Balance();
 
     /// <summary>Takes the pool sizes, refill periods, times and looks from the tuning file.</summary>
     public void Configure(BubbleTuning t)
@@ -134,7 +134,7 @@ public sealed class MinigameBubblesManager : Behaviour
                     go.GetComponent<UIRect>()!.Size = new Vector2(s, s);
                 }
             }
-            go.Transform.Position = new Vector3(FreePosition(go), 0);
+            go.Transform.Position = new Vector3(FreePosition(), 0);
         }
     }
 
@@ -144,7 +144,7 @@ public sealed class MinigameBubblesManager : Behaviour
     /// fewest neighbours that close (then the farthest from the nearest), so a full screen still
     /// places every object at once.
     /// </summary>
-    public Vector2 FreePosition(GameObject placing)
+    public Vector2 FreePosition()
     {
         int w = Screen.Width, h = Screen.Height;
         int xHigh = Math.Max(Spacing + 1, w - Spacing), yHigh = Math.Max(Spacing + 1, h - Spacing);
@@ -154,7 +154,7 @@ public sealed class MinigameBubblesManager : Behaviour
         for (int tries = 1; tries <= MaxPlacementTries; tries++)
         {
             var p = new Vector2(Rand.Range(Spacing, xHigh), Rand.Range(Spacing, yHigh));
-            var (crowd, gap) = Crowding(p, placing);
+            var (crowd, gap) = Crowding(p);
             if (crowd == 0)
             {
                 LastPlacementTries = tries;
@@ -166,8 +166,8 @@ public sealed class MinigameBubblesManager : Behaviour
         return best;
     }
 
-    // The object being placed is measured against too, at the place it is leaving (as the game always did).
-    private (int crowd, float gap) Crowding(Vector2 p, GameObject placing)
+    // Hidden objects and the one being placed count too, at the places they last had.
+    private (int crowd, float gap) Crowding(Vector2 p)
     {
         int crowd = 0;
         float gap = float.MaxValue;
@@ -176,7 +176,6 @@ public sealed class MinigameBubblesManager : Behaviour
             {
                 var q = o.Transform.Position;
                 float dx = MathF.Abs(q.X - p.X), dy = MathF.Abs(q.Y - p.Y);
-                if (o == placing && !placing.ActiveSelf) continue;
                 if (dx < Spacing && dy < Spacing) crowd++;
                 gap = MathF.Min(gap, MathF.Max(dx, dy));
             }

@@ -20,7 +20,7 @@ public sealed class Obstacle : Behaviour
     public Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
     public bool Shown => GameObject.ActiveSelf;
 
-    /// <summary>The box that touches, on the canvas (the object's name + "_BoxCollider" in the scene).</summary>
+    /// <summary>The box that touches, on the canvas: the picture less its clear margins.</summary>
     public RectF HitBox => RectF.FromCenter(Position, new Vector2(Width * hitScale.X, Height * hitScale.Y));
 }
 
