@@ -199,6 +199,20 @@ public class BubbleTests
     }
 
     [Fact]
+    public void When_no_place_is_free_the_least_crowded_place_tried_is_taken()
+    {
+        using var host = Open("JSIcons", 320, 240);
+        var all = Game.bubbleList.Concat(Game.clampList).ToList();
+        // every place on this field is within 100 pixels of something: of one object right of
+        // x = 110, of all the others left of it
+        foreach (var o in all.Skip(1)) Put(o, new Vector2(110, 120));
+        Put(all[0], new Vector2(210, 120));
+        var p = Game.FreePosition();
+        Assert.Equal(MaxPlacementTries, Game.LastPlacementTries);
+        Assert.True(p.X > 210, $"took {p}, among the crowd");
+    }
+
+    [Fact]
     public void With_room_enough_placed_objects_keep_100_pixels_apart()
     {
         using var host = Open("JSIcons", 1920, 1080);
