@@ -146,6 +146,19 @@ public class BubbleTests
         Assert.DoesNotContain(Game.powerupList.Where(x => x != null), x => x!.GetComponent<PowerUp>()!.GetType() == PowerUp.PowerUpType.Timer);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_falling_item_drops_at_the_same_speed_whatever_the_refresh_rate(int hz)
+    {
+        using var host = Open("JSIcons", hz: hz);
+        var item = Drop(host, PowerUp.PowerUpType.Can);
+        float y = item.Transform.Position.Y;
+        host.Step(hz * 2);
+        Assert.Equal(y - 120 * Game.itemSpeed, item.Transform.Position.Y, 1);
+    }
+
     [Fact]
     public void With_no_stored_high_score_the_first_bubble_shows_the_banner_once()
     {
