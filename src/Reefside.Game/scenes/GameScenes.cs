@@ -15,6 +15,8 @@ public static class GameScenes
         Match3Scene.Register(registry);
         StateScenes.Register(registry);
         RatingPreviewScene.Register(registry);
+        SubmarineRaceScene.Register(registry);
+        BubbleGameScene.Register(registry);
         // stand-ins only for what is not built yet
         PlaceholderScenes.Register(registry);
     }

@@ -20,6 +20,9 @@ public class WindowLayoutTests
     /// <summary>The tank's own layers (fish, decorations, dirt) move by the game's rules, not by the layout.</summary>
     private static bool TankLayer(GameObject o) => o.Name is "FishHolder" or "DecorationGrid" or "CleanUpPanel";
 
+    /// <summary>The mini-games' play fields: the sea scrolls past the window's edges, pieces come and go by the games' rules.</summary>
+    private static bool PlayField(GameObject o) => o.Name is "Backdrop" or "Track" or "GameManager" or "FishLayer";
+
     private static Func<GameObject, bool> Skip(bool rightMenuAway = true, bool leftMenuAway = true) =>
         o => TankLayer(o) || (rightMenuAway && o.Name == "SideMenuPanel") || (leftMenuAway && o.Name == "SideMenuGamePanel");
 
@@ -54,7 +57,7 @@ public class WindowLayoutTests
             using var host = new HeadlessHost(new HeadlessOptions { Width = width, Height = height, Registry = GameScenes.Registry });
             host.LoadScene(scene);
             host.Step();
-            AssertClean(host, scene);
+            AssertClean(host, scene, PlayField);
         }
     }
 

@@ -11,8 +11,8 @@ public class GameRegistryTests
     [Theory]
     [InlineData("Main", false)]
     [InlineData("Game", false)]
-    [InlineData("Submarrine", true)]
-    [InlineData("JSIcons", true)]
+    [InlineData("Submarrine", false)]
+    [InlineData("JSIcons", false)]
     public void A_stand_in_scene_is_there_only_where_no_real_one_is_registered(string scene, bool standIn)
     {
         using var host = new HeadlessHost(new HeadlessOptions { Draw = false, StrictErrors = false, Registry = GameScenes.Registry });

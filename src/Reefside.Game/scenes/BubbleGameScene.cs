@@ -1,0 +1,113 @@
+using System.Numerics;
+using Reefside.Content.Audio;
+using Reefside.Content.Catalogues;
+using Reefside.Engine;
+using Reefside.Engine.Audio;
+using Reefside.Engine.Rendering;
+using Reefside.Engine.UI;
+using Reefside.Game.MiniGames.Bubbles;
+using Reefside.Game.State;
+
+namespace Reefside.Game.Scenes;
+
+/// <summary>
+/// The scene "JSIcons", the bubble game: the sea, the manager "GameManager" with its pools, the
+/// fish "Fish", the counters, the high-score banner and the result panel. Like the race it moves
+/// in fixed steps of 1/60 s, so the falling items drop at the same speed on every screen.
+/// </summary>
+public static class BubbleGameScene
+{
+    public const string Name = SceneFlow.JSIcons;
+    public const int GameFrameRate = 60;
+
+    /// <summary>Every template the game makes by name, with its size in pixels.</summary>
+    public static readonly IReadOnlyList<(string name, float w, float h)> Templates =
+    [
+        ("BubblePrefab", 64, 64), ("ClampPrefab", 64, 64), ("PlusOne", 64, 48), ("TimerBoostPrefab", 72, 72),
+        ("CanPrefab_1", 72, 72), ("CanPrefab_2", 72, 72), ("CanPrefab_3", 72, 72),
+        ("RockPrefab_1", 72, 72), ("RockPrefab_2", 72, 72), ("MapPrefab_1", 72, 72), ("MapPrefab_2", 72, 72),
+    ];
+
+    public static void Register(ResourceRegistry registry)
+    {
+        foreach (var (name, w, h) in Templates) registry.RegisterTemplate(name, p => Template(p, name, new Vector2(w, h)));
+        registry.RegisterScene(Name, _ => Build());
+    }
+
+    private static GameObject Template(Transform? parent, string name, Vector2 size)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<UIRect>().Size = size;
+        UiKit.Image(go, name, raycast: false);
+        if (name == "PlusOne") go.AddComponent<MoveUp>();
+        else if (name != "BubblePrefab" && name != "ClampPrefab") go.AddComponent<PowerUp>().rectTransform = go.GetComponent<UIRect>();
+        return go;
+    }
+
+    public static MinigameBubblesManager Build()
+    {
+        EngineCore.Current.Time.LogicFrameRate = GameFrameRate;
+        var tuning = MiniGameTuning.Shared.Bubbles;
+        int w = Screen.Width, h = Screen.Height;
+
+        new GameObject("BubbleCamera").AddComponent<Camera>().BackgroundColor = Color.FromBytes(8, 40, 70);
+        Services.ButtonSoundScript.Create();
+        var canvas = UiKit.Canvas("Canvas").Transform;
+        UiKit.ImageOr(UiKit.Fill(canvas, "Backdrop"), "bg_2", StartUpScene.SeaFallback, raycast: false);
+
+        // the play field: children are placed in canvas pixels
+        // placed and sized in window pixels, like the pointer the fish follows
+        var field = UiKit.PixelLayer(canvas, "GameManager");
+        var mgr = field.AddComponent<MinigameBubblesManager>();
+        mgr.Configure(tuning);
+
+        // over the field, in the same window pixels
+        var fish = new GameObject("Fish", UiKit.PixelLayer(canvas, "FishLayer").Transform);
+        fish.AddComponent<UIRect>().Size = new Vector2(120, 84);
+        UiKit.Image(fish, "FishImages_Normal/ClownFish", raycast: false);
+        fish.Transform.Position = new Vector3(w / 2, h / 2, 0);
+        var controller = fish.AddComponent<FishController>();
+        controller.movementSpeed = tuning.FishMovementSpeed;
+        controller.rotaionSpeed = tuning.FishRotationSpeed;
+        controller.bubblesManager = mgr;
+        mgr.goFish = fish;
+        mgr.fishController = controller;
+
+        var hud = UiKit.Panel(canvas, "BubbleHud", new Vector2(640, 64), new Vector2(0.5f, 1), new Vector2(0, -46), "UI/HudBar");
+        UiKit.Image(UiKit.Rect(hud.Transform, "BubbleIcon", new Vector2(44, 44), new Vector2(0, 0.5f), new Vector2(40, 0)), "BubblePrefab", raycast: false);
+        mgr.bubbleCounter = UiKit.Label(hud.Transform, "BubbleCounter", "0", new Vector2(120, 50), new Vector2(0, 0.5f), new Vector2(130, 0), 30, align: TextAnchor.MiddleLeft);
+        UiKit.Image(UiKit.Rect(hud.Transform, "ClampIcon", new Vector2(44, 44), new Vector2(0, 0.5f), new Vector2(240, 0)), "ClampPrefab", raycast: false);
+        mgr.clampCounter = UiKit.Label(hud.Transform, "ClampCounter", "0", new Vector2(100, 50), new Vector2(0, 0.5f), new Vector2(320, 0), 30, align: TextAnchor.MiddleLeft);
+        UiKit.Image(UiKit.Rect(hud.Transform, "TimeIcon", new Vector2(44, 44), new Vector2(0, 0.5f), new Vector2(420, 0)), "TimerBoostPrefab", raycast: false);
+        mgr.timeLeft = UiKit.Label(hud.Transform, "TimeLeft", "", new Vector2(160, 50), new Vector2(0, 0.5f), new Vector2(535, 0), 30, align: TextAnchor.MiddleLeft);
+        UiKit.Label(canvas, "BubbleHint", "Move the mouse: the fish follows  ·  Esc: back to the tank", new Vector2(760, 34), new Vector2(0.5f, 0), new Vector2(0, 22), 20);
+
+        var banner = UiKit.Panel(canvas, "NewHighScoreText", new Vector2(420, 64), new Vector2(0.5f, 1), new Vector2(0, -126), "UI/Button_Gold");
+        UiKit.Label(banner.Transform, "Text", "New High Score!", new Vector2(400, 54), new Vector2(0.5f, 0.5f), default, 32, UiKit.InkColor);
+        banner.GetComponent<Image>()!.RaycastTarget = false;
+        // it tells the news and then leaves the field free
+        banner.AddComponent<DismissAfterTime>().displayTime = 3f;
+        mgr.newHighScoreText = banner;
+
+        mgr.gameOverObj = BuildResult(canvas, mgr);
+        mgr.music = field.AddComponent<AudioSource>();
+        mgr.music.Clip = Resources.LoadClip(SoundNames.MusicBubbles);
+        mgr.music.Loop = true;
+        mgr.effects = new GameObject("Effects", canvas).AddComponent<AudioSource>();
+        return mgr;
+    }
+
+    private static GameObject BuildResult(Transform canvas, MinigameBubblesManager mgr)
+    {
+        var panel = UiKit.Fill(canvas, "GameOverObj");
+        UiKit.Blocker(panel.Transform);
+        var card = UiKit.Card(panel.Transform, "ResultCard", new Vector2(600, 400), new Vector2(0.5f, 0.5f), default, "UI/Popup", UiKit.CardColor);
+        UiKit.Label(card.Transform, "ResultTitle", "Time's Up!", new Vector2(540, 64), new Vector2(0.5f, 1), new Vector2(0, -55), 46, UiKit.Accent);
+        UiKit.Label(card.Transform, "ResultCaption", "Bubbles collected", new Vector2(540, 40), new Vector2(0.5f, 0.5f), new Vector2(0, 60), 28, UiKit.InkColor);
+        mgr.coinsCollectedText = UiKit.Label(card.Transform, "CoinsCollectedText", "0", new Vector2(300, 80), new Vector2(0.5f, 0.5f), new Vector2(0, 0), 64, UiKit.InkColor);
+        UiKit.Button(card.Transform, "PlayAgainButton", "Play Again", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(-130, 60), mgr.OnClickPlayAgain, "UI/Button_Green", fontSize: 30);
+        UiKit.Button(card.Transform, "ExitButton", "Exit", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(130, 60), mgr.OnClickExit, "UI/Button_Teal", fontSize: 30);
+        panel.SetActive(false);
+        return panel;
+    }
+}
