@@ -9,8 +9,8 @@ using Reefside.Game.State;
 
 namespace Reefside.Game.Aquarium;
 
-// The hub: two sliding side menus (the tank menu on the right, the games menu on the left),
-// the store lists and panels they open, the help and the tutorial, the unlock of a fish.
+// The hub: the back key, two sliding side menus (the tank menu on the right, the games menu on
+// the left), the store lists and panels they open, the help and the tutorial, the unlock of a fish.
 public sealed partial class MainMenuManager
 {
     public GameObject? MiniGameButton;
@@ -101,11 +101,8 @@ public sealed partial class MainMenuManager
             Tween.Cancel(sideMenuGamePanel);
             sideMenuGamePanel.Transform.Position = new Vector3(GamesMenuOpen ? U(70) : -U(150), sideGameYPos, 0);
         }
-        lastWidth = width;
-        lastHeight = height;
     }
 
-    private int lastWidth, lastHeight;
     private float sideMenuTopGap, sideGameShare = 0.5f;
 
     // ---------------------------------------------------------------- store lists and panels
@@ -190,7 +187,7 @@ public sealed partial class MainMenuManager
     }
 
     /// <summary>The first match-3 press during the tutorial only ends it.</summary>
-    partial void CloseTutorialForMatch3() => (tutorial ?? TutorialScript.SharedInstance)?.Close();
+    private void CloseTutorialForMatch3() => (tutorial ?? TutorialScript.SharedInstance)?.Close();
 
     /// <summary>Unlocks a locked fish for coins from its status or statistics panel: it becomes buyable.</summary>
     public void OnClickBuy(string value, int indx)
@@ -211,14 +208,26 @@ public sealed partial class MainMenuManager
 
     // ---------------------------------------------------------------- frame
 
-    partial void OnFrameStart()
+    /// <summary>The hub's frame: the back key, the mini-game button, the menus kept at the window's edges.</summary>
+    private sealed class HubPart(MainMenuManager tank) : ITankPart
     {
-        if (MiniGameButton != null)
+        private int lastWidth, lastHeight;
+
+        public void Frame(float dt)
         {
-            bool show = SecurePlayerPrefs.GetInt(TutorialScript.ShownKey, 1) != 0;
-            if (MiniGameButton.ActiveSelf != show) MiniGameButton.SetActive(show);
+            if (Input.GetKeyDown(KeyCode.Escape) && SceneManager.ActiveScene == "Main") SceneManager.LoadScene("StartUp");
+            if (tank.MiniGameButton is { } miniGame)
+            {
+                bool show = SecurePlayerPrefs.GetInt(TutorialScript.ShownKey, 1) != 0;
+                if (miniGame.ActiveSelf != show) miniGame.SetActive(show);
+            }
+            if (Screen.Width != lastWidth || Screen.Height != lastHeight)
+            {
+                lastWidth = Screen.Width;
+                lastHeight = Screen.Height;
+                tank.KeepMenusAtTheEdges(lastWidth, lastHeight);
+            }
         }
-        if (Screen.Width != lastWidth || Screen.Height != lastHeight) KeepMenusAtTheEdges(Screen.Width, Screen.Height);
     }
 
     private static IEnumerator After(float seconds, Action then)
