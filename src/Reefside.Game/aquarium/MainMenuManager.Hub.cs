@@ -19,6 +19,8 @@ public sealed partial class MainMenuManager
     public GameObject? fishPanel, storeOptionsPanel, tankOptionsPanel, fishDecorationPanel, backgroundsPanel, settingsPanel, HelpPanel;
     public Reefside.Engine.UI.Text? match3LevelCount;
     public TutorialScript? tutorial;
+    /// <summary>The menu buttons' and the help's close button's own sounds.</summary>
+    public AudioSource? decorationButtonSound, backgroundButtonSound, helpCloseSound;
     public float sideMenuYPos, sideGameYPos;
     public const float MenuMoveSeconds = 1f;
 
@@ -120,14 +122,14 @@ public sealed partial class MainMenuManager
 
     public void ShowDecorationsPanel()
     {
-        PlaySoundOf("DecorationButton");
+        PlaySoundOf(decorationButtonSound);
         if (GameDataManager.instance is { } gdm) gdm.StoreCount = 1;
         StartCoroutine(After(0.25f, () => { backgroundsPanel?.SetActive(false); fishDecorationPanel?.SetActive(true); fishPanel?.SetActive(false); }));
     }
 
     public void ShowBackgroundsPanel()
     {
-        PlaySoundOf("BackgroundButton");
+        PlaySoundOf(backgroundButtonSound);
         if (GameDataManager.instance is { } gdm) gdm.StoreCount = 2;
         StartCoroutine(After(0.25f, () => { fishDecorationPanel?.SetActive(false); fishPanel?.SetActive(false); backgroundsPanel?.SetActive(true); }));
     }
@@ -166,7 +168,7 @@ public sealed partial class MainMenuManager
 
     public void OnCloseHelp()
     {
-        PlaySoundOf("CloseButton");
+        PlaySoundOf(helpCloseSound);
         StartCoroutine(After(0.35f, () => { HelpPanel?.SetActive(false); settingsPanel?.SetActive(true); }));
     }
 
@@ -236,10 +238,9 @@ public sealed partial class MainMenuManager
         then();
     }
 
-    /// <summary>Plays the sound source of a named object (the menu buttons carry their own click).</summary>
-    private static void PlaySoundOf(string objectName)
+    /// <summary>Plays a button's own sound source (the menu buttons carry their own click).</summary>
+    private static void PlaySoundOf(AudioSource? buttonSound)
     {
-        if (!AquariumServices.SoundOn) return;
-        GameObject.Find(objectName)?.GetComponent<AudioSource>()?.Play();
+        if (AquariumServices.SoundOn) buttonSound?.Play();
     }
 }

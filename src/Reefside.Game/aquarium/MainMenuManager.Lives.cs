@@ -105,6 +105,6 @@ public sealed partial class MainMenuManager
         saveFishData();
     }
 
-    private void ShowNoLives() =>
-        ShowMessage(GameObject.Find(MessagePopup.MainMenuPanel)?.Transform.Parent, Lives.NoLivesMessage, Lives.NoLivesButton);
+    // under the parent of this panel, the aquarium's UI root
+    private void ShowNoLives() => ShowMessage(Transform.Parent, Lives.NoLivesMessage, Lives.NoLivesButton);
 }
