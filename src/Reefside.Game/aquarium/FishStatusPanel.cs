@@ -38,7 +38,7 @@ public sealed class FishStatusPanel : Behaviour
         int coins = GameDataManager.instance?.availableCoins ?? 0;
         m.OnClickBuy(price.ToString(CultureInfo.InvariantCulture), index);
         if (price < coins) m.CloseFishStatusPanel();
-        else AquariumServices.ShowMessage(GameObject.Find("MainMenuPanel")?.Transform.Parent, "Not Enough Coins !!", "ok");
+        else AquariumServices.ShowMessage(m.Transform.Parent, "Not Enough Coins !!", "ok");
     }
 }
 

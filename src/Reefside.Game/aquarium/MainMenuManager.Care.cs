@@ -247,14 +247,38 @@ public sealed partial class MainMenuManager
 
     // ---------------------------------------------------------------- the state machine
 
-    private void RunCareState(float dt)
+    /// <summary>The food and medicine state, advanced once a frame.</summary>
+    private sealed class CareState(MainMenuManager tank) : ITankPart
     {
-        switch (eMenuState)
+        public void Frame(float dt)
         {
-            case MainMenuState.FOOD_ITEM_PLACE_MODE: PlaceFood(); break;
-            case MainMenuState.FOOD_ITEM_DROP_MODE: DropFood(dt); break;
-            case MainMenuState.MEDICINE_PLACE_MODE: PlaceMedicine(); break;
-            case MainMenuState.MEDICINE_DROP_MODE: DropMedicine(dt); break;
+            switch (tank.eMenuState)
+            {
+                case MainMenuState.FOOD_ITEM_PLACE_MODE: tank.PlaceFood(); break;
+                case MainMenuState.FOOD_ITEM_DROP_MODE: tank.DropFood(dt); break;
+                case MainMenuState.MEDICINE_PLACE_MODE: tank.PlaceMedicine(); break;
+                case MainMenuState.MEDICINE_DROP_MODE: tank.DropMedicine(dt); break;
+            }
+        }
+    }
+
+    /// <summary>The fish controls after the frame's fish pass: Feed, and Flush and Give life for a starved fish.</summary>
+    private sealed class CareButtons(MainMenuManager tank) : ITankPart
+    {
+        public void Frame(float dt)
+        {
+            // no Feed button in an empty tank (after the last fish was flushed it would do nothing)
+            tank.btnFishFood?.GameObject.SetActive((tank.bShowFishFoodButton || tank.fishFoodIconTobeDisplayed > 0) && AnyFishInTank());
+            int k = tank.selectedFishIndexForFlushAndLife;
+            bool starved = k >= 0 && tank.fishList[k] is { bActive: true, hunger: <= 0 };
+            tank.btnFlush?.GameObject.SetActive(starved);
+            tank.btnGiveLife?.GameObject.SetActive(starved);
+        }
+
+        private bool AnyFishInTank()
+        {
+            foreach (var f in tank.fishList) if (f.bActive) return true;
+            return false;
         }
     }
 

@@ -21,7 +21,8 @@ public sealed partial class MainMenuManager
     // closed when the screen came up stays closed).
     private readonly List<GameObject> hiddenForCleaning = new();
 
-    partial void OnFishListReady()
+    /// <summary>After the fish set-up: a tank left for two days or more is dirty.</summary>
+    private void CheckCleanlinessOnce()
     {
         if (cleanCheckDone) return;
         cleanCheckDone = true;

@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Game.State;
 
 namespace Reefside.Game.Aquarium;
 
-// Bonus coins: a moment after a fish eats or takes medicine, and after a cleaning.
+// Bonus coins: a moment after a fish eats or takes medicine, and after a cleaning; the coin counter.
 public sealed partial class MainMenuManager
 {
     public const string coinPrefab = "CoinPrefab";
@@ -22,4 +23,19 @@ public sealed partial class MainMenuManager
     }
 
     public void StartCoinPickAnimation() => GameObject.Find("CoinPrefab(Clone)")?.GetComponent<CoinAnimation>()?.ActivatePickAnimation();
+
+    /// <summary>The coin counter follows the balance; a frame that changes nothing makes no new text.</summary>
+    private sealed class CoinCounter(MainMenuManager tank) : ITankPart
+    {
+        private int shownCoins = int.MinValue;
+
+        public void Frame(float dt)
+        {
+            var gdm = GameDataManager.instance;
+            if (gdm == null || tank.coinsText == null || gdm.availableCoins == shownCoins) return;
+            shownCoins = gdm.availableCoins;
+            // figures the player reads: the same marks in every culture (a minus, not U+2212 or a trailing sign)
+            tank.coinsText.Content = shownCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
 }

@@ -9,8 +9,8 @@ using Reefside.Game.State;
 
 namespace Reefside.Game.Aquarium;
 
-// The hub: two sliding side menus (the tank menu on the right, the games menu on the left),
-// the store lists and panels they open, the help and the tutorial, the unlock of a fish.
+// The hub: the back key, two sliding side menus (the tank menu on the right, the games menu on
+// the left), the store lists and panels they open, the help and the tutorial, the unlock of a fish.
 public sealed partial class MainMenuManager
 {
     public GameObject? MiniGameButton;
@@ -19,6 +19,8 @@ public sealed partial class MainMenuManager
     public GameObject? fishPanel, storeOptionsPanel, tankOptionsPanel, fishDecorationPanel, backgroundsPanel, settingsPanel, HelpPanel;
     public Reefside.Engine.UI.Text? match3LevelCount;
     public TutorialScript? tutorial;
+    /// <summary>The menu buttons' and the help's close button's own sounds.</summary>
+    public AudioSource? decorationButtonSound, backgroundButtonSound, helpCloseSound;
     public float sideMenuYPos, sideGameYPos;
     public const float MenuMoveSeconds = 1f;
 
@@ -102,11 +104,8 @@ public sealed partial class MainMenuManager
             Tween.Cancel(sideMenuGamePanel);
             sideMenuGamePanel.Transform.Position = new Vector3(GamesMenuOpen ? U(70) : -U(150), sideGameYPos, 0);
         }
-        lastWidth = width;
-        lastHeight = height;
     }
 
-    private int lastWidth, lastHeight;
     private float sideMenuTopGap, sideGameShare = 0.5f;
 
     // ---------------------------------------------------------------- store lists and panels
@@ -124,14 +123,14 @@ public sealed partial class MainMenuManager
 
     public void ShowDecorationsPanel()
     {
-        PlaySoundOf("DecorationButton");
+        PlaySoundOf(decorationButtonSound);
         if (GameDataManager.instance is { } gdm) gdm.StoreCount = 1;
         StartCoroutine(After(0.25f, () => { backgroundsPanel?.SetActive(false); fishDecorationPanel?.SetActive(true); fishPanel?.SetActive(false); }));
     }
 
     public void ShowBackgroundsPanel()
     {
-        PlaySoundOf("BackgroundButton");
+        PlaySoundOf(backgroundButtonSound);
         if (GameDataManager.instance is { } gdm) gdm.StoreCount = 2;
         StartCoroutine(After(0.25f, () => { fishDecorationPanel?.SetActive(false); fishPanel?.SetActive(false); backgroundsPanel?.SetActive(true); }));
     }
@@ -170,7 +169,7 @@ public sealed partial class MainMenuManager
 
     public void OnCloseHelp()
     {
-        PlaySoundOf("CloseButton");
+        PlaySoundOf(helpCloseSound);
         StartCoroutine(After(0.35f, () => { HelpPanel?.SetActive(false); settingsPanel?.SetActive(true); }));
     }
 
@@ -191,7 +190,7 @@ public sealed partial class MainMenuManager
     }
 
     /// <summary>The first match-3 press during the tutorial only ends it.</summary>
-    partial void CloseTutorialForMatch3() => (tutorial ?? TutorialScript.SharedInstance)?.Close();
+    private void CloseTutorialForMatch3() => (tutorial ?? TutorialScript.SharedInstance)?.Close();
 
     /// <summary>Unlocks a locked fish for coins from its status or statistics panel: it becomes buyable.</summary>
     public void OnClickBuy(string value, int indx)
@@ -212,14 +211,26 @@ public sealed partial class MainMenuManager
 
     // ---------------------------------------------------------------- frame
 
-    partial void OnFrameStart()
+    /// <summary>The hub's frame: the back key, the mini-game button, the menus kept at the window's edges.</summary>
+    private sealed class HubPart(MainMenuManager tank) : ITankPart
     {
-        if (MiniGameButton != null)
+        private int lastWidth, lastHeight;
+
+        public void Frame(float dt)
         {
-            bool show = SecurePlayerPrefs.GetInt(TutorialScript.ShownKey, 1) != 0;
-            if (MiniGameButton.ActiveSelf != show) MiniGameButton.SetActive(show);
+            if (Input.GetKeyDown(KeyCode.Escape) && SceneManager.ActiveScene == "Main" && !Reefside.Game.Platform.HouseCard.HoldsBackKey) SceneManager.LoadScene("StartUp");
+            if (tank.MiniGameButton is { } miniGame)
+            {
+                bool show = SecurePlayerPrefs.GetInt(TutorialScript.ShownKey, 1) != 0;
+                if (miniGame.ActiveSelf != show) miniGame.SetActive(show);
+            }
+            if (Screen.Width != lastWidth || Screen.Height != lastHeight)
+            {
+                lastWidth = Screen.Width;
+                lastHeight = Screen.Height;
+                tank.KeepMenusAtTheEdges(lastWidth, lastHeight);
+            }
         }
-        if (Screen.Width != lastWidth || Screen.Height != lastHeight) KeepMenusAtTheEdges(Screen.Width, Screen.Height);
     }
 
     private static IEnumerator After(float seconds, Action then)
@@ -228,10 +239,9 @@ public sealed partial class MainMenuManager
         then();
     }
 
-    /// <summary>Plays the sound source of a named object (the menu buttons carry their own click).</summary>
-    private static void PlaySoundOf(string objectName)
+    /// <summary>Plays a button's own sound source (the menu buttons carry their own click).</summary>
+    private static void PlaySoundOf(AudioSource? buttonSound)
     {
-        if (!AquariumServices.SoundOn) return;
-        GameObject.Find(objectName)?.GetComponent<AudioSource>()?.Play();
+        if (AquariumServices.SoundOn) buttonSound?.Play();
     }
 }

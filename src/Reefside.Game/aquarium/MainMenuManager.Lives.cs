@@ -7,65 +7,69 @@ namespace Reefside.Game.Aquarium;
 // the regeneration and the lives pill every frame, and the three game buttons that need a life.
 public sealed partial class MainMenuManager
 {
-    private const int Unknown = int.MinValue;
-    private const int ShowingFull = int.MinValue + 1;
-
-    // What the lives pill shows, so a frame that changes nothing makes no new text.
-    private int shownLives = Unknown;
-    private int shownSecondsLeft = Unknown;
-
-    // The count as this code last left it. A count that differs at the next frame and is not in
-    // the store was spent in memory by the tank (the revive); it is stored before the per-frame
-    // reload can hand the life back.
-    private int livesAfterLastFrame = Unknown;
-
     /// <summary>The countdown text of the lives pill.</summary>
     public static string convertTimeToString(float seconds) => Lives.CountdownText(seconds);
 
-    partial void OnEnableLives()
+    private sealed class LivesPart(MainMenuManager tank) : ITankPart
     {
-        Lives.Reload(GameDataManager.instance!);
-        livesAfterLastFrame = Unknown;
-    }
+        private const int Unknown = int.MinValue;
+        private const int ShowingFull = int.MinValue + 1;
 
-    partial void OnStartLives()
-    {
-        var gdm = GameDataManager.instance!;
-        Lives.EntryBonus(gdm);
-        livesAfterLastFrame = gdm.currentLives;
-    }
+        // What the lives pill shows, so a frame that changes nothing makes no new text.
+        private int shownLives = Unknown;
+        private int shownSecondsLeft = Unknown;
 
-    partial void OnFrameLives()
-    {
-        var gdm = GameDataManager.instance;
-        if (gdm == null) return;
-        int stored = SecurePlayerPrefs.GetInt(Lives.CountKey, Lives.Max);
-        if (livesAfterLastFrame != Unknown && gdm.currentLives != livesAfterLastFrame && gdm.currentLives != stored)
+        // The count as this code last left it. A count that differs at the next frame and is not in
+        // the store was spent in memory by the tank (the revive); it is stored before the per-frame
+        // reload can hand the life back.
+        private int livesAfterLastFrame = Unknown;
+
+        /// <summary>When the tank opens (scene enable).</summary>
+        public void Reload()
         {
-            Lives.StoreSpent(gdm, livesAfterLastFrame);
-            stored = gdm.currentLives;
+            Lives.Reload(GameDataManager.instance!);
+            livesAfterLastFrame = Unknown;
         }
 
-        gdm.currentLives = stored;
-        ShowLives(gdm.currentLives);
-        ShowSecondsLeft(gdm.currentLives >= Lives.Max ? ShowingFull : Lives.Regenerate(gdm, LivesClock.NowSeconds()));
+        public void Start()
+        {
+            var gdm = GameDataManager.instance!;
+            Lives.EntryBonus(gdm);
+            livesAfterLastFrame = gdm.currentLives;
+        }
 
-        if (gdm.currentLives > Lives.Max) gdm.currentLives = Lives.Max;
-        livesAfterLastFrame = gdm.currentLives;
-    }
+        public void Frame(float dt)
+        {
+            var gdm = GameDataManager.instance;
+            if (gdm == null) return;
+            int stored = SecurePlayerPrefs.GetInt(Lives.CountKey, Lives.Max);
+            if (livesAfterLastFrame != Unknown && gdm.currentLives != livesAfterLastFrame && gdm.currentLives != stored)
+            {
+                Lives.StoreSpent(gdm, livesAfterLastFrame);
+                stored = gdm.currentLives;
+            }
 
-    private void ShowLives(int lives)
-    {
-        if (lives == shownLives) return;
-        shownLives = lives;
-        if (hudLivesRemainingText != null) hudLivesRemainingText.Content = lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+            gdm.currentLives = stored;
+            ShowLives(gdm.currentLives);
+            ShowSecondsLeft(gdm.currentLives >= Lives.Max ? ShowingFull : Lives.Regenerate(gdm, LivesClock.NowSeconds()));
 
-    private void ShowSecondsLeft(int seconds)
-    {
-        if (seconds == shownSecondsLeft) return;
-        shownSecondsLeft = seconds;
-        if (hudLivesTimer != null) hudLivesTimer.Content = seconds == ShowingFull ? Lives.FullText : convertTimeToString(seconds);
+            if (gdm.currentLives > Lives.Max) gdm.currentLives = Lives.Max;
+            livesAfterLastFrame = gdm.currentLives;
+        }
+
+        private void ShowLives(int lives)
+        {
+            if (lives == shownLives) return;
+            shownLives = lives;
+            if (tank.hudLivesRemainingText != null) tank.hudLivesRemainingText.Content = lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        private void ShowSecondsLeft(int seconds)
+        {
+            if (seconds == shownSecondsLeft) return;
+            shownSecondsLeft = seconds;
+            if (tank.hudLivesTimer != null) tank.hudLivesTimer.Content = seconds == ShowingFull ? Lives.FullText : convertTimeToString(seconds);
+        }
     }
 
     // ---------------------------------------------------------------- the game buttons
@@ -84,9 +88,6 @@ public sealed partial class MainMenuManager
         else ShowNoLives();
     }
 
-    /// <summary>Hides the tutorial panel and its last page (the tutorial's own file does it).</summary>
-    partial void CloseTutorialForMatch3();
-
     /// <summary>The submarine race button.</summary>
     public void OnClickSubmarine()
     {
@@ -104,6 +105,6 @@ public sealed partial class MainMenuManager
         saveFishData();
     }
 
-    private void ShowNoLives() =>
-        ShowMessage(GameObject.Find(MessagePopup.MainMenuPanel)?.Transform.Parent, Lives.NoLivesMessage, Lives.NoLivesButton);
+    // under the parent of this panel, the aquarium's UI root
+    private void ShowNoLives() => ShowMessage(Transform.Parent, Lives.NoLivesMessage, Lives.NoLivesButton);
 }

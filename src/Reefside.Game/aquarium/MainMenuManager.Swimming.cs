@@ -64,6 +64,26 @@ public sealed partial class MainMenuManager
         f.directionChangeTimeCounter = 20;
     }
 
+    /// <summary>
+    /// The per-fish pass, in catalogue order: every fish in the tank but the one busy with food or
+    /// medicine (the care state moves that one) has its markers switched, then swims.
+    /// </summary>
+    private sealed class FishPass(MainMenuManager tank) : ITankPart
+    {
+        public void Frame(float dt)
+        {
+            var fish = tank.fishList;
+            bool busy = tank.eMenuState is MainMenuState.FOOD_ITEM_DROP_MODE or MainMenuState.MEDICINE_DROP_MODE;
+            for (int i = 0; i < fish.Count; i++)
+            {
+                var f = fish[i];
+                if (!f.bActive || (busy && i == tank.selectedFishIndex)) continue;
+                if (f.GameObject.ActiveInHierarchy) tank.MarkFish(i);
+                if (f.health >= 0) tank.SwimFish(i, dt);
+            }
+        }
+    }
+
     /// <summary>One frame of one fish's swim.</summary>
     public void SwimFish(int i, float dt)
     {

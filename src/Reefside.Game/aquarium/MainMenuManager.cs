@@ -9,8 +9,9 @@ namespace Reefside.Game.Aquarium;
 
 /// <summary>
 /// The aquarium controller, on the tank panel "MainMenuPanel". It builds the tank from the game
-/// state when the scene starts and runs the tank every frame, in this order: back key and
-/// lives display, the care-action state, the per-fish pass (markers, then swimming), counters.
+/// state when the scene starts (Awake, then OnEnable, step by step) and runs the tank's parts
+/// every frame, in the order of one list (see <see cref="Awake"/>). Each concern keeps its own
+/// file; those with work of their own every frame hand the controller a part for that list.
 /// </summary>
 public sealed partial class MainMenuManager : Behaviour
 {
@@ -32,11 +33,36 @@ public sealed partial class MainMenuManager : Behaviour
 
     // ---- runtime ----
     public List<FishDetails> fishList = new();
-    private int shownCoins = int.MinValue;
+
+    /// <summary>
+    /// One concern's own work before the first frame and every frame, with whatever state it
+    /// keeps for it. The controller runs all of its parts in the order of <see cref="parts"/>.
+    /// </summary>
+    private interface ITankPart
+    {
+        void Start() { }
+        void Frame(float dt);
+    }
+
+    private ITankPart[] parts = [];
+    private LivesPart livesPart = null!;
 
     protected override void Awake()
     {
         instance = this;
+        // The tank's frame, in this order: the hub (back key, mini-game button, the menus at the
+        // window's edges) and the lives pill; the food and medicine state; the per-fish pass
+        // (markers, then swimming); the coin counter and the care buttons; the autosave.
+        parts =
+        [
+            new HubPart(this),
+            livesPart = new LivesPart(this),
+            new CareState(this),
+            new FishPass(this),
+            new CoinCounter(this),
+            new CareButtons(this),
+            new AutosavePart(this),
+        ];
         RefreshFoodIndicators();
         eMenuState = MainMenuState.NORMAL_MODE;
         foreach (var p in new[] { fishFoodPanel, medicinePanel, fishInfoPanel, fishStatisticPanel, fishStatusPanel,
@@ -53,7 +79,7 @@ public sealed partial class MainMenuManager : Behaviour
     {
         PluginHandler.instance?.ShowInterstitial();
         Time.TimeScale = 1;
-        OnEnableLives();
+        livesPart.Reload();
         var soundObject = new GameObject("FishFoodSound", Transform);
         goFishFoodSound = soundObject.AddComponent<AudioSource>();
         goFishFoodSound.Clip = fishFoodClip ?? Reefside.Engine.Resources.LoadClip("Eat");
@@ -75,12 +101,10 @@ public sealed partial class MainMenuManager : Behaviour
         ScheduleMinuteTick();
     }
 
-    protected override void Start() => OnStartLives();
-
-    /// <summary>Lives: reload when the tank opens, the entry bonus before the first frame, regeneration every frame.</summary>
-    partial void OnEnableLives();
-    partial void OnStartLives();
-    partial void OnFrameLives();
+    protected override void Start()
+    {
+        foreach (var part in parts) part.Start();
+    }
 
     protected override void OnDisable()
     {
@@ -140,11 +164,8 @@ public sealed partial class MainMenuManager : Behaviour
         targetPosition = Vector2.Zero;
         selectedFishFoodType = -1;
         foreach (var f in fishList) f.targetRotation = f.Transform.LocalRotation;
-        OnFishListReady();
+        CheckCleanlinessOnce();
     }
-
-    /// <summary>A hook for what else runs after the fish set-up (the cleanliness check).</summary>
-    partial void OnFishListReady();
 
     private static void Show(FishDetails f)
     {
@@ -173,49 +194,8 @@ public sealed partial class MainMenuManager : Behaviour
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        // 1. back key and the lives display
-        if (Input.GetKeyDown(KeyCode.Escape) && SceneManager.ActiveScene == "Main" && !Reefside.Game.Platform.HouseCard.HoldsBackKey) { SceneManager.LoadScene("StartUp"); }
-        OnFrameLives();
-        OnFrameStart();
-
-        // 2. care actions
-        RunCareState(dt);
-
-        // 3. markers, then swimming, for every living fish not busy with food or medicine
-        bool busy = eMenuState is MainMenuState.FOOD_ITEM_DROP_MODE or MainMenuState.MEDICINE_DROP_MODE;
-        for (int i = 0; i < fishList.Count; i++)
-        {
-            var f = fishList[i];
-            if (!f.bActive || (busy && i == selectedFishIndex)) continue;
-            if (f.GameObject.ActiveInHierarchy) MarkFish(i);
-            if (f.health >= 0) SwimFish(i, dt);
-        }
-
-        // 4. counters and buttons
-        var gdm = GameDataManager.instance;
-        if (gdm != null && coinsText != null && gdm.availableCoins != shownCoins)
-        {
-            shownCoins = gdm.availableCoins;
-            // figures the player reads: the same marks in every culture (a minus, not U+2212 or a trailing sign)
-            coinsText.Content = shownCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        // no Feed button in an empty tank (after the last fish was flushed it would do nothing)
-        btnFishFood?.GameObject.SetActive((bShowFishFoodButton || fishFoodIconTobeDisplayed > 0) && AnyFishInTank());
-        bool starved = selectedFishIndexForFlushAndLife >= 0 && fishList[selectedFishIndexForFlushAndLife] is { bActive: true, hunger: <= 0 };
-        btnFlush?.GameObject.SetActive(starved);
-        btnGiveLife?.GameObject.SetActive(starved);
-        OnFrameEnd();
+        foreach (var part in parts) part.Frame(dt);
     }
-
-    private bool AnyFishInTank()
-    {
-        for (int i = 0; i < fishList.Count; i++) if (fishList[i].bActive) return true;
-        return false;
-    }
-
-    /// <summary>Hooks of the parts of the frame the hub adds (lives, mini-game button, life timer).</summary>
-    partial void OnFrameStart();
-    partial void OnFrameEnd();
 
     public void ShowFishInfoPanel()
     {

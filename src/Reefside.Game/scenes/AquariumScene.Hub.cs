@@ -27,8 +27,8 @@ public static partial class AquariumScene
         mgr.sideMenuPanel = right;
         var fishStore = MenuButton(right.Transform, "FishStoreButton", "Fish", "UI/Button_Teal", 0, 5, mgr.ShowFishPanel, icon: "UI/Fish");
         mgr.storePurchaseCount = Badge(fishStore.Transform);
-        MenuButton(right.Transform, "DecorationButton", "Decor", "UI/Button_Teal", 1, 5, mgr.ShowDecorationsPanel, withSound: true, icon: "UI/Decorations");
-        MenuButton(right.Transform, "BackgroundButton", "Scenes", "UI/Button_Teal", 2, 5, mgr.ShowBackgroundsPanel, withSound: true, icon: "UI/Backgrounds");
+        mgr.decorationButtonSound = MenuButton(right.Transform, "DecorationButton", "Decor", "UI/Button_Teal", 1, 5, mgr.ShowDecorationsPanel, withSound: true, icon: "UI/Decorations").GetComponent<AudioSource>();
+        mgr.backgroundButtonSound = MenuButton(right.Transform, "BackgroundButton", "Scenes", "UI/Button_Teal", 2, 5, mgr.ShowBackgroundsPanel, withSound: true, icon: "UI/Backgrounds").GetComponent<AudioSource>();
         MenuButton(right.Transform, "FoodStoreButton", "Food", "UI/Button_Gold", 3, 5, () => mgr.OnClickFishFood(), icon: "UI/Food");
         MenuButton(right.Transform, "SettingsButton", "Settings", "UI/Button_Grey", 4, 5, mgr.OnClickSettings, icon: "UI/Settings");
         var rightToggle = UiKit.Button(canvas, "SideMenuButton", null, AquariumLayout.Toggle, new Vector2(1, 1), AquariumLayout.RightToggleAt, mgr.ShowMenuPanel, "UI/RoundButton_Teal");
@@ -117,7 +117,8 @@ public static partial class AquariumScene
             "Collect the coins your fish drop and spend them in the store. Play the puzzle and the mini-games to earn more.",
             new Vector2(560, 260), Centre, new Vector2(0, 10), 24, UiKit.InkColor, TextAnchor.UpperLeft);
         var close = UiKit.Button(card.Transform, "CloseButton", "Close", new Vector2(180, 64), new Vector2(0.5f, 0), new Vector2(0, 56), mgr.OnCloseHelp, "UI/Button_Teal", fontSize: 28);
-        close.GameObject.AddComponent<AudioSource>().Clip = Reefside.Engine.Resources.LoadClip("Click");
+        mgr.helpCloseSound = close.GameObject.AddComponent<AudioSource>();
+        mgr.helpCloseSound.Clip = Reefside.Engine.Resources.LoadClip("Click");
         UiKit.Keys(panel, cancel: close, submit: close);
         panel.SetActive(false);
         mgr.HelpPanel = panel;

@@ -32,6 +32,8 @@ public static partial class AquariumScene
         for (int i = 0; i < mgr.fishGoList.Count; i++)
         {
             var row = Row<FishStoreItem>(fishRows, FishStoreItem.RowPrefix + i, i, mgr.fishGoList.Count, apply: false);
+            row.goMainMenu = mgr.GameObject;
+            row.mainMenuMgr = mgr;
             if (row.UnlockInfo != null) row.UnlockInfo.Content = "In your tank";
         }
 
@@ -40,6 +42,8 @@ public static partial class AquariumScene
         for (int i = 0; i < mgr.decorationItemList.Count; i++)
         {
             var row = Row<DecorationItem>(decoRows, DecorationItem.RowPrefix + i, i, mgr.decorationItemList.Count, apply: false);
+            row.goMainMenu = mgr.GameObject;
+            row.mainMenuMgr = mgr;
             if (row.UnlockInfo != null) row.UnlockInfo.Content = "In your tank";
         }
 
@@ -48,6 +52,8 @@ public static partial class AquariumScene
         for (int i = 0; i < mgr.backgroundItemList.Count; i++)
         {
             var row = Row<BackgroundItem>(bgRows, BackgroundItem.RowPrefix + i, i, mgr.backgroundItemList.Count, apply: true);
+            row.goMainMenu = mgr.GameObject;
+            row.mainMenuMgr = mgr;
             if (row.UnlockInfo != null) row.UnlockInfo.Content = "Yours";
         }
 
@@ -132,6 +138,8 @@ public static partial class AquariumScene
             var item = row.AddComponent<FishFoodStoreItem>();
             Fill(row, out item.iconImage, out item.title, out item.price, out item.buyButton, out item.slider);
             item.index = k;
+            item.goMainMenu = mgr.GameObject;
+            item.mainMenuMgr = mgr;
         }
         panel.SetActive(false);
         mgr.fishFoodPanel = panel;
@@ -154,6 +162,8 @@ public static partial class AquariumScene
             Fill(row, out item.iconImage, out item.title, out item.price, out item.buyButton, out item.slider);
             item.index = k;
             item.PopupPanelShow = mgr.PopupPanelShow;
+            item.goMainMenu = mgr.GameObject;
+            item.mainMenuMgr = mgr;
         }
         UiKit.Button(panel.Transform, "UseMedicineButton", "Drop medicine", new Vector2(240, 56), new Vector2(0.5f, 0), new Vector2(0, 36),
             () => mgr.OnClickMedicineUse(), "UI/Button_Green", fontSize: 24);

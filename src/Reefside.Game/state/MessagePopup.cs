@@ -33,8 +33,4 @@ public static class MessagePopup
         foreach (var pin in go.GetComponentsInChildren<UI.PinToScreen>(true)) pin.Apply();
         return popup;
     }
-
-    /// <summary>Shows a message under the parent of "MainMenuPanel" (the aquarium's callers).</summary>
-    public static SingleButtonPopup? ShowOnMainMenu(string message, string buttonText) =>
-        Show(GameObject.Find(MainMenuPanel)?.Transform.Parent, message, buttonText);
 }

@@ -90,6 +90,6 @@ public sealed class BackgroundItem : StoreRow
                 row.SetActive(false);
                 row.SetActive(true);
             }
-        (mainMenuMgr ?? Aquarium.MainMenuManager.instance)?.SetBackground();
+        mainMenuMgr?.SetBackground();
     }
 }

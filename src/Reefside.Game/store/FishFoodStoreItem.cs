@@ -15,7 +15,9 @@ public sealed class FishFoodStoreItem : Behaviour
     public Slider? slider;
     public int healthIncrease;
     public int index;
+    /// <summary>The aquarium panel and its controller: handed over by the scene, looked up again when the row starts.</summary>
     public GameObject? goMainMenu;
+    public MainMenuManager? mainMenuMgr;
     /// <summary>The bar length of one pack, in percent, per food.</summary>
     public int[] FoodFeedPercent = [10, 10, 10, 10];
     public Button[] Enable_Disable_Buttons = [];
@@ -30,6 +32,7 @@ public sealed class FishFoodStoreItem : Behaviour
             buyButton.OnClick.AddListener(() => OnClickBuy(price?.Content ?? "", 0, index));
         }
         goMainMenu = GameObject.Find("MainMenuPanel");
+        mainMenuMgr = goMainMenu?.GetComponent<MainMenuManager>();
         if (slider != null)
         {
             slider.Interactable = false;
@@ -40,13 +43,11 @@ public sealed class FishFoodStoreItem : Behaviour
         }
     }
 
-    private static MainMenuManager? Manager => GameObject.Find("MainMenuPanel")?.GetComponent<MainMenuManager>();
-
     public void OnClickBuy(string value, int _, int i)
     {
         var gdm = GameDataManager.instance;
-        var mgr = Manager;
-        var root = GameObject.Find("MainMenuPanel")?.Transform.Parent;
+        var mgr = mainMenuMgr;
+        var root = goMainMenu?.Transform.Parent;
         if (gdm == null) return;
         if (!StorePrice.TryParse(value, allowFree: true, out int cost))
         {
@@ -88,13 +89,13 @@ public sealed class FishFoodStoreItem : Behaviour
         TempIndexNumber = n;
         index = SecurePlayerPrefs.GetInt("FoodBuyButton", 0);
         if (SoundSetting.IsOn) ButtonSoundScript.Click();
-        Manager?.UseFoodFromStock(n);
+        mainMenuMgr?.UseFoodFromStock(n);
     }
 
     public void UpdateFishFoodInventory(int i)
     {
         SecurePlayerPrefs.SetInt("FoodPurchased_" + i, SecurePlayerPrefs.GetInt("FoodPurchased_" + i, 0) - 1);
-        Manager?.RefreshFoodIndicators();
+        mainMenuMgr?.RefreshFoodIndicators();
     }
 
     public void enableBuyButton()

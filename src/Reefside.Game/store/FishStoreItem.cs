@@ -52,11 +52,11 @@ public sealed class FishStoreItem : StoreRow
     /// <summary>The picture opens the fish's card; a locked fish's card offers the early unlock.</summary>
     public void OnClickDetails(string value, int itemIndex)
     {
-        var m = mainMenuMgr ?? MainMenuManager.instance;
+        var m = mainMenuMgr;
         if (m == null) return;
         var status = GameDataManager.instance?.fishStatus;
         if (status != null && itemIndex < status.Length && status[itemIndex] == 0
-            && GameObjectFind<FishStatusPanel>() is { } locked)
+            && m.fishStatusPanel?.GetComponent<FishStatusPanel>() is { } locked)
         {
             locked.Show(itemIndex);
             return;
@@ -66,6 +66,4 @@ public sealed class FishStoreItem : StoreRow
         m.FoodButton.ForEach(b => b.SetActive(false)); // from the store the card only tells about the fish
         m.ShowMedicineOffer(false);
     }
-
-    private static T? GameObjectFind<T>() where T : class => Reefside.Engine.GameObject.FindObjectOfType<T>(includeInactive: true);
 }

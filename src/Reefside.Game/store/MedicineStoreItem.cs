@@ -18,7 +18,9 @@ public sealed class MedicineStoreItem : Behaviour
     public Slider? slider;
     public int healthIncrease;
     public int index;
+    /// <summary>The aquarium panel and its controller: handed over by the scene, looked up again when the row starts and at each purchase.</summary>
     public GameObject? goMainMenu;
+    public MainMenuManager? mainMenuMgr;
     public int[] mediFeedPercent = [10, 10];
     public GameObject? PopupPanelShow;
 
@@ -27,6 +29,7 @@ public sealed class MedicineStoreItem : Behaviour
         SecurePlayerPrefs.GetInt("No_Of_Medicine", 0);
         goMainMenu = GameObject.Find("MainMenuPanel");
         if (goMainMenu == null) Log.Error("goMenu Null");
+        mainMenuMgr = goMainMenu?.GetComponent<MainMenuManager>();
         if (buyButton != null)
         {
             buyButton.GameObject.SetActive(true);
@@ -58,7 +61,7 @@ public sealed class MedicineStoreItem : Behaviour
     {
         var gdm = GameDataManager.instance;
         goMainMenu = GameObject.Find("MainMenuPanel");
-        var mgr = goMainMenu?.GetComponent<MainMenuManager>();
+        var mgr = mainMenuMgr = goMainMenu?.GetComponent<MainMenuManager>();
         var parent = (PopupPanelShow ?? mgr?.PopupPanelShow)?.Transform;
         if (gdm == null) return;
         if (!StorePrice.TryParse(value, allowFree: false, out int cost))

@@ -72,7 +72,7 @@ public sealed class StoreButtonPopup : Behaviour
     {
         AquariumServices.Click();
         var gdm = GameDataManager.instance;
-        var root = GameObject.Find("MainMenuPanel")?.Transform.Parent;
+        var root = goMainMenu?.Transform.Parent;
         if (gdm == null) { GameObject.SetActive(false); return; }
         if (!StorePrice.TryParse(value, allowFree: false, out int cost))
         {
@@ -107,7 +107,7 @@ public sealed class StoreButtonPopup : Behaviour
 
     private void Grant(GameDataManager gdm, int i)
     {
-        var mgr = mainMenuMgr ?? MainMenuManager.instance;
+        var mgr = mainMenuMgr;
         switch (gdm.StoreCount)
         {
             case 0:

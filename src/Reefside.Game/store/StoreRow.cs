@@ -14,6 +14,7 @@ public abstract class StoreRow : Behaviour
     public Text? title, price;
     public GameObject? buyButton, CoinsBg;
     public Text? UnlockInfo;
+    /// <summary>The aquarium panel and its controller: handed over by the scene, looked up again when the row shows.</summary>
     public GameObject? goMainMenu;
     public MainMenuManager? mainMenuMgr;
     public int index;
@@ -58,12 +59,12 @@ public abstract class StoreRow : Behaviour
     }
 
     /// <summary>The purchase is shown after the click: the popup is placed under the aquarium's UI root.</summary>
-    protected static void OpenPurchasePopup(string value, int itemIndex)
+    protected void OpenPurchasePopup(string value, int itemIndex)
     {
         AquariumServices.Click();
         var gdm = State.GameDataManager.instance;
         if (gdm != null) { gdm.PriceText = value; gdm.IndexValue = itemIndex; }
-        var popup = Resources.Instantiate(StoreButtonPopup.TemplateName, GameObject.Find("MainMenuPanel")?.Transform.Parent);
+        var popup = Resources.Instantiate(StoreButtonPopup.TemplateName, goMainMenu?.Transform.Parent);
         if (popup != null) popup.Transform.Position = new System.Numerics.Vector3(Screen.Width / 2, Screen.Height / 2, 0);
     }
 

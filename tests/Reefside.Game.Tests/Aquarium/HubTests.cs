@@ -181,4 +181,27 @@ public class HubTests
         Assert.Equal("Main", SceneManager.ActiveScene);
         Assert.NotNull(MainMenuManager.instance);
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void The_decoration_and_scene_buttons_and_the_help_close_play_their_own_click_while_the_sound_is_on(int setting, int clicks)
+    {
+        using var host = Boot(s => s.SetInt("BackgroundMusicState", setting));
+        host.ClickObject("SideMenuButton");
+        host.StepFor(1.1);
+        foreach (var button in new[] { "DecorationButton", "BackgroundButton" })
+        {
+            host.Audio.ClearLog();
+            host.ClickObject(button);
+            Assert.Equal(clicks, host.Audio.Count("Click"));
+        }
+        Tank.HelpPanelShow();
+        host.Step();
+        host.Audio.ClearLog();
+        host.ClickObject("HelpPanel/HelpCard/CloseButton");
+        Assert.Equal(clicks, host.Audio.Count("Click"));
+        host.StepFor(0.5);
+        Assert.False(host.IsShown("HelpPanel"));
+    }
 }

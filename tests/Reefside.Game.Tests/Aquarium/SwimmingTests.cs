@@ -92,4 +92,22 @@ public class SwimmingTests
             }
         }
     }
+
+    [Fact]
+    public void The_frame_food_drops_in_the_chosen_fish_leaves_its_leg_for_the_food()
+    {
+        using var host = Boot(s => { Own(s, 0, 800, 100); SavedAgo(s, TimeSpan.Zero); });
+        host.StepFor(0.5); // mid-leg: the swim moves the fish every frame
+        var swimming = Fish(0).Position2;
+        host.Step();
+        Assert.NotEqual(swimming, Fish(0).Position2);
+
+        Tank.FishFoodButtonClicked();
+        var before = Fish(0).Position2;
+        host.Step();
+        // the food state runs before the fish pass, which then leaves the fish to it
+        Assert.Equal(MainMenuState.FOOD_ITEM_DROP_MODE, Tank.eMenuState);
+        Assert.Equal(before, Fish(0).Position2);
+        Assert.Equal(before, Fish(0).startPosition);
+    }
 }

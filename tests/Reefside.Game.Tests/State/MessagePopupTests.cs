@@ -30,7 +30,7 @@ public class MessagePopupTests
         using var h = new StateHost();
         h.Load(SceneFlow.Main);
         h.Host.Step();
-        var popup = MessagePopup.ShowOnMainMenu(message, buttonText)!;
+        var popup = h.ShowOnMainMenu(message, buttonText)!;
         Assert.Same(h.Host.Get("Canvas").Transform, popup.Transform.Parent);
         Assert.Equal(new Vector3(640 + 640 + 125, 720 + 360, 0), popup.Transform.Position);
         h.Host.Step(2);
@@ -96,8 +96,8 @@ public class MessagePopupTests
         using var h = new StateHost();
         h.Load(SceneFlow.Main);
         h.Host.Step();
-        var first = MessagePopup.ShowOnMainMenu("Not Enough Coins !!", "ok")!;
-        var second = MessagePopup.ShowOnMainMenu("No Medicine Available !!", "ok")!;
+        var first = h.ShowOnMainMenu("Not Enough Coins !!", "ok")!;
+        var second = h.ShowOnMainMenu("No Medicine Available !!", "ok")!;
         Assert.NotSame(first.GameObject, second.GameObject);
         h.Host.Step();
 
@@ -121,7 +121,7 @@ public class MessagePopupTests
         h.Store.SetInt("BackgroundMusicState", setting);
         h.Load(SceneFlow.Main);
         h.Host.Step();
-        MessagePopup.ShowOnMainMenu("Not Enough Coins !!", "Buy");
+        h.ShowOnMainMenu("Not Enough Coins !!", "Buy");
         h.Host.Step();
         h.Host.ClickObject("PopupButton");
         Assert.False(h.Host.IsShown("PopupButton"));
@@ -134,7 +134,7 @@ public class MessagePopupTests
         using var h = new StateHost();
         h.Load(SceneFlow.Main);
         h.Host.Step();
-        var popup = MessagePopup.ShowOnMainMenu("Not Enough Coins !!", "ok")!;
+        var popup = h.ShowOnMainMenu("Not Enough Coins !!", "ok")!;
         int stale = 0;
         popup.button!.OnClick.AddListener(() => stale++);
         h.Host.Step();

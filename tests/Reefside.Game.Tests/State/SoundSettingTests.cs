@@ -42,7 +42,7 @@ public class SoundSettingTests
         h.Host.ClickObject("SettingsCloseButton");
         Assert.False(h.Host.IsShown("SettingsPanel"));
         ButtonSoundScript.Click();
-        MessagePopup.ShowOnMainMenu("Not Enough Coins !!", "ok");
+        h.ShowOnMainMenu("Not Enough Coins !!", "ok");
         h.Host.Step();
         h.Host.ClickObject("PopupButton");
         h.Host.ClickObject("SettingsButton");

@@ -4,6 +4,7 @@ using Reefside.Engine.Audio;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
 using Reefside.Game.Scenes;
+using Reefside.Game.State;
 
 namespace Reefside.Game.Tests.State;
 
@@ -47,6 +48,10 @@ internal sealed class StateHost : IDisposable
         Host.RunUntil(() => Active == scene, maxFrames, "the scene " + scene);
 
     public int PlayedCount(string clip) => Host.Audio.Count(clip);
+
+    /// <summary>A message under the parent of the aquarium's panel, where the aquarium's callers put theirs.</summary>
+    public SingleButtonPopup? ShowOnMainMenu(string message, string buttonText) =>
+        MessagePopup.Show(Host.Get(MessagePopup.MainMenuPanel).Transform.Parent, message, buttonText);
 
     private static void Clip(ResourceRegistry registry, string name, float seconds) =>
         registry.RegisterClip(name, () => new AudioClip(name, new float[(int)(seconds * 8000)], 8000));

@@ -185,4 +185,38 @@ public class StoreTests
         Assert.Equal(MedicineStoreItem.RefusedMessageLayer, popups[1].GameObject.Layer);
         Assert.Equal("Not Enough Coins !!", popups[1].message!.Content);
     }
+
+    [Fact]
+    public void The_purchase_popup_and_every_refusal_go_under_the_aquarium_canvas()
+    {
+        using var host = Boot();
+        var canvas = host.Get("Canvas").Transform;
+        void Refused()
+        {
+            var message = Assert.Single(host.Core.FindObjectsOfType<SingleButtonPopup>());
+            Assert.Equal("Not Enough Coins !!", message.message!.Content);
+            Assert.Same(canvas, message.Transform.Parent);
+            host.ClickObject("PopupButton");
+        }
+        State.availableCoins = 0;
+        Tank.ShowFishPanel();
+        host.StepFor(0.4);
+        host.Get("FishSoreItem_2").GetComponent<StoreRow>()!.buyButton!.GetComponent<Button>()!.Press();
+        host.Step();
+        Assert.Same(canvas, host.Core.FindObjectOfType<StoreButtonPopup>()!.Transform.Parent);
+        host.Get("Coinsbutton").GetComponent<Button>()!.Press();
+        host.Step();
+        Refused();
+
+        host.Get("FishSoreItem_10/Icon").GetComponent<Button>()!.Press(); // a locked fish: its early unlock
+        host.Step();
+        host.ClickObject("UnlockButton");
+        Refused();
+
+        Tank.OnClickFishFood();
+        host.Step();
+        host.Get("FoodStoreItem_1").GetComponent<FishFoodStoreItem>()!.buyButton!.Press();
+        host.Step();
+        Refused();
+    }
 }
