@@ -76,12 +76,7 @@ public sealed class AnalyticsPushService
     public void LogEvent(string name)
     {
         if (!CollectionEnabled) return;
-        string line = JsonSerializer.Serialize(new
-        {
-            time = Clock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture),
-            @event = name,
-            user = UserId,
-        });
+        string line = EventLine(Clock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture), name, UserId);
         Recorded.Add(line);
         if (FilePath is not { } path) return;
         try { File.AppendAllText(path, line + "\n"); }
@@ -89,5 +84,20 @@ public sealed class AnalyticsPushService
         {
             Log.Warning($"The analytics file {path} cannot be written: {e.Message}");
         }
+    }
+
+    // one JSON object, written field by field (no reflection, so a native build writes the same)
+    private static string EventLine(string time, string name, string? user)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(128);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("time", time);
+            w.WriteString("event", name);
+            if (user == null) w.WriteNull("user"); else w.WriteString("user", user);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }

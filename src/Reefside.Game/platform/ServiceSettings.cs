@@ -7,18 +7,18 @@ namespace Reefside.Game.Platform;
 public sealed record NetworkSettings
 {
     /// <summary>Seconds from a load request to its answer (loaded or failed).</summary>
-    public double LoadSeconds { get; init; } = 1.0;
+    public double LoadSeconds { get; set; } = 1.0;
     /// <summary>Every load fails (the network is "down"), with <see cref="FailMessage"/>.</summary>
-    public bool Fail { get; init; }
-    public string FailMessage { get; init; } = "No fill";
+    public bool Fail { get; set; }
+    public string FailMessage { get; set; } = "No fill";
 }
 
 /// <summary>A push message the stand-in delivers once, some seconds after the services first start.</summary>
 public sealed record PushMessageSetting
 {
-    public string From { get; init; } = "Reefside";
-    public string Text { get; init; } = "";
-    public double AfterSeconds { get; init; } = 10;
+    public string From { get; set; } = "Reefside";
+    public string Text { get; set; } = "";
+    public double AfterSeconds { get; set; } = 10;
 }
 
 /// <summary>
@@ -34,6 +34,7 @@ public sealed record PushMessageSetting
 /// }
 /// </code>
 /// Nothing here reaches the network: the networks are ours and answer from this machine.
+/// (Settable, not init-only: the build-time reader keeps the defaults of fields a file leaves out only then.)
 /// </summary>
 public sealed record ServiceSettings
 {
@@ -41,27 +42,19 @@ public sealed record ServiceSettings
     public const double MaxSeconds = 600;
 
     /// <summary>Networks that never finish a load: for engines that were given no services.</summary>
-    public static ServiceSettings Quiet { get; } = new()
+    public static ServiceSettings Quiet => new()
     {
         Primary = new NetworkSettings { LoadSeconds = MaxSeconds },
         Secondary = new NetworkSettings { LoadSeconds = MaxSeconds },
     };
 
-    public NetworkSettings Primary { get; init; } = new();
-    public NetworkSettings Secondary { get; init; } = new();
+    public NetworkSettings Primary { get; set; } = new();
+    public NetworkSettings Secondary { get; set; } = new();
     /// <summary>Length of a rewarded video (its card shows a countdown).</summary>
-    public double VideoSeconds { get; init; } = 5;
-    public List<PushMessageSetting> PushMessages { get; init; } = new();
+    public double VideoSeconds { get; set; } = 5;
+    public List<PushMessageSetting> PushMessages { get; set; } = new();
     /// <summary>The desktop's store page for the rating buttons; the built-in one when not given.</summary>
-    public string? StorePage { get; init; }
-
-    private static readonly JsonSerializerOptions options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
+    public string? StorePage { get; set; }
 
     /// <summary>The settings in <paramref name="path"/>; the defaults when it is missing or unusable (told to <paramref name="warn"/>).</summary>
     public static ServiceSettings Load(string path, Action<string> warn)
@@ -69,7 +62,7 @@ public sealed record ServiceSettings
         if (!File.Exists(path)) return new ServiceSettings();
         try
         {
-            var s = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path), options) ?? new ServiceSettings();
+            var s = JsonSerializer.Deserialize(File.ReadAllText(path), ServiceSettingsJson.Default.ServiceSettings) ?? new ServiceSettings();
             return s.Checked();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException)
@@ -92,3 +85,12 @@ public sealed record ServiceSettings
         return this;
     }
 }
+
+// made at build time, so the settings read the same in a native build (no reflection)
+[JsonSourceGenerationOptions(
+    PropertyNameCaseInsensitive = true,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+[JsonSerializable(typeof(ServiceSettings))]
+internal sealed partial class ServiceSettingsJson : JsonSerializerContext;

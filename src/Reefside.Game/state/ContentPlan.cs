@@ -80,8 +80,11 @@ public static class ContentPlan
     }
 
     /// <summary>Compiles the game's, the engine's and the content's own methods now (on the caller's thread).</summary>
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Compiling ahead walks only what the build kept; a native build has nothing to compile and returns at once.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "As above.")]
     public static void CompileGameCode()
     {
+        if (!RuntimeFeature.IsDynamicCodeSupported) { compiled = true; return; }
         {
             int count = 0;
             foreach (var assembly in new[] { typeof(ContentPlan).Assembly, typeof(EngineCore).Assembly, typeof(ArtBook).Assembly })
