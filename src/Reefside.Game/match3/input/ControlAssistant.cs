@@ -122,6 +122,7 @@ public sealed class ControlAssistant : Behaviour
         selectedChip = slot.chip;
         ring = ContentAssistant.main?.GetItem(PowerupTemplates.SelectionRing);
         if (ring == null) return;
+        ring.Name = PowerupTemplates.SelectionRing;
         ring.Transform.SetParent(slot.Transform, worldPositionStays: false);
         ring.Transform.LocalPosition = Vector3.Zero;
     }
