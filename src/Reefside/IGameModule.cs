@@ -7,4 +7,7 @@ public interface IGameModule
     void Register(Engine.ResourceRegistry registry);
 
     string FirstScene { get; }
+
+    /// <summary>Chooses the level a board scene opens on; returns the scene to start in, or throws ArgumentException naming the problem.</summary>
+    string SelectLevel(string file) => throw new ArgumentException("this game has no levels to choose");
 }

@@ -80,7 +80,7 @@ public static class PowerupTemplates
                 var r = wave.AddComponent<SpriteRenderer>();
                 r.Sprite = BoardSprites.Get("LightningBar");
                 r.SortingLayerName = "Effects";
-                r.Color = new Color(1, 1, 1, 0.5f);
+                r.Color = new Color(1, 1, 1, 0.35f);
                 bool across = side is Side.Left or Side.Right;
                 r.Size = across ? new Vector2(3.5f, 0.6f) : new Vector2(0.6f, 3.5f);
                 wave.Transform.LocalPosition = new Vector3(Plumb.Utils.Utils.SideOffsetX(side), Plumb.Utils.Utils.SideOffsetY(side), 0) * 1.9f;
