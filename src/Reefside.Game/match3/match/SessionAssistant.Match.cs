@@ -80,21 +80,49 @@ public sealed partial class SessionAssistant
     /// <summary>The best line match through this cell, or none.</summary>
     public Solution? MatchAnaliz(Slot slot)
     {
-        var c = slot.chip;
-        if (c == null || !c.IsMatcheble()) return null;
-        if (!c.IsUniversalColor()) return LineAnaliz(slot, c);
-        return UniversalAnaliz(slot, c, lines: true);
+        Prepare();
+        return LineAt(slot);
     }
 
     /// <summary>The square match (2x2 blocks of one colour) around this cell, or none.</summary>
     public Solution? MatchSquareAnaliz(Slot slot)
     {
-        if (!SquaresAllowed()) return null;
+        Prepare();
+        return SquareAt(slot);
+    }
+
+    // what every cell of one search shares, read once: these lookups go through the scene's scope
+    private bool quietBoard;
+    private bool squaresOn;
+
+    private void Prepare()
+    {
+        quietBoard = Chip.busyList.Count == 0;
+        squaresOn = SquaresAllowed();
+        var all = Slot.all;
+        if (all.Count != gridCount || (all.Count > 0 && all.GetAt(0).Value != gridFirst)) RebuildGrid(all);
+    }
+
+    private Solution? LineAt(Slot slot)
+    {
         var c = slot.chip;
-        if (c == null || !c.IsMatcheble()) return null;
+        if (c == null || !Matchable(c)) return null;
+        if (!c.IsUniversalColor()) return LineAnaliz(slot, c);
+        return UniversalAnaliz(slot, c, lines: true);
+    }
+
+    private Solution? SquareAt(Slot slot)
+    {
+        if (!squaresOn) return null;
+        var c = slot.chip;
+        if (c == null || !Matchable(c)) return null;
         if (!c.IsUniversalColor()) return SquareAnaliz(slot, c);
         return UniversalAnaliz(slot, c, lines: false);
     }
+
+    // the chip's own test, with the quiet board's answer known in advance
+    private bool Matchable(Chip c) =>
+        quietBoard ? c.logic.IsMatchable() && c.id != Chip.uncoloredId && !c.destroying : c.IsMatcheble();
 
     private bool SquaresAllowed() =>
         squareCombination && !(LevelProfile.main?.chipLock?.Contains("WithoutSquare", StringComparison.Ordinal) ?? false);
@@ -103,7 +131,7 @@ public sealed partial class SessionAssistant
     private Solution? UniversalAnaliz(Slot slot, Chip c, bool lines)
     {
         Solution? best = null;
-        bool squares = SquaresAllowed();
+        bool squares = squaresOn;
         try
         {
             for (int i = 0; i < 6; i++)
@@ -117,8 +145,8 @@ public sealed partial class SessionAssistant
         return best;
     }
 
-    private static bool Joins(Chip? other, int id) =>
-        other != null && (other.id == id || other.IsUniversalColor()) && other.IsMatcheble();
+    private bool Joins(Chip? other, int id) =>
+        other != null && (other.id == id || other.IsUniversalColor()) && Matchable(other);
 
     private int Run(Slot slot, Side side, int id)
     {
@@ -138,10 +166,9 @@ public sealed partial class SessionAssistant
     private int gridWidth, gridHeight, gridCount = -1;
     private Slot? gridFirst;
 
-    internal Slot? SlotAt(int x, int y)
+    // valid after Prepare
+    private Slot? SlotAt(int x, int y)
     {
-        var all = Slot.all;
-        if (all.Count != gridCount || (all.Count > 0 && all.GetAt(0).Value != gridFirst)) RebuildGrid(all);
         if (x < 0 || y < 0 || x >= gridWidth || y >= gridHeight) return null;
         return cellGrid[y * gridWidth + x];
     }
@@ -188,7 +215,7 @@ public sealed partial class SessionAssistant
             {
                 var r = Utils.RotateSide(side, k);
                 var other = SlotAt(slot.x + Utils.SideOffsetX(r), slot.y + Utils.SideOffsetY(r))?.chip;
-                counts = other != null && (other.id == id || other.IsUniversalColor()) && other.IsMatcheble();
+                counts = Joins(other, id);
             }
             if (!counts) continue;
             for (int k = 0; k < 3; k++)
@@ -226,10 +253,11 @@ public sealed partial class SessionAssistant
     {
         solutionsUsed = 0;
         found.Clear();
+        Prepare();
         foreach (var slot in Slot.all.Values)
         {
-            if (MatchAnaliz(slot) is { } l) found.Add(l);
-            if (MatchSquareAnaliz(slot) is { } s) found.Add(s);
+            if (LineAt(slot) is { } l) found.Add(l);
+            if (SquareAt(slot) is { } s) found.Add(s);
         }
         return found;
     }
@@ -327,8 +355,9 @@ public sealed partial class SessionAssistant
     public IEnumerator FindingSolutionsRoutine()
     {
         int mark = 0;
-        Func<bool> moved = () => mark < lastMovementId;
-        Func<bool> quiet = () => Chip.busyList.Count == 0;
+        // the two waits are made once and rewound: a cascade runs many passes
+        var moved = new HeldFor(() => mark < lastMovementId, 0.2f);
+        var quiet = new HeldFor(() => Chip.busyList.Count == 0, 0.1f);
         while (true)
         {
             if (!isPlaying)
@@ -336,7 +365,7 @@ public sealed partial class SessionAssistant
                 yield return null;
                 continue;
             }
-            yield return Utils.WaitFor(moved, 0.2f);
+            yield return moved.Again();
             mark = lastMovementId;
             var solutions = FindSolutions();
             if (solutions.Count > 0)
@@ -344,8 +373,32 @@ public sealed partial class SessionAssistant
                 matchCount++;
                 MatchSolutions(solutions);
             }
-            else yield return Utils.WaitFor(quiet, 0.1f);
+            else yield return quiet.Again();
         }
+    }
+
+    /// <summary>Ends once a condition has held on consecutive frames for longer than a delay (the board's WaitFor, reusable).</summary>
+    private sealed class HeldFor(Func<bool> condition, float delay) : IEnumerator
+    {
+        private float held;
+
+        public HeldFor Again()
+        {
+            held = 0;
+            return this;
+        }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (held > delay) return false;
+            if (condition()) held += Time.DeltaTime;
+            else held = 0;
+            return true;
+        }
+
+        public void Reset() => held = 0;
     }
 
     /// <summary>Sorts the shape rules by priority, keeping the listed order among equals.</summary>
