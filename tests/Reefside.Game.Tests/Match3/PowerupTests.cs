@@ -225,6 +225,26 @@ public class PowerupTests
     }
 
     [Fact]
+    public void A_heart_mixed_with_a_bomb_ends_its_branches_by_planting_bombs_that_go_off()
+    {
+        using var b = Build("rgbyp\ngbypr\nbypro\nyprog\nprogb");
+        Put("RainbowHeart", 2, 2);
+        Put("SimpleBomb", 2, 3);
+        b.Host.Step();
+        PlayWithoutMatching(b);
+        Session.SwapByPlayer(At(2, 3).chip, At(2, 2).chip, false, false);
+        int planted = 0;
+        b.Host.RunUntil(() =>
+        {
+            planted = Math.Max(planted, Slot.all.Values.Count(s => s.chip?.logic is SimpleBomb && !s.chip.destroying));
+            return planted > 0;
+        }, 600, "a bomb to be planted");
+        b.Settle();
+        Assert.DoesNotContain(Slot.all.Values, s => s.chip?.logic is SimpleBomb or RainbowHeart);
+        Assert.Equal(29, Session.movesCount);
+    }
+
+    [Fact]
     public void A_mix_over_cells_without_chips_skips_them()
     {
         using var b = Build("r..g\n.b..\n..y.\ng..r");

@@ -90,7 +90,8 @@ public sealed class Ladybird : IBomb
         var from = Position;
         float distance = Vector3.Distance(from, to);
         if (distance < 0.001f) yield break;
-        float duration = distance / BoardRandom.Looks.Range(3f, 4f);
+        // the speed decides when the target goes, so it is a rule; the bend is only a look
+        float duration = distance / BoardRandom.Rules.Range(3f, 4f);
         float bend = distance * BoardRandom.Looks.Range(0.2f, 0.4f) * (BoardRandom.Looks.Chance(0.5f) ? 1 : -1);
         var dir = (to - from) / distance;
         var normal = new Vector3(-dir.Y, dir.X, 0);

@@ -35,6 +35,7 @@ public sealed class RainbowHeart : IBomb
     {
         chip.destroyable = false;
         chip.destroying = true; // the branches run as a destruction that nothing else may start again
+        Event(); // a heart made in this very event would otherwise refuse, and the swap would be spent for nothing
         yield return RainbowMix(secondary.chipType);
     }
 

@@ -21,8 +21,8 @@ public sealed class UltraColorBomb : IBomb
     public override List<Chip> GetDangeredChips(List<Chip> stack)
     {
         stack.Add(chip);
-        // the colour it would take is a guess for the move search: a look, not a rule
-        if (dangerColour < 0) dangerColour = BoardRandom.Looks.Range(0, Math.Max(1, ColorCount));
+        // the colour it would take, guessed once for the move search; the search's choice changes the board, so a rule draw
+        if (dangerColour < 0) dangerColour = BoardRandom.Rules.Range(0, Math.Max(1, ColorCount));
         AddColour(stack, dangerColour);
         return stack;
     }
