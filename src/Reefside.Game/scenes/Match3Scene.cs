@@ -92,7 +92,7 @@ public static class Match3Scene
             new System.Numerics.Vector2(46, -46), () => SceneManager.LoadScene("Main"), "UI/RoundButton_Teal");
         var icon = UiKit.Rect(back.Transform, "Icon", new System.Numerics.Vector2(36, 36), new System.Numerics.Vector2(0.5f, 0.5f));
         UiKit.Image(icon, "UI/Back", raycast: false);
-        back.GameObject.AddComponent<State.AndroidBackButton>();
+        back.GameObject.AddComponent<BoardBackKey>();
     }
 
     private static AudioClip? Clip(string name) => Resources.HasClip(name) ? Resources.LoadClip(name) : null;

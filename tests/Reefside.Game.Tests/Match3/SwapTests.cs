@@ -211,6 +211,21 @@ public class SwapTests
     }
 
     [Fact]
+    public void Escape_first_clears_the_selection_and_only_then_leaves_the_board()
+    {
+        using var b = Build(OneMove, beforeScene: r => r.RegisterScene("Main", _ => new GameObject("TankStandIn")));
+        b.Play();
+        b.Host.Step();
+        ClickCell(b, 1, 1);
+        b.Host.PressKey(KeyCode.Escape);
+        Assert.Null(At(1, 1).Transform.Find(PowerupTemplates.SelectionRing));
+        Assert.Null(b.Host.Find("TankStandIn"));
+        b.Host.PressKey(KeyCode.Escape);
+        b.Host.Step();
+        Assert.NotNull(b.Host.Find("TankStandIn"));
+    }
+
+    [Fact]
     public void The_cell_under_the_pointer_is_found_from_the_camera()
     {
         using var b = Playing(OneMove);

@@ -31,6 +31,7 @@ public sealed class ControlAssistant : Behaviour
     public Slot? selectedSlot;
 
     private Chip? selectedChip;
+    private int escapeFrame = -1;
     private GameObject? ring;
     private bool dragged;
 
@@ -49,7 +50,11 @@ public sealed class ControlAssistant : Behaviour
     protected override void Update()
     {
         if (Time.TimeScale == 0) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) ClearSelection();
+        if (Input.GetKeyDown(KeyCode.Escape) && selectedSlot != null)
+        {
+            escapeFrame = Time.FrameCount;
+            ClearSelection();
+        }
         if (selectedSlot != null && (selectedSlot.chip == null || selectedSlot.chip != selectedChip)) ClearSelection();
 
         if (Input.GetMouseButtonDown(0))
@@ -126,6 +131,9 @@ public sealed class ControlAssistant : Behaviour
         ring.Transform.SetParent(slot.Transform, worldPositionStays: false);
         ring.Transform.LocalPosition = Vector3.Zero;
     }
+
+    /// <summary>The back key goes to the selection this frame (it clears it), not to leaving the board.</summary>
+    public bool HoldsBackKey => selectedSlot != null || escapeFrame == Time.FrameCount;
 
     public void ClearSelection()
     {
