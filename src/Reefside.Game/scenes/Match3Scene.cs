@@ -76,7 +76,7 @@ public static class Match3Scene
 
         new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
-        new GameObject("ControlAssistant").AddComponent<ControlAssistant>();
+        new GameObject("ControlAssistant").AddComponent<ControlAssistant>().controlCamera = cam;
         if (autoStart) new GameObject("LevelStarter").AddComponent<LevelStarter>();
         BuildWayBack();
     }

@@ -93,6 +93,21 @@ public class PowerupTests
     }
 
     [Fact]
+    public void A_wave_hits_a_blocker_without_taking_the_chip_it_holds_and_the_board_comes_to_rest()
+    {
+        using var b = Build("rgBbr\nybgry", level => level.slots.Find(s => s.position == new int2(2, 1))!.block_level = 1);
+        var held = Builder.GetNewSimpleChip(new int2(2, 1), At(2, 1).Transform.Position, 4)!;
+        Put("CrossBomb", 0, 1);
+        b.Host.Step();
+        PlayWithoutMatching(b);
+        At(0, 1).chip!.DestroyChip();
+        b.Settle();
+        Assert.True(held.Alive);
+        Assert.False(held.busy);
+        Assert.True(((TestBlock)At(2, 1).block!).hits >= 1);
+    }
+
+    [Fact]
     public void A_colour_bomb_takes_every_chip_of_its_colour()
     {
         using var b = Build("rgb\ngrb\nbrg");
@@ -120,6 +135,25 @@ public class PowerupTests
         Assert.Equal(potential, c.logic.GetPotencial());
         Assert.Equal(kind, c.chipType);
         Assert.Equal(kind != "UltraColorBomb", c.logic.IsMatchable());
+    }
+
+    [Theory]
+    [InlineData("SimpleBomb", "CreateBomb", "BombCrush")]
+    [InlineData("CrossBomb", "CreateCrossBomb", "CrossBombCrush")]
+    [InlineData("ColorBomb", "CreateColorBomb", "ColorBombCrush")]
+    [InlineData("Ladybird", "LadybirdCreate", "LadybirdCrush")]
+    [InlineData("RainbowHeart", "RainbowHeartCreate", "RainbowHeartCrush")]
+    [InlineData("UltraColorBomb", "CreateColorBomb", "ColorBombCrush")]
+    public void Each_kind_sounds_when_made_and_when_it_goes(string kind, string made, string goes)
+    {
+        using var b = Build("rgbyp\ngbypr\nbypro", beforeScene: SwapTests.Sounds);
+        Put(kind, 2, 1);
+        b.Host.Step(2);
+        Assert.Equal(1, b.Host.Audio.Count(made));
+        PlayWithoutMatching(b);
+        At(2, 1).chip!.DestroyChip();
+        b.Settle();
+        Assert.True(b.Host.Audio.Count(goes) >= 1, goes);
     }
 
     [Fact]

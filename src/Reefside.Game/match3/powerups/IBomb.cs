@@ -61,7 +61,10 @@ public abstract class IBomb : Behaviour, IChipLogic, IAnimateChip
         Builder?.BlockCrush(slot.coord, false, force);
         Builder?.JellyCrush(slot.coord);
         Jam.JamIt(slot, jam);
-        if (slot.chip is { } c) Hit(c, jam);
+        if (slot.chip is not { } c) return;
+        Hit(c, jam);
+        if (!c.destroying) c.busy = false; // held by its blocker: let go of the freeze, or the board never rests
+
     }
 
     /// <summary>Scores a chip 3 points, gives it the jam and destroys it (a powerup goes off in turn).</summary>
@@ -72,10 +75,10 @@ public abstract class IBomb : Behaviour, IChipLogic, IAnimateChip
         c.DestroyChip();
     }
 
-    /// <summary>Holds a chip still (busy) until the wave that froze it arrives.</summary>
+    /// <summary>Holds a chip still (busy) until the wave that froze it arrives; a chip under a blocker cannot move anyway.</summary>
     public static void Freeze(int x, int y)
     {
-        if (Slot.GetSlot(x, y)?.chip is { busy: false, destroyable: true } c) c.busy = true;
+        if (Slot.GetSlot(x, y) is { block: null, chip: { busy: false, destroyable: true } c }) c.busy = true;
     }
 
     protected IEnumerator WaitClip(string name)
