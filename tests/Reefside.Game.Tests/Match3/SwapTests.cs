@@ -226,6 +226,22 @@ public class SwapTests
     }
 
     [Fact]
+    public void A_chip_destroyed_during_the_swap_ends_it_and_the_other_goes_back()
+    {
+        using var b = Playing(OneMove);
+        var red = ChipAt(1, 1)!;
+        var green = ChipAt(1, 2)!;
+        Session.SwapByPlayer(red, green, false, false);
+        b.Host.Step(4);
+        green.DestroyChip();
+        b.Settle();
+        Assert.False(Session.swaping);
+        Assert.Same(red, ChipAt(1, 1));
+        Assert.False(green.Alive);
+        Assert.Equal(30, Session.movesCount);
+    }
+
+    [Fact]
     public void The_cell_under_the_pointer_is_found_from_the_camera()
     {
         using var b = Playing(OneMove);

@@ -55,8 +55,16 @@ public sealed partial class SessionAssistant
             progress += Time.DeltaTime;
             yield return null;
         }
-        if (a.Alive) a.Transform.Position = posB;
-        if (mix == null && b.Alive) b.Transform.Position = posA;
+        if (!a.Alive || !b.Alive || a.destroying || b.destroying || a.slot != slotA || b.slot != slotB)
+        {
+            // something on the board took one of them meanwhile: the other falls back into its cell
+            if (a.Alive) a.busy = false;
+            if (b.Alive) b.busy = false;
+            swaping = false;
+            yield break;
+        }
+        a.Transform.Position = posB;
+        if (mix == null) b.Transform.Position = posA;
         a.movementID = GetMovementID();
         b.movementID = GetMovementID();
 
