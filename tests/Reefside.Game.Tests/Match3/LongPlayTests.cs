@@ -26,6 +26,7 @@ public class LongPlayTests
 
     [Theory]
     [InlineData("Levels/Test/Powerups.json", 3, true)]
+    [InlineData("Levels/Test/Mixes.json", 5, true)]
     [InlineData("Levels/Test/Showcase.json", 4, false)] // holes, teleports and a walled shelf
     public void Forty_swaps_of_every_kind_leave_a_full_board_at_rest(string file, int seed, bool mixes)
     {
