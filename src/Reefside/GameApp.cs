@@ -82,6 +82,15 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         }
         registry.Freeze();
         string scene = o.Scene ?? module.FirstScene;
+        if (o.Level != null)
+        {
+            try { scene = o.Scene ?? module.SelectLevel(o.Level); }
+            catch (ArgumentException e)
+            {
+                errors.WriteLine($"reefside: --level: {e.Message}");
+                return 2;
+            }
+        }
         if (!registry.HasScene(scene))
         {
             errors.WriteLine($"reefside: --scene: there is no scene named '{scene}' (scenes: {string.Join(", ", registry.SceneNames.Order(StringComparer.Ordinal))})");

@@ -16,4 +16,7 @@ public interface IGameModule
 
     /// <summary>Sets up what the module's engine needs from this machine (its data folder), before the first scene loads.</summary>
     void Prepare(Engine.EngineCore core, string dataDir) { }
+
+    /// <summary>Chooses the level a board scene opens on; returns the scene to start in, or throws ArgumentException naming the problem.</summary>
+    string SelectLevel(string file) => throw new ArgumentException("this game has no levels to choose");
 }

@@ -56,4 +56,8 @@ public sealed record LevelData
     public IReadOnlyList<GridPoint> WallVertical { get; init; } = [];
     /// <summary>Cells with a wall on their bottom side.</summary>
     public IReadOnlyList<GridPoint> WallHorizontal { get; init; } = [];
+    /// <summary>The level's own shape rules, or null for the board's defaults.</summary>
+    public IReadOnlyList<Rules.CombinationRule>? Combinations { get; init; }
+    /// <summary>The level's own mix table, or null for the board's defaults.</summary>
+    public IReadOnlyList<Rules.MixRule>? Mixes { get; init; }
 }

@@ -19,6 +19,7 @@ public static class LevelFile
         "levelID", "level", "width", "height", "colorCount", "target", "limitation", "limit", "firstStarScore", "secondStarScore",
         "thirdStarScore", "stonePortion", "chipLock", "targetColorCount", "targetSugarDropsCount", "ai_difficult",
         "countOfEachTargetCount", "layout", "gravity", "chips", "cells", "wall_vertical", "wall_horizontal",
+        "combinations", "mixes",
     ];
 
     private static readonly HashSet<string> CellFields =
@@ -109,6 +110,8 @@ public static class LevelFile
             Slots = grid.Cells(),
             WallVertical = grid.ReadWalls(f, "wall_vertical"),
             WallHorizontal = grid.ReadWalls(f, "wall_horizontal"),
+            Combinations = f.Has("combinations") ? Rules.MatchRules.ReadCombinations(f, "combinations") : null,
+            Mixes = f.Has("mixes") ? Rules.MatchRules.ReadMixes(f, "mixes") : null,
         };
 
         if (target == "SugarDrop")

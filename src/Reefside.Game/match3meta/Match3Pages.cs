@@ -181,7 +181,8 @@ public static class Match3Pages
         Icon(t, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(300, 0));
         manager.NoOfHeartsRemText = Text(t, "NoOfHeartsRemText", "5", new Vector2(60, 50), new Vector2(350, 0), 30);
         var pause = IconButton(go.Transform, "PauseButton", "UI/Pause", new Vector2(1, 1), new Vector2(-52, -42), () => PageButtons.Show("Pause"));
-        pause.GameObject.AddComponent<AndroidBackButton>();
+        // the back key pauses, unless it is clearing a selected chip
+        pause.GameObject.AddComponent<Match3.BoardBackKey>();
     }
 
     private static void Banner(Transform root, string name, string text, string sprite)

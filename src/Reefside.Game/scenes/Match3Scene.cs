@@ -36,6 +36,7 @@ public static class Match3Scene
     public static void Register(ResourceRegistry registry)
     {
         BoardTemplates.Register(registry);
+        PowerupTemplates.Register(registry);
         registry.RegisterScene(Name, _ => Build());
     }
 
@@ -57,6 +58,7 @@ public static class Match3Scene
 
         var content = new GameObject("ContentAssistant").AddComponent<ContentAssistant>();
         content.cItems.AddRange(BoardTemplates.Names);
+        content.cItems.AddRange(PowerupTemplates.Names);
 
         var audio = new GameObject("AudioAssistant");
         // the assistant sets both levels from the player's volumes itself
@@ -76,9 +78,13 @@ public static class Match3Scene
         session.chipInfos.Add(new ChipInfo { name = "SimpleChip", contentName = "SimpleChip", color = true });
         session.chipInfos.Add(new ChipInfo { name = "Stone", contentName = "Stone" });
         session.chipInfos.Add(new ChipInfo { name = "Sugar", contentName = "Sugar" });
+        session.chipInfos.AddRange(PowerupTemplates.CatalogueEntries());
+        session.combinations = LevelProfiles.Combinations(Reefside.Content.Rules.MatchRules.DefaultCombinations);
+        session.mixes = LevelProfiles.Mixes(Reefside.Content.Rules.MatchRules.DefaultMixes);
 
         new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
+        new GameObject("ControlAssistant").AddComponent<ControlAssistant>().controlCamera = cam;
         if (!autoStart) return;
         var levels = new GameObject("Levels");
         foreach (var file in LevelFiles)

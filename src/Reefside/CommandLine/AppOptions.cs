@@ -19,6 +19,8 @@ public sealed record AppOptions
     public bool WindowGiven { get; init; }
     public int? Seed { get; init; }
     public string? Scene { get; init; }
+    /// <summary>An embedded level file to open the match-3 board on (development).</summary>
+    public string? Level { get; init; }
     public bool Mute { get; init; }
     public bool Headless { get; init; }
     /// <summary>Stop after this many frames (headless, or the window).</summary>

@@ -66,6 +66,12 @@ public static class CommandLineParser
                     o = o with { Scene = scene };
                     runOnly.Add(name);
                     break;
+                case "--level":
+                    string level = Value();
+                    if (level.Trim().Length == 0) throw new CommandLineException("--level needs a level file, such as Levels/Test/Powerups.json");
+                    o = o with { Level = level };
+                    runOnly.Add(name);
+                    break;
                 case "--mute": NoValue(); o = o with { Mute = true }; runOnly.Add(name); break;
                 case "--headless": NoValue(); o = o with { Headless = true }; runOnly.Add(name); break;
                 case "--frames": o = o with { Frames = Int(name, Value(), 1) }; runOnly.Add(name); break;

@@ -42,6 +42,9 @@ public static class BoardSprites
             "SingleLayerJelly" => Paint(name, (x, y) => Cover(RoundBox(x, y, 0.92f, 0.25f), new EngineColor(0.95f, 0.55f, 0.8f, 0.35f))),
             "Jam" => Paint(name, (x, y) => Cover(RoundBox(x, y, 0.94f, 0.3f), new EngineColor(0.8f, 0.15f, 0.25f, 0.45f))),
             "StoneCrush" => Paint(name, (x, y) => Cover(Ring(x, y, 0.7f, 0.12f), new EngineColor(0.7f, 0.7f, 0.72f))),
+            "Burst" => Paint(name, (x, y) => Cover(MathF.Max(Ring(x, y, 0.72f, 0.16f), 0.35f * Disc(x, y, 0.6f)), EngineColor.White)),
+            "LightningBar" => Paint(name, (x, y) => Cover(Mathx.Clamp01(1.4f * (1 - MathF.Abs(y))), EngineColor.White)),
+            "SelectionRing" => Paint(name, (x, y) => Cover(Ring(x, y, 0.86f, 0.09f), new EngineColor(1f, 0.92f, 0.45f))),
             _ => Paint(name, (x, y) => Cover(RoundBox(x, y, 0.8f, 0.2f), new EngineColor(0.9f, 0.9f, 0.9f))),
         };
     }

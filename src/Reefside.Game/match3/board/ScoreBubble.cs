@@ -39,6 +39,8 @@ public sealed class EffectLife : Behaviour
 {
     public float life = 0.4f;
     public float grow = 1.5f;
+    /// <summary>The size it starts at (a big burst is the same effect made larger).</summary>
+    public float baseScale = 1f;
     private float age;
     private SpriteRenderer? sprite;
 
@@ -48,7 +50,7 @@ public sealed class EffectLife : Behaviour
     {
         age += Time.DeltaTime;
         float k = Mathx.Clamp01(age / life);
-        float s = 1 + (grow - 1) * k;
+        float s = baseScale * (1 + (grow - 1) * k);
         Transform.LocalScale = new Vector3(s, s, 1);
         if (sprite != null) sprite.Color = sprite.Color.WithAlpha(1 - k);
         if (age >= life) Destroy(GameObject);

@@ -33,6 +33,10 @@ public sealed class LevelProfile
     public List<int2> wall_vertical = new();
     /// <summary>Each entry walls off the bottom side of that cell.</summary>
     public List<int2> wall_horizontal = new();
+    /// <summary>The level's own shape rules; null plays by the scene's.</summary>
+    public List<SessionAssistant.Combinations>? combinations;
+    /// <summary>The level's own mix table; null plays by the scene's.</summary>
+    public List<Mix>? mixes;
 
     public void SetTargetCount(int index, int target) => countOfEachTargetCount[CheckIndex(index)] = target;
     public int GetTargetCount(int index) => countOfEachTargetCount[CheckIndex(index)];

@@ -49,6 +49,17 @@ public static class LevelProfiles
         }
         foreach (var w in d.WallVertical) p.wall_vertical.Add(new int2(w.X, w.Y));
         foreach (var w in d.WallHorizontal) p.wall_horizontal.Add(new int2(w.X, w.Y));
+        if (d.Combinations != null) p.combinations = Combinations(d.Combinations);
+        if (d.Mixes != null) p.mixes = Mixes(d.Mixes);
         return p;
     }
+
+    public static List<SessionAssistant.Combinations> Combinations(IReadOnlyList<Reefside.Content.Rules.CombinationRule> rules) =>
+        rules.Select(r => new SessionAssistant.Combinations
+        {
+            priority = r.Priority, chip = r.Chip, horizontal = r.Horizontal, vertical = r.Vertical, square = r.Square, minCount = r.MinCount,
+        }).ToList();
+
+    public static List<Mix> Mixes(IReadOnlyList<Reefside.Content.Rules.MixRule> rules) =>
+        rules.Select(r => new Mix(r.Target, r.Other, r.Function)).ToList();
 }

@@ -91,6 +91,7 @@ public sealed partial class SessionAssistant : Behaviour
             }
         }
         GameCamera.main?.ShowField();
+        StartPlayRoutines();
     }
 
     public void EventCounter() => eventCount++;

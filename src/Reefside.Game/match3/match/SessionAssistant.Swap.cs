@@ -1,0 +1,176 @@
+using System.Collections;
+using System.Numerics;
+using Plumb.Utils;
+using Reefside.Engine;
+
+namespace Reefside.Game.Match3;
+
+/// <summary>
+/// The player's swap: two neighbouring chips change places; the swap stays when it makes a
+/// match (or the two kinds mix) and costs a move, and plays back otherwise at no cost.
+/// </summary>
+public sealed partial class SessionAssistant
+{
+    /// <summary>The mix table of this play (the scene's, or the level's own).</summary>
+    public List<Mix> mixes = new();
+
+    public void SwapByPlayer(Chip? a, Chip? b, bool onlyForMatching, bool byAI) =>
+        StartCoroutine(SwapByPlayerRoutine(a, b, onlyForMatching, byAI));
+
+    /// <summary>Is a swap allowed now (a play runs, the player may act, no swap runs, the limit is not used up)?</summary>
+    public bool CanSwap(bool byAI = false)
+    {
+        if (!isPlaying || (!iteraction && !byAI) || swaping) return false;
+        var level = LevelProfile.main;
+        if (level?.limitation == Limitation.Time && timeLeft <= 0) return false;
+        if (level?.limitation == Limitation.Moves && movesCount <= 0) return false;
+        return true;
+    }
+
+    private static bool Swappable(Chip? c) => c is { Alive: true, destroying: false, busy: false } && c.slot is { block: null };
+
+    public IEnumerator SwapByPlayerRoutine(Chip? a, Chip? b, bool onlyForMatching, bool byAI)
+    {
+        if (!CanSwap(byAI) || !Swappable(a) || !Swappable(b)) yield break;
+        var mix = Mix.FindMix(a!.chipType, b!.chipType);
+
+        swaping = true;
+        int charge = 0;
+        var slotA = a.slot!;
+        var slotB = b.slot!;
+        var posA = slotA.Transform.Position;
+        var posB = slotB.Transform.Position;
+        float progress = 0;
+        float duration = ProjectParameters.Current.swap_duration;
+        var normal = slotA.x == slotB.x ? Vector3.UnitX : Vector3.UnitY;
+        a.busy = true;
+        b.busy = true;
+
+        while (progress < duration)
+        {
+            float t = Utils.EaseInOutQuad(progress / duration);
+            float side = MathF.Sin(3.14f * t) * 0.2f;
+            if (a.Alive) a.Transform.Position = Vector3.Lerp(posA, posB, t) + normal * side;
+            if (mix == null && b.Alive) b.Transform.Position = Vector3.Lerp(posB, posA, t) - normal * side;
+            progress += Time.DeltaTime;
+            yield return null;
+        }
+        if (!a.Alive || !b.Alive || a.destroying || b.destroying || a.slot != slotA || b.slot != slotB)
+        {
+            // something on the board took one of them meanwhile: the other falls back into its cell
+            if (a.Alive) a.busy = false;
+            if (b.Alive) b.busy = false;
+            swaping = false;
+            yield break;
+        }
+        a.Transform.Position = posB;
+        if (mix == null) b.Transform.Position = posA;
+        a.movementID = GetMovementID();
+        b.movementID = GetMovementID();
+
+        if (mix != null)
+        {
+            swaping = false;
+            a.busy = false;
+            b.busy = false;
+            MixChips(a, b);
+            yield return Waits.Fifth;
+            yield return Waits.Tenth;
+            swapEvent++;
+            movesCount--;
+            yield break;
+        }
+
+        slotB.chip = a;
+        slotA.chip = b;
+        charge = 1;
+        int mark = SolutionMark;
+        int sum = 0;
+        if (MatchAnaliz(slotA) is { } s1) sum += s1.count;
+        if (MatchSquareAnaliz(slotA) is { } s2) sum += s2.count;
+        if (MatchAnaliz(slotB) is { } s3) sum += s3.count;
+        if (MatchSquareAnaliz(slotB) is { } s4) sum += s4.count;
+        ReleaseSolutions(mark);
+
+        if (sum > 0 || onlyForMatching)
+        {
+            AudioAssistant.Shot("SwapSuccess");
+            swapEvent++;
+            if (!byAI) movesCount -= charge;
+            EventCounter();
+            a.busy = false;
+            b.busy = false;
+            swaping = false;
+            yield break;
+        }
+
+        AudioAssistant.Shot("SwapFailed");
+        while (progress > 0)
+        {
+            float t = Utils.EaseInOutQuad(progress / duration);
+            float side = MathF.Sin(3.14f * t) * 0.2f;
+            if (a.Alive) a.Transform.Position = Vector3.Lerp(posA, posB, t) - normal * side;
+            if (b.Alive) b.Transform.Position = Vector3.Lerp(posB, posA, t) + normal * side;
+            progress -= Time.DeltaTime;
+            yield return null;
+        }
+        if (a.Alive) a.Transform.Position = posA;
+        if (b.Alive) b.Transform.Position = posB;
+        a.movementID = GetMovementID();
+        b.movementID = GetMovementID();
+        slotB.chip = b;
+        slotA.chip = a;
+        EventCounter();
+        a.busy = false;
+        b.busy = false;
+        swaping = false;
+    }
+
+    /// <summary>Combines two swapped chips whose kinds mix: the target kind's routine runs in the cell dragged to.</summary>
+    public void MixChips(Chip a, Chip b)
+    {
+        var mix = Mix.FindMix(a.chipType, b.chipType);
+        if (mix == null) return;
+        Chip target, other;
+        if (b.chipType == mix.pair.a) { target = b; other = a; }
+        else if (a.chipType == mix.pair.a) { target = a; other = b; }
+        else
+        {
+            Log.Error("It can't be mixed, because there is no target chip");
+            return;
+        }
+        var cell = b.slot;
+        if (cell != null && target != b)
+        {
+            var from = target.slot;
+            cell.chip = target;
+            if (from != null && from.chip == target) from.chip = null;
+            target.Transform.Position = cell.Transform.Position;
+        }
+        other.HideChip();
+        if (target.jamType.Length == 0) target.jamType = other.jamType;
+        if (target.logic is IBomb bomb && bomb.Mix(mix.function, other) is { } routine) bomb.StartCoroutine(routine);
+        else Log.Warning($"{target.chipType} has no mix routine \"{mix.function}\".");
+    }
+
+    /// <summary>Starts the play's routines (the session calls it when a play starts).</summary>
+    private void StartPlayRoutines()
+    {
+        ApplyLevelRules();
+        SortCombinations();
+        StartCoroutine(FindingSolutionsRoutine());
+    }
+
+    // a level with its own tables plays by them; the scene's are kept for the next level
+    private List<Combinations>? sceneCombinations;
+    private List<Mix>? sceneMixes;
+
+    private void ApplyLevelRules()
+    {
+        sceneCombinations ??= combinations;
+        sceneMixes ??= mixes;
+        var level = LevelProfile.main;
+        combinations = level?.combinations != null ? new List<Combinations>(level.combinations) : new List<Combinations>(sceneCombinations);
+        mixes = level?.mixes ?? sceneMixes;
+    }
+}
