@@ -95,8 +95,11 @@ public sealed partial class SessionAssistant
     private bool quietBoard;
     private bool squaresOn;
 
+    private int searchStamp;
+
     private void Prepare()
     {
+        searchStamp++;
         quietBoard = Chip.busyList.Count == 0;
         squaresOn = SquaresAllowed();
         var all = Slot.all;
@@ -137,11 +140,16 @@ public sealed partial class SessionAssistant
             for (int i = 0; i < 6; i++)
             {
                 c.id = i;
+                searchStamp++; // other chips' worth may count this one's colour
                 if (lines && LineAnaliz(slot, c) is { } l && (best == null || l.potential > best.potential)) best = l;
                 if (squares && SquareAnaliz(slot, c) is { } s && (best == null || s.potential > best.potential)) best = s;
             }
         }
-        finally { c.id = Chip.universalColorId; }
+        finally
+        {
+            c.id = Chip.universalColorId;
+            searchStamp++;
+        }
         return best;
     }
 
@@ -234,14 +242,14 @@ public sealed partial class SessionAssistant
         return sol;
     }
 
-    private static void Finish(Solution sol, Slot slot, int id)
+    private void Finish(Solution sol, Slot slot, int id)
     {
         sol.count = sol.chips.Count;
         sol.x = slot.x;
         sol.y = slot.y;
         sol.id = id;
         int p = 0;
-        foreach (var ch in sol.chips) p += ch.GetPotencial();
+        foreach (var ch in sol.chips) p += ch.PotentialIn(searchStamp);
         sol.potential = p;
     }
 
