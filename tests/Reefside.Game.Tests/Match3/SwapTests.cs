@@ -211,18 +211,23 @@ public class SwapTests
     }
 
     [Fact]
-    public void Escape_first_clears_the_selection_and_only_then_leaves_the_board()
+    public void Escape_first_clears_the_selection_and_only_then_pauses_the_play()
     {
-        using var b = Build(OneMove, beforeScene: r => r.RegisterScene("Main", _ => new GameObject("TankStandIn")));
-        b.Play();
-        b.Host.Step();
-        ClickCell(b, 1, 1);
-        b.Host.PressKey(KeyCode.Escape);
-        Assert.Null(At(1, 1).Transform.Find(PowerupTemplates.SelectionRing));
-        Assert.Null(b.Host.Find("TankStandIn"));
-        b.Host.PressKey(KeyCode.Escape);
-        b.Host.Step();
-        Assert.NotNull(b.Host.Find("TankStandIn"));
+        // the whole scene, with its pages: the back key's next step is the pause page
+        using var scene = new Reefside.Game.Tests.Match3Meta.PlayedScene();
+        var host = scene.Host;
+        host.RunUntil(() => Chip.busyList.Count == 0 && Slot.all.Values.All(s => s.chip != null), 2000, "the board at rest");
+        var cell = Slot.all.Values.First(s => s.chip is { logic: SimpleChip });
+        var p = host.ScreenPointOf(cell.chip!.GameObject)!.Value;
+        host.Click(p.X, p.Y);
+        Assert.True(ControlAssistant.main!.HoldsBackKey, "a chip is selected");
+
+        host.PressKey(KeyCode.Escape);
+        Assert.False(ControlAssistant.main.HoldsBackKey);
+        Assert.Equal("Field", Reefside.Game.Tests.Match3Meta.PlayedScene.UI.currentPage);
+
+        host.PressKey(KeyCode.Escape);
+        Assert.Equal("Pause", Reefside.Game.Tests.Match3Meta.PlayedScene.UI.currentPage);
     }
 
     [Fact]
