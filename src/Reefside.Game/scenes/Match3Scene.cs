@@ -92,9 +92,23 @@ public static class Match3Scene
 /// <summary>Opens the chosen level (or the scene's test level) once the scene is up, with the level music.</summary>
 public sealed class LevelStarter : Behaviour
 {
+    /// <summary>What the player reads when the level cannot be played; the reason follows it.</summary>
+    public const string CannotLoadMessage = "This level cannot be played:";
+
     protected override void Start()
     {
-        LevelProfile.main ??= LevelProfiles.Load(Match3Scene.StartLevelFile);
+        try
+        {
+            LevelProfile.main ??= LevelProfiles.Load(Match3Scene.StartLevelFile);
+        }
+        catch (Reefside.Content.Data.ContentException e)
+        {
+            // an empty board would be a level with no way to win: say why and go back to the tank
+            Log.Error($"Level {Match3Scene.StartLevelFile}: {e.Message}");
+            PlayerNotices.Post($"{CannotLoadMessage} {e.Message}");
+            SceneManager.LoadScene("Main");
+            return;
+        }
         AudioAssistant.main?.PlayMusic("Level");
         FieldAssistant.main?.StartLevel();
     }

@@ -49,4 +49,29 @@ public class SceneTests
         }, 5000, "every cell to hold a resting chip");
         Assert.Equal(Scenes.Match3Scene.Name, host.Core.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void A_level_that_cannot_be_loaded_says_why_and_the_game_returns_to_the_tank()
+    {
+        using var host = Reefside.Game.Tests.Aquarium.TankFixture.Boot();
+        int lives = Reefside.Game.State.GameDataManager.instance!.currentLives;
+        string before = Match3Scene.StartLevelFile;
+        Match3Scene.StartLevelFile = "Levels/Test/NoSuchLevel.json";
+        LevelProfile.main = null;
+        try
+        {
+            host.LoadScene(Match3Scene.Name);
+            host.RunUntil(() => host.Core.Scenes.ActiveScene == "Main", 60, "the way back to the tank");
+            host.Step(3);
+            var messages = host.Core.FindObjectsOfType<Reefside.Game.State.SingleButtonPopup>().Select(p => p.message!.Content).ToList();
+            Assert.Contains(messages, m => m.StartsWith(LevelStarter.CannotLoadMessage + " Levels/Test/NoSuchLevel.json", StringComparison.Ordinal));
+            Assert.Empty(Slot.all);
+            Assert.Equal(lives, Reefside.Game.State.GameDataManager.instance!.currentLives); // no life taken
+        }
+        finally
+        {
+            Match3Scene.StartLevelFile = before;
+            LevelProfile.main = null;
+        }
+    }
 }
