@@ -73,7 +73,7 @@ public sealed class StoreButtonPopup : Behaviour
         AquariumServices.Click();
         var gdm = GameDataManager.instance;
         var root = GameObject.Find("MainMenuPanel")?.Transform.Parent;
-        if (gdm == null) { GameObject.SetActive(false); return; }
+        if (gdm == null) { Close(); return; }
         if (!StorePrice.TryParse(value, allowFree: false, out int cost))
         {
             // a broken price in the content must not move any coins
@@ -88,7 +88,14 @@ public sealed class StoreButtonPopup : Behaviour
             Grant(gdm, i);
             gdm.WriteState();
         }
+        Close();
+    }
+
+    // each purchase makes a new popup: a closed one is removed, not kept hidden
+    private void Close()
+    {
         GameObject.SetActive(false);
+        Destroy(GameObject);
     }
 
     private void Grant(GameDataManager gdm, int i)
@@ -136,6 +143,6 @@ public sealed class StoreButtonPopup : Behaviour
     public void OnCloseButtonClick()
     {
         AquariumServices.Click();
-        GameObject.SetActive(false);
+        Close();
     }
 }

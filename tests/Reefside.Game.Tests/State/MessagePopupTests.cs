@@ -78,10 +78,11 @@ public class MessagePopupTests
         Assert.Equal(new Vector2(width / 2f, height / 2f), CenterOf(h, card));
         Assert.Equal(SingleButtonPopupTemplate.CardSize, card.GetComponent<UIRect>()!.CanvasRect.Size);
 
+        Assert.Same(parent, popup.Transform.Parent);
         h.Host.ClickObject("PopupButton");
         Assert.False(popup.GameObject.ActiveSelf);
-        Assert.False(popup.GameObject.Destroyed);
-        Assert.Same(parent, popup.Transform.Parent);
+        h.Host.Step();
+        Assert.True(popup.GameObject.Destroyed); // a closed popup is removed, not kept hidden
     }
 
     [Fact]
