@@ -67,6 +67,7 @@ public sealed class FishFoodStoreItem : Behaviour
             SecurePlayerPrefs.SetInt("FoodPurchased_" + i, SecurePlayerPrefs.GetInt("FoodPurchased_" + i, 0) + 1);
             gdm.WriteState();
         }
+        Log.Info($"Store: food {i} bought for {cost} coins, {gdm.availableCoins} left");
         if (mgr != null && i >= 0 && i < mgr.FoodPurchased.Count) mgr.FoodPurchased[i].SetActive(true);
         AquariumServices.ShowMessage(root, (title?.Content ?? "") + " Purchased.", "ok");
         mgr?.fishFoodPanel?.SetActive(false);
