@@ -3,7 +3,8 @@ using BenchmarkDotNet.Running;
 namespace Reefside.Bench;
 
 /// <summary>
-/// `dotnet run -c Release --project bench/Reefside.Bench -- figures [engine|art|board|settle|clean|tank|match]` prints the quick figures;
+/// `dotnet run -c Release --project bench/Reefside.Bench -- figures [engine|art|board|settle|clean|tank|scenes|match|save]` prints the quick figures;
+/// `-- soak [purchases] [frames per scene]` plays long and prints speed and memory;
 /// any other arguments go to the benchmark runner (for example `--filter *EngineBench*`).
 /// </summary>
 public static class Program
@@ -21,6 +22,14 @@ public static class Program
             if (only is "all" or "tank") TankBench.PrintFigures();
             if (only is "all" or "scenes") SceneBuildBench.PrintFigures();
             if (only is "all" or "match") MatchBench.PrintFigures();
+            if (only is "all" or "save") SaveBench.PrintFigures();
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "soak")
+        {
+            int purchases = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20_000;
+            int frames = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 20_000;
+            SoakBench.Run(purchases, frames);
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -118,8 +118,15 @@ public sealed class RaylibHost : IDisposable
         using var signals = new Reefside.Engine.Hosting.QuitSignals(RequestClose);
         try
         {
-            while (!RL.WindowShouldClose() && !closeRequested)
+            while (!closeRequested)
             {
+                if (RL.WindowShouldClose())
+                {
+                    // Closing while saves fail would lose the play: the first close only says so.
+                    if (Core.QuitHeldForUnsavedProgress || Core.Preferences.SaveProblem == null) break;
+                    Core.QuitHeldForUnsavedProgress = true;
+                    Log.Warning($"{Core.Preferences.SaveProblem} The window stays open; closing it again quits without saving.");
+                }
                 FollowWindow();
                 if (BeforeFrame != null && !BeforeFrame()) break;
                 if (RL.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;

@@ -64,10 +64,15 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 errors.WriteLine($"reefside: --script: there is no file {o.ScriptPath}");
                 return 2;
             }
-            try { script = ScriptParser.Parse(File.ReadAllText(o.ScriptPath)); }
+            try { script = ScriptParser.ParseFile(o.ScriptPath); }
             catch (ScriptFailure f)
             {
                 errors.WriteLine(f.Message);
+                return 1;
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"reefside: --script: {e.Message}");
                 return 1;
             }
         }

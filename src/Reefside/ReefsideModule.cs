@@ -13,6 +13,9 @@ public sealed class ReefsideModule : IGameModule
     {
         if (!Content.Levels.LevelFile.Names.Contains(file))
             throw new ArgumentException($"there is no level '{file}' (levels: {string.Join(", ", Content.Levels.LevelFile.Names)})");
+        // a level that cannot be played is refused here, with the loader's reason, before any window opens
+        try { _ = Game.Match3.LevelProfiles.Load(file); }
+        catch (Content.Data.ContentException e) { throw new ArgumentException(e.Message, e); }
         chosenLevel = file;
         return Match3Scene.Name;
     }

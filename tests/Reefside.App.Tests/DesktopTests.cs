@@ -19,7 +19,7 @@ public class DesktopTests
     public void Art_icon_paints_the_games_icon_as_a_png()
     {
         using var dir = new TempFolder();
-        var path = System.IO.Path.Combine(dir.Path, "icons", "reefside.png");
+        var path = System.IO.Path.Combine(dir.Path, "reefside.png"); // the folder must exist, as for every review command
         var run = AppRun.Of("art", "--icon", path);
         Assert.Equal(0, run.Code);
         var head = File.ReadAllBytes(path).AsSpan(0, 24).ToArray();

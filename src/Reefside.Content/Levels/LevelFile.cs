@@ -48,10 +48,15 @@ public static class LevelFile
 
     public static LevelData Parse(string file, string json)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException ex) { throw new ContentException(file, $"line {ex.LineNumber + 1}", "(syntax)", ex.Message); }
-        using (doc) return Parse(file, doc.RootElement);
+        using var doc = JsonFields.Parse(file, json);
+        return Parse(file, doc.RootElement);
+    }
+
+    /// <summary>A level file's bytes as they are on the disk: UTF-8 is checked first.</summary>
+    public static LevelData Parse(string file, byte[] bytes)
+    {
+        using var doc = JsonFields.Parse(file, bytes);
+        return Parse(file, doc.RootElement);
     }
 
     public static LevelData Parse(string file, JsonElement root)
@@ -114,6 +119,14 @@ public static class LevelFile
             Mixes = f.Has("mixes") ? Rules.MatchRules.ReadMixes(f, "mixes") : null,
         };
 
+        // what the board would take and then never finish
+        if (!data.Slots.Any(c => c.Generator))
+            throw f.Bad("layout", "the board has no generator (G, or \"generator\": true): no new chip could ever come in");
+        if (target != "SugarDrop" && data.Slots.FirstOrDefault(c => c.Chip == "Sugar") is { } sugar)
+            throw new ContentException(file, $"cell ({sugar.Position.X}, {sugar.Position.Y})", "chips",
+                $"a sugar drop in a level whose target is {target}: it could never leave the board");
+        if (target == "Color" && counts.All(n => n == 0))
+            throw f.Bad("countOfEachTargetCount", "a Color level must ask for at least one chip of some colour (all six counts are 0)");
         if (target == "SugarDrop")
         {
             if (data.TargetSugarDropsCount < 1) throw f.Bad("targetSugarDropsCount", "a SugarDrop level must ask for at least one sugar drop");
@@ -152,7 +165,7 @@ public static class LevelFile
             foreach (var e in arr.EnumerateArray())
             {
                 if (e.ValueKind != JsonValueKind.String) throw new ContentException(file, $"{field} row {row + 1}", field, "each row must be a text");
-                var text = e.GetString()!;
+                var text = JsonFields.TextOf(e) ?? throw new ContentException(file, $"{field} row {row + 1}", field, JsonFields.NotText);
                 if (text.Length != width) throw new ContentException(file, $"{field} row {row + 1}", field, $"must be {width} characters wide (the width), not {text.Length}");
                 yield return (row, text);
                 row++;
@@ -250,6 +263,13 @@ public static class LevelFile
                 if (c.Has("block_type")) cell = cell with { BlockType = c.String("block_type", allowEmpty: true) };
                 if (c.Has("block_level")) cell = cell with { BlockLevel = c.Int("block_level", 0) };
                 if (c.Has("tags")) cell = cell with { Tags = Tags(c) };
+                if (cell.BlockType.Length > 0)
+                {
+                    // the layers each blocker can show: a Block three, a Branch and a Weed one
+                    int most = cell.BlockType is "Branch" or "Weed" ? 1 : 3;
+                    if (cell.BlockLevel < 1 || cell.BlockLevel > most)
+                        throw c.Bad("block_level", $"a {cell.BlockType} has 1 to {most} layer{(most == 1 ? "" : "s")}, not {cell.BlockLevel}");
+                }
                 cells[x, y] = cell;
                 i++;
             }
@@ -267,11 +287,19 @@ public static class LevelFile
 
         private GridPoint Point(JsonFields c, string field, JsonElement e)
         {
-            if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2
-                || !e[0].TryGetInt32(out int px) || !e[1].TryGetInt32(out int py))
+            if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2)
                 throw c.Bad(field, "must be a coordinate [x, y]");
+            if (e[0].ValueKind != JsonValueKind.Number || !e[0].TryGetInt32(out int px)
+                || e[1].ValueKind != JsonValueKind.Number || !e[1].TryGetInt32(out int py))
+                throw c.Bad(field, $"must be a coordinate [x, y] of two whole numbers, not {Shown(e)}");
             if (px < 0 || px >= width || py < 0 || py >= height) throw c.Bad(field, $"({px}, {py}) is outside the {width} x {height} board");
             return new GridPoint(px, py);
+        }
+
+        private static string Shown(JsonElement e)
+        {
+            string raw = e.GetRawText();
+            return raw.Length <= 40 ? raw : raw[..40] + "...";
         }
 
         private static string[] Tags(JsonFields c)
@@ -279,7 +307,7 @@ public static class LevelFile
             var list = new List<string>();
             foreach (var t in c.Array("tags").EnumerateArray())
             {
-                if (t.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(t.GetString())) throw c.Bad("tags", "each tag must be a non-empty text");
+                if (t.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(JsonFields.TextOf(t))) throw c.Bad("tags", "each tag must be a non-empty text");
                 list.Add(t.GetString()!);
             }
             return list.ToArray();
@@ -310,7 +338,27 @@ public static class LevelFile
                 for (int x = 0; x < width; x++)
                     if (cells[x, y] is { } c) list.Add(c);
             if (list.Count == 0) throw new ContentException(file, "(level)", "layout", "the board has no cell");
+            foreach (var c in list) CheckTeleportChain(c);
             return list;
+        }
+
+        // A chip sent along teleports that lead back to where they began would travel for ever.
+        private void CheckTeleportChain(LevelCell start)
+        {
+            if (start.Teleport == null) return;
+            var path = new List<GridPoint> { start.Position };
+            var at = start;
+            while (at.Teleport is { } next)
+            {
+                if (path.Contains(next))
+                {
+                    path.Add(next);
+                    throw new ContentException(file, CellName(start.Position.X, start.Position.Y), "teleport",
+                        "the teleports lead round in a circle: " + string.Join(" -> ", path));
+                }
+                path.Add(next);
+                at = cells[next.X, next.Y]!;
+            }
         }
     }
 }

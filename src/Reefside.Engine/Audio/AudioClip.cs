@@ -79,6 +79,9 @@ public sealed class RecordingAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, (AudioClip clip, double end, bool loop, float volume)> voices = new();
     private readonly List<PlayedSound> played = new();
+
+    /// <summary>How many of the latest sounds <see cref="Played"/> keeps.</summary>
+    public const int PlayedCapacity = 20_000;
     private double now;
     private int next = 1;
 
@@ -94,6 +97,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
     {
         int id = next++;
         voices[id] = (clip, now + clip.Length / Math.Max(0.01f, pitch), loop, volume);
+        // a long headless play makes millions of sounds: keep the recent ones, not all
+        if (played.Count >= PlayedCapacity) played.RemoveRange(0, PlayedCapacity / 2);
         played.Add(new PlayedSound(clip.Name, now, volume, loop, id));
         return id;
     }

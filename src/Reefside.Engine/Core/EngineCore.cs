@@ -121,6 +121,9 @@ public sealed class EngineCore
     public Rng Random { get; }
     public int Seed { get; }
     public IPreferenceStore Preferences { get; set; }
+
+    /// <summary>Set by a host that held back a quit because the progress is not saved: the save band says how to quit anyway.</summary>
+    public bool QuitHeldForUnsavedProgress { get; set; }
     public ILogSink LogSink { get; set; }
     public AudioSystem Audio { get; }
     public PhysicsWorld Physics { get; }

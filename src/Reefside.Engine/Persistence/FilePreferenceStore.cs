@@ -35,7 +35,8 @@ namespace Reefside.Engine.Persistence;
 public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.json";
-    public static readonly TimeSpan DefaultWriteDelay = TimeSpan.FromSeconds(1);
+    // Half a second: a change is on the disk within a second even when a save is already being written.
+    public static readonly TimeSpan DefaultWriteDelay = TimeSpan.FromMilliseconds(500);
     /// <summary>The longest wait between two tries of a save that keeps failing.</summary>
     public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(30);
 
@@ -57,7 +58,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     /// <param name="directory">The data folder; created if needed.</param>
     /// <param name="writeDelay">How long after a change the timer saves; <see cref="Timeout.InfiniteTimeSpan"/>
-    /// saves only on <see cref="Flush"/> and <see cref="Dispose"/>. Default one second.</param>
+    /// saves only on <see cref="Flush"/> and <see cref="Dispose"/>. Default half a second.</param>
     /// <param name="clock">Names the moved-aside files; the machine's clock by default.</param>
     /// <exception cref="IOException">The folder cannot be read, or a damaged file cannot be moved aside
     /// (the store will not start over a file it could not keep).</exception>
@@ -140,6 +141,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         bool flush;
         lock (gate)
         {
+            if (disposed) return; // the store's end saved what there was
             if (--batchDepth > 0) return;
             flush = flushAfterBatch;
             flushAfterBatch = false;

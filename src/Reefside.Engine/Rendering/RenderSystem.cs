@@ -77,6 +77,7 @@ public sealed class RenderSystem
     {
         string? problem = core.Preferences.SaveProblem;
         if (problem == null) return;
+        if (core.QuitHeldForUnsavedProgress) problem += " Close the window again to quit without saving.";
         var band = new RectF(0, 0, core.ScreenWidth, SaveProblemBand);
         ref var back = ref List.Add();
         back.Kind = DrawKind.Rect;

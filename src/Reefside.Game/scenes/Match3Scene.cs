@@ -16,6 +16,8 @@ namespace Reefside.Game.Scenes;
 public static class Match3Scene
 {
     public const string Name = "Game";
+    /// <summary>What the player reads when a level cannot be played; the reason follows it.</summary>
+    public const string CannotLoadMessage = "This level cannot be played:";
     /// <summary>Game frames a second of the board.</summary>
     public const int BoardFrameRate = 60;
     /// <summary>The numbered levels, level 1 first.</summary>
@@ -89,8 +91,17 @@ public static class Match3Scene
         var levels = new GameObject("Levels");
         foreach (var file in LevelFiles)
         {
+            LevelProfile profile;
+            try { profile = LevelProfiles.Load(file); }
+            catch (Reefside.Content.Data.ContentException e)
+            {
+                // a level with no way to win is left off the map, and the player hears why
+                Log.Error($"Level {file}: {e.Message}");
+                PlayerNotices.Post($"{CannotLoadMessage} {e.Message}");
+                continue;
+            }
             var level = new GameObject(file, levels.Transform).AddComponent<Level>();
-            level.profile = LevelProfiles.Load(file);
+            level.profile = profile;
         }
         MainPlaceholderScene.CreateStateHolder();
         new GameObject("ServiceAssistant").AddComponent<Services.ServiceAssistant>();

@@ -6,8 +6,8 @@ namespace Reefside.Game.State;
 
 /// <summary>
 /// The one-button message popup, made from the template "SingleButtonPopup" for each message
-/// (see <see cref="MessagePopup"/> for how callers show one). Closing hides it; it stays under
-/// its parent until the scene ends.
+/// (see <see cref="MessagePopup"/> for how callers show one). Closing hides it and removes it at
+/// the end of the frame: a long play shows thousands, and kept ones would slow every frame.
 /// </summary>
 public sealed class SingleButtonPopup : Behaviour
 {
@@ -28,5 +28,6 @@ public sealed class SingleButtonPopup : Behaviour
     {
         if (SoundSetting.IsOn) ButtonSoundScript.Click();
         GameObject.SetActive(false);
+        Destroy(GameObject);
     }
 }

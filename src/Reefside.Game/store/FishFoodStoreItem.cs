@@ -75,6 +75,7 @@ public sealed class FishFoodStoreItem : Behaviour
             SecurePlayerPrefs.SetInt("FoodPurchased_" + i, SecurePlayerPrefs.GetInt("FoodPurchased_" + i, 0) + 1);
             gdm.WriteState();
         }
+        Log.Info($"Store: food {i} bought for {cost} coins, {gdm.availableCoins} left");
         mgr?.RefreshFoodIndicators(); // the stock dots, with their numbers
         AquariumServices.ShowMessage(root, (title?.Content ?? "") + " Purchased.", "ok");
         mgr?.fishFoodPanel?.SetActive(false);

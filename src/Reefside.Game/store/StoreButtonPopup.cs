@@ -73,7 +73,7 @@ public sealed class StoreButtonPopup : Behaviour
         AquariumServices.Click();
         var gdm = GameDataManager.instance;
         var root = goMainMenu?.Transform.Parent;
-        if (gdm == null) { GameObject.SetActive(false); return; }
+        if (gdm == null) { Close(); return; }
         if (!StorePrice.TryParse(value, allowFree: false, out int cost))
         {
             // a broken price in the content must not move any coins
@@ -94,7 +94,14 @@ public sealed class StoreButtonPopup : Behaviour
             Grant(gdm, i);
             gdm.WriteState();
         }
+        Close();
+    }
+
+    // each purchase makes a new popup: a closed one is removed, not kept hidden
+    private void Close()
+    {
         GameObject.SetActive(false);
+        Destroy(GameObject);
     }
 
     private static bool Grantable(GameDataManager gdm, int i) => gdm.StoreCount switch
@@ -150,6 +157,6 @@ public sealed class StoreButtonPopup : Behaviour
     public void OnCloseButtonClick()
     {
         AquariumServices.Click();
-        GameObject.SetActive(false);
+        Close();
     }
 }

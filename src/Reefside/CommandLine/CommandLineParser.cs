@@ -197,8 +197,9 @@ public static class CommandLineParser
 
     private static double Hours(string name, string text)
     {
+        // "NaN" and "Infinity" parse as numbers, and a clock moved by them is no clock
         if (!double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double h)
-            || Math.Abs(h) > 24 * 365 * 100)
+            || !double.IsFinite(h) || Math.Abs(h) > 24 * 365 * 100)
             throw new CommandLineException($"{name} needs a number of hours, such as 26 or -1.5 (got '{text}')");
         return h;
     }

@@ -7,6 +7,33 @@ namespace Reefside.Scripting;
 /// <summary>Reads the plain-text script format (see --help): one step a line, # starts a comment line.</summary>
 public static class ScriptParser
 {
+    /// <summary>The largest script file read: scripts are short texts, and a device or a huge file must not fill the memory.</summary>
+    public const int MaxFileBytes = 4 << 20;
+    /// <summary>The longest line a script may have.</summary>
+    public const int MaxLineLength = 4096;
+
+    /// <summary>Reads a script file with the limits above.</summary>
+    /// <exception cref="InvalidDataException">The file is too large or not UTF-8.</exception>
+    /// <exception cref="ScriptFailure">A line is too long or not a step.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static Script ParseFile(string path)
+    {
+        var buffer = new byte[MaxFileBytes + 1];
+        int length = 0;
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan))
+        {
+            int read;
+            while (length < buffer.Length && (read = file.Read(buffer, length, buffer.Length - length)) > 0) length += read;
+        }
+        if (length > MaxFileBytes)
+            throw new InvalidDataException($"{path} is larger than {MaxFileBytes >> 20} MB; a script is a short text file");
+        string text;
+        try { text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer, 0, length); }
+        catch (System.Text.DecoderFallbackException) { throw new InvalidDataException($"{path} is not UTF-8 text"); }
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        return Parse(text);
+    }
+
     /// <exception cref="ScriptFailure">A line is not a step this runner knows.</exception>
     public static Script Parse(string text)
     {
@@ -14,6 +41,8 @@ public static class ScriptParser
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
+            if (lines[i].Length > MaxLineLength)
+                throw new ScriptFailure(i + 1, $"the line is {lines[i].Length} characters long; at most {MaxLineLength} are read");
             string line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             steps.Add(ParseLine(i + 1, line));
@@ -119,13 +148,13 @@ public static class ScriptParser
         if (s.EndsWith("ms", StringComparison.Ordinal)) { scale = 0.001; s = s[..^2]; }
         else if (s.EndsWith('s')) { scale = 1; s = s[..^1]; }
         else return false;
-        if (!double.TryParse(s, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double v) || v > 1e6) return false;
+        if (!double.TryParse(s, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double v) || !double.IsFinite(v) || v > 1e6) return false;
         seconds = v * scale;
         return true;
     }
 
     private static bool TryCoordinate(string s, out float v) =>
-        float.TryParse(s, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out v);
+        float.TryParse(s, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
 
     private static bool TryKey(string s, out KeyCode key)
     {
@@ -141,7 +170,7 @@ public static class ScriptParser
         by = default;
         if (s.Length < 3 || s[0] != '+') return false;
         char unit = s[^1];
-        if (!double.TryParse(s[1..^1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double v)) return false;
+        if (!double.TryParse(s[1..^1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double v) || !double.IsFinite(v)) return false;
         double hours = unit switch { 'd' => v * 24, 'h' => v, 'm' => v / 60, 's' => v / 3600, _ => double.NaN };
         if (double.IsNaN(hours) || hours > 24 * 365 * 100) return false;
         by = TimeSpan.FromHours(hours);

@@ -84,10 +84,11 @@ public class MessagePopupTests
         Assert.Equal(SingleButtonPopupTemplate.CardSize.X * Screen.UiScale, size.X, 0.01f);
         Assert.Equal(SingleButtonPopupTemplate.CardSize.Y * Screen.UiScale, size.Y, 0.01f);
 
+        Assert.Same(parent, popup.Transform.Parent);
         h.Host.ClickObject("PopupButton");
         Assert.False(popup.GameObject.ActiveSelf);
-        Assert.False(popup.GameObject.Destroyed);
-        Assert.Same(parent, popup.Transform.Parent);
+        h.Host.Step();
+        Assert.True(popup.GameObject.Destroyed); // a closed popup is removed, not kept hidden
     }
 
     [Fact]
