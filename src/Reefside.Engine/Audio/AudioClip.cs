@@ -9,6 +9,10 @@ public sealed class AudioClip
     public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
     { Name = name; this.samples = samples; SampleRate = sampleRate; Channels = channels; frames = samples.Length / channels; }
 
+    /// <summary>A clip made now that can make its samples again after <see cref="ReleaseSamples"/>.</summary>
+    public AudioClip(string name, float[] samples, Func<float[]> remake, int sampleRate = 44100, int channels = 1)
+    { Name = name; this.samples = samples; source = remake; SampleRate = sampleRate; Channels = channels; frames = samples.Length / channels; }
+
     /// <summary>A clip whose samples are made when first played; its length is known up front.</summary>
     public AudioClip(string name, int frameCount, Func<float[]> samplesSource, int sampleRate = 44100, int channels = 1)
     { Name = name; source = samplesSource; SampleRate = sampleRate; Channels = channels; frames = frameCount; }
@@ -35,6 +39,13 @@ public sealed class AudioClip
     }
 
     public bool Loaded => Volatile.Read(ref samples) != null;
+
+    /// <summary>Forgets the samples once the sound device holds its own copy; they are made again if asked for. Kept when they cannot be.</summary>
+    public void ReleaseSamples()
+    {
+        if (source == null) return;
+        lock (gate) samples = null;
+    }
     /// <summary>Seconds; a clip of unknown length makes its samples to tell.</summary>
     public float Length => (frames >= 0 ? frames : Samples.Length / Math.Max(1, Channels)) / (float)SampleRate;
     /// <summary>The device's own object for this clip.</summary>

@@ -63,7 +63,13 @@ public static class ContentPlan
         first.Task.ContinueWith(_ =>
         {
             rest = ContentPreparer.Start(sprites, clips);
-            rest.Task.ContinueWith(_ => ContentRegistry.Cache?.RemoveOtherVersions(), TaskScheduler.Default);
+            rest.Task.ContinueWith(_ =>
+            {
+                ContentRegistry.Cache?.RemoveOtherVersions();
+                // what was made is uploaded and dropped: give the memory back now, in the background,
+                // rather than let the next collection find it in the middle of play
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            }, TaskScheduler.Default);
             StartCompilingGameCode();
         }, TaskScheduler.Default);
         return first.Task;
