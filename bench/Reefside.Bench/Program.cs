@@ -3,7 +3,7 @@ using BenchmarkDotNet.Running;
 namespace Reefside.Bench;
 
 /// <summary>
-/// `dotnet run -c Release --project bench/Reefside.Bench -- figures [engine|art|board|clean|tank]` prints the quick figures;
+/// `dotnet run -c Release --project bench/Reefside.Bench -- figures [engine|art|board|clean|tank|scenes|alloc|tour]` prints the quick figures;
 /// any other arguments go to the benchmark runner (for example `--filter *EngineBench*`).
 /// </summary>
 public static class Program
@@ -19,6 +19,8 @@ public static class Program
             if (only is "all" or "clean") CleanBench.PrintFigures();
             if (only is "all" or "tank") TankBench.PrintFigures();
             if (only is "all" or "scenes") SceneBuildBench.PrintFigures();
+            if (only is "all" or "alloc") AllocBench.PrintFigures();
+            if (only is "all" or "tour") TourBench.PrintFigures();
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

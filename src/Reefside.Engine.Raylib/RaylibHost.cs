@@ -28,8 +28,8 @@ public sealed class RaylibHost : IDisposable
         if (problem != null) throw new InvalidOperationException(problem);
         ReportStartup = options.ReportStartup;
 
-        // fontconfig answers while the window opens
-        var fontLookup = Task.Run(FontLocator.Find);
+        // the face is found, read and rasterised while the window opens (none of that needs the window)
+        var fontLookup = Task.Run(() => new FontBook(FontLocator.Find(options.FontPathFile)));
 
         // raylib's own chatter stays out of the game's log; what matters is logged by the host itself
         RL.SetTraceLogLevel(TraceLogLevel.Error);
@@ -49,7 +49,7 @@ public sealed class RaylibHost : IDisposable
             RL.ToggleFullscreen();
         }
 
-        Fonts = new FontBook(fontLookup.Result);
+        Fonts = fontLookup.Result;
         Mark("font found");
         Renderer = new RaylibRenderer(Fonts);
         FrameLog = new FrameLog(options.FrameLogPath);

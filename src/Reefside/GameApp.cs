@@ -160,6 +160,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 Mute = o.Mute,
                 ReportStartup = o.Timing,
                 FrameLogPath = o.FrameLogPath,
+                FontPathFile = Content.Registry.ContentCache.DefaultRoot() is { } cacheRoot ? Path.Combine(cacheRoot, "font-path") : null,
             });
         }
         catch (InvalidOperationException e)
