@@ -30,10 +30,11 @@ public static class AllocBench
         GameScenes.Register();
         host.Preferences.SetInt("tutorialShown", 1);
         using var ticks = new Ticks();
-        foreach (var scene in new[] { "StartUp", "LoadPlayScene", "Main", "Game" })
+        foreach (var (scene, pointer) in new[] { ("StartUp", false), ("Main", false), ("Main", true), ("Game", false), ("Game", true) })
         {
+            host.Input.MousePosition = pointer ? new System.Numerics.Vector2(640, 360) : new System.Numerics.Vector2(-10, -10);
             host.Core.Scenes.LoadImmediately(scene);
-            host.Step(scene == "LoadPlayScene" ? 5 : 600);
+            host.Step(600);
             if (host.Core.Scenes.ActiveScene != scene) { Console.WriteLine($"alloc: {scene} left for {host.Core.Scenes.ActiveScene}"); continue; }
             const int frames = 3000;
             ticks.ByType.Clear();
@@ -42,7 +43,7 @@ public static class AllocBench
             host.Step(frames);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             ticks.On = false;
-            Console.WriteLine($"alloc: {scene} {bytes / (double)frames:F1} bytes a frame over {frames} frames, drawing on; " +
+            Console.WriteLine($"alloc: {scene}{(pointer ? ", the pointer resting on it" : "")} {bytes / (double)frames:F1} bytes a frame over {frames} frames, drawing on; " +
                               string.Join(", ", ticks.ByType.OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key} x{p.Value}")));
         }
     }

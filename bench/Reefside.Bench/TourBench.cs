@@ -85,18 +85,15 @@ public static partial class TourBench
         Console.WriteLine($"{title}: {frames.Count} frames; after the first: worst {worst.work:F2} ms (frame {worst.frame}, {worst.scene}), " +
                           $"p99 {Pct(sorted, 0.99):F2} ms, p95 {Pct(sorted, 0.95):F2} ms, p50 {Pct(sorted, 0.5):F2} ms, " +
                           $"{after.Count(f => f.work > 16.7)} over 16.7 ms; {memory}");
-        // steady frames: a second after each change of scene, when nothing is opening
-        var perScene = new Dictionary<string, List<long>>();
-        string last = "";
-        int since = 0;
+        // steady frames: the last 90 of each visit to a scene (the tour ends each with quiet seconds)
+        var visits = new List<(string scene, List<long> bytes)>();
         foreach (var f in frames)
         {
-            if (f.scene != last) { last = f.scene; since = 0; }
-            if (++since <= 60) continue;
-            (perScene.TryGetValue(f.scene, out var l) ? l : perScene[f.scene] = new()).Add(f.bytes);
+            if (visits.Count == 0 || visits[^1].scene != f.scene) visits.Add((f.scene, new List<long>()));
+            visits[^1].bytes.Add(f.bytes);
         }
-        Console.WriteLine($"{title}: bytes per frame, a second after each scene opens (median, mean): " +
-                          string.Join(", ", perScene.Select(p => $"{p.Key} {Median(p.Value.Select(b => (double)b).ToList()):F0}, {p.Value.Average():F0}")));
+        Console.WriteLine($"{title}: bytes per frame over the last 90 frames of each scene: " +
+                          string.Join(", ", visits.Where(v => v.bytes.Count > 120).Select(v => $"{v.scene} {v.bytes.TakeLast(90).Average():F0}")));
     }
 
     private static string FreshData(string game, string work, string name)

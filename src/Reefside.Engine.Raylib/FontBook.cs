@@ -69,15 +69,20 @@ public sealed unsafe class FontBook : ITextMeasurer, IDisposable
         var file = fontFile!;
         var cps = codepointArray;
         int version = glyphVersion;
+        TextureUploads.BeginWork();
         Task.Run(() =>
         {
-            foreach (int size in RasterOrder)
+            try
             {
-                int i = Array.IndexOf(Ladder, size);
-                if (i < 0 || disposedFlag) continue;
-                var r = Rasterise(file, size, cps, version);
-                if (r != null) Volatile.Write(ref rasters[i], r);
+                foreach (int size in RasterOrder)
+                {
+                    int i = Array.IndexOf(Ladder, size);
+                    if (i < 0 || disposedFlag) continue;
+                    var r = Rasterise(file, size, cps, version);
+                    if (r != null) Volatile.Write(ref rasters[i], r);
+                }
             }
+            finally { TextureUploads.EndWork(); }
         });
     }
 

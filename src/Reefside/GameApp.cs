@@ -144,7 +144,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
     private int RunWindow(AppOptions o, string scene, Script? script, IPreferenceStore store, int seed)
     {
         // the first scene's pictures are made on workers while the window opens
-        var firstContent = module.PrepareContent(scene);
+        var firstContent = module.PrepareContent(scene, sound: !o.Mute && SoundDeviceProbe.Likely());
         var clock = new OffsetClock(new SystemClock(), TimeSpan.FromHours(o.ClockOffsetHours));
         RaylibHost host;
         try

@@ -12,10 +12,10 @@ public sealed class ReefsideModule : IGameModule
         GameScenes.Register();
     }
 
-    public Task PrepareContent(string firstScene)
+    public Task PrepareContent(string firstScene, bool sound)
     {
         var root = Content.Registry.ContentCache.DefaultRoot();
-        var title = Game.State.ContentPlan.Begin(root == null ? null : new Content.Registry.ContentCache(root));
+        var title = Game.State.ContentPlan.Begin(root == null ? null : new Content.Registry.ContentCache(root), sound);
         // once the window is open: the runtime's own first-use costs, off the frame loop
         title.ContinueWith(_ => WarmRuntime(), TaskScheduler.Default);
         return title;

@@ -32,8 +32,10 @@ public static class ContentPreparer
     /// <summary>
     /// Starts preparing, roughly in the order given. Names that are not registered are skipped.
     /// <paramref name="upload"/>: offer each picture to the renderer for upload ahead of use.
+    /// <paramref name="keepSamples"/>: false when nothing will be heard; a sound's clip is made (its
+    /// length is known) and its samples dropped, to be made again should they be asked for.
     /// </summary>
-    public static Preparation Start(IReadOnlyList<string> sprites, IReadOnlyList<string> clips, bool upload = true)
+    public static Preparation Start(IReadOnlyList<string> sprites, IReadOnlyList<string> clips, bool upload = true, bool keepSamples = true)
     {
         var p = new Preparation(sprites.Count + clips.Count);
         var work = new List<(string name, bool sprite)>(p.Total);
@@ -45,7 +47,7 @@ public static class ContentPreparer
             var parts = Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering);
             Parallel.ForEach(parts, new ParallelOptions { MaxDegreeOfParallelism = Workers }, item =>
             {
-                try { Make(item.name, item.sprite, upload); }
+                try { Make(item.name, item.sprite, upload, keepSamples); }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
                     Log.Error($"Could not prepare \"{item.name}\": {e.Message}");
@@ -56,7 +58,7 @@ public static class ContentPreparer
         return p;
     }
 
-    private static void Make(string name, bool sprite, bool upload)
+    private static void Make(string name, bool sprite, bool upload, bool keepSamples)
     {
         if (sprite)
         {
@@ -69,7 +71,10 @@ public static class ContentPreparer
         else
         {
             if (!Resources.HasClip(name)) return;
-            _ = Resources.LoadClip(name)?.Samples;
+            var clip = Resources.LoadClip(name);
+            if (clip == null) return;
+            _ = clip.Samples;
+            if (!keepSamples) clip.ReleaseSamples();
         }
     }
 }

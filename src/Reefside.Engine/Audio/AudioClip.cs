@@ -66,17 +66,40 @@ public interface IAudioDevice
     void Update(double now);
 }
 
-/// <summary>No sound at all; playing lasts the clip's length so the game's waits still work.</summary>
+/// <summary>
+/// No sound at all; playing lasts the clip's length so the game's waits still work. It keeps no
+/// record of what was played, and timing its voices allocates nothing once warmed up.
+/// </summary>
 public sealed class NullAudioDevice : IAudioDevice
 {
-    private readonly RecordingAudioDevice clock = new();
+    private readonly Dictionary<int, double> ends = new(); // voice -> when it stops (infinity: a loop)
+    private readonly List<int> finished = new();
+    private double now;
+    private int next = 1;
+
     public bool Available => false;
     public float MasterVolume { get; set; } = 1f;
-    public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f) => clock.Play(clip, volume, loop, pitch);
-    public void Stop(int voice) => clock.Stop(voice);
+
+    public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f)
+    {
+        int id = next++;
+        ends[id] = loop ? double.PositiveInfinity : now + clip.Length / Math.Max(0.01f, pitch);
+        return id;
+    }
+
+    public void Stop(int voice) => ends.Remove(voice);
     public void SetVolume(int voice, float volume) { }
-    public bool IsPlaying(int voice) => clock.IsPlaying(voice);
-    public void Update(double now) => clock.Update(now);
+    public bool IsPlaying(int voice) => ends.ContainsKey(voice);
+
+    public void Update(double time)
+    {
+        now = time;
+        if (ends.Count == 0) return;
+        finished.Clear();
+        foreach (var (id, end) in ends)
+            if (end <= now) finished.Add(id);
+        foreach (var id in finished) ends.Remove(id);
+    }
 }
 
 /// <summary>One thing the recording device was told.</summary>
@@ -104,7 +127,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f)
     {
         int id = next++;
-        voices[id] = (clip, now + clip.Length / Math.Max(0.01f, pitch), loop, volume);
+        // a loop lasts until stopped: its length is not needed (and a long one is not made just to tell it)
+        voices[id] = (clip, loop ? double.PositiveInfinity : now + clip.Length / Math.Max(0.01f, pitch), loop, volume);
         played.Add(new PlayedSound(clip.Name, now, volume, loop, id));
         return id;
     }

@@ -25,6 +25,15 @@ public static class TextureUploads
     /// <summary>Whether uploads are taken at all: only a renderer that draws switches this on, so nothing piles up elsewhere.</summary>
     public static bool Accepting { get; set; }
 
+    private static int working;
+
+    /// <summary>A renderer's own work ahead (its text atlases) started; scenes that wait for content wait for it too.</summary>
+    public static void BeginWork() => Interlocked.Increment(ref working);
+    public static void EndWork() => Interlocked.Decrement(ref working);
+
+    /// <summary>Work ahead is still running somewhere.</summary>
+    public static bool Busy => Volatile.Read(ref working) > 0;
+
     public static bool TryTake(out ImageTexture texture)
     {
         if (!waiting.TryDequeue(out texture!)) return false;

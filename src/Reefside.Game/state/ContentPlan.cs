@@ -31,7 +31,7 @@ public static class ContentPlan
     public static bool Started => first != null;
 
     /// <summary>Everything planned is made and on the card (true when nothing was started).</summary>
-    public static bool Ready => first == null || (rest is { IsDone: true } && TextureUploads.Pending == 0 && compiled);
+    public static bool Ready => first == null || (rest is { IsDone: true } && TextureUploads.Pending == 0 && !TextureUploads.Busy && compiled);
 
     private static volatile bool compiled;
 
@@ -51,18 +51,21 @@ public static class ContentPlan
     /// <summary>
     /// Starts preparing (once per process); returns the task of the title's pictures, which the
     /// window waits for before its first frame. <paramref name="cache"/>: the made-content cache, or null.
+    /// <paramref name="sound"/>: false when nothing can be heard, so no sound is made ahead (the game
+    /// still times its voices by their length; music, which loops, is then never made at all).
     /// </summary>
-    public static Task Begin(ContentCache? cache)
+    public static Task Begin(ContentCache? cache, bool sound = true)
     {
         if (first != null) return first.Task;
         if (cache != null && ContentRegistry.Cache == null) ContentRegistry.Cache = cache;
         var sprites = ArtBook.Names.Where(n => !TitlePictures.Contains(n)).ToArray();
-        var clips = SoundBook.Names.Where(n => !SoundBook.IsMusic(n)).Concat(PreparedMusic).ToArray();
+        // effects are made either way (the silent device still times voices by their length), music only when heard
+        var clips = SoundBook.Names.Where(n => !SoundBook.IsMusic(n)).Concat(sound ? PreparedMusic : []).ToArray();
         restTotal = sprites.Length + clips.Length;
-        first = ContentPreparer.Start(TitlePictures, ["PlayButton"], upload: false);
+        first = ContentPreparer.Start(TitlePictures, ["PlayButton"], upload: false, keepSamples: sound);
         first.Task.ContinueWith(_ =>
         {
-            rest = ContentPreparer.Start(sprites, clips);
+            rest = ContentPreparer.Start(sprites, clips, keepSamples: sound);
             rest.Task.ContinueWith(_ =>
             {
                 ContentRegistry.Cache?.RemoveOtherVersions();
