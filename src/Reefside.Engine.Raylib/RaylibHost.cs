@@ -114,11 +114,12 @@ public sealed class RaylibHost : IDisposable
             {
                 FollowWindow();
                 if (BeforeFrame != null && !BeforeFrame()) break;
-                if (RL.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
                 // the first frame paints what is missing on the spot; later ones leave it to workers
                 Renderer.PaintInBackground = FramesRun > 0;
                 FrameLog.BeginFrame();
                 Core.Frame(RL.GetFrameTime());
+                // F3 through the engine's input, so a script's key step toggles it as a player's does
+                if (Core.Input.GetKeyDown(KeyCode.F3)) overlay.Visible = !overlay.Visible;
                 FrameLog.UpdateDone();
                 RL.BeginDrawing();
                 Core.Render.Present(Renderer);
