@@ -70,7 +70,8 @@ public sealed unsafe class FontBook : ITextMeasurer, IDisposable
         var cps = codepointArray;
         int version = glyphVersion;
         TextureUploads.BeginWork();
-        Task.Run(() =>
+        // its own thread: the title's first frame needs the first sizes, whatever the pool is busy with
+        Task.Factory.StartNew(() =>
         {
             try
             {
@@ -83,7 +84,7 @@ public sealed unsafe class FontBook : ITextMeasurer, IDisposable
                 }
             }
             finally { TextureUploads.EndWork(); }
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     private static Raster? Rasterise(byte[] file, int size, int[] cps, int version)

@@ -14,8 +14,12 @@ public sealed class ReefsideModule : IGameModule
 
     public Task PrepareContent(string firstScene, bool sound)
     {
-        var root = Content.Registry.ContentCache.DefaultRoot();
-        var title = Game.State.ContentPlan.Begin(root == null ? null : new Content.Registry.ContentCache(root), sound);
+        // the plan itself (the cache's version, the lists) is set up off the main thread too
+        var title = Task.Run(() =>
+        {
+            var root = Content.Registry.ContentCache.DefaultRoot();
+            return Game.State.ContentPlan.Begin(root == null ? null : new Content.Registry.ContentCache(root), sound);
+        });
         // once the window is open: the runtime's own first-use costs, off the frame loop
         title.ContinueWith(_ => WarmRuntime(), TaskScheduler.Default);
         return title;

@@ -5,8 +5,7 @@ using Reefside.Engine.Rendering;
 namespace Reefside.Content.Registry;
 
 /// <summary>
-/// Makes named pictures and sounds ahead of the scenes that use them, on worker threads (one core
-/// is left to the frame loop): each picture's pixels are painted or read from the cache and offered
+/// Makes named pictures and sounds ahead of the scenes that use them, on worker threads: each picture's pixels are painted or read from the cache and offered
 /// to the renderer for upload, each sound is synthesised or read. Progress can be read from any thread.
 /// </summary>
 public sealed class Preparation
@@ -26,8 +25,11 @@ public sealed class Preparation
 
 public static class ContentPreparer
 {
-    /// <summary>Worker threads used: all cores but the frame loop's.</summary>
-    public static int Workers => Math.Max(1, Environment.ProcessorCount - 1);
+    /// <summary>
+    /// Worker threads used: half the cores, so the frame loop and the graphics driver's own threads
+    /// (a software renderer draws on all cores) keep theirs while the title is shown.
+    /// </summary>
+    public static int Workers => Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>
     /// Starts preparing, roughly in the order given. Names that are not registered are skipped.
