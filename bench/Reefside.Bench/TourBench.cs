@@ -110,6 +110,10 @@ public static partial class TourBench
         var psi = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_CACHE_HOME"] = cacheHome;
+        // the graphics driver keeps its compiled shaders under the same folder: "cold" here means the
+        // game's own cache, so the driver's is kept in one place for every run (a machine's very first
+        // start also compiles those, a one-off of the software renderer worth about 100 ms in one frame)
+        psi.Environment["MESA_SHADER_CACHE_DIR"] = Path.Combine(Path.GetTempPath(), "reefside-tour-shaders");
         using var p = Process.Start(psi)!;
         var errTask = p.StandardError.ReadToEndAsync();
         p.StandardOutput.ReadToEnd();

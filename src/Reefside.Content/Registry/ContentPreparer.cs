@@ -68,7 +68,7 @@ public static class ContentPreparer
             if (Resources.LoadSprite(name)?.Texture is not ImageTexture t) return;
             if (t.BackendHandle != null) return; // already on the card
             t.Prepare();
-            if (upload && TextureUploads.Accepting && t.PixelsReady) TextureUploads.Offer(t);
+            if (upload && t.PixelsReady) TextureUploads.Offer(t);
         }
         else
         {

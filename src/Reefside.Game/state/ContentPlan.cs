@@ -65,7 +65,9 @@ public static class ContentPlan
         first = ContentPreparer.Start(TitlePictures, ["PlayButton"], upload: false, keepSamples: sound);
         first.Task.ContinueWith(_ =>
         {
-            rest = ContentPreparer.Start(sprites, clips, keepSamples: sound);
+            // not uploaded ahead: a picture goes to the card the first time it is drawn (a fraction of a
+            // millisecond, within the renderer's budget a frame), so the card holds only what was shown
+            rest = ContentPreparer.Start(sprites, clips, upload: false, keepSamples: sound);
             rest.Task.ContinueWith(_ =>
             {
                 ContentRegistry.Cache?.RemoveOtherVersions();
