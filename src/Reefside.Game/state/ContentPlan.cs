@@ -27,15 +27,12 @@ public static class ContentPlan
     private static volatile Preparation? rest;
     private static int restTotal;
 
-    /// <summary>Whether preparing was started (the window), so the loader has something to wait for.</summary>
-    public static bool Started => first != null;
-
-    /// <summary>Everything planned is made and on the card (true when nothing was started).</summary>
+    /// <summary>Everything planned is made, the text atlases too, and the game's code compiled (true when nothing was started).</summary>
     public static bool Ready => first == null || (rest is { IsDone: true } && TextureUploads.Pending == 0 && !TextureUploads.Busy && compiled);
 
     private static volatile bool compiled;
 
-    /// <summary>From 0 to 1, the share made so far (uploads included).</summary>
+    /// <summary>From 0 to 1, the share made so far.</summary>
     public static float Progress
     {
         get
@@ -71,8 +68,8 @@ public static class ContentPlan
             rest.Task.ContinueWith(_ =>
             {
                 ContentRegistry.Cache?.RemoveOtherVersions();
-                // what was made is uploaded and dropped: give the memory back now, in the background,
-                // rather than let the next collection find it in the middle of play
+                // making it left garbage (painting buffers, cache reads): give it back now, in the
+                // background, rather than let the next collection find it in the middle of play
                 GC.Collect(2, GCCollectionMode.Forced, blocking: false);
             }, TaskScheduler.Default);
             StartCompilingGameCode();
