@@ -7,12 +7,13 @@ using Reefside.Game.State;
 
 namespace Reefside.Bench;
 
-/// <summary>A tank of 25 swimming fish with food falling, a kit falling and three coins in play.</summary>
+/// <summary>A tank of 25 swimming fish with food falling, a kit falling and three coins in play, drawn.</summary>
 public static class TankBench
 {
     public static void PrintFigures()
     {
-        using var host = new HeadlessHost(new HeadlessOptions { Draw = false, StrictErrors = false, Registry = GameScenes.Registry });
+        // drawing on: the drawing list and the text layout are part of every real frame
+        using var host = new HeadlessHost(new HeadlessOptions { Draw = true, StrictErrors = false, Registry = GameScenes.Registry });
         var s = host.Preferences;
         s.SetInt("tutorialShown", 1);
         for (int i = 0; i < 25; i++)

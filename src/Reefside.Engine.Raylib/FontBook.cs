@@ -59,8 +59,9 @@ public sealed unsafe class FontBook : ITextMeasurer, IDisposable
     private readonly Raster?[] rasters = new Raster?[Ladder.Length];
     private const int GlyphPadding = 4; // what raylib gives a font loaded from a file
 
-    // the sizes the game draws most first
-    private static readonly int[] RasterOrder = [24, 28, 32, 26, 22, 20, 36, 40, 18, 48, 16, 56, 64, 14, 72, 12, 96, 128];
+    // the title's sizes first (its first frame draws them), then the ones drawn most; the two
+    // largest are seldom drawn and big, so they are made when first needed
+    private static readonly int[] RasterOrder = [48, 32, 28, 24, 36, 22, 20, 40, 18, 16, 56, 64, 14, 72, 12];
 
     /// <summary>Rasterises every size of the ladder on a worker, so the first text at a new size costs an upload, not a render.</summary>
     private void StartRasterising()
@@ -68,16 +69,22 @@ public sealed unsafe class FontBook : ITextMeasurer, IDisposable
         var file = fontFile!;
         var cps = codepointArray;
         int version = glyphVersion;
-        Task.Run(() =>
+        TextureUploads.BeginWork();
+        // its own thread: the title's first frame needs the first sizes, whatever the pool is busy with
+        Task.Factory.StartNew(() =>
         {
-            foreach (int size in RasterOrder)
+            try
             {
-                int i = Array.IndexOf(Ladder, size);
-                if (i < 0 || disposedFlag) continue;
-                var r = Rasterise(file, size, cps, version);
-                if (r != null) Volatile.Write(ref rasters[i], r);
+                foreach (int size in RasterOrder)
+                {
+                    int i = Array.IndexOf(Ladder, size);
+                    if (i < 0 || disposedFlag) continue;
+                    var r = Rasterise(file, size, cps, version);
+                    if (r != null) Volatile.Write(ref rasters[i], r);
+                }
             }
-        });
+            finally { TextureUploads.EndWork(); }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     private static Raster? Rasterise(byte[] file, int size, int[] cps, int version)
@@ -89,7 +96,22 @@ public sealed unsafe class FontBook : ITextMeasurer, IDisposable
             if (glyphs == null) return null;
             Rectangle* recs = null;
             var picture = RL.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
+            FreeGlyphImages(glyphs, cps.Length);
             return new Raster { Glyphs = glyphs, Recs = recs, Picture = picture, Count = cps.Length, Version = version };
+        }
+    }
+
+    /// <summary>
+    /// Frees each glyph's own bitmap: drawing reads the atlas texture only, and the bitmaps of all the
+    /// sizes together would hold tens of megabytes for nothing.
+    /// </summary>
+    private static void FreeGlyphImages(GlyphInfo* glyphs, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (glyphs[i].Image.Data == null) continue;
+            RL.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
         }
     }
 
@@ -242,6 +264,7 @@ public sealed unsafe class FontBook : ITextMeasurer, IDisposable
         {
             var font = RL.LoadFontFromMemory(".ttf", file, size, codepoints, codepoints.Length);
             if (font.GlyphCount == 0 || font.Texture.Id == 0) return new Atlas(RL.GetFontDefault(), owned: false) { GlyphVersion = glyphVersion };
+            FreeGlyphImages(font.Glyphs, font.GlyphCount);
             RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             return new Atlas(font, owned: true) { GlyphVersion = glyphVersion };
         }

@@ -24,6 +24,36 @@ public static class FontLocator
         "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
     ];
 
+    /// <summary>
+    /// The font file's path, or null. With <paramref name="rememberIn"/>, the answer of an earlier
+    /// run kept in that file is used while its font file still exists (asking fontconfig starts a
+    /// process, which a start-up is better without), and a new answer is kept there.
+    /// </summary>
+    public static string? Find(string? rememberIn)
+    {
+        if (rememberIn == null) return Find();
+        try
+        {
+            if (File.Exists(rememberIn))
+            {
+                var kept = File.ReadAllText(rememberIn).Trim();
+                if (kept.Length > 0 && Path.IsPathRooted(kept) && File.Exists(kept)) return kept;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        var found = Find();
+        if (found == null) return null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(rememberIn))!);
+            var temp = rememberIn + "." + Environment.ProcessId + ".tmp";
+            File.WriteAllText(temp, found);
+            File.Move(temp, rememberIn, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return found;
+    }
+
     /// <summary>The font file's path, or null.</summary>
     public static string? Find() => Find(AskFontconfig, File.Exists);
 

@@ -188,6 +188,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 Slots[0] = RL.LoadSoundFromWave(wave);
             }
             for (int i = 1; i < Slots.Length; i++) Slots[i] = RL.LoadSoundAlias(Slots[0]);
+            clip.ReleaseSamples(); // the device has its copy
         }
 
         /// <summary>A slot not playing, else the one that started longest ago.</summary>
@@ -273,6 +274,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 }
                 var made = making.Result;
                 clip.BackendHandle = new LoopPcm(made);
+                clip.ReleaseSamples(); // the 16-bit copy is what plays
                 Begin(made);
                 return;
             }

@@ -32,8 +32,8 @@ public sealed class RaylibHost : IDisposable
         if (problem != null) throw new InvalidOperationException(problem);
         ReportStartup = options.ReportStartup;
 
-        // fontconfig answers while the window opens
-        var fontLookup = Task.Run(FontLocator.Find);
+        // the face is found, read and rasterised while the window opens (none of that needs the window)
+        var fontLookup = Task.Run(() => new FontBook(FontLocator.Find(options.FontPathFile)));
 
         // raylib's own chatter stays out of the game's log; what matters is logged by the host itself
         RL.SetTraceLogLevel(TraceLogLevel.Error);
@@ -56,7 +56,7 @@ public sealed class RaylibHost : IDisposable
         normal = (RL.GetScreenWidth(), RL.GetScreenHeight(), (int)RL.GetWindowPosition().X, (int)RL.GetWindowPosition().Y);
         if (options.Fullscreen || memory is { Fullscreen: true }) SetFullscreen(true);
 
-        Fonts = new FontBook(fontLookup.Result);
+        Fonts = fontLookup.Result;
         Mark("font found");
         Renderer = new RaylibRenderer(Fonts);
         FrameLog = new FrameLog(options.FrameLogPath);
@@ -129,11 +129,12 @@ public sealed class RaylibHost : IDisposable
                 }
                 FollowWindow();
                 if (BeforeFrame != null && !BeforeFrame()) break;
-                if (RL.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
                 // the first frame paints what is missing on the spot; later ones leave it to workers
                 Renderer.PaintInBackground = FramesRun > 0;
                 FrameLog.BeginFrame();
                 Core.Frame(RL.GetFrameTime());
+                // F3 through the engine's input, so a script's key step toggles it as a player's does
+                if (Core.Input.GetKeyDown(KeyCode.F3)) overlay.Visible = !overlay.Visible;
                 FrameLog.UpdateDone();
                 FollowPointer();
                 RL.BeginDrawing();

@@ -30,4 +30,6 @@ public sealed class RaylibHostOptions
     public bool ReportStartup { get; init; }
     /// <summary>Write one line of timings per frame to this file (and the percentiles at exit).</summary>
     public string? FrameLogPath { get; init; }
+    /// <summary>A file where the text face's path is remembered between runs (null: asked for every run).</summary>
+    public string? FontPathFile { get; init; }
 }

@@ -30,11 +30,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private int framesSinceSweep;
     private long uploadTicksThisFrame;
 
-    public RaylibRenderer(FontBook fonts)
-    {
-        this.fonts = fonts;
-        TextureUploads.Accepting = true;
-    }
+    public RaylibRenderer(FontBook fonts) => this.fonts = fonts;
 
     /// <summary>
     /// Pictures whose pixels are not made yet are made on a worker and drawn from the frame they are

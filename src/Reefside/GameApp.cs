@@ -186,7 +186,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
     private int RunWindow(AppOptions o, ResourceRegistry registry, string scene, Script? script, IPreferenceStore store, int seed, string dataDir)
     {
         // the first scene's pictures are made on workers while the window opens
-        var firstContent = module.PrepareContent(scene);
+        var firstContent = module.PrepareContent(scene, sound: !o.Mute && SoundDeviceProbe.Likely());
         var clock = new OffsetClock(new SystemClock(), TimeSpan.FromHours(o.ClockOffsetHours));
         RaylibHost host;
         try
@@ -206,6 +206,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 ReportStartup = o.Timing,
                 Registry = registry,
                 FrameLogPath = o.FrameLogPath,
+                FontPathFile = Content.Registry.ContentCache.DefaultRoot() is { } cacheRoot ? Path.Combine(cacheRoot, "font-path") : null,
             });
             PostStartupNotice(host.Core);
             module.Prepare(host.Core, dataDir);

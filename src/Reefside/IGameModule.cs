@@ -11,8 +11,9 @@ public interface IGameModule
     /// <summary>
     /// The window is about to open on <paramref name="firstScene"/>: start making its content ahead
     /// (while the window opens). The first frame waits for the task returned. Headless runs do not call it.
+    /// <paramref name="sound"/>: sound can be heard (not muted, a sound card likely), so sounds are worth making.
     /// </summary>
-    Task PrepareContent(string firstScene) => Task.CompletedTask;
+    Task PrepareContent(string firstScene, bool sound) => Task.CompletedTask;
 
     /// <summary>Sets up what the module's engine needs from this machine (its data folder), before the first scene loads.</summary>
     void Prepare(Engine.EngineCore core, string dataDir) { }

@@ -5,8 +5,7 @@ using Reefside.Engine.Rendering;
 namespace Reefside.Content.Registry;
 
 /// <summary>
-/// Makes named pictures and sounds ahead of the scenes that use them, on worker threads (one core
-/// is left to the frame loop): each picture's pixels are painted or read from the cache and offered
+/// Makes named pictures and sounds ahead of the scenes that use them, on worker threads: each picture's pixels are painted or read from the cache and offered
 /// to the renderer for upload, each sound is synthesised or read. Progress can be read from any thread.
 /// </summary>
 public sealed class Preparation
@@ -26,14 +25,19 @@ public sealed class Preparation
 
 public static class ContentPreparer
 {
-    /// <summary>Worker threads used: all cores but the frame loop's.</summary>
-    public static int Workers => Math.Max(1, Environment.ProcessorCount - 1);
+    /// <summary>
+    /// Worker threads used: half the cores, so the frame loop and the graphics driver's own threads
+    /// (a software renderer draws on all cores) keep theirs while the title is shown.
+    /// </summary>
+    public static int Workers => Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>
     /// Starts preparing, roughly in the order given. Names that are not registered are skipped.
     /// <paramref name="upload"/>: offer each picture to the renderer for upload ahead of use.
+    /// <paramref name="keepSamples"/>: false when nothing will be heard; a sound's clip is made (its
+    /// length is known) and its samples dropped, to be made again should they be asked for.
     /// </summary>
-    public static Preparation Start(IReadOnlyList<string> sprites, IReadOnlyList<string> clips, bool upload = true)
+    public static Preparation Start(IReadOnlyList<string> sprites, IReadOnlyList<string> clips, bool upload = true, bool keepSamples = true)
     {
         var p = new Preparation(sprites.Count + clips.Count);
         var work = new List<(string name, bool sprite)>(p.Total);
@@ -45,7 +49,7 @@ public static class ContentPreparer
             var parts = Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering);
             Parallel.ForEach(parts, new ParallelOptions { MaxDegreeOfParallelism = Workers }, item =>
             {
-                try { Make(item.name, item.sprite, upload); }
+                try { Make(item.name, item.sprite, upload, keepSamples); }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
                     Log.Error($"Could not prepare \"{item.name}\": {e.Message}");
@@ -56,7 +60,7 @@ public static class ContentPreparer
         return p;
     }
 
-    private static void Make(string name, bool sprite, bool upload)
+    private static void Make(string name, bool sprite, bool upload, bool keepSamples)
     {
         if (sprite)
         {
@@ -64,11 +68,14 @@ public static class ContentPreparer
             if (ContentRegistry.SpriteOf(name)?.Texture is not ImageTexture t) return;
             if (t.BackendHandle != null) return; // already on the card
             t.Prepare();
-            if (upload && TextureUploads.Accepting && t.PixelsReady) TextureUploads.Offer(t);
+            if (upload && t.PixelsReady) TextureUploads.Offer(t);
         }
         else
         {
-            _ = ContentRegistry.ClipOf(name)?.Samples;
+            var clip = ContentRegistry.ClipOf(name);
+            if (clip == null) return;
+            _ = clip.Samples;
+            if (!keepSamples) clip.ReleaseSamples();
         }
     }
 }

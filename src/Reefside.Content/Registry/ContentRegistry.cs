@@ -103,7 +103,7 @@ public static class ContentRegistry
     {
         // music is long: its samples are made on first play or ahead of it, never while a scene is built
         if (SoundBook.IsMusic(name)) return new AudioClip(name, () => SamplesOf(name), SoundBook.SampleRate, 2);
-        return new AudioClip(name, SamplesOf(name), SoundBook.SampleRate, 1);
+        return new AudioClip(name, SamplesOf(name), () => SamplesOf(name), SoundBook.SampleRate, 1);
     }
 
     /// <summary>Synthesises the music tracks on a worker thread so the first play does not wait.</summary>

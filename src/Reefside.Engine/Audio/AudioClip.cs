@@ -9,6 +9,10 @@ public sealed class AudioClip
     public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
     { Name = name; this.samples = samples; SampleRate = sampleRate; Channels = channels; frames = samples.Length / channels; }
 
+    /// <summary>A clip made now that can make its samples again after <see cref="ReleaseSamples"/>.</summary>
+    public AudioClip(string name, float[] samples, Func<float[]> remake, int sampleRate = 44100, int channels = 1)
+    { Name = name; this.samples = samples; source = remake; SampleRate = sampleRate; Channels = channels; frames = samples.Length / channels; }
+
     /// <summary>A clip whose samples are made when first played; its length is known up front.</summary>
     public AudioClip(string name, int frameCount, Func<float[]> samplesSource, int sampleRate = 44100, int channels = 1)
     { Name = name; source = samplesSource; SampleRate = sampleRate; Channels = channels; frames = frameCount; }
@@ -35,6 +39,13 @@ public sealed class AudioClip
     }
 
     public bool Loaded => Volatile.Read(ref samples) != null;
+
+    /// <summary>Forgets the samples once the sound device holds its own copy; they are made again if asked for. Kept when they cannot be.</summary>
+    public void ReleaseSamples()
+    {
+        if (source == null) return;
+        lock (gate) samples = null;
+    }
     /// <summary>Seconds; a clip of unknown length makes its samples to tell.</summary>
     public float Length => (frames >= 0 ? frames : Samples.Length / Math.Max(1, Channels)) / (float)SampleRate;
     /// <summary>The device's own object for this clip.</summary>
@@ -55,17 +66,40 @@ public interface IAudioDevice
     void Update(double now);
 }
 
-/// <summary>No sound at all; playing lasts the clip's length so the game's waits still work.</summary>
+/// <summary>
+/// No sound at all; playing lasts the clip's length so the game's waits still work. It keeps no
+/// record of what was played, and timing its voices allocates nothing once warmed up.
+/// </summary>
 public sealed class NullAudioDevice : IAudioDevice
 {
-    private readonly RecordingAudioDevice clock = new();
+    private readonly Dictionary<int, double> ends = new(); // voice -> when it stops (infinity: a loop)
+    private readonly List<int> finished = new();
+    private double now;
+    private int next = 1;
+
     public bool Available => false;
     public float MasterVolume { get; set; } = 1f;
-    public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f) => clock.Play(clip, volume, loop, pitch);
-    public void Stop(int voice) => clock.Stop(voice);
+
+    public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f)
+    {
+        int id = next++;
+        ends[id] = loop ? double.PositiveInfinity : now + clip.Length / Math.Max(0.01f, pitch);
+        return id;
+    }
+
+    public void Stop(int voice) => ends.Remove(voice);
     public void SetVolume(int voice, float volume) { }
-    public bool IsPlaying(int voice) => clock.IsPlaying(voice);
-    public void Update(double now) => clock.Update(now);
+    public bool IsPlaying(int voice) => ends.ContainsKey(voice);
+
+    public void Update(double time)
+    {
+        now = time;
+        if (ends.Count == 0) return;
+        finished.Clear();
+        foreach (var (id, end) in ends)
+            if (end <= now) finished.Add(id);
+        foreach (var id in finished) ends.Remove(id);
+    }
 }
 
 /// <summary>One thing the recording device was told.</summary>
@@ -96,7 +130,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f)
     {
         int id = next++;
-        voices[id] = (clip, now + clip.Length / Math.Max(0.01f, pitch), loop, volume);
+        // a loop lasts until stopped: its length is not needed (and a long one is not made just to tell it)
+        voices[id] = (clip, loop ? double.PositiveInfinity : now + clip.Length / Math.Max(0.01f, pitch), loop, volume);
         // a long headless play makes millions of sounds: keep the recent ones, not all
         if (played.Count >= PlayedCapacity) played.RemoveRange(0, PlayedCapacity / 2);
         played.Add(new PlayedSound(clip.Name, now, volume, loop, id));

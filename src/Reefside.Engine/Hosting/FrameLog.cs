@@ -116,6 +116,7 @@ public sealed class FrameLog : IDisposable
         lines.Add(Percentiles("present_ms", frames.Select(f => (double)f.PresentMs), frames));
         lines.Add(Percentiles("bytes", frames.Select(f => (double)f.Bytes), frames));
         lines.Add($"# collections {frames.Sum(f => f.Collections)}, frames over 16.7 ms of update and draw: {frames.Count(f => f.WorkMs > 16.7f)}");
+        if (ResidentMemory() is { } mem) lines.Add($"# resident MiB {mem.now / 1024.0:0.0}, peak {mem.peak / 1024.0:0.0}; managed heap MiB {GC.GetTotalMemory(false) / 1048576.0:0.0}");
         return lines;
     }
 
@@ -141,6 +142,25 @@ public sealed class FrameLog : IDisposable
     }
 
     private static int Collections() => GC.CollectionCount(0);
+
+    /// <summary>Resident and peak resident kilobytes of this process (Linux; null elsewhere).</summary>
+    public static (long now, long peak)? ResidentMemory()
+    {
+        try
+        {
+            long now = -1, peak = -1;
+            foreach (var l in File.ReadLines("/proc/self/status"))
+            {
+                if (l.StartsWith("VmRSS:", StringComparison.Ordinal)) now = Kilobytes(l);
+                else if (l.StartsWith("VmHWM:", StringComparison.Ordinal)) peak = Kilobytes(l);
+            }
+            return now < 0 || peak < 0 ? null : (now, peak);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+
+        static long Kilobytes(string line) =>
+            long.TryParse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : -1;
+    }
 
     private static float Ms(long from, long to) => (float)((to - from) * 1000.0 / Stopwatch.Frequency);
 

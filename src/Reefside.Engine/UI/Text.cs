@@ -32,8 +32,14 @@ public sealed class Text : Graphic
 
     private void Relayout()
     {
+        // called every drawn frame: when nothing changed this returns before anything is made
         float width = Rect.Size.X;
         if (!dirty && width == linesWidth && FontSize == linesSize) return;
+        Layout(width);
+    }
+
+    private void Layout(float width)
+    {
         dirty = false; linesWidth = width; linesSize = FontSize;
         var measurer = GameObject.Core.Ui.Measurer;
         float size = FontSize;
@@ -42,11 +48,18 @@ public sealed class Text : Graphic
             lines = Wrap ? WrapLines(content, width, size, measurer) : content.Split('\n');
             float height = lines.Length * size * LineSpacing;
             // a word longer than the line cannot wrap: it must shrink like any text that is too big
-            bool fits = height <= Rect.Size.Y + 0.5f && lines.All(l => measurer.Measure(l, size).X <= width + 0.5f);
+            bool fits = height <= Rect.Size.Y + 0.5f && AllFit(lines, width, size, measurer);
             if (!BestFit || fits || size <= FontSize * 0.5f) break;
             size = MathF.Floor(size * 0.9f);
         }
         fittedSize = size;
+    }
+
+    private static bool AllFit(string[] lines, float width, float size, ITextMeasurer measurer)
+    {
+        foreach (var l in lines)
+            if (measurer.Measure(l, size).X > width) return false;
+        return true;
     }
 
     internal static string[] WrapLines(string text, float width, float size, ITextMeasurer m)

@@ -27,15 +27,12 @@ public static class ContentPlan
     private static volatile Preparation? rest;
     private static int restTotal;
 
-    /// <summary>Whether preparing was started (the window), so the loader has something to wait for.</summary>
-    public static bool Started => first != null;
-
-    /// <summary>Everything planned is made and on the card (true when nothing was started).</summary>
-    public static bool Ready => first == null || (rest is { IsDone: true } && TextureUploads.Pending == 0 && compiled);
+    /// <summary>Everything planned is made, the text atlases too, and the game's code compiled (true when nothing was started).</summary>
+    public static bool Ready => first == null || (rest is { IsDone: true } && TextureUploads.Pending == 0 && !TextureUploads.Busy && compiled);
 
     private static volatile bool compiled;
 
-    /// <summary>From 0 to 1, the share made so far (uploads included).</summary>
+    /// <summary>From 0 to 1, the share made so far.</summary>
     public static float Progress
     {
         get
@@ -51,19 +48,30 @@ public static class ContentPlan
     /// <summary>
     /// Starts preparing (once per process); returns the task of the title's pictures, which the
     /// window waits for before its first frame. <paramref name="cache"/>: the made-content cache, or null.
+    /// <paramref name="sound"/>: false when nothing can be heard, so no sound is made ahead (the game
+    /// still times its voices by their length; music, which loops, is then never made at all).
     /// </summary>
-    public static Task Begin(ContentCache? cache)
+    public static Task Begin(ContentCache? cache, bool sound = true)
     {
         if (first != null) return first.Task;
         if (cache != null && ContentRegistry.Cache == null) ContentRegistry.Cache = cache;
         var sprites = ArtBook.Names.Where(n => !TitlePictures.Contains(n)).ToArray();
-        var clips = SoundBook.Names.Where(n => !SoundBook.IsMusic(n)).Concat(PreparedMusic).ToArray();
+        // effects are made either way (the silent device still times voices by their length), music only when heard
+        var clips = SoundBook.Names.Where(n => !SoundBook.IsMusic(n)).Concat(sound ? PreparedMusic : []).ToArray();
         restTotal = sprites.Length + clips.Length;
-        first = ContentPreparer.Start(TitlePictures, ["PlayButton"], upload: false);
+        first = ContentPreparer.Start(TitlePictures, ["PlayButton"], upload: false, keepSamples: sound);
         first.Task.ContinueWith(_ =>
         {
-            rest = ContentPreparer.Start(sprites, clips);
-            rest.Task.ContinueWith(_ => ContentRegistry.Cache?.RemoveOtherVersions(), TaskScheduler.Default);
+            // not uploaded ahead: a picture goes to the card the first time it is drawn (a fraction of a
+            // millisecond, within the renderer's budget a frame), so the card holds only what was shown
+            rest = ContentPreparer.Start(sprites, clips, upload: false, keepSamples: sound);
+            rest.Task.ContinueWith(_ =>
+            {
+                ContentRegistry.Cache?.RemoveOtherVersions();
+                // making it left garbage (painting buffers, cache reads): give it back now, in the
+                // background, rather than let the next collection find it in the middle of play
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            }, TaskScheduler.Default);
             StartCompilingGameCode();
         }, TaskScheduler.Default);
         return first.Task;

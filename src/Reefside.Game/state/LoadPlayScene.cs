@@ -13,6 +13,9 @@ public sealed class LoadPlayScene : Behaviour
 {
     public const float Pause = 0.2f;
     public Slider? progressBar;
+    /// <summary>Whether the content the next scene draws is made, and how far it is (the game's plan unless told otherwise).</summary>
+    public Func<bool> contentReady = static () => ContentPlan.Ready;
+    public Func<float> contentProgress = static () => ContentPlan.Progress;
 
     protected override void Start() => StartCoroutine(LoadNext());
 
@@ -20,12 +23,12 @@ public sealed class LoadPlayScene : Behaviour
     {
         // Real time: a time scale of 0 left behind by a paused scene must not hold the loader.
         yield return new WaitForSecondsRealtime(Pause);
-        if (!ContentPlan.Ready)
+        if (!contentReady())
         {
             progressBar?.GameObject.SetActive(true);
-            while (!ContentPlan.Ready)
+            while (!contentReady())
             {
-                progressBar?.SetValueWithoutNotify(ContentPlan.Progress);
+                progressBar?.SetValueWithoutNotify(contentProgress());
                 yield return null;
             }
             progressBar?.SetValueWithoutNotify(1f);

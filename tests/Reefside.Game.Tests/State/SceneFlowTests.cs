@@ -61,6 +61,31 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void The_loader_waits_with_a_bar_until_the_content_is_made_then_opens_the_scene()
+    {
+        using var h = new StateHost();
+        h.Store.SetString(SceneFlow.NextSceneKey, SceneFlow.Main);
+        h.Load(SceneFlow.LoadPlayScene);
+        bool ready = false;
+        float progress = 0.4f;
+        var loader = h.Host.Get("LoadPlayScene").GetComponent<LoadPlayScene>()!;
+        loader.contentReady = () => ready;
+        loader.contentProgress = () => progress;
+        Assert.False(h.Host.IsShown("LoadingBar")); // no bar while there is nothing to wait for
+
+        h.Host.StepFor(2);
+        Assert.Equal(SceneFlow.LoadPlayScene, h.Active);
+        Assert.True(h.Host.IsShown("LoadingBar"));
+        Assert.Equal(0.4f, h.Host.Get("LoadingBar").GetComponent<Slider>()!.Value, 3);
+        progress = 0.9f;
+        h.Host.Step(2);
+        Assert.Equal(0.9f, h.Host.Get("LoadingBar").GetComponent<Slider>()!.Value, 3);
+
+        ready = true;
+        h.RunUntilScene(SceneFlow.Main, 5);
+    }
+
+    [Fact]
     public void The_loader_waits_in_real_time_so_a_stopped_clock_cannot_hold_it()
     {
         using var h = new StateHost();
