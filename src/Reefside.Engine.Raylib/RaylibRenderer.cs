@@ -129,8 +129,40 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
         }
         if (clips.Count > 0) { RL.EndScissorMode(); clips.Clear(); }
+        if (!driverWarmed) WarmDriver();
         UploadOffered();
         if (++framesSinceSweep >= SweepEveryFrames) { framesSinceSweep = 0; Sweep(); }
+    }
+
+    private bool driverWarmed;
+    private readonly List<Texture2D> warmTextures = new();
+
+    /// <summary>
+    /// Draws a few invisible stamps on the first frame: textures with and without power-of-two sides,
+    /// clipped and not, shrunk and stretched. A software driver builds its drawing code for each such
+    /// case the first time it meets it, which otherwise costs a frame of a panel or list opening later.
+    /// </summary>
+    private void WarmDriver()
+    {
+        driverWarmed = true;
+        var faint = new Raylib_cs.Color(255, 255, 255, 1);
+        foreach (var (w, h) in new[] { (64, 64), (96, 96), (128, 72), (72, 128) })
+        {
+            var img = RL.GenImageColor(w, h, faint);
+            var tex = RL.LoadTextureFromImage(img);
+            RL.UnloadImage(img);
+            RL.SetTextureFilter(tex, TextureFilter.Bilinear);
+            warmTextures.Add(tex);
+            var src = new Rectangle(0, 0, w, h);
+            foreach (bool clipped in new[] { false, true })
+            {
+                if (clipped) RL.BeginScissorMode(0, 0, 3, 3);
+                RL.DrawTexturePro(tex, src, new Rectangle(0, 0, 2, 2), Vector2.Zero, 0f, faint);
+                RL.DrawTexturePro(tex, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 5, 5), Vector2.Zero, 0f, faint);
+                RL.DrawTexturePro(tex, new Rectangle(0, 0, -w, h), new Rectangle(0, 0, 2, 2), new Vector2(1, 1), 30f, faint);
+                if (clipped) RL.EndScissorMode();
+            }
+        }
     }
 
     private static void Scissor(RectF r)
@@ -291,6 +323,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        foreach (var t in warmTextures) RL.UnloadTexture(t);
+        warmTextures.Clear();
         foreach (var (_, gpu) in uploaded) Unload(gpu);
         uploaded.Clear();
     }
