@@ -58,6 +58,7 @@ public sealed partial class SessionAssistant
 
     private void StartFlow(FieldTarget target, Limitation limitation)
     {
+        WirePages();
         var level = LevelProfile.main;
         if (limitation == Limitation.Time) StartCoroutine(TimeLimitation());
         else if (limitation == Limitation.Moves) StartCoroutine(MovesLimitation());
@@ -152,6 +153,8 @@ public sealed partial class SessionAssistant
             Say(status, "Out of limit. Waiting for destoying.");
             do yield return QuietFor(1); while (AnyDestroying());
             if (reachedTheTarget) break;
+            // a page asked for during a panel clip is dropped: the offer must show, or the play would hang
+            while (CPanel.uiAnimation > 0) yield return null;
             UIAssistant.main?.ShowPage("NoMoreMoves");
             AudioAssistant.Shot("NoMoreMoves");
             wait = true;
@@ -205,6 +208,7 @@ public sealed partial class SessionAssistant
             Say(status, "Session completed. Waiting the cutscene.");
             Say(status, "Session completed. Target is reached.");
             yield return Waits.Fifth;
+            while (CPanel.uiAnimation > 0) yield return null;
             UIAssistant.main?.ShowPage("TargetIsReached");
             AudioAssistant.Shot("TargetIsReached");
             yield return new HeldFor(static () => CPanel.uiAnimation == 0, 0.4f);

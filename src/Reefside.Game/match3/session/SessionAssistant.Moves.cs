@@ -140,7 +140,14 @@ public sealed partial class SessionAssistant
         hintOrder = 0;
         yield return new WaitForSeconds(1);
         if (reachedTheTarget) yield break;
-        var quiet = QuietFor(hintDelay);
+        // the quiet spell starts again with every event: a hint comes only after a full delay of nothing
+        int seen = eventCount;
+        var quiet = new HeldFor(() =>
+        {
+            if (seen == eventCount) return CanIWait();
+            seen = eventCount;
+            return false;
+        }, hintDelay);
         while (true)
         {
             if (!isPlaying)
