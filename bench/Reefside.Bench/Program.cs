@@ -3,7 +3,7 @@ using BenchmarkDotNet.Running;
 namespace Reefside.Bench;
 
 /// <summary>
-/// `dotnet run -c Release --project bench/Reefside.Bench -- figures [engine|art|board|settle|clean|tank|match]` prints the quick figures;
+/// `dotnet run -c Release --project bench/Reefside.Bench -- figures [engine|art|board|settle|clean|tank|match|moves]` prints the quick figures;
 /// any other arguments go to the benchmark runner (for example `--filter *EngineBench*`).
 /// </summary>
 public static class Program
@@ -21,6 +21,7 @@ public static class Program
             if (only is "all" or "tank") TankBench.PrintFigures();
             if (only is "all" or "scenes") SceneBuildBench.PrintFigures();
             if (only is "all" or "match") MatchBench.PrintFigures();
+            if (only is "all" or "moves") MovesBench.PrintFigures();
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -47,8 +47,13 @@ public sealed partial class SessionAssistant
     {
         moves.Clear();
         if (Slot.folder is not { ActiveInHierarchy: true } || LevelProfile.main == null) return moves;
+        // what the analyses share is read once for the whole search, the chips' worth too: only the
+        // two chips of a tried swap stand elsewhere, so only theirs is worked out again
+        Prepare();
+        var cells = Slot.all.Values;
+        var table = mixes;
         foreach (var side in moveSides)
-            foreach (var slot in Slot.all.Values)
+            foreach (var slot in cells)
             {
                 if (slot[side] is not { } near || slot.block != null || near.block != null) continue;
                 if (slot.chip is not { } a || near.chip is not { } b || a.id == b.id) continue;
@@ -59,17 +64,22 @@ public sealed partial class SessionAssistant
                 move.solution = null;
 
                 int mark = SolutionMark;
+                a.ForgetPotential();
+                b.ForgetPotential();
                 Slot.ExchangeChips(slot, near);
-                var first = BestAt(slot);
-                var second = BestAt(near);
+                // a chip makes no match where no neighbour could share its colour: most pairs end here
+                var first = MayMatch(slot) ? BestAt(slot) : null;
+                var second = MayMatch(near) ? BestAt(near) : null;
                 if (first != null) move.potencial += first.potential;
                 if (second != null) move.potencial += second.potential;
                 var best = first != null && second != null ? (second.potential >= first.potential ? second : first) : first ?? second;
                 if (best != null) move.solution = Keep(best, move.kept);
                 Slot.ExchangeChips(slot, near);
+                a.ForgetPotential();
+                b.ForgetPotential();
                 ReleaseSolutions(mark);
 
-                if (Mix.ContainsThisMix(a.chipType, b.chipType)) move.potencial += 100;
+                if (Mixes(table, a, b)) move.potencial += 100;
                 if (move.potencial > 0) moves.Add(move);
             }
         return moves;
@@ -81,10 +91,54 @@ public sealed partial class SessionAssistant
         return movePool[moves.Count];
     }
 
+    // most pairs are two simple chips: unless the play's mix table names a simple chip, they cannot mix
+    private List<Mix>? mixTableSeen;
+    private int mixTableCount = -1;
+    private bool mixTableNamesSimple;
+
+    // the play's mix table, in either order (the same test as the mix lookup, without finding the session again)
+    private bool Mixes(List<Mix> table, Chip ca, Chip cb)
+    {
+        if (!ReferenceEquals(mixTableSeen, table) || mixTableCount != table.Count)
+        {
+            mixTableSeen = table;
+            mixTableCount = table.Count;
+            mixTableNamesSimple = false;
+            foreach (var m in table)
+                mixTableNamesSimple |= m.pair.a.StartsWith("SimpleChip", StringComparison.Ordinal) || m.pair.b.StartsWith("SimpleChip", StringComparison.Ordinal);
+        }
+        if (!mixTableNamesSimple && ca.logic is SimpleChip && cb.logic is SimpleChip) return false;
+        string a = ca.chipType, b = cb.chipType;
+        foreach (var m in table)
+            if ((m.pair.a == a && m.pair.b == b) || (m.pair.a == b && m.pair.b == a)) return true;
+        return false;
+    }
+
+    // valid after Prepare: could a line or a square form here by colour alone? (the analyses then
+    // check everything else; most tried swaps end here)
+    private bool MayMatch(Slot slot)
+    {
+        var c = slot.chip;
+        if (c == null) return false;
+        if (c.IsUniversalColor()) return true;
+        int id = c.id;
+        if (id == Chip.uncoloredId) return false;
+        int x = slot.x, y = slot.y;
+        bool l1 = Same(x - 1, y, id), r1 = Same(x + 1, y, id), u1 = Same(x, y + 1, id), d1 = Same(x, y - 1, id);
+        if ((l1 && (r1 || Same(x - 2, y, id))) || (r1 && Same(x + 2, y, id))) return true;
+        if ((d1 && (u1 || Same(x, y - 2, id))) || (u1 && Same(x, y + 2, id))) return true;
+        if (!squaresOn) return false;
+        return (l1 && u1 && Same(x - 1, y + 1, id)) || (u1 && r1 && Same(x + 1, y + 1, id))
+            || (r1 && d1 && Same(x + 1, y - 1, id)) || (d1 && l1 && Same(x - 1, y - 1, id));
+    }
+
+    private bool Same(int x, int y, int id) => SlotAt(x, y)?.chip is { } n && (n.id == id || n.IsUniversalColor());
+
+    // valid after Prepare
     private Solution? BestAt(Slot slot)
     {
-        var line = MatchAnaliz(slot);
-        var square = MatchSquareAnaliz(slot);
+        var line = LineAt(slot);
+        var square = SquareAt(slot);
         return square != null && (line == null || square.potential > line.potential) ? square : line;
     }
 
