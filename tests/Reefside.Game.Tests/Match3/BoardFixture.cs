@@ -102,10 +102,15 @@ internal sealed class BoardFixture : IDisposable
     private static string[] Rows(string grid) =>
         grid.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    /// <summary>Starts the play: gravity, generators and teleports run from the next frame.</summary>
-    public void Play()
+    /// <summary>
+    /// Starts the play: gravity, generators and teleports run from the next frame. With
+    /// <paramref name="flow"/> the whole play runs (limit, target, hints, shuffles, the end of
+    /// the level); without it only the board does, for tests that watch the board alone.
+    /// </summary>
+    public void Play(bool flow = false)
     {
         var session = Session;
+        session.playFlow = flow;
         session.Enabled = true;
         session.EventCounter();
         session.StartSession(Level.target, Level.limitation);

@@ -55,6 +55,17 @@ public sealed class Slot : Behaviour
         }
     }
 
+    /// <summary>
+    /// Exchanges the chips of two cells in the board model only: nothing changes parent or moves
+    /// on screen. The move search tries a swap this way and undoes it with a second call.
+    /// </summary>
+    internal static void ExchangeChips(Slot a, Slot b)
+    {
+        (a.held, b.held) = (b.held, a.held);
+        if (a.held != null) a.held.slot = a;
+        if (b.held != null) b.held.slot = b;
+    }
+
     protected override void Awake()
     {
         slotGravity = GetComponent<SlotGravity>()!;

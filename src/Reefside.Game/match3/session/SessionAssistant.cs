@@ -72,13 +72,15 @@ public sealed partial class SessionAssistant : Behaviour
     }
 
     /// <summary>
-    /// Starts a play of the current level: the counters its target needs are set up and the board
-    /// starts moving. The play's routines are started here as well once they exist.
+    /// Starts a play of the current level: the counters its target needs are set up, the board
+    /// starts moving and the play's routines start (limit, target, the master flow, hints,
+    /// shuffles, matching).
     /// </summary>
     public void StartSession(FieldTarget target, Limitation limitation)
     {
         StopAllCoroutines();
         isPlaying = true;
+        blockCountTotal = CountBlocks();
         var level = LevelProfile.main;
         if (level != null)
         {
@@ -90,8 +92,10 @@ public sealed partial class SessionAssistant : Behaviour
                 creatingSugarDropsCount = level.targetSugarDropsCount;
             }
         }
-        GameCamera.main?.ShowField();
         StartPlayRoutines();
+        if (playFlow) StartFlow(target, limitation);
+        GameCamera.main?.ShowField();
+        if (playFlow) ShowFieldPage();
     }
 
     public void EventCounter() => eventCount++;

@@ -1,0 +1,467 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Reefside.Engine;
+using Reefside.Game.Match3Meta;
+using Reefside.Game.State;
+
+namespace Reefside.Game.Match3;
+
+/// <summary>
+/// One play from the built board to a win or a loss: the limit (moves or time), the target, the
+/// master flow that waits for either to end, the bonus that turns what is left into bombs, the
+/// offer of extra moves, and the operations the in-level pages call.
+/// </summary>
+public sealed partial class SessionAssistant
+{
+    /// <summary>
+    /// Run the play's flow (limit, target, hints, shuffles, the end of the level) when a play
+    /// starts. Off, only the board itself runs: tools and tests that watch the board alone.
+    /// </summary>
+    public bool playFlow = true;
+
+    /// <summary>The win routine that pays for a won level (set by the level rewards). Unset, the win page shows with the score.</summary>
+    public Func<IEnumerator>? youWin;
+    /// <summary>Shows the level's description popup when a play starts (set by the level rewards; it pauses the game until closed).</summary>
+    public Action? showLevelDescription;
+    /// <summary>Hides the three star marks of the play (set by the level rewards).</summary>
+    public Action? disableAllStars;
+    /// <summary>Starts the weeds' growth for a play (set by the blockers).</summary>
+    public Func<IEnumerator>? illnessRoutine;
+
+    /// <summary>Levels beyond this wrap round to the first on "Next level".</summary>
+    public const int LastLevelNumber = 150;
+
+    private const string Status = "Session";
+    private Func<bool> success = static () => true;
+
+    protected override void Start()
+    {
+        WirePages();
+        DebugPanel.AddDelegate("Complete the level", CompleteTheLevel);
+        DebugPanel.AddDelegate("Fail the level", FailTheLevel);
+        DebugPanel.AddDelegate("Add a bomb", AddABomb);
+    }
+
+    protected override void Update()
+    {
+        if (!DebugPanel.IsOpen) return;
+        DebugPanel.Log("Busy", Status, Chip.busyList.Count.ToString(CultureInfo.InvariantCulture));
+        DebugPanel.Log("Can I Wait", Status, CanIWait() ? "True" : "False");
+    }
+
+    // the window going away (or coming back) during a play leaves it on the pause page
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (isPlaying && playFlow) UIAssistant.main?.ShowPage("Pause");
+    }
+
+    private void StartFlow(FieldTarget target, Limitation limitation)
+    {
+        WirePages();
+        var level = LevelProfile.main;
+        if (limitation == Limitation.Time) StartCoroutine(TimeLimitation());
+        else if (limitation == Limitation.Moves) StartCoroutine(MovesLimitation());
+        success = target switch
+        {
+            FieldTarget.Jelly => PrepareJelly(),
+            FieldTarget.Block => () => CountBlocks() == 0,
+            FieldTarget.Color => () => { foreach (int n in countOfEachTargetCount) if (n > 0) return false; return true; },
+            FieldTarget.SugarDrop => () => targetSugarDropsCount >= (level?.targetSugarDropsCount ?? 0) && !AnySugar(),
+            FieldTarget.Jam => () => { foreach (var s in Slot.all.Values) if (Jam.GetType(s).Length == 0) return false; return true; },
+            _ => static () => true,
+        };
+        StartCoroutine(TargetSession(success));
+        StartCoroutine(BaseSession());
+        StartCoroutine(ShowingHintRoutine());
+        StartCoroutine(ShuffleRoutine());
+        if (illnessRoutine?.Invoke() is { } weeds) StartCoroutine(weeds);
+    }
+
+    private void ShowFieldPage()
+    {
+        UIAssistant.main?.ShowPage("Field");
+        showLevelDescription?.Invoke();
+    }
+
+    private Func<bool> PrepareJelly()
+    {
+        jellyCountTotal = EngineCore.Current.FindObjectsOfType<Jelly>().Count;
+        return () => EngineCore.Current.FindObjectsOfType<Jelly>().Count == 0;
+    }
+
+    private static int CountBlocks()
+    {
+        int n = 0;
+        foreach (var s in Slot.all.Values) if (s.block != null) n++;
+        return n;
+    }
+
+    private static bool AnySugar()
+    {
+        foreach (var s in Slot.all.Values) if (s.chip?.logic is SugarChip) return true;
+        return EngineCore.Current.FindObjectsOfType<SugarChip>().Count > 0;
+    }
+
+    private static bool AnyDestroying()
+    {
+        foreach (var c in EngineCore.Current.FindObjectsOfType<Chip>()) if (c.destroying) return true;
+        return false;
+    }
+
+    private HeldFor QuietFor(float seconds) => new(CanIWait, seconds);
+
+    private static void Say(string status, string message) => DebugPanel.Log(status, Status, message);
+
+    // ------------------------------------------------------------------ the routines
+
+    private IEnumerator TargetSession(Func<bool> success)
+    {
+        const string status = "Status (Target)";
+        reachedTheTarget = false;
+        yield return null;
+        Say(status, "Began.");
+        var level = LevelProfile.main;
+        int first = level?.firstStarScore ?? 0;
+        int goal = level?.target == FieldTarget.None ? level.thirdStarScore : first;
+        var tick = new WaitForSeconds(0.33f);
+        while (!outOfLimit && (score < goal || !success()))
+        {
+            Say(status, "Playing.");
+            yield return tick;
+            if (GetResource() == 0 && score >= first && success()) reachedTheTarget = true;
+        }
+        if (score >= first && success()) reachedTheTarget = true;
+        targetRoutineIsOver = true;
+        Say(status, "Complete.");
+    }
+
+    private IEnumerator MovesLimitation()
+    {
+        const string status = "Status (Limitation)";
+        Say(status, "Began.");
+        outOfLimit = false;
+        var second = new WaitForSeconds(1);
+        var poll = new WaitForSeconds(0.5f);
+        while (movesCount > 0)
+        {
+            while (movesCount > 0)
+            {
+                Say(status, "Began.");
+                yield return second;
+            }
+            Say(status, "Out of limit. Waiting for destoying.");
+            do yield return QuietFor(1); while (AnyDestroying());
+            if (reachedTheTarget) break;
+            // a page asked for during a panel clip is dropped: the offer must show, or the play would hang
+            while (CPanel.uiAnimation > 0) yield return null;
+            UIAssistant.main?.ShowPage("NoMoreMoves");
+            AudioAssistant.Shot("NoMoreMoves");
+            wait = true;
+            Say(status, "Out of limit. Extra resources offer.");
+            while (wait) yield return poll;
+        }
+        Say(status, "Waiting is over.");
+        yield return QuietFor(1);
+        outOfLimit = true;
+        limitationRoutineIsOver = true;
+        Say(status, "End. Out of limit: True");
+    }
+
+    private IEnumerator TimeLimitation()
+    {
+        const string status = "Status (Limitation)";
+        Say(status, "Began.");
+        outOfLimit = false;
+        var second = new WaitForSeconds(1);
+        while (timeLeft > 0 && !targetRoutineIsOver)
+        {
+            Say(status, "Began.");
+            if (Time.TimeScale == 1) timeLeft -= 1;
+            timeLeft = Math.Max(timeLeft, 0);
+            if (timeLeft <= 5) AudioAssistant.Shot("TimeWarrning");
+            yield return second;
+        }
+        if (timeLeft <= 0)
+        {
+            Say(status, "Out of limit. Waiting for destoying.");
+            do yield return QuietFor(1); while (AnyDestroying());
+            if (!reachedTheTarget) Continue();
+        }
+        Say(status, "Waiting is over.");
+        yield return QuietFor(1);
+        outOfLimit = timeLeft <= 0;
+        limitationRoutineIsOver = true;
+        Say(status, "End. Out of limit: " + (outOfLimit ? "True" : "False"));
+    }
+
+    private IEnumerator BaseSession()
+    {
+        const string status = "Status (Base)";
+        Say(status, "Began.");
+        while (!limitationRoutineIsOver && !targetRoutineIsOver) yield return null;
+        Say(status, "Waiting is over.");
+        var field = FieldAssistant.main;
+        if (reachedTheTarget)
+        {
+            iteraction = false;
+            Say(status, "Session completed. Waiting the cutscene.");
+            Say(status, "Session completed. Target is reached.");
+            yield return Waits.Fifth;
+            while (CPanel.uiAnimation > 0) yield return null;
+            UIAssistant.main?.ShowPage("TargetIsReached");
+            AudioAssistant.Shot("TargetIsReached");
+            yield return new HeldFor(static () => CPanel.uiAnimation == 0, 0.4f);
+            UIAssistant.main?.ShowPage("Field");
+            Say(status, "Session completed. Bonus matching.");
+            yield return BurnLastMovesToPowerups();
+            yield return QuietFor(1);
+            Say(status, "Session completed. Clearing.");
+            if (GameCamera.main is { } cam) yield return cam.HideFieldRoutine();
+            field?.RemoveField();
+            StartCoroutine(youWin?.Invoke() ?? YouWinStandIn());
+            Say(status, "Session completed. End.");
+        }
+        else
+        {
+            Say(status, "Session failed. Clearing.");
+            if (GameCamera.main is { } cam) yield return cam.HideFieldRoutine();
+            field?.RemoveField();
+            ShowLosePopup();
+            Say(status, "Session failed. End.");
+        }
+    }
+
+    // until the level rewards give their own: the play stops and the win page shows the score
+    private IEnumerator YouWinStandIn()
+    {
+        AudioAssistant.Shot("YouWin");
+        isPlaying = false;
+        GameCamera.main?.HideField();
+        yield return null;
+        while (CPanel.uiAnimation > 0) yield return null;
+        ShowYouWinPopup();
+    }
+
+    /// <summary>The end-of-level bonus: what is left of the moves (or every 3 s of the time) becomes a bomb, in waves of up to 8, and every powerup goes off.</summary>
+    public IEnumerator BurnLastMovesToPowerups()
+    {
+        yield return CollapseAllPowerups();
+        var level = LevelProfile.main;
+        int bombs = level?.limitation switch
+        {
+            Limitation.Time => (int)MathF.Ceiling(timeLeft / 3),
+            Limitation.Moves => movesCount,
+            _ => 0,
+        };
+        while (bombs > 0)
+        {
+            int wave = Math.Min(bombs, 8);
+            for (int i = 0; i < wave; i++)
+            {
+                bombs--;
+                movesCount--;
+                timeLeft = Math.Max(timeLeft - 3, 0);
+                FieldAssistant.main?.AddPowerup("SimpleBomb");
+                yield return Waits.Tenth;
+            }
+            yield return QuietFor(0.5f);
+            yield return CollapseAllPowerups();
+        }
+    }
+
+    /// <summary>Sets off every powerup on the board, one at a time, each once the board is quiet.</summary>
+    public IEnumerator CollapseAllPowerups()
+    {
+        var live = new List<Chip>();
+        while (true)
+        {
+            yield return QuietFor(0.5f);
+            var powerups = FindPowerups();
+            if (powerups.Count == 0)
+            {
+                yield return QuietFor(0.5f);
+                yield break;
+            }
+            live.Clear();
+            foreach (var p in powerups) if (!p.destroying) live.Add(p);
+            if (live.Count == 0) continue;
+            EventCounter();
+            var pick = live[BoardRandom.Rules.Range(0, live.Count)];
+            pick.jamType = Jam.GetType(pick.slot);
+            pick.DestroyChip();
+        }
+    }
+
+    /// <summary>The chips of every powerup on the board.</summary>
+    public List<Chip> FindPowerups()
+    {
+        var list = new List<Chip>();
+        foreach (var b in EngineCore.Current.FindObjectsOfType<IBomb>())
+            if (b.GetComponent<Chip>() is { Alive: true } c) list.Add(c);
+        return list;
+    }
+
+    // ------------------------------------------------------------------ operations of the pages
+
+    /// <summary>Five more moves from the offer: play goes on.</summary>
+    public void AddExtraMoves()
+    {
+        if (!isPlaying) return;
+        Log.Info("Five move added");
+        movesCount += 5;
+        Continue();
+        Log.Info("Five move added finised");
+    }
+
+    /// <summary>Fifteen more seconds: play goes on.</summary>
+    public void AddExtraTime()
+    {
+        if (!isPlaying) return;
+        timeLeft += 15;
+        Continue();
+    }
+
+    /// <summary>Closes the offer: with nothing added the play ends.</summary>
+    public void Continue()
+    {
+        Log.Info("Inside Contimue " + (wait ? "True" : "False"));
+        UIAssistant.main?.ShowPage("Field");
+        wait = false;
+        Log.Info("Inside Contimue " + (wait ? "True" : "False"));
+    }
+
+    /// <summary>A lost level: a life goes, the board hides and the lose page shows.</summary>
+    public void ShowLosePopup()
+    {
+        isPlaying = false;
+        GameCamera.main?.HideField();
+        if (GameManager.ShareInstance is { } manager) manager.LoseLevel();
+        else
+        {
+            AudioAssistant.Shot("YouLose");
+            UIAssistant.main?.ShowPage("YouLose");
+        }
+    }
+
+    /// <summary>The win page; the best-score variant when this play beat the stored score (which it then keeps).</summary>
+    public void ShowYouWinPopup()
+    {
+        int level = LevelProfile.main?.level ?? 0;
+        var profile = ProfileAssistant.main?.local_profile;
+        if (profile == null || profile.GetScore(level) >= score)
+        {
+            UIAssistant.main?.ShowPage("YouWin");
+            return;
+        }
+        profile.SetScore(level, score);
+        UIAssistant.main?.ShowPage("YouWinBestScore");
+    }
+
+    /// <summary>Starts the next level (after the last one, the first; a level without a successor plays again).</summary>
+    public void PlayNextLevel()
+    {
+        if (CPanel.uiAnimation > 0) return;
+        int n = LevelProfile.main?.level ?? 0;
+        if (n >= LastLevelNumber) n = 0;
+        // chosen without its popup: the player asked to play it
+        if (Level.all.TryGetValue(n + 1, out var next)) LevelProfile.main = next;
+        Time.TimeScale = 1;
+        FieldAssistant.main?.StartLevel();
+        disableAllStars?.Invoke();
+    }
+
+    /// <summary>Plays the level again; without lives the player goes back to the tank.</summary>
+    public void RestartLevel()
+    {
+        if (CPanel.uiAnimation > 0) return;
+        Time.TimeScale = 1;
+        int lives = GameDataManager.instance?.currentLives ?? SecurePlayerPrefs.GetInt(Lives.CountKey, Lives.Max);
+        if (lives < 0)
+        {
+            UIAssistant.main?.ShowPage("Loading");
+            SceneManager.LoadScene("Main");
+        }
+        else FieldAssistant.main?.StartLevel();
+        disableAllStars?.Invoke();
+    }
+
+    /// <summary>Back to the aquarium after the level is over: costs nothing.</summary>
+    public void MoveToTankGame()
+    {
+        disableAllStars?.Invoke();
+        Time.TimeScale = 1;
+        SceneManager.LoadScene("Main");
+    }
+
+    /// <summary>Leaves the level during play: a life goes.</summary>
+    public void Quit()
+    {
+        Time.TimeScale = 1;
+        if (GameManager.ShareInstance is { } manager) manager.QuitLevel();
+        else SceneManager.LoadScene("Main");
+    }
+
+    // the pause page's "Continue": back to the page the pause covered
+    private void Resume()
+    {
+        UIAssistant.main?.ShowPage(wait ? "NoMoreMoves" : "Field");
+    }
+
+    private void WirePages()
+    {
+        if (PageButtons.main is { } b)
+        {
+            b.nextLevel = PlayNextLevel;
+            b.continuePlay = Resume;
+            b.restart = RestartLevel;
+            b.quit = Quit;
+            b.backToTank = MoveToTankGame;
+        }
+        // the offer's two answers sit on the "no more moves" banner
+        if (UIAssistant.main?.GameObject.Transform.Find("NoMoreMoves") is { } offer && offer.Find("ExtraButton") == null)
+        {
+            UiKit.Button(offer, "ExtraButton", "+5 moves", new Vector2(260, 72), new Vector2(0.5f, 0.5f), new Vector2(-140, -110),
+                TakeOffer, "UI/Button_Green", fontSize: 30);
+            UiKit.Button(offer, "NoThanksButton", "No, thanks", new Vector2(260, 72), new Vector2(0.5f, 0.5f), new Vector2(140, -110),
+                Continue, "UI/Button_Grey", fontSize: 30);
+        }
+    }
+
+    private void TakeOffer()
+    {
+        if (CPanel.uiAnimation > 0 || !wait) return;
+        if (LevelProfile.main?.limitation == Limitation.Time) AddExtraTime();
+        else AddExtraMoves();
+    }
+
+    // ------------------------------------------------------------------ debug actions
+
+    private void CompleteTheLevel()
+    {
+        if (!isPlaying) return;
+        movesCount = 0;
+        timeLeft = 0;
+        reachedTheTarget = true;
+        score = LevelProfile.main?.thirdStarScore ?? score;
+    }
+
+    private void FailTheLevel()
+    {
+        if (!isPlaying) return;
+        reachedTheTarget = false;
+        movesCount = 0;
+        timeLeft = 0;
+        limitationRoutineIsOver = true;
+    }
+
+    private void AddABomb()
+    {
+        if (!isPlaying) return;
+        var names = new List<string>();
+        foreach (var i in chipInfos)
+            if (i.name is not ("SimpleChip" or "Sugar" or "Stone")) names.Add(i.name);
+        if (names.Count == 0) return;
+        FieldAssistant.main?.AddPowerup(names[BoardRandom.Rules.Range(0, names.Count)]);
+    }
+}

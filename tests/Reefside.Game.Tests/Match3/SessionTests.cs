@@ -1,0 +1,242 @@
+using System.Numerics;
+using Plumb.Utils;
+using Reefside.Engine;
+using Reefside.Game.Match3;
+using Reefside.Game.Match3Meta;
+using Xunit;
+using static Reefside.Game.Tests.Match3.BoardFixture;
+
+namespace Reefside.Game.Tests.Match3;
+
+/// <summary>A whole play of a level: limits, targets, the end-of-level bonus, the offer, the pages, hints and shuffles.</summary>
+public class SessionTests
+{
+    // two swaps: the red at (1, 1) up into the red row's gap, or left, when the green drops into a green column
+    private const string OneMove = """
+        rgrb
+        gryg
+        bgbo
+        """;
+
+    // five colours, each row the one above shifted by two: no swap makes a line, no square is possible
+    private const string NoMove = """
+        rgbyp
+        yprgb
+        gbypr
+        prgby
+        byprg
+        """;
+
+    private sealed class Play : IDisposable
+    {
+        public readonly BoardFixture b;
+        public readonly List<string> pages = new();
+
+        public Play(string grid, Action<LevelProfile> configure, int seed = 12345)
+        {
+            b = Build(grid, configure, seed: seed, beforeScene: SwapTests.Sounds);
+            // the pages over the board, with the game's state (lives) and the profile, as the scene has them
+            b.Host.Core.BeginBuild();
+            Reefside.Game.Scenes.MainPlaceholderScene.CreateStateHolder();
+            Match3Pages.Build();
+            // the profile keeper would start a level of its own: the test's board is the one played
+            b.Host.Core.DestroyImmediate(b.Host.Core.Find("ProfileAssistant")!);
+            b.Host.Core.EndBuild();
+            b.Host.Step();
+            UIAssistant.onShowPage += pages.Add;
+            b.Play(flow: true);
+            Until(() => CPanel.uiAnimation == 0, "the field page");
+        }
+
+        public Reefside.Engine.Hosting.HeadlessHost Host => b.Host;
+
+        public void Drag(int x, int y, Side side)
+        {
+            var from = Host.ScreenPointOf(At(x, y).GameObject)!.Value;
+            Host.Drag(from, from + new Vector2(Utils.SideOffsetX(side), Utils.SideOffsetY(side)) * 60);
+        }
+
+        public void Until(Func<bool> condition, string what, double seconds = 30) =>
+            Host.RunUntil(condition, (int)(seconds * 60), what);
+
+        public void Click(string button)
+        {
+            Until(() => CPanel.uiAnimation == 0 && Host.Find(button) != null, button + " to be there");
+            Host.ClickObject(button);
+        }
+
+        public void Dispose() => b.Dispose();
+    }
+
+    private static Action<LevelProfile> Level(int limit, int first, int third, Limitation limitation = Limitation.Moves) => l =>
+    {
+        l.limitation = limitation;
+        l.limit = limit;
+        l.firstStarScore = first;
+        l.secondStarScore = first;
+        l.thirdStarScore = third;
+    };
+
+    // ---------------------------------------------------------------- moves
+
+    [Fact]
+    public void The_search_finds_each_swap_once_with_its_match()
+    {
+        using var b = Build(OneMove);
+        var moves = Session.FindMoves().Select(m => (m.from, m.to, m.solution!.chips.Count, m.potencial > 0)).ToList();
+        Assert.Equal([(new int2(0, 1), new int2(1, 1), 3, true), (new int2(1, 1), new int2(1, 2), 3, true)], moves);
+        Assert.Equal(Grid(OneMove), b.Snapshot()); // tried in the model only
+    }
+
+    [Theory]
+    [InlineData("rgrr", 1)] // the first red swaps with the green and joins the pair
+    [InlineData("rrgr", 1)]
+    [InlineData("rrbb", 0)] // neighbours of one colour never swap
+    public void Swaps_along_one_row(string row, int expected)
+    {
+        using var b = Build(row);
+        Assert.Equal(expected, Session.FindMoves().Count);
+    }
+
+    [Fact]
+    public void No_move_crosses_a_wall()
+    {
+        using var b = Build("rgrr", level => level.wall_vertical.Add(new int2(1, 0)));
+        Assert.Empty(Session.FindMoves());
+    }
+
+    [Fact]
+    public void The_hint_flashes_the_move_after_the_quiet_spell_and_waits_for_the_next_event()
+    {
+        using var p = new Play(OneMove, Level(10, 1000, 1000));
+        int Flashing() => Slot.all.Values.Count(s => s.chip!.IsPlaying("Flashing"));
+        p.Host.StepFor(4.5);
+        Assert.Equal(0, Flashing());
+        p.Until(() => Flashing() == 3, "the hint: the three chips of one match", 3);
+        // nothing happens: the flash goes on and no second hint comes
+        p.Host.StepFor(8);
+        Assert.Equal(3, Flashing());
+        // an event ends the flash; the next hint needs its own quiet spell
+        Session.EventCounter();
+        p.Host.StepFor(0.7); // a flash ends its last pulse
+        Assert.Equal(0, Flashing());
+        p.Host.StepFor(4); // the delay counts from the event
+        Assert.Equal(0, Flashing());
+        p.Until(() => Flashing() == 3, "the second hint", 1);
+    }
+
+    [Fact]
+    public void A_board_without_a_move_is_shuffled_to_one_with_a_move_and_no_ready_match()
+    {
+        using var p = new Play(NoMove, Level(10, 1000, 1000));
+        Assert.Empty(Session.FindMoves());
+        p.Until(() => !Session.isPlaying, "the shuffle to start", 3);
+        p.Host.StepFor(0.25);
+        Assert.Equal(0.6f, Slot.folder!.Transform.LocalScale.X, 0.05f);
+        p.Until(() => Session.isPlaying, "the shuffle to end", 5);
+        Assert.NotEmpty(Session.FindMoves());
+        Assert.Empty(Session.FindSolutions());
+        Assert.NotEqual(Grid(NoMove), p.b.Snapshot());
+        Assert.Equal(1, p.Host.Audio.Count("Shuffle"));
+        Assert.Equal(Vector3.One, Slot.folder.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_board_of_sugar_drops_cannot_be_repaired_and_the_level_is_lost()
+    {
+        using var p = new Play("UUU\nUUU", Level(10, 1000, 1000));
+        p.Until(() => p.pages.Contains("YouLose"), "the loss", 10);
+        Assert.False(Session.isPlaying);
+        Assert.Equal(1, p.Host.Audio.Count("YouLose"));
+    }
+
+    // ---------------------------------------------------------------- the end of a play
+
+    [Theory]
+    [InlineData(10)] // moves left: they become bombs
+    [InlineData(1)]  // the very last move wins: no offer
+    public void A_met_target_wins_with_the_bonus_and_without_the_offer(int limit)
+    {
+        using var p = new Play(OneMove, Level(limit, 5, 5));
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => p.pages.Contains("TargetIsReached"), "the target page", 5);
+        Assert.False(Session.iteraction);
+        p.Until(() => p.pages.Contains("YouWin") || p.pages.Contains("YouWinBestScore"), "the win page");
+        Assert.DoesNotContain("NoMoreMoves", p.pages);
+        Assert.Equal(0, Session.movesCount);
+        Assert.Empty(Slot.all);
+        Assert.False(Session.isPlaying);
+    }
+
+    [Fact]
+    public void A_None_level_plays_on_past_the_first_star_to_the_third()
+    {
+        using var p = new Play(OneMove, Level(10, 5, 500));
+        p.Drag(1, 1, Side.Top);
+        p.Host.StepFor(3);
+        Assert.True(Session.score >= 5);
+        Assert.DoesNotContain("TargetIsReached", p.pages);
+        Assert.True(Session.iteraction);
+        Session.score = 500;
+        p.Until(() => p.pages.Contains("TargetIsReached"), "the target page", 1);
+    }
+
+    [Fact]
+    public void Out_of_moves_the_offer_gives_five_more_and_no_thanks_loses_a_life()
+    {
+        using var p = new Play(OneMove, Level(1, 1000, 1000));
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => p.pages.Contains("NoMoreMoves"), "the offer", 5);
+        Assert.True(Session.wait);
+        p.Click("ExtraButton");
+        p.Until(() => CPanel.uiAnimation == 0, $"offer hides {string.Join(",", UIAssistant.main!.panels.Where(x => x.isPlaying).Select(x => x.GameObject.Name + ":" + x.currentClip + ":" + x.GameObject.ActiveSelf + ":" + x.Enabled + x.GameObject.ActiveInHierarchy))}", 2);
+        Assert.Equal(5, Session.movesCount);
+        Assert.False(Session.wait);
+        Assert.Equal("Field", UIAssistant.main!.currentPage);
+
+        Session.movesCount = 0; // the five are played
+        p.pages.Clear();
+        p.Until(() => p.pages.Contains("NoMoreMoves"), $"the second offer: {string.Join(",", p.pages)} playing={Session.isPlaying} busy={Chip.busyList.Count} moves={Session.movesCount} wait={Session.wait} page={UIAssistant.main.currentPage} anim={CPanel.uiAnimation} lim={Session.limitationRoutineIsOver} tgt={Session.targetRoutineIsOver} {string.Join(",", UIAssistant.main.panels.Where(x => x.isPlaying).Select(x => x.GameObject.Name + ":" + x.currentClip + ":" + x.GameObject.ActiveSelf))}", 5);
+        p.Click("NoThanksButton");
+        p.Until(() => p.pages.Contains("YouLose"), "the loss", 10);
+        Assert.Equal(1, p.Host.Audio.Count("YouLose"));
+        Assert.Empty(Slot.all);
+    }
+
+    [Fact]
+    public void Time_runs_down_a_second_at_once_stands_still_under_pause_and_warns_on_the_last_six_ticks()
+    {
+        using var p = new Play(OneMove, Level(60, 1000, 1000, Limitation.Time));
+        Assert.Equal(59, Session.timeLeft);
+        p.Click("PauseButton");
+        p.Host.StepFor(3);
+        Assert.Equal(59, Session.timeLeft);
+        p.Click("ContinueButton");
+        p.Until(() => Session.timeLeft <= 50, "the clock", 12);
+        Assert.Equal(0, p.Host.Audio.Count("TimeWarrning"));
+        p.Until(() => p.pages.Contains("YouLose"), "the loss", 60);
+        Assert.Equal(6, p.Host.Audio.Count("TimeWarrning"));
+        Assert.DoesNotContain("NoMoreMoves", p.pages);
+    }
+
+    // ---------------------------------------------------------------- pause
+
+    [Fact]
+    public void The_window_going_away_pauses_and_escape_resumes()
+    {
+        using var p = new Play(OneMove, Level(60, 1000, 1000, Limitation.Time));
+        p.Host.StepFor(1);
+        p.Host.Core.Pause(true);
+        p.Host.Step();
+        p.Host.Core.Pause(false);
+        Assert.Equal("Pause", UIAssistant.main!.currentPage);
+        p.Until(() => CPanel.uiAnimation == 0, "the pause page");
+        Assert.Equal(0, Time.TimeScale);
+        float left = Session.timeLeft;
+        p.Host.StepFor(2);
+        Assert.Equal(left, Session.timeLeft);
+        p.Host.PressKey(KeyCode.Escape);
+        Assert.Equal("Field", UIAssistant.main.currentPage);
+        Assert.Equal(1, Time.TimeScale);
+    }
+}
