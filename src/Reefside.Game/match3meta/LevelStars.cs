@@ -65,7 +65,8 @@ public sealed class ScoreStarFromMemory : Behaviour
     public static int HowManyStars(int level)
     {
         if (!Level.all.TryGetValue(level, out var p)) return 0;
-        int best = ProfileAssistant.main?.local_profile?.GetScore(level) ?? UserProfileUtils.ReadProfileFromDevice().GetScore(level);
+        // before the keeper has read the profile nothing is shown (the page refreshes when it opens)
+        int best = ProfileAssistant.main?.local_profile?.GetScore(level) ?? 0;
         int n = 0;
         if (p.firstStarScore < best) n++;
         if (p.secondStarScore < best) n++;

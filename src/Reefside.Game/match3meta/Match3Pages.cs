@@ -275,13 +275,18 @@ public static class Match3Pages
     {
         var go = Panel(root, "LevelList", false);
         UiKit.ImageOr(go, "bg_0", Color.FromBytes(10, 34, 58));
+        // the map under the title: it takes drags, the wheel and clicks inside its own rectangle
+        var view = UiKit.Fill(go.Transform, "Map", new Vector4(0, 0, 0, 0));
+        view.GetComponent<UIRect>()!.ClipChildren = true;
+        var content = UiKit.Rect(view.Transform, "Content", new Vector2(10, 10), Center);
+        var map = view.AddComponent<LevelMap>();
+        map.content = content.GetComponent<UIRect>();
+        int levels = Level.LevelCount;
+        for (int at = 0; at < levels; at += LevelMap.LevelsPerLocation) map.locations.Add(Math.Min(LevelMap.LevelsPerLocation, levels - at));
+        go.AddComponent<LevelListPanel>();
         var head = UiKit.Rect(go.Transform, "Ribbon", new Vector2(380, 80), new Vector2(0.5f, 1), new Vector2(0, -60));
         UiKit.Image(head, "UI/Button_Gold", raycast: false);
         Text(head.Transform, "Title", "Levels", new Vector2(340, 60), default, 44, color: UiKit.InkColor);
-        var board = UiKit.Card(go.Transform, "Board", new Vector2(900, 470), Center, new Vector2(0, -30));
-        var grid = UiKit.Rect(board.Transform, "Buttons", new Vector2(860, 430), Center);
-        var list = go.AddComponent<LevelListPanel>();
-        list.grid = grid.Transform;
         IconButton(go.Transform, "TankButton", "UI/Back", new Vector2(0, 1), new Vector2(52, -52), b.BackToTank).GameObject.AddComponent<AndroidBackButton>();
         var lives = UiKit.Rect(go.Transform, "Lives", new Vector2(200, 64), new Vector2(1, 1), new Vector2(-120, -52));
         UiKit.Image(lives, "UI/HudBar", raycast: false);
