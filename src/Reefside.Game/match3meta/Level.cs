@@ -45,7 +45,29 @@ public sealed class Level : Behaviour
     {
         if (CPanel.uiAnimation > 0 || !all.TryGetValue(key, out var profile)) return;
         LevelProfile.main = profile;
-        int lives = ProfileAssistant.main?.local_profile?[UserProfile.LifeId] ?? 0;
-        UIAssistant.main?.ShowPage(lives <= 0 ? "NotEnoughLifes" : "LevelSelectedPopup");
+        UIAssistant.main?.ShowPage(KitLives <= 0 ? "NotEnoughLifes" : "LevelSelectedPopup");
+    }
+
+    private static int KitLives => ProfileAssistant.main?.local_profile?[UserProfile.LifeId] ?? 0;
+
+    /// <summary>Play wraps back to level 1 after this one.</summary>
+    public const int LevelCount = 150;
+
+    /// <summary>
+    /// After a win: the level after the one just played is chosen and started (after the last,
+    /// level 1). Nothing while a page clip plays.
+    /// </summary>
+    public static void PlayNextLevel()
+    {
+        if (CPanel.uiAnimation > 0) return;
+        int n = LevelProfile.main?.level ?? 0;
+        if (n >= LevelCount) n = 0;
+        if (!all.TryGetValue(n + 1, out var next)) return;
+        // without a kit life the level is chosen and the no-lives page says why it does not start;
+        // otherwise it starts at once (its own page would only hold up the loading page)
+        if (KitLives <= 0) { LoadLevel(n + 1); return; }
+        LevelProfile.main = next;
+        FieldAssistant.main?.StartLevel();
+        GameManager.ShareInstance?.DisableAllStar();
     }
 }

@@ -180,6 +180,22 @@ public static class Match3Pages
         Text(t, "ScoreText", "0", new Vector2(160, 50), new Vector2(160, 0), 30, () => PageTexts.Number(SessionAssistant.main?.score ?? 0));
         Icon(t, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(300, 0));
         manager.NoOfHeartsRemText = Text(t, "NoOfHeartsRemText", "5", new Vector2(60, 50), new Vector2(350, 0), 30);
+        // the score bar under the top bar, with a mark for each star the play has reached
+        var track = UiKit.Rect(go.Transform, "ScoreBar", new Vector2(420, 18), new Vector2(0.5f, 1), new Vector2(160, -84));
+        UiKit.Image(track, null, Color.FromBytes(8, 30, 50, 200), raycast: false);
+        var fill = UiKit.Rect(track.Transform, "Fill", new Vector2(0, 18), new Vector2(0, 0.5f));
+        UiKit.Image(fill, null, UiKit.Accent, raycast: false);
+        fill.GetComponent<UIRect>()!.Pivot = new Vector2(0, 0.5f);
+        var scoreBar = track.AddComponent<ScoreBar>();
+        scoreBar.fill = fill.GetComponent<UIRect>();
+        scoreBar.width = 420;
+        var marks = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            marks[i] = UiKit.Rect(track.Transform, "Star" + (i + 1), new Vector2(30, 30), Center, new Vector2(-210 + 420 * (i + 1) / 3f - 15, 0));
+            UiKit.Image(marks[i], "UI/StarFilled", raycast: false);
+        }
+        (manager.ShowFirstStar, manager.ShowSecondStar, manager.ShowThirdStar) = (marks[0], marks[1], marks[2]);
         var pause = IconButton(go.Transform, "PauseButton", "UI/Pause", new Vector2(1, 1), new Vector2(-52, -42), () => PageButtons.Show("Pause"));
         // the back key pauses, unless it is clearing a selected chip
         pause.GameObject.AddComponent<Match3.BoardBackKey>();
@@ -231,7 +247,8 @@ public static class Match3Pages
         Text(card, "ScoreText", "", new Vector2(440, 44), new Vector2(0, best ? -45 : -10), 32,
             () => "Score " + PageTexts.Number(SessionAssistant.main?.score ?? 0));
         Icon(card, "CoinIcon", "UI/Coin", new Vector2(44, 44), new Vector2(-50, best ? -92 : -62));
-        var coins = Text(card, "CoinsText", "0", new Vector2(160, 44), new Vector2(40, best ? -92 : -62), 32, color: UiKit.Accent);
+        var coins = Text(card, "CoinsText", "0", new Vector2(160, 44), new Vector2(40, best ? -92 : -62), 32,
+            () => PageTexts.Number(manager.CoinsforLevels), color: UiKit.Accent);
         if (!best) manager.CoinsText = coins;
         Button(card, "NextButton", "Next level", new Vector2(-135, -180), b.NextLevel, "UI/Button_Green", 250);
         Button(card, "TankButton", "To the tank", new Vector2(135, -180), b.BackToTank, "UI/Button_Teal", 250);
@@ -258,13 +275,18 @@ public static class Match3Pages
     {
         var go = Panel(root, "LevelList", false);
         UiKit.ImageOr(go, "bg_0", Color.FromBytes(10, 34, 58));
+        // the map under the title: it takes drags, the wheel and clicks inside its own rectangle
+        var view = UiKit.Fill(go.Transform, "Map", new Vector4(0, 0, 0, 0));
+        view.GetComponent<UIRect>()!.ClipChildren = true;
+        var content = UiKit.Rect(view.Transform, "Content", new Vector2(10, 10), Center);
+        var map = view.AddComponent<LevelMap>();
+        map.content = content.GetComponent<UIRect>();
+        int levels = Level.LevelCount;
+        for (int at = 0; at < levels; at += LevelMap.LevelsPerLocation) map.locations.Add(Math.Min(LevelMap.LevelsPerLocation, levels - at));
+        go.AddComponent<LevelListPanel>();
         var head = UiKit.Rect(go.Transform, "Ribbon", new Vector2(380, 80), new Vector2(0.5f, 1), new Vector2(0, -60));
         UiKit.Image(head, "UI/Button_Gold", raycast: false);
         Text(head.Transform, "Title", "Levels", new Vector2(340, 60), default, 44, color: UiKit.InkColor);
-        var board = UiKit.Card(go.Transform, "Board", new Vector2(900, 470), Center, new Vector2(0, -30));
-        var grid = UiKit.Rect(board.Transform, "Buttons", new Vector2(860, 430), Center);
-        var list = go.AddComponent<LevelListPanel>();
-        list.grid = grid.Transform;
         IconButton(go.Transform, "TankButton", "UI/Back", new Vector2(0, 1), new Vector2(52, -52), b.BackToTank).GameObject.AddComponent<AndroidBackButton>();
         var lives = UiKit.Rect(go.Transform, "Lives", new Vector2(200, 64), new Vector2(1, 1), new Vector2(-120, -52));
         UiKit.Image(lives, "UI/HudBar", raycast: false);

@@ -15,7 +15,7 @@ public sealed class PageButtons : Behaviour
     private static readonly SceneRef<PageButtons> mainRef = new();
     public static PageButtons? main { get => mainRef.Value; set => mainRef.Value = value; }
 
-    /// <summary>The win page's "Next level" (the session's next level). Until it is set the level is played again.</summary>
+    /// <summary>The win page's "Next level" (the session's next level). Until it is set the next level is chosen and started here.</summary>
     public Action? nextLevel;
     /// <summary>"Continue" on the pause page (the session's continue). Until it is set the field page shows again.</summary>
     public Action? continuePlay;
@@ -40,7 +40,12 @@ public sealed class PageButtons : Behaviour
 
     private static bool Busy => CPanel.uiAnimation > 0;
 
-    public void NextLevel() { if (nextLevel != null) nextLevel(); else Restart(); }
+    public void NextLevel()
+    {
+        if (nextLevel != null) { nextLevel(); return; }
+        Time.TimeScale = 1;
+        Level.PlayNextLevel();
+    }
 
     public void Continue() { if (continuePlay != null) continuePlay(); else UIAssistant.main?.ShowPage("Field"); }
 

@@ -71,6 +71,9 @@ public sealed class UIAssistant : Behaviour
         events.Value.screenResize?.Invoke();
     }
 
+    /// <summary>Tells the screen-size listeners to lay out again (a new board background, a new size).</summary>
+    public static void RaiseScreenResize() => events.Value.screenResize?.Invoke();
+
     public void ShowPage(string name) => ShowPage(name, false);
 
     public void ShowPage(string name, bool immediate)

@@ -20,8 +20,9 @@ public static class Match3Scene
     public const string CannotLoadMessage = "This level cannot be played:";
     /// <summary>Game frames a second of the board.</summary>
     public const int BoardFrameRate = 60;
-    /// <summary>The numbered levels, level 1 first.</summary>
-    public static IReadOnlyList<string> LevelFiles => LevelFile.Names;
+    /// <summary>The numbered levels, level 1 first (Levels/Main/001.json ...); the test levels are played by name only.</summary>
+    public static IReadOnlyList<string> LevelFiles { get; } =
+        LevelFile.Names.Where(n => n.StartsWith("Levels/Main/", StringComparison.Ordinal)).ToArray();
 
     /// <summary>The effect names the match-3 code plays; each is a sound resource of the same name.</summary>
     public static readonly IReadOnlyList<string> EffectNames =

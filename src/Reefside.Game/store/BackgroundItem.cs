@@ -11,7 +11,10 @@ public sealed class BackgroundItem : StoreRow
     public GameObject? applyButton;
     public Button? applyBtn;
 
-    public string[] backgroundUnlockLevelArray = ["0", "0", "0", "18", "24", "30", "36", "42", "50", "60", "68", "75", "81", "90", "97"];
+    public string[] backgroundUnlockLevelArray = [.. UnlockLevels];
+
+    /// <summary>The match-3 level that unlocks each background ("0": none needed).</summary>
+    public static readonly string[] UnlockLevels = ["0", "0", "0", "18", "24", "30", "36", "42", "50", "60", "68", "75", "81", "90", "97"];
 
     protected override void OnEnable()
     {

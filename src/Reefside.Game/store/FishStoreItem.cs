@@ -9,7 +9,10 @@ public sealed class FishStoreItem : StoreRow
     public const string RowPrefix = "FishSoreItem_";
 
     /// <summary>The match-3 level each fish belongs to, shown on locked rows.</summary>
-    public string[] unlockMatch3gameLevelNo =
+    public string[] unlockMatch3gameLevelNo = [.. UnlockLevels];
+
+    /// <summary>The match-3 level that unlocks each fish ("0": none needed).</summary>
+    public static readonly string[] UnlockLevels =
         ["0", "0", "0", "0", "0", "0", "0", "0", "33", "37", "41", "45", "49", "53", "57", "61", "65", "69", "73", "77", "81", "85", "87", "91", "95"];
 
     protected override void OnEnable()

@@ -184,9 +184,9 @@ public class PageTests
         ui.ShowPage("LevelList");
         scene.Settle();
         Assert.True(scene.Host.IsShown("LevelButton 1"));
-        Assert.NotNull(scene.Host.Find("LevelButton 2/Text"));
-        Assert.Null(scene.Host.Find("LevelButton 3/Text"));
-        Assert.NotNull(scene.Host.Find("LevelButton 3/Lock"));
+        Assert.NotNull(scene.Host.Find("LevelButton 2/BG/Text"));
+        Assert.Null(scene.Host.Find("LevelButton 3/BG/Text"));
+        Assert.NotNull(scene.Host.Find("LevelButton 3/BG/Lock"));
 
         scene.Host.ClickObject("LevelButton 3");
         Assert.Equal("LevelList", ui.currentPage);
