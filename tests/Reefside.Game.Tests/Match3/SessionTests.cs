@@ -125,10 +125,22 @@ public class SessionTests
         p.Until(() => Flashing() == 3, "the second hint", 1);
     }
 
-    [Fact]
-    public void A_board_without_a_move_is_shuffled_to_one_with_a_move_and_no_ready_match()
+    // four colours, every other row shifted by two: no move, and almost any scramble makes a ready match
+    private const string FourColours = """
+        rgbyrg
+        byrgby
+        rgbyrg
+        byrgby
+        rgbyrg
+        byrgby
+        """;
+
+    [Theory]
+    [InlineData(NoMove)]
+    [InlineData(FourColours)]
+    public void A_board_without_a_move_is_shuffled_to_one_with_a_move_and_no_ready_match(string grid)
     {
-        using var p = new Play(NoMove, Level(10, 1000, 1000));
+        using var p = new Play(grid, Level(10, 1000, 1000));
         Assert.Empty(Session.FindMoves());
         p.Until(() => !Session.isPlaying, "the shuffle to start", 3);
         p.Host.StepFor(0.25);
@@ -136,7 +148,7 @@ public class SessionTests
         p.Until(() => Session.isPlaying, "the shuffle to end", 5);
         Assert.NotEmpty(Session.FindMoves());
         Assert.Empty(Session.FindSolutions());
-        Assert.NotEqual(Grid(NoMove), p.b.Snapshot());
+        Assert.NotEqual(Grid(grid), p.b.Snapshot());
         Assert.Equal(1, p.Host.Audio.Count("Shuffle"));
         Assert.Equal(Vector3.One, Slot.folder.Transform.LocalScale);
     }
