@@ -34,7 +34,11 @@ public class SessionTests
 
         public Play(string grid, Action<LevelProfile> configure, int seed = 12345)
         {
-            b = Build(grid, configure, seed: seed, beforeScene: SwapTests.Sounds);
+            b = Build(grid, configure, seed: seed, beforeScene: r =>
+            {
+                SwapTests.Sounds(r);
+                r.RegisterScene("Main", _ => { }); // the aquarium, for the ways back to it
+            });
             // the pages over the board, with the game's state (lives) and the profile, as the scene has them
             b.Host.Core.BeginBuild();
             Reefside.Game.Scenes.MainPlaceholderScene.CreateStateHolder();
@@ -229,6 +233,28 @@ public class SessionTests
         p.Until(() => p.pages.Contains("YouLose"), "the loss", 60);
         Assert.Equal(6, p.Host.Audio.Count("TimeWarrning"));
         Assert.DoesNotContain("NoMoreMoves", p.pages);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(0, false)]  // the last life is spent: the level may still be played again
+    [InlineData(-1, true)]  // below none: back to the aquarium
+    public void Play_again_from_the_pause_page_restarts_unless_the_lives_are_below_none(int lives, bool toTank)
+    {
+        using var p = new Play(OneMove, Level(10, 1000, 1000));
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => Session.movesCount == 9, "the swap");
+        Reefside.Game.State.GameDataManager.instance!.currentLives = lives;
+        p.Click("PauseButton");
+        p.Click("RestartButton");
+        if (toTank)
+        {
+            p.Until(() => SceneManager.ActiveScene == "Main", "the aquarium", 2);
+            return;
+        }
+        p.Until(() => Session.isPlaying && Session.movesCount == 10, "the level to start again", 5);
+        Assert.NotEqual("Main", SceneManager.ActiveScene);
+        Assert.Equal(1, Time.TimeScale);
     }
 
     // ---------------------------------------------------------------- pause
