@@ -257,6 +257,29 @@ public class SessionTests
         Assert.Equal(1, Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(150, 1)] // after the last level the first
+    [InlineData(7, 8)]
+    [InlineData(8, 8)]   // no level after it: the same level again
+    public void Next_level_from_the_win_page(int played, int next)
+    {
+        using var p = new Play(OneMove, Level(10, 1000, 1000));
+        var levels = Reefside.Game.Match3Meta.Level.all;
+        levels.Clear();
+        static LevelProfile Square(int n)
+        {
+            var l = new LevelProfile { level = n, width = 3, height = 3 };
+            for (int y = 0; y < 3; y++)
+                for (int x = 0; x < 3; x++) l.slots.Add(new SlotSettings(x, y));
+            return l;
+        }
+        foreach (int n in new[] { 1, 7, 8, 150 }) levels[n] = Square(n);
+        LevelProfile.main = levels[played];
+        PageButtons.main!.NextLevel();
+        Assert.Equal(next, LevelProfile.main!.level);
+        p.Until(() => !Builder.Building && Session.isPlaying && Slot.all.Count == 9, "the next level's board", 5);
+    }
+
     // ---------------------------------------------------------------- pause
 
     [Fact]
