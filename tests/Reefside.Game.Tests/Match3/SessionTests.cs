@@ -34,7 +34,11 @@ public class SessionTests
 
         public Play(string grid, Action<LevelProfile> configure, int seed = 12345)
         {
-            b = Build(grid, configure, seed: seed, beforeScene: SwapTests.Sounds);
+            b = Build(grid, configure, seed: seed, beforeScene: r =>
+            {
+                SwapTests.Sounds(r);
+                r.RegisterScene("Main", _ => { }); // the aquarium, for the ways back to it
+            });
             // the pages over the board, with the game's state (lives) and the profile, as the scene has them
             b.Host.Core.BeginBuild();
             Reefside.Game.Scenes.MainPlaceholderScene.CreateStateHolder();
@@ -125,10 +129,22 @@ public class SessionTests
         p.Until(() => Flashing() == 3, "the second hint", 1);
     }
 
-    [Fact]
-    public void A_board_without_a_move_is_shuffled_to_one_with_a_move_and_no_ready_match()
+    // four colours, every other row shifted by two: no move, and almost any scramble makes a ready match
+    private const string FourColours = """
+        rgbyrg
+        byrgby
+        rgbyrg
+        byrgby
+        rgbyrg
+        byrgby
+        """;
+
+    [Theory]
+    [InlineData(NoMove)]
+    [InlineData(FourColours)]
+    public void A_board_without_a_move_is_shuffled_to_one_with_a_move_and_no_ready_match(string grid)
     {
-        using var p = new Play(NoMove, Level(10, 1000, 1000));
+        using var p = new Play(grid, Level(10, 1000, 1000));
         Assert.Empty(Session.FindMoves());
         p.Until(() => !Session.isPlaying, "the shuffle to start", 3);
         p.Host.StepFor(0.25);
@@ -136,7 +152,7 @@ public class SessionTests
         p.Until(() => Session.isPlaying, "the shuffle to end", 5);
         Assert.NotEmpty(Session.FindMoves());
         Assert.Empty(Session.FindSolutions());
-        Assert.NotEqual(Grid(NoMove), p.b.Snapshot());
+        Assert.NotEqual(Grid(grid), p.b.Snapshot());
         Assert.Equal(1, p.Host.Audio.Count("Shuffle"));
         Assert.Equal(Vector3.One, Slot.folder.Transform.LocalScale);
     }
@@ -217,6 +233,51 @@ public class SessionTests
         p.Until(() => p.pages.Contains("YouLose"), "the loss", 60);
         Assert.Equal(6, p.Host.Audio.Count("TimeWarrning"));
         Assert.DoesNotContain("NoMoreMoves", p.pages);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(0, false)]  // the last life is spent: the level may still be played again
+    [InlineData(-1, true)]  // below none: back to the aquarium
+    public void Play_again_from_the_pause_page_restarts_unless_the_lives_are_below_none(int lives, bool toTank)
+    {
+        using var p = new Play(OneMove, Level(10, 1000, 1000));
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => Session.movesCount == 9, "the swap");
+        Reefside.Game.State.GameDataManager.instance!.currentLives = lives;
+        p.Click("PauseButton");
+        p.Click("RestartButton");
+        if (toTank)
+        {
+            p.Until(() => SceneManager.ActiveScene == "Main", "the aquarium", 2);
+            return;
+        }
+        p.Until(() => Session.isPlaying && Session.movesCount == 10, "the level to start again", 5);
+        Assert.NotEqual("Main", SceneManager.ActiveScene);
+        Assert.Equal(1, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(150, 1)] // after the last level the first
+    [InlineData(7, 8)]
+    [InlineData(8, 8)]   // no level after it: the same level again
+    public void Next_level_from_the_win_page(int played, int next)
+    {
+        using var p = new Play(OneMove, Level(10, 1000, 1000));
+        var levels = Reefside.Game.Match3Meta.Level.all;
+        levels.Clear();
+        static LevelProfile Square(int n)
+        {
+            var l = new LevelProfile { level = n, width = 3, height = 3 };
+            for (int y = 0; y < 3; y++)
+                for (int x = 0; x < 3; x++) l.slots.Add(new SlotSettings(x, y));
+            return l;
+        }
+        foreach (int n in new[] { 1, 7, 8, 150 }) levels[n] = Square(n);
+        LevelProfile.main = levels[played];
+        PageButtons.main!.NextLevel();
+        Assert.Equal(next, LevelProfile.main!.level);
+        p.Until(() => !Builder.Building && Session.isPlaying && Slot.all.Count == 9, "the next level's board", 5);
     }
 
     // ---------------------------------------------------------------- pause

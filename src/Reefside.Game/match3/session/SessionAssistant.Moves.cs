@@ -50,11 +50,12 @@ public sealed partial class SessionAssistant
         // what the analyses share is read once for the whole search, the chips' worth too: only the
         // two chips of a tried swap stand elsewhere, so only theirs is worked out again
         Prepare();
-        var cells = Slot.all.Values;
+        var cells = Slot.all;
         var table = mixes;
         foreach (var side in moveSides)
-            foreach (var slot in cells)
+            for (int i = 0; i < cells.Count; i++)
             {
+                var slot = cells.GetAt(i).Value;
                 if (slot[side] is not { } near || slot.block != null || near.block != null) continue;
                 if (slot.chip is not { } a || near.chip is not { } b || a.id == b.id) continue;
                 var move = NextMove();
