@@ -56,6 +56,12 @@ public sealed class GameManager : Behaviour
     {
         DisableAllStar();
         ShowNoOfHearts();
+        // the session ends a won play through the rewards, and hides the stars with a new play
+        if (SessionAssistant.main is { } session)
+        {
+            session.youWin ??= YouWin;
+            session.disableAllStars ??= DisableAllStar;
+        }
     }
 
     /// <summary>Hides the three star marks.</summary>

@@ -130,4 +130,18 @@ public class WinTests
         Assert.Equal(1, scene.Host.Preferences.GetInt("bgItem_7"));
         Assert.Equal(0, state.backgroundItemStatus[8]); // level 50
     }
+
+    [Fact]
+    public void A_win_the_session_ends_pays_through_the_rewards()
+    {
+        using var scene = At(1);
+        var level = LevelProfile.main!;
+        scene.Host.RunUntil(() => SessionAssistant.main!.CanIWait(), 600, "a quiet board");
+        // the developers' board ends the play as met at the third star; the session's own end runs from there
+        Assert.True(DebugPanel.Run("Complete the level"));
+        scene.Host.RunUntil(() => PlayedScene.UI.currentPage is "YouWin" or "YouWinBestScore" && CPanel.uiAnimation == 0, 3000, "the win page");
+        Assert.Equal(3, SessionAssistant.main!.stars);
+        Assert.Equal(1000 + 3 * GameManager.CoinsPerStar * level.level, Coins(scene));
+        Assert.Equal(2, ProfileAssistant.main!.local_profile!.current_level);
+    }
 }
