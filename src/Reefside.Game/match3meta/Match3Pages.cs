@@ -252,6 +252,7 @@ public static class Match3Pages
         if (!best) manager.CoinsText = coins;
         Button(card, "NextButton", "Next level", new Vector2(-135, -180), b.NextLevel, "UI/Button_Green", 250);
         Button(card, "TankButton", "To the tank", new Vector2(135, -180), b.BackToTank, "UI/Button_Teal", 250);
+        MapButton(card);
     }
 
     private static void Lose(Transform root, PageButtons b, GameManager manager)
@@ -264,6 +265,7 @@ public static class Match3Pages
         manager.Description = Text(card, "Description", "The target was not reached.\nOne life is gone.", new Vector2(500, 80), new Vector2(0, -40), 26).GameObject;
         manager.Restart = Button(card, "RestartButton", "Play again", new Vector2(-135, -150), b.Restart, "UI/Button_Green", 250).GameObject;
         manager.Tank = Button(card, "TankButton", "To the tank", new Vector2(135, -150), b.BackToTank, "UI/Button_Teal", 250).GameObject;
+        MapButton(card);
         manager.Description_No_Life = Text(card, "Description_No_Life", "No lives left.\nA new life comes every 30 minutes.",
             new Vector2(500, 80), new Vector2(0, -40), 26).GameObject;
         manager.Tank_No_Life = Button(card, "Tank_No_Life", "Back to the tank", new Vector2(0, -150), b.BackToTank, "UI/Button_Teal", 320).GameObject;
@@ -294,6 +296,10 @@ public static class Match3Pages
         Text(lives.Transform, "LifesCount", "", new Vector2(90, 50), new Vector2(25, 0), 32, () => PageTexts.Item(UserProfile.LifeId));
         Button(go.Transform, "SpinButton", "Daily spin", new Vector2(-150, 48), () => PageButtons.Show("SpinWheel"), "UI/Button_Gold", 240, new Vector2(1, 0));
     }
+
+    // once a level is over the player may look where they are on the map (it costs nothing)
+    private static void MapButton(Transform card) =>
+        Button(card, "MapButton", "Map", new Vector2(80, -44), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 120, new Vector2(0, 1));
 
     private static void LevelSelected(Transform root, PageButtons b)
     {
