@@ -76,6 +76,10 @@ public static class Match3Pages
         }
         DebugPanel.AddDelegate("Panel NewVersion", () => UIAssistant.main?.SetPanelVisible("NewVersion", true));
         DebugPanel.AddDelegate("Lose the level", () => GameManager.ShareInstance?.LoseLevel());
+        DebugPanel.AddDelegate("Win the level", () =>
+        {
+            if (SessionAssistant.main is { isPlaying: true } s && GameManager.ShareInstance is { } m) s.StartCoroutine(m.YouWin());
+        });
         return ui;
     }
 
@@ -250,9 +254,10 @@ public static class Match3Pages
         var coins = Text(card, "CoinsText", "0", new Vector2(160, 44), new Vector2(40, best ? -92 : -62), 32,
             () => PageTexts.Number(manager.CoinsforLevels), color: UiKit.Accent);
         if (!best) manager.CoinsText = coins;
-        Button(card, "NextButton", "Next level", new Vector2(-135, -180), b.NextLevel, "UI/Button_Green", 250);
-        Button(card, "TankButton", "To the tank", new Vector2(135, -180), b.BackToTank, "UI/Button_Teal", 250);
-        MapButton(card);
+        Button(card, "NextButton", "Next level", new Vector2(-190, -180), b.NextLevel, "UI/Button_Green", 180);
+        // once the level is over the player may look where they are on the map (it costs nothing)
+        Button(card, "MapButton", "Map", new Vector2(0, -180), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
+        Button(card, "TankButton", "To the tank", new Vector2(190, -180), b.BackToTank, "UI/Button_Teal", 180);
     }
 
     private static void Lose(Transform root, PageButtons b, GameManager manager)
@@ -265,7 +270,6 @@ public static class Match3Pages
         manager.Description = Text(card, "Description", "The target was not reached.\nOne life is gone.", new Vector2(500, 80), new Vector2(0, -40), 26).GameObject;
         manager.Restart = Button(card, "RestartButton", "Play again", new Vector2(-135, -150), b.Restart, "UI/Button_Green", 250).GameObject;
         manager.Tank = Button(card, "TankButton", "To the tank", new Vector2(135, -150), b.BackToTank, "UI/Button_Teal", 250).GameObject;
-        MapButton(card);
         manager.Description_No_Life = Text(card, "Description_No_Life", "No lives left.\nA new life comes every 30 minutes.",
             new Vector2(500, 80), new Vector2(0, -40), 26).GameObject;
         manager.Tank_No_Life = Button(card, "Tank_No_Life", "Back to the tank", new Vector2(0, -150), b.BackToTank, "UI/Button_Teal", 320).GameObject;
@@ -296,10 +300,6 @@ public static class Match3Pages
         Text(lives.Transform, "LifesCount", "", new Vector2(90, 50), new Vector2(25, 0), 32, () => PageTexts.Item(UserProfile.LifeId));
         Button(go.Transform, "SpinButton", "Daily spin", new Vector2(-150, 48), () => PageButtons.Show("SpinWheel"), "UI/Button_Gold", 240, new Vector2(1, 0));
     }
-
-    // once a level is over the player may look where they are on the map (it costs nothing)
-    private static void MapButton(Transform card) =>
-        Button(card, "MapButton", "Map", new Vector2(80, -44), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 120, new Vector2(0, 1));
 
     private static void LevelSelected(Transform root, PageButtons b)
     {
