@@ -68,6 +68,7 @@ public static class Match3Pages
         ]);
 
         new GameObject("ProfileAssistant").AddComponent<ProfileAssistant>();
+        new GameObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         new GameObject("DebugPanel").AddComponent<DebugPanel>();
         foreach (var page in ui.pages)
         {
