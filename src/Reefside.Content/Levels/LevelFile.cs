@@ -119,6 +119,7 @@ public static class LevelFile
             Mixes = f.Has("mixes") ? Rules.MatchRules.ReadMixes(f, "mixes") : null,
         };
 
+        Check(file, data);
         // what the board would take and then never finish
         if (!data.Slots.Any(c => c.Generator))
             throw f.Bad("layout", "the board has no generator (G, or \"generator\": true): no new chip could ever come in");
@@ -133,6 +134,37 @@ public static class LevelFile
             if (!data.Slots.Any(c => c.Tags.Contains("SugarDrop"))) throw f.Bad("layout", "a SugarDrop level needs at least one exit cell (E, or the tag \"SugarDrop\")");
         }
         return data;
+    }
+
+    /// <summary>What holds across the cells: new chips can enter, names are known, teleports end, sugar only where it is the target.</summary>
+    private static void Check(string file, LevelData data)
+    {
+        if (!data.Slots.Any(c => c.Generator))
+            throw new ContentException(file, "(level)", "layout", "the board needs at least one generator cell (G, or \"generator\": true) for new chips to enter");
+        var at = data.Slots.ToDictionary(c => c.Position);
+        foreach (var c in data.Slots)
+        {
+            string cell = $"cell ({c.Position.X}, {c.Position.Y})";
+            if (c.Chip.Length > 0 && !Rules.MatchRules.ChipNames.Contains(c.Chip))
+                throw new ContentException(file, cell, "chip", $"\"{c.Chip}\" is not in the chip catalogue ({string.Join(", ", Rules.MatchRules.ChipNames)})");
+            if (c.BlockType.Length > 0 && c.BlockLevel < 1)
+                throw new ContentException(file, cell, "block_level", $"a cell with the block \"{c.BlockType}\" needs block_level 1 or more");
+            // chips sent along teleports must come to rest somewhere
+            var seen = new HashSet<GridPoint> { c.Position };
+            for (var next = c.Teleport; next is { } p && at.TryGetValue(p, out var to); next = to.Teleport)
+                if (!seen.Add(p)) throw new ContentException(file, cell, "teleport", $"the teleports from here lead round in a circle back to {p}");
+        }
+    }
+
+    /// <summary>
+    /// The stricter rules a level the game ships keeps on top of the loader's: sugar drops only
+    /// where they are the target (the board plays a stray one, but it only gets in the way).
+    /// </summary>
+    public static void CheckShipped(LevelData data)
+    {
+        foreach (var c in data.Slots)
+            if (c.Chip == "Sugar" && data.Target != "SugarDrop")
+                throw new ContentException(data.File, $"cell ({c.Position.X}, {c.Position.Y})", "chip", "sugar drops belong only in a level whose target is SugarDrop");
     }
 
     private static int Opt(JsonFields f, string field, int fallback, int min, int max) => f.Has(field) ? f.Int(field, min, max) : fallback;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
 
@@ -367,5 +368,40 @@ public sealed class StarLevelButton : Behaviour
     {
         if (CPanel.uiAnimation > 0) return;
         FieldAssistant.main?.StartLevel();
+    }
+}
+
+/// <summary>
+/// The sea behind the board: the background of the map location the level belongs to (the one
+/// last chosen on the map, else the level's own), dimmed so the chips stand out.
+/// </summary>
+public sealed class BoardBackdrop : Behaviour
+{
+    private SpriteRenderer? sprite;
+    private string shown = "";
+
+    protected override void Awake()
+    {
+        sprite = GameObject.AddComponent<SpriteRenderer>();
+        sprite.SortingLayerName = "Background";
+        sprite.SortingOrder = -10000;
+        sprite.Color = Color.FromBytes(120, 140, 160);
+    }
+
+    protected override void LateUpdate()
+    {
+        var cam = GameCamera.main?.GetComponent<Camera>();
+        if (sprite == null || cam == null) return;
+        string name = MapLocation.BoardBackground;
+        if (name.Length == 0 && LevelProfile.main is { } level)
+            name = "bg_" + ((level.level - 1) / LevelMap.LevelsPerLocation % 15);
+        if (name != shown)
+        {
+            shown = name;
+            sprite.Sprite = name.Length > 0 && Resources.HasSprite(name) ? Resources.LoadSprite(name) : null;
+        }
+        var at = cam.Transform.Position;
+        Transform.Position = new Vector3(at.X, at.Y, 0);
+        sprite.Size = new Vector2(cam.HalfWidth * 2, cam.OrthographicSize * 2);
     }
 }

@@ -68,6 +68,7 @@ public static class Match3Pages
         ]);
 
         new GameObject("ProfileAssistant").AddComponent<ProfileAssistant>();
+        new GameObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         new GameObject("DebugPanel").AddComponent<DebugPanel>();
         foreach (var page in ui.pages)
         {
@@ -76,6 +77,10 @@ public static class Match3Pages
         }
         DebugPanel.AddDelegate("Panel NewVersion", () => UIAssistant.main?.SetPanelVisible("NewVersion", true));
         DebugPanel.AddDelegate("Lose the level", () => GameManager.ShareInstance?.LoseLevel());
+        DebugPanel.AddDelegate("Win the level", () =>
+        {
+            if (SessionAssistant.main is { isPlaying: true } s && GameManager.ShareInstance is { } m) s.StartCoroutine(m.YouWin());
+        });
         return ui;
     }
 
@@ -250,8 +255,10 @@ public static class Match3Pages
         var coins = Text(card, "CoinsText", "0", new Vector2(160, 44), new Vector2(40, best ? -92 : -62), 32,
             () => PageTexts.Number(manager.CoinsforLevels), color: UiKit.Accent);
         if (!best) manager.CoinsText = coins;
-        Button(card, "NextButton", "Next level", new Vector2(-135, -180), b.NextLevel, "UI/Button_Green", 250);
-        Button(card, "TankButton", "To the tank", new Vector2(135, -180), b.BackToTank, "UI/Button_Teal", 250);
+        Button(card, "NextButton", "Next level", new Vector2(-190, -180), b.NextLevel, "UI/Button_Green", 180);
+        // once the level is over the player may look where they are on the map (it costs nothing)
+        Button(card, "MapButton", "Map", new Vector2(0, -180), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
+        Button(card, "TankButton", "To the tank", new Vector2(190, -180), b.BackToTank, "UI/Button_Teal", 180);
     }
 
     private static void Lose(Transform root, PageButtons b, GameManager manager)

@@ -1,6 +1,6 @@
 namespace Reefside.CommandLine;
 
-public enum AppCommand { Run, Help, Version, Prefs, Art, Sounds, Analytics }
+public enum AppCommand { Run, Help, Version, Prefs, Art, Sounds, Analytics, LevelsCheck }
 
 public enum PrefsAction { Dump, Get, Set, Reset }
 
@@ -39,6 +39,8 @@ public sealed record AppOptions
     public bool AnalyticsDelete { get; init; }
     /// <summary>The contact sheet's file (art --sheet) or the folder for the sounds (sounds --out).</summary>
     public string? ToolPath { get; init; }
+    /// <summary>Level files on disk for levels check; none: the shipped levels.</summary>
+    public IReadOnlyList<string> LevelPaths { get; init; } = [];
     /// <summary>art --icon: the game's icon instead of the contact sheet.</summary>
     public bool ToolIcon { get; init; }
 }

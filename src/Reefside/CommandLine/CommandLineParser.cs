@@ -137,6 +137,13 @@ public static class CommandLineParser
                     throw new CommandLineException($"unexpected argument '{positional[1]}' after analytics (analytics, or analytics delete)");
                 return o with { Command = AppCommand.Analytics, AnalyticsDelete = positional.Count == 2 };
             }
+            if (command == "levels")
+            {
+                if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with levels");
+                if (kind != null) throw new CommandLineException("--int, --float and --string go with prefs set");
+                if (positional.Count < 2 || positional[1] != "check") throw new CommandLineException("levels needs check: levels check [FILE...]");
+                return o with { Command = AppCommand.LevelsCheck, LevelPaths = positional.Skip(2).ToArray() };
+            }
             if (command != "prefs") throw new CommandLineException($"unknown command '{command}'");
             if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with prefs");
             return o with { Command = AppCommand.Prefs, Prefs = ParsePrefs(positional.Skip(1).ToList(), kind) };

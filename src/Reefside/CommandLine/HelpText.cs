@@ -9,6 +9,9 @@ public static class HelpText
         Usage:
           reefside [options]                      open the game window
           reefside --headless --frames N          run the game without a window
+          reefside levels check [FILE...]         check every shipped level (or the files given):
+                                                  each problem names the file, cell and field;
+                                                  exit code 1 when there is one
           reefside prefs dump                     print every stored value
           reefside prefs get KEY                  print one stored value
           reefside prefs set KEY VALUE [--int|--float|--string]

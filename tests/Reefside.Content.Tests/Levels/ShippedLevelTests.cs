@@ -12,6 +12,7 @@ public class ShippedLevelTests
     public void There_are_150_numbered_levels_and_every_one_loads()
     {
         Assert.Equal(Enumerable.Range(1, 150).Select(n => $"Levels/Main/{n:000}.json"), Shipped.Select(l => l.File));
+        Assert.All(Shipped, LevelFile.CheckShipped);
     }
 
     [Fact]

@@ -46,8 +46,13 @@ public class WinTests
         Assert.Equal((1, 0, 1), (scene.Host.Preferences.GetInt("CurrentLevelNo"), scene.Host.Preferences.GetInt("PreviousLevelNo"), scene.Host.Preferences.GetInt("FirstPass")));
 
         // the same level again, chosen on the map: the same stars pay the same again
-        PlayedScene.UI.ShowPage("LevelList");
+        scene.Host.ClickObject("YouWinBestScore/Card/MapButton");
+        Assert.Equal("LevelList", PlayedScene.UI.currentPage);
         scene.Settle();
+        Assert.NotNull(scene.Host.Find("LevelButton 13/BG/Text")); // reached now
+        Assert.NotNull(scene.Host.Find("LevelButton 14/BG/Lock"));
+        Assert.True(scene.Host.Get("LevelButton 13").GetComponent<ButtonPulse>()!.Enabled, "the current level breathes");
+        Assert.True(scene.Host.IsShown("LevelButton 12/Stars"));
         scene.Host.ClickObject("LevelButton 12");
         scene.Settle();
         scene.Host.ClickObject("PlayButton");
