@@ -10,6 +10,18 @@ public static class CommandLineParser
     // the smallest window the layout is made for
     public const int MinWidth = 800, MinHeight = 600, MaxSide = 16384;
 
+    // "7" or "1-20": the levels by number, both ends played
+    private static (int, int) LevelRange(string text)
+    {
+        var parts = text.Split('-');
+        if (parts.Length is 1 or 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int first)
+            && int.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out int last)
+            && first >= 1 && last >= first)
+            return (first, last);
+        throw new CommandLineException($"--levels needs a level number or a range such as 1-20, not '{text}'");
+    }
+
     /// <exception cref="CommandLineException">The arguments cannot be run.</exception>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -19,6 +31,9 @@ public static class CommandLineParser
         PreferenceKind? kind = null;
         string? toolOption = null;
         var runOnly = new List<string>(); // options that make no sense for a sub-command
+        string? levels = null;
+        int? seeds = null, threads = null;
+        var botOnly = new List<string>();
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -102,6 +117,9 @@ public static class CommandLineParser
                     o = o with { ToolPath = path };
                     toolOption = name;
                     break;
+                case "--levels": levels = Value(); botOnly.Add(name); break;
+                case "--seeds": seeds = Int(name, Value(), 1); botOnly.Add(name); break;
+                case "--threads": threads = Int(name, Value(), 1); botOnly.Add(name); break;
                 case "--int" or "--float" or "--string":
                     NoValue();
                     var k = name switch { "--int" => PreferenceKind.Int, "--float" => PreferenceKind.Float, _ => PreferenceKind.String };
@@ -114,6 +132,17 @@ public static class CommandLineParser
         }
 
         if (o.Command is AppCommand.Help or AppCommand.Version) return o;
+
+        if (positional.Count > 0 && positional[0] == "bot")
+        {
+            if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with bot");
+            if (kind != null) throw new CommandLineException("--int, --float and --string go with prefs set");
+            if (toolOption is "--sheet" or "--icon") throw new CommandLineException($"{toolOption} goes with art");
+            if (positional.Count > 1) throw new CommandLineException($"unexpected argument '{positional[1]}' after bot");
+            var (first, last) = levels == null ? (1, 150) : LevelRange(levels);
+            return o with { Command = AppCommand.Bot, Bot = new BotRequest(first, last, seeds ?? 50, o.ToolPath ?? "bot-report", threads) };
+        }
+        if (botOnly.Count > 0) throw new CommandLineException($"{botOnly[0]} goes with bot");
 
         if (positional.Count > 0)
         {

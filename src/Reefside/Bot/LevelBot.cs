@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using Reefside.Engine.Hosting;
+using Reefside.Engine.Persistence;
+using Reefside.Game.Match3;
+using Reefside.Game.Match3Meta;
+using Reefside.Game.Scenes;
+
+namespace Reefside.Bot;
+
+/// <summary>How the bot picks its swap among the moves the session finds.</summary>
+public enum Chooser { Greedy, Random }
+
+/// <summary>How one play of a level ended.</summary>
+public sealed record PlayResult(int Level, Chooser Chooser, int Seed, bool Won, int MovesLeft, float TimeLeft, int Stars, int Score, int Swaps, int Frames, bool TimedOut, string? Error);
+
+/// <summary>
+/// Plays a level in a headless engine through the real scene: the session's pages, its swap
+/// routine and its move search. Only the choice of the swap is the bot's.
+/// </summary>
+public static class LevelBot
+{
+    /// <summary>Game frames a play may take before it counts as stuck (ten minutes of play).</summary>
+    public const int FrameCap = 60 * 600;
+    /// <summary>Game frames of a board at rest before the bot swaps (0.3 s, past the board's own 0.2 s wait).</summary>
+    public const int QuietFrames = 18;
+
+    public static PlayResult Play(string file, int number, int seed, Chooser chooser)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            Draw = false,
+            Registry = GameScenes.Registry,
+            Seed = seed,
+            Preferences = new MemoryPreferenceStore(),
+            StrictErrors = true,
+        });
+        var pick = new PickStream(seed, chooser);
+        int frames = 0, swaps = 0, movesLeft = 0;
+        float timeLeft = 0;
+        try
+        {
+            host.Core.MakeCurrent();
+            host.LoadScene(Match3Scene.Name);
+            // chosen before the first frame: the scene's first pass plays it, as the map's button would
+            if (!Level.all.TryGetValue(number, out var profile) || profile.level != number || !file.EndsWith($"{number:000}.json", StringComparison.Ordinal))
+                throw new InvalidOperationException($"the scene has no level {number} from {file}");
+            LevelProfile.main = profile;
+            int quiet = 0;
+            for (; frames < FrameCap; frames++)
+            {
+                host.Step();
+                var ui = UIAssistant.main;
+                var session = SessionAssistant.main;
+                if (ui == null || session == null) continue;
+                string page = ui.currentPage;
+                if (page is "YouWin" or "YouWinBestScore" or "YouLose")
+                {
+                    bool won = page != "YouLose";
+                    return new PlayResult(number, chooser, seed, won, movesLeft, timeLeft, won ? Stars(profile, session.score) : 0,
+                        session.score, swaps, frames, false, null);
+                }
+                if (!session.isPlaying) continue;
+                // what is left while the player may still act (the win turns the rest into bombs)
+                if (session.iteraction) { movesLeft = session.movesCount; timeLeft = session.timeLeft; }
+                if (page == "NoMoreMoves")
+                {
+                    // the offer is declined as its "No, thanks" does
+                    if (session.wait && CPanel.uiAnimation == 0) session.Continue();
+                    continue;
+                }
+                if (page != "Field" || !session.CanIWait() || !session.CanSwap()) { quiet = 0; continue; }
+                // the board resolves a swap 0.2 s after its chips stop: the bot acts on a board at rest
+                // with no ready match, as a player does, or it would swap again over the last one
+                if (++quiet < QuietFrames || session.FindSolutions().Count > 0) continue;
+                var moves = session.FindMoves();
+                if (moves.Count == 0) continue; // the session shuffles a board without a move
+                var move = chooser == Chooser.Greedy ? Best(moves) : moves[pick.Next(moves.Count)];
+                session.SwapByPlayer(move, false, false);
+                swaps++;
+                quiet = 0;
+            }
+            return new PlayResult(number, chooser, seed, false, movesLeft, timeLeft, 0, SessionAssistant.main?.score ?? 0, swaps, frames, true, null);
+        }
+        catch (Exception e)
+        {
+            return new PlayResult(number, chooser, seed, false, movesLeft, timeLeft, 0, 0, swaps, frames, false, $"{e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    // the first of the highest potential: the search's order is fixed, so is the choice
+    private static SessionAssistant.Move Best(List<SessionAssistant.Move> moves)
+    {
+        var best = moves[0];
+        foreach (var m in moves) if (m.potencial > best.potencial) best = m;
+        return best;
+    }
+
+    public static int Stars(LevelProfile level, int score) =>
+        score >= level.thirdStarScore ? 3 : score >= level.secondStarScore ? 2 : score >= level.firstStarScore ? 1 : 0;
+
+    /// <summary>The random chooser's own stream, apart from the board's so that the board stays the seed's.</summary>
+    private struct PickStream(int seed, Chooser chooser)
+    {
+        private ulong state = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + (ulong)chooser + 1;
+
+        public int Next(int count)
+        {
+            ulong z = state += 0x9E3779B97F4A7C15UL;
+            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+            z ^= z >> 31;
+            return (int)(z % (ulong)count);
+        }
+    }
+
+    /// <summary>Plays every (level, chooser, seed) on the given threads, one engine per play; the results come in a fixed order.</summary>
+    public static PlayResult[] PlayAll(IReadOnlyList<(string file, int number)> levels, int seeds, int threads, Action<int, int>? progress = null)
+    {
+        var jobs = new List<(string file, int number, Chooser chooser, int seed)>();
+        foreach (var (f, n) in levels)
+            foreach (var c in new[] { Chooser.Greedy, Chooser.Random })
+                for (int s = 1; s <= seeds; s++) jobs.Add((f, n, c, s));
+        var results = new PlayResult[jobs.Count];
+        int next = -1, done = 0;
+        var workers = new Thread[Math.Max(1, threads)];
+        for (int t = 0; t < workers.Length; t++)
+        {
+            workers[t] = new Thread(() =>
+            {
+                int i;
+                while ((i = Interlocked.Increment(ref next)) < jobs.Count)
+                {
+                    var (f, n, c, s) = jobs[i];
+                    results[i] = Play(f, n, s, c);
+                    Interlocked.Increment(ref done);
+                }
+            }) { IsBackground = true, Name = "bot " + t };
+            workers[t].Start();
+        }
+        var clock = Stopwatch.StartNew();
+        while (!workers.All(w => w.Join(clock.ElapsedMilliseconds < 1000 ? 100 : 500)))
+            progress?.Invoke(Volatile.Read(ref done), jobs.Count);
+        progress?.Invoke(done, jobs.Count);
+        return results;
+    }
+}

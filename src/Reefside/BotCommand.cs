@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+using Reefside.Bot;
+using Reefside.Content.Levels;
+
+namespace Reefside;
+
+/// <summary>"bot": plays the shipped levels headless with a greedy and a random chooser and reports per level.</summary>
+public static class BotCommand
+{
+    public const string CsvName = "bot-report.csv", PlotName = "bot-winrate.png";
+
+    public static int Run(BotRequest request, TextWriter output, TextWriter errors)
+    {
+        var names = LevelFile.Names.Where(n => n.StartsWith("Levels/Main/", StringComparison.Ordinal)).OrderBy(n => n, StringComparer.Ordinal).ToList();
+        if (request.Last > names.Count)
+        {
+            errors.WriteLine($"reefside: bot: there are {names.Count} levels; --levels {request.First}-{request.Last} goes past the last");
+            return 2;
+        }
+        var files = Enumerable.Range(request.First, request.Last - request.First + 1).Select(n => (names[n - 1], n)).ToList();
+        try { Directory.CreateDirectory(request.OutDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"reefside: bot: cannot make the folder {request.OutDir}: {e.Message}");
+            return 2;
+        }
+        int threads = request.Threads ?? Environment.ProcessorCount;
+        output.WriteLine($"Playing levels {request.First}-{request.Last}, {request.Seeds} seeds per chooser, on {threads} threads");
+        var clock = Stopwatch.StartNew();
+        int shown = -1;
+        var results = LevelBot.PlayAll(files, request.Seeds, threads, (done, all) =>
+        {
+            if (done == shown) return;
+            shown = done;
+            output.Write($"\r{done}/{all} plays, {clock.Elapsed.TotalSeconds:0}s   ");
+        });
+        double wall = clock.Elapsed.TotalSeconds;
+        output.WriteLine();
+
+        var rows = BotReport.Summarise(files, results, request.Seeds);
+        string csv = Path.Combine(request.OutDir, CsvName), png = Path.Combine(request.OutDir, PlotName);
+        File.WriteAllText(csv, BotReport.Csv(rows));
+        BotReport.Plot(rows, png);
+
+        double perCore = results.Length / wall / threads;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{results.Length} plays in {wall:0.0}s: {results.Length / wall:0.0} plays/s, {perCore:0.00} level plays per second per core ({threads} threads)"));
+        output.WriteLine($"Wrote {csv} and {png}");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Mean game frames per play {results.Average(r => r.Frames):0}: {results.Sum(r => r.Frames) / 60.0 / (wall * threads):0} times real time per core"));
+        foreach (var e in results.Where(r => r.Error != null).Take(5))
+            errors.WriteLine($"reefside: bot: level {e.Level} seed {e.Seed} ({e.Chooser}) failed: {e.Error}");
+        var unwon = rows.Where(r => r.Greedy.Wins == 0).ToList();
+        if (unwon.Count > 0)
+        {
+            output.WriteLine($"Not won by the greedy chooser on any seed: {string.Join(", ", unwon.Select(r => r.Level))}");
+            return 1;
+        }
+        int failed = results.Count(r => r.Error != null);
+        if (failed > 0) return 1;
+        output.WriteLine("Every level was won by the greedy chooser on some seed.");
+        return 0;
+    }
+}
+
+/// <summary>What the bot plays: levels First to Last (1-based, inclusive), seeds per chooser, the report's folder.</summary>
+public sealed record BotRequest(int First, int Last, int Seeds, string OutDir, int? Threads);

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Xunit;
+
+namespace Reefside.App.Tests;
+
+/// <summary>"reefside bot" as it is run: its report files, its figures and its exit codes.</summary>
+public class BotCommandTests
+{
+    private static AppRun Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = new GameApp(new ReefsideModule(), output, errors).Run(args);
+        return new AppRun(code, output.ToString(), errors.ToString());
+    }
+
+    private static List<Dictionary<string, string>> Rows(string csv)
+    {
+        var lines = File.ReadAllLines(csv);
+        var header = lines[0].Split(',');
+        return lines.Skip(1).Select(l => header.Zip(l.Split(',')).ToDictionary(p => p.First, p => p.Second)).ToList();
+    }
+
+    [Fact]
+    public void Two_levels_with_fixed_seeds_give_the_same_report_on_any_number_of_threads()
+    {
+        using var folder = new TempFolder();
+        var first = Run("bot", "--levels", "2-3", "--seeds", "2", "--threads", "3", "--out", folder["a"]);
+        var second = Run("bot", "--levels=2-3", "--seeds=2", "--threads=1", "--out", folder["b"]);
+
+        Assert.Equal(0, first.Code);
+        Assert.Equal(0, second.Code);
+        Assert.Equal("", first.Errors);
+        Assert.Contains("level plays per second per core", first.Output);
+        Assert.Contains("Every level was won by the greedy chooser on some seed.", first.Output);
+        string csv = File.ReadAllText(Path.Combine(folder["a"], BotCommand.CsvName));
+        Assert.Equal(csv, File.ReadAllText(Path.Combine(folder["b"], BotCommand.CsvName)));
+
+        var rows = Rows(Path.Combine(folder["a"], BotCommand.CsvName));
+        Assert.Equal(["2", "3"], rows.Select(r => r["level"]));
+        Assert.Equal(["Levels/Main/002.json", "Levels/Main/003.json"], rows.Select(r => r["file"]));
+        foreach (var r in rows)
+        {
+            Assert.Equal("2", r["greedy_plays"]);
+            Assert.Equal("2", r["random_plays"]);
+            Assert.Equal("0", r["greedy_errors"]);
+            Assert.Equal("0", r["greedy_stuck"]);
+            // played through the session: swaps were made and scored
+            Assert.True(double.Parse(r["greedy_swaps"], CultureInfo.InvariantCulture) > 0);
+            Assert.True(double.Parse(r["greedy_score"], CultureInfo.InvariantCulture) > 0);
+        }
+        var png = File.ReadAllBytes(Path.Combine(folder["a"], BotCommand.PlotName));
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png.Take(4));
+    }
+
+    [Fact]
+    public void A_level_the_greedy_chooser_never_wins_is_named_and_the_run_fails()
+    {
+        using var folder = new TempFolder();
+        // level 6 asks more than the greedy chooser reaches on its first seed
+        var run = Run("bot", "--levels", "6", "--seeds", "1", "--threads", "2", "--out", folder.Path);
+        var row = Rows(Path.Combine(folder.Path, BotCommand.CsvName)).Single();
+        Assert.Equal("0", row["greedy_win_rate"]);
+        Assert.Equal(1, run.Code);
+        Assert.Contains("Not won by the greedy chooser on any seed: 6", run.Output);
+    }
+
+    [Theory]
+    [InlineData(new[] { "bot", "--levels", "0" }, "--levels needs a level number or a range such as 1-20, not '0'")]
+    [InlineData(new[] { "bot", "--levels", "9-3" }, "--levels needs a level number or a range such as 1-20, not '9-3'")]
+    [InlineData(new[] { "bot", "--levels", "1-x" }, "--levels needs a level number or a range such as 1-20, not '1-x'")]
+    [InlineData(new[] { "bot", "--seeds", "0" }, "--seeds needs a number of at least 1 (got 0)")]
+    [InlineData(new[] { "bot", "--threads", "many" }, "--threads needs a whole number (got 'many')")]
+    [InlineData(new[] { "bot", "now" }, "unexpected argument 'now' after bot")]
+    [InlineData(new[] { "bot", "--window", "800x600" }, "--window does not go with bot")]
+    [InlineData(new[] { "--seeds", "3" }, "--seeds goes with bot")]
+    [InlineData(new[] { "levels", "check", "--levels", "3" }, "--levels goes with bot")]
+    public void Bad_options_are_refused_with_exit_code_2(string[] args, string message)
+    {
+        var run = Run(args);
+        Assert.Equal(2, run.Code);
+        Assert.Contains(message, run.Errors);
+    }
+
+    [Fact]
+    public void A_range_past_the_last_level_is_refused_before_any_play()
+    {
+        using var folder = new TempFolder();
+        var run = Run("bot", "--levels", "149-151", "--out", folder["r"]);
+        Assert.Equal(2, run.Code);
+        Assert.Contains("goes past the last", run.Errors);
+        Assert.False(Directory.Exists(folder["r"]));
+    }
+}
