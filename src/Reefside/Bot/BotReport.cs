@@ -12,7 +12,7 @@ public sealed record ChooserFigures(int Plays, int Wins, double MeanLeft, double
 }
 
 /// <summary>A level's line of the report.</summary>
-public sealed record LevelFigures(int Level, string File, Limitation Limitation, ChooserFigures Greedy, ChooserFigures Random);
+public sealed record LevelFigures(int Level, string File, Limitation Limitation, FieldTarget Target, ChooserFigures Greedy, ChooserFigures Random);
 
 /// <summary>The bot's report: a CSV row per level and a plot of the win rates.</summary>
 public static class BotReport
@@ -36,13 +36,13 @@ public static class BotReport
                     Mean(p.Select(r => (double)r.Stars)), Mean(p.Select(r => (double)r.Score)), Mean(p.Select(r => (double)r.Swaps)),
                     p.Count(r => r.TimedOut), p.Count(r => r.Error != null));
             }
-            rows.Add(new LevelFigures(number, file, profile.limitation, Of(Chooser.Greedy), Of(Chooser.Random)));
+            rows.Add(new LevelFigures(number, file, profile.limitation, profile.target, Of(Chooser.Greedy), Of(Chooser.Random)));
         }
         return rows;
     }
 
     public const string Header =
-        "level,file,limit,greedy_plays,greedy_win_rate,greedy_left_on_win,greedy_stars,greedy_score,greedy_swaps,greedy_stuck,greedy_errors," +
+        "level,file,limit,target,greedy_plays,greedy_win_rate,greedy_left_on_win,greedy_stars,greedy_score,greedy_swaps,greedy_stuck,greedy_errors," +
         "random_plays,random_win_rate,random_left_on_win,random_stars,random_score,random_swaps,random_stuck,random_errors";
 
     public static string Csv(IEnumerable<LevelFigures> rows)
@@ -52,7 +52,7 @@ public static class BotReport
         static string C(ChooserFigures c) =>
             $"{c.Plays},{F(c.WinRate)},{F(c.MeanLeft)},{F(c.MeanStars)},{F(c.MeanScore)},{F(c.MeanSwaps)},{c.Stuck},{c.Errors}";
         foreach (var r in rows)
-            s.Append(CultureInfo.InvariantCulture, $"{r.Level},{r.File},{(r.Limitation == Limitation.Time ? "time" : "moves")},{C(r.Greedy)},{C(r.Random)}\n");
+            s.Append(CultureInfo.InvariantCulture, $"{r.Level},{r.File},{(r.Limitation == Limitation.Time ? "time" : "moves")},{r.Target},{C(r.Greedy)},{C(r.Random)}\n");
         return s.ToString();
     }
 
