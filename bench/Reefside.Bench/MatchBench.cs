@@ -19,24 +19,9 @@ public static class MatchBench
         {
             using var host = Board(striped, generators: false);
             var session = SessionAssistant.main!;
-            // warm: the pool reaches its size and the code its optimised form
-            var warm = Stopwatch.StartNew();
-            while (warm.ElapsedMilliseconds < 1500) session.FindSolutions();
-            var times = new double[2000];
-            var sw = new Stopwatch();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            int found = 0;
-            for (int i = 0; i < times.Length; i++)
-            {
-                sw.Restart();
-                found = session.FindSolutions().Count;
-                sw.Stop();
-                times[i] = sw.Elapsed.TotalMilliseconds * 1000;
-            }
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Array.Sort(times);
+            var (median, p95, bytesPerCall, found) = CallTimer.Time(() => session.FindSolutions().Count);
             Console.WriteLine($"FindSolutions 12x12 {(striped ? "striped with matches" : "without a match")}: {found} solutions, " +
-                $"median {times[times.Length / 2]:F1} us, p95 {times[times.Length * 95 / 100]:F1} us, {bytes / (double)times.Length:F1} bytes a call");
+                $"median {median:F1} us, p95 {p95:F1} us, {bytesPerCall:F1} bytes a call");
         }
         Cascade();
     }

@@ -18,24 +18,10 @@ public static class MovesBench
         using var host = Board();
         var session = SessionAssistant.main!;
         session.StopAllCoroutines(); // the board alone: no watcher shuffles under the figures
-        var warm = Stopwatch.StartNew();
-        while (warm.ElapsedMilliseconds < 1500) session.FindMoves();
-        var times = new double[2000];
-        var sw = new Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int found = 0;
-        for (int i = 0; i < times.Length; i++)
-        {
-            sw.Restart();
-            found = session.FindMoves().Count;
-            sw.Stop();
-            times[i] = sw.Elapsed.TotalMilliseconds * 1000;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        Console.WriteLine($"FindMoves 12x12: {found} moves, median {times[times.Length / 2]:F1} us, " +
-            $"p95 {times[times.Length * 95 / 100]:F1} us, {bytes / (double)times.Length:F1} bytes a call");
+        var (median, p95, bytesPerCall, found) = CallTimer.Time(() => session.FindMoves().Count);
+        Console.WriteLine($"FindMoves 12x12: {found} moves, median {median:F1} us, p95 {p95:F1} us, {bytesPerCall:F1} bytes a call");
 
+        var sw = new Stopwatch();
         var work = new List<double>();
         for (int run = 0; run < 20; run++)
         {
