@@ -74,9 +74,6 @@ public static partial class AquariumScene
         return mgr;
     }
 
-    /// <summary>The cleaning screen over the tank (built by its own file).</summary>
-    static partial void BuildCleanPanel(Transform canvas, MainMenuManager mgr);
-
     private static void BuildFish(MainMenuManager mgr, Transform holder, FishCatalogue catalogue)
     {
         int w = Screen.Width, h = Screen.Height;
