@@ -5,6 +5,8 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Services;
+using StatusCard = Reefside.Game.Scenes.AquariumPanels.StatusCard;
+using TutorialPage = Reefside.Game.Scenes.AquariumPanels.TutorialPage;
 
 namespace Reefside.Game.Scenes;
 
@@ -17,6 +19,8 @@ public static partial class AquariumScene
     /// <summary>A light card for dark text.</summary>
     private static GameObject LightCard(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 offset = default) =>
         UiKit.Card(parent, name, size, anchor, offset, "UI/Popup", UiKit.CardColor);
+
+    private static GameObject LightCard(Transform parent, string name, UiPlace at) => UiKit.Card(parent, name, at, "UI/Popup", UiKit.CardColor);
 
     private static void BuildHub(Transform canvas, MainMenuManager mgr)
     {
@@ -127,23 +131,23 @@ public static partial class AquariumScene
     /// <summary>The status panel (a locked fish, with its early unlock) and the statistics panel (the numbers of a fish).</summary>
     private static void BuildFishStatusPanels(Transform canvas, MainMenuManager mgr)
     {
-        var status = LightCard(canvas, "FishStatusPanel", new Vector2(520, 360), Centre);
+        var status = LightCard(canvas, "FishStatusPanel", StatusCard.Card);
         var st = status.AddComponent<FishStatusPanel>();
         st.manager = mgr;
-        st.title = UiKit.Label(status.Transform, "StatusTitle", "", new Vector2(460, 50), new Vector2(0.5f, 1), new Vector2(0, -44), 32, UiKit.Accent);
-        st.body = UiKit.Label(status.Transform, "StatusText", "", new Vector2(460, 150), Centre, new Vector2(0, 10), 24, UiKit.InkColor);
-        st.unlockButton = UiKit.Button(status.Transform, "UnlockButton", "Unlock", new Vector2(220, 64), new Vector2(0.5f, 0), new Vector2(-120, 56), st.Unlock, "UI/Button_Gold", fontSize: 26);
-        var statusClose = UiKit.Button(status.Transform, "StatusCloseButton", "Close", new Vector2(160, 64), new Vector2(0.5f, 0), new Vector2(130, 56), mgr.CloseFishStatusPanel, "UI/Button_Teal", fontSize: 26);
+        st.title = UiKit.Label(status.Transform, "StatusTitle", "", StatusCard.Title, 32, UiKit.Accent);
+        st.body = UiKit.Label(status.Transform, "StatusText", "", StatusCard.UnlockText, 24, UiKit.InkColor);
+        st.unlockButton = UiKit.Button(status.Transform, "UnlockButton", "Unlock", StatusCard.Unlock, st.Unlock, "UI/Button_Gold", fontSize: 26);
+        var statusClose = UiKit.Button(status.Transform, "StatusCloseButton", "Close", StatusCard.CloseBeside, mgr.CloseFishStatusPanel, "UI/Button_Teal", fontSize: 26);
         UiKit.Keys(status, cancel: statusClose);
         status.SetActive(false);
         mgr.fishStatusPanel = status;
 
-        var stats = LightCard(canvas, "FishStatisticPanel", new Vector2(520, 360), Centre);
+        var stats = LightCard(canvas, "FishStatisticPanel", StatusCard.Card);
         var sp = stats.AddComponent<FishStatisticsPanel>();
         sp.manager = mgr;
-        sp.title = UiKit.Label(stats.Transform, "StatsTitle", "", new Vector2(460, 50), new Vector2(0.5f, 1), new Vector2(0, -44), 32, UiKit.Accent);
-        sp.body = UiKit.Label(stats.Transform, "StatsText", "", new Vector2(460, 170), Centre, new Vector2(0, 0), 24, UiKit.InkColor, TextAnchor.MiddleLeft);
-        var statsClose = UiKit.Button(stats.Transform, "StatsCloseButton", "Close", new Vector2(160, 64), new Vector2(0.5f, 0), new Vector2(0, 56), mgr.OnClickCloseFishStatsPanel, "UI/Button_Teal", fontSize: 26);
+        sp.title = UiKit.Label(stats.Transform, "StatsTitle", "", StatusCard.Title, 32, UiKit.Accent);
+        sp.body = UiKit.Label(stats.Transform, "StatsText", "", StatusCard.NumbersText, 24, UiKit.InkColor, TextAnchor.MiddleLeft);
+        var statsClose = UiKit.Button(stats.Transform, "StatsCloseButton", "Close", StatusCard.CloseAlone, mgr.OnClickCloseFishStatsPanel, "UI/Button_Teal", fontSize: 26);
         UiKit.Keys(stats, cancel: statsClose, submit: statsClose);
         stats.SetActive(false);
         mgr.fishStatisticPanel = stats;
@@ -200,11 +204,11 @@ public static partial class AquariumScene
         var dim = UiKit.Blocker(panel.Transform, alpha: 0.35f);
         for (int i = 0; i < 8; i++)
         {
-            var page = LightCard(panel.Transform, "Tutorial_" + (i + 1), new Vector2(720, 250), new Vector2(0.5f, 0), new Vector2(0, 205));
-            var guide = UiKit.Rect(page.Transform, "Guide", new Vector2(150, 105), new Vector2(0, 0.5f), new Vector2(100, 10));
+            var page = LightCard(panel.Transform, "Tutorial_" + (i + 1), TutorialPage.Page);
+            var guide = UiKit.Rect(page.Transform, "Guide", TutorialPage.Guide);
             UiKit.Image(guide, "FishImages_Normal/ClownFish", raycast: false).PreserveAspect = true;
-            UiKit.Label(page.Transform, "Step", $"{i + 1} / 8", new Vector2(100, 30), new Vector2(0, 0), new Vector2(100, 34), 20, UiKit.InkColor);
-            var text = UiKit.Label(page.Transform, "Speech", TutorialPages[i], new Vector2(520, i == 0 ? 110 : 170), new Vector2(1, 1), new Vector2(-285, i == 0 ? -70 : -100),
+            UiKit.Label(page.Transform, "Step", $"{i + 1} / 8", TutorialPage.StepCount, 20, UiKit.InkColor);
+            var text = UiKit.Label(page.Transform, "Speech", TutorialPages[i], i == 0 ? TutorialPage.FirstSpeech : TutorialPage.Speech,
                 26, UiKit.InkColor, TextAnchor.UpperLeft);
             if (i == 1) script.SetTankTexts(text, TutorialPages[1], EmptyTankPage2);
             if (i == 7) script.SetLastPageTexts(text, TutorialPages[7], EmptyTankLastPage);
@@ -212,7 +216,7 @@ public static partial class AquariumScene
             {
                 script.speakText = text;
                 // the box clips what it holds, and the letters shrink so a long name stays readable in it
-                var field = UiKit.Rect(page.Transform, "NameInput", new Vector2(330, 56), new Vector2(1, 0), new Vector2(-340, 62));
+                var field = UiKit.Rect(page.Transform, "NameInput", TutorialPage.NameField);
                 field.GetComponent<UIRect>()!.ClipChildren = true;
                 var inner = UiKit.Fill(field.Transform, "NameText");
                 var input = inner.AddComponent<InputField>();
@@ -221,14 +225,14 @@ public static partial class AquariumScene
                 input.OnEndEdit.AddListener(_ => script.OnNameEnter());
                 script.inputField = field;
                 script.textField = input;
-                UiKit.Button(page.Transform, "NameOkButton", "OK", new Vector2(110, 56), new Vector2(1, 0), new Vector2(-100, 62), script.OnNameEnter, "UI/Button_Green", fontSize: 26);
+                UiKit.Button(page.Transform, "NameOkButton", "OK", TutorialPage.NameOk, script.OnNameEnter, "UI/Button_Green", fontSize: 26);
             }
             if (i == 7)
-                UiKit.Button(page.Transform, "TutorialPlayButton", "Let's go!", new Vector2(200, 60), new Vector2(1, 0), new Vector2(-130, 44), mgr.TutorialPlayButton, "UI/Button_Green", fontSize: 28);
+                UiKit.Button(page.Transform, "TutorialPlayButton", "Let's go!", TutorialPage.Play, mgr.TutorialPlayButton, "UI/Button_Green", fontSize: 28);
             page.SetActive(false);
             script.Tutorial[i] = page;
         }
-        var next = UiKit.Button(panel.Transform, "NextButton", "Next", new Vector2(160, 56), new Vector2(0.5f, 0), new Vector2(270, 40), script.Next, "UI/Button_Teal", fontSize: 28);
+        var next = UiKit.Button(panel.Transform, "NextButton", "Next", TutorialPage.Next, script.Next, "UI/Button_Teal", fontSize: 28);
         script.NextButton = next.GameObject;
         // Escape skips the rest of the tour, as its last page's button does
         UiKit.Keys(panel, onCancel: mgr.TutorialPlayButton);
