@@ -77,4 +77,37 @@ public static class AquariumPanels
         /// <summary>On the tour's own layer (the window), right of the page's middle.</summary>
         public static readonly UiPlace Next = new(new Vector2(160, 56), Bottom, new Vector2(270, 40));
     }
+
+    /// <summary>The help card: a title, the words, Close at the foot.</summary>
+    public static class HelpCard
+    {
+        public static readonly UiPlace Card = new(new Vector2(640, 460), Centre);
+        public static readonly UiPlace Title = new(new Vector2(560, 56), Top, new Vector2(0, -48));
+        public static readonly UiPlace Text = new(new Vector2(560, 260), Centre, new Vector2(0, 10));
+        public static readonly UiPlace Close = new(new Vector2(180, 64), Bottom, new Vector2(0, 56));
+    }
+
+    /// <summary>The food and medicine panels: a title, the close button in the corner, a row of goods cards.</summary>
+    public static class GoodsPanel
+    {
+        public static readonly UiPlace FoodPanel = new(new Vector2(760, 330), Centre);
+        public static readonly UiPlace FoodTitle = new(new Vector2(500, 44), Top, new Vector2(0, -34));
+        public static readonly UiPlace FoodRows = new(new Vector2(720, 240), Bottom, new Vector2(0, 130));
+
+        public static readonly UiPlace MedicinePanel = new(new Vector2(560, 400), Centre);
+        public static readonly UiPlace MedicineTitle = new(new Vector2(400, 44), Top, new Vector2(0, -34));
+        /// <summary>The rows stand clear above the drop button.</summary>
+        public static readonly UiPlace MedicineRows = new(new Vector2(360, 240), Bottom, new Vector2(0, 196));
+        public static readonly UiPlace DropMedicine = new(new Vector2(240, 56), Bottom, new Vector2(0, 36));
+
+        /// <summary>One goods card, side by side about the row's middle.</summary>
+        public static readonly Vector2 CardSize = new(170, 230);
+        public const float CardStep = 180;
+        public static readonly UiPlace Picture = new(new Vector2(72, 72), Top, new Vector2(0, -48));
+        public static readonly UiPlace Title = new(new Vector2(160, 40), Centre, new Vector2(0, -6));
+        public static readonly UiPlace StockBar = new(new Vector2(140, 12), Bottom, new Vector2(0, 84));
+        public static readonly UiPlace Buy = new(new Vector2(130, 48), Bottom, new Vector2(0, 40));
+        public static readonly UiPlace BuyCoin = new(new Vector2(26, 26), Left, new Vector2(22, 2));
+        public static readonly UiPlace BuyPrice = new(new Vector2(86, 34), Right, new Vector2(-48, 2));
+    }
 }

@@ -5,6 +5,7 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Services;
+using HelpCard = Reefside.Game.Scenes.AquariumPanels.HelpCard;
 using StatusCard = Reefside.Game.Scenes.AquariumPanels.StatusCard;
 using TutorialPage = Reefside.Game.Scenes.AquariumPanels.TutorialPage;
 
@@ -113,14 +114,14 @@ public static partial class AquariumScene
     {
         var panel = UiKit.Fill(canvas, "HelpPanel");
         UiKit.Blocker(panel.Transform);
-        var card = LightCard(panel.Transform, "HelpCard", new Vector2(640, 460), Centre);
-        UiKit.Label(card.Transform, "HelpTitle", "How the tank works", new Vector2(560, 56), new Vector2(0.5f, 1), new Vector2(0, -48), 36, UiKit.Accent);
+        var card = LightCard(panel.Transform, "HelpCard", HelpCard.Card);
+        UiKit.Label(card.Transform, "HelpTitle", "How the tank works", HelpCard.Title, 36, UiKit.Accent);
         UiKit.Label(card.Transform, "HelpText",
             "Tap a fish to see how it feels. Hungry fish show a bubble: press Feed, or give them food from your stock.\n" +
             "Ill fish need medicine. A starved fish can be revived with a life, or flushed.\n" +
             "Collect the coins your fish drop and spend them in the store. Play the puzzle and the mini-games to earn more.",
-            new Vector2(560, 260), Centre, new Vector2(0, 10), 24, UiKit.InkColor, TextAnchor.UpperLeft);
-        var close = UiKit.Button(card.Transform, "CloseButton", "Close", new Vector2(180, 64), new Vector2(0.5f, 0), new Vector2(0, 56), mgr.OnCloseHelp, "UI/Button_Teal", fontSize: 28);
+            HelpCard.Text, 24, UiKit.InkColor, TextAnchor.UpperLeft);
+        var close = UiKit.Button(card.Transform, "CloseButton", "Close", HelpCard.Close, mgr.OnCloseHelp, "UI/Button_Teal", fontSize: 28);
         mgr.helpCloseSound = close.GameObject.AddComponent<AudioSource>();
         mgr.helpCloseSound.Clip = Reefside.Engine.Resources.LoadClip("Click");
         UiKit.Keys(panel, cancel: close, submit: close);

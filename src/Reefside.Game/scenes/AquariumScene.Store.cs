@@ -5,6 +5,7 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Store;
+using GoodsPanel = Reefside.Game.Scenes.AquariumPanels.GoodsPanel;
 
 namespace Reefside.Game.Scenes;
 
@@ -125,12 +126,12 @@ public static partial class AquariumScene
 
     private static void BuildFoodPanel(Transform canvas, MainMenuManager mgr)
     {
-        var panel = UiKit.Panel(canvas, "FishFoodPanel", new Vector2(760, 330), Centre, default, "UI/Panel");
-        UiKit.Label(panel.Transform, "Title", "Fish food", new Vector2(500, 44), new Vector2(0.5f, 1), new Vector2(0, -34), 32, UiKit.Accent);
+        var panel = UiKit.Panel(canvas, "FishFoodPanel", GoodsPanel.FoodPanel, "UI/Panel");
+        UiKit.Label(panel.Transform, "Title", "Fish food", GoodsPanel.FoodTitle, 32, UiKit.Accent);
         var close = UiKit.Button(panel.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, () => mgr.OnClickCloseFishFoodPanel(), "UI/RoundButton_Coral");
         Icon(close.Transform, "UI/Close");
         UiKit.Keys(panel, cancel: close);
-        var holder = UiKit.Rect(panel.Transform, "FoodRows", new Vector2(720, 240), new Vector2(0.5f, 0), new Vector2(0, 130)).Transform;
+        var holder = UiKit.Rect(panel.Transform, "FoodRows", GoodsPanel.FoodRows).Transform;
         mgr.fishFoodListParent = holder;
         for (int k = 0; k < mgr.fishFoodList.Count; k++)
         {
@@ -147,13 +148,12 @@ public static partial class AquariumScene
 
     private static void BuildMedicinePanel(Transform canvas, MainMenuManager mgr)
     {
-        var panel = UiKit.Panel(canvas, "MedicinePanel", new Vector2(560, 400), Centre, default, "UI/Panel");
-        UiKit.Label(panel.Transform, "Title", "Medicine", new Vector2(400, 44), new Vector2(0.5f, 1), new Vector2(0, -34), 32, UiKit.Accent);
+        var panel = UiKit.Panel(canvas, "MedicinePanel", GoodsPanel.MedicinePanel, "UI/Panel");
+        UiKit.Label(panel.Transform, "Title", "Medicine", GoodsPanel.MedicineTitle, 32, UiKit.Accent);
         var close = UiKit.Button(panel.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, () => mgr.OnClickCloseMedicinePanel(), "UI/RoundButton_Coral");
         Icon(close.Transform, "UI/Close");
         UiKit.Keys(panel, cancel: close);
-        // the rows stand clear above the drop button
-        var holder = UiKit.Rect(panel.Transform, "MedicineRows", new Vector2(360, 240), new Vector2(0.5f, 0), new Vector2(0, 196)).Transform;
+        var holder = UiKit.Rect(panel.Transform, "MedicineRows", GoodsPanel.MedicineRows).Transform;
         mgr.medicineListParent = holder;
         for (int k = 0; k < mgr.medicineList.Count; k++)
         {
@@ -165,7 +165,7 @@ public static partial class AquariumScene
             item.goMainMenu = mgr.GameObject;
             item.mainMenuMgr = mgr;
         }
-        UiKit.Button(panel.Transform, "UseMedicineButton", "Drop medicine", new Vector2(240, 56), new Vector2(0.5f, 0), new Vector2(0, 36),
+        UiKit.Button(panel.Transform, "UseMedicineButton", "Drop medicine", GoodsPanel.DropMedicine,
             () => mgr.OnClickMedicineUse(), "UI/Button_Green", fontSize: 24);
         panel.SetActive(false);
         mgr.medicinePanel = panel;
@@ -174,27 +174,27 @@ public static partial class AquariumScene
     private static GameObject ConsumableRow(Transform holder, string name, int k, int count)
     {
         var go = new GameObject(name, holder);
-        go.AddComponent<UIRect>().Size = new Vector2(170, 230);
-        go.Transform.LocalPosition = new Vector3((k - (count - 1) / 2f) * 180, 0, 0);
+        go.AddComponent<UIRect>().Size = GoodsPanel.CardSize;
+        go.Transform.LocalPosition = new Vector3((k - (count - 1) / 2f) * GoodsPanel.CardStep, 0, 0);
         UiKit.Image(go, "UI/Popup", raycast: false);
         return go;
     }
 
     private static void Fill(GameObject row, out Image? icon, out Text? title, out Text? price, out Button? buy, out Slider? bar)
     {
-        var iconGo = UiKit.Rect(row.Transform, "Icon", new Vector2(72, 72), new Vector2(0.5f, 1), new Vector2(0, -48));
+        var iconGo = UiKit.Rect(row.Transform, "Icon", GoodsPanel.Picture);
         icon = UiKit.Image(iconGo, null, Color.White);
         icon.PreserveAspect = true;
         iconGo.AddComponent<Button>();
-        title = UiKit.Label(row.Transform, "Title", "", new Vector2(160, 40), new Vector2(0.5f, 0.5f), new Vector2(0, -6), 20, UiKit.InkColor);
-        var barGo = UiKit.Rect(row.Transform, "Stock", new Vector2(140, 12), new Vector2(0.5f, 0), new Vector2(0, 84));
+        title = UiKit.Label(row.Transform, "Title", "", GoodsPanel.Title, 20, UiKit.InkColor);
+        var barGo = UiKit.Rect(row.Transform, "Stock", GoodsPanel.StockBar);
         bar = barGo.AddComponent<Slider>();
         bar.ShowHandle = false;
         bar.RaycastTarget = false;
-        buy = UiKit.Button(row.Transform, "BuyButton", null, new Vector2(130, 48), new Vector2(0.5f, 0), new Vector2(0, 40), null, "UI/Button_Green");
-        var coin = UiKit.Rect(buy.Transform, "Coin", new Vector2(26, 26), new Vector2(0, 0.5f), new Vector2(22, 2));
+        buy = UiKit.Button(row.Transform, "BuyButton", null, GoodsPanel.Buy, null, "UI/Button_Green");
+        var coin = UiKit.Rect(buy.Transform, "Coin", GoodsPanel.BuyCoin);
         UiKit.Image(coin, "UI/Coin", raycast: false);
-        price = UiKit.Label(buy.Transform, "Price", "", new Vector2(86, 34), new Vector2(1, 0.5f), new Vector2(-48, 2), 21);
+        price = UiKit.Label(buy.Transform, "Price", "", GoodsPanel.BuyPrice, 21);
     }
 }
 
