@@ -110,4 +110,27 @@ public static class AquariumPanels
         public static readonly UiPlace BuyCoin = new(new Vector2(26, 26), Left, new Vector2(22, 2));
         public static readonly UiPlace BuyPrice = new(new Vector2(86, 34), Right, new Vector2(-48, 2));
     }
+
+    /// <summary>A store list's bottom sheet (its size and place are the window's, in <see cref="AquariumLayout"/>).</summary>
+    public static class StoreSheet
+    {
+        public static readonly UiPlace Title = new(new Vector2(600, 44), TopLeft, new Vector2(330, -30));
+        /// <summary>The cards' row stands this far above the sheet's foot; the clipped view is a little taller than a card.</summary>
+        public const float RowsAbove = 14, ViewSlack = 8;
+        public static readonly UiPlace LeftArrow = new(new Vector2(48, 48), Left, new Vector2(34, -24));
+        public static readonly UiPlace RightArrow = new(new Vector2(48, 48), Right, new Vector2(-34, -24));
+    }
+
+    /// <summary>One store card: the picture, the title, the buy button (or "Apply" in its place) and the note.</summary>
+    public static class StoreCard
+    {
+        public static readonly UiPlace Picture = new(new Vector2(108, 80), Top, new Vector2(0, -50));
+        public static readonly UiPlace Title = new(new Vector2(114, 44), Centre, new Vector2(0, -16));
+        public static readonly UiPlace Buy = new(new Vector2(112, 46), Bottom, new Vector2(0, 34));
+        public static readonly UiPlace BuyCoin = new(new Vector2(26, 26), Left, new Vector2(20, 2));
+        public static readonly UiPlace BuyPrice = new(new Vector2(72, 34), Right, new Vector2(-40, 2));
+        /// <summary>Narrower than the card by its border, so a long note wraps inside it; above "Apply" when the card has one.</summary>
+        public static readonly UiPlace Note = new(new Vector2(100, 52), Bottom, new Vector2(0, 36));
+        public static readonly UiPlace NoteOverApply = Note with { Offset = new Vector2(0, 80) };
+    }
 }

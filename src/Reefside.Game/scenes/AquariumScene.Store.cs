@@ -6,6 +6,8 @@ using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Store;
 using GoodsPanel = Reefside.Game.Scenes.AquariumPanels.GoodsPanel;
+using StoreCard = Reefside.Game.Scenes.AquariumPanels.StoreCard;
+using StoreSheet = Reefside.Game.Scenes.AquariumPanels.StoreSheet;
 
 namespace Reefside.Game.Scenes;
 
@@ -66,15 +68,16 @@ public static partial class AquariumScene
     private static GameObject ListSheet(Transform canvas, string name, string caption, int rows, out Transform holder, Action close)
     {
         var sheet = UiKit.Panel(canvas, name, AquariumLayout.Sheet, Vector2.Zero, AquariumLayout.SheetAt, "UI/Panel");
-        UiKit.Label(sheet.Transform, "Title", caption, new Vector2(600, 44), new Vector2(0, 1), new Vector2(330, -30), 30, UiKit.Accent, TextAnchor.MiddleLeft);
+        UiKit.Label(sheet.Transform, "Title", caption, StoreSheet.Title, 30, UiKit.Accent, TextAnchor.MiddleLeft);
         var closeButton = UiKit.Button(sheet.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, close, "UI/RoundButton_Coral");
         Icon(closeButton.Transform, "UI/Close");
         UiKit.Keys(sheet, cancel: closeButton);
-        var viewport = UiKit.Rect(sheet.Transform, "Viewport", new Vector2(AquariumLayout.SheetViewport, RowSize.Y + 8), new Vector2(0.5f, 0), new Vector2(0, 14 + RowSize.Y / 2));
+        var viewport = UiKit.Rect(sheet.Transform, "Viewport", new Vector2(AquariumLayout.SheetViewport, RowSize.Y + StoreSheet.ViewSlack), new Vector2(0.5f, 0),
+            new Vector2(0, StoreSheet.RowsAbove + RowSize.Y / 2));
         var vr = viewport.GetComponent<UIRect>()!;
         vr.ClipChildren = true;
         vr.Pivot = new Vector2(0, 0.5f);
-        vr.AnchoredPosition = new Vector2(-AquariumLayout.SheetViewport / 2, 14 + RowSize.Y / 2);
+        vr.AnchoredPosition = new Vector2(-AquariumLayout.SheetViewport / 2, StoreSheet.RowsAbove + RowSize.Y / 2);
         var rowsGo = new GameObject("Rows", viewport.Transform);
         rowsGo.AddComponent<UIRect>().Size = new Vector2(rows * RowStep, RowSize.Y);
         holder = rowsGo.Transform;
@@ -83,9 +86,9 @@ public static partial class AquariumScene
         scroller.totalWidth = rows * RowStep;
         viewport.AddComponent<WheelToArrows>().scroller = scroller;
         UiKit.Image(viewport, null, Color.Clear); // catches the wheel between rows
-        var left = UiKit.Button(sheet.Transform, "LeftArrow", null, new Vector2(48, 48), new Vector2(0, 0.5f), new Vector2(34, -24), scroller.leftButtonClick, "UI/RoundButton_Teal");
+        var left = UiKit.Button(sheet.Transform, "LeftArrow", null, StoreSheet.LeftArrow, scroller.leftButtonClick, "UI/RoundButton_Teal");
         Icon(left.Transform, "UI/ArrowLeft");
-        var right = UiKit.Button(sheet.Transform, "RightArrow", null, new Vector2(48, 48), new Vector2(1, 0.5f), new Vector2(-34, -24), scroller.rightButtonClick, "UI/RoundButton_Teal");
+        var right = UiKit.Button(sheet.Transform, "RightArrow", null, StoreSheet.RightArrow, scroller.rightButtonClick, "UI/RoundButton_Teal");
         Icon(right.Transform, "UI/ArrowRight");
         sheet.SetActive(false);
         return sheet;
@@ -99,25 +102,23 @@ public static partial class AquariumScene
         go.Transform.LocalPosition = new Vector3(-count * RowStep / 2 + RowStep / 2 + i * RowStep, 0, 0);
         UiKit.Image(go, "UI/Popup", raycast: false);
         var row = go.AddComponent<T>();
-        var icon = UiKit.Rect(go.Transform, "Icon", new Vector2(108, 80), new Vector2(0.5f, 1), new Vector2(0, -50));
+        var icon = UiKit.Rect(go.Transform, "Icon", StoreCard.Picture);
         row.iconImage = UiKit.Image(icon, null, Color.White);
         row.iconImage.PreserveAspect = true;
         icon.AddComponent<Button>();
-        row.title = UiKit.Label(go.Transform, "Title", "", new Vector2(114, 44), new Vector2(0.5f, 0.5f), new Vector2(0, -16), 19, UiKit.InkColor);
-        var buy = UiKit.Button(go.Transform, "BuyButton", null, new Vector2(112, 46), new Vector2(0.5f, 0), new Vector2(0, 34), null, "UI/Button_Green");
+        row.title = UiKit.Label(go.Transform, "Title", "", StoreCard.Title, 19, UiKit.InkColor);
+        var buy = UiKit.Button(go.Transform, "BuyButton", null, StoreCard.Buy, null, "UI/Button_Green");
         row.buyButton = buy.GameObject;
-        var coin = UiKit.Rect(buy.Transform, "CoinsBg", new Vector2(26, 26), new Vector2(0, 0.5f), new Vector2(20, 2));
+        var coin = UiKit.Rect(buy.Transform, "CoinsBg", StoreCard.BuyCoin);
         UiKit.Image(coin, "UI/Coin", raycast: false);
         row.CoinsBg = coin;
-        row.price = UiKit.Label(buy.Transform, "Price", "", new Vector2(72, 34), new Vector2(1, 0.5f), new Vector2(-40, 2), 21);
-        // with an "Apply" button in the buy button's place, the note sits above it; narrower than
-        // the card by its border, so a long note wraps inside it
+        row.price = UiKit.Label(buy.Transform, "Price", "", StoreCard.BuyPrice, 21);
         bool withApply = row is BackgroundItem && apply;
-        row.UnlockInfo = UiKit.Label(go.Transform, "UnlockInfo", "", new Vector2(100, 52), new Vector2(0.5f, 0), new Vector2(0, withApply ? 80 : 36), 16, UiKit.InkColor);
+        row.UnlockInfo = UiKit.Label(go.Transform, "UnlockInfo", "", withApply ? StoreCard.NoteOverApply : StoreCard.Note, 16, UiKit.InkColor);
         row.UnlockInfo.GameObject.SetActive(false);
         if (row is BackgroundItem bg && withApply)
         {
-            var applyButton = UiKit.Button(go.Transform, "ApplyButton", "Apply", new Vector2(112, 46), new Vector2(0.5f, 0), new Vector2(0, 34), null, "UI/Button_Gold", fontSize: 22);
+            var applyButton = UiKit.Button(go.Transform, "ApplyButton", "Apply", StoreCard.Buy, null, "UI/Button_Gold", fontSize: 22);
             bg.applyButton = applyButton.GameObject;
             applyButton.GameObject.SetActive(false);
         }
