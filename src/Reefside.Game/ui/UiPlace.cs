@@ -10,11 +10,7 @@ namespace Reefside.Game.UI;
 /// hangs from (a fraction of the parent, which is also its own pivot) and the offset from there.
 /// Layouts name these once; the builders only read them.
 /// </summary>
-public readonly record struct UiPlace(Vector2 Size, Vector2 Anchor, Vector2 Offset = default)
-{
-    /// <summary>The same place moved by an offset (the next row or column).</summary>
-    public UiPlace Shifted(float x, float y) => this with { Offset = Offset + new Vector2(x, y) };
-}
+public readonly record struct UiPlace(Vector2 Size, Vector2 Anchor, Vector2 Offset = default);
 
 /// <summary>The points of a parent a child hangs from.</summary>
 public static class Anchors
