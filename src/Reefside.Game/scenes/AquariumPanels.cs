@@ -133,4 +133,22 @@ public static class AquariumPanels
         public static readonly UiPlace Note = new(new Vector2(100, 52), Bottom, new Vector2(0, 36));
         public static readonly UiPlace NoteOverApply = Note with { Offset = new Vector2(0, 80) };
     }
+
+    /// <summary>Inside the counters at the top-left (the bars themselves are placed in <see cref="AquariumLayout"/>): an icon, then the number.</summary>
+    public static class CounterBar
+    {
+        public static readonly UiPlace Icon = new(new Vector2(48, 48), Left, new Vector2(34, 0));
+        public static readonly UiPlace Coins = new(new Vector2(130, 50), Left, new Vector2(130, 0));
+        /// <summary>The lives left, on the heart.</summary>
+        public static readonly UiPlace LivesOnHeart = new(new Vector2(40, 36), Centre);
+        public static readonly UiPlace LivesTimer = new(new Vector2(160, 50), Left, new Vector2(150, 0));
+    }
+
+    /// <summary>The small parts of the menus' buttons: a count badge on the corner, an icon in a round button.</summary>
+    public static class ButtonParts
+    {
+        public static readonly UiPlace Badge = new(new Vector2(34, 34), TopRight, new Vector2(-4, -4));
+        public static readonly UiPlace BadgeCount = new(new Vector2(30, 26), Centre);
+        public static readonly UiPlace RoundIcon = new(new Vector2(36, 36), Centre);
+    }
 }

@@ -5,6 +5,7 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Services;
+using ButtonParts = Reefside.Game.Scenes.AquariumPanels.ButtonParts;
 using HelpCard = Reefside.Game.Scenes.AquariumPanels.HelpCard;
 using StatusCard = Reefside.Game.Scenes.AquariumPanels.StatusCard;
 using TutorialPage = Reefside.Game.Scenes.AquariumPanels.TutorialPage;
@@ -99,14 +100,14 @@ public static partial class AquariumScene
 
     private static Text Badge(Transform on)
     {
-        var dot = UiKit.Rect(on, "Badge", new Vector2(34, 34), new Vector2(1, 1), new Vector2(-4, -4));
+        var dot = UiKit.Rect(on, "Badge", ButtonParts.Badge);
         UiKit.Image(dot, "UI/RoundButton_Coral", raycast: false);
-        return UiKit.Label(dot.Transform, "Count", "0", new Vector2(30, 26), Centre, default, 18);
+        return UiKit.Label(dot.Transform, "Count", "0", ButtonParts.BadgeCount, 18);
     }
 
     private static void Icon(Transform on, string sprite)
     {
-        var go = UiKit.Rect(on, "Icon", new Vector2(36, 36), Centre);
+        var go = UiKit.Rect(on, "Icon", ButtonParts.RoundIcon);
         UiKit.Image(go, sprite, raycast: false);
     }
 

@@ -6,6 +6,7 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.State;
+using CounterBar = Reefside.Game.Scenes.AquariumPanels.CounterBar;
 using FishCard = Reefside.Game.Scenes.AquariumPanels.FishCard;
 
 namespace Reefside.Game.Scenes;
@@ -129,15 +130,15 @@ public static partial class AquariumScene
     private static void BuildHud(MainMenuManager mgr, Transform canvas)
     {
         var clamps = UiKit.Panel(canvas, "ClampsPanel", AquariumLayout.CoinsBar, new Vector2(0, 1), AquariumLayout.CoinsAt, "UI/HudBar");
-        var icon = UiKit.Rect(clamps.Transform, "Image", new Vector2(48, 48), new Vector2(0, 0.5f), new Vector2(34, 0));
+        var icon = UiKit.Rect(clamps.Transform, "Image", CounterBar.Icon);
         UiKit.Image(icon, "UI/Coin", raycast: false);
-        mgr.coinsText = UiKit.Label(clamps.Transform, "CoinsText", "0", new Vector2(130, 50), new Vector2(0, 0.5f), new Vector2(130, 0), 32);
+        mgr.coinsText = UiKit.Label(clamps.Transform, "CoinsText", "0", CounterBar.Coins, 32);
 
         var lives = UiKit.Panel(canvas, "LivesPanel", AquariumLayout.LivesBar, new Vector2(0, 1), AquariumLayout.LivesAt, "UI/HudBar");
-        var heart = UiKit.Rect(lives.Transform, "Heart", new Vector2(48, 48), new Vector2(0, 0.5f), new Vector2(34, 0));
+        var heart = UiKit.Rect(lives.Transform, "Heart", CounterBar.Icon);
         UiKit.Image(heart, "UI/Heart", raycast: false);
-        mgr.hudLivesRemainingText = UiKit.Label(heart.Transform, "LivesCount", "5", new Vector2(40, 36), new Vector2(0.5f, 0.5f), default, 24);
-        mgr.hudLivesTimer = UiKit.Label(lives.Transform, "LivesTimer", "Full", new Vector2(160, 50), new Vector2(0, 0.5f), new Vector2(150, 0), 28);
+        mgr.hudLivesRemainingText = UiKit.Label(heart.Transform, "LivesCount", "5", CounterBar.LivesOnHeart, 24);
+        mgr.hudLivesTimer = UiKit.Label(lives.Transform, "LivesTimer", "Full", CounterBar.LivesTimer, 28);
 
         var feed = UiKit.Button(canvas, "FishFoodButton", "Feed", AquariumLayout.FishButton, new Vector2(1, 0), AquariumLayout.FishButtonAt(0),
             () => mgr.FishFoodButtonClicked(), "UI/Button_Teal", fontSize: 28);
