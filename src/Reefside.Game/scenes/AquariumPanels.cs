@@ -124,6 +124,9 @@ public static class AquariumPanels
     /// <summary>One store card: the picture, the title, the buy button (or "Apply" in its place) and the note.</summary>
     public static class StoreCard
     {
+        /// <summary>A card, and the distance from one card's middle to the next.</summary>
+        public static readonly Vector2 Size = new(124, 212);
+        public const float Step = 134;
         public static readonly UiPlace Picture = new(new Vector2(108, 80), Top, new Vector2(0, -50));
         public static readonly UiPlace Title = new(new Vector2(114, 44), Centre, new Vector2(0, -16));
         public static readonly UiPlace Buy = new(new Vector2(112, 46), Bottom, new Vector2(0, 34));

@@ -16,12 +16,7 @@ namespace Reefside.Game.Scenes;
 // help, the fish status and statistics panels, and the first-visit tutorial.
 public static partial class AquariumScene
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     /// <summary>A light card for dark text.</summary>
-    private static GameObject LightCard(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 offset = default) =>
-        UiKit.Card(parent, name, size, anchor, offset, "UI/Popup", UiKit.CardColor);
-
     private static GameObject LightCard(Transform parent, string name, UiPlace at) => UiKit.Card(parent, name, at, "UI/Popup", UiKit.CardColor);
 
     private static void BuildHub(Transform canvas, MainMenuManager mgr)

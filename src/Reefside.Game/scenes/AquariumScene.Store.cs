@@ -15,8 +15,8 @@ namespace Reefside.Game.Scenes;
 // and medicine panels, the purchase popup and the placed decorations' layer.
 public static partial class AquariumScene
 {
-    public const float RowStep = 134f;
-    private static readonly Vector2 RowSize = new(124, 212);
+    public const float RowStep = StoreCard.Step;
+    private static readonly Vector2 RowSize = StoreCard.Size;
 
     private static void BuildStore(Transform canvas, MainMenuManager mgr, Transform decorationLayer)
     {
