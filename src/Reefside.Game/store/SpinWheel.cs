@@ -50,14 +50,16 @@ public sealed class SpinWheel : Behaviour
     private UserProfile? owed;
     private bool chosen;
 
-    private static List<SpinWheelReward> Rewards => ProjectParameters.Current.spinWheelRewards;
+    // the scene's segments, held from the start: a spin settled while the scene unloads still knows them
+    private List<SpinWheelReward> rewards = new();
+    private List<SpinWheelReward> Rewards => rewards;
 
     protected override void Awake()
     {
         spinButton?.OnClick.AddListener(Spin);
         if (cursor?[cursorClipName] is { } clip) clip.Speed = 0;
         _spinCost = spinCost;
-        var rewards = Rewards;
+        rewards = ProjectParameters.Current.spinWheelRewards;
         for (int i = 0; i < 8 && wheel != null; i++)
             if (wheel.Find("Icon" + i.ToString(CultureInfo.InvariantCulture))?.GameObject.GetComponent<Image>() is { } img && i < rewards.Count)
                 img.Sprite = rewards[i].icon;
@@ -80,6 +82,8 @@ public sealed class SpinWheel : Behaviour
         spinRoutine = null;
         Settle();
     }
+
+    protected override void OnDestroy() => Settle();
 
     protected override void LateUpdate()
     {

@@ -29,7 +29,7 @@ public static class SpinWheelPage
         if (EngineCore.Current.Find("ProjectParameters")?.GetComponent<ProjectParameters>() is { } parameters && parameters.spinWheelRewards.Count == 0)
             parameters.spinWheelRewards.AddRange(SpinWheelContent.Rewards(catalogue));
 
-        var wheelGo = UiKit.Rect(card, "Wheel", new Vector2(WheelSize, WheelSize), Center, new Vector2(0, 50));
+        var wheelGo = UiKit.Rect(card, "WheelDisc", new Vector2(WheelSize, WheelSize), Center, new Vector2(0, 50));
         UiKit.Image(wheelGo, "UI/SpinWheel", raycast: false);
         for (int i = 0; i < SpinWheelCatalogue.SegmentCount; i++)
         {
