@@ -83,8 +83,6 @@ public sealed class SpinWheel : Behaviour
         Settle();
     }
 
-    protected override void OnDestroy() => Settle();
-
     protected override void LateUpdate()
     {
         if (wheel == null || cursor == null) return;

@@ -83,14 +83,14 @@ public class SpinWheelTests
     [Fact]
     public void A_new_time_zone_or_a_summer_time_change_neither_gives_nor_takes_a_spin()
     {
-        // spun for free at 12:00 UTC in winter time one hour east of UTC: due again tomorrow 10:00 UTC
-        using var scene = new WheelScene(Day.AddHours(12), offset: TimeSpan.FromHours(1), inventory: "seed:0");
+        // spun for free at 09:30 UTC (10:30 on the wall, in winter time one hour east): due again at 10:00 UTC the same day
+        using var scene = new WheelScene(Day.AddHours(9.5), offset: TimeSpan.FromHours(1), inventory: "seed:0");
         scene.OpenWheel();
         scene.PressSpin();
         scene.PressStop();
         scene.Host.ClickObject("OkButton");
         scene.Settle();
-        var due = Day.AddDays(1).AddHours(10);
+        var due = Day.AddHours(10);
         Assert.Equal(due, scene.Profile.daily_raward);
 
         foreach (var hours in new[] { 2, -8, 13, 0 })
