@@ -24,7 +24,7 @@ public sealed class WheelButton : Behaviour
         UiKit.Image(icon, "UI/SpinWheel", raycast: false).PreserveAspect = true;
         UiKit.Label(t, "Text", Phrases.Get("spin_button", "Daily spin"), new Vector2(170, 40), new Vector2(1, 0.5f), new Vector2(-90, 14), 28, UiKit.InkColor);
         var due = UiKit.Label(t, "DueText", "", new Vector2(170, 30), new Vector2(1, 0.5f), new Vector2(-90, -18), 22, UiKit.InkColor);
-        var badge = UiKit.Rect(t, "Badge", new Vector2(34, 34), new Vector2(1, 1), new Vector2(-6, -6));
+        var badge = UiKit.Rect(t, "Badge", new Vector2(34, 34), new Vector2(1, 1), new Vector2(-10, -10));
         UiKit.Image(badge, "UI/RoundButton_Coral", raycast: false);
         UiKit.Label(badge.Transform, "Mark", "!", new Vector2(30, 30), new Vector2(0.5f, 0.5f), default, 24);
         b.GameObject.AddComponent(new WheelButton { dueText = due, badge = badge });
