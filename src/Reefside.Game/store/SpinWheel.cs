@@ -83,6 +83,12 @@ public sealed class SpinWheel : Behaviour
         Settle();
     }
 
+    // the window closed in the middle of a spin
+    protected override void OnApplicationQuit() => Settle();
+
+    /// <summary>A spin is paid for and its prize not yet paid out.</summary>
+    public bool Spinning => spinRoutine != null || owed != null;
+
     protected override void LateUpdate()
     {
         if (wheel == null || cursor == null) return;

@@ -77,6 +77,9 @@ public static class SpinWheelPage
             spinCost = catalogue.SpinCost,
             cursorClipName = PointerClip,
         });
+        // Escape closes the page when the wheel stands (a turning wheel is not left); Enter spins, then stops
+        var keys = UiKit.Keys(panel, onCancel: () => { if (!controller.Spinning) UIAssistant.main?.ShowPage("LevelList"); });
+        keys.Submit = () => { if (controller.stopButton is { } s && s.GameObject.ActiveSelf) s.Press(); else controller.spinButton?.Press(); };
         panel.Transform.Parent!.GameObject.AddComponent<SpinWheelEntry>();
         return controller;
     }
@@ -91,8 +94,9 @@ public static class SpinWheelPage
         text.GameObject.AddComponent<LiveText>().source = () => SpinWheel.lastReward;
         UiKit.Button(card, "SpinAgainButton", Phrases.Get("spin_again", "Spin again"), new Vector2(220, 72), Center, new Vector2(-120, -130),
             () => UIAssistant.main?.ShowPage("SpinWheel"), "UI/Button_Green", fontSize: 30);
-        UiKit.Button(card, "OkButton", Phrases.Get("spin_ok", "ok"), new Vector2(200, 72), Center, new Vector2(120, -130),
+        var ok = UiKit.Button(card, "OkButton", Phrases.Get("spin_ok", "ok"), new Vector2(200, 72), Center, new Vector2(120, -130),
             () => UIAssistant.main?.ShowPage("LevelList"), "UI/Button_Teal", fontSize: 30);
+        UiKit.Keys(card.Parent!.GameObject, cancel: ok, submit: ok);
     }
 
     private static Button PriceButton(Transform card, string name, string sprite, out GameObject free, out GameObject ticket, out GameObject seeds)

@@ -187,18 +187,19 @@ public class SpinWheelTests
         Assert.Equal("Seeds(x25)", SpinWheel.RewardText("seed", 25));
     }
 
-    [Fact]
-    public void A_spin_cut_short_after_payment_still_pays_its_prize()
+    [Theory]
+    [InlineData("quit")]    // the window is closed
+    [InlineData("leave")]   // the scene goes (the tank is loaded)
+    public void A_spin_cut_short_after_payment_still_pays_its_prize(string how)
     {
-        // the back key leaves for the tank while the wheel turns at full speed
         var start = Day.AddHours(12);
         using var scene = new WheelScene(start, inventory: "seed:45;life:5", dueUtc: start.AddHours(22));
         scene.OpenWheel();
         scene.PressSpin();
         var wheel = scene.Wheel;
         var rewards = WheelScene.Rewards.ToList();
-        scene.Host.PressKey(KeyCode.Escape);
-        scene.Host.RunUntil(() => Reefside.Game.Aquarium.MainMenuManager.instance != null, 600, "the tank");
+        if (how == "quit") scene.Host.Core.Quit();
+        else scene.Host.LoadScene(Reefside.Game.State.SceneFlow.Main);
         var stored = UserProfileUtils.ReadProfileFromDevice().inventory;
         var expected = new Dictionary<string, int> { ["seed"] = 15, ["life"] = 5 };
         foreach (var item in rewards[wheel.target].items)
@@ -207,6 +208,31 @@ public class SpinWheelTests
             expected[parts[0]] = expected.GetValueOrDefault(parts[0]) + int.Parse(parts[1], CultureInfo.InvariantCulture);
         }
         Assert.Equal(expected.OrderBy(e => e.Key), stored.OrderBy(e => e.Key));
+    }
+
+    [Fact]
+    public void Enter_spins_and_stops_and_Escape_closes_the_wheel_only_while_it_stands()
+    {
+        var start = Day.AddHours(12);
+        using var scene = new WheelScene(start, inventory: "spin:1", dueUtc: start.AddHours(22));
+        scene.OpenWheel();
+        scene.Host.PressKey(KeyCode.Return);
+        scene.Host.RunUntil(() => scene.Host.IsShown("StopButton"), 600, "the stop button");
+        Assert.Equal(0, scene.Profile["spin"]);
+        scene.Host.PressKey(KeyCode.Escape);
+        scene.Host.Step(30);
+        Assert.Equal("SpinWheel", scene.Page);
+        Assert.True(scene.Wheel.Spinning);
+        scene.Host.PressKey(KeyCode.Return);
+        scene.Host.RunUntil(() => scene.Page == "SpinWheelReward" && CPanel.uiAnimation == 0, 3000, "the reward page");
+        scene.Host.PressKey(KeyCode.Return);
+        scene.Settle();
+        Assert.Equal("LevelList", scene.Page);
+        scene.OpenWheel();
+        scene.Host.PressKey(KeyCode.Escape);
+        scene.Settle();
+        Assert.Equal("LevelList", scene.Page); // the map, not the tank
+        Assert.NotNull(UIAssistant.main);
     }
 
     [Fact]
