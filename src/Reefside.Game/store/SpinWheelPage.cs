@@ -41,16 +41,14 @@ public static class SpinWheelPage
             UiKit.Image(icon, null, Color.White, raycast: false).PreserveAspect = true;
         }
 
-        // the pointer hangs over the top; each passing peg pushes it aside and it snaps back
-        var pointer = UiKit.Rect(card, "Pointer", new Vector2(52, 70), Center, new Vector2(0, 50 + WheelSize / 2 + 14));
+        // the pointer hangs over the top, hinged near its knob: a peg passing under it (half way between
+        // two segment middles) pushes its tip along, it flicks back and settles; at rest it hangs straight
+        var pointer = UiKit.Rect(card, "Pointer", new Vector2(52, 70), Center, new Vector2(0, 50 + WheelSize / 2 + 14 + 17.5f));
+        pointer.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 0.75f);
         UiKit.Image(pointer, "UI/SpinPointer", raycast: false);
         var cursor = pointer.AddComponent<Animation>();
         var pt = pointer.Transform;
-        cursor.AddClip(new AnimationClip(PointerClip, 1, (o, t) =>
-        {
-            float push = t < 0.7f ? 0 : (t - 0.7f) / 0.3f;
-            pt.LocalRotation = 28 * push * push;
-        }));
+        cursor.AddClip(new AnimationClip(PointerClip, 1, (o, t) => pt.LocalRotation = PointerAngle(t)));
 
         var spin = PriceButton(card, "SpinButton", "UI/Button_Green", out var free, out var ticket, out var seeds);
         var stock = UiKit.Rect(card, "Stock", new Vector2(520, 40), new Vector2(0.5f, 0), new Vector2(0, 26));
@@ -97,6 +95,16 @@ public static class SpinWheelPage
         var ok = UiKit.Button(card, "OkButton", Phrases.Get("spin_ok", "ok"), new Vector2(200, 72), Center, new Vector2(120, -130),
             () => UIAssistant.main?.ShowPage("LevelList"), "UI/Button_Teal", fontSize: 30);
         UiKit.Keys(card.Parent!.GameObject, cancel: ok, submit: ok);
+    }
+
+    /// <summary>The pointer's lean at a time of its clip: 0 and 1 are a segment's middle, 0.5 a peg.</summary>
+    public static float PointerAngle(float t)
+    {
+        const float lean = 24;
+        if (t < 0.3f || t > 0.8f) return 0;
+        if (t <= 0.5f) { float k = (t - 0.3f) / 0.2f; return lean * k * k; }
+        float after = (t - 0.5f) / 0.3f; // 0..1 after the peg has gone by
+        return lean * (1 - after) * MathF.Cos(after * MathF.PI * 2.5f);
     }
 
     private static Button PriceButton(Transform card, string name, string sprite, out GameObject free, out GameObject ticket, out GameObject seeds)
