@@ -45,6 +45,8 @@ public sealed class SpinWheel : Behaviour
     public float target_angle, current_angle, intrigue;
 
     private Coroutine? spinRoutine;
+    // set from the spin button until the routine ends (a routine that ends at once has still been handed out)
+    private bool running;
     private bool stopFlag;
     // a spin paid for and not yet paid out (settled at once if the page goes away mid-spin)
     private UserProfile? owed;
@@ -68,6 +70,7 @@ public sealed class SpinWheel : Behaviour
     protected override void OnEnable()
     {
         if (spinRoutine != null) { StopCoroutine(spinRoutine); spinRoutine = null; }
+        running = false;
         Settle();
         if (wheel != null) wheel.LocalRotation = 45 * SpinWheelRandom.Looks.Range(0, 8);
         if (spinButton != null) { spinButton.GameObject.SetActive(true); spinButton.Transform.LocalScale = System.Numerics.Vector3.One; }
@@ -80,6 +83,7 @@ public sealed class SpinWheel : Behaviour
     protected override void OnDisable()
     {
         spinRoutine = null;
+        running = false;
         Settle();
     }
 
@@ -87,7 +91,7 @@ public sealed class SpinWheel : Behaviour
     protected override void OnApplicationQuit() => Settle();
 
     /// <summary>A spin is paid for and its prize not yet paid out.</summary>
-    public bool Spinning => spinRoutine != null || owed != null;
+    public bool Spinning => running || owed != null;
 
     protected override void LateUpdate()
     {
@@ -118,7 +122,8 @@ public sealed class SpinWheel : Behaviour
     /// <summary>The spin button: starts the wheel (one spin at a time).</summary>
     public void Spin()
     {
-        if (spinRoutine != null || owed != null) return;
+        if (Spinning) return;
+        running = true;
         spinRoutine = StartCoroutine(SpinRoutine());
     }
 
@@ -126,12 +131,12 @@ public sealed class SpinWheel : Behaviour
     {
         // 1. payment
         var p = Profile;
-        if (p == null) { spinRoutine = null; yield break; }
+        if (p == null) { running = false; yield break; }
         if (FreeSpinDue(p)) p.daily_raward = DailySpin.NextDue(Clock.UtcNow, ProjectParameters.Current.dailyreward_hour);
         else if (p[TicketId] >= 1) { p[TicketId] -= 1; ProfileAssistant.RefreshItemCounters(); }
         else if (p[SeedId] < spinCost)
         {
-            spinRoutine = null;
+            running = false;
             UIAssistant.main?.ShowPage("Store");
             yield break;
         }
@@ -209,7 +214,7 @@ public sealed class SpinWheel : Behaviour
         locker?.SetActive(false);
         PayOut();
         UpdateCounters();
-        spinRoutine = null;
+        running = false;
         // a page change asked for while a page clip plays is dropped: wait for the pages to be still
         while (CPanel.uiAnimation > 0) yield return null;
         UIAssistant.main?.ShowPage("SpinWheelReward");

@@ -172,11 +172,14 @@ public class SpinWheelTests
         Assert.Equal(tickets, scene.Profile["spin"]);
         Assert.Equal(draws, SpinWheelRandom.Rules.Draws);
         Assert.False(scene.Host.IsShown("StopButton"));
-        // the store's way back leads to the wheel, ready to spin
+        // the store's way back leads to the wheel, ready to spin once the seeds are there
         scene.Host.ClickObject("CloseButton");
         scene.Settle();
         Assert.Equal("SpinWheel", scene.Page);
-        Assert.True(scene.Host.IsShown("SpinButton"));
+        scene.Profile["seed"] = 30;
+        scene.PressSpin();
+        Assert.Equal(0, scene.Profile["seed"]);
+        Assert.True(scene.Host.IsShown("StopButton"));
     }
 
     [Fact]
