@@ -129,7 +129,7 @@ public sealed class SpinWheel : Behaviour
 
     private IEnumerator SpinRoutine()
     {
-        // 1. payment
+        // payment: the day's free spin, else a ticket, else seeds; with none of them the store opens
         var p = Profile;
         if (p == null) { running = false; yield break; }
         if (FreeSpinDue(p)) p.daily_raward = DailySpin.NextDue(Clock.UtcNow, ProjectParameters.Current.dailyreward_hour);
@@ -144,7 +144,7 @@ public sealed class SpinWheel : Behaviour
         owed = p;
         chosen = false;
 
-        // 2. the spin button goes
+        // paid and saved; the spin button goes
         Save(p);
         UpdateCounters();
         locker?.SetActive(true);
@@ -156,7 +156,7 @@ public sealed class SpinWheel : Behaviour
             spinButton.GameObject.SetActive(false);
         }
 
-        // 3. speeding up
+        // speeding up
         speed = 0;
         while (speed < TopSpeed)
         {
@@ -165,7 +165,7 @@ public sealed class SpinWheel : Behaviour
             yield return null;
         }
 
-        // 4. the stop button comes
+        // the stop button comes
         stopFlag = false;
         if (stopButton != null)
         {
@@ -175,29 +175,29 @@ public sealed class SpinWheel : Behaviour
             stopButton.OnClick.AddListener(() => stopFlag = true);
         }
 
-        // 5. turning at full speed until stopped
+        // turning at full speed until stopped
         while (!stopFlag)
         {
             Turn(-speed * Time.DeltaTime);
             yield return null;
         }
 
-        // 6.
+        // stopped: the stop button goes
         if (stopButton != null)
         {
             stopButton.OnClick.RemoveAllListeners();
             stopButton.GameObject.GetComponent<Animation>()?.Play(HideClip);
         }
 
-        // 7. the prize, chosen once
+        // the prize, chosen once
         Choose();
 
-        // 8. where to stop: three more turns, and a last creep on or a turn back
+        // where to stop: three more turns, and a last creep on or a turn back
         target_angle = 45 * target - 360 - 1080;
         intrigue = SpinWheelRandom.Looks.Value > 0.5f ? 12.5f : -32.5f;
         current_angle = wheel?.LocalRotation ?? 0;
 
-        // 9. slowing down
+        // slowing down
         while (intrigue != 0 || current_angle != target_angle)
         {
             float dt = Time.DeltaTime;
@@ -209,7 +209,7 @@ public sealed class SpinWheel : Behaviour
             yield return null;
         }
 
-        // 10, 11. the prize
+        // the prize into the inventory and onto its page
         stopButton?.GameObject.SetActive(false);
         locker?.SetActive(false);
         PayOut();
