@@ -15,6 +15,7 @@ public sealed class WheelButton : Behaviour
     public Text? dueText;
     public GameObject? badge;
     private float next;
+    private long lastShown = long.MinValue;
 
     public static Button Build(Transform parent, Vector2 anchor, Vector2 offset, Action onClick, string name = "WheelButton")
     {
@@ -47,9 +48,15 @@ public sealed class WheelButton : Behaviour
     {
         next = Time.RealtimeSinceStartup + 0.25f;
         var due = Due();
-        string text = DailySpin.Text(due);
-        if (dueText != null && dueText.Content != text) dueText.Content = text;
-        bool free = DailySpin.IsDue(due, Clock.UtcNow, UserProfileUtils.LocalOffset());
+        var offset = UserProfileUtils.LocalOffset();
+        bool free = DailySpin.IsDue(due, Clock.UtcNow, offset);
+        // the text changes once a second at most: made only then, so the frames in between make no garbage
+        long shown = free ? -1 : (long)Math.Ceiling(DailySpin.Left(due, Clock.UtcNow, offset).TotalSeconds);
+        if (shown != lastShown && dueText != null)
+        {
+            lastShown = shown;
+            dueText.Content = DailySpin.Text(due);
+        }
         if (badge != null && badge.ActiveSelf != free) badge.SetActive(free);
     }
 }
