@@ -299,7 +299,7 @@ public static class Match3Pages
         UiKit.Image(lives, "UI/HudBar", raycast: false);
         Icon(lives.Transform, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-55, 0));
         Text(lives.Transform, "LifesCount", "", new Vector2(90, 50), new Vector2(25, 0), 32, () => PageTexts.Item(UserProfile.LifeId));
-        Button(go.Transform, "SpinButton", "Daily spin", new Vector2(-150, 48), () => PageButtons.Show("SpinWheel"), "UI/Button_Gold", 240, new Vector2(1, 0));
+        Reefside.Game.Store.WheelButton.Build(go.Transform, new Vector2(1, 0), new Vector2(-150, 56), () => PageButtons.Show("SpinWheel"));
     }
 
     private static void LevelSelected(Transform root, PageButtons b)
@@ -354,20 +354,15 @@ public static class Match3Pages
 
     private static void SpinWheel(Transform root, PageButtons b)
     {
-        var card = Popup(root, "SpinWheel", "Daily spin", new Vector2(560, 600));
-        var wheel = UiKit.Rect(card, "Wheel", new Vector2(340, 340), Center, new Vector2(0, 40));
-        UiKit.Image(wheel, "UI/SpinWheel", raycast: false);
-        Icon(card, "Pointer", "UI/SpinPointer", new Vector2(48, 64), new Vector2(0, 215));
-        Button(card, "SpinButton", "Spin", new Vector2(0, -210), b.Spin, "UI/Button_Green", 260);
+        var card = Popup(root, "SpinWheel", Services.Phrases.Get("spin_title", "Daily spin"), new Vector2(600, 640));
         CloseButton(card, () => PageButtons.Show("LevelList"));
+        Reefside.Game.Store.SpinWheelPage.Build(card);
     }
 
     private static void SpinWheelReward(Transform root)
     {
-        var card = Popup(root, "SpinWheelReward", "You won!", new Vector2(520, 380));
-        Icon(card, "RewardIcon", "UI/Trophy", new Vector2(110, 110), new Vector2(0, 50));
-        Text(card, "LastReward", "", new Vector2(440, 50), new Vector2(0, -45), 32, color: UiKit.Accent);
-        Button(card, "OkButton", "ok", new Vector2(0, -130), () => PageButtons.Show("LevelList"), "UI/Button_Teal", 220);
+        var card = Popup(root, "SpinWheelReward", Services.Phrases.Get("spin_won", "You won!"), new Vector2(560, 400));
+        if (root.Find("SpinWheel")?.GameObject.GetComponent<Reefside.Game.Store.SpinWheel>() is { } wheel) Reefside.Game.Store.SpinWheelPage.BuildReward(card, wheel);
     }
 
     private static void RateIt(Transform root, PageButtons b)

@@ -56,6 +56,9 @@ public static partial class AquariumScene
         settings.mainMenuMgr = mgr;
         mgr.settingsPanel = settings.GameObject;
 
+        // the match-3 wheel, reachable from the tank; it tells when the day's free spin comes
+        Reefside.Game.Store.WheelButton.Build(canvas, new Vector2(0.5f, 1), new Vector2(20, -60), Reefside.Game.Store.SpinWheelEntry.OpenFromTank, "HubWheelButton");
+
         BuildHelpPanel(canvas, mgr);
         BuildFishStatusPanels(canvas, mgr);
         BuildTutorial(canvas, mgr);

@@ -19,6 +19,8 @@ public sealed class ProjectParameters : Behaviour
     public float slot_offset = 0.7f;
     public float music_volume_max = 0.4f;
     public string ios_AppID = "";
+    /// <summary>The spin wheel's eight segments, in segment order.</summary>
+    public List<Store.SpinWheelReward> spinWheelRewards = new();
 
     protected override void Awake() => main = this;
 
