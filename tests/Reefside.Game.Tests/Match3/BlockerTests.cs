@@ -242,6 +242,32 @@ public class BlockerTests
     }
 
     [Fact]
+    public void A_weed_cut_by_the_second_match_of_a_cascade_stops_that_swap_from_growing_one()
+    {
+        // the red at (0, 1) down: three reds at the bottom; the blues above drop beside the
+        // blue at (3, 0) and make a second match, which cuts the weed over it
+        using var b = Board("""
+            ypyo
+            rbb.
+            grrb
+            """, """
+            ....
+            ...W
+            ....
+            """);
+        b.Play();
+        Session.StartCoroutine(Session.illnessRoutine!());
+        b.Host.StepFor(1.2);
+        Drag(b, 0, 1, Side.Bottom);
+        AfterSwap(b);
+        b.Host.StepFor(1);
+        Assert.Equal(2, Session.matchCount);
+        Assert.Equal(1, b.Host.Audio.Count("WeedCrush"));
+        Assert.Equal(0, b.Host.Audio.Count("WeedCreate"));
+        Assert.Empty(Weed.all);
+    }
+
+    [Fact]
     public void Jelly_of_two_layers_hit_twice_first_thins_then_goes()
     {
         using var b = Board("r.", "J.", FieldTarget.Jelly);
