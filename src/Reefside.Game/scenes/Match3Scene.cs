@@ -83,6 +83,8 @@ public static class Match3Scene
         session.chipInfos.Add(new ChipInfo { name = "Stone", contentName = "Stone" });
         session.chipInfos.Add(new ChipInfo { name = "Sugar", contentName = "Sugar" });
         session.chipInfos.AddRange(PowerupTemplates.CatalogueEntries());
+        foreach (var k in Reefside.Content.Rules.BlockCatalogue.Kinds)
+            session.blockInfos.Add(new BlockInfo { name = k.Name, contentName = k.Name, levelCount = k.Levels, chip = k.HoldsChip });
         session.combinations = LevelProfiles.Combinations(Reefside.Content.Rules.MatchRules.DefaultCombinations);
         session.mixes = LevelProfiles.Mixes(Reefside.Content.Rules.MatchRules.DefaultMixes);
 

@@ -78,6 +78,18 @@ public class BlockerTests
         ....
         """;
 
+    [Fact]
+    public void Every_blocker_a_level_may_name_is_a_template_of_the_scene_with_the_layers_the_loader_allows()
+    {
+        using var b = Board(".", ".");
+        foreach (var kind in Reefside.Content.Rules.BlockCatalogue.Kinds)
+        {
+            var block = ContentAssistant.main!.GetItem<IBlock>(kind.Name);
+            Assert.True(block != null, kind.Name);
+            Assert.Equal((kind.Levels, kind.HoldsChip), (block.GetLevels(), block.CanItContainChip()));
+        }
+    }
+
     [Theory]
     [InlineData(3, 2, "BlockHit")]
     [InlineData(2, 1, "BlockHit")]
