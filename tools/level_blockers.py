@@ -202,7 +202,7 @@ LEVELS = {
           [("J1", rows(0, 1)), ("J2", mid(3, 1, -2)), ("W", corners(1)), ("T", mid(3, 1, 1))]),
     144: ("Jam", "Jam past the blocks.",
           [("M", rows(0, 3)), ("B2", line(4, 2, -3))]),
-    145: ("Block", "Strong blocks and creeping weeds.",
+    145: (None, "Colours to collect past strong blocks and creeping weeds.",
           [("B3", mid(3, 1, -1)), ("B2", cols([1, -2], 2, 2)), ("W", corners(1, top=True))]),
     149: ("Jelly", "Thick jelly, blocks and branches.",
           [("J1", rows(0, 2)), ("J2", mid(4, 1, -2)), ("B1", mid(3, 1, 1)), ("T", cols([0, -1], 5, 5))]),
