@@ -280,6 +280,30 @@ public class BlockerTests
     }
 
     [Fact]
+    public void On_a_block_level_a_ladybird_flies_to_a_block_and_never_to_a_branch_or_a_weed()
+    {
+        using var b = Board("""
+            rgb.
+            gbrg
+            ryg.
+            """, """
+            ...1
+            .T..
+            ...W
+            """, FieldTarget.Block);
+        var ladybird = MatchTests.Put("Ladybird", 0, 0, 0);
+        b.Host.Step();
+        for (int i = 0; i < 12; i++) Assert.Equal(new int2(3, 2), ((Ladybird)ladybird.logic).FindTarget()!.coord);
+        b.Play();
+        var block = At(3, 2).block!;
+        ladybird.DestroyChip();
+        b.Host.RunUntil(() => At(3, 2).block == null, 600, "the ladybird to break the block");
+        Assert.True(block.GetComponent<Block>()!.destroying);
+        Assert.IsType<Branch>(At(1, 1).block);
+        Assert.IsType<Weed>(At(3, 0).block);
+    }
+
+    [Fact]
     public void Jelly_of_two_layers_hit_twice_first_thins_then_goes()
     {
         using var b = Board("r.", "J.", FieldTarget.Jelly);
