@@ -253,6 +253,44 @@ public class BlockerTests
         Assert.Equal(1, b.Host.Audio.Count("WeedCreate"));
     }
 
+    // the weed routine's board: the second swap cuts nothing, so a weed grows into one of two cells
+    private static string GrowAfterTwoSwaps(int seed, double step, bool sound)
+    {
+        using var b = Build("""
+            yggb.
+            rbygo
+            brbp.
+            """, level => Place(level, """
+            ....W
+            .....
+            ....W
+            """), seed: seed, step: step, beforeScene: sound ? SwapTests.Sounds : null);
+        b.Play();
+        Session.StartCoroutine(Session.illnessRoutine!());
+        b.Host.StepFor(1.2);
+        Drag(b, 3, 2, Side.Bottom);
+        AfterSwap(b);
+        b.Host.StepFor(1);
+        Drag(b, 1, 0, Side.Top);
+        AfterSwap(b);
+        b.Host.StepFor(1);
+        return string.Join(";", Weed.all.Select(w => w.slot!.coord)) + "|" + b.Snapshot().Replace("\n", "/") + "|" + Session.score;
+    }
+
+    [Fact]
+    public void Where_a_weed_grows_depends_on_the_seed_and_the_moves_only_not_on_the_frame_rate_or_the_sound()
+    {
+        var grown = new HashSet<string>();
+        for (int seed = 1; seed <= 6; seed++)
+        {
+            string baseline = GrowAfterTwoSwaps(seed, 1.0 / 60, sound: false);
+            Assert.Equal(baseline, GrowAfterTwoSwaps(seed, 1.0 / 144, sound: true));
+            Assert.Equal(baseline, GrowAfterTwoSwaps(seed, 1.0 / 30, sound: false));
+            grown.Add(baseline.Split('|')[0]);
+        }
+        Assert.Equal(2, grown.Count); // the seeds do pick both cells
+    }
+
     [Fact]
     public void A_weed_cut_by_the_second_match_of_a_cascade_stops_that_swap_from_growing_one()
     {
