@@ -216,6 +216,30 @@ public class BlockerTests
     }
 
     [Fact]
+    public void A_cell_under_a_new_weed_is_filled_by_a_slide_from_beside()
+    {
+        // the weed can only grow to its right, over the generator's column
+        using var b = Board("""
+            #GG
+            .gb
+            #yp
+            """, """
+            ...
+            W..
+            ...
+            """);
+        b.Play();
+        b.Settle();
+        Weed.seed = 1;
+        Weed.Grow();
+        Assert.IsType<Weed>(At(1, 1).block);
+        ChipAt(1, 0)!.DestroyChip();
+        b.Host.StepFor(1);
+        b.Settle();
+        Assert.NotNull(ChipAt(1, 0));
+    }
+
+    [Fact]
     public void A_swap_whose_match_cuts_a_weed_grows_none_and_the_next_swap_grows_one()
     {
         using var b = Board("""
