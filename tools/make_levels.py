@@ -5,6 +5,7 @@ Levels 1-30 are laid out by hand below; 31-150 are variations of the same shapes
 with the level number, with a hard level every fifth level from 10 on. Run again after a
 change; `reefside levels check` validates the result."""
 import json, os, random
+import level_blockers
 
 OUT = os.path.join(os.path.dirname(__file__), "..", "src", "Reefside.Content", "Levels", "Main")
 
@@ -162,6 +163,7 @@ def main():
     os.makedirs(OUT, exist_ok=True)
     rng = random.Random(150)
     levels = hand() + [generated(n, rng) for n in range(31, 151)]
+    levels = level_blockers.apply(levels)
     assert [n for n, _, _ in levels] == list(range(1, 151))
     for n, comment, d in levels:
         text = "// " + comment + "\n" + json.dumps(d, indent=2) + "\n"

@@ -298,7 +298,9 @@ public static class LevelFile
                 if (cell.BlockType.Length > 0)
                 {
                     // the layers each blocker can show: a Block three, a Branch and a Weed one
-                    int most = cell.BlockType is "Branch" or "Weed" ? 1 : 3;
+                    if (Rules.BlockCatalogue.Find(cell.BlockType) is not { } kind)
+                        throw c.Bad("block_type", $"\"{cell.BlockType}\" is not in the blocker catalogue ({string.Join(", ", Rules.BlockCatalogue.Names)})");
+                    int most = kind.Levels;
                     if (cell.BlockLevel < 1 || cell.BlockLevel > most)
                         throw c.Bad("block_level", $"a {cell.BlockType} has 1 to {most} layer{(most == 1 ? "" : "s")}, not {cell.BlockLevel}");
                 }

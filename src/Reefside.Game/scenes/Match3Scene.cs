@@ -78,10 +78,13 @@ public static class Match3Scene
         }
 
         var session = new GameObject("SessionAssistant").AddComponent<SessionAssistant>();
+        session.illnessRoutine = session.IllnessRoutine;
         session.chipInfos.Add(new ChipInfo { name = "SimpleChip", contentName = "SimpleChip", color = true });
         session.chipInfos.Add(new ChipInfo { name = "Stone", contentName = "Stone" });
         session.chipInfos.Add(new ChipInfo { name = "Sugar", contentName = "Sugar" });
         session.chipInfos.AddRange(PowerupTemplates.CatalogueEntries());
+        foreach (var k in Reefside.Content.Rules.BlockCatalogue.Kinds)
+            session.blockInfos.Add(new BlockInfo { name = k.Name, contentName = k.Name, levelCount = k.Levels, chip = k.HoldsChip });
         session.combinations = LevelProfiles.Combinations(Reefside.Content.Rules.MatchRules.DefaultCombinations);
         session.mixes = LevelProfiles.Mixes(Reefside.Content.Rules.MatchRules.DefaultMixes);
 

@@ -42,7 +42,9 @@ public class SceneTests
         host.RunUntil(() =>
         {
             bool full = Chip.busyList.Count == 0;
-            foreach (var s in Slot.all.Values) full &= s.chip != null && s.chip.Transform.LocalPosition == System.Numerics.Vector3.Zero;
+            // a cell a block or a weed fills holds no chip
+            foreach (var s in Slot.all.Values)
+                full &= s.block is { } b && !b.CanItContainChip() || s.chip != null && s.chip.Transform.LocalPosition == System.Numerics.Vector3.Zero;
             still = full ? still + 1 : 0;
             return still > 30;
         }, 5000, "every cell to hold a resting chip");

@@ -116,7 +116,8 @@ public sealed class Ladybird : IBomb
         if (LevelProfile.main?.target == FieldTarget.Block)
         {
             var blocked = new List<Slot>();
-            foreach (var s in Slot.all.Values) if (s.block != null) blocked.Add(s);
+            // only blocks are the goal: branches and weeds are not
+            foreach (var s in Slot.all.Values) if (s.block is Block) blocked.Add(s);
             pick = Plumb.Utils.Utils.GetRandom(blocked);
         }
         if (pick == null)
