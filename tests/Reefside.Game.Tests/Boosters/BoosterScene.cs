@@ -91,6 +91,14 @@ internal sealed class BoosterScene : IDisposable
             frames, "the field page on a quiet board");
     }
 
+    /// <summary>Chooses the scene's level and opens its page, as a level button of the map does.</summary>
+    public void ChooseLevel()
+    {
+        LevelProfile.main = Level;
+        UI.ShowPage("LevelSelectedPopup");
+        Settle();
+    }
+
     public void Settle() => Host.RunUntil(() => CPanel.uiAnimation == 0, 200, "the page clips to end");
 
     public static Slot Cell(int x, int y) => Slot.GetSlot(x, y) ?? throw new InvalidOperationException($"no cell ({x}, {y})");

@@ -104,6 +104,8 @@ public class InLevelBoosterTests
             scene.Host.ClickObject("BoosterButton_" + id);
             Assert.Equal("Booster", BoosterScene.UI.currentPage);
             scene.Settle();
+            // the page shows which booster is at work
+            Assert.Same(Reefside.Engine.Resources.LoadSprite("Boosters/" + id), scene.Host.Get("Booster/Band/BoosterIcon").GetComponent<Reefside.Engine.UI.Image>()!.Sprite);
             scene.Host.ClickObject("Booster/Band/CancelButton");
             Assert.Equal("Field", BoosterScene.UI.currentPage);
             scene.Host.Step(2);
