@@ -31,7 +31,7 @@ public class StoreTests
         Assert.Contains(host.Audio.Played, p => p.Clip == "Buy");
         host.Step(2);
         Assert.Contains("spoon:3", host.Preferences.GetString("Profile_inventory"));
-        Assert.Equal("3", Shown(scene, "Offer_spoon/Have"));
+        Assert.Equal("You have 3", Shown(scene, "Offer_spoon/Have"));
 
         host.ClickObject("Offer_spoon/BuyButton");
         Assert.Equal(3, BoosterScene.Profile["spoon"]);

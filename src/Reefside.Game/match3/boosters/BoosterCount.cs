@@ -17,6 +17,8 @@ public sealed class BoosterCount : Behaviour
     public GameObject? whenSome;
     /// <summary>Shown while the count is 0 (the "+").</summary>
     public GameObject? whenNone;
+    /// <summary>The label's text around the number ("{0}" is the count); just the number when unset.</summary>
+    public Func<string>? format;
 
     protected override void Awake() => ProfileAssistant.onInventoryChanged += Refresh;
 
@@ -27,7 +29,8 @@ public sealed class BoosterCount : Behaviour
     public void Refresh()
     {
         int n = BoosterInventory.Count(itemID);
-        if (label != null) label.Content = n.ToString(CultureInfo.InvariantCulture);
+        string count = n.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.Content = format == null ? count : format().Replace("{0}", count, StringComparison.Ordinal);
         whenSome?.SetActive(n > 0);
         whenNone?.SetActive(n <= 0);
     }

@@ -163,20 +163,20 @@ public static class BoosterPages
     {
         var panel = UiKit.Fill(root, "Store");
         UiKit.Image(panel, null, Dim);
-        var card = UiKit.Card(panel.Transform, "Card", new Vector2(1060, 680), Center).Transform;
+        var card = UiKit.Card(panel.Transform, "Card", new Vector2(1060, 630), Center).Transform;
         var ribbon = UiKit.Rect(card, "Ribbon", new Vector2(380, 72), new Vector2(0.5f, 1), new Vector2(0, 0));
         UiKit.Image(ribbon, "UI/Button_Gold", raycast: false);
         UiKit.Label(ribbon.Transform, "Title", Phrases.Get("store_title", "Store"), new Vector2(340, 56), Center, default, 38, UiKit.InkColor);
         var store = panel.AddComponent<PlumbStoreAssistant>();
 
         // what the player has
-        Icon(card, "SeedIcon", "UI/Seed", new Vector2(48, 48), new Vector2(-150, 250));
-        Live(UiKit.Label(card, "SeedCount", "", new Vector2(140, 44), Center, new Vector2(-60, 250), 34, UiKit.Accent, TextAnchor.MiddleLeft),
+        Icon(card, "SeedIcon", "UI/Seed", new Vector2(48, 48), new Vector2(-150, 238));
+        Live(UiKit.Label(card, "SeedCount", "", new Vector2(140, 44), Center, new Vector2(-60, 238), 34, UiKit.Accent, TextAnchor.MiddleLeft),
             () => Number(BoosterInventory.Count(BoosterInventory.Seed)));
-        Icon(card, "CoinIcon", "UI/Coin", new Vector2(48, 48), new Vector2(60, 250));
-        Live(UiKit.Label(card, "CoinCount", "", new Vector2(160, 44), Center, new Vector2(160, 250), 34, UiKit.Accent, TextAnchor.MiddleLeft),
+        Icon(card, "CoinIcon", "UI/Coin", new Vector2(48, 48), new Vector2(60, 238));
+        Live(UiKit.Label(card, "CoinCount", "", new Vector2(160, 44), Center, new Vector2(160, 238), 34, UiKit.Accent, TextAnchor.MiddleLeft),
             () => Number(PlumbStoreAssistant.Coins()));
-        Live(UiKit.Label(card, "Notice", "", new Vector2(700, 32), Center, new Vector2(0, 208), 24, new Color(1, 0.55f, 0.45f)),
+        Live(UiKit.Label(card, "Notice", "", new Vector2(700, 32), Center, new Vector2(0, 200), 24, new Color(1, 0.55f, 0.45f)),
             () => PlumbStoreAssistant.main?.notice ?? "");
 
         for (int i = 0; i < BoosterOffers.Length; i++)
@@ -184,12 +184,12 @@ public static class BoosterPages
             var (id, count, seeds) = BoosterOffers[i];
             int row = i < 4 ? 0 : 1, col = row == 0 ? i : i - 4;
             float x = row == 0 ? (col - 1.5f) * 250 : (col - 1) * 250;
-            BoosterOffer(card, id, count, seeds, new Vector2(x, row == 0 ? 110 : -50));
+            BoosterOffer(card, id, count, seeds, new Vector2(x, row == 0 ? 105 : -55));
         }
         for (int i = 0; i < SeedOffers.Length; i++)
-            SeedOffer(card, SeedOffers[i].seeds, SeedOffers[i].coins, new Vector2((i - 1) * 320, -200));
+            SeedOffer(card, SeedOffers[i].seeds, SeedOffers[i].coins, new Vector2((i - 1) * 320, -195));
 
-        var ok = UiKit.Button(card, "OkButton", Phrases.Get("store_back", "Back"), new Vector2(220, 60), Center, new Vector2(0, -292),
+        var ok = UiKit.Button(card, "OkButton", Phrases.Get("store_back", "Back"), new Vector2(220, 58), Center, new Vector2(0, -276),
             () => UIAssistant.main?.ShowPreviousPage(), "UI/Button_Teal", fontSize: 28);
         var close = UiKit.Button(card, "CloseButton", null, new Vector2(64, 64), new Vector2(1, 1), new Vector2(-16, -16),
             () => UIAssistant.main?.ShowPreviousPage(), "UI/RoundButton_Coral");
@@ -213,6 +213,7 @@ public static class BoosterPages
         var haveCount = tile.AddComponent<BoosterCount>();
         haveCount.itemID = id;
         haveCount.label = have;
+        haveCount.format = () => Phrases.Get("store_you_have", "You have {0}");
         var buy = UiKit.Button(tile.Transform, "BuyButton", null, new Vector2(190, 46), Center, new Vector2(0, -46), null, "UI/Button_Green");
         Icon(buy.Transform, "Seed", "UI/Seed", new Vector2(32, 32), new Vector2(-40, 0));
         var price = UiKit.Label(buy.Transform, "Price", Number(seeds), new Vector2(90, 36), Center, new Vector2(20, 0), 26);
@@ -230,7 +231,7 @@ public static class BoosterPages
 
     private static void SeedOffer(Transform card, int seeds, int coins, Vector2 at)
     {
-        var tile = UiKit.Rect(card, "SeedPack_" + Number(seeds), new Vector2(290, 96), Center, at);
+        var tile = UiKit.Rect(card, "SeedPack_" + Number(seeds), new Vector2(290, 88), Center, at);
         UiKit.Image(tile, "UI/Popup", raycast: false);
         Icon(tile.Transform, "Icon", "UI/Seed", new Vector2(52, 52), new Vector2(-110, 0));
         UiKit.Label(tile.Transform, "Pack", "+" + Number(seeds), new Vector2(90, 40), Center, new Vector2(-40, 0), 30, UiKit.InkColor);
