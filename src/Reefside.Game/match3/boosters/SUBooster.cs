@@ -17,6 +17,9 @@ public abstract class SUBooster : Behaviour
     /// <summary>Portions still to come.</summary>
     public int remaining;
 
+    // counted from the start: the object is there (and can be asked) before it wakes
+    protected SUBooster() => remaining = Total;
+
     protected override void Start()
     {
         SUBoosterButton.bag.Remove(ItemId);
