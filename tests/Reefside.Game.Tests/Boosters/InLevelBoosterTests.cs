@@ -203,14 +203,32 @@ public class InLevelBoosterTests
         Assert.NotEqual(before, Board());
     }
 
-    [Fact]
-    public void A_tap_on_a_booster_while_the_board_moves_does_nothing()
+    [Theory]
+    [InlineData(false, true)] // the board is moving (a shuffle)
+    [InlineData(true, false)] // the target is reached: the bonus plays
+    public void A_tap_on_a_booster_while_the_player_cannot_act_does_nothing(bool playing, bool acting)
     {
-        using var scene = new BoosterScene("spoon:1");
-        BoosterScene.Session.isPlaying = false; // as during a shuffle
+        using var scene = new BoosterScene("spoon:1;shaker:1");
+        BoosterScene.Session.isPlaying = playing;
+        BoosterScene.Session.iteraction = acting;
         scene.Host.ClickObject("BoosterButton_spoon");
+        scene.Host.ClickObject("BoosterButton_shaker");
         Assert.Equal("Field", BoosterScene.UI.currentPage);
         Assert.Null(BoosterScene.activeLogicOrNull());
+        Assert.False(BoosterShake.busy);
+    }
+
+    [Fact]
+    public void Escape_on_the_booster_page_cancels_the_booster_and_does_not_pause()
+    {
+        using var scene = new BoosterScene("spoon:1");
+        scene.Host.ClickObject("BoosterButton_spoon");
+        scene.Settle();
+        scene.Host.PressKey(Reefside.Engine.KeyCode.Escape);
+        Assert.Equal("Field", BoosterScene.UI.currentPage);
+        scene.Host.Step(2);
+        Assert.Null(BoosterScene.activeLogicOrNull());
+        Assert.Equal(1, BoosterScene.Profile["spoon"]);
     }
 
     private static string Board()

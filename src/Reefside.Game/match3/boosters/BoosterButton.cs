@@ -54,7 +54,8 @@ public sealed class BoosterButton : Behaviour
     {
         var session = SessionAssistant.main;
         var ui = UIAssistant.main;
-        if (session == null || ui == null || !session.CanIWait()) return;
+        // once the target is reached the rest of the play is the bonus: a booster then would be thrown away
+        if (session == null || ui == null || !session.CanIWait() || !session.iteraction) return;
         if (BoosterInventory.Count(boosterItemId) <= 0)
         {
             boosterSelectedId = boosterItemId;
