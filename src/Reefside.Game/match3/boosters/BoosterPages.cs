@@ -167,7 +167,7 @@ public static class BoosterPages
         var ribbon = UiKit.Rect(card, "Ribbon", new Vector2(380, 72), new Vector2(0.5f, 1), new Vector2(0, 0));
         UiKit.Image(ribbon, "UI/Button_Gold", raycast: false);
         UiKit.Label(ribbon.Transform, "Title", Phrases.Get("store_title", "Store"), new Vector2(340, 56), Center, default, 38, UiKit.InkColor);
-        var store = panel.AddComponent<PlumbStoreAssistant>();
+        panel.AddComponent<PlumbStoreAssistant>();
 
         // what the player has
         Icon(card, "SeedIcon", "UI/Seed", new Vector2(48, 48), new Vector2(-150, 238));
@@ -196,7 +196,6 @@ public static class BoosterPages
         Icon(close.Transform, "Icon", "UI/Close", new Vector2(38, 38), Vector2.Zero);
         UiKit.Keys(panel, ok);
         Clips(panel, card);
-        _ = store;
     }
 
     private static void BoosterOffer(Transform card, string id, int count, int seeds, Vector2 at)
@@ -217,7 +216,7 @@ public static class BoosterPages
         var buy = UiKit.Button(tile.Transform, "BuyButton", null, new Vector2(190, 46), Center, new Vector2(0, -46), null, "UI/Button_Green");
         Icon(buy.Transform, "Seed", "UI/Seed", new Vector2(32, 32), new Vector2(-40, 0));
         var price = UiKit.Label(buy.Transform, "Price", Number(seeds), new Vector2(90, 36), Center, new Vector2(20, 0), 26);
-        var offer = AddInactive<PlumbStorePurchaser>(tile, o =>
+        AddInactive<PlumbStorePurchaser>(tile, o =>
         {
             o.price = price;
             o.purchaseButton = buy;
@@ -226,7 +225,6 @@ public static class BoosterPages
             o.goodCount = count;
             o.highlight = glow;
         });
-        _ = offer;
     }
 
     private static void SeedOffer(Transform card, int seeds, int coins, Vector2 at)
