@@ -219,6 +219,22 @@ public class InLevelBoosterTests
     }
 
     [Fact]
+    public void The_bar_is_dimmed_while_the_board_moves_and_lights_up_once_it_rests()
+    {
+        using var scene = new BoosterScene("spoon:1");
+        var spoon = scene.Host.Get("BoosterButton_spoon").GetComponent<Reefside.Engine.UI.Button>()!;
+        Assert.True(spoon.Interactable);
+        BoosterScene.Session.isPlaying = false; // as in a shuffle
+        scene.Host.Step(2);
+        Assert.False(spoon.Interactable);
+        BoosterScene.Session.isPlaying = true;
+        scene.Host.StepFor(BoosterList.QuietBeforeLit / 2);
+        Assert.False(spoon.Interactable);
+        scene.Host.StepFor(BoosterList.QuietBeforeLit);
+        Assert.True(spoon.Interactable);
+    }
+
+    [Fact]
     public void Escape_on_the_booster_page_cancels_the_booster_and_does_not_pause()
     {
         using var scene = new BoosterScene("spoon:1");

@@ -19,7 +19,30 @@ public sealed class BoosterList : Behaviour
         }
     }
 
-    protected override void OnEnable() => Refresh();
+    /// <summary>Seconds the board must have been quiet before the buttons light up again (shorter pauses of a cascade keep them dim).</summary>
+    public const float QuietBeforeLit = 0.25f;
+
+    private float quiet;
+    private bool lit = true;
+
+    protected override void OnEnable()
+    {
+        quiet = 0;
+        Refresh();
+    }
+
+    // the buttons are dimmed while the board moves: a tap then does nothing, and the player sees why
+    protected override void Update()
+    {
+        var session = SessionAssistant.main;
+        bool can = session != null && session.CanIWait() && session.iteraction;
+        quiet = can ? quiet + Time.UnscaledDeltaTime : 0;
+        bool usable = quiet > QuietBeforeLit;
+        if (usable == lit) return;
+        lit = usable;
+        foreach (var (_, go) in limitationPairs)
+            if (go.GetComponent<BoosterButton>()?.button is { } b) b.Interactable = usable;
+    }
 
     public void Refresh()
     {
