@@ -39,15 +39,24 @@ public class StartUpBoosterTests
     }
 
     [Fact]
-    public void A_start_up_booster_with_none_left_opens_the_store_on_it()
+    public void A_start_up_booster_with_none_left_opens_the_store_on_it_and_once_bought_it_can_be_chosen()
     {
-        using var scene = new BoosterScene("life:5", map: true);
+        using var scene = new BoosterScene("life:5;seed:50", map: true);
         scene.Level.level = 8;
         scene.ChooseLevel();
         scene.Host.ClickObject("SUBooster_ladybird");
         Assert.Equal("Store", BoosterScene.UI.currentPage);
         Assert.Equal("ladybird", BoosterButton.boosterSelectedId);
         Assert.Empty(SUBoosterButton.bag);
+        scene.Settle();
+        scene.Host.ClickObject("Offer_ladybird/BuyButton");
+        Assert.Equal(2, BoosterScene.Profile["ladybird"]);
+        scene.Host.ClickObject("Store/Card/OkButton");
+        scene.Settle();
+        Assert.Equal("LevelSelectedPopup", BoosterScene.UI.currentPage);
+        Assert.True(scene.Host.IsShown("SUBooster_ladybird/Count"));
+        scene.Host.ClickObject("SUBooster_ladybird");
+        Assert.Equal(["ladybird"], SUBoosterButton.bag);
     }
 
     [Fact]
