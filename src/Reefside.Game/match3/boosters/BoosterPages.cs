@@ -47,14 +47,14 @@ public static class BoosterPages
         var go = UiKit.Rect(field, "BoosterBar", new Vector2(4 * ButtonSize + 3 * 18, ButtonSize + 8), new Vector2(0.5f, 0), new Vector2(0, ButtonSize / 2 + 10));
         var back = UiKit.Rect(go.Transform, "Back", new Vector2(4 * ButtonSize + 3 * 18 + 36, ButtonSize * 0.62f), Center, new Vector2(0, -6));
         UiKit.Image(back, "UI/HudBar", raycast: false);
-        var specs = new (string id, string logic)[]
+        var entries = new (string id, string logic)[]
         {
             (BoosterInventory.Spoon, BoosterTemplates.Spoon), (BoosterInventory.Finger, BoosterTemplates.Finger),
             (BoosterInventory.Hand, BoosterTemplates.Hand), (BoosterInventory.Shaker, ""),
         };
-        for (int i = 0; i < specs.Length; i++)
+        for (int i = 0; i < entries.Length; i++)
         {
-            var (id, logic) = specs[i];
+            var (id, logic) = entries[i];
             float x = (i - 1.5f) * (ButtonSize + 18);
             var b = UiKit.Button(go.Transform, "BoosterButton_" + id, null, new Vector2(ButtonSize, ButtonSize), Center, new Vector2(x, 0), null, "UI/RoundButton_Teal");
             var icon = UiKit.Rect(b.Transform, "Icon", new Vector2(ButtonSize * 0.72f, ButtonSize * 0.72f), Center, new Vector2(0, 2));
