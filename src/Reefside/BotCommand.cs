@@ -8,7 +8,7 @@ namespace Reefside;
 /// <summary>"bot": plays the shipped levels headless with a greedy and a random chooser and reports per level.</summary>
 public static class BotCommand
 {
-    public const string CsvName = "bot-report.csv", PlotName = "bot-winrate.png";
+    public const string CsvName = "bot-report.csv", PlotName = "bot-winrate.png", BoostersCsvName = "bot-boosters.csv";
 
     public static int Run(BotRequest request, TextWriter output, TextWriter errors)
     {
@@ -26,6 +26,7 @@ public static class BotCommand
             return 2;
         }
         int threads = request.Threads ?? Environment.ProcessorCount;
+        if (request.Boosters) return RunBoosters(request, files, threads, output, errors);
         output.WriteLine($"Playing levels {request.First}-{request.Last}, {request.Seeds} seeds per chooser, on {threads} threads");
         var clock = Stopwatch.StartNew();
         int shown = -1;
@@ -62,7 +63,31 @@ public static class BotCommand
         output.WriteLine("Every level was won by the greedy chooser on some seed.");
         return 0;
     }
+
+    // the greedy bot without boosters and with three of each in-level booster: how much each eases a level
+    private static int RunBoosters(BotRequest request, List<(string, int)> files, int threads, TextWriter output, TextWriter errors)
+    {
+        output.WriteLine($"Playing levels {request.First}-{request.Last} with each booster, {request.Seeds} seeds per mode, on {threads} threads");
+        var clock = Stopwatch.StartNew();
+        int shown = -1;
+        var results = BoosterBot.PlayAll(files, request.Seeds, threads, (done, all) =>
+        {
+            if (done == shown) return;
+            shown = done;
+            output.Write($"\r{done}/{all} plays, {clock.Elapsed.TotalSeconds:0}s   ");
+        });
+        output.WriteLine();
+        string csv = Path.Combine(request.OutDir, BoostersCsvName);
+        File.WriteAllText(csv, BoosterReport.Csv(files, results));
+        foreach (var line in BoosterReport.Summary(results)) output.WriteLine(line);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{results.Length} plays in {clock.Elapsed.TotalSeconds:0.0}s"));
+        output.WriteLine($"Wrote {csv}");
+        foreach (var e in results.Where(r => r.Error != null).Take(5))
+            errors.WriteLine($"reefside: bot: level {e.Level} seed {e.Seed} ({e.Mode}) failed: {e.Error}");
+        return results.Any(r => r.Error != null) ? 1 : 0;
+    }
 }
 
 /// <summary>What the bot plays: levels First to Last (1-based, inclusive), seeds per chooser, the report's folder.</summary>
-public sealed record BotRequest(int First, int Last, int Seeds, string OutDir, int? Threads);
+/// <summary>With <c>Boosters</c> the greedy bot plays without boosters and with each in-level booster in turn.</summary>
+public sealed record BotRequest(int First, int Last, int Seeds, string OutDir, int? Threads, bool Boosters = false);

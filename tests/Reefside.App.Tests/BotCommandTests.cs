@@ -91,4 +91,21 @@ public class BotCommandTests
         Assert.Contains("goes past the last", run.Errors);
         Assert.False(Directory.Exists(folder["r"]));
     }
+
+    [Fact]
+    public void With_boosters_the_greedy_chooser_plays_without_and_with_each_in_level_booster_and_uses_them()
+    {
+        using var folder = new TempFolder();
+        var run = Run("bot", "--boosters", "--levels", "4", "--seeds", "2", "--threads", "2", "--out", folder.Path);
+        Assert.Equal(0, run.Code);
+        Assert.Equal("", run.Errors);
+        var row = Rows(Path.Combine(folder.Path, BotCommand.BoostersCsvName)).Single();
+        Assert.Equal("4", row["level"]);
+        Assert.Equal("0", row["none_uses"]);
+        // each booster is used at once and again as the moves run down, and it cost one from the stock each time
+        foreach (var mode in new[] { "spoon", "finger", "hand", "shaker" })
+            Assert.InRange(double.Parse(row[mode + "_uses"], CultureInfo.InvariantCulture), 1, 3);
+        Assert.Contains("Spoon   win rate", run.Output);
+        Assert.False(File.Exists(Path.Combine(folder.Path, BotCommand.CsvName)));
+    }
 }

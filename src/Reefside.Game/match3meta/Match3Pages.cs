@@ -39,12 +39,14 @@ public static class Match3Pages
         LevelList(root, buttons);
         LevelSelected(root, buttons);
         NotEnoughLifes(root);
-        Booster(root, buttons);
-        Store(root);
+        BoosterPages.BoosterPanel(root, buttons);
+        BoosterPages.StorePanel(root);
         SpinWheel(root, buttons);
         SpinWheelReward(root);
         RateIt(root, buttons);
         NewVersion(root, buttons);
+        BoosterPages.Bar(root.Find("Field")!);
+        BoosterPages.StartUpRow(root.Find("LevelSelectedPopup/Card")!);
 
         string[] overBoard = ["Field", "LevelList"];
         ui.pages.AddRange(
@@ -321,35 +323,6 @@ public static class Match3Pages
         Text(card, "NextLifeTimer", "", new Vector2(300, 56), new Vector2(0, -85), 44, PageTexts.NextLife, color: UiKit.Accent);
         Button(card, "OkButton", "ok", new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Teal", 220);
         CloseButton(card, () => PageButtons.Show("LevelList"));
-    }
-
-    private static void Booster(Transform root, PageButtons b)
-    {
-        var go = UiKit.Fill(root, "Booster");
-        // below the board, so that every cell stays in reach
-        var band = UiKit.Rect(go.Transform, "Band", new Vector2(760, 62), new Vector2(0.5f, 0), new Vector2(0, 34));
-        UiKit.Image(band, "UI/HudBar", raycast: true);
-        Icon(band.Transform, "BoosterIcon", "UI/Booster", new Vector2(44, 44), new Vector2(-340, 0));
-        Text(band.Transform, "Text", "Choose where the booster goes", new Vector2(420, 46), new Vector2(-40, 0), 26);
-        UiKit.Button(band.Transform, "CancelButton", "Cancel", new Vector2(150, 50), new Vector2(1, 0.5f), new Vector2(-85, 0), b.CancelBooster,
-            "UI/Button_Coral", fontSize: 24);
-        var group = go.AddComponent<CanvasGroup>();
-        var anim = go.AddComponent<Animation>();
-        anim.AddClip(new AnimationClip("Show", ClipSeconds, (o, t) => Pose(group, null, t / ClipSeconds)));
-        anim.AddClip(new AnimationClip("Hide", ClipSeconds, (o, t) => Pose(group, null, 1 - t / ClipSeconds)));
-        var p = go.AddComponent<CPanel>();
-        p.show = "Show";
-        p.hide = "Hide";
-    }
-
-    private static void Store(Transform root)
-    {
-        var card = Popup(root, "Store", "Store", new Vector2(560, 420));
-        Icon(card, "SeedIcon", "UI/Seed", new Vector2(72, 72), new Vector2(-50, 70));
-        Text(card, "SeedCount", "", new Vector2(120, 60), new Vector2(40, 70), 40, () => PageTexts.Item("seed"));
-        Text(card, "Text", "Boosters and spins of the wheel\nare bought with seeds.", new Vector2(480, 90), new Vector2(0, -30), 28);
-        Button(card, "OkButton", "ok", new Vector2(0, -140), () => UIAssistant.main?.ShowPreviousPage(), "UI/Button_Teal", 220);
-        CloseButton(card, () => UIAssistant.main?.ShowPreviousPage());
     }
 
     private static void SpinWheel(Transform root, PageButtons b)

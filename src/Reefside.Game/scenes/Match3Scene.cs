@@ -40,6 +40,7 @@ public static class Match3Scene
     {
         BoardTemplates.Register(registry);
         PowerupTemplates.Register(registry);
+        BoosterTemplates.Register(registry);
         registry.RegisterScene(Name, _ => Build());
     }
 
@@ -62,6 +63,7 @@ public static class Match3Scene
         var content = new GameObject("ContentAssistant").AddComponent<ContentAssistant>();
         content.cItems.AddRange(BoardTemplates.Names);
         content.cItems.AddRange(PowerupTemplates.Names);
+        content.cItems.AddRange(BoosterTemplates.Names);
 
         var audio = new GameObject("AudioAssistant");
         // the assistant sets both levels from the player's volumes itself

@@ -17,6 +17,10 @@ public static class HelpText
                                                   random chooser; write DIR/bot-report.csv and
                                                   DIR/bot-winrate.png; exit code 1 when the greedy
                                                   chooser wins a level on no seed
+          reefside bot --boosters [--levels ...] [--seeds N] [--out DIR]
+                                                  the greedy chooser without boosters and with
+                                                  three of each in-level booster, used as the
+                                                  limit runs down; write DIR/bot-boosters.csv
           reefside prefs dump                     print every stored value
           reefside prefs get KEY                  print one stored value
           reefside prefs set KEY VALUE [--int|--float|--string]
