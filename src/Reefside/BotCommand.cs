@@ -28,6 +28,8 @@ public static class BotCommand
         int threads = request.Threads ?? Environment.ProcessorCount;
         output.WriteLine($"Playing levels {request.First}-{request.Last}, {request.Seeds} seeds per chooser, on {threads} threads");
         var clock = Stopwatch.StartNew();
+        using var self = Process.GetCurrentProcess();
+        var cpuBefore = self.TotalProcessorTime;
         int shown = -1;
         var results = LevelBot.PlayAll(files, request.Seeds, threads, (done, all) =>
         {
@@ -36,6 +38,8 @@ public static class BotCommand
             output.Write($"\r{done}/{all} plays, {clock.Elapsed.TotalSeconds:0}s   ");
         });
         double wall = clock.Elapsed.TotalSeconds;
+        self.Refresh();
+        double cpu = (self.TotalProcessorTime - cpuBefore).TotalSeconds;
         output.WriteLine();
 
         var rows = BotReport.Summarise(files, results, request.Seeds);
@@ -49,6 +53,9 @@ public static class BotCommand
         output.WriteLine($"Wrote {csv} and {png}");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Mean game frames per play {results.Average(r => r.Frames):0}: {results.Sum(r => r.Frames) / 60.0 / (wall * threads):0} times real time per core"));
+        // on a shared machine the threads wait for cores: the processor time the run took tells the speed of the play itself
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Processor time {cpu:0.0}s ({cpu / wall:0.0} cores busy on average): {results.Sum(r => r.Frames) / 60.0 / Math.Max(cpu, 1e-9):0} times real time per processor second, {results.Length / Math.Max(cpu, 1e-9):0.00} level plays per processor second"));
         foreach (var e in results.Where(r => r.Error != null).Take(5))
             errors.WriteLine($"reefside: bot: level {e.Level} seed {e.Seed} ({e.Chooser}) failed: {e.Error}");
         var unwon = rows.Where(r => r.Greedy.Wins == 0).ToList();
