@@ -258,7 +258,7 @@ public static class Match3Pages
         if (!best) manager.CoinsText = coins;
         Button(card, "NextButton", "Next level", new Vector2(-200, -180), b.NextLevel, "UI/Button_Green", 180);
         // once the level is over the player may look where they are on the map (it costs nothing)
-        Button(card, "MapButton", "Map", new Vector2(0, -180), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
+        Button(card, "MapButton", Phrases.Get("page_map", "Map"), new Vector2(0, -180), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
         Button(card, "TankButton", "To the tank", new Vector2(200, -180), b.BackToTank, "UI/Button_Teal", 180);
     }
 
