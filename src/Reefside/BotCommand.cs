@@ -57,7 +57,7 @@ public static class BotCommand
 
         double perCore = results.Length / wall / threads;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{results.Length} plays in {wall:0.0}s: {results.Length / wall:0.0} plays/s, {perCore:0.00} level plays per second per core ({threads} threads)"));
+            $"{results.Length} plays in {wall:0.0}s: {results.Length / wall:0.0} plays/s, {perCore:0.00} level plays per second per core ({threads} threads, {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} GC)"));
         output.WriteLine($"Wrote {csv}, {png} and {Path.Combine(request.OutDir, PlaysName)}");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Mean game frames per play {results.Average(r => r.Frames):0}: {results.Sum(r => r.Frames) / 60.0 / (wall * threads):0} times real time per core"));

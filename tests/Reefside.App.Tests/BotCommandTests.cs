@@ -105,6 +105,25 @@ public class BotCommandTests
         Assert.Contains(message, run.Errors);
     }
 
+    [Theory]
+    [InlineData("bot --seeds 3", "/opt/reefside/reefside", false, null, true)]
+    [InlineData("bot", "/opt/reefside/reefside", true, null, false)]        // the server collector is on already
+    [InlineData("bot", "/opt/reefside/reefside", false, "0", false)]        // the user chose a collector
+    [InlineData("bot", "/usr/share/dotnet/dotnet", false, null, false)]     // run through dotnet: its arguments are not ours
+    [InlineData("levels check", "/opt/reefside/reefside", false, null, false)]
+    [InlineData("", "/opt/reefside/reefside", false, null, false)]
+    public void The_bot_starts_itself_again_with_the_server_collector_only_when_it_can_and_nobody_chose(string line, string path, bool serverGc, string? variable, bool again)
+    {
+        var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var start = Bot.ServerGcLaunch.Relaunch(args, path, serverGc, name => name == "DOTNET_gcServer" ? variable : null);
+        Assert.Equal(again, start != null);
+        if (start == null) return;
+        Assert.Equal(path, start.FileName);
+        Assert.Equal(args, start.ArgumentList);
+        Assert.Equal("1", start.Environment["DOTNET_gcServer"]);
+        Assert.False(start.UseShellExecute);
+    }
+
     [Fact]
     public void A_range_past_the_last_level_is_refused_before_any_play()
     {
