@@ -447,6 +447,8 @@ public sealed class EngineCore
     {
         bool now = obj.ActiveInHierarchy;
         if (now == wasActive) return;
+        // the layout passes over hidden objects: what shows now is laid out before the next pointer reads it
+        if (now) laidOut = false;
         if (!now) DeactivateTree(obj);
         else if (buildDepth > 0) buildQueue.Add(obj);
         else ActivateTree(obj);

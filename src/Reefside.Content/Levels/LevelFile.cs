@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Reefside.Content.Data;
 
@@ -39,11 +40,17 @@ public static class LevelFile
         return inner.Replace('.', '/') + ".json";
     }
 
-    /// <summary>Loads an embedded level by its path, such as "Levels/Test/Showcase.json".</summary>
+    // the embedded files never change while the program runs, and every scene load reads all of
+    // them (the level bot loads thousands of scenes on many threads): each is parsed once
+    private static readonly ConcurrentDictionary<string, LevelData> loaded = new(StringComparer.Ordinal);
+
+    /// <summary>Loads an embedded level by its path, such as "Levels/Test/Showcase.json". The data is immutable and shared.</summary>
     public static LevelData Load(string path)
     {
+        if (loaded.TryGetValue(path, out var data)) return data;
         using var doc = JsonFields.Open(path);
-        return Parse(path, doc.RootElement);
+        // a file that fails throws here and is not kept: the next load says the same again
+        return loaded.GetOrAdd(path, Parse(path, doc.RootElement));
     }
 
     public static LevelData Parse(string file, string json)

@@ -3,6 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Services;
 using Reefside.Game.State;
 
 namespace Reefside.Game.Match3Meta;
@@ -237,7 +238,7 @@ public static class Match3Pages
 
     private static void Win(Transform root, PageButtons b, GameManager manager, string name, bool best)
     {
-        var card = Popup(root, name, "Level complete!", new Vector2(580, 520));
+        var card = Popup(root, name, "Level complete!", new Vector2(620, 520));
         Text(card, "LevelText", "", new Vector2(440, 46), new Vector2(0, 155), 30, PageTexts.LevelTitle);
         var stars = card.GameObject.AddComponent<SessionStars>();
         for (int i = 0; i < 3; i++)
@@ -257,25 +258,28 @@ public static class Match3Pages
         var coins = Text(card, "CoinsText", "0", new Vector2(160, 44), new Vector2(40, best ? -92 : -62), 32,
             () => PageTexts.Number(manager.CoinsforLevels), color: UiKit.Accent);
         if (!best) manager.CoinsText = coins;
-        Button(card, "NextButton", "Next level", new Vector2(-190, -180), b.NextLevel, "UI/Button_Green", 180);
+        Button(card, "NextButton", "Next level", new Vector2(-200, -180), b.NextLevel, "UI/Button_Green", 180);
         // once the level is over the player may look where they are on the map (it costs nothing)
-        Button(card, "MapButton", "Map", new Vector2(0, -180), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
-        Button(card, "TankButton", "To the tank", new Vector2(190, -180), b.BackToTank, "UI/Button_Teal", 180);
+        Button(card, "MapButton", Phrases.Get("page_map", "Map"), new Vector2(0, -180), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
+        Button(card, "TankButton", "To the tank", new Vector2(200, -180), b.BackToTank, "UI/Button_Teal", 180);
     }
 
     private static void Lose(Transform root, PageButtons b, GameManager manager)
     {
-        var card = Popup(root, "YouLose", "Level failed", new Vector2(580, 440), "UI/Button_Coral");
+        var card = Popup(root, "YouLose", "Level failed", new Vector2(620, 440), "UI/Button_Coral");
         Text(card, "LevelText", "", new Vector2(440, 46), new Vector2(0, 110), 30, PageTexts.LevelTitle);
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(64, 64), new Vector2(-40, 40));
         Text(card, "LivesText", "", new Vector2(120, 56), new Vector2(40, 40), 40,
             () => PageTexts.Number(GameDataManager.instance?.currentLives ?? SecurePlayerPrefs.GetInt(Lives.CountKey, Lives.Max)));
         manager.Description = Text(card, "Description", "The target was not reached.\nOne life is gone.", new Vector2(500, 80), new Vector2(0, -40), 26).GameObject;
-        manager.Restart = Button(card, "RestartButton", "Play again", new Vector2(-135, -150), b.Restart, "UI/Button_Green", 250).GameObject;
-        manager.Tank = Button(card, "TankButton", "To the tank", new Vector2(135, -150), b.BackToTank, "UI/Button_Teal", 250).GameObject;
+        manager.Restart = Button(card, "RestartButton", "Play again", new Vector2(-200, -150), b.Restart, "UI/Button_Green", 180).GameObject;
+        // as on the win page: a lost level may be left for the map, to see where the player is (it costs nothing more)
+        Button(card, "MapButton", Phrases.Get("page_map", "Map"), new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
+        manager.Tank = Button(card, "TankButton", "To the tank", new Vector2(200, -150), b.BackToTank, "UI/Button_Teal", 180).GameObject;
         manager.Description_No_Life = Text(card, "Description_No_Life", "No lives left.\nA new life comes every 30 minutes.",
             new Vector2(500, 80), new Vector2(0, -40), 26).GameObject;
-        manager.Tank_No_Life = Button(card, "Tank_No_Life", "Back to the tank", new Vector2(0, -150), b.BackToTank, "UI/Button_Teal", 320).GameObject;
+        // with no lives left only "Play again" goes: the map and the tank keep their places
+        manager.Tank_No_Life = Button(card, "Tank_No_Life", "To the tank", new Vector2(200, -150), b.BackToTank, "UI/Button_Teal", 180).GameObject;
         manager.Description_No_Life.SetActive(false);
         manager.Tank_No_Life.SetActive(false);
     }

@@ -137,12 +137,16 @@ public static class CommandLineParser
 
         if (positional.Count > 0 && positional[0] == "bot")
         {
-            if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with bot");
+            // the bot plays one embedded level file in place of the numbered levels
+            var notBot = runOnly.Where(n => n != "--level").ToList();
+            if (notBot.Count > 0) throw new CommandLineException($"{notBot[0]} does not go with bot");
+            if (o.Level != null && levels != null) throw new CommandLineException("give --levels or --level to bot, not both");
             if (kind != null) throw new CommandLineException("--int, --float and --string go with prefs set");
             if (toolOption is "--sheet" or "--icon") throw new CommandLineException($"{toolOption} goes with art");
             if (positional.Count > 1) throw new CommandLineException($"unexpected argument '{positional[1]}' after bot");
             var (first, last) = levels == null ? (1, 150) : LevelRange(levels);
-            return o with { Command = AppCommand.Bot, Bot = new BotRequest(first, last, seeds ?? 50, o.ToolPath ?? "bot-report", threads, boosters) };
+            if (o.Level != null) (first, last) = (1, 1);
+            return o with { Command = AppCommand.Bot, Bot = new BotRequest(first, last, seeds ?? 50, o.ToolPath ?? "bot-report", threads, o.Level, boosters) };
         }
         if (botOnly.Count > 0) throw new CommandLineException($"{botOnly[0]} goes with bot");
 

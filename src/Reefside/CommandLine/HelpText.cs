@@ -12,11 +12,13 @@ public static class HelpText
           reefside levels check [FILE...]         check every shipped level (or the files given):
                                                   each problem names the file, cell and field;
                                                   exit code 1 when there is one
-          reefside bot [--levels 1-20] [--seeds N] [--out DIR] [--threads N]
-                                                  play the levels headless with a greedy and a
-                                                  random chooser; write DIR/bot-report.csv and
-                                                  DIR/bot-winrate.png; exit code 1 when the greedy
-                                                  chooser wins a level on no seed
+          reefside bot [--levels 1-20 | --level FILE] [--seeds N] [--out DIR] [--threads N]
+                                                  play the levels (or one embedded level file)
+                                                  headless with a greedy and a random chooser;
+                                                  write DIR/bot-report.csv, DIR/bot-plays.csv (a
+                                                  row per play) and DIR/bot-winrate.png; exit
+                                                  code 1 when the greedy chooser wins a level on
+                                                  no seed
           reefside bot --boosters [--levels ...] [--seeds N] [--out DIR]
                                                   the greedy chooser without boosters and with
                                                   three of each in-level booster, used as the

@@ -67,4 +67,28 @@ public class ShippedLevelTests
         Assert.All(Shipped.Where(l => l.Target is "Jelly" or "Block" or "Jam"), l =>
             Assert.True(Blockers(l).Any(k => k.StartsWith(l.Target, StringComparison.Ordinal)), l.File));
     }
+
+    [Fact]
+    public void Every_board_starts_full_so_no_points_come_before_the_first_move()
+    {
+        // an empty start fills from the generators, and the matches of that refill score by themselves
+        foreach (var l in Shipped)
+            Assert.All(l.Slots, c => Assert.True(c.Chip == "SimpleChip" && c.ColorId == 0, $"{l.File}: cell {c.Position} starts without a random chip"));
+    }
+
+    [Fact]
+    public void In_a_sugar_level_every_place_where_a_falling_drop_comes_to_rest_is_an_exit()
+    {
+        // a drop resting elsewhere could never leave: the sugar levels were lost on every play
+        foreach (var l in Shipped.Where(l => l.Target == "SugarDrop"))
+        {
+            var at = l.Slots.ToDictionary(c => c.Position);
+            foreach (var c in l.Slots)
+            {
+                Assert.Equal("Bottom", c.Gravity);
+                bool rests = c.Teleport == null && !at.ContainsKey(new GridPoint(c.Position.X, c.Position.Y - 1));
+                if (rests) Assert.True(c.Tags.Contains("SugarDrop"), $"{l.File}: a drop comes to rest on {c.Position}, which is no exit");
+            }
+        }
+    }
 }
