@@ -19,6 +19,8 @@ public sealed class ProjectParameters : Behaviour
     public float slot_offset = 0.7f;
     public float music_volume_max = 0.4f;
     public string ios_AppID = "";
+    /// <summary>The praise shown after a big cascade (set by the scene).</summary>
+    public List<ComboFeedback.Feedback> feedbacks = new();
 
     protected override void Awake() => main = this;
 
