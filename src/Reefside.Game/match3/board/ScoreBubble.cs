@@ -41,6 +41,8 @@ public sealed class ScoreBubble : Behaviour
         go.Name = TemplateName;
         bubble.score = points;
         bubble.colorID = colorId;
+        // the number shows on the frame it scored, not only once the bubble has started
+        if (bubble.text != null) bubble.text.Text = points.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return bubble;
     }
 
