@@ -21,6 +21,11 @@ public class HudTests
         var session = HudScene.Session;
         var bar = host.Get(Bar).GetComponent<ScoreBar>()!;
         for (int i = 1; i <= 3; i++) Assert.False(host.IsShown($"{Bar}/Star{i}"), $"star {i} before any score");
+        // each notch ends where its star's score lies along the bar
+        var track = host.Get(Bar).GetComponent<UIRect>()!.CanvasRect;
+        int[] at = [level.firstStarScore, level.secondStarScore, level.thirdStarScore];
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(track.X + track.Width * at[i] / level.thirdStarScore, host.Get($"{Bar}/Notch{i + 1}").GetComponent<UIRect>()!.CanvasRect.XMax, 1);
         float from = bar.current;
         session.score = level.thirdStarScore * 3;
         var shownAt = new int?[3];
