@@ -1,3 +1,4 @@
+using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
@@ -51,7 +52,7 @@ public sealed class Gradient : Graphic
         // the span the letters take: the text block, as wide as its widest line
         float widest = 0;
         foreach (var l in lines) widest = MathF.Max(widest, GameObject.Core.Ui.Measurer.Measure(l, size).X);
-        float left = (int)text.Alignment % 3 switch { 0 => r.X, 1 => r.Center.X - widest * 0.5f, _ => r.XMax - widest };
+        float left = ((int)text.Alignment % 3) switch { 0 => r.X, 1 => r.Center.X - widest * 0.5f, _ => r.XMax - widest };
         var block = new RectF(left, top - total, Math.Max(1, widest), Math.Max(1, total));
         int n = Math.Max(1, bands);
         for (int b = 0; b < n; b++)
@@ -69,5 +70,39 @@ public sealed class Gradient : Graphic
             pop.Kind = DrawKind.ClipPop;
             pop.Rect = push.Rect;
         }
+    }
+}
+
+/// <summary>
+/// A dark copy of its object's text drawn a little below and to the right, so light letters
+/// read over the busy board. Add it before the text, so it draws first.
+/// </summary>
+public sealed class TextShadow : Graphic
+{
+    public Vector2 distance = new(3, -4);
+
+    public TextShadow()
+    {
+        RaycastTarget = false;
+        Color = new Color(0.02f, 0.1f, 0.18f, 0.85f);
+    }
+
+    protected override void Emit(ref UIDrawContext ctx)
+    {
+        var text = GetComponent<Text>();
+        if (text == null || !text.IsActiveAndEnabled || text.Content.Length == 0) return;
+        var lines = text.Lines;
+        var r = Rect.CanvasRect;
+        float scale = MathF.Abs(Transform.LossyScale.Y);
+        float size = text.DrawnFontSize * scale;
+        float lineH = size * text.LineSpacing;
+        float total = lines.Count * lineH;
+        int row = (int)text.Alignment / 3;
+        float top = row switch { 0 => r.YMax, 1 => r.Center.Y + total * 0.5f, _ => r.Y + total };
+        var horizontal = (TextAnchor)((int)text.Alignment % 3 + 3);
+        var d = distance * scale;
+        var color = Color.WithAlpha(Color.A * text.Color.A);
+        for (int i = 0; i < lines.Count; i++)
+            ctx.Text(lines[i], new RectF(r.X + d.X, top - (i + 1) * lineH + d.Y, r.Width, lineH), size, color, horizontal);
     }
 }

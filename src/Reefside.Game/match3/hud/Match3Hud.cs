@@ -169,7 +169,11 @@ public static class Match3Hud
     {
         var holder = UiKit.Rect(field, "ComboFeedback", new Vector2(700, 120), new Vector2(0.5f, 0.5f), new Vector2(0, 60));
         var combo = holder.AddComponent<ComboFeedback>();
-        var text = UiKit.Label(holder.Transform, "Text", "", new Vector2(700, 120), Center, default, 84, Color.White);
+        var go = UiKit.Rect(holder.Transform, "Text", new Vector2(700, 120), Center);
+        // the shadow first, the letters over it, the gradient over them
+        go.AddComponent<TextShadow>();
+        var text = go.AddComponent<Text>();
+        (text.FontSize, text.Color, text.BestFit) = (84, Color.White, true);
         var gradient = text.GameObject.AddComponent<Gradient>();
         gradient.StartColor = Color.FromBytes(255, 246, 170);
         gradient.EndColor = Color.FromBytes(255, 140, 60);
@@ -203,7 +207,7 @@ public static class Match3Hud
         var text = UiKit.Label(c, "Description", "", new Vector2(540, 130), Center, new Vector2(0, 60), 32);
         text.GameObject.AddComponent<TargetDescriptionDisplay>().text = text;
         // the stars of the player's best play of the level so far
-        Text(c, "BestCaption", Phrases.Get("hud_best", "Your best"), new Vector2(200, 30), new Vector2(-130, -40), 24, Caption, TextAnchor.MiddleRight);
+        Text(c, "BestCaption", Phrases.Get("hud_best", "Your best"), new Vector2(200, 30), new Vector2(-148, -40), 24, Caption, TextAnchor.MiddleRight);
         for (int i = 0; i < 3; i++)
         {
             var s = UiKit.Rect(c, "BestStar" + (i + 1), new Vector2(44, 44), Center, new Vector2(-10 + i * 50, -40));

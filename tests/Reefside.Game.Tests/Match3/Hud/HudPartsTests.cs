@@ -261,6 +261,11 @@ public class HudPartsTests
         Assert.Equal(Color.White, texts[0].Color);
         // bottom strip first, nearest the end colour; the top one nearest the start
         Assert.True(texts[1].Color.G < texts[4].Color.G);
+        // the strips lie over the letters, which sit in the middle of the window
+        var strips = frame.Commands.Where(c => c.Kind == Reefside.Engine.Rendering.DrawKind.ClipPush).ToList();
+        Assert.Equal(4, strips.Count);
+        Assert.All(strips, s => Assert.InRange(640f, s.Rect.X, s.Rect.XMax));
+        Assert.Equal(texts[0].Rect.Center.Y, (strips.Min(s => s.Rect.Y) + strips.Max(s => s.Rect.YMax)) / 2, 1);
     }
 
     [Fact]
