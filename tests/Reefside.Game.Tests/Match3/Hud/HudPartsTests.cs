@@ -288,6 +288,59 @@ public class HudPartsTests
         Assert.Equal(15, go.Transform.LocalRotation, 3);    // 10 sin(pi/2) + 5 x 1
     }
 
+    [Fact]
+    public void A_board_effect_goes_on_its_layer_under_the_cells_and_goes_away_after_its_life()
+    {
+        using var b = BoardFixture.Build("r");
+        var go = new GameObject("Burst");
+        var sprite = go.AddComponent<Reefside.Engine.Rendering.SpriteRenderer>();
+        var fx = go.AddComponent<ParticleEffect>();
+        (fx.sortingLayer, fx.sortingOrder, fx.duration, fx.startLifetime) = ("Effects", 7, 0.3f, 0.2f);
+        var kept = new GameObject("Kept").AddComponent<ParticleEffect>();
+        kept.killAfterLifetime = false;
+        b.Host.Step();
+        Assert.Equal(("Effects", 7), (sprite.SortingLayerName, sprite.SortingOrder));
+        Assert.Same(Slot.folder!.Transform, go.Transform.Parent);
+        b.Host.StepFor(0.4);
+        Assert.False(go.Destroyed, "still playing");
+        b.Host.StepFor(0.2);
+        Assert.True(go.Destroyed);
+        Assert.False(kept.GameObject.Destroyed);
+    }
+
+    [Fact]
+    public void A_clip_starts_at_its_offset_and_speed_and_in_real_time_runs_on_while_the_game_stands_still()
+    {
+        using var host = new HeadlessHost();
+        host.Core.MakeCurrent();
+        var go = new GameObject("Breathing");
+        var anim = go.AddComponent<Reefside.Engine.Animation.Animation>();
+        float posed = -1;
+        anim.AddClip(new Reefside.Engine.Animation.AnimationClip("Breathe", 2f, (o, t) => posed = t, Reefside.Engine.Animation.WrapMode.Loop));
+        var speed = go.AddComponent<AnimationSpeed>();
+        (speed.speed, speed.offset, speed.realTimeScale) = (2, 0.25f, true);
+        Time.TimeScale = 0;
+        host.StepFor(0.25);
+        Assert.Equal("Breathe", speed.state);
+        Assert.Equal(2, anim["Breathe"]!.Speed);
+        // from half a second in, a quarter second of real time at double speed
+        Assert.InRange(posed, 0.95f, 1.05f);
+        Assert.False(anim.Enabled, "posed by hand, not by the game's clock");
+    }
+
+    [Fact]
+    public void A_sorting_setter_puts_the_renderer_on_its_layer_when_it_starts()
+    {
+        using var host = new HeadlessHost();
+        host.Core.MakeCurrent();
+        var go = new GameObject("Trail");
+        var r = go.AddComponent<Reefside.Engine.Rendering.SpriteRenderer>();
+        var set = go.AddComponent<SetSortingLayer>();
+        (set.type, set.sortingLayerName, set.sortingOrder) = (SetSortingLayer.SortingLayerType.Trail, "Effects", 12);
+        host.Step();
+        Assert.Equal(("Effects", 12), (r.SortingLayerName, r.SortingOrder));
+    }
+
     private sealed class Frame : Reefside.Engine.Rendering.IRenderBackend
     {
         public List<Reefside.Engine.Rendering.DrawCommand> Commands { get; } = new();
