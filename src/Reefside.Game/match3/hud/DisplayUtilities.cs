@@ -118,3 +118,21 @@ public sealed class ParticleEffect : Behaviour
         if (Transform.Parent == null && Slot.folder is { } cells) Transform.SetParent(cells.Transform, true);
     }
 }
+
+/// <summary>Sets its shown children side by side in a centred row (the goals still to collect close up when one is done).</summary>
+public sealed class CentredRow : Behaviour
+{
+    public float spacing = 48;
+
+    protected override void LateUpdate()
+    {
+        int shown = 0;
+        foreach (var c in Transform.Children) if (c.GameObject.ActiveSelf) shown++;
+        int i = 0;
+        foreach (var c in Transform.Children)
+        {
+            if (!c.GameObject.ActiveSelf || c.GameObject.GetComponent<Engine.UI.UIRect>() is not { } r) continue;
+            r.AnchoredPosition = new Vector2((i++ - (shown - 1) * 0.5f) * spacing, r.AnchoredPosition.Y);
+        }
+    }
+}

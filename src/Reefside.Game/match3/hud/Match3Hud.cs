@@ -145,6 +145,7 @@ public static class Match3Hud
         var colours = Group(bar, "ColorTarget", new Vector2(345, -12));
         colours.AddComponent<ModeMask>().visibleMask = [FieldTarget.Color];
         var goals = colours.AddComponent<ColorTargetBar>();
+        colours.AddComponent<CentredRow>().spacing = 50;
         for (int i = 0; i < 6; i++)
         {
             var item = UiKit.Rect(colours.Transform, "Goal" + Chip.chipTypes[i], new Vector2(46, 46), Center, new Vector2((i - 2.5f) * 48, 2));
