@@ -126,11 +126,14 @@ public sealed class CentredRow : Behaviour
 
     protected override void LateUpdate()
     {
+        // by index: this runs every frame and must not allocate
+        var children = Transform.Children;
         int shown = 0;
-        foreach (var c in Transform.Children) if (c.GameObject.ActiveSelf) shown++;
+        for (int k = 0; k < children.Count; k++) if (children[k].GameObject.ActiveSelf) shown++;
         int i = 0;
-        foreach (var c in Transform.Children)
+        for (int k = 0; k < children.Count; k++)
         {
+            var c = children[k];
             if (!c.GameObject.ActiveSelf || c.GameObject.GetComponent<Engine.UI.UIRect>() is not { } r) continue;
             r.AnchoredPosition = new Vector2((i++ - (shown - 1) * 0.5f) * spacing, r.AnchoredPosition.Y);
         }

@@ -41,7 +41,13 @@ public static class HudCounts
 /// <summary>The HUD's texts made from the level and the play.</summary>
 public static class HudTexts
 {
-    private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+    // the small numbers the HUD shows over and over (moves, counts), written out once
+    private static readonly string[] small = Enumerable.Range(0, 1000).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>A whole number in plain decimal.</summary>
+    public static string Number(int n) => n >= 0 && n < small.Length ? small[n] : n.ToString(CultureInfo.InvariantCulture);
+
+    private static string N(int n) => Number(n);
 
     /// <summary>English of the target names, by target.</summary>
     public static string TargetModeName(FieldTarget target) => Phrases.Get("targetmodename_" + target, target switch

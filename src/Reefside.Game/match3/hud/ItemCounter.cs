@@ -70,7 +70,7 @@ public sealed class ItemMask : Behaviour
     public void Refresh()
     {
         bool show = Holds(ItemCounter.Count(itemID), mustBe, value);
-        foreach (var child in Transform.Children) child.GameObject.SetActive(show);
+        MaskChildren.Show(Transform, show);
     }
 }
 
@@ -89,7 +89,7 @@ public sealed class ScreenOrientationMask : Behaviour
     public void Refresh()
     {
         bool show = Shows(screenOrientation, Screen.Width, Screen.Height);
-        foreach (var child in Transform.Children) child.GameObject.SetActive(show);
+        MaskChildren.Show(Transform, show);
     }
 }
 
@@ -105,7 +105,7 @@ public sealed class ModeMask : Behaviour
     public void Refresh()
     {
         bool show = Visible;
-        foreach (var child in Transform.Children) child.GameObject.SetActive(show);
+        MaskChildren.Show(Transform, show);
     }
 }
 
@@ -119,6 +119,15 @@ public sealed class LimitationMask : Behaviour
     public void Refresh()
     {
         bool show = LevelProfile.main is { } level && Array.IndexOf(visibleMask, level.limitation) >= 0;
-        foreach (var child in Transform.Children) child.GameObject.SetActive(show);
+        MaskChildren.Show(Transform, show);
+    }
+}
+
+internal static class MaskChildren
+{
+    public static void Show(Transform parent, bool show)
+    {
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.SetActive(show);
     }
 }

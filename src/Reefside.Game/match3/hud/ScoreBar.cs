@@ -173,6 +173,7 @@ public sealed class ScoreCounter : Behaviour
     public Text? label;
     public float target;
     public float current;
+    private int lastShown = int.MinValue;
 
     protected override void Awake() => label ??= GetComponent<Text>();
 
@@ -186,8 +187,10 @@ public sealed class ScoreCounter : Behaviour
         target = session.score;
         current = Mathx.MoveTowards(current, target, Time.UnscaledDeltaTime * Stars.Pace(level));
         if (label == null) return;
-        // halves to even, like the number a player was shown a frame ago would round
-        string shown = ((int)MathF.Round(current, MidpointRounding.ToEven)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (label.Content != shown) label.Content = shown;
+        // halves to even; the number is written out only when it changes
+        int shown = (int)MathF.Round(current, MidpointRounding.ToEven);
+        if (shown == lastShown && label.Content.Length > 0) return;
+        lastShown = shown;
+        label.Content = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

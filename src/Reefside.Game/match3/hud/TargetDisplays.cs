@@ -29,6 +29,8 @@ public sealed class ColorTargetBar : Behaviour
     /// <summary>The count being shown.</summary>
     public int z;
     public bool active;
+    private readonly int[] shownCounts = new int[6];
+    private readonly bool[] shownOnce = new bool[6];
 
     protected override void Awake() => modeMask = GetComponent<ModeMask>();
 
@@ -46,11 +48,11 @@ public sealed class ColorTargetBar : Behaviour
         for (int i = 0; i < 6; i++)
         {
             z = session.countOfEachTargetCount[i];
-            var label = counters[i];
-            if (label != null)
+            // a count is written out only when it changes: this runs every frame
+            if (counters[i] is { } label && (!shownOnce[i] || shownCounts[i] != z))
             {
-                string s = z.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                if (label.Content != s) label.Content = s;
+                label.Content = z.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                (shownCounts[i], shownOnce[i]) = (z, true);
             }
             items[i]?.GameObject.SetActive(z > 0);
         }

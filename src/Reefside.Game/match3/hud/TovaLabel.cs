@@ -79,9 +79,23 @@ public sealed class TovaLabel : Behaviour
 
     public string GetText() => localized ? Phrases.Get(key, english.Length > 0 ? english : key) : text;
 
+    private string? lastText;
+    private string?[] lastValues = [];
+
     public void UpdateLabel()
     {
-        string s = Fill(GetText(), masks);
+        string text = GetText();
+        // the values are looked at five times a second: the text is put together again only when one changed
+        if (lastValues.Length != masks.Count) lastValues = new string?[masks.Count];
+        bool same = ReferenceEquals(text, lastText) || text == lastText;
+        for (int i = 0; i < masks.Count; i++)
+        {
+            string? v = masks[i].key.Length == 0 ? null : Word(masks[i].value);
+            if (v != lastValues[i]) { same = false; lastValues[i] = v; }
+        }
+        if (same && label != null && label.Content.Length > 0) return;
+        lastText = text;
+        string s = Fill(text, masks);
         if (label != null && label.Content != s) label.Content = s;
     }
 
@@ -97,7 +111,7 @@ public sealed class TovaLabel : Behaviour
         return text;
     }
 
-    private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string N(int n) => HudTexts.Number(n);
 
     private static Dictionary<string, Func<string>> BuildWords()
     {
