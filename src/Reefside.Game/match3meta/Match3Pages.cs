@@ -179,31 +179,6 @@ public static class Match3Pages
     private static void Field(Transform root, PageButtons buttons, GameManager manager)
     {
         var go = Panel(root, "Field", false);
-        var bar = UiKit.Rect(go.Transform, "TopBar", new Vector2(900, 64), new Vector2(0.5f, 1), new Vector2(0, -38));
-        UiKit.Image(bar, "UI/HudBar", raycast: false);
-        var t = bar.Transform;
-        Text(t, "LevelText", "Level", new Vector2(180, 50), new Vector2(-330, 0), 30, PageTexts.LevelTitle);
-        Text(t, "LimitText", "", new Vector2(200, 50), new Vector2(-120, 0), 30, PageTexts.Limit);
-        Icon(t, "ScoreIcon", "UI/StarFilled", new Vector2(44, 44), new Vector2(60, 0));
-        Text(t, "ScoreText", "0", new Vector2(160, 50), new Vector2(160, 0), 30, () => PageTexts.Number(SessionAssistant.main?.score ?? 0));
-        Icon(t, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(300, 0));
-        manager.NoOfHeartsRemText = Text(t, "NoOfHeartsRemText", "5", new Vector2(60, 50), new Vector2(350, 0), 30);
-        // the score bar under the top bar, with a mark for each star the play has reached
-        var track = UiKit.Rect(go.Transform, "ScoreBar", new Vector2(420, 18), new Vector2(0.5f, 1), new Vector2(160, -84));
-        UiKit.Image(track, null, Color.FromBytes(8, 30, 50, 200), raycast: false);
-        var fill = UiKit.Rect(track.Transform, "Fill", new Vector2(0, 18), new Vector2(0, 0.5f));
-        UiKit.Image(fill, null, UiKit.Accent, raycast: false);
-        fill.GetComponent<UIRect>()!.Pivot = new Vector2(0, 0.5f);
-        var scoreBar = track.AddComponent<ScoreBar>();
-        scoreBar.fill = fill.GetComponent<UIRect>();
-        scoreBar.width = 420;
-        var marks = new GameObject[3];
-        for (int i = 0; i < 3; i++)
-        {
-            marks[i] = UiKit.Rect(track.Transform, "Star" + (i + 1), new Vector2(30, 30), Center, new Vector2(-210 + 420 * (i + 1) / 3f - 15, 0));
-            UiKit.Image(marks[i], "UI/StarFilled", raycast: false);
-        }
-        (manager.ShowFirstStar, manager.ShowSecondStar, manager.ShowThirdStar) = (marks[0], marks[1], marks[2]);
         var pause = IconButton(go.Transform, "PauseButton", "UI/Pause", new Vector2(1, 1), new Vector2(-52, -42), () => PageButtons.Show("Pause"));
         // the back key pauses, unless it is clearing a selected chip
         pause.GameObject.AddComponent<Match3.BoardBackKey>();

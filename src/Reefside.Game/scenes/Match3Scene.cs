@@ -111,7 +111,7 @@ public static class Match3Scene
         }
         MainPlaceholderScene.CreateStateHolder();
         new GameObject("ServiceAssistant").AddComponent<Services.ServiceAssistant>();
-        Match3Pages.Build();
+        Match3Hud.Build(Match3Pages.Build());
     }
 
     private static AudioClip? Clip(string name) => Resources.HasClip(name) ? Resources.LoadClip(name) : null;

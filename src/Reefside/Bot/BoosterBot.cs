@@ -66,6 +66,8 @@ public static class BoosterBot
                     return new BoosterPlayResult(number, mode, seed, won, won ? LevelBot.Stars(profile, session.score) : 0, session.score, uses, false, null);
                 }
                 if (!session.isPlaying) continue;
+                // the level's description opens each play: the bot reads it and clicks Play
+                if (page == "Field") GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
                 if (page == "NoMoreMoves")
                 {
                     if (session.wait && CPanel.uiAnimation == 0) session.Continue();

@@ -71,6 +71,8 @@ public static class LevelBot
                         session.score, swaps, frames, false, null, won ? playScore : session.score);
                 }
                 if (!session.isPlaying) continue;
+                // the level's description opens each play: the bot reads it and clicks Play
+                if (page == "Field") GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
                 // what is left while the player may still act (the win turns the rest into bombs)
                 if (session.iteraction) { movesLeft = session.movesCount; timeLeft = session.timeLeft; playScore = session.score; }
                 if (page == "NoMoreMoves")

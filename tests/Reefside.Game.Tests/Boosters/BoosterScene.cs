@@ -4,6 +4,7 @@ using Reefside.Engine.Hosting;
 using Reefside.Game.Match3;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
+using Reefside.Game.Tests.Match3.Hud;
 
 namespace Reefside.Game.Tests.Boosters;
 
@@ -86,6 +87,9 @@ internal sealed class BoosterScene : IDisposable
     /// <summary>Runs until the field page shows, still, with the board at rest.</summary>
     public void WaitQuiet(int frames = 3000)
     {
+        // a play starts under its description: read it and click Play, as a player does
+        Host.RunUntil(() => UI is { currentPage: "Field" } && CPanel.uiAnimation == 0, frames, "the field page");
+        if (Description.IsOpen) Description.ClickPlay(Host);
         int still = 0;
         Host.RunUntil(() => (still = UI is { currentPage: "Field" } && CPanel.uiAnimation == 0 && SessionAssistant.main is { } s && s.CanIWait() ? still + 1 : 0) > 100,
             frames, "the field page on a quiet board");

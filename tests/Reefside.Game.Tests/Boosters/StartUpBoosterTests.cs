@@ -4,6 +4,8 @@ using Reefside.Game.Match3;
 using Reefside.Game.Match3Meta;
 using Xunit;
 
+using Reefside.Game.Tests.Match3.Hud;
+
 namespace Reefside.Game.Tests.Boosters;
 
 public class StartUpBoosterTests
@@ -108,6 +110,7 @@ public class StartUpBoosterTests
         SUBoosterLadybird? birds = null;
         scene.Host.RunUntil(() =>
         {
+            if (Description.IsOpen) Description.Dismiss(); // the play starts once its description is closed
             birds ??= EngineCore.Current.FindObjectOfType<SUBoosterLadybird>();
             if (birds is not { Alive: true }) return false;
             float left = BoosterScene.Session.timeLeft;

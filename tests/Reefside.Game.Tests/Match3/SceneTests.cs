@@ -37,6 +37,7 @@ public class SceneTests
         Assert.False(SessionAssistant.main!.isPlaying);
 
         host.RunUntil(() => SessionAssistant.main!.isPlaying, 1000, "the play to start");
+        Hud.Description.Dismiss();
         Assert.Equal(cells, Slot.all.Count);
         int still = 0;
         host.RunUntil(() =>

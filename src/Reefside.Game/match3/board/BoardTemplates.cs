@@ -66,6 +66,8 @@ public static class BoardTemplates
             var text = go.AddComponent<WorldText>();
             text.FontSize = 0.32f;
             text.SortingLayerName = "Effects";
+            var gradient = go.AddComponent<Gradient>();
+            (gradient.StartColor, gradient.EndColor) = (Reefside.Engine.Color.White, Reefside.Engine.Color.FromBytes(200, 230, 255));
             go.AddComponent<ScoreBubble>();
             return go;
         });

@@ -21,6 +21,8 @@ public sealed class ProjectParameters : Behaviour
     public string ios_AppID = "";
     /// <summary>The spin wheel's eight segments, in segment order.</summary>
     public List<Store.SpinWheelReward> spinWheelRewards = new();
+    /// <summary>The praise shown after a big cascade (set by the scene).</summary>
+    public List<ComboFeedback.Feedback> feedbacks = new();
 
     protected override void Awake() => main = this;
 
