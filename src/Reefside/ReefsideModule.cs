@@ -69,6 +69,14 @@ public sealed class ReefsideModule : IGameModule
         // the stand-in services read their settings from the data folder and keep the analytics file there
         Game.Platform.ServicePlatform.Install(core, new Game.Platform.ServicePlatformOptions { DataDir = dataDir, UrlOpener = Game.Platform.UrlOpener.Desktop() });
         // --level: the board opens on that level (a level chosen before the scene is the one played)
-        if (chosenLevel != null) Game.Match3.LevelProfile.main = Game.Match3.LevelProfiles.Load(chosenLevel);
+        if (chosenLevel != null)
+        {
+            var level = Game.Match3.LevelProfiles.Load(chosenLevel);
+            // a numbered level opened by its file plays as that level (its name on the HUD, its best score)
+            var name = System.IO.Path.GetFileNameWithoutExtension(chosenLevel);
+            if (chosenLevel.StartsWith("Levels/Main/", StringComparison.Ordinal) && int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n))
+                level.level = n;
+            Game.Match3.LevelProfile.main = level;
+        }
     }
 }

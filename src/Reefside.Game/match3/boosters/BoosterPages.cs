@@ -19,6 +19,8 @@ public static class BoosterPages
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Color Dim = new(0, 0.05f, 0.1f, 0.6f);
     public const float ButtonSize = 84;
+    /// <summary>The band at the window's bottom that the bar covers, with a gap above it.</summary>
+    public const float BarBand = ButtonSize + 8 + 10 + 12;
     public const float ClipSeconds = 0.25f;
 
     /// <summary>The store's offers: booster packs for seeds (id, count, seeds) and seed packs for coins (seeds, coins).</summary>
@@ -317,7 +319,10 @@ public sealed class BoosterHooks : Behaviour
     protected override void Awake()
     {
         LevelHooks.placeStartupBoosters = SUBoosterButton.Generate;
-        // the bar sits under the board: the view keeps room for it at any board size
-        if (GameCamera.main is { } camera) camera.margin = Math.Max(camera.margin, 1.2f);
+        // the bar sits under the board: the view keeps its band free at any board size
+        if (GameCamera.main is { } camera)
+        {
+            camera.reservedBottom = Math.Max(camera.reservedBottom, BoosterPages.BarBand);
+        }
     }
 }
