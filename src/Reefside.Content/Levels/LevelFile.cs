@@ -39,11 +39,29 @@ public static class LevelFile
         return inner.Replace('.', '/') + ".json";
     }
 
-    /// <summary>Loads an embedded level by its path, such as "Levels/Test/Showcase.json".</summary>
+    // The embedded files never change while the game runs: each is read and checked once, and every
+    // later build of the map shares what was read (the data is immutable).
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, LevelData> embedded = new(StringComparer.Ordinal);
+
+    /// <summary>Loads an embedded level by its path, such as "Levels/Test/Showcase.json" (read and checked once per run).</summary>
     public static LevelData Load(string path)
     {
+        if (embedded.TryGetValue(path, out var known)) return known;
         using var doc = JsonFields.Open(path);
-        return Parse(path, doc.RootElement);
+        return embedded.GetOrAdd(path, Parse(path, doc.RootElement));
+    }
+
+    /// <summary>
+    /// Reads and checks these embedded levels now, on the caller's thread (a worker's job while the title
+    /// shows), so the level map's first build parses none. A level that fails is left to fail where it is used.
+    /// </summary>
+    public static void LoadAhead(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            try { _ = Load(path); }
+            catch (ContentException) { }
+        }
     }
 
     public static LevelData Parse(string file, string json)

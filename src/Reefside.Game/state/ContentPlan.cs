@@ -4,6 +4,7 @@ using Reefside.Content.Art;
 using Reefside.Content.Audio;
 using Reefside.Content.Registry;
 using Reefside.Engine;
+using Reefside.Engine.Hosting;
 using Reefside.Engine.Rendering;
 
 namespace Reefside.Game.State;
@@ -83,16 +84,37 @@ public static class ContentPlan
     /// </summary>
     private static void StartCompilingGameCode()
     {
-        var thread = new Thread(CompileGameCode) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Compile ahead" };
+        var thread = new Thread(() =>
+        {
+            CompileGameCode(markDone: false);
+            RehearseScenes();
+            compiled = true;
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Compile ahead" };
         thread.Start();
+    }
+
+    /// <summary>The scenes the title leads to, built once ahead in an engine of their own (see <see cref="SceneRehearsal"/>).</summary>
+    public static readonly string[] RehearsedScenes = [Scenes.AquariumScene.Name, Scenes.Match3Scene.Name];
+
+    /// <summary>
+    /// Builds the tank and the board once in a throw-away headless engine, as a returning player
+    /// sees them, so their first real build runs resolved code over data already read.
+    /// </summary>
+    private static void RehearseScenes()
+    {
+        var problem = SceneRehearsal.Run(Scenes.GameScenes.Registry, RehearsedScenes, framesEach: 20,
+            setUp: store => store.SetInt("tutorialShown", 1));
+        if (problem != null) Log.Warning($"Building the scenes ahead failed (they are built when opened): {problem}");
     }
 
     /// <summary>Compiles the game's, the engine's and the content's own methods now (on the caller's thread).</summary>
     [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Compiling ahead walks only what the build kept; a native build has nothing to compile and returns at once.")]
     [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "As above.")]
-    public static void CompileGameCode()
+    public static void CompileGameCode() => CompileGameCode(markDone: true);
+
+    private static void CompileGameCode(bool markDone)
     {
-        if (!RuntimeFeature.IsDynamicCodeSupported) { compiled = true; return; }
+        if (!RuntimeFeature.IsDynamicCodeSupported) { compiled |= markDone; return; }
         {
             int count = 0;
             foreach (var assembly in new[] { typeof(ContentPlan).Assembly, typeof(EngineCore).Assembly, typeof(ArtBook).Assembly })
@@ -116,7 +138,7 @@ public static class ContentPlan
                     }
                 }
             }
-            compiled = true;
+            compiled |= markDone;
             Log.Info($"Compiled {count} methods ahead.");
         }
     }
