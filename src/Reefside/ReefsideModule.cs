@@ -56,6 +56,8 @@ public sealed class ReefsideModule : IGameModule
             _ = string.Compare("Reef", "reef", culture, System.Globalization.CompareOptions.IgnoreCase);
             _ = Content.Catalogues.FishCatalogue.Shared;
             _ = Content.Catalogues.StoreCatalogue.Shared;
+            // the level map reads every level: read them here, not in the frame the map is built
+            Content.Levels.LevelFile.LoadAhead(Game.Scenes.Match3Scene.LevelFiles);
             if (Game.Scenes.Match3Scene.LevelFiles.Count > 0) _ = Game.Match3.LevelProfiles.Load(Game.Scenes.Match3Scene.LevelFiles[0]);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
