@@ -129,39 +129,38 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
         }
         if (clips.Count > 0) { RL.EndScissorMode(); clips.Clear(); }
-        if (!driverWarmed) WarmDriver();
+        if (warmStep < WarmSizes.Length && ++framesDrawn > 2) WarmDriver(warmStep++);
         UploadOffered();
         if (++framesSinceSweep >= SweepEveryFrames) { framesSinceSweep = 0; Sweep(); }
     }
 
-    private bool driverWarmed;
+    private int warmStep, framesDrawn;
     private readonly List<Texture2D> warmTextures = new();
+    private static readonly (int w, int h)[] WarmSizes = [(64, 64), (96, 96), (128, 72), (72, 128)];
 
     /// <summary>
-    /// Draws a few invisible stamps on the first frame: textures with and without power-of-two sides,
-    /// clipped and not, shrunk and stretched. A software driver builds its drawing code for each such
-    /// case the first time it meets it, which otherwise costs a frame of a panel or list opening later.
+    /// Draws a few invisible stamps: textures with and without power-of-two sides, clipped and not,
+    /// shrunk and stretched. A software driver builds its drawing code for each such case the first
+    /// time it meets it, which otherwise costs a frame of a panel or list opening later. One size a
+    /// frame from the third on: the first frame is the start-up's, and no one frame takes it all.
     /// </summary>
-    private void WarmDriver()
+    private void WarmDriver(int step)
     {
-        driverWarmed = true;
         var faint = new Raylib_cs.Color(255, 255, 255, 1);
-        foreach (var (w, h) in new[] { (64, 64), (96, 96), (128, 72), (72, 128) })
+        var (w, h) = WarmSizes[step];
+        var img = RL.GenImageColor(w, h, faint);
+        var tex = RL.LoadTextureFromImage(img);
+        RL.UnloadImage(img);
+        RL.SetTextureFilter(tex, TextureFilter.Bilinear);
+        warmTextures.Add(tex);
+        var src = new Rectangle(0, 0, w, h);
+        foreach (bool clipped in new[] { false, true })
         {
-            var img = RL.GenImageColor(w, h, faint);
-            var tex = RL.LoadTextureFromImage(img);
-            RL.UnloadImage(img);
-            RL.SetTextureFilter(tex, TextureFilter.Bilinear);
-            warmTextures.Add(tex);
-            var src = new Rectangle(0, 0, w, h);
-            foreach (bool clipped in new[] { false, true })
-            {
-                if (clipped) RL.BeginScissorMode(0, 0, 3, 3);
-                RL.DrawTexturePro(tex, src, new Rectangle(0, 0, 2, 2), Vector2.Zero, 0f, faint);
-                RL.DrawTexturePro(tex, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 5, 5), Vector2.Zero, 0f, faint);
-                RL.DrawTexturePro(tex, new Rectangle(0, 0, -w, h), new Rectangle(0, 0, 2, 2), new Vector2(1, 1), 30f, faint);
-                if (clipped) RL.EndScissorMode();
-            }
+            if (clipped) RL.BeginScissorMode(0, 0, 3, 3);
+            RL.DrawTexturePro(tex, src, new Rectangle(0, 0, 2, 2), Vector2.Zero, 0f, faint);
+            RL.DrawTexturePro(tex, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 5, 5), Vector2.Zero, 0f, faint);
+            RL.DrawTexturePro(tex, new Rectangle(0, 0, -w, h), new Rectangle(0, 0, 2, 2), new Vector2(1, 1), 30f, faint);
+            if (clipped) RL.EndScissorMode();
         }
     }
 

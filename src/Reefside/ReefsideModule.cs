@@ -33,8 +33,8 @@ public sealed class ReefsideModule : IGameModule
             var root = Content.Registry.ContentCache.DefaultRoot();
             return Game.State.ContentPlan.Begin(root == null ? null : new Content.Registry.ContentCache(root), sound);
         });
-        // once the window is open: the runtime's own first-use costs, off the frame loop
-        title.ContinueWith(_ => WarmRuntime(), TaskScheduler.Default);
+        // once the window shows: the runtime's own first-use costs, off the frame loop
+        title.ContinueWith(_ => Game.State.ContentPlan.AfterFirstFrame(WarmRuntime), TaskScheduler.Default);
         return title;
     }
 
@@ -65,6 +65,8 @@ public sealed class ReefsideModule : IGameModule
             Engine.Log.Warning($"Warming up the runtime failed: {e.Message}");
         }
     }
+
+    public void FirstFrameShown() => Game.State.ContentPlan.FirstFrameShown();
 
     public void Prepare(Engine.EngineCore core, string dataDir)
     {

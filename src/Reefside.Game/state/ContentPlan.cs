@@ -25,6 +25,13 @@ public static class ContentPlan
     public static readonly string[] PreparedMusic = [SoundNames.MusicAquarium, SoundNames.MusicLevel];
 
     private static Preparation? first;
+    private static readonly TaskCompletionSource shown = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>The window's first frame is on the screen: the rest of the plan starts.</summary>
+    public static void FirstFrameShown() => shown.TrySetResult();
+
+    /// <summary>Runs <paramref name="work"/> on a worker once the first frame is on the screen.</summary>
+    public static Task AfterFirstFrame(Action work) => shown.Task.ContinueWith(_ => work(), TaskScheduler.Default);
     private static volatile Preparation? rest;
     private static int restTotal;
 
@@ -61,7 +68,9 @@ public static class ContentPlan
         var clips = SoundBook.Names.Where(n => !SoundBook.IsMusic(n)).Concat(sound ? PreparedMusic : []).ToArray();
         restTotal = sprites.Length + clips.Length;
         first = ContentPreparer.Start(TitlePictures, ["PlayButton"], upload: false, keepSamples: sound);
-        first.Task.ContinueWith(_ =>
+        // the rest waits for the first frame: reading and painting it beside the window's own start
+        // (the graphics driver loading, the first frame's uploads) only slowed that start down
+        Task.WhenAll(first.Task, shown.Task).ContinueWith(_ =>
         {
             // not uploaded ahead: a picture goes to the card the first time it is drawn (a fraction of a
             // millisecond, within the renderer's budget a frame), so the card holds only what was shown
