@@ -129,7 +129,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
         }
         if (clips.Count > 0) { RL.EndScissorMode(); clips.Clear(); }
-        if (warmStep < WarmSizes.Length && ++framesDrawn > 2) WarmDriver(warmStep++);
+        if (warmStep < WarmSizes.Length * 2 && ++framesDrawn > WarmFromFrame) WarmDriver(warmStep++);
         UploadOffered();
         if (++framesSinceSweep >= SweepEveryFrames) { framesSinceSweep = 0; Sweep(); }
     }
@@ -137,31 +137,33 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private int warmStep, framesDrawn;
     private readonly List<Texture2D> warmTextures = new();
     private static readonly (int w, int h)[] WarmSizes = [(64, 64), (96, 96), (128, 72), (72, 128)];
+    // after the first frames, which upload the title's pictures and text atlases
+    private const int WarmFromFrame = 20;
 
     /// <summary>
     /// Draws a few invisible stamps: textures with and without power-of-two sides, clipped and not,
     /// shrunk and stretched. A software driver builds its drawing code for each such case the first
-    /// time it meets it, which otherwise costs a frame of a panel or list opening later. One size a
-    /// frame from the third on: the first frame is the start-up's, and no one frame takes it all.
+    /// time it meets it, which otherwise costs a frame of a panel or list opening later. One case a
+    /// frame, after the start's own first frames, so that no frame takes it all.
     /// </summary>
     private void WarmDriver(int step)
     {
         var faint = new Raylib_cs.Color(255, 255, 255, 1);
-        var (w, h) = WarmSizes[step];
-        var img = RL.GenImageColor(w, h, faint);
-        var tex = RL.LoadTextureFromImage(img);
-        RL.UnloadImage(img);
-        RL.SetTextureFilter(tex, TextureFilter.Bilinear);
-        warmTextures.Add(tex);
-        var src = new Rectangle(0, 0, w, h);
-        foreach (bool clipped in new[] { false, true })
+        var (w, h) = WarmSizes[step / 2];
+        bool clipped = step % 2 == 1;
+        if (!clipped)
         {
-            if (clipped) RL.BeginScissorMode(0, 0, 3, 3);
-            RL.DrawTexturePro(tex, src, new Rectangle(0, 0, 2, 2), Vector2.Zero, 0f, faint);
-            RL.DrawTexturePro(tex, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 5, 5), Vector2.Zero, 0f, faint);
-            RL.DrawTexturePro(tex, new Rectangle(0, 0, -w, h), new Rectangle(0, 0, 2, 2), new Vector2(1, 1), 30f, faint);
-            if (clipped) RL.EndScissorMode();
+            var img = RL.GenImageColor(w, h, faint);
+            warmTextures.Add(RL.LoadTextureFromImage(img));
+            RL.UnloadImage(img);
+            RL.SetTextureFilter(warmTextures[^1], TextureFilter.Bilinear);
         }
+        var tex = warmTextures[^1];
+        if (clipped) RL.BeginScissorMode(0, 0, 3, 3);
+        RL.DrawTexturePro(tex, new Rectangle(0, 0, w, h), new Rectangle(0, 0, 2, 2), Vector2.Zero, 0f, faint);
+        RL.DrawTexturePro(tex, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 5, 5), Vector2.Zero, 0f, faint);
+        RL.DrawTexturePro(tex, new Rectangle(0, 0, -w, h), new Rectangle(0, 0, 2, 2), new Vector2(1, 1), 30f, faint);
+        if (clipped) RL.EndScissorMode();
     }
 
     private static void Scissor(RectF r)

@@ -31,7 +31,19 @@ public static class SceneRehearsal
     }
 
     /// <summary>Rehearses on the caller's thread; returns what failed, or null.</summary>
-    public static string? Run(ResourceRegistry registry, IReadOnlyList<string> scenes, int framesEach = 20, Action<IPreferenceStore>? setUp = null)
+    public static string? Run(ResourceRegistry registry, IReadOnlyList<string> scenes, int framesEach = 20, Action<IPreferenceStore>? setUp = null) =>
+        Run(registry, scenes, out _, framesEach, setUp);
+
+    /// <summary>As above, with the milliseconds it took.</summary>
+    public static string? Run(ResourceRegistry registry, IReadOnlyList<string> scenes, out double milliseconds, int framesEach = 20, Action<IPreferenceStore>? setUp = null)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var problem = Rehearse(registry, scenes, framesEach, setUp);
+        milliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return problem;
+    }
+
+    private static string? Rehearse(ResourceRegistry registry, IReadOnlyList<string> scenes, int framesEach, Action<IPreferenceStore>? setUp)
     {
         var problems = new List<string>();
         try
@@ -56,6 +68,11 @@ public static class SceneRehearsal
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             problems.Add(e.Message);
+        }
+        finally
+        {
+            // what this thread logs next goes to the process's log, not the engine thrown away
+            EngineCore.LeaveCurrent();
         }
         return problems.Count == 0 ? null : string.Join("; ", problems);
     }

@@ -111,9 +111,10 @@ public static class ContentPlan
     /// </summary>
     private static void RehearseScenes()
     {
-        var problem = SceneRehearsal.Run(Scenes.GameScenes.Registry, RehearsedScenes, framesEach: 20,
+        var problem = SceneRehearsal.Run(Scenes.GameScenes.Registry, RehearsedScenes, out double ms, framesEach: 20,
             setUp: store => store.SetInt("tutorialShown", 1));
         if (problem != null) Log.Warning($"Building the scenes ahead failed (they are built when opened): {problem}");
+        else Log.Info($"Built {string.Join(" and ", RehearsedScenes)} ahead in {ms:0} ms.");
     }
 
     /// <summary>Compiles the game's, the engine's and the content's own methods now (on the caller's thread).</summary>
