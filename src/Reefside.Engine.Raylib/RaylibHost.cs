@@ -197,6 +197,7 @@ public sealed class RaylibHost : IDisposable
                 RL.EndDrawing();
                 FrameLog.EndFrame(Core.Scenes.ActiveScene);
                 FramesRun++;
+                TrimAfterBursts();
                 if (FramesRun == 1) NoteStartup();
                 if (Core.QuitRequested) break;
                 if (MaxFrames > 0 && FramesRun >= MaxFrames) break;
@@ -208,6 +209,24 @@ public sealed class RaylibHost : IDisposable
             Core.Quit();
             FrameLog.Dispose();
         }
+    }
+
+    private string? trimmedScene;
+    private int trimAt = TrimAfterFrames;
+    // about two seconds: the start's or a scene's uploads and first frames are done by then
+    private const int TrimAfterFrames = 120;
+
+    /// <summary>The C heap is trimmed a while after the start and after each scene change, once their bursts of pictures are over.</summary>
+    private void TrimAfterBursts()
+    {
+        var scene = Core.Scenes.ActiveScene;
+        if (!string.Equals(scene, trimmedScene, StringComparison.Ordinal))
+        {
+            trimmedScene = scene;
+            trimAt = FramesRun + TrimAfterFrames;
+        }
+        if (FramesRun != trimAt) return;
+        NativeHeap.TrimSoon();
     }
 
     // ------------------------------------------------------------ the window's habits

@@ -56,8 +56,12 @@ public static class SceneRehearsal
                 if (!registry.HasScene(scene)) continue;
                 try
                 {
+                    host.LogBook.Clear();
                     host.LoadScene(scene);
                     host.Step(Math.Max(1, framesEach));
+                    // the engine logs a failing build or frame and goes on; the first error is the one told
+                    if (host.LogBook.Lines.FirstOrDefault(l => l.StartsWith("Error: ", StringComparison.Ordinal)) is { } error)
+                        problems.Add($"{scene}: {error["Error: ".Length..]}");
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
