@@ -88,6 +88,7 @@ public sealed class RaylibHost : IDisposable
             ScreenHeight = RL.GetScreenHeight(),
             Window = new WindowControl(this),
         });
+        Core.Scenes.Loaded += _ => collectAt = FramesRun + 3;
         Mark("sound and engine ready");
         if (Fonts.FontPath == null) Log.Warning("No TrueType font was found; text uses the built-in font.");
         if (!Audio.Ready && !options.Mute) Log.Info("No sound device: the game runs silently.");
@@ -184,6 +185,7 @@ public sealed class RaylibHost : IDisposable
                 // the first frame paints what is missing on the spot; later ones leave it to workers
                 Renderer.PaintInBackground = FramesRun > 0;
                 FrameLog.BeginFrame();
+                CollectYoungAfterLoads();
                 Core.Frame(RL.GetFrameTime());
                 // F3 through the engine's input, so a script's key step toggles it as a player's does
                 if (Core.Input.GetKeyDown(KeyCode.F3)) overlay.Visible = !overlay.Visible;
@@ -209,6 +211,20 @@ public sealed class RaylibHost : IDisposable
             Core.Quit();
             FrameLog.Dispose();
         }
+    }
+
+    private int collectAt = -1;
+
+    /// <summary>
+    /// A few frames after a scene is loaded (the loader's quiet wait, when the scene is the loader)
+    /// the young garbage is collected, about a millisecond, so the next scene's build starts on an
+    /// empty nursery instead of filling it and stopping for a collection in its own heavy frame.
+    /// </summary>
+    private void CollectYoungAfterLoads()
+    {
+        if (FramesRun != collectAt) return;
+        collectAt = -1;
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
     }
 
     private string? trimmedScene;

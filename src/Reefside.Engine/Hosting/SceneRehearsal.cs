@@ -20,7 +20,11 @@ public static class SceneRehearsal
     public static Task<string?> Start(ResourceRegistry registry, IReadOnlyList<string> scenes, int framesEach = 20, Action<IPreferenceStore>? setUp = null)
     {
         var done = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var thread = new Thread(() => done.SetResult(Run(registry, scenes, framesEach, setUp)))
+        var thread = new Thread(() =>
+        {
+            WorkerPriority.Lower();
+            done.SetResult(Run(registry, scenes, framesEach, setUp));
+        })
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,

@@ -74,7 +74,7 @@ public static class ContentPlan
         {
             // not uploaded ahead: a picture goes to the card the first time it is drawn (a fraction of a
             // millisecond, within the renderer's budget a frame), so the card holds only what was shown
-            rest = ContentPreparer.Start(sprites, clips, upload: false, keepSamples: sound);
+            rest = ContentPreparer.Start(sprites, clips, upload: false, keepSamples: sound, yieldToFrames: true);
             rest.Task.ContinueWith(_ =>
             {
                 ContentRegistry.Cache?.RemoveOtherVersions();
@@ -95,6 +95,7 @@ public static class ContentPlan
     {
         var thread = new Thread(() =>
         {
+            WorkerPriority.Lower();
             CompileGameCode(markDone: false);
             RehearseScenes();
             compiled = true;
