@@ -33,8 +33,8 @@ public sealed class ReefsideModule : IGameModule
             var root = Content.Registry.ContentCache.DefaultRoot();
             return Game.State.ContentPlan.Begin(root == null ? null : new Content.Registry.ContentCache(root), sound);
         });
-        // once the window is open: the runtime's own first-use costs, off the frame loop
-        title.ContinueWith(_ => WarmRuntime(), TaskScheduler.Default);
+        // once the window shows: the runtime's own first-use costs, off the frame loop
+        title.ContinueWith(_ => Game.State.ContentPlan.AfterFirstFrame(WarmRuntime), TaskScheduler.Default);
         return title;
     }
 
@@ -56,6 +56,8 @@ public sealed class ReefsideModule : IGameModule
             _ = string.Compare("Reef", "reef", culture, System.Globalization.CompareOptions.IgnoreCase);
             _ = Content.Catalogues.FishCatalogue.Shared;
             _ = Content.Catalogues.StoreCatalogue.Shared;
+            // the level map reads every level: read them here, not in the frame the map is built
+            Content.Levels.LevelFile.LoadAhead(Game.Scenes.Match3Scene.LevelFiles);
             if (Game.Scenes.Match3Scene.LevelFiles.Count > 0) _ = Game.Match3.LevelProfiles.Load(Game.Scenes.Match3Scene.LevelFiles[0]);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -63,6 +65,8 @@ public sealed class ReefsideModule : IGameModule
             Engine.Log.Warning($"Warming up the runtime failed: {e.Message}");
         }
     }
+
+    public void FirstFrameShown() => Game.State.ContentPlan.FirstFrameShown();
 
     public void Prepare(Engine.EngineCore core, string dataDir)
     {

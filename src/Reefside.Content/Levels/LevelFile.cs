@@ -53,6 +53,19 @@ public static class LevelFile
         return loaded.GetOrAdd(path, Parse(path, doc.RootElement));
     }
 
+    /// <summary>
+    /// Reads and checks these embedded levels now, on the caller's thread (a worker's job while the title
+    /// shows), so the level map's first build parses none. A level that fails is left to fail where it is used.
+    /// </summary>
+    public static void LoadAhead(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            try { _ = Load(path); }
+            catch (ContentException) { }
+        }
+    }
+
     public static LevelData Parse(string file, string json)
     {
         using var doc = JsonFields.Parse(file, json);

@@ -160,18 +160,30 @@ public sealed class FieldPageBridge : Behaviour
 /// <summary>Texts the pages share.</summary>
 public static class PageTexts
 {
-    public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    // The page labels ask for their text five times a second: small numbers and level titles are
+    // made once each (a table of fixed texts, the same for every engine), so asking allocates nothing.
+    private const int Kept = 1024;
+    private static readonly string?[] numbers = new string?[Kept];
+    private static readonly string?[] titles = new string?[Kept];
+    private static readonly string?[] moves = new string?[Kept];
 
-    public static string LevelTitle() => "Level " + Number(LevelProfile.main?.level ?? 0);
+    public static string Number(int n) =>
+        (uint)n < Kept ? numbers[n] ??= n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
+
+    public static string LevelTitle()
+    {
+        int n = LevelProfile.main?.level ?? 0;
+        return (uint)n < Kept ? titles[n] ??= "Level " + Number(n) : "Level " + Number(n);
+    }
 
     public static string Limit()
     {
         var level = LevelProfile.main;
         var s = SessionAssistant.main;
         if (level == null || s == null) return "";
-        return level.limitation == Limitation.Time
-            ? "Time " + Clock2(s.timeLeft)
-            : "Moves " + Number(s.movesCount);
+        if (level.limitation == Limitation.Time) return "Time " + Clock2(s.timeLeft);
+        int n = s.movesCount;
+        return (uint)n < Kept ? moves[n] ??= "Moves " + Number(n) : "Moves " + Number(n);
     }
 
     public static string Clock2(float seconds)
