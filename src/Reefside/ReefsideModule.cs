@@ -14,7 +14,7 @@ public sealed class ReefsideModule : IGameModule
         if (!Content.Levels.LevelFile.Names.Contains(file))
             throw new ArgumentException($"there is no level '{file}' (levels: {string.Join(", ", Content.Levels.LevelFile.Names)})");
         // a level that cannot be played is refused here, with the loader's reason, before any window opens
-        try { _ = Game.Match3.LevelProfiles.Load(file); }
+        try { _ = Game.Match3.Model.LevelProfiles.Load(file); }
         catch (Content.Data.ContentException e) { throw new ArgumentException(e.Message, e); }
         chosenLevel = file;
         return Match3Scene.Name;
@@ -58,7 +58,7 @@ public sealed class ReefsideModule : IGameModule
             _ = Content.Catalogues.StoreCatalogue.Shared;
             // the level map reads every level: read them here, not in the frame the map is built
             Content.Levels.LevelFile.LoadAhead(Game.Scenes.Match3Scene.LevelFiles);
-            if (Game.Scenes.Match3Scene.LevelFiles.Count > 0) _ = Game.Match3.LevelProfiles.Load(Game.Scenes.Match3Scene.LevelFiles[0]);
+            if (Game.Scenes.Match3Scene.LevelFiles.Count > 0) _ = Game.Match3.Model.LevelProfiles.Load(Game.Scenes.Match3Scene.LevelFiles[0]);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -75,12 +75,12 @@ public sealed class ReefsideModule : IGameModule
         // --level: the board opens on that level (a level chosen before the scene is the one played)
         if (chosenLevel != null)
         {
-            var level = Game.Match3.LevelProfiles.Load(chosenLevel);
+            var level = Game.Match3.Model.LevelProfiles.Load(chosenLevel);
             // a numbered level opened by its file plays as that level (its name on the HUD, its best score)
             var name = System.IO.Path.GetFileNameWithoutExtension(chosenLevel);
             if (chosenLevel.StartsWith("Levels/Main/", StringComparison.Ordinal) && int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n))
                 level.level = n;
-            Game.Match3.LevelProfile.main = level;
+            Game.Match3.Model.LevelProfile.main = level;
         }
     }
 }

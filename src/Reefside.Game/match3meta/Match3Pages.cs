@@ -181,7 +181,7 @@ public static class Match3Pages
         var go = Panel(root, "Field", false);
         var pause = IconButton(go.Transform, "PauseButton", "UI/Pause", new Vector2(1, 1), new Vector2(-52, -42), () => PageButtons.Show("Pause"));
         // the back key pauses, unless it is clearing a selected chip
-        pause.GameObject.AddComponent<Match3.BoardBackKey>();
+        pause.GameObject.AddComponent<Match3.Controls.BoardBackKey>();
     }
 
     private static void Banner(Transform root, string name, string text, string sprite)

@@ -41,7 +41,7 @@ public static class DailySpin
     public static DateTime StoredDue()
     {
         var store = EngineCore.Current.Preferences;
-        var fallback = UserProfile.DailyRewardDefault(Match3.ProjectParameters.Current.dailyreward_hour);
+        var fallback = UserProfile.DailyRewardDefault(Match3.Model.ProjectParameters.Current.dailyreward_hour);
         if (store.KindOf(UserProfileUtils.DailyRewardKey) != Engine.Persistence.PreferenceKind.String) return fallback;
         string text = store.GetString(UserProfileUtils.DailyRewardKey);
         if (text.Length == 0 || !long.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out long v)

@@ -2,7 +2,7 @@ using System.Collections;
 using Reefside.Engine.Rendering;
 using Anim = Reefside.Engine.Animation.Animation;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Blockers;
 
 /// <summary>
 /// A block of up to three layers that fills its cell. A match beside it, or a blast on it,

@@ -4,7 +4,7 @@ using Reefside.Engine.Animation;
 using Reefside.Engine.Rendering;
 using Anim = Reefside.Engine.Animation.Animation;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Blockers;
 
 /// <summary>
 /// The templates of the blockers, the jellies and their break effects, with their clips:

@@ -1,6 +1,6 @@
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Blockers;
 
 /// <summary>
 /// Twigs over a cell that hold its chip in place: the chip cannot fall out or be swapped, but it

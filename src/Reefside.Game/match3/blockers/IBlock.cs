@@ -1,6 +1,6 @@
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Blockers;
 
 /// <summary>
 /// The base of everything that sits in a cell over (or instead of) its chip. The kinds say how

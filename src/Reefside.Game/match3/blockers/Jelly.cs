@@ -4,7 +4,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Anim = Reefside.Engine.Animation.Animation;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Blockers;
 
 /// <summary>Jelly under a cell: each hit takes a layer, the last one removes it. It never stops a chip or a match.</summary>
 public sealed class Jelly : Behaviour

@@ -3,7 +3,7 @@ using Plumb.Utils;
 using Reefside.Engine;
 using Anim = Reefside.Engine.Animation.Animation;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Blockers;
 
 /// <summary>
 /// Weed that takes a whole cell. A match beside it or a blast cuts it; after every swap whose

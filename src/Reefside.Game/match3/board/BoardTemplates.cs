@@ -4,7 +4,7 @@ using Reefside.Engine.Animation;
 using Reefside.Engine.Rendering;
 using Anim = Reefside.Engine.Animation.Animation;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>
 /// The match-3 scene's templates: the cell, its wall piece, the sugar exit marker, jelly, jam,

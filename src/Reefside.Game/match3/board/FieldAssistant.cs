@@ -3,7 +3,7 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>
 /// Builds the board of the current level cell by cell, tears it down, and is the one factory

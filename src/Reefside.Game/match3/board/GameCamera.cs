@@ -3,7 +3,7 @@ using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>
 /// Frames the board: the orthographic camera is sized so the whole board and a margin fit the

@@ -3,7 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using EngineColor = Reefside.Engine.Color;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>
 /// The points a chip or cell scored, rising from it and fading (the "ScoreBubble" template). A

@@ -2,7 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3Meta;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>A component that hears the messages a booster button sends to its own object.</summary>
 public interface IBoosterMessage

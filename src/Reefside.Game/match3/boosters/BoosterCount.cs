@@ -3,7 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3Meta;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>
 /// A booster's count on its button: the number while there are some, a "+" (to the store)

@@ -2,7 +2,7 @@ using System.Collections;
 using Reefside.Engine;
 using Reefside.Game.Match3Meta;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>The spoon: scoops out what a tapped cell holds (its chip, a layer of its blocker, its jelly). Sugar drops are left alone.</summary>
 public sealed class BoosterCut : IBoosterLogic

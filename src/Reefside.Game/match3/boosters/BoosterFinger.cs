@@ -1,7 +1,7 @@
 using System.Collections;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>The magic finger: turns a tapped simple chip into a powerup of its colour.</summary>
 public sealed class BoosterFinger : IBoosterLogic

@@ -1,6 +1,6 @@
 using Reefside.Game.Match3Meta;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>The booster ids of the profile's inventory and the one way a booster's count is read and spent.</summary>
 public static class BoosterInventory

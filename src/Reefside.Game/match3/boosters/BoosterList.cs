@@ -1,7 +1,7 @@
 using Reefside.Engine;
 using Reefside.Game.Match3Meta;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>The booster bar: shows the buttons offered for the limit kind of the level being played.</summary>
 public sealed class BoosterList : Behaviour

@@ -8,7 +8,7 @@ using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 using Anim = Reefside.Engine.Animation.Animation;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>
 /// The boosters on the match-3 pages: the bar under the board, the page "Booster" while one is

@@ -1,7 +1,7 @@
 using System.Collections;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>The shaker: reshuffles the board when its button sends "BoosterActivate".</summary>
 public sealed class BoosterShake : Behaviour, IBoosterMessage

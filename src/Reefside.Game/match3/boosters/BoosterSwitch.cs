@@ -2,7 +2,7 @@ using System.Collections;
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>
 /// The hand: the player's next swap gesture swaps the two chips whether or not they match, and

@@ -4,7 +4,7 @@ using Reefside.Engine.Animation;
 using Reefside.Engine.Rendering;
 using Anim = Reefside.Engine.Animation.Animation;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>
 /// The boosters' templates: the logic objects of the spoon, the finger and the hand, each with

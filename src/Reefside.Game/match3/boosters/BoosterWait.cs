@@ -1,7 +1,7 @@
 using System.Collections;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>The boosters' waits on the board.</summary>
 public static class BoosterWait

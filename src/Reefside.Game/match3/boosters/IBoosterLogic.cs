@@ -6,7 +6,7 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3Meta;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>
 /// The base of an in-level booster's logic object. It lives from its button's tap to the next

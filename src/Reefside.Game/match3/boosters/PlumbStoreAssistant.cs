@@ -3,7 +3,7 @@ using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 using Reefside.Game.State;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>
 /// The booster store of the page "Store": its items (an inventory id and the texts that name

@@ -3,7 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3Meta;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>
 /// One offer of the store: <see cref="goodCount"/> of <see cref="goodId"/> for

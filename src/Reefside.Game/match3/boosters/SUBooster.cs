@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>
 /// A start-up booster at work on the board: it takes one from the inventory when it starts,

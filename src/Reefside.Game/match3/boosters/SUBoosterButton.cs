@@ -2,7 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3Meta;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>
 /// A start-up booster on the level page: a tap chooses it for the next level start (or takes

@@ -2,7 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>Keeps a start-up booster closed on the levels before <see cref="unlockFrom"/>: a lock shows and it cannot be chosen.</summary>
 public sealed class SUBoosterLocker : Behaviour

@@ -2,7 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Boosters;
 
 /// <summary>Shows the picture of the booster chosen last: the icon whose name is the store's name of that booster.</summary>
 public sealed class SelectedBoosterIcon : Behaviour

@@ -4,7 +4,7 @@ using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.UI;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Hud;
 
 /// <summary>
 /// Praise after a big cascade: once the board has rested half a second after a swap, a swap

@@ -3,7 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.Rendering;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Hud;
 
 /// <summary>Plays its object's clip at a speed from a point of it; with real time it runs on while the game is stopped.</summary>
 public sealed class AnimationSpeed : Behaviour

@@ -4,7 +4,7 @@ using Reefside.Engine;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Hud;
 
 /// <summary>What the HUD counts on the board now.</summary>
 public static class HudCounts

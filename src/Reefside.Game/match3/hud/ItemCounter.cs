@@ -2,7 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3Meta;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Hud;
 
 /// <summary>
 /// The inventory count of one item, in decimal ("0" before a profile is read). Every counter,

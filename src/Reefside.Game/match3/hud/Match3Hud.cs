@@ -7,7 +7,7 @@ using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 using Anim = Reefside.Engine.Animation.Animation;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Hud;
 
 /// <summary>
 /// The HUD of the board screen, built into the field page: along the top the level and the

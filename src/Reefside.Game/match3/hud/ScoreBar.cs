@@ -4,7 +4,7 @@ using Reefside.Engine.Animation;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3Meta;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Hud;
 
 /// <summary>The three stars of a level, each earned at its own score.</summary>
 public enum StarType { First = 0, Second = 1, Third = 2 }

@@ -1,7 +1,7 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Hud;
 
 /// <summary>The level's description: what limits the play and what wins it.</summary>
 public sealed class TargetDescriptionDisplay : Behaviour

@@ -5,7 +5,7 @@ using Reefside.Engine.UI;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Hud;
 
 /// <summary>
 /// A text with live values: each placeholder in braces is replaced by a value of the play, the

@@ -1,6 +1,6 @@
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Model;
 
 /// <summary>The board's tuning values, set on the scene object; the code only reads them.</summary>
 public sealed class ProjectParameters : Behaviour

@@ -3,7 +3,7 @@ using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Powerups;
 
 /// <summary>
 /// The ladybird: flies off to the most valuable chip (or a blocker on a blocker level) and

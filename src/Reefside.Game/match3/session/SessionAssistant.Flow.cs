@@ -5,7 +5,7 @@ using Reefside.Engine;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.State;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Session;
 
 /// <summary>
 /// One play from the built board to a win or a loss: the limit (moves or time), the target, the

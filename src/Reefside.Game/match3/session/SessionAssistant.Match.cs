@@ -2,7 +2,7 @@ using System.Collections;
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Session;
 
 /// <summary>
 /// Match analysis and resolution: the line and square analyses of one cell, the search over the
