@@ -81,6 +81,7 @@ def level(n, comment, w, h, colors, target="None", limitation="Moves", limit=25,
         if PROBE: limit = limit * 3 // 2
     d = {"levelID": n, "width": w, "height": h, "colorCount": colors, "target": target,
          "limitation": limitation, "limit": limit}
+    if target != "None" and limitation == "Moves": d["_moves_tuned"] = True
     first_second_third = tuned.get("stars") or stars(limit, limitation, hard, colors)
     if PROBE: first_second_third = [100, 999900, 999950] if target == "None" else [100, 200, 300]
     d["firstStarScore"], d["secondStarScore"], d["thirdStarScore"] = first_second_third
@@ -200,6 +201,11 @@ def main():
     rng = random.Random(150)
     levels = hand() + [generated(n, rng) for n in range(31, 151)]
     levels = level_blockers.apply(levels)
+    # the overlay can give a score level a target (jelly, blocks, jam): its moves are then tuned as a target level's
+    for n, _, d in levels:
+        if d["target"] != "None" and d["limitation"] == "Moves" and not d.pop("_moves_tuned", False):
+            d["limit"] = d["limit"] * 3 // 2 if PROBE else TUNED.get(str(n), {}).get("limit", d["limit"])
+        d.pop("_moves_tuned", None)
     assert [n for n, _, _ in levels] == list(range(1, 151))
     for n, comment, d in levels:
         text = "// " + comment + "\n" + json.dumps(d, indent=2) + "\n"
