@@ -2,6 +2,7 @@ using System.Globalization;
 using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Services;
 
 namespace Reefside.Game.Match3Meta;
 
@@ -96,6 +97,7 @@ public sealed class LiveText : Behaviour
     public Func<string>? source;
     private Text? label;
     private float next;
+    private int drawn = -1;
 
     protected override void Awake() => label = GetComponent<Text>();
 
@@ -103,13 +105,15 @@ public sealed class LiveText : Behaviour
 
     protected override void Update()
     {
-        if (Time.RealtimeSinceStartup < next) return;
+        // a change of language redraws at once, not at the next tick
+        if (Time.RealtimeSinceStartup < next && drawn == Phrases.Version) return;
         Refresh();
     }
 
     public void Refresh()
     {
         next = Time.RealtimeSinceStartup + 0.2f;
+        drawn = Phrases.Version;
         if (label == null || source == null) return;
         string s = source();
         if (label.Content != s) label.Content = s;
@@ -162,7 +166,7 @@ public static class PageTexts
 {
     public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    public static string LevelTitle() => "Level " + Number(LevelProfile.main?.level ?? 0);
+    public static string LevelTitle() => Phrases.Format("m3_level", "Level {0}", Number(LevelProfile.main?.level ?? 0));
 
     public static string Limit()
     {
@@ -170,8 +174,8 @@ public static class PageTexts
         var s = SessionAssistant.main;
         if (level == null || s == null) return "";
         return level.limitation == Limitation.Time
-            ? "Time " + Clock2(s.timeLeft)
-            : "Moves " + Number(s.movesCount);
+            ? Phrases.Format("m3_time", "Time {0}", Clock2(s.timeLeft))
+            : Phrases.Format("m3_moves", "Moves {0}", Number(s.movesCount));
     }
 
     public static string Clock2(float seconds)
@@ -184,15 +188,17 @@ public static class PageTexts
     {
         var level = LevelProfile.main;
         if (level == null) return "";
-        string limit = level.limitation == Limitation.Time ? Clock2(level.limit) + " to play" : Number(level.limit) + " moves";
+        string limit = level.limitation == Limitation.Time
+            ? Phrases.Format("m3_goal_time", "{0} to play", Clock2(level.limit))
+            : Phrases.Format("m3_goal_moves", "{0} moves", Number(level.limit));
         string target = level.target switch
         {
-            FieldTarget.None => "Score " + Number(level.firstStarScore) + " points",
-            FieldTarget.Jelly => "Clear all the jelly",
-            FieldTarget.Block => "Break all the blocks",
-            FieldTarget.Color => "Collect the colours",
-            FieldTarget.SugarDrop => "Bring " + Number(level.targetSugarDropsCount) + " sugar drops down",
-            FieldTarget.Jam => "Spread the jam everywhere",
+            FieldTarget.None => Phrases.Format("m3_goal_score", "Score {0} points", Number(level.firstStarScore)),
+            FieldTarget.Jelly => Phrases.Get("m3_goal_jelly", "Clear all the jelly"),
+            FieldTarget.Block => Phrases.Get("m3_goal_block", "Break all the blocks"),
+            FieldTarget.Color => Phrases.Get("m3_goal_color", "Collect the colours"),
+            FieldTarget.SugarDrop => Phrases.Format("m3_goal_sugar", "Bring {0} sugar drops down", Number(level.targetSugarDropsCount)),
+            FieldTarget.Jam => Phrases.Get("m3_goal_jam", "Spread the jam everywhere"),
             _ => "",
         };
         return target + "\n" + limit;
@@ -203,7 +209,7 @@ public static class PageTexts
     {
         var p = ProfileAssistant.main?.local_profile;
         if (p == null) return "";
-        if (p[UserProfile.LifeId] >= ProjectParameters.Current.lifes_limit) return "Full";
+        if (p[UserProfile.LifeId] >= ProjectParameters.Current.lifes_limit) return Phrases.Get("m3_lives_full", "Full");
         var left = DateTime.SpecifyKind(p.next_life_time, DateTimeKind.Utc) - Clock.UtcNow;
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
         return ((int)left.TotalMinutes).ToString("00", CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
