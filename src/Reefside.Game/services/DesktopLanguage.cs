@@ -5,7 +5,8 @@ namespace Reefside.Game.Services;
 /// <summary>
 /// The desktop's language, read from the locale variables the way the C library reads the
 /// messages locale: the first of LC_ALL, LC_MESSAGES and LANG that is set and not empty wins.
-/// Each engine reads its own variables (a test gives its own; the game, the process's).
+/// Each engine reads its own variables: the app gives the process's, a test its own, and an
+/// engine given none sees no locale (English), so a test never depends on the machine's.
 /// </summary>
 public static class DesktopLanguage
 {
@@ -14,10 +15,10 @@ public static class DesktopLanguage
     private sealed class Source(Func<string, string?> read) { public readonly Func<string, string?> read = read; }
     private static readonly EngineRef<Source> source = new();
 
-    /// <summary>Where this engine reads its variables from (the process's environment until set).</summary>
+    /// <summary>Where this engine reads its variables from (none until set).</summary>
     public static Func<string, string?> Environment
     {
-        get => source.Value?.read ?? System.Environment.GetEnvironmentVariable;
+        get => source.Value?.read ?? None;
         set => source.Value = new Source(value);
     }
 
@@ -31,6 +32,8 @@ public static class DesktopLanguage
         }
         return (null, SystemLanguage.Unknown);
     }
+
+    private static string? None(string name) => null;
 
     public static SystemLanguage Current => Read(Environment).language;
 }
