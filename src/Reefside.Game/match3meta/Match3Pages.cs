@@ -228,13 +228,18 @@ public static class Match3Pages
 
     private static void Pause(Transform root, PageButtons b)
     {
-        var card = Popup(root, "Pause", "Pause", "m3_pause_title", new Vector2(520, 470));
-        Text(card, "LevelText", "", new Vector2(440, 50), new Vector2(0, 135), 32, PageTexts.LevelTitle);
-        var resume = Button(card, "ContinueButton", "Continue", "m3_continue", new Vector2(0, 55), b.Continue, "UI/Button_Green", 320);
+        var card = Popup(root, "Pause", "Pause", "m3_pause_title", new Vector2(520, 560));
+        Text(card, "LevelText", "", new Vector2(440, 50), new Vector2(0, 170), 32, PageTexts.LevelTitle);
+        // the language can be changed in a level too, as in the tank's settings
+        Text(card, "LanguageLabel", "Language", new Vector2(150, 44), new Vector2(-150, 105), 26, anchor: null).Localized("settings_language");
+        var menu = UiKit.Rect(card, "LanguageMenu", new Vector2(260, 44), Center, new Vector2(70, 105));
+        var dropdown = menu.AddComponent<Dropdown>();
+        menu.AddComponent<LanguagesDropdownMenu>().menu = dropdown;
+        var resume = Button(card, "ContinueButton", "Continue", "m3_continue", new Vector2(0, 25), b.Continue, "UI/Button_Green", 320);
         resume.GameObject.AddComponent<AndroidBackButton>();
-        Button(card, "RestartButton", "Play again", "m3_play_again", new Vector2(0, -35), b.Restart, "UI/Button_Teal", 320);
-        Button(card, "QuitButton", "Back to the tank", "m3_back_to_tank", new Vector2(0, -125), b.Quit, "UI/Button_Coral", 320);
-        Text(card, "QuitNote", "Leaving the level costs a life", new Vector2(440, 36), new Vector2(0, -190), 22).Localized("m3_quit_note");
+        Button(card, "RestartButton", "Play again", "m3_play_again", new Vector2(0, -65), b.Restart, "UI/Button_Teal", 320);
+        Button(card, "QuitButton", "Back to the tank", "m3_back_to_tank", new Vector2(0, -155), b.Quit, "UI/Button_Coral", 320);
+        Text(card, "QuitNote", "Leaving the level costs a life", new Vector2(440, 36), new Vector2(0, -220), 22).Localized("m3_quit_note");
     }
 
     private static void Win(Transform root, PageButtons b, GameManager manager, string name, bool best)

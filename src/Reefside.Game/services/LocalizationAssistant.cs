@@ -45,10 +45,17 @@ public sealed class LocalizationAssistant : Behaviour
 
     public static Dictionary<string, string> Load(SystemLanguage language) => PhraseTables.Current.Load(language);
 
-    /// <summary>A scene without an assistant still speaks: the first text asked for sets the language up with the shipped choices.</summary>
+    /// <summary>
+    /// The first text asked for sets the language up: with the choices of the scene's assistant
+    /// when one is made (a builder makes it before its labels), else with the shipped choices, so
+    /// a scene without one still speaks.
+    /// </summary>
     internal static void EnsureSetUp()
     {
-        if (PhraseTables.Current.Language == null) SetUp(Offered, SystemLanguage.English, true);
+        if (PhraseTables.Current.Language != null) return;
+        var a = main ?? GameObject.FindObjectOfType<LocalizationAssistant>(includeInactive: true);
+        if (a != null) SetUp(a.languages, a.default_language, a.use_system_language_by_default);
+        else SetUp(Offered, SystemLanguage.English, true);
     }
 
     private static void SetUp(IReadOnlyList<SystemLanguage> offered, SystemLanguage fallback, bool useSystem)
