@@ -1,0 +1,119 @@
+using Reefside.Engine;
+using Reefside.Engine.Hosting;
+using Reefside.Engine.UI;
+using Reefside.Game.Match3Meta;
+using Reefside.Game.Scenes;
+using Reefside.Game.State;
+using Xunit;
+
+namespace Reefside.Game.Tests.Layout;
+
+/// <summary>
+/// The screens in the longer languages at 1280x720: every text fits its box (shrunk or wrapped
+/// where it must), and none is left in English where a translation exists.
+/// </summary>
+public class LanguageLayoutTests
+{
+    public static readonly TheoryData<string> Languages = new() { "German", "Spanish" };
+
+    private static HeadlessHost Host(string language)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { Registry = GameScenes.Registry });
+        host.Preferences.SetString("Language", language);
+        host.Preferences.SetInt("tutorialShown", 1);
+        return host;
+    }
+
+    /// <summary>The play fields scroll past the window's edges by the games' rules.</summary>
+    private static bool PlayField(GameObject o) => o.Name is "Backdrop" or "Track" or "GameManager" or "FishLayer" or "FishHolder" or "DecorationGrid" or "CleanUpPanel"
+        || o.Name is "SideMenuPanel" or "SideMenuGamePanel"; // the tank's side menus wait out of sight until opened
+
+    private static void AssertFits(HeadlessHost host, string what)
+    {
+        var problems = LayoutAudit.Check(host.Core, PlayField);
+        Assert.True(problems.Count == 0, $"{what}:\n  " + string.Join("\n  ", problems));
+        // a text shrunk below half its size still overflows (the audit says so); one shrunk that far is hard to read too
+        foreach (var t in host.Core.FindObjectsOfType<Text>())
+            if (t.IsActiveAndEnabled && t.Content.Length > 0)
+                Assert.True(t.DrawnFontSize >= t.FontSize * 0.5f, $"{what}: {t.GameObject.Name} \"{t.Content}\" drawn at {t.DrawnFontSize} of {t.FontSize}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Title_and_loader(string language)
+    {
+        using var host = Host(language);
+        host.LoadScene(SceneFlow.StartUp);
+        host.Step(2);
+        AssertFits(host, "title");
+        host.ClickObject("CreditButton");
+        AssertFits(host, "credits");
+        host.ClickObject("CreditsCloseButton");
+        host.PressKey(KeyCode.Escape);
+        AssertFits(host, "exit question");
+
+        host.LoadScene(SceneFlow.LoadPlayScene);
+        host.Step();
+        AssertFits(host, "loader");
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Settings_with_the_language_menu_open(string language)
+    {
+        using var host = Host(language);
+        host.LoadScene(SceneFlow.Main);
+        host.Step();
+        host.ClickObject("SettingsButton");
+        AssertFits(host, "settings");
+        host.ClickObject("LanguageMenu");
+        Assert.True(host.Get("LanguageMenu").GetComponent<Dropdown>()!.IsOpen);
+        host.ClickObject("LanguageMenu");
+        host.ClickObject("ResetProgressButton");
+        AssertFits(host, "reset question");
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_match3_page(string language)
+    {
+        using var host = Host(language);
+        host.LoadScene(Match3Scene.Name);
+        host.RunUntil(() => UIAssistant.main is { currentPage: "Field" } && CPanel.uiAnimation == 0, 3000, "the field page");
+        AssertFits(host, "field");
+        foreach (var page in UIAssistant.main!.pages.Select(p => p.name).ToList())
+        {
+            UIAssistant.main!.ShowPage(page, true);
+            host.RunUntil(() => CPanel.uiAnimation == 0, 300, page);
+            host.Step(15);
+            AssertFits(host, "page " + page);
+        }
+        foreach (var panel in new[] { "NewVersion" })
+        {
+            UIAssistant.main!.SetPanelVisible(panel, true);
+            host.RunUntil(() => CPanel.uiAnimation == 0, 300, panel);
+            AssertFits(host, "panel " + panel);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Mini_games_and_their_panels(string language)
+    {
+        foreach (var (scene, panels) in new[] { ("Submarrine", new[] { "QuitGamePanel", "GameOverPanel" }), ("JSIcons", new[] { "GameOverObj" }) })
+        {
+            using var host = Host(language);
+            host.LoadScene(scene);
+            host.Step(2);
+            AssertFits(host, scene);
+            foreach (var panel in panels)
+            {
+                var go = host.Core.FindIncludingInactive(panel)!;
+                go.SetActive(true);
+                host.Step();
+                AssertFits(host, scene + " " + panel);
+                go.SetActive(false);
+            }
+        }
+    }
+}
