@@ -28,14 +28,23 @@ public class LanguageLayoutTests
     private static bool PlayField(GameObject o) => o.Name is "Backdrop" or "Track" or "GameManager" or "FishLayer" or "FishHolder" or "DecorationGrid" or "CleanUpPanel"
         || o.Name is "SideMenuPanel" or "SideMenuGamePanel"; // the tank's side menus wait out of sight until opened
 
+    private const float MinShrink = 0.65f;
+
+    private static bool Hidden(GameObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (PlayField(t.GameObject) || t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, Alpha: <= 0.001f }) return true;
+        return false;
+    }
+
     private static void AssertFits(HeadlessHost host, string what)
     {
         var problems = LayoutAudit.Check(host.Core, PlayField);
         Assert.True(problems.Count == 0, $"{what}:\n  " + string.Join("\n  ", problems));
-        // a text shrunk below half its size still overflows (the audit says so); one shrunk that far is hard to read too
+        // a text may shrink to fit, but not so far that it is hard to read
         foreach (var t in host.Core.FindObjectsOfType<Text>())
-            if (t.IsActiveAndEnabled && t.Content.Length > 0)
-                Assert.True(t.DrawnFontSize >= t.FontSize * 0.5f, $"{what}: {t.GameObject.Name} \"{t.Content}\" drawn at {t.DrawnFontSize} of {t.FontSize}");
+            if (t.IsActiveAndEnabled && t.Content.Length > 0 && !Hidden(t.GameObject))
+                Assert.True(t.DrawnFontSize >= t.FontSize * MinShrink, $"{what}: {t.GameObject.Name} \"{t.Content}\" drawn at {t.DrawnFontSize} of {t.FontSize}");
     }
 
     [Theory]
