@@ -18,6 +18,13 @@ public static class Phrases
     }
 
     /// <summary>
+    /// A text whose English lives in content (a catalogue's names): in English the content's own
+    /// words, in another language the phrase file's, else the content's again.
+    /// </summary>
+    public static string Content(string key, string english) =>
+        Language == SystemLanguage.English ? english : Get(key, english);
+
+    /// <summary>
     /// The text of a key with its holes ({0}, {1}) filled. A translation whose holes do not match
     /// the values falls back to the English, so a slip in a phrase file never stops the game.
     /// </summary>

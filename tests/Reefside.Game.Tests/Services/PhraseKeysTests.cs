@@ -54,6 +54,31 @@ public partial class PhraseKeysTests
     }
 
     [Fact]
+    public void Every_catalogue_entry_has_its_words_in_every_language_and_the_English_is_the_catalogues()
+    {
+        var fish = Reefside.Content.Catalogues.FishCatalogue.Shared;
+        var store = Reefside.Content.Catalogues.StoreCatalogue.Shared;
+        var entries = new List<(string key, string english)>();
+        entries.AddRange(fish.Fish.Select(f => ("fish_name_" + f.Index, f.Name)));
+        entries.AddRange(fish.Fish.Select(f => ("fish_description_" + f.Index, f.Description)));
+        entries.AddRange(fish.Foods.Select(f => ("food_name_" + f.Index, f.Title)));
+        entries.AddRange(fish.Medicines.Select(m => ("medicine_name_" + m.Index, m.Title)));
+        entries.AddRange(store.Decorations.Select(d => ("decoration_name_" + d.Index, d.Title)));
+        entries.AddRange(store.Backgrounds.Select(b => ("background_name_" + b.Index, b.BgName)));
+        var problems = new List<string>();
+        foreach (var language in LanguageFiles.Names)
+        {
+            var table = Shipped(language);
+            foreach (var (key, english) in entries)
+            {
+                if (!table.TryGetValue(key, out var text)) problems.Add($"{language} lacks \"{key}\" ({english})");
+                else if (language == "English" && text != english) problems.Add($"English \"{key}\" is \"{text}\", the catalogue says \"{english}\"");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
     public void The_English_in_the_source_is_the_English_of_the_file()
     {
         var english = Shipped("English");
