@@ -14,7 +14,7 @@ public partial class PhraseKeysTests
     [GeneratedRegex(@"(?:Phrases\.(?:Get|Format)|\.Localized)\(\s*""([a-z0-9_]+)""")]
     private static partial Regex Asked();
 
-    [GeneratedRegex(@"""((?:title|credits|exit|loader|popup|profile|settings|reset|rate|m3|race|bubble|mini|tank|fish|store|tutorial|hud|booster|item|wheel|card|limitationdescription)_[a-z0-9_]+)""")]
+    [GeneratedRegex(@"""((?:title|credits|exit|loader|popup|profile|settings|reset|rate|m3|race|bubble|mini|tank|fish|store|tutorial|hud|booster|item|wheel|card|limitationdescription)_[a-z0-9]+(?:_[a-z0-9]+)*)""")]
     private static partial Regex KeyLiteral();
 
     [GeneratedRegex(@"Phrases\.(?:Get|Format)\(\s*""([a-z0-9_]+)"",\s*""((?:[^""\\]|\\.)*)""")]
