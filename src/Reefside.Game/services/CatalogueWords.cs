@@ -7,6 +7,8 @@ namespace Reefside.Game.Services;
 public static class CatalogueWords
 {
     public static string FishName(int index, string english) => Phrases.Content("fish_name_" + index, english);
+    /// <summary>The name the fish's own card shows (the catalogue's second name; one translation serves both).</summary>
+    public static string FishPanelName(int index, string english) => Phrases.Content("fish_name_" + index, english);
     public static string FishDescription(int index, string english) => Phrases.Content("fish_description_" + index, english);
     public static string FoodName(int index, string english) => Phrases.Content("food_name_" + index, english);
     public static string MedicineName(int index, string english) => Phrases.Content("medicine_name_" + index, english);
