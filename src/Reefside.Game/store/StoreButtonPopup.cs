@@ -2,6 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.State;
+using Reefside.Game.Services;
 
 namespace Reefside.Game.Store;
 
@@ -78,15 +79,15 @@ public sealed class StoreButtonPopup : Behaviour
         {
             // a broken price in the content must not move any coins
             Log.Warning($"Store price \"{value}\" of item {i} is not a whole number of coins.");
-            AquariumServices.ShowMessage(root, StorePrice.CannotBuyMessage, "ok");
+            AquariumServices.ShowMessage(root, Phrases.Get("store_cannot_buy", StorePrice.CannotBuyMessage), Phrases.Get("popup_ok", "ok"));
         }
         else if (!Grantable(gdm, i))
         {
             // no item to hand over: the coins stay where they are
             Log.Warning($"Store item {i} of list {gdm.StoreCount} does not exist; nothing is bought.");
-            AquariumServices.ShowMessage(root, StorePrice.CannotBuyMessage, "ok");
+            AquariumServices.ShowMessage(root, Phrases.Get("store_cannot_buy", StorePrice.CannotBuyMessage), Phrases.Get("popup_ok", "ok"));
         }
-        else if (cost > gdm.availableCoins) AquariumServices.ShowMessage(root, NotEnoughCoins, "Buy");
+        else if (cost > gdm.availableCoins) AquariumServices.ShowMessage(root, Phrases.Get("store_not_enough_coins", NotEnoughCoins), Phrases.Get("store_buy", "Buy"));
         else
         {
             using var batch = SecurePlayerPrefs.Batch(); // the coins and what they bought: one save
