@@ -13,6 +13,8 @@ public static class Phrases
     /// <summary>The text of <paramref name="key"/> in the current language, or <paramref name="english"/>.</summary>
     public static string Get(string key, string english)
     {
+        // a tool working without a game (no engine on this thread) reads the English
+        if (Reefside.Engine.EngineCore.CurrentOrNull == null) return english;
         LocalizationAssistant.EnsureSetUp();
         return PhraseTables.Current.Lookup(key, english);
     }
@@ -42,9 +44,14 @@ public static class Phrases
     /// <summary>The language in use now (set up on first use).</summary>
     public static SystemLanguage Language
     {
-        get { LocalizationAssistant.EnsureSetUp(); return PhraseTables.Current.Language ?? SystemLanguage.English; }
+        get
+        {
+            if (Reefside.Engine.EngineCore.CurrentOrNull == null) return SystemLanguage.English;
+            LocalizationAssistant.EnsureSetUp();
+            return PhraseTables.Current.Language ?? SystemLanguage.English;
+        }
     }
 
     /// <summary>Changes at every change of language (labels redraw when it moves).</summary>
-    public static int Version => PhraseTables.Current.Version;
+    public static int Version => Reefside.Engine.EngineCore.CurrentOrNull == null ? 0 : PhraseTables.Current.Version;
 }
