@@ -5,12 +5,15 @@ using Reefside.Game.Services;
 namespace Reefside.Game.UI;
 
 /// <summary>
-/// A label that remembers where its words come from (a phrase key, or a function that makes the
-/// text from phrases) and draws them again whenever the language changes, hidden or shown.
+/// The live text label: it remembers where its words come from (a phrase key, or a function that
+/// makes the text from phrases) and, marked as localized, draws them again whenever the language
+/// changes, hidden or shown (a hidden one when it shows).
 /// </summary>
-public sealed class PhraseLabel : Behaviour
+public sealed class TovaLabel : Behaviour
 {
     public string key = "";
+    /// <summary>Off: the label keeps whatever its code writes into it.</summary>
+    public bool localized = true;
     public string english = "";
     /// <summary>Makes the whole text (a phrase with values in it); wins over <see cref="key"/>.</summary>
     public Func<string>? make;
@@ -19,9 +22,9 @@ public sealed class PhraseLabel : Behaviour
 
     protected override void Awake() => label = GetComponent<Text>();
 
-    protected override void OnEnable() { if (drawn != Phrases.Version) Refresh(); }
+    protected override void OnEnable() { if (localized && drawn != Phrases.Version) Refresh(); }
 
-    protected override void LateUpdate() { if (drawn != Phrases.Version) Refresh(); }
+    protected override void LateUpdate() { if (localized && drawn != Phrases.Version) Refresh(); }
 
     /// <summary>Draws the text now (after what <see cref="make"/> reads has changed).</summary>
     public void Refresh()
@@ -72,5 +75,5 @@ public static class PhraseBinding
         return button;
     }
 
-    private static PhraseLabel Bind(Text text) => text.GameObject.GetComponent<PhraseLabel>() ?? text.GameObject.AddComponent<PhraseLabel>();
+    private static TovaLabel Bind(Text text) => text.GameObject.GetComponent<TovaLabel>() ?? text.GameObject.AddComponent<TovaLabel>();
 }
