@@ -1,3 +1,4 @@
+using Reefside.Content.Languages;
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
@@ -10,7 +11,7 @@ namespace Reefside.Game.Tests.Layout;
 
 /// <summary>
 /// The screens in the longer languages at 1280x720: every text fits its box (shrunk or wrapped
-/// where it must), and none is left in English where a translation exists.
+/// where it must), and none shows the English of a phrase that is translated.
 /// </summary>
 public class LanguageLayoutTests
 {
@@ -37,8 +38,22 @@ public class LanguageLayoutTests
         return false;
     }
 
+    /// <summary>English texts that read differently in the language: one on screen is English left over.</summary>
+    private static HashSet<string> EnglishOnly(string language)
+    {
+        var english = PhraseFile.Parse(LanguageFiles.Read("English")).phrases;
+        var other = PhraseFile.Parse(LanguageFiles.Read(language)).phrases;
+        return english.Where(e => other.TryGetValue(e.Key, out var t) && t != e.Value && !e.Value.Contains('{')).Select(e => e.Value).ToHashSet();
+    }
+
     private static void AssertFits(HeadlessHost host, string what)
     {
+        var leftOver = EnglishOnly(host.Preferences.GetString("Language"));
+        var english = host.Core.FindObjectsOfType<Text>()
+            .Where(t => t.IsActiveAndEnabled && !Hidden(t.GameObject) && leftOver.Contains(t.Content))
+            .Select(t => $"{t.GameObject.Name} \"{t.Content}\"").ToList();
+        Assert.True(english.Count == 0, $"{what} still in English:\n  " + string.Join("\n  ", english));
+
         var problems = LayoutAudit.Check(host.Core, PlayField);
         Assert.True(problems.Count == 0, $"{what}:\n  " + string.Join("\n  ", problems));
         // a text may shrink to fit, but not so far that it is hard to read
