@@ -23,7 +23,17 @@ public static class SceneBuildBench
             double build = sw.Elapsed.TotalMilliseconds;
             sw.Restart();
             host.Step();
-            Console.WriteLine($"scene {scene}: build {build:F1} ms, first frame {sw.Elapsed.TotalMilliseconds:F1} ms, {host.Core.ObjectCount} objects");
+            double first = sw.Elapsed.TotalMilliseconds;
+            // the slowest of the next two seconds: routines that start a moment after the build
+            double slowest = 0;
+            int slowestAt = 0;
+            for (int f = 2; f <= 120; f++)
+            {
+                sw.Restart();
+                host.Step();
+                if (sw.Elapsed.TotalMilliseconds > slowest) (slowest, slowestAt) = (sw.Elapsed.TotalMilliseconds, f);
+            }
+            Console.WriteLine($"scene {scene}: build {build:F1} ms, first frame {first:F1} ms, slowest of the next 119 {slowest:F1} ms (frame {slowestAt}), {host.Core.ObjectCount} objects");
         }
     }
 }

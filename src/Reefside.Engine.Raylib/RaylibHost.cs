@@ -27,25 +27,32 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(RaylibHostOptions? options = null)
     {
         options ??= new RaylibHostOptions();
+        marks.AddRange(aheadMarks);
+        aheadMarks.Clear();
         Mark("host created");
-        var problem = (options.DisplayProblem ?? DisplayCheck.Problem)();
-        if (problem != null) throw new InvalidOperationException(problem);
+        // a window opened ahead (hidden, while the save and the resources were read) is taken over
+        bool openedAhead = windowAhead;
+        windowAhead = false;
+        if (!openedAhead)
+        {
+            var problem = (options.DisplayProblem ?? DisplayCheck.Problem)();
+            if (problem != null) throw new InvalidOperationException(problem);
+        }
         ReportStartup = options.ReportStartup;
 
         // the face is found, read and rasterised while the window opens (none of that needs the window)
-        var fontLookup = Task.Run(() => new FontBook(FontLocator.Find(options.FontPathFile)));
+        var fontLookup = fontsAhead ?? Task.Run(() => new FontBook(FontLocator.Find(options.FontPathFile)));
+        fontsAhead = null;
 
-        // raylib's own chatter stays out of the game's log; what matters is logged by the host itself
-        RL.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        RL.SetConfigFlags(flags);
         remember = options.RememberWindow ? options.Preferences : null;
         var memory = remember == null ? null : WindowMemory.Read(remember);
-        int width = options.Width, height = options.Height;
-        if (memory != null && !options.SizeGiven) (width, height) = (memory.Width, memory.Height);
-        RL.InitWindow(Math.Max(1, width), Math.Max(1, height), options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("reefside: the window could not be opened (is OpenGL available?)");
-        Mark("window open");
+        if (!openedAhead)
+        {
+            int width = options.Width, height = options.Height;
+            if (memory != null && !options.SizeGiven) (width, height) = (memory.Width, memory.Height);
+            InitWindow(width, height, options.Title, hidden: false);
+            Mark("window open");
+        }
         // Escape is the game's back key, not a way out of the app
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
@@ -55,6 +62,8 @@ public sealed class RaylibHost : IDisposable
         if (memory != null) Restore(memory, options.SizeGiven);
         normal = (RL.GetScreenWidth(), RL.GetScreenHeight(), (int)RL.GetWindowPosition().X, (int)RL.GetWindowPosition().Y);
         if (options.Fullscreen || memory is { Fullscreen: true }) SetFullscreen(true);
+        // shown only now, at the size and place it keeps
+        if (openedAhead) RL.ClearWindowState(ConfigFlags.HiddenWindow);
 
         Fonts = fontLookup.Result;
         Mark("font found");
@@ -79,9 +88,53 @@ public sealed class RaylibHost : IDisposable
             ScreenHeight = RL.GetScreenHeight(),
             Window = new WindowControl(this),
         });
+        Core.Scenes.Loaded += _ => collectAt = FramesRun + 3;
         Mark("sound and engine ready");
         if (Fonts.FontPath == null) Log.Warning("No TrueType font was found; text uses the built-in font.");
         if (!Audio.Ready && !options.Mute) Log.Info("No sound device: the game runs silently.");
+    }
+
+    private static bool windowAhead;
+    private static Task<FontBook>? fontsAhead;
+
+    /// <summary>
+    /// Opens the window now, hidden, at this size: the slow part of a start-up (the graphics
+    /// driver's own) then runs while the caller reads the save and builds what the engine needs.
+    /// The next host made takes it over and shows it; <see cref="CloseWindowAhead"/> closes it when
+    /// no host will be made. Call on the thread that will run the frame loop. Throws
+    /// <see cref="InvalidOperationException"/> when it cannot be opened.
+    /// </summary>
+    public static void OpenWindowAhead(int width, int height, string title = "Reefside", string? fontPathFile = null)
+    {
+        if (windowAhead) return;
+        // the face is found, read and rasterised while the window opens (none of that needs the window)
+        fontsAhead ??= Task.Run(() => new FontBook(FontLocator.Find(fontPathFile)));
+        InitWindow(width, height, title, hidden: true);
+        windowAhead = true;
+    }
+
+    /// <summary>Closes a window opened ahead that no host took over (a start-up that failed on the way).</summary>
+    public static void CloseWindowAhead()
+    {
+        if (!windowAhead) return;
+        windowAhead = false;
+        if (fontsAhead is { } fonts)
+        {
+            fontsAhead = null;
+            try { fonts.Result.Dispose(); } catch (AggregateException) { }
+        }
+        RL.CloseWindow();
+    }
+
+    private static void InitWindow(int width, int height, string title, bool hidden)
+    {
+        // raylib's own chatter stays out of the game's log; what matters is logged by the host itself
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("reefside: the window could not be opened (is OpenGL available?)");
     }
 
     public EngineCore Core { get; }
@@ -132,6 +185,7 @@ public sealed class RaylibHost : IDisposable
                 // the first frame paints what is missing on the spot; later ones leave it to workers
                 Renderer.PaintInBackground = FramesRun > 0;
                 FrameLog.BeginFrame();
+                CollectYoungAfterLoads();
                 Core.Frame(RL.GetFrameTime());
                 // F3 through the engine's input, so a script's key step toggles it as a player's does
                 if (Core.Input.GetKeyDown(KeyCode.F3)) overlay.Visible = !overlay.Visible;
@@ -145,6 +199,7 @@ public sealed class RaylibHost : IDisposable
                 RL.EndDrawing();
                 FrameLog.EndFrame(Core.Scenes.ActiveScene);
                 FramesRun++;
+                TrimAfterBursts();
                 if (FramesRun == 1) NoteStartup();
                 if (Core.QuitRequested) break;
                 if (MaxFrames > 0 && FramesRun >= MaxFrames) break;
@@ -156,6 +211,38 @@ public sealed class RaylibHost : IDisposable
             Core.Quit();
             FrameLog.Dispose();
         }
+    }
+
+    private int collectAt = -1;
+
+    /// <summary>
+    /// A few frames after a scene is loaded (the loader's quiet wait, when the scene is the loader)
+    /// the young garbage is collected, about a millisecond, so the next scene's build starts on an
+    /// empty nursery instead of filling it and stopping for a collection in its own heavy frame.
+    /// </summary>
+    private void CollectYoungAfterLoads()
+    {
+        if (FramesRun != collectAt) return;
+        collectAt = -1;
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+    }
+
+    private string? trimmedScene;
+    private int trimAt = TrimAfterFrames;
+    // about two seconds: the start's or a scene's uploads and first frames are done by then
+    private const int TrimAfterFrames = 120;
+
+    /// <summary>The C heap is trimmed a while after the start and after each scene change, once their bursts of pictures are over.</summary>
+    private void TrimAfterBursts()
+    {
+        var scene = Core.Scenes.ActiveScene;
+        if (!string.Equals(scene, trimmedScene, StringComparison.Ordinal))
+        {
+            trimmedScene = scene;
+            trimAt = FramesRun + TrimAfterFrames;
+        }
+        if (FramesRun != trimAt) return;
+        NativeHeap.TrimSoon();
     }
 
     // ------------------------------------------------------------ the window's habits
@@ -287,6 +374,11 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Notes a moment of the start-up, for the --timing line (host code: the real clock is what is measured).</summary>
     public void Mark(string what) => marks.Add((what, DateTime.Now));
+
+    private static readonly List<(string what, DateTime at)> aheadMarks = new();
+
+    /// <summary>Notes a moment of the start-up before the host exists (the window opened ahead); the host's --timing line shows it.</summary>
+    public static void MarkAhead(string what) => aheadMarks.Add((what, DateTime.Now));
 
     private void NoteStartup()
     {

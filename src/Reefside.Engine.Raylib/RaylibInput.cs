@@ -38,6 +38,10 @@ public sealed class RaylibInput : IInputSource
         frame.MouseButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
         frame.MouseButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
         frame.MouseButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
+        // clicked and let go between two polls: still one click
+        if (!frame.MouseButtons[0] && RL.IsMouseButtonPressed(MouseButton.Left)) frame.ButtonsTapped[0] = true;
+        if (!frame.MouseButtons[1] && RL.IsMouseButtonPressed(MouseButton.Right)) frame.ButtonsTapped[1] = true;
+        if (!frame.MouseButtons[2] && RL.IsMouseButtonPressed(MouseButton.Middle)) frame.ButtonsTapped[2] = true;
         var m = RL.GetMousePosition();
         frame.MousePosition = new Vector2(m.X, RL.GetScreenHeight() - m.Y);
         frame.Wheel = RL.GetMouseWheelMoveV();
@@ -50,7 +54,7 @@ public sealed class RaylibInput : IInputSource
         overlay.ClearTransient();
         Script.Poll(overlay);
         for (int i = 0; i < frame.Keys.Length; i++) frame.Keys[i] |= overlay.Keys[i];
-        for (int b = 0; b < frame.MouseButtons.Length; b++) frame.MouseButtons[b] |= overlay.MouseButtons[b];
+        for (int b = 0; b < frame.MouseButtons.Length; b++) { frame.MouseButtons[b] |= overlay.MouseButtons[b]; frame.ButtonsTapped[b] |= overlay.ButtonsTapped[b]; }
         frame.Tapped.AddRange(overlay.Tapped);
         if (overlay.Typed.Length > 0) frame.Typed.Append(overlay.Typed);
         frame.Wheel += overlay.Wheel;

@@ -129,40 +129,41 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
         }
         if (clips.Count > 0) { RL.EndScissorMode(); clips.Clear(); }
-        if (!driverWarmed) WarmDriver();
+        if (warmStep < WarmSizes.Length * 2 && ++framesDrawn > WarmFromFrame) WarmDriver(warmStep++);
         UploadOffered();
         if (++framesSinceSweep >= SweepEveryFrames) { framesSinceSweep = 0; Sweep(); }
     }
 
-    private bool driverWarmed;
+    private int warmStep, framesDrawn;
     private readonly List<Texture2D> warmTextures = new();
+    private static readonly (int w, int h)[] WarmSizes = [(64, 64), (96, 96), (128, 72), (72, 128)];
+    // after the first frames, which upload the title's pictures and text atlases
+    private const int WarmFromFrame = 20;
 
     /// <summary>
-    /// Draws a few invisible stamps on the first frame: textures with and without power-of-two sides,
-    /// clipped and not, shrunk and stretched. A software driver builds its drawing code for each such
-    /// case the first time it meets it, which otherwise costs a frame of a panel or list opening later.
+    /// Draws a few invisible stamps: textures with and without power-of-two sides, clipped and not,
+    /// shrunk and stretched. A software driver builds its drawing code for each such case the first
+    /// time it meets it, which otherwise costs a frame of a panel or list opening later. One case a
+    /// frame, after the start's own first frames, so that no frame takes it all.
     /// </summary>
-    private void WarmDriver()
+    private void WarmDriver(int step)
     {
-        driverWarmed = true;
         var faint = new Raylib_cs.Color(255, 255, 255, 1);
-        foreach (var (w, h) in new[] { (64, 64), (96, 96), (128, 72), (72, 128) })
+        var (w, h) = WarmSizes[step / 2];
+        bool clipped = step % 2 == 1;
+        if (!clipped)
         {
             var img = RL.GenImageColor(w, h, faint);
-            var tex = RL.LoadTextureFromImage(img);
+            warmTextures.Add(RL.LoadTextureFromImage(img));
             RL.UnloadImage(img);
-            RL.SetTextureFilter(tex, TextureFilter.Bilinear);
-            warmTextures.Add(tex);
-            var src = new Rectangle(0, 0, w, h);
-            foreach (bool clipped in new[] { false, true })
-            {
-                if (clipped) RL.BeginScissorMode(0, 0, 3, 3);
-                RL.DrawTexturePro(tex, src, new Rectangle(0, 0, 2, 2), Vector2.Zero, 0f, faint);
-                RL.DrawTexturePro(tex, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 5, 5), Vector2.Zero, 0f, faint);
-                RL.DrawTexturePro(tex, new Rectangle(0, 0, -w, h), new Rectangle(0, 0, 2, 2), new Vector2(1, 1), 30f, faint);
-                if (clipped) RL.EndScissorMode();
-            }
+            RL.SetTextureFilter(warmTextures[^1], TextureFilter.Bilinear);
         }
+        var tex = warmTextures[^1];
+        if (clipped) RL.BeginScissorMode(0, 0, 3, 3);
+        RL.DrawTexturePro(tex, new Rectangle(0, 0, w, h), new Rectangle(0, 0, 2, 2), Vector2.Zero, 0f, faint);
+        RL.DrawTexturePro(tex, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 5, 5), Vector2.Zero, 0f, faint);
+        RL.DrawTexturePro(tex, new Rectangle(0, 0, -w, h), new Rectangle(0, 0, 2, 2), new Vector2(1, 1), 30f, faint);
+        if (clipped) RL.EndScissorMode();
     }
 
     private static void Scissor(RectF r)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
@@ -83,24 +84,21 @@ public abstract class Behaviour : Component
 /// <summary>Which lifecycle methods a behaviour type overrides, so the frame loop calls only those.</summary>
 internal readonly struct MethodMask
 {
-    private static readonly Dictionary<Type, MethodMask> cache = new();
+    // read on every behaviour made, by engines on many threads at once (the level bot): reads take no lock
+    private static readonly ConcurrentDictionary<Type, MethodMask> cache = new();
     public readonly bool Update, LateUpdate, FixedUpdate;
 
     private MethodMask(bool u, bool l, bool f) { Update = u; LateUpdate = l; FixedUpdate = f; }
 
     public static MethodMask For([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t)
     {
-        lock (cache)
+        if (cache.TryGetValue(t, out var m)) return m;
+        static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t, string name)
         {
-            if (cache.TryGetValue(t, out var m)) return m;
-            static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t, string name)
-            {
-                var mi = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-                return mi != null && mi.GetBaseDefinition().DeclaringType == typeof(Behaviour) && mi.DeclaringType != typeof(Behaviour);
-            }
-            m = new MethodMask(Overrides(t, "Update"), Overrides(t, "LateUpdate"), Overrides(t, "FixedUpdate"));
-            cache[t] = m;
-            return m;
+            var mi = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            return mi != null && mi.GetBaseDefinition().DeclaringType == typeof(Behaviour) && mi.DeclaringType != typeof(Behaviour);
         }
+        m = new MethodMask(Overrides(t, "Update"), Overrides(t, "LateUpdate"), Overrides(t, "FixedUpdate"));
+        return cache.GetOrAdd(t, m);
     }
 }

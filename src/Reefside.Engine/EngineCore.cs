@@ -66,6 +66,8 @@ public sealed class EngineCore
     public static EngineCore Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
     public static EngineCore? CurrentOrNull => current;
     public void MakeCurrent() => current = this;
+    /// <summary>Leaves this thread with no engine (a worker done with one it made and threw away).</summary>
+    public static void LeaveCurrent() => current = null;
 
     private readonly List<GameObject> objects = new(1024);
     internal readonly List<Transform> RootList = new(256);
@@ -447,6 +449,8 @@ public sealed class EngineCore
     {
         bool now = obj.ActiveInHierarchy;
         if (now == wasActive) return;
+        // the layout passes over hidden objects: what shows now is laid out before the next pointer reads it
+        if (now) laidOut = false;
         if (!now) DeactivateTree(obj);
         else if (buildDepth > 0) buildQueue.Add(obj);
         else ActivateTree(obj);

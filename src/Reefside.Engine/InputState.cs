@@ -14,12 +14,20 @@ public sealed class InputFrame
     public readonly System.Text.StringBuilder Typed = new();
     /// <summary>Keys pressed and released again within this frame still count as pressed once.</summary>
     public readonly List<KeyCode> Tapped = new();
+    /// <summary>Buttons pressed and released again within this frame (a quick click).</summary>
+    public readonly bool[] ButtonsTapped = new bool[3];
+    // held at some poll since the last game frame: a press let go before a game frame ran still counts
+    internal readonly bool[] KeysSeen = new bool[(int)KeyCode.Count];
+    internal readonly bool[] ButtonsSeen = new bool[3];
 
     public void ClearTransient()
     {
         Wheel = Vector2.Zero;
         Typed.Clear();
         Tapped.Clear();
+        Array.Clear(ButtonsTapped);
+        Array.Clear(KeysSeen);
+        Array.Clear(ButtonsSeen);
     }
 }
 
@@ -49,7 +57,12 @@ public sealed class InputState
     public int TouchCount => 0;
 
     /// <summary>Reads the devices once a host frame; what they report waits for the next game frame.</summary>
-    internal void Collect(IInputSource? source) => source?.Poll(frame);
+    internal void Collect(IInputSource? source)
+    {
+        source?.Poll(frame);
+        for (int k = 0; k < frame.Keys.Length; k++) frame.KeysSeen[k] |= frame.Keys[k];
+        for (int b = 0; b < frame.MouseButtons.Length; b++) frame.ButtonsSeen[b] |= frame.MouseButtons[b] || frame.ButtonsTapped[b];
+    }
 
     /// <summary>Applies what was collected since the last game frame (nothing new: no edges this frame).</summary>
     internal void Begin()
@@ -59,8 +72,11 @@ public sealed class InputState
         Array.Clear(tapped);
         Array.Clear(used);
         Array.Copy(frame.Keys, keys, keys.Length);
-        Array.Copy(frame.MouseButtons, buttons, buttons.Length);
+        // a click that went down and up before this game frame is held for this one frame, so it
+        // has its press now and its release in the next
+        for (int b = 0; b < buttons.Length; b++) buttons[b] = frame.MouseButtons[b] || (frame.ButtonsSeen[b] && !prevButtons[b]);
         foreach (var k in frame.Tapped) tapped[(int)k] = true;
+        for (int k = 0; k < keys.Length; k++) if (frame.KeysSeen[k] && !keys[k] && !prevKeys[k]) tapped[k] = true;
         MouseDelta = frame.MousePosition - MousePosition;
         MousePosition = frame.MousePosition;
         MouseScrollDelta = frame.Wheel;

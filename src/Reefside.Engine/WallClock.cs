@@ -31,7 +31,8 @@ public sealed class ManualClock : IWallClock
         Culture = culture ?? CultureInfo.InvariantCulture;
     }
 
-    public TimeSpan Offset { get; }
+    /// <summary>Local time minus UTC; set it to move the clock to another time zone or over a summer-time change.</summary>
+    public TimeSpan Offset { get; set; }
     public CultureInfo Culture { get; set; }
     public DateTime Now => DateTime.SpecifyKind(utc + Offset, DateTimeKind.Local);
     public DateTime UtcNow => utc;

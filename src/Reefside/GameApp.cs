@@ -83,13 +83,94 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
             }
         }
 
+        // In the window the resources are registered and the save is read on workers while the
+        // graphics driver opens the window (hidden until it has its remembered size and place): the
+        // driver's start is the slow part of a launch, and nothing of it needs either.
+        // before anything else touches the window library: without a display it crashes natively
+        // (a fault of the command line is still told first)
+        if (!o.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            if (Resolve(o, ahead: false).Failure is { } f) return Report(f);
+            errors.WriteLine(noDisplay);
+            return 1;
+        }
+        if (o.Headless)
+        {
+            var r = Resolve(o, ahead: false);
+            if (r.Failure is { } f) return Report(f);
+            return WithDataDir(o, dir =>
+            {
+                using var store = new FilePreferenceStore(dir);
+                return Play(o, r.Registry!, r.Scene, script, store, dir, prepared: null);
+            });
+        }
+
+        var resolving = Task.Run(() => Resolve(o, ahead: true));
+        string dataDir;
+        try { dataDir = DataDirectory.Resolve(o.DataDir); }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"reefside: the save folder cannot be used: {e.Message}");
+            return 1;
+        }
+        var opening = Task.Run(() => new FilePreferenceStore(dataDir));
+        var cacheRoot = Content.Registry.ContentCache.DefaultRoot();
+        // the icon's pixels come from the content cache (painting it would load the painting library first)
+        icon = Task.Run(() => Content.Registry.ContentRegistry.IconPixels(IconSize, cacheRoot is null ? null : new Content.Registry.ContentCache(cacheRoot)));
+        RaylibHost.MarkAhead("window asked");
+        try { RaylibHost.OpenWindowAhead(o.Width, o.Height, fontPathFile: cacheRoot is null ? null : Path.Combine(cacheRoot, "font-path")); }
+        catch (InvalidOperationException e)
+        {
+            errors.WriteLine(e.Message);
+            DisposeWhenOpened(opening);
+            return 1;
+        }
+        RaylibHost.MarkAhead("window open");
+        var resolved = resolving.Result;
+        if (resolved.Failure is { } failure)
+        {
+            RaylibHost.CloseWindowAhead();
+            DisposeWhenOpened(opening);
+            return Report(failure);
+        }
+        FilePreferenceStore opened;
+        try { opened = opening.GetAwaiter().GetResult(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            RaylibHost.CloseWindowAhead();
+            errors.WriteLine($"reefside: the save folder {dataDir} cannot be used: {e.Message}");
+            return 1;
+        }
+        RaylibHost.MarkAhead("save read");
+        using (opened) return Play(o, resolved.Registry!, resolved.Scene, script, opened, dataDir, resolved.Prepared);
+    }
+
+    private const int IconSize = 64;
+    private Task<byte[]>? icon;
+
+    private (int, int, byte[]) WindowIcon()
+    {
+        try { return (IconSize, IconSize, icon?.GetAwaiter().GetResult() ?? []); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // a window without its icon is still the game
+            Log.Warning($"The window's icon could not be made: {e.Message}");
+            return (0, 0, []);
+        }
+    }
+
+    /// <summary>What the start needs before a frame: the frozen registry and the scene to open (or why the run cannot go on).</summary>
+    private sealed record Resolved(ResourceRegistry? Registry, string Scene, (int Code, string Message)? Failure, Task? Prepared);
+
+    /// <param name="ahead">The window will open: start making the first scene's content, and rehearse the scene.</param>
+    private Resolved Resolve(AppOptions o, bool ahead)
+    {
         var registry = new ResourceRegistry();
         try { module.Register(registry); }
         catch (InvalidOperationException e)
         {
             // a name registered twice is a fault of the build, found at once
-            errors.WriteLine($"reefside: {e.Message}");
-            return 1;
+            return new Resolved(null, "", (1, $"reefside: {e.Message}"), null);
         }
         registry.Freeze();
         string scene = o.Scene ?? module.FirstScene;
@@ -98,38 +179,47 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
             try { scene = o.Scene ?? module.SelectLevel(o.Level); }
             catch (ArgumentException e)
             {
-                errors.WriteLine($"reefside: --level: {e.Message}");
-                return 2;
+                return new Resolved(null, "", (2, $"reefside: --level: {e.Message}"), null);
             }
         }
         if (!registry.HasScene(scene))
-        {
-            errors.WriteLine($"reefside: --scene: there is no scene named '{scene}' (scenes: {string.Join(", ", registry.SceneNames.Order(StringComparer.Ordinal))})");
-            return 2;
-        }
-        // before anything else touches the window library: without a display it crashes natively
-        if (!o.Headless && DisplayCheck.Problem() is { } noDisplay)
-        {
-            errors.WriteLine(noDisplay);
-            return 1;
-        }
+            return new Resolved(null, "", (2, $"reefside: --scene: there is no scene named '{scene}' (scenes: {string.Join(", ", registry.SceneNames.Order(StringComparer.Ordinal))})"), null);
+        // the first scene's pictures are made on workers while the window opens
+        if (!ahead) return new Resolved(registry, scene, null, null);
+        var prepared = module.PrepareContent(scene, sound: !o.Mute && SoundDeviceProbe.Likely());
+        // the first scene once in an engine of its own, so its real build (and the engine's) meets
+        // resolved code while the window is still opening
+        SceneRehearsal.Run(registry, [scene], framesEach: 3);
+        return new Resolved(registry, scene, null, prepared);
+    }
 
-        return WithDataDir(o, dir =>
+    private int Report((int Code, string Message) failure)
+    {
+        errors.WriteLine(failure.Message);
+        return failure.Code;
+    }
+
+    /// <summary>A save opened for a start that will not happen is closed again (its folder's lock freed).</summary>
+    private static void DisposeWhenOpened(Task<FilePreferenceStore> opening)
+    {
+        try { opening.GetAwaiter().GetResult().Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private int Play(AppOptions o, ResourceRegistry registry, string scene, Script? script, FilePreferenceStore store, string dir, Task? prepared)
+    {
+        StartupNotice = store.LoadReport?.Message;
+        if (StartupNotice != null) output.WriteLine($"reefside: {StartupNotice}");
+        int seed = o.Seed ?? (Environment.ProcessId * 397) ^ Environment.TickCount;
+        int code = o.Headless ? RunHeadless(o, registry, scene, script, store, seed, dir) : RunWindow(o, registry, scene, script, store, seed, dir, prepared ?? Task.CompletedTask);
+        store.Flush();
+        if (store.SaveProblem is { } problem)
         {
-            using var store = new FilePreferenceStore(dir);
-            StartupNotice = store.LoadReport?.Message;
-            if (StartupNotice != null) output.WriteLine($"reefside: {StartupNotice}");
-            int seed = o.Seed ?? (Environment.ProcessId * 397) ^ Environment.TickCount;
-            int code = o.Headless ? RunHeadless(o, registry, scene, script, store, seed, dir) : RunWindow(o, registry, scene, script, store, seed, dir);
-            store.Flush();
-            if (store.SaveProblem is { } problem)
-            {
-                // the play is not on the disk: a quiet exit 0 would tell the shell it went well
-                errors.WriteLine($"reefside: {problem}");
-                return code == 0 ? 1 : code;
-            }
-            return code;
-        });
+            // the play is not on the disk: a quiet exit 0 would tell the shell it went well
+            errors.WriteLine($"reefside: {problem}");
+            return code == 0 ? 1 : code;
+        }
+        return code;
     }
 
     private int RunHeadless(AppOptions o, ResourceRegistry registry, string scene, Script? script, IPreferenceStore store, int seed, string dataDir)
@@ -189,10 +279,8 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         return code;
     }
 
-    private int RunWindow(AppOptions o, ResourceRegistry registry, string scene, Script? script, IPreferenceStore store, int seed, string dataDir)
+    private int RunWindow(AppOptions o, ResourceRegistry registry, string scene, Script? script, IPreferenceStore store, int seed, string dataDir, Task firstContent)
     {
-        // the first scene's pictures are made on workers while the window opens
-        var firstContent = module.PrepareContent(scene, sound: !o.Mute && SoundDeviceProbe.Likely());
         var clock = new OffsetClock(new SystemClock(), TimeSpan.FromHours(o.ClockOffsetHours));
         RaylibHost host;
         try
@@ -203,7 +291,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 Height = o.Height,
                 Fullscreen = o.Fullscreen,
                 SizeGiven = o.WindowGiven,
-                Icon = () => { var i = Reefside.Content.Art.AppIcon.Paint(64); return (i.Width, i.Height, i.Rgba); },
+                Icon = WindowIcon,
                 RememberWindow = true,
                 Seed = seed,
                 Preferences = store,
@@ -237,6 +325,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                     shotRequested = true;
                 }
                 else if (shotRequested && runner == null) return false; // the screenshot's frame is drawn: done
+                if (host.FramesRun == 1) module.FirstFrameShown();
                 return runner == null || runner.BeforeFrame();
             };
             try

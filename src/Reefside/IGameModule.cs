@@ -15,6 +15,9 @@ public interface IGameModule
     /// </summary>
     Task PrepareContent(string firstScene, bool sound) => Task.CompletedTask;
 
+    /// <summary>The window's first frame is on the screen: content work that would have slowed the start can begin.</summary>
+    void FirstFrameShown() { }
+
     /// <summary>Sets up what the module's engine needs from this machine (its data folder), before the first scene loads.</summary>
     void Prepare(Engine.EngineCore core, string dataDir) { }
 

@@ -14,7 +14,7 @@ public sealed class ReefsideModule : IGameModule
         if (!Content.Levels.LevelFile.Names.Contains(file))
             throw new ArgumentException($"there is no level '{file}' (levels: {string.Join(", ", Content.Levels.LevelFile.Names)})");
         // a level that cannot be played is refused here, with the loader's reason, before any window opens
-        try { _ = Game.Match3.LevelProfiles.Load(file); }
+        try { _ = Game.Match3.Model.LevelProfiles.Load(file); }
         catch (Content.Data.ContentException e) { throw new ArgumentException(e.Message, e); }
         chosenLevel = file;
         return Match3Scene.Name;
@@ -33,8 +33,8 @@ public sealed class ReefsideModule : IGameModule
             var root = Content.Registry.ContentCache.DefaultRoot();
             return Game.State.ContentPlan.Begin(root == null ? null : new Content.Registry.ContentCache(root), sound);
         });
-        // once the window is open: the runtime's own first-use costs, off the frame loop
-        title.ContinueWith(_ => WarmRuntime(), TaskScheduler.Default);
+        // once the window shows: the runtime's own first-use costs, off the frame loop
+        title.ContinueWith(_ => Game.State.ContentPlan.AfterFirstFrame(WarmRuntime), TaskScheduler.Default);
         return title;
     }
 
@@ -56,13 +56,17 @@ public sealed class ReefsideModule : IGameModule
             _ = string.Compare("Reef", "reef", culture, System.Globalization.CompareOptions.IgnoreCase);
             _ = Content.Catalogues.FishCatalogue.Shared;
             _ = Content.Catalogues.StoreCatalogue.Shared;
-            if (Game.Scenes.Match3Scene.LevelFiles.Count > 0) _ = Game.Match3.LevelProfiles.Load(Game.Scenes.Match3Scene.LevelFiles[0]);
+            // the level map reads every level: read them here, not in the frame the map is built
+            Content.Levels.LevelFile.LoadAhead(Game.Scenes.Match3Scene.LevelFiles);
+            if (Game.Scenes.Match3Scene.LevelFiles.Count > 0) _ = Game.Match3.Model.LevelProfiles.Load(Game.Scenes.Match3Scene.LevelFiles[0]);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Engine.Log.Warning($"Warming up the runtime failed: {e.Message}");
         }
     }
+
+    public void FirstFrameShown() => Game.State.ContentPlan.FirstFrameShown();
 
     public void Prepare(Engine.EngineCore core, string dataDir)
     {
@@ -72,6 +76,14 @@ public sealed class ReefsideModule : IGameModule
         core.MakeCurrent();
         Game.Services.DesktopLanguage.Environment = System.Environment.GetEnvironmentVariable;
         // --level: the board opens on that level (a level chosen before the scene is the one played)
-        if (chosenLevel != null) Game.Match3.LevelProfile.main = Game.Match3.LevelProfiles.Load(chosenLevel);
+        if (chosenLevel != null)
+        {
+            var level = Game.Match3.Model.LevelProfiles.Load(chosenLevel);
+            // a numbered level opened by its file plays as that level (its name on the HUD, its best score)
+            var name = System.IO.Path.GetFileNameWithoutExtension(chosenLevel);
+            if (chosenLevel.StartsWith("Levels/Main/", StringComparison.Ordinal) && int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n))
+                level.level = n;
+            Game.Match3.Model.LevelProfile.main = level;
+        }
     }
 }

@@ -5,12 +5,12 @@ namespace Reefside;
 
 /// <summary>
 /// "words check": every language's phrase file against the English one. Lists the keys each
-/// language lacks, texts whose holes ({0}) differ from the English, and files that cannot be
+/// language lacks, texts whose holes ({0}, {n}) differ from the English, and files that cannot be
 /// read; exit code 1 when there is any.
 /// </summary>
 public static partial class WordsCommand
 {
-    [GeneratedRegex(@"\{(\d+)[^}]*\}")]
+    [GeneratedRegex(@"\{([A-Za-z0-9_]+)(?:[,:][^}]*)?\}")]
     private static partial Regex Hole();
 
     /// <param name="folder">A folder holding English.xml, German.xml, ... in place of the shipped files (null: the shipped ones).</param>

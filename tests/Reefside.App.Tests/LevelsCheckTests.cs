@@ -34,6 +34,7 @@ public class LevelsCheckTests
     [InlineData(", \"cells\": [{ \"x\": 1, \"y\": 1, \"chip\": \"Sugar\" }]", false, "cell (1, 1): field \"chips\": a sugar drop in a level whose target is None: it could never leave the board")]
     [InlineData(", \"cells\": [{ \"x\": 0, \"y\": 0, \"teleport\": [1, 0] }, { \"x\": 1, \"y\": 0, \"teleport\": [0, 0] }]", false, "cell (0, 0): field \"teleport\": the teleports lead round in a circle: (0, 0) -> (1, 0) -> (0, 0)")]
     [InlineData(", \"cells\": [{ \"x\": 2, \"y\": 0, \"block_type\": \"Block\", \"block_level\": 0 }]", false, "cell (2, 0): field \"block_level\": a Block has 1 to 3 layers, not 0")]
+    [InlineData(", \"cells\": [{ \"x\": 2, \"y\": 0, \"block_type\": \"Coral\", \"block_level\": 1 }]", false, "cell (2, 0): field \"block_type\": \"Coral\" is not in the blocker catalogue (Block, Branch, Weed)")]
     [InlineData(", \"cells\": [{ \"x\": 5, \"y\": 0 }]", false, "cells entry 0: field \"x\": ")]
     [InlineData(", \"cells\": [{ \"x\": 0, \"y\": 2, \"generator\": false }, { \"x\": 1, \"y\": 2, \"generator\": false }, { \"x\": 2, \"y\": 2, \"generator\": false }]", false, "(level): field \"layout\": the board needs at least one generator cell")]
     [InlineData(", \"sugar\": 1", false, "(level): field \"sugar\": is not a field of this format")]

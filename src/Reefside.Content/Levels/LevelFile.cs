@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Reefside.Content.Data;
 
@@ -39,11 +40,30 @@ public static class LevelFile
         return inner.Replace('.', '/') + ".json";
     }
 
-    /// <summary>Loads an embedded level by its path, such as "Levels/Test/Showcase.json".</summary>
+    // the embedded files never change while the program runs, and every scene load reads all of
+    // them (the level bot loads thousands of scenes on many threads): each is parsed once
+    private static readonly ConcurrentDictionary<string, LevelData> loaded = new(StringComparer.Ordinal);
+
+    /// <summary>Loads an embedded level by its path, such as "Levels/Test/Showcase.json". The data is immutable and shared.</summary>
     public static LevelData Load(string path)
     {
+        if (loaded.TryGetValue(path, out var data)) return data;
         using var doc = JsonFields.Open(path);
-        return Parse(path, doc.RootElement);
+        // a file that fails throws here and is not kept: the next load says the same again
+        return loaded.GetOrAdd(path, Parse(path, doc.RootElement));
+    }
+
+    /// <summary>
+    /// Reads and checks these embedded levels now, on the caller's thread (a worker's job while the title
+    /// shows), so the level map's first build parses none. A level that fails is left to fail where it is used.
+    /// </summary>
+    public static void LoadAhead(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            try { _ = Load(path); }
+            catch (ContentException) { }
+        }
     }
 
     public static LevelData Parse(string file, string json)
@@ -298,7 +318,9 @@ public static class LevelFile
                 if (cell.BlockType.Length > 0)
                 {
                     // the layers each blocker can show: a Block three, a Branch and a Weed one
-                    int most = cell.BlockType is "Branch" or "Weed" ? 1 : 3;
+                    if (Rules.BlockCatalogue.Find(cell.BlockType) is not { } kind)
+                        throw c.Bad("block_type", $"\"{cell.BlockType}\" is not in the blocker catalogue ({string.Join(", ", Rules.BlockCatalogue.Names)})");
+                    int most = kind.Levels;
                     if (cell.BlockLevel < 1 || cell.BlockLevel > most)
                         throw c.Bad("block_level", $"a {cell.BlockType} has 1 to {most} layer{(most == 1 ? "" : "s")}, not {cell.BlockLevel}");
                 }

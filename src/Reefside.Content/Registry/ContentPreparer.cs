@@ -36,8 +36,10 @@ public static class ContentPreparer
     /// <paramref name="upload"/>: offer each picture to the renderer for upload ahead of use.
     /// <paramref name="keepSamples"/>: false when nothing will be heard; a sound's clip is made (its
     /// length is known) and its samples dropped, to be made again should they be asked for.
+    /// <paramref name="yieldToFrames"/>: the workers run below the frame loop's priority (work while
+    /// frames are shown; not what the first frame waits for).
     /// </summary>
-    public static Preparation Start(IReadOnlyList<string> sprites, IReadOnlyList<string> clips, bool upload = true, bool keepSamples = true)
+    public static Preparation Start(IReadOnlyList<string> sprites, IReadOnlyList<string> clips, bool upload = true, bool keepSamples = true, bool yieldToFrames = false)
     {
         var p = new Preparation(sprites.Count + clips.Count);
         var work = new List<(string name, bool sprite)>(p.Total);
@@ -49,6 +51,8 @@ public static class ContentPreparer
             var parts = Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering);
             Parallel.ForEach(parts, new ParallelOptions { MaxDegreeOfParallelism = Workers }, item =>
             {
+                // the frame loop comes first on a busy machine
+                if (yieldToFrames) WorkerPriority.Lower();
                 try { Make(item.name, item.sprite, upload, keepSamples); }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {

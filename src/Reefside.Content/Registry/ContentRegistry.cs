@@ -78,6 +78,16 @@ public static class ContentRegistry
         return rgba;
     }
 
+    /// <summary>The game's icon at this size (straight-alpha RGBA): from the cache when it holds it, else painted (and kept there).</summary>
+    public static byte[] IconPixels(int size, ContentCache? cache)
+    {
+        string name = "AppIcon/" + size;
+        if (cache?.ReadArt(name, size, size) is { } kept) return kept;
+        var rgba = AppIcon.Paint(size).Rgba;
+        cache?.WriteArt(name, size, size, rgba);
+        return rgba;
+    }
+
     /// <summary>The samples of a sound: from the cache when it holds them, else synthesised (and kept there).</summary>
     public static float[] SamplesOf(string name) => SamplesOf(name, Cache);
 

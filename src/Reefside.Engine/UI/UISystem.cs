@@ -81,6 +81,8 @@ public sealed class UISystem
         for (int i = 0; i < ch.Count; i++)
         {
             var child = ch[i];
+            // hidden pages are most of a scene's interface: they are laid out again when they show
+            if (!child.GameObject.ActiveSelf) continue;
             var r = child.GameObject.GetComponent<UIRect>();
             if (r == null) { LayoutChildren(child, rectInOwnSpace); continue; }
             if (child.GameObject.GetComponent<Canvas>() is { IsSortingRoot: true }) continue;

@@ -26,6 +26,8 @@ public sealed class CleanManager : Behaviour
     public int currentLevel;
     public int blockHeightWidth = 20;
     public RectF brushRect;
+    /// <summary>The tank behind the screen, which stays hidden while the screen is up.</summary>
+    public MainMenuManager? manager;
 
     /// <summary>Where the tiles go (the screen's first layer, under the patches and the sponge).</summary>
     public Transform? tileLayer;
@@ -144,7 +146,7 @@ public sealed class CleanManager : Behaviour
             GameObject.Find("MainMenuPanel")?.GetComponent<MainMenuManager>()?.HideCleanPanel();
     }
 
-    protected override void LateUpdate() => MainMenuManager.instance?.KeepTankHidden();
+    protected override void LateUpdate() => manager?.KeepTankHidden();
 
     /// <summary>
     /// Hides the tiles under the sponge. Tile (r, c) sits at (c, r) × the tile edge, so only

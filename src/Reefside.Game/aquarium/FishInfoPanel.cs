@@ -29,6 +29,7 @@ public sealed class FishInfoPanel : Behaviour
     public Slider? healthSlider, hungerSlider;
     /// <summary>One shortcut per food kind: uses a pack from the stock on the fish.</summary>
     public List<GameObject> foodShortcuts = new();
+    /// <summary>The tank this panel belongs to, handed over by the scene's builder.</summary>
     public MainMenuManager? mainMenuManager;
 
     protected override void OnDestroy() { if (shared.Value == this) shared.Value = null; }
@@ -55,6 +56,6 @@ public sealed class FishInfoPanel : Behaviour
     {
         for (int k = 0; k < foodShortcuts.Count; k++)
             foodShortcuts[k].SetActive(PlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0);
-        (mainMenuManager ?? MainMenuManager.instance)?.setFoodIcon();
+        mainMenuManager?.setFoodIcon();
     }
 }

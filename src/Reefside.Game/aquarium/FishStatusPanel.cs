@@ -8,6 +8,7 @@ namespace Reefside.Game.Aquarium;
 /// <summary>A locked fish: what it is and an early unlock for coins (it then becomes buyable).</summary>
 public sealed class FishStatusPanel : Behaviour
 {
+    /// <summary>The tank this panel belongs to, handed over by the scene's builder.</summary>
     public MainMenuManager? manager;
     public Text? title, body;
     public Button? unlockButton;
@@ -18,7 +19,7 @@ public sealed class FishStatusPanel : Behaviour
 
     public void Show(int fishIndex)
     {
-        var m = manager ?? MainMenuManager.instance;
+        var m = manager;
         if (m == null || fishIndex < 0 || fishIndex >= m.fishList.Count) return;
         index = fishIndex;
         var f = m.fishList[fishIndex];
@@ -32,7 +33,7 @@ public sealed class FishStatusPanel : Behaviour
 
     public void Unlock()
     {
-        var m = manager ?? MainMenuManager.instance;
+        var m = manager;
         if (m == null) return;
         int price = UnlockPrice(m.fishList[index].price);
         int coins = GameDataManager.instance?.availableCoins ?? 0;
@@ -45,12 +46,13 @@ public sealed class FishStatusPanel : Behaviour
 /// <summary>The numbers of one fish: health, fullness, pace.</summary>
 public sealed class FishStatisticsPanel : Behaviour
 {
+    /// <summary>The tank this panel belongs to, handed over by the scene's builder.</summary>
     public MainMenuManager? manager;
     public Text? title, body;
 
     public void Show(int fishIndex)
     {
-        var m = manager ?? MainMenuManager.instance;
+        var m = manager;
         if (m == null || fishIndex < 0 || fishIndex >= m.fishList.Count) return;
         var f = m.fishList[fishIndex];
         if (title != null) title.Content = f.name;

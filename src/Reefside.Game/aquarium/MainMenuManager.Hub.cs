@@ -27,7 +27,7 @@ public sealed partial class MainMenuManager
     /// <summary>Opens the tutorial on a first visit (the wake's third step).</summary>
     private void OpenTutorialIfNew()
     {
-        if (SecurePlayerPrefs.GetInt(TutorialScript.ShownKey, 0) == 0) (tutorial ?? TutorialScript.SharedInstance)?.Open();
+        if (SecurePlayerPrefs.GetInt(TutorialScript.ShownKey, 0) == 0) tutorial?.Open();
     }
 
     /// <summary>Remembers where the side menus sit and tucks both away (scene enable).</summary>
@@ -179,18 +179,18 @@ public sealed partial class MainMenuManager
     {
         Click();
         settingsPanel?.SetActive(false);
-        (tutorial ?? TutorialScript.SharedInstance)?.Replay();
+        tutorial?.Replay();
     }
 
     /// <summary>The last page's button: the tour ends; on an empty tank the fish store opens for a first fish.</summary>
     public void TutorialPlayButton()
     {
-        (tutorial ?? TutorialScript.SharedInstance)?.Close();
-        if (TutorialScript.TankIsEmpty()) ShowFishPanel();
+        tutorial?.Close();
+        if (tutorial?.TankIsEmpty() == true) ShowFishPanel();
     }
 
     /// <summary>The first match-3 press during the tutorial only ends it.</summary>
-    private void CloseTutorialForMatch3() => (tutorial ?? TutorialScript.SharedInstance)?.Close();
+    private void CloseTutorialForMatch3() => tutorial?.Close();
 
     /// <summary>Unlocks a locked fish for coins from its status or statistics panel: it becomes buyable.</summary>
     public void OnClickBuy(string value, int indx)

@@ -47,6 +47,8 @@ public sealed class GameManager : Behaviour
     public GameObject? Description, Restart, Tank;
     /// <summary>Lose page with no lives left: the text and "back to the tank".</summary>
     public GameObject? Description_No_Life, Tank_No_Life;
+    /// <summary>The level's description, shown over the board when a play starts.</summary>
+    public GameObject? LevelDescriptionPopUp;
 
     protected override void Awake() => shared.Value ??= this;
 
@@ -61,6 +63,7 @@ public sealed class GameManager : Behaviour
         {
             session.youWin ??= YouWin;
             session.disableAllStars ??= DisableAllStar;
+            session.showLevelDescription ??= ShowLevelDescriptionpopUp;
         }
     }
 
@@ -141,6 +144,21 @@ public sealed class GameManager : Behaviour
         UIAssistant.main?.ShowPage(best ? "YouWinBestScore" : "YouWin");
         if (profile != null) UserProfileUtils.WriteProfileOnDevice(profile);
         prefs.Flush();
+    }
+
+    /// <summary>The level's description over the board; the game stands still until the player closes it.</summary>
+    public void ShowLevelDescriptionpopUp()
+    {
+        if (LevelDescriptionPopUp == null) return;
+        Time.TimeScale = 0;
+        LevelDescriptionPopUp.SetActive(true);
+    }
+
+    public void CloseLevelDescriptionpopUp()
+    {
+        if (LevelDescriptionPopUp == null || !LevelDescriptionPopUp.ActiveSelf) return;
+        Time.TimeScale = 1;
+        LevelDescriptionPopUp.SetActive(false);
     }
 
     /// <summary>Shows the stored lives count.</summary>

@@ -379,6 +379,8 @@ public sealed class BoardBackdrop : Behaviour
 {
     private SpriteRenderer? sprite;
     private string shown = "";
+    private int namedLevel = int.MinValue;
+    private string levelBackground = "";
 
     protected override void Awake()
     {
@@ -394,7 +396,11 @@ public sealed class BoardBackdrop : Behaviour
         if (sprite == null || cam == null) return;
         string name = MapLocation.BoardBackground;
         if (name.Length == 0 && LevelProfile.main is { } level)
-            name = "bg_" + ((level.level - 1) / LevelMap.LevelsPerLocation % 15);
+        {
+            // named again only when the level changes, not every frame
+            if (level.level != namedLevel) (namedLevel, levelBackground) = (level.level, "bg_" + ((level.level - 1) / LevelMap.LevelsPerLocation % 15));
+            name = levelBackground;
+        }
         if (name != shown)
         {
             shown = name;

@@ -40,12 +40,14 @@ public static class Match3Pages
         LevelList(root, buttons);
         LevelSelected(root, buttons);
         NotEnoughLifes(root);
-        Booster(root, buttons);
-        Store(root);
+        BoosterPages.BoosterPanel(root, buttons);
+        BoosterPages.StorePanel(root);
         SpinWheel(root, buttons);
         SpinWheelReward(root);
         RateIt(root, buttons);
         NewVersion(root, buttons);
+        BoosterPages.Bar(root.Find("Field")!);
+        BoosterPages.StartUpRow(root.Find("LevelSelectedPopup/Card")!);
 
         string[] overBoard = ["Field", "LevelList"];
         ui.pages.AddRange(
@@ -180,34 +182,9 @@ public static class Match3Pages
     private static void Field(Transform root, PageButtons buttons, GameManager manager)
     {
         var go = Panel(root, "Field", false);
-        var bar = UiKit.Rect(go.Transform, "TopBar", new Vector2(900, 64), new Vector2(0.5f, 1), new Vector2(0, -38));
-        UiKit.Image(bar, "UI/HudBar", raycast: false);
-        var t = bar.Transform;
-        Text(t, "LevelText", "Level", new Vector2(180, 50), new Vector2(-330, 0), 30, PageTexts.LevelTitle);
-        Text(t, "LimitText", "", new Vector2(200, 50), new Vector2(-120, 0), 30, PageTexts.Limit);
-        Icon(t, "ScoreIcon", "UI/StarFilled", new Vector2(44, 44), new Vector2(60, 0));
-        Text(t, "ScoreText", "0", new Vector2(160, 50), new Vector2(160, 0), 30, () => PageTexts.Number(SessionAssistant.main?.score ?? 0));
-        Icon(t, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(300, 0));
-        manager.NoOfHeartsRemText = Text(t, "NoOfHeartsRemText", "5", new Vector2(60, 50), new Vector2(350, 0), 30);
-        // the score bar under the top bar, with a mark for each star the play has reached
-        var track = UiKit.Rect(go.Transform, "ScoreBar", new Vector2(420, 18), new Vector2(0.5f, 1), new Vector2(160, -84));
-        UiKit.Image(track, null, Color.FromBytes(8, 30, 50, 200), raycast: false);
-        var fill = UiKit.Rect(track.Transform, "Fill", new Vector2(0, 18), new Vector2(0, 0.5f));
-        UiKit.Image(fill, null, UiKit.Accent, raycast: false);
-        fill.GetComponent<UIRect>()!.Pivot = new Vector2(0, 0.5f);
-        var scoreBar = track.AddComponent<ScoreBar>();
-        scoreBar.fill = fill.GetComponent<UIRect>();
-        scoreBar.width = 420;
-        var marks = new GameObject[3];
-        for (int i = 0; i < 3; i++)
-        {
-            marks[i] = UiKit.Rect(track.Transform, "Star" + (i + 1), new Vector2(30, 30), Center, new Vector2(-210 + 420 * (i + 1) / 3f - 15, 0));
-            UiKit.Image(marks[i], "UI/StarFilled", raycast: false);
-        }
-        (manager.ShowFirstStar, manager.ShowSecondStar, manager.ShowThirdStar) = (marks[0], marks[1], marks[2]);
         var pause = IconButton(go.Transform, "PauseButton", "UI/Pause", new Vector2(1, 1), new Vector2(-52, -42), () => PageButtons.Show("Pause"));
         // the back key pauses, unless it is clearing a selected chip
-        pause.GameObject.AddComponent<Match3.BoardBackKey>();
+        pause.GameObject.AddComponent<Match3.Controls.BoardBackKey>();
     }
 
     private static void Banner(Transform root, string name, string text, string sprite, string key)
@@ -244,7 +221,7 @@ public static class Match3Pages
 
     private static void Win(Transform root, PageButtons b, GameManager manager, string name, bool best)
     {
-        var card = Popup(root, name, "Level complete!", "m3_win_title", new Vector2(580, 520));
+        var card = Popup(root, name, "Level complete!", "m3_win_title", new Vector2(620, 520));
         Text(card, "LevelText", "", new Vector2(440, 46), new Vector2(0, 155), 30, PageTexts.LevelTitle);
         var stars = card.GameObject.AddComponent<SessionStars>();
         for (int i = 0; i < 3; i++)
@@ -264,25 +241,28 @@ public static class Match3Pages
         var coins = Text(card, "CoinsText", "0", new Vector2(160, 44), new Vector2(40, best ? -92 : -62), 32,
             () => PageTexts.Number(manager.CoinsforLevels), color: UiKit.Accent);
         if (!best) manager.CoinsText = coins;
-        Button(card, "NextButton", "Next level", "m3_next_level", new Vector2(-190, -180), b.NextLevel, "UI/Button_Green", 180);
+        Button(card, "NextButton", "Next level", "m3_next_level", new Vector2(-200, -180), b.NextLevel, "UI/Button_Green", 180);
         // once the level is over the player may look where they are on the map (it costs nothing)
-        Button(card, "MapButton", "Map", "m3_map", new Vector2(0, -180), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
-        Button(card, "TankButton", "To the tank", "m3_to_tank", new Vector2(190, -180), b.BackToTank, "UI/Button_Teal", 180);
+        Button(card, "MapButton", "Map", "page_map", new Vector2(0, -180), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
+        Button(card, "TankButton", "To the tank", "m3_to_tank", new Vector2(200, -180), b.BackToTank, "UI/Button_Teal", 180);
     }
 
     private static void Lose(Transform root, PageButtons b, GameManager manager)
     {
-        var card = Popup(root, "YouLose", "Level failed", "m3_lose_title", new Vector2(580, 440), "UI/Button_Coral");
+        var card = Popup(root, "YouLose", "Level failed", "m3_lose_title", new Vector2(620, 440), "UI/Button_Coral");
         Text(card, "LevelText", "", new Vector2(440, 46), new Vector2(0, 110), 30, PageTexts.LevelTitle);
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(64, 64), new Vector2(-40, 40));
         Text(card, "LivesText", "", new Vector2(120, 56), new Vector2(40, 40), 40,
             () => PageTexts.Number(GameDataManager.instance?.currentLives ?? SecurePlayerPrefs.GetInt(Lives.CountKey, Lives.Max)));
         manager.Description = Text(card, "Description", "The target was not reached.\nOne life is gone.", new Vector2(500, 80), new Vector2(0, -40), 26).Localized("m3_lose_text").GameObject;
-        manager.Restart = Button(card, "RestartButton", "Play again", "m3_play_again", new Vector2(-135, -150), b.Restart, "UI/Button_Green", 250).GameObject;
-        manager.Tank = Button(card, "TankButton", "To the tank", "m3_to_tank", new Vector2(135, -150), b.BackToTank, "UI/Button_Teal", 250).GameObject;
+        manager.Restart = Button(card, "RestartButton", "Play again", "m3_play_again", new Vector2(-200, -150), b.Restart, "UI/Button_Green", 180).GameObject;
+        // as on the win page: a lost level may be left for the map, to see where the player is (it costs nothing more)
+        Button(card, "MapButton", "Map", "page_map", new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
+        manager.Tank = Button(card, "TankButton", "To the tank", "m3_to_tank", new Vector2(200, -150), b.BackToTank, "UI/Button_Teal", 180).GameObject;
         manager.Description_No_Life = Text(card, "Description_No_Life", "No lives left.\nA new life comes every 30 minutes.",
             new Vector2(500, 80), new Vector2(0, -40), 26).Localized("m3_no_lives_text").GameObject;
-        manager.Tank_No_Life = Button(card, "Tank_No_Life", "Back to the tank", "m3_back_to_tank", new Vector2(0, -150), b.BackToTank, "UI/Button_Teal", 320).GameObject;
+        // with no lives left only "Play again" goes: the map and the tank keep their places
+        manager.Tank_No_Life = Button(card, "Tank_No_Life", "To the tank", "m3_to_tank", new Vector2(200, -150), b.BackToTank, "UI/Button_Teal", 180).GameObject;
         manager.Description_No_Life.SetActive(false);
         manager.Tank_No_Life.SetActive(false);
     }
@@ -308,7 +288,7 @@ public static class Match3Pages
         UiKit.Image(lives, "UI/HudBar", raycast: false);
         Icon(lives.Transform, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-55, 0));
         Text(lives.Transform, "LifesCount", "", new Vector2(90, 50), new Vector2(25, 0), 32, () => PageTexts.Item(UserProfile.LifeId));
-        Button(go.Transform, "SpinButton", "Daily spin", "m3_daily_spin", new Vector2(-150, 48), () => PageButtons.Show("SpinWheel"), "UI/Button_Gold", 240, new Vector2(1, 0));
+        Reefside.Game.Store.WheelButton.Build(go.Transform, new Vector2(1, 0), new Vector2(-150, 56), () => PageButtons.Show("SpinWheel"));
     }
 
     private static void LevelSelected(Transform root, PageButtons b)
@@ -332,51 +312,17 @@ public static class Match3Pages
         CloseButton(card, () => PageButtons.Show("LevelList"));
     }
 
-    private static void Booster(Transform root, PageButtons b)
-    {
-        var go = UiKit.Fill(root, "Booster");
-        // below the board, so that every cell stays in reach
-        var band = UiKit.Rect(go.Transform, "Band", new Vector2(760, 62), new Vector2(0.5f, 0), new Vector2(0, 34));
-        UiKit.Image(band, "UI/HudBar", raycast: true);
-        Icon(band.Transform, "BoosterIcon", "UI/Booster", new Vector2(44, 44), new Vector2(-340, 0));
-        Text(band.Transform, "Text", "Choose where the booster goes", new Vector2(420, 46), new Vector2(-40, 0), 26).Localized("m3_booster_choose");
-        UiKit.Button(band.Transform, "CancelButton", "Cancel", new Vector2(150, 50), new Vector2(1, 0.5f), new Vector2(-85, 0), b.CancelBooster,
-            "UI/Button_Coral", fontSize: 24).Localized("popup_cancel");
-        var group = go.AddComponent<CanvasGroup>();
-        var anim = go.AddComponent<Animation>();
-        anim.AddClip(new AnimationClip("Show", ClipSeconds, (o, t) => Pose(group, null, t / ClipSeconds)));
-        anim.AddClip(new AnimationClip("Hide", ClipSeconds, (o, t) => Pose(group, null, 1 - t / ClipSeconds)));
-        var p = go.AddComponent<CPanel>();
-        p.show = "Show";
-        p.hide = "Hide";
-    }
-
-    private static void Store(Transform root)
-    {
-        var card = Popup(root, "Store", "Store", "m3_store_title", new Vector2(560, 420));
-        Icon(card, "SeedIcon", "UI/Seed", new Vector2(72, 72), new Vector2(-50, 70));
-        Text(card, "SeedCount", "", new Vector2(120, 60), new Vector2(40, 70), 40, () => PageTexts.Item("seed"));
-        Text(card, "Text", "Boosters and spins of the wheel\nare bought with seeds.", new Vector2(480, 90), new Vector2(0, -30), 28).Localized("m3_store_text");
-        Button(card, "OkButton", "ok", "popup_ok", new Vector2(0, -140), () => UIAssistant.main?.ShowPreviousPage(), "UI/Button_Teal", 220);
-        CloseButton(card, () => UIAssistant.main?.ShowPreviousPage());
-    }
-
     private static void SpinWheel(Transform root, PageButtons b)
     {
-        var card = Popup(root, "SpinWheel", "Daily spin", "m3_daily_spin", new Vector2(560, 600));
-        var wheel = UiKit.Rect(card, "Wheel", new Vector2(340, 340), Center, new Vector2(0, 40));
-        UiKit.Image(wheel, "UI/SpinWheel", raycast: false);
-        Icon(card, "Pointer", "UI/SpinPointer", new Vector2(48, 64), new Vector2(0, 215));
-        Button(card, "SpinButton", "Spin", "m3_spin", new Vector2(0, -210), b.Spin, "UI/Button_Green", 260);
+        var card = Popup(root, "SpinWheel", "Daily spin", "spin_title", new Vector2(600, 640));
         CloseButton(card, () => PageButtons.Show("LevelList"));
+        Reefside.Game.Store.SpinWheelPage.Build(card);
     }
 
     private static void SpinWheelReward(Transform root)
     {
-        var card = Popup(root, "SpinWheelReward", "You won!", "m3_spin_won", new Vector2(520, 380));
-        Icon(card, "RewardIcon", "UI/Trophy", new Vector2(110, 110), new Vector2(0, 50));
-        Text(card, "LastReward", "", new Vector2(440, 50), new Vector2(0, -45), 32, color: UiKit.Accent);
-        Button(card, "OkButton", "ok", "popup_ok", new Vector2(0, -130), () => PageButtons.Show("LevelList"), "UI/Button_Teal", 220);
+        var card = Popup(root, "SpinWheelReward", "You won!", "spin_won", new Vector2(560, 400));
+        if (root.Find("SpinWheel")?.GameObject.GetComponent<Reefside.Game.Store.SpinWheel>() is { } wheel) Reefside.Game.Store.SpinWheelPage.BuildReward(card, wheel);
     }
 
     private static void RateIt(Transform root, PageButtons b)

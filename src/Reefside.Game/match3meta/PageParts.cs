@@ -164,19 +164,48 @@ public sealed class FieldPageBridge : Behaviour
 /// <summary>Texts the pages share.</summary>
 public static class PageTexts
 {
-    public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    // The page labels ask for their text five times a second: small numbers are made once each (a
+    // table of fixed texts, the same for every engine), level titles and move counts once per
+    // language of each game, so asking allocates nothing.
+    private const int Kept = 1024;
+    private static readonly string?[] numbers = new string?[Kept];
 
-    public static string LevelTitle() => Phrases.Format("m3_level", "Level {0}", Number(LevelProfile.main?.level ?? 0));
+    private sealed class Worded { public int version = -1; public readonly string?[] titles = new string?[Kept], moves = new string?[Kept]; }
+    private static readonly EngineLocal<Worded> worded = new(() => new Worded());
+
+    /// <summary>The texts made in the language in use; a change of language starts them again.</summary>
+    private static Worded Words
+    {
+        get
+        {
+            var w = worded.Value;
+            if (w.version != Phrases.Version) { Array.Clear(w.titles); Array.Clear(w.moves); w.version = Phrases.Version; }
+            return w;
+        }
+    }
+
+    public static string Number(int n) =>
+        (uint)n < Kept ? numbers[n] ??= n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
+
+    public static string LevelTitle()
+    {
+        int n = LevelProfile.main?.level ?? 0;
+        return (uint)n < Kept ? Words.titles[n] ??= Title(n) : Title(n);
+    }
+
+    private static string Title(int n) => Phrases.Format("m3_level", "Level {0}", Number(n));
 
     public static string Limit()
     {
         var level = LevelProfile.main;
         var s = SessionAssistant.main;
         if (level == null || s == null) return "";
-        return level.limitation == Limitation.Time
-            ? Phrases.Format("m3_time", "Time {0}", Clock2(s.timeLeft))
-            : Phrases.Format("m3_moves", "Moves {0}", Number(s.movesCount));
+        if (level.limitation == Limitation.Time) return Phrases.Format("m3_time", "Time {0}", Clock2(s.timeLeft));
+        int n = s.movesCount;
+        return (uint)n < Kept ? Words.moves[n] ??= Moves(n) : Moves(n);
     }
+
+    private static string Moves(int n) => Phrases.Format("m3_moves", "Moves {0}", Number(n));
 
     public static string Clock2(float seconds)
     {

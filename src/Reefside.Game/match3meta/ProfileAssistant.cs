@@ -158,7 +158,7 @@ public sealed class ProfileAssistant : Behaviour
         }
         p[UserProfile.LifeId] = ProjectParameters.Current.lifes_limit;
         RefreshItemCounters();
-        if (!firstStartMenuSkiping)
+        if (!firstStartMenuSkiping || Reefside.Game.Store.SpinWheelEntry.Pending)
         {
             UIAssistant.main?.ShowPage("LevelList");
             yield break;

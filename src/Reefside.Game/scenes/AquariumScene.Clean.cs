@@ -21,7 +21,7 @@ public static partial class AquariumScene
 
     private static void RegisterCleaning(ResourceRegistry registry) => registry.RegisterTemplate(DirtTileTemplate, DirtTile);
 
-    static partial void BuildCleanPanel(Transform canvas, MainMenuManager mgr)
+    private static void BuildCleanPanel(Transform canvas, MainMenuManager mgr)
     {
         int w = Screen.Width, h = Screen.Height;
 
@@ -29,6 +29,7 @@ public static partial class AquariumScene
         // catches the pointer so nothing in the tank under the dirt is tapped while cleaning
         UiKit.Image(panel, null, Color.Clear);
         var clean = panel.AddComponent<CleanManager>();
+        clean.manager = mgr;
         clean.fillImagePrefab = DirtTileTemplate;
         clean.blockHeightWidth = DirtTileEdge;
 

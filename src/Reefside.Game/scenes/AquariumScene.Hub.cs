@@ -5,6 +5,10 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Services;
+using ButtonParts = Reefside.Game.Scenes.AquariumPanels.ButtonParts;
+using HelpCard = Reefside.Game.Scenes.AquariumPanels.HelpCard;
+using StatusCard = Reefside.Game.Scenes.AquariumPanels.StatusCard;
+using TutorialPage = Reefside.Game.Scenes.AquariumPanels.TutorialPage;
 
 namespace Reefside.Game.Scenes;
 
@@ -12,11 +16,8 @@ namespace Reefside.Game.Scenes;
 // help, the fish status and statistics panels, and the first-visit tutorial.
 public static partial class AquariumScene
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     /// <summary>A light card for dark text.</summary>
-    private static GameObject LightCard(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 offset = default) =>
-        UiKit.Card(parent, name, size, anchor, offset, "UI/Popup", UiKit.CardColor);
+    private static GameObject LightCard(Transform parent, string name, UiPlace at) => UiKit.Card(parent, name, at, "UI/Popup", UiKit.CardColor);
 
     private static void BuildHub(Transform canvas, MainMenuManager mgr)
     {
@@ -54,6 +55,9 @@ public static partial class AquariumScene
         var settings = SettingsPanel.Build(canvas, help: mgr.HelpPanelShow, tour: mgr.HelpForum);
         settings.mainMenuMgr = mgr;
         mgr.settingsPanel = settings.GameObject;
+
+        // the match-3 wheel, reachable from the tank; it tells when the day's free spin comes
+        Reefside.Game.Store.WheelButton.Build(canvas, new Vector2(0.5f, 1), new Vector2(20, -60), Reefside.Game.Store.SpinWheelEntry.OpenFromTank, "HubWheelButton");
 
         BuildHelpPanel(canvas, mgr);
         BuildFishStatusPanels(canvas, mgr);
@@ -94,14 +98,14 @@ public static partial class AquariumScene
 
     private static Text Badge(Transform on)
     {
-        var dot = UiKit.Rect(on, "Badge", new Vector2(34, 34), new Vector2(1, 1), new Vector2(-4, -4));
+        var dot = UiKit.Rect(on, "Badge", ButtonParts.Badge);
         UiKit.Image(dot, "UI/RoundButton_Coral", raycast: false);
-        return UiKit.Label(dot.Transform, "Count", "0", new Vector2(30, 26), Centre, default, 18);
+        return UiKit.Label(dot.Transform, "Count", "0", ButtonParts.BadgeCount, 18);
     }
 
     private static void Icon(Transform on, string sprite)
     {
-        var go = UiKit.Rect(on, "Icon", new Vector2(36, 36), Centre);
+        var go = UiKit.Rect(on, "Icon", ButtonParts.RoundIcon);
         UiKit.Image(go, sprite, raycast: false);
     }
 
@@ -109,14 +113,14 @@ public static partial class AquariumScene
     {
         var panel = UiKit.Fill(canvas, "HelpPanel");
         UiKit.Blocker(panel.Transform);
-        var card = LightCard(panel.Transform, "HelpCard", new Vector2(640, 460), Centre);
-        UiKit.Label(card.Transform, "HelpTitle", "How the tank works", new Vector2(560, 56), new Vector2(0.5f, 1), new Vector2(0, -48), 36, UiKit.Accent);
+        var card = LightCard(panel.Transform, "HelpCard", HelpCard.Card);
+        UiKit.Label(card.Transform, "HelpTitle", "How the tank works", HelpCard.Title, 36, UiKit.Accent);
         UiKit.Label(card.Transform, "HelpText",
             "Tap a fish to see how it feels. Hungry fish show a bubble: press Feed, or give them food from your stock.\n" +
             "Ill fish need medicine. A starved fish can be revived with a life, or flushed.\n" +
             "Collect the coins your fish drop and spend them in the store. Play the puzzle and the mini-games to earn more.",
-            new Vector2(560, 260), Centre, new Vector2(0, 10), 24, UiKit.InkColor, TextAnchor.UpperLeft);
-        var close = UiKit.Button(card.Transform, "CloseButton", "Close", new Vector2(180, 64), new Vector2(0.5f, 0), new Vector2(0, 56), mgr.OnCloseHelp, "UI/Button_Teal", fontSize: 28);
+            HelpCard.Text, 24, UiKit.InkColor, TextAnchor.UpperLeft);
+        var close = UiKit.Button(card.Transform, "CloseButton", "Close", HelpCard.Close, mgr.OnCloseHelp, "UI/Button_Teal", fontSize: 28);
         mgr.helpCloseSound = close.GameObject.AddComponent<AudioSource>();
         mgr.helpCloseSound.Clip = Reefside.Engine.Resources.LoadClip("Click");
         UiKit.Keys(panel, cancel: close, submit: close);
@@ -127,23 +131,23 @@ public static partial class AquariumScene
     /// <summary>The status panel (a locked fish, with its early unlock) and the statistics panel (the numbers of a fish).</summary>
     private static void BuildFishStatusPanels(Transform canvas, MainMenuManager mgr)
     {
-        var status = LightCard(canvas, "FishStatusPanel", new Vector2(520, 360), Centre);
+        var status = LightCard(canvas, "FishStatusPanel", StatusCard.Card);
         var st = status.AddComponent<FishStatusPanel>();
         st.manager = mgr;
-        st.title = UiKit.Label(status.Transform, "StatusTitle", "", new Vector2(460, 50), new Vector2(0.5f, 1), new Vector2(0, -44), 32, UiKit.Accent);
-        st.body = UiKit.Label(status.Transform, "StatusText", "", new Vector2(460, 150), Centre, new Vector2(0, 10), 24, UiKit.InkColor);
-        st.unlockButton = UiKit.Button(status.Transform, "UnlockButton", "Unlock", new Vector2(220, 64), new Vector2(0.5f, 0), new Vector2(-120, 56), st.Unlock, "UI/Button_Gold", fontSize: 26);
-        var statusClose = UiKit.Button(status.Transform, "StatusCloseButton", "Close", new Vector2(160, 64), new Vector2(0.5f, 0), new Vector2(130, 56), mgr.CloseFishStatusPanel, "UI/Button_Teal", fontSize: 26);
+        st.title = UiKit.Label(status.Transform, "StatusTitle", "", StatusCard.Title, 32, UiKit.Accent);
+        st.body = UiKit.Label(status.Transform, "StatusText", "", StatusCard.UnlockText, 24, UiKit.InkColor);
+        st.unlockButton = UiKit.Button(status.Transform, "UnlockButton", "Unlock", StatusCard.Unlock, st.Unlock, "UI/Button_Gold", fontSize: 26);
+        var statusClose = UiKit.Button(status.Transform, "StatusCloseButton", "Close", StatusCard.CloseBeside, mgr.CloseFishStatusPanel, "UI/Button_Teal", fontSize: 26);
         UiKit.Keys(status, cancel: statusClose);
         status.SetActive(false);
         mgr.fishStatusPanel = status;
 
-        var stats = LightCard(canvas, "FishStatisticPanel", new Vector2(520, 360), Centre);
+        var stats = LightCard(canvas, "FishStatisticPanel", StatusCard.Card);
         var sp = stats.AddComponent<FishStatisticsPanel>();
         sp.manager = mgr;
-        sp.title = UiKit.Label(stats.Transform, "StatsTitle", "", new Vector2(460, 50), new Vector2(0.5f, 1), new Vector2(0, -44), 32, UiKit.Accent);
-        sp.body = UiKit.Label(stats.Transform, "StatsText", "", new Vector2(460, 170), Centre, new Vector2(0, 0), 24, UiKit.InkColor, TextAnchor.MiddleLeft);
-        var statsClose = UiKit.Button(stats.Transform, "StatsCloseButton", "Close", new Vector2(160, 64), new Vector2(0.5f, 0), new Vector2(0, 56), mgr.OnClickCloseFishStatsPanel, "UI/Button_Teal", fontSize: 26);
+        sp.title = UiKit.Label(stats.Transform, "StatsTitle", "", StatusCard.Title, 32, UiKit.Accent);
+        sp.body = UiKit.Label(stats.Transform, "StatsText", "", StatusCard.NumbersText, 24, UiKit.InkColor, TextAnchor.MiddleLeft);
+        var statsClose = UiKit.Button(stats.Transform, "StatsCloseButton", "Close", StatusCard.CloseAlone, mgr.OnClickCloseFishStatsPanel, "UI/Button_Teal", fontSize: 26);
         UiKit.Keys(stats, cancel: statsClose, submit: statsClose);
         stats.SetActive(false);
         mgr.fishStatisticPanel = stats;
@@ -195,15 +199,16 @@ public static partial class AquariumScene
         var panel = UiKit.Fill(canvas, "TutorialPanel");
         var script = panel.AddComponent<TutorialScript>();
         script.Tutorial_Panel = panel;
+        script.tank = mgr;
         mgr.tutorial = script;
         var dim = UiKit.Blocker(panel.Transform, alpha: 0.35f);
         for (int i = 0; i < 8; i++)
         {
-            var page = LightCard(panel.Transform, "Tutorial_" + (i + 1), new Vector2(720, 250), new Vector2(0.5f, 0), new Vector2(0, 205));
-            var guide = UiKit.Rect(page.Transform, "Guide", new Vector2(150, 105), new Vector2(0, 0.5f), new Vector2(100, 10));
+            var page = LightCard(panel.Transform, "Tutorial_" + (i + 1), TutorialPage.Page);
+            var guide = UiKit.Rect(page.Transform, "Guide", TutorialPage.Guide);
             UiKit.Image(guide, "FishImages_Normal/ClownFish", raycast: false).PreserveAspect = true;
-            UiKit.Label(page.Transform, "Step", $"{i + 1} / 8", new Vector2(100, 30), new Vector2(0, 0), new Vector2(100, 34), 20, UiKit.InkColor);
-            var text = UiKit.Label(page.Transform, "Speech", TutorialPages[i], new Vector2(520, i == 0 ? 110 : 170), new Vector2(1, 1), new Vector2(-285, i == 0 ? -70 : -100),
+            UiKit.Label(page.Transform, "Step", $"{i + 1} / 8", TutorialPage.StepCount, 20, UiKit.InkColor);
+            var text = UiKit.Label(page.Transform, "Speech", TutorialPages[i], i == 0 ? TutorialPage.FirstSpeech : TutorialPage.Speech,
                 26, UiKit.InkColor, TextAnchor.UpperLeft);
             if (i == 1) script.SetTankTexts(text, TutorialPages[1], EmptyTankPage2);
             if (i == 7) script.SetLastPageTexts(text, TutorialPages[7], EmptyTankLastPage);
@@ -211,7 +216,7 @@ public static partial class AquariumScene
             {
                 script.speakText = text;
                 // the box clips what it holds, and the letters shrink so a long name stays readable in it
-                var field = UiKit.Rect(page.Transform, "NameInput", new Vector2(330, 56), new Vector2(1, 0), new Vector2(-340, 62));
+                var field = UiKit.Rect(page.Transform, "NameInput", TutorialPage.NameField);
                 field.GetComponent<UIRect>()!.ClipChildren = true;
                 var inner = UiKit.Fill(field.Transform, "NameText");
                 var input = inner.AddComponent<InputField>();
@@ -220,14 +225,14 @@ public static partial class AquariumScene
                 input.OnEndEdit.AddListener(_ => script.OnNameEnter());
                 script.inputField = field;
                 script.textField = input;
-                UiKit.Button(page.Transform, "NameOkButton", "OK", new Vector2(110, 56), new Vector2(1, 0), new Vector2(-100, 62), script.OnNameEnter, "UI/Button_Green", fontSize: 26);
+                UiKit.Button(page.Transform, "NameOkButton", "OK", TutorialPage.NameOk, script.OnNameEnter, "UI/Button_Green", fontSize: 26);
             }
             if (i == 7)
-                UiKit.Button(page.Transform, "TutorialPlayButton", "Let's go!", new Vector2(200, 60), new Vector2(1, 0), new Vector2(-130, 44), mgr.TutorialPlayButton, "UI/Button_Green", fontSize: 28);
+                UiKit.Button(page.Transform, "TutorialPlayButton", "Let's go!", TutorialPage.Play, mgr.TutorialPlayButton, "UI/Button_Green", fontSize: 28);
             page.SetActive(false);
             script.Tutorial[i] = page;
         }
-        var next = UiKit.Button(panel.Transform, "NextButton", "Next", new Vector2(160, 56), new Vector2(0.5f, 0), new Vector2(270, 40), script.Next, "UI/Button_Teal", fontSize: 28);
+        var next = UiKit.Button(panel.Transform, "NextButton", "Next", TutorialPage.Next, script.Next, "UI/Button_Teal", fontSize: 28);
         script.NextButton = next.GameObject;
         // Escape skips the rest of the tour, as its last page's button does
         UiKit.Keys(panel, onCancel: mgr.TutorialPlayButton);

@@ -5,6 +5,9 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Store;
+using GoodsPanel = Reefside.Game.Scenes.AquariumPanels.GoodsPanel;
+using StoreCard = Reefside.Game.Scenes.AquariumPanels.StoreCard;
+using StoreSheet = Reefside.Game.Scenes.AquariumPanels.StoreSheet;
 
 namespace Reefside.Game.Scenes;
 
@@ -12,8 +15,8 @@ namespace Reefside.Game.Scenes;
 // and medicine panels, the purchase popup and the placed decorations' layer.
 public static partial class AquariumScene
 {
-    public const float RowStep = 134f;
-    private static readonly Vector2 RowSize = new(124, 212);
+    public const float RowStep = StoreCard.Step;
+    private static readonly Vector2 RowSize = StoreCard.Size;
 
     private static void BuildStore(Transform canvas, MainMenuManager mgr, Transform decorationLayer)
     {
@@ -65,15 +68,16 @@ public static partial class AquariumScene
     private static GameObject ListSheet(Transform canvas, string name, string caption, int rows, out Transform holder, Action close)
     {
         var sheet = UiKit.Panel(canvas, name, AquariumLayout.Sheet, Vector2.Zero, AquariumLayout.SheetAt, "UI/Panel");
-        UiKit.Label(sheet.Transform, "Title", caption, new Vector2(600, 44), new Vector2(0, 1), new Vector2(330, -30), 30, UiKit.Accent, TextAnchor.MiddleLeft);
+        UiKit.Label(sheet.Transform, "Title", caption, StoreSheet.Title, 30, UiKit.Accent, TextAnchor.MiddleLeft);
         var closeButton = UiKit.Button(sheet.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, close, "UI/RoundButton_Coral");
         Icon(closeButton.Transform, "UI/Close");
         UiKit.Keys(sheet, cancel: closeButton);
-        var viewport = UiKit.Rect(sheet.Transform, "Viewport", new Vector2(AquariumLayout.SheetViewport, RowSize.Y + 8), new Vector2(0.5f, 0), new Vector2(0, 14 + RowSize.Y / 2));
+        var viewport = UiKit.Rect(sheet.Transform, "Viewport", new Vector2(AquariumLayout.SheetViewport, RowSize.Y + StoreSheet.ViewSlack), new Vector2(0.5f, 0),
+            new Vector2(0, StoreSheet.RowsAbove + RowSize.Y / 2));
         var vr = viewport.GetComponent<UIRect>()!;
         vr.ClipChildren = true;
         vr.Pivot = new Vector2(0, 0.5f);
-        vr.AnchoredPosition = new Vector2(-AquariumLayout.SheetViewport / 2, 14 + RowSize.Y / 2);
+        vr.AnchoredPosition = new Vector2(-AquariumLayout.SheetViewport / 2, StoreSheet.RowsAbove + RowSize.Y / 2);
         var rowsGo = new GameObject("Rows", viewport.Transform);
         rowsGo.AddComponent<UIRect>().Size = new Vector2(rows * RowStep, RowSize.Y);
         holder = rowsGo.Transform;
@@ -82,9 +86,9 @@ public static partial class AquariumScene
         scroller.totalWidth = rows * RowStep;
         viewport.AddComponent<WheelToArrows>().scroller = scroller;
         UiKit.Image(viewport, null, Color.Clear); // catches the wheel between rows
-        var left = UiKit.Button(sheet.Transform, "LeftArrow", null, new Vector2(48, 48), new Vector2(0, 0.5f), new Vector2(34, -24), scroller.leftButtonClick, "UI/RoundButton_Teal");
+        var left = UiKit.Button(sheet.Transform, "LeftArrow", null, StoreSheet.LeftArrow, scroller.leftButtonClick, "UI/RoundButton_Teal");
         Icon(left.Transform, "UI/ArrowLeft");
-        var right = UiKit.Button(sheet.Transform, "RightArrow", null, new Vector2(48, 48), new Vector2(1, 0.5f), new Vector2(-34, -24), scroller.rightButtonClick, "UI/RoundButton_Teal");
+        var right = UiKit.Button(sheet.Transform, "RightArrow", null, StoreSheet.RightArrow, scroller.rightButtonClick, "UI/RoundButton_Teal");
         Icon(right.Transform, "UI/ArrowRight");
         sheet.SetActive(false);
         return sheet;
@@ -98,25 +102,23 @@ public static partial class AquariumScene
         go.Transform.LocalPosition = new Vector3(-count * RowStep / 2 + RowStep / 2 + i * RowStep, 0, 0);
         UiKit.Image(go, "UI/Popup", raycast: false);
         var row = go.AddComponent<T>();
-        var icon = UiKit.Rect(go.Transform, "Icon", new Vector2(108, 80), new Vector2(0.5f, 1), new Vector2(0, -50));
+        var icon = UiKit.Rect(go.Transform, "Icon", StoreCard.Picture);
         row.iconImage = UiKit.Image(icon, null, Color.White);
         row.iconImage.PreserveAspect = true;
         icon.AddComponent<Button>();
-        row.title = UiKit.Label(go.Transform, "Title", "", new Vector2(114, 44), new Vector2(0.5f, 0.5f), new Vector2(0, -16), 19, UiKit.InkColor);
-        var buy = UiKit.Button(go.Transform, "BuyButton", null, new Vector2(112, 46), new Vector2(0.5f, 0), new Vector2(0, 34), null, "UI/Button_Green");
+        row.title = UiKit.Label(go.Transform, "Title", "", StoreCard.Title, 19, UiKit.InkColor);
+        var buy = UiKit.Button(go.Transform, "BuyButton", null, StoreCard.Buy, null, "UI/Button_Green");
         row.buyButton = buy.GameObject;
-        var coin = UiKit.Rect(buy.Transform, "CoinsBg", new Vector2(26, 26), new Vector2(0, 0.5f), new Vector2(20, 2));
+        var coin = UiKit.Rect(buy.Transform, "CoinsBg", StoreCard.BuyCoin);
         UiKit.Image(coin, "UI/Coin", raycast: false);
         row.CoinsBg = coin;
-        row.price = UiKit.Label(buy.Transform, "Price", "", new Vector2(72, 34), new Vector2(1, 0.5f), new Vector2(-40, 2), 21);
-        // with an "Apply" button in the buy button's place, the note sits above it; narrower than
-        // the card by its border, so a long note wraps inside it
+        row.price = UiKit.Label(buy.Transform, "Price", "", StoreCard.BuyPrice, 21);
         bool withApply = row is BackgroundItem && apply;
-        row.UnlockInfo = UiKit.Label(go.Transform, "UnlockInfo", "", new Vector2(100, 52), new Vector2(0.5f, 0), new Vector2(0, withApply ? 80 : 36), 16, UiKit.InkColor);
+        row.UnlockInfo = UiKit.Label(go.Transform, "UnlockInfo", "", withApply ? StoreCard.NoteOverApply : StoreCard.Note, 16, UiKit.InkColor);
         row.UnlockInfo.GameObject.SetActive(false);
         if (row is BackgroundItem bg && withApply)
         {
-            var applyButton = UiKit.Button(go.Transform, "ApplyButton", "Apply", new Vector2(112, 46), new Vector2(0.5f, 0), new Vector2(0, 34), null, "UI/Button_Gold", fontSize: 22);
+            var applyButton = UiKit.Button(go.Transform, "ApplyButton", "Apply", StoreCard.Buy, null, "UI/Button_Gold", fontSize: 22);
             bg.applyButton = applyButton.GameObject;
             applyButton.GameObject.SetActive(false);
         }
@@ -125,12 +127,12 @@ public static partial class AquariumScene
 
     private static void BuildFoodPanel(Transform canvas, MainMenuManager mgr)
     {
-        var panel = UiKit.Panel(canvas, "FishFoodPanel", new Vector2(760, 330), Centre, default, "UI/Panel");
-        UiKit.Label(panel.Transform, "Title", "Fish food", new Vector2(500, 44), new Vector2(0.5f, 1), new Vector2(0, -34), 32, UiKit.Accent);
+        var panel = UiKit.Panel(canvas, "FishFoodPanel", GoodsPanel.FoodPanel, "UI/Panel");
+        UiKit.Label(panel.Transform, "Title", "Fish food", GoodsPanel.FoodTitle, 32, UiKit.Accent);
         var close = UiKit.Button(panel.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, () => mgr.OnClickCloseFishFoodPanel(), "UI/RoundButton_Coral");
         Icon(close.Transform, "UI/Close");
         UiKit.Keys(panel, cancel: close);
-        var holder = UiKit.Rect(panel.Transform, "FoodRows", new Vector2(720, 240), new Vector2(0.5f, 0), new Vector2(0, 130)).Transform;
+        var holder = UiKit.Rect(panel.Transform, "FoodRows", GoodsPanel.FoodRows).Transform;
         mgr.fishFoodListParent = holder;
         for (int k = 0; k < mgr.fishFoodList.Count; k++)
         {
@@ -147,13 +149,12 @@ public static partial class AquariumScene
 
     private static void BuildMedicinePanel(Transform canvas, MainMenuManager mgr)
     {
-        var panel = UiKit.Panel(canvas, "MedicinePanel", new Vector2(560, 400), Centre, default, "UI/Panel");
-        UiKit.Label(panel.Transform, "Title", "Medicine", new Vector2(400, 44), new Vector2(0.5f, 1), new Vector2(0, -34), 32, UiKit.Accent);
+        var panel = UiKit.Panel(canvas, "MedicinePanel", GoodsPanel.MedicinePanel, "UI/Panel");
+        UiKit.Label(panel.Transform, "Title", "Medicine", GoodsPanel.MedicineTitle, 32, UiKit.Accent);
         var close = UiKit.Button(panel.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, () => mgr.OnClickCloseMedicinePanel(), "UI/RoundButton_Coral");
         Icon(close.Transform, "UI/Close");
         UiKit.Keys(panel, cancel: close);
-        // the rows stand clear above the drop button
-        var holder = UiKit.Rect(panel.Transform, "MedicineRows", new Vector2(360, 240), new Vector2(0.5f, 0), new Vector2(0, 196)).Transform;
+        var holder = UiKit.Rect(panel.Transform, "MedicineRows", GoodsPanel.MedicineRows).Transform;
         mgr.medicineListParent = holder;
         for (int k = 0; k < mgr.medicineList.Count; k++)
         {
@@ -165,7 +166,7 @@ public static partial class AquariumScene
             item.goMainMenu = mgr.GameObject;
             item.mainMenuMgr = mgr;
         }
-        UiKit.Button(panel.Transform, "UseMedicineButton", "Drop medicine", new Vector2(240, 56), new Vector2(0.5f, 0), new Vector2(0, 36),
+        UiKit.Button(panel.Transform, "UseMedicineButton", "Drop medicine", GoodsPanel.DropMedicine,
             () => mgr.OnClickMedicineUse(), "UI/Button_Green", fontSize: 24);
         panel.SetActive(false);
         mgr.medicinePanel = panel;
@@ -174,27 +175,27 @@ public static partial class AquariumScene
     private static GameObject ConsumableRow(Transform holder, string name, int k, int count)
     {
         var go = new GameObject(name, holder);
-        go.AddComponent<UIRect>().Size = new Vector2(170, 230);
-        go.Transform.LocalPosition = new Vector3((k - (count - 1) / 2f) * 180, 0, 0);
+        go.AddComponent<UIRect>().Size = GoodsPanel.CardSize;
+        go.Transform.LocalPosition = new Vector3((k - (count - 1) / 2f) * GoodsPanel.CardStep, 0, 0);
         UiKit.Image(go, "UI/Popup", raycast: false);
         return go;
     }
 
     private static void Fill(GameObject row, out Image? icon, out Text? title, out Text? price, out Button? buy, out Slider? bar)
     {
-        var iconGo = UiKit.Rect(row.Transform, "Icon", new Vector2(72, 72), new Vector2(0.5f, 1), new Vector2(0, -48));
+        var iconGo = UiKit.Rect(row.Transform, "Icon", GoodsPanel.Picture);
         icon = UiKit.Image(iconGo, null, Color.White);
         icon.PreserveAspect = true;
         iconGo.AddComponent<Button>();
-        title = UiKit.Label(row.Transform, "Title", "", new Vector2(160, 40), new Vector2(0.5f, 0.5f), new Vector2(0, -6), 20, UiKit.InkColor);
-        var barGo = UiKit.Rect(row.Transform, "Stock", new Vector2(140, 12), new Vector2(0.5f, 0), new Vector2(0, 84));
+        title = UiKit.Label(row.Transform, "Title", "", GoodsPanel.Title, 20, UiKit.InkColor);
+        var barGo = UiKit.Rect(row.Transform, "Stock", GoodsPanel.StockBar);
         bar = barGo.AddComponent<Slider>();
         bar.ShowHandle = false;
         bar.RaycastTarget = false;
-        buy = UiKit.Button(row.Transform, "BuyButton", null, new Vector2(130, 48), new Vector2(0.5f, 0), new Vector2(0, 40), null, "UI/Button_Green");
-        var coin = UiKit.Rect(buy.Transform, "Coin", new Vector2(26, 26), new Vector2(0, 0.5f), new Vector2(22, 2));
+        buy = UiKit.Button(row.Transform, "BuyButton", null, GoodsPanel.Buy, null, "UI/Button_Green");
+        var coin = UiKit.Rect(buy.Transform, "Coin", GoodsPanel.BuyCoin);
         UiKit.Image(coin, "UI/Coin", raycast: false);
-        price = UiKit.Label(buy.Transform, "Price", "", new Vector2(86, 34), new Vector2(1, 0.5f), new Vector2(-48, 2), 21);
+        price = UiKit.Label(buy.Transform, "Price", "", GoodsPanel.BuyPrice, 21);
     }
 }
 

@@ -6,6 +6,8 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.State;
+using CounterBar = Reefside.Game.Scenes.AquariumPanels.CounterBar;
+using FishCard = Reefside.Game.Scenes.AquariumPanels.FishCard;
 
 namespace Reefside.Game.Scenes;
 
@@ -74,9 +76,6 @@ public static partial class AquariumScene
         return mgr;
     }
 
-    /// <summary>The cleaning screen over the tank (built by its own file).</summary>
-    static partial void BuildCleanPanel(Transform canvas, MainMenuManager mgr);
-
     private static void BuildFish(MainMenuManager mgr, Transform holder, FishCatalogue catalogue)
     {
         int w = Screen.Width, h = Screen.Height;
@@ -131,15 +130,15 @@ public static partial class AquariumScene
     private static void BuildHud(MainMenuManager mgr, Transform canvas)
     {
         var clamps = UiKit.Panel(canvas, "ClampsPanel", AquariumLayout.CoinsBar, new Vector2(0, 1), AquariumLayout.CoinsAt, "UI/HudBar");
-        var icon = UiKit.Rect(clamps.Transform, "Image", new Vector2(48, 48), new Vector2(0, 0.5f), new Vector2(34, 0));
+        var icon = UiKit.Rect(clamps.Transform, "Image", CounterBar.Icon);
         UiKit.Image(icon, "UI/Coin", raycast: false);
-        mgr.coinsText = UiKit.Label(clamps.Transform, "CoinsText", "0", new Vector2(130, 50), new Vector2(0, 0.5f), new Vector2(130, 0), 32);
+        mgr.coinsText = UiKit.Label(clamps.Transform, "CoinsText", "0", CounterBar.Coins, 32);
 
         var lives = UiKit.Panel(canvas, "LivesPanel", AquariumLayout.LivesBar, new Vector2(0, 1), AquariumLayout.LivesAt, "UI/HudBar");
-        var heart = UiKit.Rect(lives.Transform, "Heart", new Vector2(48, 48), new Vector2(0, 0.5f), new Vector2(34, 0));
+        var heart = UiKit.Rect(lives.Transform, "Heart", CounterBar.Icon);
         UiKit.Image(heart, "UI/Heart", raycast: false);
-        mgr.hudLivesRemainingText = UiKit.Label(heart.Transform, "LivesCount", "5", new Vector2(40, 36), new Vector2(0.5f, 0.5f), default, 24);
-        mgr.hudLivesTimer = UiKit.Label(lives.Transform, "LivesTimer", "Full", new Vector2(160, 50), new Vector2(0, 0.5f), new Vector2(150, 0), 28);
+        mgr.hudLivesRemainingText = UiKit.Label(heart.Transform, "LivesCount", "5", CounterBar.LivesOnHeart, 24);
+        mgr.hudLivesTimer = UiKit.Label(lives.Transform, "LivesTimer", "Full", CounterBar.LivesTimer, 28);
 
         var feed = UiKit.Button(canvas, "FishFoodButton", "Feed", AquariumLayout.FishButton, new Vector2(1, 0), AquariumLayout.FishButtonAt(0),
             () => mgr.FishFoodButtonClicked(), "UI/Button_Teal", fontSize: 28);
@@ -152,7 +151,7 @@ public static partial class AquariumScene
 
     private static void BuildInfoPanel(MainMenuManager mgr, Transform canvas, FishCatalogue catalogue)
     {
-        var panel = UiKit.Panel(canvas, "FishInfoPanel", new Vector2(560, 440), new Vector2(0.5f, 0.5f), default, "UI/Popup");
+        var panel = UiKit.Panel(canvas, "FishInfoPanel", FishCard.Card, "UI/Popup");
         var info = panel.AddComponent<FishInfoPanel>();
         info.mainMenuManager = mgr;
         foreach (var f in catalogue.Fish)
@@ -162,39 +161,39 @@ public static partial class AquariumScene
             info.FishDescription.Add(f.Description);
         }
         var p = panel.Transform;
-        var iconGo = UiKit.Rect(p, "Icon", new Vector2(200, 140), new Vector2(0, 1), new Vector2(130, -100));
+        var iconGo = UiKit.Rect(p, "Icon", FishCard.Picture);
         info.icon = UiKit.Image(iconGo, null, Color.White, raycast: false);
         info.icon.PreserveAspect = true;
-        info.nameText = UiKit.Label(p, "FishName", "", new Vector2(300, 50), new Vector2(1, 1), new Vector2(-170, -50), 34, UiKit.InkColor);
-        info.descriptionText = UiKit.Label(p, "Description", "", new Vector2(300, 110), new Vector2(1, 1), new Vector2(-170, -140), 20, UiKit.InkColor, TextAnchor.UpperLeft);
+        info.nameText = UiKit.Label(p, "FishName", "", FishCard.Name, 34, UiKit.InkColor);
+        info.descriptionText = UiKit.Label(p, "Description", "", FishCard.Description, 20, UiKit.InkColor, TextAnchor.UpperLeft);
         info.descriptionText.BestFit = true;
 
-        UiKit.Label(p, "HealthLabel", "Health", new Vector2(120, 30), new Vector2(0, 1), new Vector2(90, -220), 22, UiKit.InkColor, TextAnchor.MiddleLeft);
-        info.healthSlider = Bar(p, "HealthSlider", new Vector2(330, -220), Color.FromBytes(226, 84, 96));
-        UiKit.Label(p, "HungerLabel", "Fullness", new Vector2(120, 30), new Vector2(0, 1), new Vector2(90, -262), 22, UiKit.InkColor, TextAnchor.MiddleLeft);
-        info.hungerSlider = Bar(p, "HungerSlider", new Vector2(330, -262), Color.FromBytes(255, 176, 59));
+        UiKit.Label(p, "HealthLabel", "Health", FishCard.BarLabel(0), 22, UiKit.InkColor, TextAnchor.MiddleLeft);
+        info.healthSlider = Bar(p, "HealthSlider", FishCard.Bar(0), Color.FromBytes(226, 84, 96));
+        UiKit.Label(p, "HungerLabel", "Fullness", FishCard.BarLabel(1), 22, UiKit.InkColor, TextAnchor.MiddleLeft);
+        info.hungerSlider = Bar(p, "HungerSlider", FishCard.Bar(1), Color.FromBytes(255, 176, 59));
 
         // one button per food kind: feeds a pack from the stock (shown while some are held)
         for (int k = 0; k < catalogue.Foods.Count; k++)
         {
             int kind = k;
-            var b = UiKit.Button(p, "FoodButton_" + k, catalogue.Foods[k].Title, new Vector2(124, 56), new Vector2(0, 0),
-                new Vector2(76 + k * 136, 110), () => mgr.UseFoodFromStock(kind), "UI/Button_Teal", fontSize: 18);
+            var b = UiKit.Button(p, "FoodButton_" + k, catalogue.Foods[k].Title, FishCard.FoodShortcut(k),
+                () => mgr.UseFoodFromStock(kind), "UI/Button_Teal", fontSize: 18);
             var stock = StockDot(b.Transform, out var count);
             mgr.FoodButton.Add(b.GameObject);
             mgr.FoodPurchased.Add(stock);
             mgr.foodStockCounts.Add(count);
             info.foodShortcuts.Add(b.GameObject);
         }
-        var medicine = UiKit.Button(p, "MedicineButton", "Give medicine", new Vector2(180, 56), new Vector2(0.5f, 0), new Vector2(-170, 40),
+        var medicine = UiKit.Button(p, "MedicineButton", "Give medicine", FishCard.Medicine,
             () => mgr.OnClickMedicineType(), "UI/Button_Green", fontSize: 22);
         mgr.MedicineButton = medicine.GameObject;
         mgr.MedicinePurchased = StockDot(medicine.Transform, out mgr.medicineStockCount);
         // the way to the medicine rows (buy) and the kit dropped into the tank
-        var toMedicine = UiKit.Button(p, "MedicinePanelButton", "Buy medicine", new Vector2(180, 56), new Vector2(0.5f, 0), new Vector2(20, 40),
+        var toMedicine = UiKit.Button(p, "MedicinePanelButton", "Buy medicine", FishCard.BuyMedicine,
             () => mgr.OnClickMedicineFromInfoPanel(), "UI/Button_Gold", fontSize: 22);
         mgr.MedicinePanelButton = toMedicine.GameObject;
-        var close = UiKit.Button(p, "CloseButton", "Close", new Vector2(130, 56), new Vector2(0.5f, 0), new Vector2(190, 40),
+        var close = UiKit.Button(p, "CloseButton", "Close", FishCard.Close,
             () => mgr.CloseFishInfoPanel(), "UI/Button_Teal", fontSize: 22);
         UiKit.Keys(panel, cancel: close);
         mgr.fishInfoPanel = panel;
@@ -204,15 +203,15 @@ public static partial class AquariumScene
     /// <summary>The stock dot on a button's corner, with the number held.</summary>
     private static GameObject StockDot(Transform button, out Text count)
     {
-        var dot = UiKit.Rect(button, "Stock", new Vector2(32, 32), new Vector2(1, 1), new Vector2(-6, -6));
+        var dot = UiKit.Rect(button, "Stock", FishCard.StockDot);
         UiKit.Image(dot, "UI/RoundButton_Coral", raycast: false);
-        count = UiKit.Label(dot.Transform, "Count", "", new Vector2(28, 24), Centre, default, 17);
+        count = UiKit.Label(dot.Transform, "Count", "", FishCard.StockCount, 17);
         return dot;
     }
 
-    private static Slider Bar(Transform parent, string name, Vector2 offset, Color fill)
+    private static Slider Bar(Transform parent, string name, UiPlace at, Color fill)
     {
-        var go = UiKit.Rect(parent, name, new Vector2(300, 22), new Vector2(0, 1), offset);
+        var go = UiKit.Rect(parent, name, at);
         var s = go.AddComponent<Slider>();
         s.Interactable = false;
         s.ShowHandle = false;

@@ -40,6 +40,7 @@ public static class Match3Scene
     {
         BoardTemplates.Register(registry);
         PowerupTemplates.Register(registry);
+        BoosterTemplates.Register(registry);
         registry.RegisterScene(Name, _ => Build());
     }
 
@@ -62,6 +63,7 @@ public static class Match3Scene
         var content = new GameObject("ContentAssistant").AddComponent<ContentAssistant>();
         content.cItems.AddRange(BoardTemplates.Names);
         content.cItems.AddRange(PowerupTemplates.Names);
+        content.cItems.AddRange(BoosterTemplates.Names);
 
         var audio = new GameObject("AudioAssistant");
         // the assistant sets both levels from the player's volumes itself
@@ -78,10 +80,13 @@ public static class Match3Scene
         }
 
         var session = new GameObject("SessionAssistant").AddComponent<SessionAssistant>();
+        session.illnessRoutine = session.IllnessRoutine;
         session.chipInfos.Add(new ChipInfo { name = "SimpleChip", contentName = "SimpleChip", color = true });
         session.chipInfos.Add(new ChipInfo { name = "Stone", contentName = "Stone" });
         session.chipInfos.Add(new ChipInfo { name = "Sugar", contentName = "Sugar" });
         session.chipInfos.AddRange(PowerupTemplates.CatalogueEntries());
+        foreach (var k in Reefside.Content.Rules.BlockCatalogue.Kinds)
+            session.blockInfos.Add(new BlockInfo { name = k.Name, contentName = k.Name, levelCount = k.Levels, chip = k.HoldsChip });
         session.combinations = LevelProfiles.Combinations(Reefside.Content.Rules.MatchRules.DefaultCombinations);
         session.mixes = LevelProfiles.Mixes(Reefside.Content.Rules.MatchRules.DefaultMixes);
 
@@ -106,7 +111,7 @@ public static class Match3Scene
         }
         MainPlaceholderScene.CreateStateHolder();
         new GameObject("ServiceAssistant").AddComponent<Services.ServiceAssistant>();
-        Match3Pages.Build();
+        Match3Hud.Build(Match3Pages.Build());
     }
 
     private static AudioClip? Clip(string name) => Resources.HasClip(name) ? Resources.LoadClip(name) : null;

@@ -43,6 +43,6 @@ public sealed class LanguagesDropdownMenu : Behaviour
         if (value < 0 || value >= list.Count) return;
         if (LocalizationAssistant.main is { } assistant) assistant.LearnLanguage(list[value]);
         else LocalizationAssistant.Learn(list[value]);
-        ProfileAssistant.RefreshItemCounters();
+        Reefside.Game.Match3.Hud.ItemCounter.RefreshAll();
     }
 }

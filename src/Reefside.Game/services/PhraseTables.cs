@@ -40,19 +40,20 @@ internal sealed class PhraseTables
     }
 
     /// <summary>
-    /// The text of a key: the current table's, else the English file's, else <paramref name="english"/>
-    /// (else the key itself). What was missing is added to the table, so it is looked for and
-    /// logged once.
+    /// The text of a key: the current table's, else the English file's (added to the table), else
+    /// <paramref name="english"/>, the caller's own; with no English from the caller the key itself
+    /// is added and shown. A missing key is logged once.
     /// </summary>
     public string Lookup(string key, string? english)
     {
         if (Phrases.TryGetValue(key, out var text)) return text;
         var language = Language ?? SystemLanguage.English;
-        string fallback = Read(SystemLanguage.English).TryGetValue(key, out var e) ? e : english ?? key;
-        Phrases[key] = fallback;
         // a language without any file says so once; a file that lacks a key says which
         if (!missingFiles.Contains(language) && reported.Add((language, key)))
             Log.Warning($"Phrase \"{key}\" is missing in {language}; the English text shows.");
-        return fallback;
+        if (Read(SystemLanguage.English).TryGetValue(key, out var e)) return Phrases[key] = e;
+        if (english == null) return Phrases[key] = key;
+        // the caller's English is not kept: another caller may bring its own
+        return english;
     }
 }

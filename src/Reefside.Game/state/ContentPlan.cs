@@ -4,6 +4,7 @@ using Reefside.Content.Art;
 using Reefside.Content.Audio;
 using Reefside.Content.Registry;
 using Reefside.Engine;
+using Reefside.Engine.Hosting;
 using Reefside.Engine.Rendering;
 
 namespace Reefside.Game.State;
@@ -24,6 +25,13 @@ public static class ContentPlan
     public static readonly string[] PreparedMusic = [SoundNames.MusicAquarium, SoundNames.MusicLevel];
 
     private static Preparation? first;
+    private static readonly TaskCompletionSource shown = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>The window's first frame is on the screen: the rest of the plan starts.</summary>
+    public static void FirstFrameShown() => shown.TrySetResult();
+
+    /// <summary>Runs <paramref name="work"/> on a worker once the first frame is on the screen.</summary>
+    public static Task AfterFirstFrame(Action work) => shown.Task.ContinueWith(_ => work(), TaskScheduler.Default);
     private static volatile Preparation? rest;
     private static int restTotal;
 
@@ -60,11 +68,13 @@ public static class ContentPlan
         var clips = SoundBook.Names.Where(n => !SoundBook.IsMusic(n)).Concat(sound ? PreparedMusic : []).ToArray();
         restTotal = sprites.Length + clips.Length;
         first = ContentPreparer.Start(TitlePictures, ["PlayButton"], upload: false, keepSamples: sound);
-        first.Task.ContinueWith(_ =>
+        // the rest waits for the first frame: reading and painting it beside the window's own start
+        // (the graphics driver loading, the first frame's uploads) only slowed that start down
+        Task.WhenAll(first.Task, shown.Task).ContinueWith(_ =>
         {
             // not uploaded ahead: a picture goes to the card the first time it is drawn (a fraction of a
             // millisecond, within the renderer's budget a frame), so the card holds only what was shown
-            rest = ContentPreparer.Start(sprites, clips, upload: false, keepSamples: sound);
+            rest = ContentPreparer.Start(sprites, clips, upload: false, keepSamples: sound, yieldToFrames: true);
             rest.Task.ContinueWith(_ =>
             {
                 ContentRegistry.Cache?.RemoveOtherVersions();
@@ -83,16 +93,39 @@ public static class ContentPlan
     /// </summary>
     private static void StartCompilingGameCode()
     {
-        var thread = new Thread(CompileGameCode) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Compile ahead" };
+        var thread = new Thread(() =>
+        {
+            WorkerPriority.Lower();
+            CompileGameCode(markDone: false);
+            RehearseScenes();
+            compiled = true;
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Compile ahead" };
         thread.Start();
+    }
+
+    /// <summary>The scenes the title leads to, built once ahead in an engine of their own (see <see cref="SceneRehearsal"/>).</summary>
+    public static readonly string[] RehearsedScenes = [Scenes.AquariumScene.Name, Scenes.Match3Scene.Name];
+
+    /// <summary>
+    /// Builds the tank and the board once in a throw-away headless engine, as a returning player
+    /// sees them, so their first real build runs resolved code over data already read.
+    /// </summary>
+    private static void RehearseScenes()
+    {
+        var problem = SceneRehearsal.Run(Scenes.GameScenes.Registry, RehearsedScenes, out double ms, framesEach: 20,
+            setUp: store => store.SetInt("tutorialShown", 1));
+        if (problem != null) Log.Warning($"Building the scenes ahead failed (they are built when opened): {problem}");
+        else Log.Info($"Built {string.Join(" and ", RehearsedScenes)} ahead in {ms:0} ms.");
     }
 
     /// <summary>Compiles the game's, the engine's and the content's own methods now (on the caller's thread).</summary>
     [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Compiling ahead walks only what the build kept; a native build has nothing to compile and returns at once.")]
     [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "As above.")]
-    public static void CompileGameCode()
+    public static void CompileGameCode() => CompileGameCode(markDone: true);
+
+    private static void CompileGameCode(bool markDone)
     {
-        if (!RuntimeFeature.IsDynamicCodeSupported) { compiled = true; return; }
+        if (!RuntimeFeature.IsDynamicCodeSupported) { compiled |= markDone; return; }
         {
             int count = 0;
             foreach (var assembly in new[] { typeof(ContentPlan).Assembly, typeof(EngineCore).Assembly, typeof(ArtBook).Assembly })
@@ -116,7 +149,7 @@ public static class ContentPlan
                     }
                 }
             }
-            compiled = true;
+            compiled |= markDone;
             Log.Info($"Compiled {count} methods ahead.");
         }
     }

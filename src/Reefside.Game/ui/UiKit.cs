@@ -10,7 +10,7 @@ namespace Reefside.Game.UI;
 /// panels, images, labels and buttons with the house look. Positions are canvas pixels (y up);
 /// an anchor keeps an element in place when the window changes size.
 /// </summary>
-public static class UiKit
+public static partial class UiKit
 {
     public static readonly Color PanelColor = Color.FromBytes(14, 52, 84, 235);
     public static readonly Color CardColor = Color.FromBytes(236, 248, 252);

@@ -56,6 +56,23 @@ public static class BotReport
         return s.ToString();
     }
 
+    public const string PlaysHeader = "level,target,limitation,limit,sugar,chooser,seed,won,play_score,score,stars,left,swaps,frames,stuck,error";
+
+    /// <summary>One row per play, for tools that tune the levels (tools/tune_stars.py): the score while the player could swap and the final one.</summary>
+    public static string PlaysCsv(IReadOnlyList<(string file, int number)> levels, IEnumerable<PlayResult> plays)
+    {
+        var s = new StringBuilder(PlaysHeader).Append('\n');
+        var profiles = levels.ToDictionary(l => l.number, l => LevelProfiles.Load(l.file));
+        foreach (var p in plays)
+        {
+            var level = profiles[p.Level];
+            string left = level.limitation == Limitation.Time ? p.TimeLeft.ToString("0.##", CultureInfo.InvariantCulture) : p.MovesLeft.ToString(CultureInfo.InvariantCulture);
+            s.Append(CultureInfo.InvariantCulture,
+                $"{p.Level},{level.target},{level.limitation},{level.limit},{level.targetSugarDropsCount},{(p.Chooser == Chooser.Greedy ? "greedy" : "random")},{p.Seed},{(p.Won ? 1 : 0)},{p.PlayScore},{p.Score},{p.Stars},{left},{p.Swaps},{p.Frames},{(p.TimedOut ? 1 : 0)},{(p.Error == null ? 0 : 1)}\n");
+        }
+        return s.ToString();
+    }
+
     /// <summary>Win rate (0 to 100 %) against level, a line per chooser.</summary>
     public static void Plot(IReadOnlyList<LevelFigures> rows, string path)
     {

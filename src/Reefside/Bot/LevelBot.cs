@@ -11,7 +11,8 @@ namespace Reefside.Bot;
 public enum Chooser { Greedy, Random }
 
 /// <summary>How one play of a level ended.</summary>
-public sealed record PlayResult(int Level, Chooser Chooser, int Seed, bool Won, int MovesLeft, float TimeLeft, int Stars, int Score, int Swaps, int Frames, bool TimedOut, string? Error);
+/// <remarks><see cref="PlayScore"/> is the score while the player could still swap, before the end-of-level bonus; <see cref="Score"/> the final one.</remarks>
+public sealed record PlayResult(int Level, Chooser Chooser, int Seed, bool Won, int MovesLeft, float TimeLeft, int Stars, int Score, int Swaps, int Frames, bool TimedOut, string? Error, int PlayScore = 0);
 
 /// <summary>
 /// Plays a level in a headless engine through the real scene: the session's pages, its swap
@@ -35,15 +36,25 @@ public static class LevelBot
             StrictErrors = true,
         });
         var pick = new PickStream(seed, chooser);
-        int frames = 0, swaps = 0, movesLeft = 0;
+        int frames = 0, swaps = 0, movesLeft = 0, playScore = 0;
         float timeLeft = 0;
         try
         {
             host.Core.MakeCurrent();
             host.LoadScene(Match3Scene.Name);
             // chosen before the first frame: the scene's first pass plays it, as the map's button would
-            if (!Level.all.TryGetValue(number, out var profile) || profile.level != number || !file.EndsWith($"{number:000}.json", StringComparison.Ordinal))
-                throw new InvalidOperationException($"the scene has no level {number} from {file}");
+            LevelProfile? profile;
+            if (file.StartsWith("Levels/Main/", StringComparison.Ordinal))
+            {
+                if (!Level.all.TryGetValue(number, out profile) || profile.level != number || !file.EndsWith($"{number:000}.json", StringComparison.Ordinal))
+                    throw new InvalidOperationException($"the scene has no level {number} from {file}");
+            }
+            else
+            {
+                // a level file of its own (a test level), played under the given number as --level opens it
+                profile = LevelProfiles.Load(file);
+                profile.level = number;
+            }
             LevelProfile.main = profile;
             int quiet = 0;
             for (; frames < FrameCap; frames++)
@@ -57,11 +68,13 @@ public static class LevelBot
                 {
                     bool won = page != "YouLose";
                     return new PlayResult(number, chooser, seed, won, movesLeft, timeLeft, won ? Stars(profile, session.score) : 0,
-                        session.score, swaps, frames, false, null);
+                        session.score, swaps, frames, false, null, won ? playScore : session.score);
                 }
                 if (!session.isPlaying) continue;
+                // the level's description opens each play: the bot reads it and clicks Play
+                if (page == "Field") GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
                 // what is left while the player may still act (the win turns the rest into bombs)
-                if (session.iteraction) { movesLeft = session.movesCount; timeLeft = session.timeLeft; }
+                if (session.iteraction) { movesLeft = session.movesCount; timeLeft = session.timeLeft; playScore = session.score; }
                 if (page == "NoMoreMoves")
                 {
                     // the offer is declined as its "No, thanks" does
@@ -79,7 +92,7 @@ public static class LevelBot
                 swaps++;
                 quiet = 0;
             }
-            return new PlayResult(number, chooser, seed, false, movesLeft, timeLeft, 0, SessionAssistant.main?.score ?? 0, swaps, frames, true, null);
+            return new PlayResult(number, chooser, seed, false, movesLeft, timeLeft, 0, SessionAssistant.main?.score ?? 0, swaps, frames, true, null, SessionAssistant.main?.score ?? 0);
         }
         catch (Exception e)
         {

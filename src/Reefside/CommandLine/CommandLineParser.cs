@@ -33,6 +33,7 @@ public static class CommandLineParser
         var runOnly = new List<string>(); // options that make no sense for a sub-command
         string? levels = null;
         int? seeds = null, threads = null;
+        bool boosters = false;
         var botOnly = new List<string>();
 
         for (int i = 0; i < args.Count; i++)
@@ -120,6 +121,7 @@ public static class CommandLineParser
                 case "--levels": levels = Value(); botOnly.Add(name); break;
                 case "--seeds": seeds = Int(name, Value(), 1); botOnly.Add(name); break;
                 case "--threads": threads = Int(name, Value(), 1); botOnly.Add(name); break;
+                case "--boosters": NoValue(); boosters = true; botOnly.Add(name); break;
                 case "--int" or "--float" or "--string":
                     NoValue();
                     var k = name switch { "--int" => PreferenceKind.Int, "--float" => PreferenceKind.Float, _ => PreferenceKind.String };
@@ -135,12 +137,16 @@ public static class CommandLineParser
 
         if (positional.Count > 0 && positional[0] == "bot")
         {
-            if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with bot");
+            // the bot plays one embedded level file in place of the numbered levels
+            var notBot = runOnly.Where(n => n != "--level").ToList();
+            if (notBot.Count > 0) throw new CommandLineException($"{notBot[0]} does not go with bot");
+            if (o.Level != null && levels != null) throw new CommandLineException("give --levels or --level to bot, not both");
             if (kind != null) throw new CommandLineException("--int, --float and --string go with prefs set");
             if (toolOption is "--sheet" or "--icon") throw new CommandLineException($"{toolOption} goes with art");
             if (positional.Count > 1) throw new CommandLineException($"unexpected argument '{positional[1]}' after bot");
             var (first, last) = levels == null ? (1, 150) : LevelRange(levels);
-            return o with { Command = AppCommand.Bot, Bot = new BotRequest(first, last, seeds ?? 50, o.ToolPath ?? "bot-report", threads) };
+            if (o.Level != null) (first, last) = (1, 1);
+            return o with { Command = AppCommand.Bot, Bot = new BotRequest(first, last, seeds ?? 50, o.ToolPath ?? "bot-report", threads, o.Level, boosters) };
         }
         if (botOnly.Count > 0) throw new CommandLineException($"{botOnly[0]} goes with bot");
 

@@ -16,11 +16,17 @@ public static class HelpText
                                                   (DIR: English.xml, German.xml, Spanish.xml to check
                                                   in place of the shipped ones); exit code 1 when
                                                   a key is missing or a file is broken
-          reefside bot [--levels 1-20] [--seeds N] [--out DIR] [--threads N]
-                                                  play the levels headless with a greedy and a
-                                                  random chooser; write DIR/bot-report.csv and
-                                                  DIR/bot-winrate.png; exit code 1 when the greedy
-                                                  chooser wins a level on no seed
+          reefside bot [--levels 1-20 | --level FILE] [--seeds N] [--out DIR] [--threads N]
+                                                  play the levels (or one embedded level file)
+                                                  headless with a greedy and a random chooser;
+                                                  write DIR/bot-report.csv, DIR/bot-plays.csv (a
+                                                  row per play) and DIR/bot-winrate.png; exit
+                                                  code 1 when the greedy chooser wins a level on
+                                                  no seed
+          reefside bot --boosters [--levels ...] [--seeds N] [--out DIR]
+                                                  the greedy chooser without boosters and with
+                                                  three of each in-level booster, used as the
+                                                  limit runs down; write DIR/bot-boosters.csv
           reefside prefs dump                     print every stored value
           reefside prefs get KEY                  print one stored value
           reefside prefs set KEY VALUE [--int|--float|--string]

@@ -97,6 +97,8 @@ public class LevelFileTests
     [InlineData("\"jelly_level\": 2", "\"jelly_level\": 2, \"block_type\": \"Block\", \"block_level\": 99", "cell (0, 0)", "block_level")]
     [InlineData("\"jelly_level\": 2", "\"jelly_level\": 2, \"block_type\": \"Block\"", "cell (0, 0)", "block_level")]
     [InlineData("\"jelly_level\": 2", "\"jelly_level\": 2, \"block_type\": \"Weed\", \"block_level\": 2", "cell (0, 0)", "block_level")]
+    [InlineData("\"jelly_level\": 2", "\"jelly_level\": 2, \"block_type\": \"Rock\", \"block_level\": 1", "cell (0, 0)", "block_type")]
+    [InlineData("\"jelly_level\": 2", "\"jelly_level\": 2, \"block_type\": \"block\", \"block_level\": 1", "cell (0, 0)", "block_type")]
     // the same field twice, anywhere
     [InlineData("\"limit\": 20", "\"limit\": 20, \"limit\": 5", "(top)", "limit")]
     [InlineData("\"jelly_level\": 2", "\"jelly_level\": 2, \"jelly_level\": 1", "cells[0]", "jelly_level")]

@@ -32,6 +32,27 @@ public sealed class ContentCacheTests : IDisposable
     }
 
     [Fact]
+    public void The_windows_icon_is_painted_once_then_read_back_and_a_damaged_copy_is_painted_again()
+    {
+        var cache = new ContentCache(root);
+        var painted = ContentRegistry.IconPixels(64, cache);
+        Assert.Equal(AppIcon.Paint(64).Rgba, painted);
+
+        var again = new ContentCache(root);
+        Assert.Equal(painted, ContentRegistry.IconPixels(64, again));
+        Assert.Equal(1, again.Hits);
+
+        var file = again.PathOf("art", "AppIcon/64");
+        var bytes = File.ReadAllBytes(file);
+        bytes[^1] ^= 0xFF;
+        File.WriteAllBytes(file, bytes);
+        var third = new ContentCache(root);
+        Assert.Equal(painted, ContentRegistry.IconPixels(64, third));
+        Assert.Equal((0, 1), (third.Hits, third.Damaged));
+        Assert.Equal(painted, ContentRegistry.IconPixels(64, null));
+    }
+
+    [Fact]
     public void A_sound_is_synthesised_once_then_read_back_the_same()
     {
         var cache = new ContentCache(root);

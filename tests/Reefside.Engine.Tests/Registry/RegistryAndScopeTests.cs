@@ -111,4 +111,33 @@ public class RegistryAndScopeTests
         }
         Assert.Equal(1, seen); // once: not lost, not repeated
     }
+
+    [Fact]
+    public void A_click_or_key_pressed_and_let_go_between_two_game_frames_is_seen_once_with_its_release()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Step = 1.0 / 144.0 });
+        host.Core.Time.LogicFrameRate = 60;
+        host.RunUntil(() => host.Core.Time.FrameCount > 0, 10);
+        // wait for a host frame that runs a game frame, so the next one runs none
+        int at = host.Core.Time.FrameCount;
+        host.RunUntil(() => host.Core.Time.FrameCount != at, 10);
+        host.Input.SetButton(0, true);
+        host.Input.SetKey(KeyCode.Space, true);
+        int frame = host.Core.Time.FrameCount;
+        host.Step();
+        Assert.Equal(frame, host.Core.Time.FrameCount); // held in a host frame that ran no game frame
+        host.Input.SetButton(0, false);
+        host.Input.SetKey(KeyCode.Space, false);
+        int downs = 0, ups = 0, keyDowns = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            int before = host.Core.Time.FrameCount;
+            host.Step();
+            if (host.Core.Time.FrameCount == before) continue;
+            if (host.Core.Input.GetMouseButtonDown(0)) downs++;
+            if (host.Core.Input.GetMouseButtonUp(0)) ups++;
+            if (host.Core.Input.GetKeyDown(KeyCode.Space)) keyDowns++;
+        }
+        Assert.Equal((1, 1, 1), (downs, ups, keyDowns));
+    }
 }

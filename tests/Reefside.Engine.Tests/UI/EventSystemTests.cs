@@ -94,6 +94,26 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_panel_hidden_while_the_window_changes_size_takes_its_clicks_where_its_anchors_put_it_once_shown()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        var canvas = MakeCanvas();
+        var panel = new GameObject("Panel", canvas);
+        panel.AddComponent<UIRect>().Stretch = true;
+        var b = MakeButton(panel.Transform, "Corner", default, new(60, 60), clicks);
+        b.GetComponent<UIRect>()!.Anchored(new Vector2(1, 1), new Vector2(-40, -40));
+        host.Step();
+        panel.SetActive(false);
+        host.Step();
+        host.Resize(800, 600);
+        host.Step();
+        panel.SetActive(true); // between frames, as a script or a test does
+        host.Click(760, 560);
+        Assert.Equal(["Corner"], clicks);
+    }
+
+    [Fact]
     public void Scroll_view_scrolls_by_wheel_and_drag_and_clips_hits()
     {
         using var host = new HeadlessHost();

@@ -172,6 +172,7 @@ public class HubTests
         host.Step(2);
         Assert.Equal("Game", SceneManager.ActiveScene);
         host.RunUntil(() => Game.Match3Meta.UIAssistant.main?.currentPage == "Field", 2000, "the board to be played");
+        Reefside.Game.Tests.Match3.Hud.Description.ClickPlay(host);
         host.Step(30);
         host.PressKey(Reefside.Engine.KeyCode.Escape);
         host.Step(30);

@@ -187,7 +187,7 @@ public class DesktopHabitsTests
         // the match-3 audio starts from the same stored values
         host.LoadScene(Match3Scene.Name);
         host.Step();
-        var assistant = Reefside.Game.Match3.AudioAssistant.main!;
+        var assistant = Reefside.Game.Match3.Audio.AudioAssistant.main!;
         Assert.Equal(0.25f, assistant.musicVolume, 2);
         Assert.Equal(assistant.sfxVolume, assistant.sfx.Volume, 3);
     }

@@ -104,8 +104,12 @@ public class LanguageLayoutTests
         using var host = Host(language);
         host.LoadScene(Match3Scene.Name);
         host.RunUntil(() => UIAssistant.main is { currentPage: "Field" } && CPanel.uiAnimation == 0, 3000, "the field page");
+        AssertFits(host, "field with the level's description");
+        Reefside.Game.Tests.Match3.Hud.Description.ClickPlay(host);
+        host.RunUntil(() => CPanel.uiAnimation == 0, 300);
         AssertFits(host, "field");
-        foreach (var page in UIAssistant.main!.pages.Select(p => p.name).ToList())
+        // the booster page opens only with a booster in hand (its band rises from the bottom edge then); the booster tests lay it out
+        foreach (var page in UIAssistant.main!.pages.Select(p => p.name).Where(p => p != "Booster").ToList())
         {
             UIAssistant.main!.ShowPage(page, true);
             host.RunUntil(() => CPanel.uiAnimation == 0, 300, page);

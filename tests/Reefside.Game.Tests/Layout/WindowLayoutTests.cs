@@ -135,6 +135,27 @@ public class WindowLayoutTests
         AssertClean(host, "no-lives message", Skip(false, false));
     }
 
+    /// <summary>An ill fish with every food in stock: the card shows all of its buttons at once.</summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Fish_card_with_every_button(int width, int height)
+    {
+        int foods = Reefside.Content.Catalogues.FishCatalogue.Shared.Foods.Count;
+        using var host = Boot(s =>
+        {
+            Own(s, 0, 0, 3000);
+            for (int k = 0; k < foods; k++) s.SetInt("FoodPurchased_" + k, 3);
+            s.SetInt("medicineCount_0", 2);
+        }, width, height);
+        host.ClickObject(Fish(0).GameObject.Name);
+        host.Step();
+        Assert.True(host.IsShown("FishInfoPanel"));
+        foreach (var button in new[] { "MedicineButton", "MedicinePanelButton", "FishInfoPanel/CloseButton" })
+            Assert.True(host.IsShown(button), button);
+        for (int k = 0; k < foods; k++) Assert.True(host.IsShown("FoodButton_" + k), "food " + k);
+        AssertClean(host, "fish card with every button");
+    }
+
     private static string FishStoreItem_Buy(HeadlessHost host)
     {
         host.Step();

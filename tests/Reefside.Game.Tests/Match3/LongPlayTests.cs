@@ -21,7 +21,11 @@ public class LongPlayTests
     private static void Settle(HeadlessHost host)
     {
         int still = 0;
-        host.RunUntil(() => (still = AtRest() ? still + 1 : 0) >= 45, 6000, "the board to come back to rest");
+        host.RunUntil(() =>
+        {
+            Hud.Description.Dismiss();
+            return (still = AtRest() ? still + 1 : 0) >= 45;
+        }, 6000, "the board to come back to rest");
     }
 
     [Theory]

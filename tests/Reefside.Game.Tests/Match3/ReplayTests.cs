@@ -35,6 +35,7 @@ public class ReplayTests
         public void Step()
         {
             host.Step();
+            Hud.Description.Dismiss();
             if (Done || !AtRest()) return;
             if (phase == 0)
             {
@@ -155,6 +156,7 @@ public class ReplayTests
 
         FieldAssistant.main.StartLevel();
         host.RunUntil(() => SessionAssistant.main!.isPlaying, 2000, "the play to start");
+        Hud.Description.Dismiss();
         host.Step(30);
 
         int cells = LevelProfile.main!.slots.Count;

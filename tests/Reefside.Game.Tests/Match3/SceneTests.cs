@@ -37,12 +37,15 @@ public class SceneTests
         Assert.False(SessionAssistant.main!.isPlaying);
 
         host.RunUntil(() => SessionAssistant.main!.isPlaying, 1000, "the play to start");
+        Hud.Description.Dismiss();
         Assert.Equal(cells, Slot.all.Count);
         int still = 0;
         host.RunUntil(() =>
         {
             bool full = Chip.busyList.Count == 0;
-            foreach (var s in Slot.all.Values) full &= s.chip != null && s.chip.Transform.LocalPosition == System.Numerics.Vector3.Zero;
+            // a cell a block or a weed fills holds no chip
+            foreach (var s in Slot.all.Values)
+                full &= s.block is { } b && !b.CanItContainChip() || s.chip != null && s.chip.Transform.LocalPosition == System.Numerics.Vector3.Zero;
             still = full ? still + 1 : 0;
             return still > 30;
         }, 5000, "every cell to hold a resting chip");

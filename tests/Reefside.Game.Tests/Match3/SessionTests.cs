@@ -27,7 +27,7 @@ public class SessionTests
         byprg
         """;
 
-    private sealed class Play : IDisposable
+    internal sealed class Play : IDisposable
     {
         public readonly BoardFixture b;
         public readonly List<string> pages = new();
@@ -72,7 +72,7 @@ public class SessionTests
         public void Dispose() => b.Dispose();
     }
 
-    private static Action<LevelProfile> Level(int limit, int first, int third, Limitation limitation = Limitation.Moves) => l =>
+    internal static Action<LevelProfile> Level(int limit, int first, int third, Limitation limitation = Limitation.Moves) => l =>
     {
         l.limitation = limitation;
         l.limit = limit;

@@ -60,6 +60,24 @@ public class LevelLivesTests
         Assert.Equal("Main", host.Core.Scenes.ActiveScene);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)] // none left: the map still opens, its buttons ask for a life
+    public void The_map_button_of_the_lose_page_opens_the_map_where_the_player_is_without_taking_more(int lives)
+    {
+        using var scene = new PlayedScene(s => { s.SetInt("PlayerLives", lives); s.SetInt("Profile_current_level", 4); });
+        var host = scene.Host;
+        GameManager.ShareInstance!.LoseLevel();
+        scene.Settle();
+        Assert.True(host.IsShown("YouLose/Card/MapButton"));
+        host.ClickObject("YouLose/Card/MapButton");
+        Assert.Equal("LevelList", PlayedScene.UI.currentPage);
+        scene.Settle();
+        Assert.True(host.Get("LevelButton 4").GetComponent<ButtonPulse>()!.Enabled, "the current level breathes");
+        Assert.NotNull(host.Find("LevelButton 5/BG/Lock"));
+        Assert.Equal(lives - 1, host.Preferences.GetInt("PlayerLives"));
+    }
+
     [Fact]
     public void Play_again_from_the_lose_page_starts_the_level_anew()
     {

@@ -18,6 +18,7 @@ internal sealed class PlayedScene : IDisposable
         prepare?.Invoke(Host.Preferences);
         Host.LoadScene(Match3Scene.Name);
         Host.RunUntil(() => UI is { currentPage: "Field" } && CPanel.uiAnimation == 0, 3000, "the field page");
+        Reefside.Game.Tests.Match3.Hud.Description.ClickPlay(Host);
     }
 
     public static UIAssistant UI => UIAssistant.main!;

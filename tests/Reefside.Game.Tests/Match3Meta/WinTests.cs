@@ -92,7 +92,7 @@ public class WinTests
         scene.Host.ClickObject("YouWinBestScore/Card/NextButton");
         scene.Host.RunUntil(() => PlayedScene.UI.currentPage == "Field" && SessionAssistant.main!.isPlaying, 3000, "the next level");
         Assert.Equal(1, LevelProfile.main!.level);
-        Assert.False(scene.Host.IsShown("Field/ScoreBar/Star1"), "the star marks start hidden");
+        Assert.False(scene.Host.IsShown("Field/Hud/ScoreBar/Star1"), "the star marks start hidden");
     }
 
     [Fact]

@@ -225,6 +225,8 @@ public class LanguageTests
         // the match-3 scene opens in German, and its pause page has the menu too
         host.LoadScene(Match3Scene.Name);
         host.RunUntil(() => UIAssistant.main is { currentPage: "Field" } && CPanel.uiAnimation == 0, 3000, "the field page");
+        Assert.Equal("Spielen", Caption(host, "LevelDescription/Card/PlayButton"));
+        Reefside.Game.Tests.Match3.Hud.Description.ClickPlay(host);
         host.ClickObject("PauseButton");
         host.RunUntil(() => CPanel.uiAnimation == 0, 200);
         Assert.Equal("Weiterspielen", Caption(host, "ContinueButton"));

@@ -11,10 +11,10 @@ namespace Reefside.Game.Tests.Services;
 public partial class PhraseKeysTests
 {
     // Phrases.Get("key", ...), Phrases.Format("key", ...), .Localized("key"), and a key handed to a page helper ("m3_...")
-    [GeneratedRegex(@"(?:Phrases\.(?:Get|Format)|\.Localized)\(\s*""([a-z0-9_]+)""")]
+    [GeneratedRegex(@"(?:Phrases\.(?:Get|Format)|\.Localized)\(\s*""([a-z0-9]+(?:_[A-Za-z0-9]+)*)""")]
     private static partial Regex Asked();
 
-    [GeneratedRegex(@"""((?:title|credits|exit|loader|popup|profile|settings|reset|rate|m3|race|bubble|mini|tank|fish|store|tutorial|hud|booster|item|wheel|card|limitationdescription)_[a-z0-9]+(?:_[a-z0-9]+)*)""")]
+    [GeneratedRegex(@"""((?:title|credits|exit|loader|popup|profile|settings|reset|rate|m3|race|bubble|mini|tank|fish|store|tutorial|hud|booster|item|wheel|spin|startup|combo|page|card|limitationdescription|targetdescription|targetmodename)_[a-z0-9]+(?:_[A-Za-z0-9]+)*)""")]
     private static partial Regex KeyLiteral();
 
     [GeneratedRegex(@"Phrases\.(?:Get|Format)\(\s*""([a-z0-9_]+)"",\s*""((?:[^""\\]|\\.)*)""")]
@@ -50,6 +50,22 @@ public partial class PhraseKeysTests
             var table = Shipped(language);
             lacking.AddRange(asked.Where(k => !table.ContainsKey(k.Key)).Select(k => $"{language} lacks \"{k.Key}\" ({k.Value})"));
         }
+        Assert.True(lacking.Count == 0, string.Join("\n", lacking));
+    }
+
+    [Fact]
+    public void Every_key_made_from_a_name_is_in_every_language()
+    {
+        var keys = new List<string>();
+        foreach (var (id, _, _) in Reefside.Game.Match3.Boosters.PlumbStoreAssistant.Catalogue) keys.AddRange(["item_" + id + "_name", "item_" + id + "_description"]);
+        foreach (var id in Reefside.Content.Catalogues.SpinWheelCatalogue.Shared.ItemNames.Keys) keys.Add("item_" + id + "_name");
+        foreach (var t in Enum.GetNames<Reefside.Game.Match3.Model.FieldTarget>()) keys.AddRange(["targetmodename_" + t, "targetdescription_" + t]);
+        foreach (var l in Enum.GetNames<Reefside.Game.Match3.Model.Limitation>()) keys.Add("limitationdescription_" + l);
+        var lacking = LanguageFiles.Names.SelectMany(language =>
+        {
+            var table = Shipped(language);
+            return keys.Distinct().Where(k => !table.ContainsKey(k)).Select(k => $"{language} lacks \"{k}\"");
+        }).ToList();
         Assert.True(lacking.Count == 0, string.Join("\n", lacking));
     }
 

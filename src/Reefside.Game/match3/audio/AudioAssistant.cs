@@ -3,7 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.Audio;
 using Reefside.Engine.Persistence;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Audio;
 
 /// <summary>A named music track of the match-3 scene.</summary>
 public sealed class MusicTrack

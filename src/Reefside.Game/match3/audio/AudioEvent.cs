@@ -1,6 +1,6 @@
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Audio;
 
 /// <summary>Lets animation and interface events play a match-3 effect by name.</summary>
 public sealed class AudioEvent : Behaviour

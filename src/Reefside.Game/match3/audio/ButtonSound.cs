@@ -1,7 +1,7 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Audio;
 
 /// <summary>Plays "UIButton" when its button is clicked.</summary>
 public sealed class ButtonSound : Behaviour

@@ -2,7 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Audio;
 
 /// <summary>Shows whether the match-3 music is muted.</summary>
 public sealed class MuteIcon : Behaviour

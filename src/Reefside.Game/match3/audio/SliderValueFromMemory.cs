@@ -2,7 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.Persistence;
 using Reefside.Engine.UI;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Audio;
 
 /// <summary>A volume slider that shows the stored value each time it is shown.</summary>
 public sealed class SliderValueFromMemory : Behaviour

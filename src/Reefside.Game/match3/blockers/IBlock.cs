@@ -1,6 +1,6 @@
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Blockers;
 
 /// <summary>
 /// The base of everything that sits in a cell over (or instead of) its chip. The kinds say how
@@ -21,4 +21,14 @@ public abstract class IBlock : Behaviour
     /// <summary>Whether the cell keeps a chip under it.</summary>
     public virtual bool CanItContainChip() => false;
     public virtual int GetLevels() => 1;
+
+    /// <summary>The play's event counter: a blocker takes one unforced hit per event.</summary>
+    protected static int EventCount => SessionAssistant.main?.eventCount ?? 0;
+
+    /// <summary>Lets go of the cell: it no longer has a blocker, and chips may fall and slide into it again.</summary>
+    protected void Release()
+    {
+        if (slot != null && slot.block == this) slot.block = null;
+        SlotGravity.Reshading();
+    }
 }

@@ -1,7 +1,7 @@
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Blockers;
 
 /// <summary>Jam spread over a cell; a jam level is won when every cell has some.</summary>
 public sealed class Jam : Behaviour

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>The board's shared movements: the teleport and the push of an explosion.</summary>
 public sealed class AnimationAssistant : Behaviour

@@ -3,7 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using EngineColor = Reefside.Engine.Color;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>
 /// The board's pictures by resource name. A name the game's art does not (yet) provide gets a

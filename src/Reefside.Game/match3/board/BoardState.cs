@@ -1,7 +1,7 @@
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>
 /// What the cells and chips of one board share: the cells by position, the busy and gravity

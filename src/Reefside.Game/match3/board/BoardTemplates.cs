@@ -4,7 +4,7 @@ using Reefside.Engine.Animation;
 using Reefside.Engine.Rendering;
 using Anim = Reefside.Engine.Animation.Animation;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>
 /// The match-3 scene's templates: the cell, its wall piece, the sugar exit marker, jelly, jam,
@@ -21,6 +21,7 @@ public static class BoardTemplates
     {
         var names = new List<string> { "SlotEmpty", "Wall", "SugarDrop", "SingleLayerJelly", "Jelly", Jam.TemplateName, "Stone", "Sugar", "StoneCrush", ScoreBubble.TemplateName };
         foreach (var c in Chip.chipTypes) names.Add("SimpleChip" + c);
+        names.AddRange(BlockerTemplates.Names);
         return names.ToArray();
     }
 
@@ -36,8 +37,9 @@ public static class BoardTemplates
         });
         registry.RegisterTemplate("Wall", p => Sprite(p, "Wall", "Wall", "Foreground", 0, new Vector2(0.09f, 0.78f)));
         registry.RegisterTemplate("SugarDrop", p => Sprite(p, "SugarDrop", "SugarDrop", "Background", 3, new Vector2(0.7f, 0.7f)));
-        registry.RegisterTemplate("SingleLayerJelly", p => Jellied(p, "SingleLayerJelly", 1));
-        registry.RegisterTemplate("Jelly", p => Jellied(p, "Jelly", 2));
+        registry.RegisterTemplate("SingleLayerJelly", p => BlockerTemplates.Jelly(p, "SingleLayerJelly", 1));
+        registry.RegisterTemplate("Jelly", p => BlockerTemplates.Jelly(p, "Jelly", 2));
+        BlockerTemplates.Register(registry);
         registry.RegisterTemplate(Jam.TemplateName, p =>
         {
             var go = Sprite(p, Jam.TemplateName, "Jam", "Background", 2, new Vector2(0.7f, 0.7f));
@@ -64,6 +66,8 @@ public static class BoardTemplates
             var text = go.AddComponent<WorldText>();
             text.FontSize = 0.32f;
             text.SortingLayerName = "Effects";
+            var gradient = go.AddComponent<Gradient>();
+            (gradient.StartColor, gradient.EndColor) = (Reefside.Engine.Color.White, Reefside.Engine.Color.FromBytes(200, 230, 255));
             go.AddComponent<ScoreBubble>();
             return go;
         });
@@ -77,13 +81,6 @@ public static class BoardTemplates
         r.SortingLayerName = layer;
         r.SortingOrder = order;
         r.Size = size;
-        return go;
-    }
-
-    private static GameObject Jellied(Transform? parent, string name, int level)
-    {
-        var go = Sprite(parent, name, name, "Background", 1, new Vector2(0.7f, 0.7f));
-        go.AddComponent<Jelly>().level = level;
         return go;
     }
 

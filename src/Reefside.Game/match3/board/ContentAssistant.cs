@@ -1,7 +1,7 @@
 using System.Numerics;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>The match-3 scene's catalogue of templates: makes a copy of a named one, or nothing for an unknown name.</summary>
 public sealed class ContentAssistant : Behaviour

@@ -3,7 +3,7 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>
 /// Builds the board of the current level cell by cell, tears it down, and is the one factory
@@ -255,12 +255,14 @@ public sealed partial class FieldAssistant : Behaviour
         return chip;
     }
 
-    /// <summary>Replaces the chip of a cell by a powerup of the same colour (a random one for an empty cell).</summary>
+    /// <summary>Replaces the chip of a cell by a powerup of the same colour (a random one for an empty cell); a cell holding a sugar drop keeps it.</summary>
     public Chip? AddPowerup(int2 coord, string powerup)
     {
         var slot = Slot.GetSlot(coord);
         if (slot == null) return null;
         var old = slot.chip;
+        // a sugar drop leaves only through an exit: replaced here it would be lost and its level unwinnable
+        if (old?.logic is SugarChip) return null;
         int id = old != null ? old.id : BoardRandom.Rules.Range(0, 6);
         if (old != null) old.GameObject.Core.DestroyImmediate(old.GameObject);
         return GetNewBomb(coord, powerup, slot.Transform.Position, id);

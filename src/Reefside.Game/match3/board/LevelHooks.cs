@@ -1,6 +1,6 @@
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>
 /// What starting a level needs from outside the board: the interface pages, the player's lives

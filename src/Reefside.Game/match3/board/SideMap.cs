@@ -1,6 +1,6 @@
 using Plumb.Utils;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>A value per grid direction, kept in an array: the board looks neighbours up every frame.</summary>
 public sealed class SideMap<T>

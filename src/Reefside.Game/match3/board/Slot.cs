@@ -1,7 +1,7 @@
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>
 /// A board cell: its coordinate, its neighbours in the eight directions (cut by walls), its walls,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>Makes a new chip in its empty cell every so often: a sugar drop when one is due, else a stone or a coloured chip.</summary>
 public sealed class SlotGenerator : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>
 /// A cell's gravity: which way its chip falls, where chips arrive from, and whether falling

@@ -2,7 +2,7 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>Sends a chip resting in its cell to the target cell, when that is empty.</summary>
 public sealed class SlotTeleport : Behaviour

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Chips;
 
 public sealed partial class Chip
 {

@@ -5,7 +5,7 @@ using Reefside.Engine.Rendering;
 using Anim = Reefside.Engine.Animation.Animation;
 using EngineColor = Reefside.Engine.Color;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Chips;
 
 /// <summary>
 /// A board piece: its colour, its flags, its destruction, hiding and scoring, and what it is

@@ -1,4 +1,4 @@
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Chips;
 
 /// <summary>One entry of the chip catalogue: the name levels and matches use, and its template.</summary>
 public sealed class ChipInfo

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Chips;
 
 /// <summary>What kind of chip a chip object is: how it is destroyed, what it takes with it, what it is worth.</summary>
 public interface IChipLogic

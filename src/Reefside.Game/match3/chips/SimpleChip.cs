@@ -4,7 +4,7 @@ using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Chips;
 
 /// <summary>The plain coloured chip. Destroyed, it flies to its colour goal's icon while that colour is still wanted.</summary>
 public sealed class SimpleChip : Behaviour, IChipLogic, IAnimateChip

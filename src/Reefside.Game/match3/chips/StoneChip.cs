@@ -1,7 +1,7 @@
 using System.Collections;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Chips;
 
 /// <summary>A stone: never matches, falls like any chip, breaks only when something hits it.</summary>
 public sealed class StoneChip : Behaviour, IChipLogic, IAnimateChip

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Chips;
 
 /// <summary>
 /// A sugar drop: cannot be matched or destroyed by the board; it is collected when it rests on

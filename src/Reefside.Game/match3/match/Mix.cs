@@ -1,6 +1,6 @@
 using Plumb.Utils;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Match;
 
 /// <summary>Two chip kinds that combine when swapped together; the pair's first name owns the routine.</summary>
 public sealed class Mix

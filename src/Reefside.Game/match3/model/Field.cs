@@ -1,7 +1,7 @@
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Model;
 
 /// <summary>
 /// The board of one play, made from a clone of the level when it starts: its cells by position,

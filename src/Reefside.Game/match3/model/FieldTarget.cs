@@ -1,4 +1,4 @@
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Model;
 
 /// <summary>A level's goal; the values are stored with the levels.</summary>
 public enum FieldTarget

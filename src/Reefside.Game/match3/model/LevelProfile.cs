@@ -1,7 +1,7 @@
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Model;
 
 /// <summary>One level: its cells, walls, target, limit and star scores.</summary>
 public sealed class LevelProfile

@@ -1,7 +1,7 @@
 using Plumb.Utils;
 using Reefside.Content.Levels;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Model;
 
 /// <summary>Turns checked level files into the profiles the board plays.</summary>
 public static class LevelProfiles

@@ -1,6 +1,6 @@
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Model;
 
 /// <summary>The board's tuning values, set on the scene object; the code only reads them.</summary>
 public sealed class ProjectParameters : Behaviour
@@ -19,6 +19,10 @@ public sealed class ProjectParameters : Behaviour
     public float slot_offset = 0.7f;
     public float music_volume_max = 0.4f;
     public string ios_AppID = "";
+    /// <summary>The spin wheel's eight segments, in segment order.</summary>
+    public List<Store.SpinWheelReward> spinWheelRewards = new();
+    /// <summary>The praise shown after a big cascade (set by the scene).</summary>
+    public List<ComboFeedback.Feedback> feedbacks = new();
 
     protected override void Awake() => main = this;
 

@@ -1,6 +1,6 @@
 using Plumb.Utils;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Model;
 
 /// <summary>One cell of a level as authored.</summary>
 public sealed class SlotSettings

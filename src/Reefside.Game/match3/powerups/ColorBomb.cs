@@ -1,7 +1,7 @@
 using System.Collections;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Powerups;
 
 /// <summary>
 /// The colour bomb: lightnings to every chip of its colour, which then go. Mixed with another

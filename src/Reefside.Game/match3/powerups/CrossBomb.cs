@@ -3,7 +3,7 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Powerups;
 
 /// <summary>
 /// The cross bomb: waves run from it along its sides to the board's far edges, through walls,

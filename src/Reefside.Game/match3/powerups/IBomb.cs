@@ -3,7 +3,7 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Powerups;
 
 /// <summary>
 /// The base of the powerups: chips that clear part of the board when destroyed. A powerup

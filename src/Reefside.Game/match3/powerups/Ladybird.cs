@@ -3,7 +3,7 @@ using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Powerups;
 
 /// <summary>
 /// The ladybird: flies off to the most valuable chip (or a blocker on a blocker level) and
@@ -116,7 +116,8 @@ public sealed class Ladybird : IBomb
         if (LevelProfile.main?.target == FieldTarget.Block)
         {
             var blocked = new List<Slot>();
-            foreach (var s in Slot.all.Values) if (s.block != null) blocked.Add(s);
+            // only blocks are the goal: branches and weeds are not
+            foreach (var s in Slot.all.Values) if (s.block is Block) blocked.Add(s);
             pick = Plumb.Utils.Utils.GetRandom(blocked);
         }
         if (pick == null)

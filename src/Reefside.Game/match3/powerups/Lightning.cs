@@ -2,7 +2,7 @@ using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Powerups;
 
 /// <summary>
 /// A flickering bolt between two points: a chain of thin bars bent at random (looks only). It

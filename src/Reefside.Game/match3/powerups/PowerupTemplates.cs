@@ -5,7 +5,7 @@ using Reefside.Engine.Animation;
 using Reefside.Engine.Rendering;
 using Anim = Reefside.Engine.Animation.Animation;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Powerups;
 
 /// <summary>
 /// The powerup templates ("SimpleBomb" + colour name, ..., "UltraColorBomb") and the effects the

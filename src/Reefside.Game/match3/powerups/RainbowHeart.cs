@@ -2,7 +2,7 @@ using System.Collections;
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Powerups;
 
 /// <summary>
 /// The rainbow heart: six lightning branches wander from chip to neighbouring chip, crushing as

@@ -2,7 +2,7 @@ using System.Collections;
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Powerups;
 
 /// <summary>The bomb: takes its eight neighbours with it. Mixed with another bomb, a diamond of radius 3.</summary>
 public sealed class SimpleBomb : IBomb

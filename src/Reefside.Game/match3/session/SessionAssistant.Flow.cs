@@ -5,7 +5,7 @@ using Reefside.Engine;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.State;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Session;
 
 /// <summary>
 /// One play from the built board to a win or a loss: the limit (moves or time), the target, the
@@ -90,12 +90,8 @@ public sealed partial class SessionAssistant
         return () => EngineCore.Current.FindObjectsOfType<Jelly>().Count == 0;
     }
 
-    private static int CountBlocks()
-    {
-        int n = 0;
-        foreach (var s in Slot.all.Values) if (s.block != null) n++;
-        return n;
-    }
+    // only blocks count: branches and weeds are in the way, not the goal
+    private static int CountBlocks() => EngineCore.Current.FindObjectsOfType<Block>().Count;
 
     private static bool AnySugar()
     {

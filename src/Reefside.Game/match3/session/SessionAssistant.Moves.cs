@@ -3,7 +3,7 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Session;
 
 /// <summary>
 /// The swaps open to the player, the hint shown when the player hesitates, and the shuffle that

@@ -4,7 +4,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Controls;
 
 /// <summary>
 /// The board's pointer control: a drag from a chip in one of the four straight directions swaps

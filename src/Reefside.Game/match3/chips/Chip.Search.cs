@@ -1,4 +1,4 @@
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Chips;
 
 public sealed partial class Chip
 {

@@ -5,11 +5,11 @@ using Reefside.Game.Services;
 namespace Reefside.Game.UI;
 
 /// <summary>
-/// The live text label: it remembers where its words come from (a phrase key, or a function that
+/// A label bound to its words: it remembers where they come from (a phrase key, or a function that
 /// makes the text from phrases) and, marked as localized, draws them again whenever the language
 /// changes, hidden or shown (a hidden one when it shows).
 /// </summary>
-public sealed class TovaLabel : Behaviour
+public sealed class PhraseLabel : Behaviour
 {
     public string key = "";
     /// <summary>Off: the label keeps whatever its code writes into it.</summary>
@@ -75,5 +75,5 @@ public static class PhraseBinding
         return button;
     }
 
-    private static TovaLabel Bind(Text text) => text.GameObject.GetComponent<TovaLabel>() ?? text.GameObject.AddComponent<TovaLabel>();
+    private static PhraseLabel Bind(Text text) => text.GameObject.GetComponent<PhraseLabel>() ?? text.GameObject.AddComponent<PhraseLabel>();
 }

@@ -2,7 +2,7 @@ using System.Collections;
 using Plumb.Utils;
 using Reefside.Engine;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Session;
 
 /// <summary>
 /// Match analysis and resolution: the line and square analyses of one cell, the search over the
@@ -362,7 +362,7 @@ public sealed partial class SessionAssistant
     /// <summary>The play's resolution routine: a pass 0.2 s after chips come to rest or are swapped.</summary>
     public IEnumerator FindingSolutionsRoutine()
     {
-        int mark = 0;
+        int mark = resolvedMovementId = 0;
         // the two waits are made once and rewound: a cascade runs many passes
         var moved = new HeldFor(() => mark < lastMovementId, 0.2f);
         var quiet = new HeldFor(() => Chip.busyList.Count == 0, 0.1f);
@@ -374,7 +374,7 @@ public sealed partial class SessionAssistant
                 continue;
             }
             yield return moved.Again();
-            mark = lastMovementId;
+            mark = resolvedMovementId = lastMovementId;
             var solutions = FindSolutions();
             if (solutions.Count > 0)
             {

@@ -1,6 +1,6 @@
 using Plumb.Utils;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Chips;
 
 public sealed partial class Chip
 {

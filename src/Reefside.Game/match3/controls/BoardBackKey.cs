@@ -1,7 +1,7 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
 
-namespace Reefside.Game.Match3;
+namespace Reefside.Game.Match3.Controls;
 
 /// <summary>The back key presses the board's way-back button, unless it is clearing a selected chip.</summary>
 public sealed class BoardBackKey : Behaviour

@@ -1,0 +1,68 @@
+using System.Collections;
+using Reefside.Engine.Rendering;
+using Anim = Reefside.Engine.Animation.Animation;
+
+namespace Reefside.Game.Match3.Blockers;
+
+/// <summary>
+/// A block of up to three layers that fills its cell. A match beside it, or a blast on it,
+/// takes one layer per event (a forced blast takes one more); the last layer scores the cell.
+/// </summary>
+public sealed class Block : IBlock
+{
+    public const string TemplateName = "Block";
+    public const int MaxLevels = 3;
+
+    /// <summary>The look of each level: sprites[level - 1].</summary>
+    public Sprite[] sprites = [];
+    public SpriteRenderer? sr;
+    public int eventCountBorn;
+    public Anim? anim;
+    public bool destroying;
+    public string crush_effect = "BlockCrushEffect";
+
+    public override int GetLevels() => MaxLevels;
+    public override bool CanBeCrushedByNearSlot() => true;
+    public override bool CanItContainChip() => false;
+
+    public override void Initialize()
+    {
+        sr = GetComponent<SpriteRenderer>();
+        anim = GetComponent<Anim>();
+        eventCountBorn = EventCount;
+        ShowLevel();
+    }
+
+    public override void BlockCrush(bool force)
+    {
+        if (destroying || (eventCountBorn == EventCount && !force)) return;
+        eventCountBorn = EventCount;
+        level--;
+        if (level > 0)
+        {
+            anim?.Play("BlockCrush");
+            AudioAssistant.Shot("BlockHit");
+            ShowLevel();
+            return;
+        }
+        slot?.SetScore(1);
+        Release();
+        destroying = true;
+        StartCoroutine(Destruction());
+    }
+
+    private IEnumerator Destruction()
+    {
+        ContentAssistant.main?.GetItem(crush_effect, Transform.Position);
+        anim?.Play("BlockDestroy");
+        AudioAssistant.Shot("BlockCrush");
+        while (anim != null && anim.IsPlaying("BlockDestroy")) yield return null;
+        Destroy(GameObject);
+    }
+
+    private void ShowLevel()
+    {
+        if (sr == null || sprites.Length == 0) return;
+        sr.Sprite = sprites[Math.Clamp(level, 1, sprites.Length) - 1];
+    }
+}

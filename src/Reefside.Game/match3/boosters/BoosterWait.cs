@@ -1,0 +1,20 @@
+using System.Collections;
+using Reefside.Engine;
+
+namespace Reefside.Game.Match3.Boosters;
+
+/// <summary>The boosters' waits on the board.</summary>
+public static class BoosterWait
+{
+    /// <summary>Until the board has been quiet (a play runs, nothing moves) without a break for more than this many seconds.</summary>
+    public static IEnumerator Idle(float seconds)
+    {
+        float held = 0;
+        while (held <= seconds)
+        {
+            yield return null;
+            if (SessionAssistant.main?.CanIWait() == true) held += Time.DeltaTime;
+            else held = 0;
+        }
+    }
+}

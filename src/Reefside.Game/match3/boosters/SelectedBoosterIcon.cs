@@ -1,0 +1,30 @@
+using Reefside.Engine;
+using Reefside.Engine.Rendering;
+using Reefside.Engine.UI;
+
+namespace Reefside.Game.Match3.Boosters;
+
+/// <summary>Shows the picture of the booster chosen last: the icon whose name is the store's name of that booster.</summary>
+public sealed class SelectedBoosterIcon : Behaviour
+{
+    public Image? image;
+    public List<Sprite> icons = new();
+    /// <summary>Parallel to <see cref="icons"/>.</summary>
+    public List<string> names = new();
+
+    protected override void Awake() => image ??= GetComponent<Image>();
+
+    protected override void OnEnable() => Refresh();
+
+    public void Refresh()
+    {
+        if (image == null) return;
+        string name = PlumbStoreAssistant.BoosterSelectedName();
+        for (int i = 0; i < names.Count && i < icons.Count; i++)
+            if (names[i] == name)
+            {
+                image.Sprite = icons[i];
+                return;
+            }
+    }
+}

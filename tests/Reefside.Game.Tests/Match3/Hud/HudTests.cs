@@ -1,0 +1,258 @@
+using Reefside.Engine;
+using Reefside.Engine.Hosting;
+using Reefside.Engine.UI;
+using Reefside.Game.Match3;
+using Reefside.Game.Match3Meta;
+using Xunit;
+
+namespace Reefside.Game.Tests.Match3.Hud;
+
+/// <summary>The HUD over the board as a player sees it while playing a level.</summary>
+public class HudTests
+{
+    private const string Bar = "Field/Hud/ScoreBar";
+
+    [Fact]
+    public void A_score_past_every_star_fills_the_bar_over_at_least_three_and_a_third_seconds_and_the_marks_come_one_after_another()
+    {
+        using var scene = new HudScene().Play();
+        var host = scene.Host;
+        var level = LevelProfile.main!;
+        var session = HudScene.Session;
+        var bar = host.Get(Bar).GetComponent<ScoreBar>()!;
+        for (int i = 1; i <= 3; i++) Assert.False(host.IsShown($"{Bar}/Star{i}"), $"star {i} before any score");
+        // each notch ends where its star's score lies along the bar
+        var track = host.Get(Bar).GetComponent<UIRect>()!.CanvasRect;
+        int[] at = [level.firstStarScore, level.secondStarScore, level.thirdStarScore];
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(track.X + track.Width * at[i] / level.thirdStarScore, host.Get($"{Bar}/Notch{i + 1}").GetComponent<UIRect>()!.CanvasRect.XMax, 1);
+        float from = bar.current;
+        session.score = level.thirdStarScore * 3;
+        var shownAt = new int?[3];
+        int frames = 0;
+        for (; frames < 600 && shownAt[2] == null; frames++)
+        {
+            host.Step();
+            for (int i = 0; i < 3; i++) shownAt[i] ??= host.IsShown($"{Bar}/Star{i + 1}") ? frames + 1 : null;
+        }
+        float pace = level.thirdStarScore * 0.3f;
+        int[] thresholds = [level.firstStarScore, level.secondStarScore, level.thirdStarScore];
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.NotNull(shownAt[i]);
+            // each mark comes as the bar passes its threshold, not when the score did
+            double expected = (thresholds[i] - from) / pace * 60;
+            Assert.InRange(shownAt[i]!.Value, expected - 1, expected + 2);
+        }
+        Assert.True(shownAt[0] < shownAt[1] && shownAt[1] < shownAt[2]);
+        Assert.True(shownAt[2] >= (level.thirdStarScore - from) / pace * 60 - 1, "the bar takes its time");
+        Assert.Equal(3, session.stars);
+        Assert.Equal(1f, host.Get(Bar).GetComponent<Slider>()!.Value, 3);
+    }
+
+    [Fact]
+    public void A_move_counts_down_the_moves_and_the_running_score_catches_up_with_the_score()
+    {
+        using var scene = new HudScene().Play();
+        var session = HudScene.Session;
+        Assert.Equal("20", scene.TextOf("Field/Hud/MovesLimit/MovesText"));
+        Assert.False(scene.Host.IsShown("Field/Hud/TimeLimit/TimeText"), "a moves level shows no time");
+        int before = session.score;
+        session.SwapByPlayer(session.FindMoves()[0], false, false);
+        scene.Rest();
+        scene.Host.StepFor(0.3);
+        Assert.Equal("19", scene.TextOf("Field/Hud/MovesLimit/MovesText"));
+        Assert.True(session.score > before, "the move scored");
+        scene.Host.StepFor(1 + (session.score - before) / (LevelProfile.main!.thirdStarScore * 0.3));
+        Assert.Equal(session.score.ToString(), scene.TextOf("Field/Hud/ScoreText"));
+    }
+
+    [Fact]
+    public void The_running_score_counts_up_at_the_bars_pace()
+    {
+        using var scene = new HudScene().Play();
+        var level = LevelProfile.main!;
+        int start = HudScene.Session.score;
+        HudScene.Session.score = start + level.thirdStarScore;
+        scene.Host.StepFor(1);
+        int shown = int.Parse(scene.TextOf("Field/Hud/ScoreText"));
+        Assert.InRange(shown - start, level.thirdStarScore * 0.3f - 10, level.thirdStarScore * 0.3f + 10);
+    }
+
+    [Fact]
+    public void A_time_level_shows_its_clock_which_stands_still_under_the_description_and_runs_once_it_is_closed()
+    {
+        using var scene = new HudScene(level: 4);
+        var level = LevelProfile.main!;
+        Assert.Equal(Limitation.Time, level.limitation);
+        Assert.False(scene.Host.IsShown("Field/Hud/MovesLimit/MovesText"));
+        // the level's own limit and first star (the tuning moves them)
+        Assert.Equal($"You have {level.limit / 60:00}:{level.limit % 60:00} to play. Score {level.firstStarScore} points.", scene.TextOf("Field/LevelDescription/Card/Description"));
+        float left = HudScene.Session.timeLeft;
+        string clock = scene.TextOf("Field/Hud/TimeLimit/TimeText");
+        Assert.Equal(Plumb.Utils.Utils.ToTimerFormat(left), clock);
+        Assert.StartsWith("01:", clock);
+        scene.Host.StepFor(3);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(left, HudScene.Session.timeLeft);
+        Assert.Equal(clock, scene.TextOf("Field/Hud/TimeLimit/TimeText"));
+
+        scene.Host.ClickObject(Description.PlayButton);
+        Assert.False(Description.IsOpen);
+        Assert.Equal(1f, Time.TimeScale);
+        scene.Host.StepFor(3.2);
+        Assert.InRange(HudScene.Session.timeLeft, left - 4, left - 3);
+        Assert.Equal(Plumb.Utils.Utils.ToTimerFormat(HudScene.Session.timeLeft), scene.TextOf("Field/Hud/TimeLimit/TimeText"));
+    }
+
+    [Fact]
+    public void Escape_closes_the_description_first_and_only_the_next_press_pauses()
+    {
+        using var scene = new HudScene();
+        scene.Host.PressKey(KeyCode.Escape);
+        Assert.False(Description.IsOpen);
+        Assert.Equal("Field", UIAssistant.main!.currentPage);
+        Assert.Equal(1f, Time.TimeScale);
+        scene.Host.PressKey(KeyCode.Escape);
+        Assert.Equal("Pause", UIAssistant.main!.currentPage);
+    }
+
+    [Fact]
+    public void The_description_holds_the_game_still_through_a_pause_and_back()
+    {
+        using var scene = new HudScene(level: 4);
+        float left = HudScene.Session.timeLeft;
+        // the window loses the focus: the pause page comes, and its Continue starts the game's time again
+        UIAssistant.main!.ShowPage("Pause");
+        scene.Host.RunUntil(() => CPanel.uiAnimation == 0, 100);
+        scene.Host.ClickObject("ContinueButton");
+        scene.Host.RunUntil(() => CPanel.uiAnimation == 0, 100);
+        scene.Host.StepFor(2);
+        Assert.True(Description.IsOpen);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(left, HudScene.Session.timeLeft);
+    }
+
+    [Fact]
+    public void A_colour_level_counts_each_colour_down_as_its_chips_go_and_hides_a_colour_that_is_done()
+    {
+        using var scene = new HudScene(level: 3).Play();
+        var session = HudScene.Session;
+        Assert.Equal(FieldTarget.Color, LevelProfile.main!.target);
+        Assert.False(scene.Host.IsShown("Field/Hud/ScoreTarget/Text"), "no score target on a colour level");
+        int[] start = (int[])session.countOfEachTargetCount.Clone();
+        for (int turn = 0; turn < 6 && session.countOfEachTargetCount.SequenceEqual(start); turn++)
+        {
+            session.SwapByPlayer(session.FindMoves()[0], false, false);
+            scene.Rest();
+        }
+        Assert.False(session.countOfEachTargetCount.SequenceEqual(start), "no chip of a goal colour went");
+        scene.Host.Step();
+        for (int i = 0; i < 6; i++)
+        {
+            string goal = "Field/Hud/ColorTarget/Goal" + Chip.chipTypes[i];
+            int n = session.countOfEachTargetCount[i];
+            Assert.Equal(n > 0, scene.Host.IsShown(goal));
+            if (n > 0) Assert.Equal(n.ToString(), scene.TextOf(goal + "/Count"));
+        }
+
+        // a goal met, one overdone: both icons go, the overdone count is kept as it is
+        session.countOfEachTargetCount = [3, 0, -2, 0, 0, 0];
+        scene.Host.Step();
+        Assert.True(scene.Host.IsShown("Field/Hud/ColorTarget/GoalRed"));
+        Assert.False(scene.Host.IsShown("Field/Hud/ColorTarget/GoalGreen"));
+        Assert.False(scene.Host.IsShown("Field/Hud/ColorTarget/GoalBlue"));
+        var blue = scene.Host.Core.FindObjectsOfType<ColorTargetBar>()[0].counters[2]!;
+        Assert.Equal("-2", blue.Content);
+    }
+
+    [Theory]
+    [InlineData(1, "ScoreTarget", "Target: Score")]
+    [InlineData(3, "ColorTarget", "Target: Colours")]
+    [InlineData(6, "SugarTarget", "Target: Sugar drops")]
+    public void Each_level_kind_shows_its_own_target(int level, string shown, string caption)
+    {
+        using var scene = new HudScene(level);
+        string[] all = ["ScoreTarget", "ColorTarget", "SugarTarget", "JellyTarget", "BlockTarget", "JamTarget"];
+        foreach (var part in all)
+            Assert.Equal(part == shown, scene.Host.Get("Field/Hud/" + part).Transform.Children.Any(c => c.GameObject.ActiveSelf));
+        Assert.Equal(caption, scene.TextOf("Field/Hud/TargetCaption"));
+        if (shown == "SugarTarget") Assert.Equal(LevelProfile.main!.targetSugarDropsCount.ToString(), scene.TextOf("Field/Hud/SugarTarget/Text"));
+    }
+
+    [Fact]
+    public void The_live_labels_follow_every_refresh()
+    {
+        using var scene = new HudScene().Play();
+        HudScene.Session.movesCount = 12;
+        ItemCounter.RefreshAll();
+        Assert.Equal("12", scene.TextOf("Field/Hud/MovesLimit/MovesText"));
+        HudScene.Session.movesCount = 7;
+        ItemCounter.RefreshAll();
+        Assert.Equal("7", scene.TextOf("Field/Hud/MovesLimit/MovesText"));
+        Assert.Equal("Level 1", scene.TextOf("Field/Hud/LevelText"));
+    }
+
+    [Fact]
+    public void Three_cascades_in_one_swap_earn_praise_that_goes_with_its_clip_and_two_earn_none()
+    {
+        using var scene = new HudScene().Play();
+        var session = HudScene.Session;
+        const string text = "Field/ComboFeedback/Text";
+        var praise = Match3Hud.Feedbacks().Select(f => f.text).ToHashSet();
+        Assert.False(scene.Host.IsShown(text));
+
+        // a swap, then the matches it leads to
+        session.swapEvent++;
+        scene.Host.Step();
+        session.matchCount += 2;
+        scene.Host.StepFor(1);
+        Assert.False(scene.Host.IsShown(text), "two matches are no cascade");
+
+        session.swapEvent++;
+        scene.Host.Step();
+        session.matchCount += 3;
+        scene.Host.StepFor(0.3);
+        Assert.False(scene.Host.IsShown(text), "the board has not rested half a second yet");
+        scene.Host.StepFor(0.4);
+        Assert.True(scene.Host.IsShown(text));
+        Assert.Contains(scene.TextOf(text), praise);
+        scene.Host.StepFor(1.4);
+        Assert.False(scene.Host.IsShown(text), "gone with its clip");
+    }
+
+    [Fact]
+    public void Star_marks_shown_after_a_two_star_play_are_full_for_the_first_two_and_empty_for_the_third()
+    {
+        using var scene = new HudScene().Play();
+        var level = LevelProfile.main!;
+        HudScene.Session.score = level.secondStarScore;
+        scene.Host.RunUntil(() => HudScene.Session.stars == 2, 600, "two stars");
+        Assert.False(scene.Host.IsShown(Bar + "/Star3"));
+        // a page that shows all three marks again
+        var marks = new[] { "Star1", "Star2", "Star3" }.Select(n => scene.Host.Core.FindObjectsOfType<ScoreBarStar>(true).First(s => s.GameObject.Name == n)).ToArray();
+        foreach (var m in marks) { m.GameObject.SetActive(false); m.GameObject.SetActive(true); }
+        Assert.Equal([true, true, false], marks.Select(m => m.filled));
+        Assert.Equal([true, true, false], marks.Select(m => m.image!.Enabled));
+    }
+
+    [Fact]
+    public void The_stars_of_the_best_play_so_far_show_on_the_description()
+    {
+        using var scene = new HudScene(level: 2, draw: true);
+        var host = scene.Host;
+        host.Step(2);
+        Assert.Equal(0, ScoreStars(host));
+        Description.ClickPlay(host);
+        ProfileAssistant.main!.local_profile!.SetScore(2, LevelProfile.main!.secondStarScore);
+        host.ClickObject("PauseButton");
+        host.RunUntil(() => CPanel.uiAnimation == 0, 100);
+        host.ClickObject("RestartButton");
+        host.RunUntil(() => Description.IsOpen && CPanel.uiAnimation == 0, 3000, "the description again");
+        host.StepFor(0.6);
+        Assert.Equal(2, ScoreStars(host));
+    }
+
+    private static int ScoreStars(HeadlessHost host) =>
+        host.Core.FindObjectsOfType<ScoreStar>().Count(s => s.filled && s.image!.Sprite == Resources.LoadSprite("UI/StarFilled"));
+}

@@ -1,0 +1,33 @@
+using Plumb.Utils;
+using Reefside.Game.Match3;
+using Xunit;
+using static Reefside.Game.Tests.Match3.BoardFixture;
+
+namespace Reefside.Game.Tests.Match3;
+
+/// <summary>Sugar drops leave the board only through an exit: nothing else may take one away.</summary>
+public class SugarTests
+{
+    [Fact]
+    public void A_rainbow_mix_whose_lightning_ends_on_a_sugar_drop_leaves_the_drop_on_the_board()
+    {
+        // the heart's branches can only walk into the drops around it, so they end there
+        using var b = Build("""
+            UUU
+            UrU
+            UgU
+            """, target: FieldTarget.SugarDrop);
+        Builder.AddPowerup(new int2(1, 1), "RainbowHeart");
+        Builder.AddPowerup(new int2(1, 0), "SimpleBomb");
+        b.Play();
+        b.Host.Step(2);
+        Assert.Equal(7, SugarChip.live_count);
+
+        var from = b.Host.ScreenPointOf(At(1, 1).GameObject)!.Value;
+        b.Host.Drag(from, from + new System.Numerics.Vector2(0, -60)); // the heart onto the bomb below
+        b.Host.StepFor(4);
+
+        Assert.Equal(7, SugarChip.live_count);
+        Assert.Equal(7, b.Snapshot().Count(c => c == 'U'));
+    }
+}

@@ -1,0 +1,143 @@
+#!/usr/bin/env python3
+"""Tunes the numbered levels from a bot run: star scores for every level, and the moves of the
+levels with a target, so that the greedy chooser (a good player) wins each level about as
+often as the level's place in the curve asks. Writes tools/level_tuning.json, which
+tools/make_levels.py reads.
+
+Measure on probe levels (score levels play all their moves, target levels get more moves than
+they will keep), tune, then make the real levels and run the report:
+
+    python3 tools/make_levels.py --probe
+    dotnet build -c Release
+    reefside bot --seeds 50 --threads 8 --out /tmp/probe
+    python3 tools/tune_stars.py /tmp/probe/bot-plays.csv
+    python3 tools/make_levels.py
+    dotnet build -c Release && reefside levels check
+    reefside bot --seeds 50 --threads 8 --out docs/bot
+
+A run over some of the tuned levels (reefside bot --levels 34 ...) can refine the moves of their
+target levels: python3 tools/tune_stars.py --refine PLAYS.csv, then make_levels.py again.
+
+Run it again after the levels change (new blockers, other boards): the curve stays the same.
+
+The curve, as the greedy chooser's win rate:
+  levels 1-9     gentle: about every play won, and most plays of the random chooser too
+  every fifth    from level 10 on, hard: 55 % falling to 40 % at level 150
+  the others     from level 10 on: 92 % falling to 80 % at level 150
+
+Score levels (target None): the first star is the score to win, so it is put at the score the
+greedy chooser reaches on that share of its plays. Target levels: the moves are cut to what
+that share of the greedy chooser's plays needed; the first star stays below the scores of the
+won plays (the target decides, not the score). Second and third stars: the median and the
+85th percentile of the final scores of the won plays (end-of-level bonus included)."""
+import csv, json, math, os, sys
+from collections import defaultdict
+
+HERE = os.path.dirname(__file__)
+OUT = os.path.join(HERE, "level_tuning.json")
+
+
+def hard(n):
+    return n >= 10 and n % 5 == 0
+
+
+def designed_rate(n):
+    if n < 10: return 0.98
+    t = (n - 10) / 140
+    return 0.55 - 0.15 * t if hard(n) else 0.92 - 0.12 * t
+
+
+def quantile(xs, q):
+    """The value below which a share q of xs lies (xs sorted; inf for what never happened)."""
+    if not xs: return math.inf
+    i = min(len(xs) - 1, max(0, int(math.floor(q * len(xs)))))
+    return xs[i]
+
+
+def down(v, step=10):
+    return int(v // step * step)
+
+
+def tune(rows, keep=None):
+    by = defaultdict(lambda: {"greedy": [], "random": []})
+    for r in rows:
+        by[int(r["level"])][r["chooser"]].append(r)
+    out = {}
+    for n in sorted(by):
+        g, rnd = by[n]["greedy"], by[n]["random"]
+        target, limitation, limit = g[0]["target"], g[0]["limitation"], int(g[0]["limit"])
+        w = designed_rate(n)
+        entry = {"designed_greedy_win_rate": round(w, 3)}
+        if keep is not None and (target == "None" or limitation != "Moves"):
+            continue  # refining: score levels keep what the probe gave them
+        if target == "None":
+            play = sorted(float(r["play_score"]) for r in g)
+            first = quantile(play, 1 - w)
+            if n < 10:
+                # gentle: the random chooser should mostly win as well
+                first = min(first, quantile(sorted(float(r["play_score"]) for r in rnd), 0.2))
+            first = max(100, down(first))
+            # what the plays that reach it end with: their bonus, or their score when the moves ran out
+            finals = sorted(float(r["score"]) if r["won"] == "1" else float(r["play_score"]) for r in g if float(r["play_score"]) >= first)
+        else:
+            won = [r for r in g if r["won"] == "1"]
+            if limitation == "Moves":
+                # moves each won play took; a lost one needed more than it had
+                used = sorted([limit - int(float(r["left"])) for r in won] + [math.inf] * (len(g) - len(won)))
+                # (sugar drops come as a share of the moves is used: with fewer moves they come
+                # sooner, so a cut level plays a little easier than measured; --refine measures again)
+                need = quantile(used, w)
+                if n < 10:
+                    rused = sorted([limit - int(float(r["left"])) for r in rnd if r["won"] == "1"] + [math.inf] * sum(r["won"] != "1" for r in rnd))
+                    need = max(need, quantile(rused, 0.8))
+                new_limit = limit + math.ceil(limit * 0.3) if math.isinf(need) else max(5, math.ceil(need))
+                entry["limit"] = new_limit
+                # the bonus the moves left make, per move, as the probe plays paid it
+                per_move = [(float(r["score"]) - float(r["play_score"])) / int(float(r["left"])) for r in won if int(float(r["left"])) > 0]
+                bonus = sum(per_move) / len(per_move) if per_move else 0
+                kept = [r for r in won if limit - int(float(r["left"])) <= new_limit]
+                finals = sorted(float(r["play_score"]) + bonus * (new_limit - (limit - int(float(r["left"])))) for r in kept)
+                plays = sorted(float(r["play_score"]) for r in kept)
+            else:
+                finals = sorted(float(r["score"]) for r in won)
+                plays = sorted(float(r["play_score"]) for r in won)
+            # below the scores the won plays had when their target was met
+            first = max(100, down(0.5 * quantile(plays, 0.1))) if plays else 100
+        second = max(down(quantile(finals, 0.5)), down(first * 1.15) + 10) if finals else down(first * 1.5)
+        third = max(down(quantile(finals, 0.85)), down(second * 1.15) + 10) if finals else down(first * 2)
+        if math.isinf(second) or math.isinf(third): second, third = down(first * 1.5), down(first * 2)
+        entry["stars"] = [int(first), int(second), int(third)]
+        out[str(n)] = entry
+    return out
+
+
+def main():
+    args = sys.argv[1:]
+    refine = args[:1] == ["--refine"]
+    if refine: args = args[1:]
+    if len(args) != 1:
+        sys.exit("usage: tune_stars.py BOT-PLAYS.csv            (a run over levels made with make_levels.py --probe)\n"
+                 "       tune_stars.py --refine BOT-PLAYS.csv   (a run over the tuned levels: the moves of the\n"
+                 "                                                target levels in it are measured again)")
+    with open(args[0], newline="") as f:
+        rows = list(csv.DictReader(f))
+    need = {"level", "target", "limitation", "limit", "chooser", "won", "play_score", "score", "left"}
+    if not rows or not need <= set(rows[0]):
+        sys.exit(f"{args[0]}: not a bot-plays.csv (it needs the columns {', '.join(sorted(need))})")
+    if refine:
+        if not os.path.exists(OUT): sys.exit(f"--refine needs {OUT} from a first run")
+        with open(OUT) as f: old = json.load(f)
+        levels = old["levels"]
+        levels.update(tune(rows, keep=levels))
+        source = old["from"] + " + " + os.path.basename(args[0])
+    else:
+        levels = tune(rows)
+        source = os.path.basename(args[0])
+    with open(OUT, "w") as f:
+        json.dump({"from": source, "levels": dict(sorted(levels.items(), key=lambda kv: int(kv[0])))}, f, indent=1)
+        f.write("\n")
+    print(f"Wrote {OUT}: {len(levels)} levels")
+
+
+if __name__ == "__main__":
+    main()
