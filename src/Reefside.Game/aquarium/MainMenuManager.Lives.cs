@@ -110,5 +110,5 @@ public sealed partial class MainMenuManager
     }
 
     // under the parent of this panel, the aquarium's UI root
-    private void ShowNoLives() => ShowMessage(Transform.Parent, Lives.NoLivesMessage, Lives.NoLivesButton);
+    private void ShowNoLives() => ShowMessage(Transform.Parent, Services.Phrases.Get("tank_no_lives", Lives.NoLivesMessage), Services.Phrases.Get("popup_ok", Lives.NoLivesButton));
 }

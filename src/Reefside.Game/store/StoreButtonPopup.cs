@@ -43,13 +43,13 @@ public sealed class StoreButtonPopup : Behaviour
         switch (gdm.StoreCount)
         {
             case 0 when i >= 0 && i < mainMenuMgr.fishList.Count:
-                Show("FishImages_Normal/" + mainMenuMgr.fishList[i].fishImageName, mainMenuMgr.fishList[i].name);
+                Show("FishImages_Normal/" + mainMenuMgr.fishList[i].fishImageName, CatalogueWords.FishName(i, mainMenuMgr.fishList[i].name));
                 break;
             case 1 when i >= 0 && i < mainMenuMgr.decorationItemList.Count:
-                Show("Plants/" + mainMenuMgr.decorationItemList[i].asset, mainMenuMgr.decorationItemList[i].title);
+                Show("Plants/" + mainMenuMgr.decorationItemList[i].asset, CatalogueWords.DecorationName(i, mainMenuMgr.decorationItemList[i].title));
                 break;
             case 2 when i >= 0 && i < mainMenuMgr.backgroundItemList.Count:
-                Show(mainMenuMgr.backgroundItemList[i].title, mainMenuMgr.backgroundItemList[i].Bg_Name);
+                Show(mainMenuMgr.backgroundItemList[i].title, CatalogueWords.BackgroundName(i, mainMenuMgr.backgroundItemList[i].Bg_Name));
                 break;
         }
     }
