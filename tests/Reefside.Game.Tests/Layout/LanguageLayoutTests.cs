@@ -26,15 +26,17 @@ public class LanguageLayoutTests
     }
 
     /// <summary>The play fields scroll past the window's edges by the games' rules.</summary>
-    private static bool PlayField(GameObject o) => o.Name is "Backdrop" or "Track" or "GameManager" or "FishLayer" or "FishHolder" or "DecorationGrid" or "CleanUpPanel"
-        || o.Name is "SideMenuPanel" or "SideMenuGamePanel"; // the tank's side menus wait out of sight until opened
+    private static bool PlayField(GameObject o) => o.Name is "Backdrop" or "Track" or "GameManager" or "FishLayer" or "FishHolder" or "DecorationGrid" or "CleanUpPanel";
+
+    // the tank's side menus wait out of sight until opened
+    private static bool MenuAway(GameObject o) => o.Name is "SideMenuPanel" or "SideMenuGamePanel";
 
     private const float MinShrink = 0.65f;
 
-    private static bool Hidden(GameObject o)
+    private static bool Hidden(GameObject o, Func<GameObject, bool> skip)
     {
         for (var t = o.Transform; t != null; t = t.Parent)
-            if (PlayField(t.GameObject) || t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, Alpha: <= 0.001f }) return true;
+            if (skip(t.GameObject) || t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, Alpha: <= 0.001f }) return true;
         return false;
     }
 
@@ -46,21 +48,86 @@ public class LanguageLayoutTests
         return english.Where(e => other.TryGetValue(e.Key, out var t) && t != e.Value && !e.Value.Contains('{')).Select(e => e.Value).ToHashSet();
     }
 
-    private static void AssertFits(HeadlessHost host, string what)
+    private static void AssertFits(HeadlessHost host, string what, bool menusOpen = false)
     {
+        Func<GameObject, bool> skip = menusOpen ? PlayField : o => PlayField(o) || MenuAway(o);
         var leftOver = EnglishOnly(host.Preferences.GetString("Language"));
         var english = host.Core.FindObjectsOfType<Text>()
-            .Where(t => t.IsActiveAndEnabled && !Hidden(t.GameObject) && leftOver.Contains(t.Content))
+            .Where(t => t.IsActiveAndEnabled && !Hidden(t.GameObject, skip) && leftOver.Contains(t.Content))
             .Select(t => $"{t.GameObject.Name} \"{t.Content}\"").ToList();
         Assert.True(english.Count == 0, $"{what} still in English:\n  " + string.Join("\n  ", english));
 
-        var problems = LayoutAudit.Check(host.Core, PlayField);
+        var problems = LayoutAudit.Check(host.Core, skip);
         Assert.True(problems.Count == 0, $"{what}:\n  " + string.Join("\n  ", problems));
         // a text may shrink to fit, but not so far that it is hard to read
-        foreach (var t in host.Core.FindObjectsOfType<Text>())
-            if (t.IsActiveAndEnabled && t.Content.Length > 0 && !Hidden(t.GameObject))
-                Assert.True(t.DrawnFontSize >= t.FontSize * MinShrink, $"{what}: {t.GameObject.Name} \"{t.Content}\" drawn at {t.DrawnFontSize} of {t.FontSize}");
+        var small = host.Core.FindObjectsOfType<Text>()
+            .Where(t => t.IsActiveAndEnabled && t.Content.Length > 0 && !Hidden(t.GameObject, skip) && t.DrawnFontSize < t.FontSize * MinShrink)
+            .Select(t => $"{t.GameObject.Name} \"{t.Content}\" drawn at {t.DrawnFontSize} of {t.FontSize}").ToList();
+        Assert.True(small.Count == 0, $"{what}, shrunk too far:\n  " + string.Join("\n  ", small));
     }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_tank_its_menus_store_cards_and_tour(string language)
+    {
+        using var host = Reefside.Game.Tests.Aquarium.TankFixture.Boot(st =>
+        {
+            st.SetString("Language", language);
+            Reefside.Game.Tests.Aquarium.TankFixture.Own(st, 0, 100, 100);
+        });
+        host.StepFor(1.2);
+        AssertFits(host, "tank");
+        host.ClickObject("SideMenuButton");
+        host.StepFor(1.2);
+        host.ClickObject("SideMenuGameButton");
+        host.StepFor(1.2);
+        AssertFitsWithMenus(host, "both menus open");
+        foreach (var (button, panel) in new[] { ("FishStoreButton", "FishPanel"), ("DecorationButton", "DecorationPanel"), ("BackgroundButton", "BackgroundsPanel") })
+        {
+            host.ClickObject(button);
+            host.StepFor(0.4);
+            AssertFitsWithMenus(host, panel);
+            host.ClickObject(panel + "/CloseButton");
+        }
+        host.ClickObject("FoodStoreButton");
+        AssertFitsWithMenus(host, "food panel");
+        host.ClickObject("FishFoodPanel/CloseButton");
+        host.ClickObject("SettingsButton");
+        host.ClickObject("HelpButton");
+        AssertFitsWithMenus(host, "help");
+        host.ClickObject("HelpPanel/HelpCard/CloseButton");
+        host.StepFor(0.5);
+        host.ClickObject("SettingsCloseButton");
+
+        var tank = Reefside.Game.Tests.Aquarium.TankFixture.Tank;
+        tank.OnFishTapped(0);
+        host.Step();
+        AssertFitsWithMenus(host, "fish card");
+        tank.CloseFishInfoPanel();
+        tank.fishStatusPanel!.GetComponent<Reefside.Game.Aquarium.FishStatusPanel>()!.Show(3);
+        host.Step();
+        AssertFitsWithMenus(host, "locked fish");
+        tank.fishStatisticPanel!.GetComponent<Reefside.Game.Aquarium.FishStatisticsPanel>()!.Show(0);
+        host.Step();
+        AssertFitsWithMenus(host, "fish numbers");
+        tank.CloseFishStatusPanel();
+        tank.medicinePanel!.SetActive(true);
+        host.Step();
+        AssertFitsWithMenus(host, "medicine");
+        tank.medicinePanel.SetActive(false);
+
+        tank.tutorial!.Open();
+        host.Step();
+        for (int page = 1; page <= 8; page++)
+        {
+            AssertFitsWithMenus(host, "tour page " + page);
+            if (page == 1) { host.ClickObject("NameInput"); host.Type("Mia"); host.ClickObject("NameOkButton"); }
+            else if (page < 8) host.ClickObject("NextButton");
+        }
+    }
+
+    /// <summary>With the side menus open they count as shown.</summary>
+    private static void AssertFitsWithMenus(HeadlessHost host, string what) => AssertFits(host, what, menusOpen: true);
 
     [Theory]
     [MemberData(nameof(Languages))]
