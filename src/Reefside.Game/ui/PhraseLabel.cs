@@ -30,6 +30,8 @@ public sealed class PhraseLabel : Behaviour
     public void Refresh()
     {
         label ??= GetComponent<Text>();
+        // added outside a scene's build it wakes before its words are set: nothing to draw yet
+        if (make == null && key.Length == 0) return;
         string text = make != null ? make() : Phrases.Get(key, english);
         drawn = Phrases.Version;
         if (label != null) label.Content = text;
