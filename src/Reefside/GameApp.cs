@@ -48,6 +48,8 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 return WithDataDir(o, dir => AnalyticsCommand.Run(o.AnalyticsDelete, dir, output, errors));
             case AppCommand.LevelsCheck:
                 return LevelsCommand.Check(o.LevelPaths, output, errors);
+            case AppCommand.WordsCheck:
+                return WordsCommand.Check(o.WordsFolder, output, errors);
             case AppCommand.Bot:
                 return BotCommand.Run(o.Bot!, output, errors);
             case AppCommand.Art:

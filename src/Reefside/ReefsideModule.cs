@@ -72,6 +72,9 @@ public sealed class ReefsideModule : IGameModule
     {
         // the stand-in services read their settings from the data folder and keep the analytics file there
         Game.Platform.ServicePlatform.Install(core, new Game.Platform.ServicePlatformOptions { DataDir = dataDir, UrlOpener = Game.Platform.UrlOpener.Desktop() });
+        // a first start speaks the desktop's language
+        core.MakeCurrent();
+        Game.Services.DesktopLanguage.Environment = System.Environment.GetEnvironmentVariable;
         // --level: the board opens on that level (a level chosen before the scene is the one played)
         if (chosenLevel != null)
         {

@@ -88,7 +88,7 @@ public static class AquariumTemplates
         UiKit.Image(coin, "UI/Coin", raycast: false);
         popup.priceLabel = UiKit.Label(buy.Transform, "Price", "", new Vector2(130, 44), new Vector2(1, 0.5f), new Vector2(-76, 2), 28);
         popup.Coinsbutton = buy;
-        var close = UiKit.Button(card.Transform, "CloseButton", "Close", new Vector2(170, 64), new Vector2(0.5f, 0), new Vector2(120, 58), popup.OnCloseButtonClick, "UI/Button_Grey", fontSize: 26);
+        var close = UiKit.Button(card.Transform, "CloseButton", "Close", new Vector2(170, 64), new Vector2(0.5f, 0), new Vector2(120, 58), popup.OnCloseButtonClick, "UI/Button_Grey", fontSize: 26).Localized("popup_close");
         UiKit.Keys(go, cancel: close, submit: buy);
         return go;
     }

@@ -48,8 +48,8 @@ public sealed class FishInfoPanel : Behaviour
     {
         if (index < 0 || index >= FishName.Count) return;
         if (icon != null) icon.Sprite = Reefside.Engine.Resources.LoadSprite("FishImages_Normal/" + FishImageName[index]);
-        if (nameText != null) nameText.Content = FishName[index];
-        if (descriptionText != null) descriptionText.Content = FishDescription[index];
+        if (nameText != null) nameText.Content = Services.CatalogueWords.FishPanelName(index, FishName[index]);
+        if (descriptionText != null) descriptionText.Content = Services.CatalogueWords.FishDescription(index, FishDescription[index]);
     }
 
     public void FooDStatus()

@@ -200,7 +200,7 @@ public sealed partial class MainMenuManager
         else if (stock.Length > 0 && stock[0] > 0) type = 0;
         else
         {
-            ShowMessage(PopupPanelShow?.Transform, "No Medicine Available !!", "ok");
+            ShowMessage(PopupPanelShow?.Transform, Services.Phrases.Get("tank_no_medicine", "No Medicine Available !!"), Services.Phrases.Get("popup_ok", "ok"));
             medicinePanel?.SetActive(false);
             return;
         }

@@ -18,6 +18,7 @@ public sealed partial class MainMenuManager
         // What the lives pill shows, so a frame that changes nothing makes no new text.
         private int shownLives = Unknown;
         private int shownSecondsLeft = Unknown;
+        private int shownLanguage = -1;
 
         // The count as this code last left it. A count that differs at the next frame and is not in
         // the store was spent in memory by the tank (the revive); it is stored before the per-frame
@@ -66,9 +67,12 @@ public sealed partial class MainMenuManager
 
         private void ShowSecondsLeft(int seconds)
         {
-            if (seconds == shownSecondsLeft) return;
+            // "Full" is a word: a change of language redraws it too
+            if (seconds == shownSecondsLeft && shownLanguage == Services.Phrases.Version) return;
             shownSecondsLeft = seconds;
-            if (tank.hudLivesTimer != null) tank.hudLivesTimer.Content = seconds == ShowingFull ? Lives.FullText : convertTimeToString(seconds);
+            shownLanguage = Services.Phrases.Version;
+            if (tank.hudLivesTimer != null)
+                tank.hudLivesTimer.Content = seconds == ShowingFull ? Services.Phrases.Get("tank_lives_full", Lives.FullText) : convertTimeToString(seconds);
         }
     }
 
@@ -106,5 +110,5 @@ public sealed partial class MainMenuManager
     }
 
     // under the parent of this panel, the aquarium's UI root
-    private void ShowNoLives() => ShowMessage(Transform.Parent, Lives.NoLivesMessage, Lives.NoLivesButton);
+    private void ShowNoLives() => ShowMessage(Transform.Parent, Services.Phrases.Get("tank_no_lives", Lives.NoLivesMessage), Services.Phrases.Get("popup_ok", Lives.NoLivesButton));
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.UI;
+using Reefside.Game.Services;
 using Reefside.Game.State;
 using Reefside.Game.Store;
 
@@ -31,7 +32,9 @@ public sealed partial class MainMenuManager
             if (row == null) continue;
             row.index = i;
             SetIcon(row.iconImage, gdm.fishStatus[i] == 0 ? "FishImages_silhouette/" + f.fishImageName : f.sprite);
-            if (row.title != null) row.title.Content = f.name;
+            int fish = i;
+            string fishName = f.name;
+            row.title?.Localized(() => CatalogueWords.FishName(fish, fishName));
             if (row.price != null) row.price.Content = StorePrice.Text(f.price);
             if (row.GameObject.ActiveInHierarchy) row.Redraw();
         }
@@ -41,8 +44,10 @@ public sealed partial class MainMenuManager
             if (row == null) continue;
             var food = fishFoodList[i];
             SetIcon(row.iconImage, food.sprite);
-            if (row.title != null) row.title.Content = food.title;
-            if (row.price != null) row.price.Content = StorePrice.FoodLabel(food.price);
+            int kind = i;
+            string foodTitle = food.title, foodPrice = food.price;
+            row.title?.Localized(() => CatalogueWords.FoodName(kind, foodTitle));
+            row.price?.Localized(() => StorePrice.FoodLabel(foodPrice));
             row.index = i;
             row.healthIncrease = food.healthIncrease;
         }
@@ -52,7 +57,9 @@ public sealed partial class MainMenuManager
             if (row == null) continue;
             var med = medicineList[i];
             SetIcon(row.iconImage, med.sprite);
-            if (row.title != null) row.title.Content = med.title;
+            int medicine = i;
+            string medTitle = med.title;
+            row.title?.Localized(() => CatalogueWords.MedicineName(medicine, medTitle));
             if (row.price != null) row.price.Content = med.price;
             row.index = i;
             row.healthIncrease = med.healthIncrease;
@@ -63,7 +70,9 @@ public sealed partial class MainMenuManager
             var row = Row<DecorationItem>(decorationListParent, i);
             if (row == null) continue;
             var d = decorationItemList[i];
-            if (row.title != null) row.title.Content = d.title;
+            int decoration = i;
+            string decoTitle = d.title;
+            row.title?.Localized(() => CatalogueWords.DecorationName(decoration, decoTitle));
             if (row.price != null) row.price.Content = d.price;
             SetIcon(row.iconImage, d.sprite);
             row.index = i;
@@ -119,7 +128,9 @@ public sealed partial class MainMenuManager
             var bg = backgroundItemList[i];
             row.GameObject.SetActive(true);
             SetIcon(row.iconImage, i < gdm.backgroundItemStatus.Length && gdm.backgroundItemStatus[i] == 0 ? LockedBackgroundIcon : "Icons/" + bg.title);
-            if (row.title != null) row.title.Content = bg.Bg_Name;
+            int background = i;
+            string bgName = bg.Bg_Name;
+            row.title?.Localized(() => CatalogueWords.BackgroundName(background, bgName));
             if (row.price != null) row.price.Content = bg.price;
             row.index = i;
             if (row.GameObject.ActiveInHierarchy) row.Redraw();

@@ -31,8 +31,8 @@ public static class Match3Pages
 
         Loading(root);
         Field(root, buttons, manager);
-        Banner(root, "TargetIsReached", "Target is reached!", "UI/Button_Green");
-        Banner(root, "NoMoreMoves", "No more moves!", "UI/Button_Coral");
+        Banner(root, "TargetIsReached", "Target is reached!", "UI/Button_Green", "m3_target_reached");
+        Banner(root, "NoMoreMoves", "No more moves!", "UI/Button_Coral", "m3_no_more_moves");
         Pause(root, buttons);
         Win(root, buttons, manager, "YouWin", false);
         Win(root, buttons, manager, "YouWinBestScore", true);
@@ -70,6 +70,7 @@ public static class Match3Pages
             new UIAssistant.Page { name = "RateIt", panels = ["RateIt"], ignoring_panels = [.. overBoard] },
         ]);
 
+        new GameObject("LocalizationAssistant").AddComponent<LocalizationAssistant>();
         new GameObject("ProfileAssistant").AddComponent<ProfileAssistant>();
         new GameObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         new GameObject("DebugPanel").AddComponent<DebugPanel>();
@@ -113,7 +114,7 @@ public static class Match3Pages
     }
 
     /// <summary>A dimmed popup with a card in the middle and its title; returns the card.</summary>
-    private static Transform Popup(Transform root, string name, string title, Vector2 size, string? titleSprite = "UI/Button_Gold")
+    private static Transform Popup(Transform root, string name, string title, string? titleKey, Vector2 size, string? titleSprite = "UI/Button_Gold")
     {
         var panel = UiKit.Fill(root, name);
         UiKit.Image(panel, null, Dim);
@@ -122,9 +123,11 @@ public static class Match3Pages
         {
             var ribbon = UiKit.Rect(card.Transform, "Ribbon", new Vector2(Math.Min(size.X - 80, 380), 72), new Vector2(0.5f, 1), new Vector2(0, 0));
             UiKit.Image(ribbon, titleSprite, raycast: false);
-            UiKit.Label(ribbon.Transform, "Title", title, new Vector2(340, 56), Center, default, 38, UiKit.InkColor);
+            var label = UiKit.Label(ribbon.Transform, "Title", title, new Vector2(340, 56), Center, default, 38, UiKit.InkColor);
+            if (titleKey != null) label.Localized(titleKey);
         }
-        else UiKit.Label(card.Transform, "Title", title, new Vector2(size.X - 60, 60), new Vector2(0.5f, 1), new Vector2(0, -50), 38);
+        else if (UiKit.Label(card.Transform, "Title", title, new Vector2(size.X - 60, 60), new Vector2(0.5f, 1), new Vector2(0, -50), 38) is var plain && titleKey != null)
+            plain.Localized(titleKey);
         // the fade and the growth sit on the popup itself
         var group = panel.AddComponent<CanvasGroup>();
         var anim = panel.AddComponent<Animation>();
@@ -137,9 +140,9 @@ public static class Match3Pages
         return card.Transform;
     }
 
-    private static Button Button(Transform parent, string name, string caption, Vector2 offset, Action onClick,
+    private static Button Button(Transform parent, string name, string caption, string key, Vector2 offset, Action onClick,
         string sprite = "UI/Button_Teal", float width = 260, Vector2? anchor = null) =>
-        UiKit.Button(parent, name, caption, new Vector2(width, 72), anchor ?? Center, offset, onClick, sprite, fontSize: 30);
+        UiKit.Button(parent, name, caption, new Vector2(width, 72), anchor ?? Center, offset, onClick, sprite, fontSize: 30).Localized(key);
 
     private static Button IconButton(Transform parent, string name, string icon, Vector2 anchor, Vector2 offset, Action onClick,
         string sprite = "UI/RoundButton_Teal", float size = 72)
@@ -173,7 +176,7 @@ public static class Match3Pages
         var spinner = UiKit.Rect(go.Transform, "Spinner", new Vector2(120, 120), Center, new Vector2(0, 40));
         UiKit.Image(spinner, "UI/Spinner", raycast: false);
         spinner.AddComponent<Spinner>();
-        Text(go.Transform, "Text", "Loading...", new Vector2(400, 60), new Vector2(0, -70), 36);
+        Text(go.Transform, "Text", "Loading...", new Vector2(400, 60), new Vector2(0, -70), 36).Localized("loader_loading");
     }
 
     private static void Field(Transform root, PageButtons buttons, GameManager manager)
@@ -184,12 +187,12 @@ public static class Match3Pages
         pause.GameObject.AddComponent<Match3.Controls.BoardBackKey>();
     }
 
-    private static void Banner(Transform root, string name, string text, string sprite)
+    private static void Banner(Transform root, string name, string text, string sprite, string key)
     {
         var go = UiKit.Fill(root, name);
         var band = UiKit.Rect(go.Transform, "Banner", new Vector2(620, 120), Center);
         UiKit.Image(band, sprite, raycast: false);
-        Text(band.Transform, "Text", text, new Vector2(560, 90), default, 52, color: UiKit.LightText);
+        Text(band.Transform, "Text", text, new Vector2(560, 90), default, 52, color: UiKit.LightText).Localized(key);
         var group = go.AddComponent<CanvasGroup>();
         var anim = go.AddComponent<Animation>();
         var grow = band.Transform;
@@ -202,18 +205,23 @@ public static class Match3Pages
 
     private static void Pause(Transform root, PageButtons b)
     {
-        var card = Popup(root, "Pause", "Pause", new Vector2(520, 470));
-        Text(card, "LevelText", "", new Vector2(440, 50), new Vector2(0, 135), 32, PageTexts.LevelTitle);
-        var resume = Button(card, "ContinueButton", "Continue", new Vector2(0, 55), b.Continue, "UI/Button_Green", 320);
+        var card = Popup(root, "Pause", "Pause", "m3_pause_title", new Vector2(520, 560));
+        Text(card, "LevelText", "", new Vector2(440, 50), new Vector2(0, 170), 32, PageTexts.LevelTitle);
+        // the language can be changed in a level too, as in the tank's settings
+        Text(card, "LanguageLabel", "Language", new Vector2(150, 44), new Vector2(-150, 105), 26, anchor: null).Localized("settings_language");
+        var menu = UiKit.Rect(card, "LanguageMenu", new Vector2(260, 44), Center, new Vector2(70, 105));
+        var dropdown = menu.AddComponent<Dropdown>();
+        menu.AddComponent<LanguagesDropdownMenu>().menu = dropdown;
+        var resume = Button(card, "ContinueButton", "Continue", "m3_continue", new Vector2(0, 25), b.Continue, "UI/Button_Green", 320);
         resume.GameObject.AddComponent<AndroidBackButton>();
-        Button(card, "RestartButton", "Play again", new Vector2(0, -35), b.Restart, "UI/Button_Teal", 320);
-        Button(card, "QuitButton", "Back to the tank", new Vector2(0, -125), b.Quit, "UI/Button_Coral", 320);
-        Text(card, "QuitNote", "Leaving the level costs a life", new Vector2(440, 36), new Vector2(0, -190), 22);
+        Button(card, "RestartButton", "Play again", "m3_play_again", new Vector2(0, -65), b.Restart, "UI/Button_Teal", 320);
+        Button(card, "QuitButton", "Back to the tank", "m3_back_to_tank", new Vector2(0, -155), b.Quit, "UI/Button_Coral", 320);
+        Text(card, "QuitNote", "Leaving the level costs a life", new Vector2(440, 36), new Vector2(0, -220), 22).Localized("m3_quit_note");
     }
 
     private static void Win(Transform root, PageButtons b, GameManager manager, string name, bool best)
     {
-        var card = Popup(root, name, "Level complete!", new Vector2(620, 520));
+        var card = Popup(root, name, "Level complete!", "m3_win_title", new Vector2(620, 520));
         Text(card, "LevelText", "", new Vector2(440, 46), new Vector2(0, 155), 30, PageTexts.LevelTitle);
         var stars = card.GameObject.AddComponent<SessionStars>();
         for (int i = 0; i < 3; i++)
@@ -225,36 +233,36 @@ public static class Match3Pages
         {
             var ribbon = UiKit.Rect(card, "BestScore", new Vector2(300, 46), Center, new Vector2(0, 0));
             UiKit.Image(ribbon, "UI/Button_Coral", raycast: false);
-            Text(ribbon.Transform, "Text", "New best score!", new Vector2(280, 40), default, 26);
+            Text(ribbon.Transform, "Text", "New best score!", new Vector2(280, 40), default, 26).Localized("m3_best_score");
         }
         Text(card, "ScoreText", "", new Vector2(440, 44), new Vector2(0, best ? -45 : -10), 32,
-            () => "Score " + PageTexts.Number(SessionAssistant.main?.score ?? 0));
+            () => Phrases.Format("m3_score", "Score {0}", PageTexts.Number(SessionAssistant.main?.score ?? 0)));
         Icon(card, "CoinIcon", "UI/Coin", new Vector2(44, 44), new Vector2(-50, best ? -92 : -62));
         var coins = Text(card, "CoinsText", "0", new Vector2(160, 44), new Vector2(40, best ? -92 : -62), 32,
             () => PageTexts.Number(manager.CoinsforLevels), color: UiKit.Accent);
         if (!best) manager.CoinsText = coins;
-        Button(card, "NextButton", "Next level", new Vector2(-200, -180), b.NextLevel, "UI/Button_Green", 180);
+        Button(card, "NextButton", "Next level", "m3_next_level", new Vector2(-200, -180), b.NextLevel, "UI/Button_Green", 180);
         // once the level is over the player may look where they are on the map (it costs nothing)
-        Button(card, "MapButton", Phrases.Get("page_map", "Map"), new Vector2(0, -180), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
-        Button(card, "TankButton", "To the tank", new Vector2(200, -180), b.BackToTank, "UI/Button_Teal", 180);
+        Button(card, "MapButton", "Map", "page_map", new Vector2(0, -180), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
+        Button(card, "TankButton", "To the tank", "m3_to_tank", new Vector2(200, -180), b.BackToTank, "UI/Button_Teal", 180);
     }
 
     private static void Lose(Transform root, PageButtons b, GameManager manager)
     {
-        var card = Popup(root, "YouLose", "Level failed", new Vector2(620, 440), "UI/Button_Coral");
+        var card = Popup(root, "YouLose", "Level failed", "m3_lose_title", new Vector2(620, 440), "UI/Button_Coral");
         Text(card, "LevelText", "", new Vector2(440, 46), new Vector2(0, 110), 30, PageTexts.LevelTitle);
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(64, 64), new Vector2(-40, 40));
         Text(card, "LivesText", "", new Vector2(120, 56), new Vector2(40, 40), 40,
             () => PageTexts.Number(GameDataManager.instance?.currentLives ?? SecurePlayerPrefs.GetInt(Lives.CountKey, Lives.Max)));
-        manager.Description = Text(card, "Description", "The target was not reached.\nOne life is gone.", new Vector2(500, 80), new Vector2(0, -40), 26).GameObject;
-        manager.Restart = Button(card, "RestartButton", "Play again", new Vector2(-200, -150), b.Restart, "UI/Button_Green", 180).GameObject;
+        manager.Description = Text(card, "Description", "The target was not reached.\nOne life is gone.", new Vector2(500, 80), new Vector2(0, -40), 26).Localized("m3_lose_text").GameObject;
+        manager.Restart = Button(card, "RestartButton", "Play again", "m3_play_again", new Vector2(-200, -150), b.Restart, "UI/Button_Green", 180).GameObject;
         // as on the win page: a lost level may be left for the map, to see where the player is (it costs nothing more)
-        Button(card, "MapButton", Phrases.Get("page_map", "Map"), new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
-        manager.Tank = Button(card, "TankButton", "To the tank", new Vector2(200, -150), b.BackToTank, "UI/Button_Teal", 180).GameObject;
+        Button(card, "MapButton", "Map", "page_map", new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
+        manager.Tank = Button(card, "TankButton", "To the tank", "m3_to_tank", new Vector2(200, -150), b.BackToTank, "UI/Button_Teal", 180).GameObject;
         manager.Description_No_Life = Text(card, "Description_No_Life", "No lives left.\nA new life comes every 30 minutes.",
-            new Vector2(500, 80), new Vector2(0, -40), 26).GameObject;
+            new Vector2(500, 80), new Vector2(0, -40), 26).Localized("m3_no_lives_text").GameObject;
         // with no lives left only "Play again" goes: the map and the tank keep their places
-        manager.Tank_No_Life = Button(card, "Tank_No_Life", "To the tank", new Vector2(200, -150), b.BackToTank, "UI/Button_Teal", 180).GameObject;
+        manager.Tank_No_Life = Button(card, "Tank_No_Life", "To the tank", "m3_to_tank", new Vector2(200, -150), b.BackToTank, "UI/Button_Teal", 180).GameObject;
         manager.Description_No_Life.SetActive(false);
         manager.Tank_No_Life.SetActive(false);
     }
@@ -274,7 +282,7 @@ public static class Match3Pages
         go.AddComponent<LevelListPanel>();
         var head = UiKit.Rect(go.Transform, "Ribbon", new Vector2(380, 80), new Vector2(0.5f, 1), new Vector2(0, -60));
         UiKit.Image(head, "UI/Button_Gold", raycast: false);
-        Text(head.Transform, "Title", "Levels", new Vector2(340, 60), default, 44, color: UiKit.InkColor);
+        Text(head.Transform, "Title", "Levels", new Vector2(340, 60), default, 44, color: UiKit.InkColor).Localized("m3_levels_title");
         IconButton(go.Transform, "TankButton", "UI/Back", new Vector2(0, 1), new Vector2(52, -52), b.BackToTank).GameObject.AddComponent<AndroidBackButton>();
         var lives = UiKit.Rect(go.Transform, "Lives", new Vector2(200, 64), new Vector2(1, 1), new Vector2(-120, -52));
         UiKit.Image(lives, "UI/HudBar", raycast: false);
@@ -285,54 +293,54 @@ public static class Match3Pages
 
     private static void LevelSelected(Transform root, PageButtons b)
     {
-        var card = Popup(root, "LevelSelectedPopup", "Level", new Vector2(540, 440));
+        var card = Popup(root, "LevelSelectedPopup", "Level", null, new Vector2(540, 440));
         card.Find("Ribbon/Title")!.GameObject.AddComponent<LiveText>().source = PageTexts.LevelTitle;
         Text(card, "Goal", "", new Vector2(460, 120), new Vector2(0, 60), 30, PageTexts.Goal);
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-40, -40));
         Text(card, "LifeCost", "-1", new Vector2(80, 44), new Vector2(20, -40), 30);
-        Button(card, "PlayButton", "Play", new Vector2(0, -140), b.PlaySelected, "UI/Button_Green", 300);
+        Button(card, "PlayButton", "Play", "m3_play", new Vector2(0, -140), b.PlaySelected, "UI/Button_Green", 300);
         CloseButton(card, () => PageButtons.Show("LevelList"));
     }
 
     private static void NotEnoughLifes(Transform root)
     {
-        var card = Popup(root, "NotEnoughLifes", "No lives", new Vector2(520, 400), "UI/Button_Coral");
+        var card = Popup(root, "NotEnoughLifes", "No lives", "m3_no_lives_title", new Vector2(520, 400), "UI/Button_Coral");
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(110, 110), new Vector2(0, 60));
-        Text(card, "Text", "Your next life comes in", new Vector2(440, 44), new Vector2(0, -35), 28);
+        Text(card, "Text", "Your next life comes in", new Vector2(440, 44), new Vector2(0, -35), 28).Localized("m3_next_life_in");
         Text(card, "NextLifeTimer", "", new Vector2(300, 56), new Vector2(0, -85), 44, PageTexts.NextLife, color: UiKit.Accent);
-        Button(card, "OkButton", "ok", new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Teal", 220);
+        Button(card, "OkButton", "ok", "popup_ok", new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Teal", 220);
         CloseButton(card, () => PageButtons.Show("LevelList"));
     }
 
     private static void SpinWheel(Transform root, PageButtons b)
     {
-        var card = Popup(root, "SpinWheel", Services.Phrases.Get("spin_title", "Daily spin"), new Vector2(600, 640));
+        var card = Popup(root, "SpinWheel", "Daily spin", "spin_title", new Vector2(600, 640));
         CloseButton(card, () => PageButtons.Show("LevelList"));
         Reefside.Game.Store.SpinWheelPage.Build(card);
     }
 
     private static void SpinWheelReward(Transform root)
     {
-        var card = Popup(root, "SpinWheelReward", Services.Phrases.Get("spin_won", "You won!"), new Vector2(560, 400));
+        var card = Popup(root, "SpinWheelReward", "You won!", "spin_won", new Vector2(560, 400));
         if (root.Find("SpinWheel")?.GameObject.GetComponent<Reefside.Game.Store.SpinWheel>() is { } wheel) Reefside.Game.Store.SpinWheelPage.BuildReward(card, wheel);
     }
 
     private static void RateIt(Transform root, PageButtons b)
     {
         // the three answers go to the scene's service assistant, which remembers them under "Rated"
-        var card = Popup(root, "RateIt", "Enjoying Reefside?", new Vector2(640, 400));
+        var card = Popup(root, "RateIt", "Enjoying Reefside?", "rate_title", new Vector2(640, 400));
         for (int i = 0; i < 5; i++) Icon(card, "Star" + (i + 1), "UI/StarFilled", new Vector2(64, 64), new Vector2((i - 2) * 76, 60));
-        Text(card, "Text", "A few words in the store help a lot.", new Vector2(480, 44), new Vector2(0, -20), 26);
-        Button(card, "RateButton", "Rate", new Vector2(-200, -120), () => { Services.ServiceAssistant.main?.RateIt(); b.Rate(); }, "UI/Button_Green", 180);
-        Button(card, "LaterButton", "Later", new Vector2(0, -120), () => { Services.ServiceAssistant.main?.Later(); UIAssistant.main?.ShowPreviousPage(); }, "UI/Button_Grey", 180);
-        Button(card, "NoThanksButton", "No, thanks", new Vector2(200, -120), () => { Services.ServiceAssistant.main?.NoThanks(); UIAssistant.main?.ShowPreviousPage(); }, "UI/Button_Grey", 180);
+        Text(card, "Text", "A few words in the store help a lot.", new Vector2(480, 44), new Vector2(0, -20), 26).Localized("m3_rate_text");
+        Button(card, "RateButton", "Rate", "m3_rate", new Vector2(-200, -120), () => { Services.ServiceAssistant.main?.RateIt(); b.Rate(); }, "UI/Button_Green", 180);
+        Button(card, "LaterButton", "Later", "rate_later", new Vector2(0, -120), () => { Services.ServiceAssistant.main?.Later(); UIAssistant.main?.ShowPreviousPage(); }, "UI/Button_Grey", 180);
+        Button(card, "NoThanksButton", "No, thanks", "rate_no_thanks", new Vector2(200, -120), () => { Services.ServiceAssistant.main?.NoThanks(); UIAssistant.main?.ShowPreviousPage(); }, "UI/Button_Grey", 180);
     }
 
     private static void NewVersion(Transform root, PageButtons b)
     {
-        var card = Popup(root, "NewVersion", "New version", new Vector2(520, 340));
-        Text(card, "Text", "A new version of Reefside\nis ready.", new Vector2(440, 90), new Vector2(0, 20), 30);
-        Button(card, "UpdateButton", "Update", new Vector2(0, -110), b.InstallUpdate, "UI/Button_Green", 240);
+        var card = Popup(root, "NewVersion", "New version", "m3_new_version_title", new Vector2(520, 340));
+        Text(card, "Text", "A new version of Reefside\nis ready.", new Vector2(440, 90), new Vector2(0, 20), 30).Localized("m3_new_version_text");
+        Button(card, "UpdateButton", "Update", "m3_update", new Vector2(0, -110), b.InstallUpdate, "UI/Button_Green", 240);
         CloseButton(card, () => UIAssistant.main?.SetPanelVisible("NewVersion", false));
     }
 }

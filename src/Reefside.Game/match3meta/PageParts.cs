@@ -2,6 +2,7 @@ using System.Globalization;
 using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Services;
 
 namespace Reefside.Game.Match3Meta;
 
@@ -96,6 +97,7 @@ public sealed class LiveText : Behaviour
     public Func<string>? source;
     private Text? label;
     private float next;
+    private int drawn = -1;
 
     protected override void Awake() => label = GetComponent<Text>();
 
@@ -103,13 +105,15 @@ public sealed class LiveText : Behaviour
 
     protected override void Update()
     {
-        if (Time.RealtimeSinceStartup < next) return;
+        // a change of language redraws at once, not at the next tick
+        if (Time.RealtimeSinceStartup < next && drawn == Phrases.Version) return;
         Refresh();
     }
 
     public void Refresh()
     {
         next = Time.RealtimeSinceStartup + 0.2f;
+        drawn = Phrases.Version;
         if (label == null || source == null) return;
         string s = source();
         if (label.Content != s) label.Content = s;
@@ -160,12 +164,25 @@ public sealed class FieldPageBridge : Behaviour
 /// <summary>Texts the pages share.</summary>
 public static class PageTexts
 {
-    // The page labels ask for their text five times a second: small numbers and level titles are
-    // made once each (a table of fixed texts, the same for every engine), so asking allocates nothing.
+    // The page labels ask for their text five times a second: small numbers are made once each (a
+    // table of fixed texts, the same for every engine), level titles and move counts once per
+    // language of each game, so asking allocates nothing.
     private const int Kept = 1024;
     private static readonly string?[] numbers = new string?[Kept];
-    private static readonly string?[] titles = new string?[Kept];
-    private static readonly string?[] moves = new string?[Kept];
+
+    private sealed class Worded { public int version = -1; public readonly string?[] titles = new string?[Kept], moves = new string?[Kept]; }
+    private static readonly EngineLocal<Worded> worded = new(() => new Worded());
+
+    /// <summary>The texts made in the language in use; a change of language starts them again.</summary>
+    private static Worded Words
+    {
+        get
+        {
+            var w = worded.Value;
+            if (w.version != Phrases.Version) { Array.Clear(w.titles); Array.Clear(w.moves); w.version = Phrases.Version; }
+            return w;
+        }
+    }
 
     public static string Number(int n) =>
         (uint)n < Kept ? numbers[n] ??= n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
@@ -173,18 +190,22 @@ public static class PageTexts
     public static string LevelTitle()
     {
         int n = LevelProfile.main?.level ?? 0;
-        return (uint)n < Kept ? titles[n] ??= "Level " + Number(n) : "Level " + Number(n);
+        return (uint)n < Kept ? Words.titles[n] ??= Title(n) : Title(n);
     }
+
+    private static string Title(int n) => Phrases.Format("m3_level", "Level {0}", Number(n));
 
     public static string Limit()
     {
         var level = LevelProfile.main;
         var s = SessionAssistant.main;
         if (level == null || s == null) return "";
-        if (level.limitation == Limitation.Time) return "Time " + Clock2(s.timeLeft);
+        if (level.limitation == Limitation.Time) return Phrases.Format("m3_time", "Time {0}", Clock2(s.timeLeft));
         int n = s.movesCount;
-        return (uint)n < Kept ? moves[n] ??= "Moves " + Number(n) : "Moves " + Number(n);
+        return (uint)n < Kept ? Words.moves[n] ??= Moves(n) : Moves(n);
     }
+
+    private static string Moves(int n) => Phrases.Format("m3_moves", "Moves {0}", Number(n));
 
     public static string Clock2(float seconds)
     {
@@ -196,15 +217,17 @@ public static class PageTexts
     {
         var level = LevelProfile.main;
         if (level == null) return "";
-        string limit = level.limitation == Limitation.Time ? Clock2(level.limit) + " to play" : Number(level.limit) + " moves";
+        string limit = level.limitation == Limitation.Time
+            ? Phrases.Format("m3_goal_time", "{0} to play", Clock2(level.limit))
+            : Phrases.Format("m3_goal_moves", "{0} moves", Number(level.limit));
         string target = level.target switch
         {
-            FieldTarget.None => "Score " + Number(level.firstStarScore) + " points",
-            FieldTarget.Jelly => "Clear all the jelly",
-            FieldTarget.Block => "Break all the blocks",
-            FieldTarget.Color => "Collect the colours",
-            FieldTarget.SugarDrop => "Bring " + Number(level.targetSugarDropsCount) + " sugar drops down",
-            FieldTarget.Jam => "Spread the jam everywhere",
+            FieldTarget.None => Phrases.Format("m3_goal_score", "Score {0} points", Number(level.firstStarScore)),
+            FieldTarget.Jelly => Phrases.Get("m3_goal_jelly", "Clear all the jelly"),
+            FieldTarget.Block => Phrases.Get("m3_goal_block", "Break all the blocks"),
+            FieldTarget.Color => Phrases.Get("m3_goal_color", "Collect the colours"),
+            FieldTarget.SugarDrop => Phrases.Format("m3_goal_sugar", "Bring {0} sugar drops down", Number(level.targetSugarDropsCount)),
+            FieldTarget.Jam => Phrases.Get("m3_goal_jam", "Spread the jam everywhere"),
             _ => "",
         };
         return target + "\n" + limit;
@@ -215,7 +238,7 @@ public static class PageTexts
     {
         var p = ProfileAssistant.main?.local_profile;
         if (p == null) return "";
-        if (p[UserProfile.LifeId] >= ProjectParameters.Current.lifes_limit) return "Full";
+        if (p[UserProfile.LifeId] >= ProjectParameters.Current.lifes_limit) return Phrases.Get("m3_lives_full", "Full");
         var left = DateTime.SpecifyKind(p.next_life_time, DateTimeKind.Utc) - Clock.UtcNow;
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
         return ((int)left.TotalMinutes).ToString("00", CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);

@@ -81,7 +81,7 @@ public sealed class ProfileAssistant : Behaviour
     {
         var canvas = UIAssistant.main?.Transform;
         if (canvas != null && Resources.HasTemplate(SingleButtonPopup.TemplateName))
-            MessagePopup.Show(canvas, ProfileProblemMessage, "ok");
+            MessagePopup.Show(canvas, Reefside.Game.Services.Phrases.Get("profile_problem", ProfileProblemMessage), Reefside.Game.Services.Phrases.Get("popup_ok", "ok"));
         else
             Log.Warning(ProfileProblemMessage);
     }

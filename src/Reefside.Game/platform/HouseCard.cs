@@ -4,6 +4,7 @@ using Reefside.Content.Catalogues;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
+using Reefside.Game.Services;
 
 namespace Reefside.Game.Platform;
 
@@ -57,7 +58,7 @@ public sealed class HouseCard : Behaviour
 
         var panel = UiKit.Card(page.Transform, "HouseCardPanel", new Vector2(980, 520), new Vector2(0.5f, 0.5f), new Vector2(0, -10));
         var p = panel.Transform;
-        UiKit.Label(p, "HouseCardTag", card.IsVideo ? "Reefside video" : "From the reef", new Vector2(300, 36), new Vector2(0, 1), new Vector2(190, -40),
+        UiKit.Label(p, "HouseCardTag", card.IsVideo ? Phrases.Get("card_video", "Reefside video") : Phrases.Get("card_from_the_reef", "From the reef"), new Vector2(300, 36), new Vector2(0, 1), new Vector2(190, -40),
             22, UiKit.Accent, TextAnchor.MiddleLeft);
 
         var picture = UiKit.Rect(p, PictureName, pictureSize, new Vector2(0, 0.5f), new Vector2(60 + 360 / 2f, 10));
@@ -70,7 +71,7 @@ public sealed class HouseCard : Behaviour
         text.BestFit = true;
         if (card.IsVideo)
             card.countdown = UiKit.Label(p, CountdownName, "", new Vector2(300, 40), new Vector2(1, 0), new Vector2(-440, 60), 24, UiKit.Accent, TextAnchor.MiddleLeft);
-        UiKit.Button(p, CloseButtonName, "Close", new Vector2(200, 68), new Vector2(1, 0), new Vector2(-150, 60), card.Close, "UI/Button_Coral", fontSize: 30);
+        UiKit.Button(p, CloseButtonName, "Close", new Vector2(200, 68), new Vector2(1, 0), new Vector2(-150, 60), card.Close, "UI/Button_Coral", fontSize: 30).Localized("popup_close");
         UiKit.Button(page.Transform, CornerCloseName, "X", new Vector2(72, 72), new Vector2(1, 1), new Vector2(-56, -56), card.Close, "UI/RoundButton_Coral", fontSize: 34);
         card.ShowCountdown();
         return card;
@@ -122,8 +123,8 @@ public sealed class HouseCard : Behaviour
         if (shown == shownSeconds) return; // new text once a second, not every frame
         shownSeconds = shown;
         countdown.Content = videoLeft > 0
-            ? "Video ends in " + Math.Ceiling(videoLeft).ToString(CultureInfo.InvariantCulture) + " s"
-            : "Thanks for watching!";
+            ? Phrases.Format("card_video_ends", "Video ends in {0} s", Math.Ceiling(videoLeft).ToString(CultureInfo.InvariantCulture))
+            : Phrases.Get("card_thanks", "Thanks for watching!");
     }
 
     // a scene change takes the card with it: that is a close too
@@ -134,13 +135,16 @@ public sealed class HouseCard : Behaviour
         onClosed?.Invoke();
     }
 
-    private static readonly (string feature, string title, string body, string sprite, Vector2 size)[] games =
+    private static readonly (string feature, Func<string> title, Func<string> body, string sprite, Vector2 size)[] games =
     [
-        ("Submarine race", "Submarine race", "Steer the submarine between the rocks and pick up clamps on the way. How far can you get before you bump?",
+        ("Submarine race", () => Phrases.Get("card_race_title", "Submarine race"),
+            () => Phrases.Get("card_race_text", "Steer the submarine between the rocks and pick up clamps on the way. How far can you get before you bump?"),
             "Race/Submarine", new Vector2(340, 204)),
-        ("Spin wheel", "Spin the wheel", "Spend seeds on a turn of the wheel in the match-3 game and win boosters, seeds and more.",
+        ("Spin wheel", () => Phrases.Get("card_wheel_title", "Spin the wheel"),
+            () => Phrases.Get("card_wheel_text", "Spend seeds on a turn of the wheel in the match-3 game and win boosters, seeds and more."),
             "UI/SpinWheel", new Vector2(300, 300)),
-        ("Bubble game", "Bubble game", "Pop the bubbles, catch the clamps and keep clear of the cans and rocks that sink past.",
+        ("Bubble game", () => Phrases.Get("card_bubble_title", "Bubble game"),
+            () => Phrases.Get("card_bubble_text", "Pop the bubbles, catch the clamps and keep clear of the cans and rocks that sink past."),
             "BubblePrefab", new Vector2(240, 240)),
     ];
 
@@ -151,10 +155,11 @@ public sealed class HouseCard : Behaviour
         {
             var fish = FishCatalogue.Shared.Fish;
             var f = fish[(n / 2) % fish.Count];
-            return ("Fish: " + f.Name, "Meet the " + f.PanelName, f.Description + "\n\nFind it in the fish store of your tank.",
+            return ("Fish: " + f.Name, Phrases.Format("card_meet", "Meet the {0}", CatalogueWords.FishPanelName(f.Index, f.PanelName)),
+                CatalogueWords.FishDescription(f.Index, f.Description) + "\n\n" + Phrases.Get("card_find_in_store", "Find it in the fish store of your tank."),
                 "FishImages_Normal/" + f.ImageName, new Vector2(360, 252));
         }
         var g = games[(n / 2) % games.Length];
-        return (g.feature, g.title, g.body, g.sprite, g.size);
+        return (g.feature, g.title(), g.body(), g.sprite, g.size);
     }
 }

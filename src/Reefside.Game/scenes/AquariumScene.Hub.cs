@@ -26,12 +26,12 @@ public static partial class AquariumScene
         // right: the tank menu (store, decorations, backgrounds, settings), hanging under its toggle
         var right = Column(canvas, "SideMenuPanel", new Vector2(w + 200 * Screen.UiScale, h - AquariumLayout.RightMenuTopGap * Screen.UiScale), 5, AquariumLayout.RightMenuWidth);
         mgr.sideMenuPanel = right;
-        var fishStore = MenuButton(right.Transform, "FishStoreButton", "Fish", "UI/Button_Teal", 0, 5, mgr.ShowFishPanel, icon: "UI/Fish");
+        var fishStore = MenuButton(right.Transform, "FishStoreButton", "Fish", "UI/Button_Teal", 0, 5, mgr.ShowFishPanel, icon: "UI/Fish").Localized("tank_menu_fish");
         mgr.storePurchaseCount = Badge(fishStore.Transform);
-        mgr.decorationButtonSound = MenuButton(right.Transform, "DecorationButton", "Decor", "UI/Button_Teal", 1, 5, mgr.ShowDecorationsPanel, withSound: true, icon: "UI/Decorations").GetComponent<AudioSource>();
-        mgr.backgroundButtonSound = MenuButton(right.Transform, "BackgroundButton", "Scenes", "UI/Button_Teal", 2, 5, mgr.ShowBackgroundsPanel, withSound: true, icon: "UI/Backgrounds").GetComponent<AudioSource>();
-        MenuButton(right.Transform, "FoodStoreButton", "Food", "UI/Button_Gold", 3, 5, () => mgr.OnClickFishFood(), icon: "UI/Food");
-        MenuButton(right.Transform, "SettingsButton", "Settings", "UI/Button_Grey", 4, 5, mgr.OnClickSettings, icon: "UI/Settings");
+        mgr.decorationButtonSound = MenuButton(right.Transform, "DecorationButton", "Decor", "UI/Button_Teal", 1, 5, mgr.ShowDecorationsPanel, withSound: true, icon: "UI/Decorations").Localized("tank_menu_decor").GetComponent<AudioSource>();
+        mgr.backgroundButtonSound = MenuButton(right.Transform, "BackgroundButton", "Scenes", "UI/Button_Teal", 2, 5, mgr.ShowBackgroundsPanel, withSound: true, icon: "UI/Backgrounds").Localized("tank_menu_scenes").GetComponent<AudioSource>();
+        MenuButton(right.Transform, "FoodStoreButton", "Food", "UI/Button_Gold", 3, 5, () => mgr.OnClickFishFood(), icon: "UI/Food").Localized("tank_menu_food");
+        MenuButton(right.Transform, "SettingsButton", "Settings", "UI/Button_Grey", 4, 5, mgr.OnClickSettings, icon: "UI/Settings").Localized("tank_menu_settings");
         var rightToggle = UiKit.Button(canvas, "SideMenuButton", null, AquariumLayout.Toggle, new Vector2(1, 1), AquariumLayout.RightToggleAt, mgr.ShowMenuPanel, "UI/RoundButton_Teal");
         Icon(rightToggle.Transform, "UI/ArrowLeft");
         mgr.sideMenuButton = rightToggle.GameObject;
@@ -114,13 +114,13 @@ public static partial class AquariumScene
         var panel = UiKit.Fill(canvas, "HelpPanel");
         UiKit.Blocker(panel.Transform);
         var card = LightCard(panel.Transform, "HelpCard", HelpCard.Card);
-        UiKit.Label(card.Transform, "HelpTitle", "How the tank works", HelpCard.Title, 36, UiKit.Accent);
+        UiKit.Label(card.Transform, "HelpTitle", "How the tank works", HelpCard.Title, 36, UiKit.Accent).Localized("tank_help_title");
         UiKit.Label(card.Transform, "HelpText",
             "Tap a fish to see how it feels. Hungry fish show a bubble: press Feed, or give them food from your stock.\n" +
             "Ill fish need medicine. A starved fish can be revived with a life, or flushed.\n" +
             "Collect the coins your fish drop and spend them in the store. Play the puzzle and the mini-games to earn more.",
-            HelpCard.Text, 24, UiKit.InkColor, TextAnchor.UpperLeft);
-        var close = UiKit.Button(card.Transform, "CloseButton", "Close", HelpCard.Close, mgr.OnCloseHelp, "UI/Button_Teal", fontSize: 28);
+            HelpCard.Text, 24, UiKit.InkColor, TextAnchor.UpperLeft).Localized("tank_help_text");
+        var close = UiKit.Button(card.Transform, "CloseButton", "Close", HelpCard.Close, mgr.OnCloseHelp, "UI/Button_Teal", fontSize: 28).Localized("popup_close");
         mgr.helpCloseSound = close.GameObject.AddComponent<AudioSource>();
         mgr.helpCloseSound.Clip = Reefside.Engine.Resources.LoadClip("Click");
         UiKit.Keys(panel, cancel: close, submit: close);
@@ -136,8 +136,8 @@ public static partial class AquariumScene
         st.manager = mgr;
         st.title = UiKit.Label(status.Transform, "StatusTitle", "", StatusCard.Title, 32, UiKit.Accent);
         st.body = UiKit.Label(status.Transform, "StatusText", "", StatusCard.UnlockText, 24, UiKit.InkColor);
-        st.unlockButton = UiKit.Button(status.Transform, "UnlockButton", "Unlock", StatusCard.Unlock, st.Unlock, "UI/Button_Gold", fontSize: 26);
-        var statusClose = UiKit.Button(status.Transform, "StatusCloseButton", "Close", StatusCard.CloseBeside, mgr.CloseFishStatusPanel, "UI/Button_Teal", fontSize: 26);
+        st.unlockButton = UiKit.Button(status.Transform, "UnlockButton", "Unlock", StatusCard.Unlock, st.Unlock, "UI/Button_Gold", fontSize: 26).Localized("store_unlock");
+        var statusClose = UiKit.Button(status.Transform, "StatusCloseButton", "Close", StatusCard.CloseBeside, mgr.CloseFishStatusPanel, "UI/Button_Teal", fontSize: 26).Localized("popup_close");
         UiKit.Keys(status, cancel: statusClose);
         status.SetActive(false);
         mgr.fishStatusPanel = status;
@@ -147,7 +147,7 @@ public static partial class AquariumScene
         sp.manager = mgr;
         sp.title = UiKit.Label(stats.Transform, "StatsTitle", "", StatusCard.Title, 32, UiKit.Accent);
         sp.body = UiKit.Label(stats.Transform, "StatsText", "", StatusCard.NumbersText, 24, UiKit.InkColor, TextAnchor.MiddleLeft);
-        var statsClose = UiKit.Button(stats.Transform, "StatsCloseButton", "Close", StatusCard.CloseAlone, mgr.OnClickCloseFishStatsPanel, "UI/Button_Teal", fontSize: 26);
+        var statsClose = UiKit.Button(stats.Transform, "StatsCloseButton", "Close", StatusCard.CloseAlone, mgr.OnClickCloseFishStatsPanel, "UI/Button_Teal", fontSize: 26).Localized("popup_close");
         UiKit.Keys(stats, cancel: statsClose, submit: statsClose);
         stats.SetActive(false);
         mgr.fishStatisticPanel = stats;
@@ -164,6 +164,15 @@ public static partial class AquariumScene
         "The left menu has games: a puzzle with a hundred and fifty levels, a submarine race and a bubble hunt. Each needs a life.",
         "Fish drop a coin after a good meal. Tap it before you leave the tank, and it is yours. Have fun, and come back often.",
     ];
+
+    /// <summary>A page's words in the player's language; pages 2 and 8 say what the tank holds.</summary>
+    private static Func<string> TutorialSpeech(int i, TutorialScript script)
+    {
+        string key = "tutorial_page_" + (i + 1);
+        if (i == 1) return () => script.TankIsEmpty() ? Phrases.Get("tutorial_page_2_empty", EmptyTankPage2) : Phrases.Get(key, TutorialPages[1]);
+        if (i == 7) return () => script.TankIsEmpty() ? Phrases.Get("tutorial_page_8_empty", EmptyTankLastPage) : Phrases.Get(key, TutorialPages[7]);
+        return () => Phrases.Get(key, TutorialPages[i]);
+    }
 
     // Page 2 and the last page when the tank has no fish yet (a new tank starts empty).
     private const string EmptyTankPage2 =
@@ -210,6 +219,7 @@ public static partial class AquariumScene
             UiKit.Label(page.Transform, "Step", $"{i + 1} / 8", TutorialPage.StepCount, 20, UiKit.InkColor);
             var text = UiKit.Label(page.Transform, "Speech", TutorialPages[i], i == 0 ? TutorialPage.FirstSpeech : TutorialPage.Speech,
                 26, UiKit.InkColor, TextAnchor.UpperLeft);
+            text.Localized(TutorialSpeech(i, script));
             if (i == 1) script.SetTankTexts(text, TutorialPages[1], EmptyTankPage2);
             if (i == 7) script.SetLastPageTexts(text, TutorialPages[7], EmptyTankLastPage);
             if (i == 0)
@@ -220,7 +230,7 @@ public static partial class AquariumScene
                 field.GetComponent<UIRect>()!.ClipChildren = true;
                 var inner = UiKit.Fill(field.Transform, "NameText");
                 var input = inner.AddComponent<InputField>();
-                input.Placeholder = "Your name";
+                input.Placeholder = Phrases.Get("tutorial_name", "Your name");
                 input.OnValueChanged.AddListener(_ => KeepName(input));
                 input.OnEndEdit.AddListener(_ => script.OnNameEnter());
                 script.inputField = field;
@@ -228,11 +238,11 @@ public static partial class AquariumScene
                 UiKit.Button(page.Transform, "NameOkButton", "OK", TutorialPage.NameOk, script.OnNameEnter, "UI/Button_Green", fontSize: 26);
             }
             if (i == 7)
-                UiKit.Button(page.Transform, "TutorialPlayButton", "Let's go!", TutorialPage.Play, mgr.TutorialPlayButton, "UI/Button_Green", fontSize: 28);
+                UiKit.Button(page.Transform, "TutorialPlayButton", "Let's go!", TutorialPage.Play, mgr.TutorialPlayButton, "UI/Button_Green", fontSize: 28).Localized("tutorial_lets_go");
             page.SetActive(false);
             script.Tutorial[i] = page;
         }
-        var next = UiKit.Button(panel.Transform, "NextButton", "Next", TutorialPage.Next, script.Next, "UI/Button_Teal", fontSize: 28);
+        var next = UiKit.Button(panel.Transform, "NextButton", "Next", TutorialPage.Next, script.Next, "UI/Button_Teal", fontSize: 28).Localized("tutorial_next");
         script.NextButton = next.GameObject;
         // Escape skips the rest of the tour, as its last page's button does
         UiKit.Keys(panel, onCancel: mgr.TutorialPlayButton);

@@ -4,6 +4,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
+using Reefside.Game.Services;
 using Reefside.Game.Store;
 using GoodsPanel = Reefside.Game.Scenes.AquariumPanels.GoodsPanel;
 using StoreCard = Reefside.Game.Scenes.AquariumPanels.StoreCard;
@@ -30,34 +31,34 @@ public static partial class AquariumScene
         var grid = decorationLayer.GameObject.AddComponent<DecorationGridManager>();
         grid.gridPlacedItemsParent = decorationLayer.GameObject;
 
-        mgr.fishPanel = ListSheet(canvas, "FishPanel", "Fish for your tank", mgr.fishList.Count > 0 ? mgr.fishList.Count : mgr.fishGoList.Count, out var fishRows, mgr.CloseFishPanel);
+        mgr.fishPanel = ListSheet(canvas, "FishPanel", "Fish for your tank", "store_fish_title", mgr.fishList.Count > 0 ? mgr.fishList.Count : mgr.fishGoList.Count, out var fishRows, mgr.CloseFishPanel);
         mgr.fishListParent = fishRows;
         for (int i = 0; i < mgr.fishGoList.Count; i++)
         {
             var row = Row<FishStoreItem>(fishRows, FishStoreItem.RowPrefix + i, i, mgr.fishGoList.Count, apply: false);
             row.goMainMenu = mgr.GameObject;
             row.mainMenuMgr = mgr;
-            if (row.UnlockInfo != null) row.UnlockInfo.Content = "In your tank";
+            if (row.UnlockInfo != null) row.UnlockInfo.Content = Phrases.Get("store_in_your_tank", "In your tank");
         }
 
-        mgr.fishDecorationPanel = ListSheet(canvas, "DecorationPanel", "Decorations", mgr.decorationItemList.Count, out var decoRows, mgr.CloseFishPanel);
+        mgr.fishDecorationPanel = ListSheet(canvas, "DecorationPanel", "Decorations", "store_decorations_title", mgr.decorationItemList.Count, out var decoRows, mgr.CloseFishPanel);
         mgr.decorationListParent = decoRows;
         for (int i = 0; i < mgr.decorationItemList.Count; i++)
         {
             var row = Row<DecorationItem>(decoRows, DecorationItem.RowPrefix + i, i, mgr.decorationItemList.Count, apply: false);
             row.goMainMenu = mgr.GameObject;
             row.mainMenuMgr = mgr;
-            if (row.UnlockInfo != null) row.UnlockInfo.Content = "In your tank";
+            if (row.UnlockInfo != null) row.UnlockInfo.Content = Phrases.Get("store_in_your_tank", "In your tank");
         }
 
-        mgr.backgroundsPanel = ListSheet(canvas, "BackgroundsPanel", "Tank scenes", mgr.backgroundItemList.Count, out var bgRows, mgr.CloseFishPanel);
+        mgr.backgroundsPanel = ListSheet(canvas, "BackgroundsPanel", "Tank scenes", "store_scenes_title", mgr.backgroundItemList.Count, out var bgRows, mgr.CloseFishPanel);
         mgr.backgroundListParent = bgRows;
         for (int i = 0; i < mgr.backgroundItemList.Count; i++)
         {
             var row = Row<BackgroundItem>(bgRows, BackgroundItem.RowPrefix + i, i, mgr.backgroundItemList.Count, apply: true);
             row.goMainMenu = mgr.GameObject;
             row.mainMenuMgr = mgr;
-            if (row.UnlockInfo != null) row.UnlockInfo.Content = "Yours";
+            if (row.UnlockInfo != null) row.UnlockInfo.Content = Phrases.Get("store_yours", "Yours");
         }
 
         BuildFoodPanel(canvas, mgr);
@@ -65,10 +66,10 @@ public static partial class AquariumScene
     }
 
     /// <summary>A bottom sheet with a title, a close button and a clipped list scrolled by arrows and the wheel.</summary>
-    private static GameObject ListSheet(Transform canvas, string name, string caption, int rows, out Transform holder, Action close)
+    private static GameObject ListSheet(Transform canvas, string name, string caption, string captionKey, int rows, out Transform holder, Action close)
     {
         var sheet = UiKit.Panel(canvas, name, AquariumLayout.Sheet, Vector2.Zero, AquariumLayout.SheetAt, "UI/Panel");
-        UiKit.Label(sheet.Transform, "Title", caption, StoreSheet.Title, 30, UiKit.Accent, TextAnchor.MiddleLeft);
+        UiKit.Label(sheet.Transform, "Title", caption, StoreSheet.Title, 30, UiKit.Accent, TextAnchor.MiddleLeft).Localized(captionKey);
         var closeButton = UiKit.Button(sheet.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, close, "UI/RoundButton_Coral");
         Icon(closeButton.Transform, "UI/Close");
         UiKit.Keys(sheet, cancel: closeButton);
@@ -118,7 +119,7 @@ public static partial class AquariumScene
         row.UnlockInfo.GameObject.SetActive(false);
         if (row is BackgroundItem bg && withApply)
         {
-            var applyButton = UiKit.Button(go.Transform, "ApplyButton", "Apply", StoreCard.Buy, null, "UI/Button_Gold", fontSize: 22);
+            var applyButton = UiKit.Button(go.Transform, "ApplyButton", "Apply", StoreCard.Buy, null, "UI/Button_Gold", fontSize: 22).Localized("store_apply");
             bg.applyButton = applyButton.GameObject;
             applyButton.GameObject.SetActive(false);
         }
@@ -128,7 +129,7 @@ public static partial class AquariumScene
     private static void BuildFoodPanel(Transform canvas, MainMenuManager mgr)
     {
         var panel = UiKit.Panel(canvas, "FishFoodPanel", GoodsPanel.FoodPanel, "UI/Panel");
-        UiKit.Label(panel.Transform, "Title", "Fish food", GoodsPanel.FoodTitle, 32, UiKit.Accent);
+        UiKit.Label(panel.Transform, "Title", "Fish food", GoodsPanel.FoodTitle, 32, UiKit.Accent).Localized("store_food_title");
         var close = UiKit.Button(panel.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, () => mgr.OnClickCloseFishFoodPanel(), "UI/RoundButton_Coral");
         Icon(close.Transform, "UI/Close");
         UiKit.Keys(panel, cancel: close);
@@ -150,7 +151,7 @@ public static partial class AquariumScene
     private static void BuildMedicinePanel(Transform canvas, MainMenuManager mgr)
     {
         var panel = UiKit.Panel(canvas, "MedicinePanel", GoodsPanel.MedicinePanel, "UI/Panel");
-        UiKit.Label(panel.Transform, "Title", "Medicine", GoodsPanel.MedicineTitle, 32, UiKit.Accent);
+        UiKit.Label(panel.Transform, "Title", "Medicine", GoodsPanel.MedicineTitle, 32, UiKit.Accent).Localized("store_medicine_title");
         var close = UiKit.Button(panel.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, () => mgr.OnClickCloseMedicinePanel(), "UI/RoundButton_Coral");
         Icon(close.Transform, "UI/Close");
         UiKit.Keys(panel, cancel: close);
@@ -167,7 +168,7 @@ public static partial class AquariumScene
             item.mainMenuMgr = mgr;
         }
         UiKit.Button(panel.Transform, "UseMedicineButton", "Drop medicine", GoodsPanel.DropMedicine,
-            () => mgr.OnClickMedicineUse(), "UI/Button_Green", fontSize: 24);
+            () => mgr.OnClickMedicineUse(), "UI/Button_Green", fontSize: 24).Localized("store_drop_medicine");
         panel.SetActive(false);
         mgr.medicinePanel = panel;
     }

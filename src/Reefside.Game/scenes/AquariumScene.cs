@@ -5,6 +5,7 @@ using Reefside.Engine.Audio;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
+using Reefside.Game.Services;
 using Reefside.Game.State;
 using CounterBar = Reefside.Game.Scenes.AquariumPanels.CounterBar;
 using FishCard = Reefside.Game.Scenes.AquariumPanels.FishCard;
@@ -138,15 +139,15 @@ public static partial class AquariumScene
         var heart = UiKit.Rect(lives.Transform, "Heart", CounterBar.Icon);
         UiKit.Image(heart, "UI/Heart", raycast: false);
         mgr.hudLivesRemainingText = UiKit.Label(heart.Transform, "LivesCount", "5", CounterBar.LivesOnHeart, 24);
-        mgr.hudLivesTimer = UiKit.Label(lives.Transform, "LivesTimer", "Full", CounterBar.LivesTimer, 28);
+        mgr.hudLivesTimer = UiKit.Label(lives.Transform, "LivesTimer", Phrases.Get("tank_lives_full", "Full"), CounterBar.LivesTimer, 28);
 
         var feed = UiKit.Button(canvas, "FishFoodButton", "Feed", AquariumLayout.FishButton, new Vector2(1, 0), AquariumLayout.FishButtonAt(0),
-            () => mgr.FishFoodButtonClicked(), "UI/Button_Teal", fontSize: 28);
+            () => mgr.FishFoodButtonClicked(), "UI/Button_Teal", fontSize: 28).Localized("tank_feed");
         mgr.btnFishFood = feed;
         mgr.btnFlush = UiKit.Button(canvas, "FlushButton", "Flush", AquariumLayout.FishButton, new Vector2(1, 0), AquariumLayout.FishButtonAt(1),
-            () => mgr.FlushFish(), "UI/Button_Coral", fontSize: 28);
+            () => mgr.FlushFish(), "UI/Button_Coral", fontSize: 28).Localized("tank_flush");
         mgr.btnGiveLife = UiKit.Button(canvas, "GiveLifeButton", "Give life", AquariumLayout.FishButton, new Vector2(1, 0), AquariumLayout.FishButtonAt(2),
-            () => mgr.GiveLifeToFish(), "UI/Button_Green", fontSize: 26);
+            () => mgr.GiveLifeToFish(), "UI/Button_Green", fontSize: 26).Localized("tank_give_life");
     }
 
     private static void BuildInfoPanel(MainMenuManager mgr, Transform canvas, FishCatalogue catalogue)
@@ -168,17 +169,18 @@ public static partial class AquariumScene
         info.descriptionText = UiKit.Label(p, "Description", "", FishCard.Description, 20, UiKit.InkColor, TextAnchor.UpperLeft);
         info.descriptionText.BestFit = true;
 
-        UiKit.Label(p, "HealthLabel", "Health", FishCard.BarLabel(0), 22, UiKit.InkColor, TextAnchor.MiddleLeft);
+        UiKit.Label(p, "HealthLabel", "Health", FishCard.BarLabel(0), 22, UiKit.InkColor, TextAnchor.MiddleLeft).Localized("fish_card_health");
         info.healthSlider = Bar(p, "HealthSlider", FishCard.Bar(0), Color.FromBytes(226, 84, 96));
-        UiKit.Label(p, "HungerLabel", "Fullness", FishCard.BarLabel(1), 22, UiKit.InkColor, TextAnchor.MiddleLeft);
+        UiKit.Label(p, "HungerLabel", "Fullness", FishCard.BarLabel(1), 22, UiKit.InkColor, TextAnchor.MiddleLeft).Localized("fish_card_fullness");
         info.hungerSlider = Bar(p, "HungerSlider", FishCard.Bar(1), Color.FromBytes(255, 176, 59));
 
         // one button per food kind: feeds a pack from the stock (shown while some are held)
         for (int k = 0; k < catalogue.Foods.Count; k++)
         {
             int kind = k;
-            var b = UiKit.Button(p, "FoodButton_" + k, catalogue.Foods[k].Title, FishCard.FoodShortcut(k),
-                () => mgr.UseFoodFromStock(kind), "UI/Button_Teal", fontSize: 18);
+            string food = catalogue.Foods[k].Title;
+            var b = UiKit.Button(p, "FoodButton_" + k, food, FishCard.FoodShortcut(k),
+                () => mgr.UseFoodFromStock(kind), "UI/Button_Teal", fontSize: 18).Localized(() => CatalogueWords.FoodName(kind, food));
             var stock = StockDot(b.Transform, out var count);
             mgr.FoodButton.Add(b.GameObject);
             mgr.FoodPurchased.Add(stock);
@@ -186,15 +188,15 @@ public static partial class AquariumScene
             info.foodShortcuts.Add(b.GameObject);
         }
         var medicine = UiKit.Button(p, "MedicineButton", "Give medicine", FishCard.Medicine,
-            () => mgr.OnClickMedicineType(), "UI/Button_Green", fontSize: 22);
+            () => mgr.OnClickMedicineType(), "UI/Button_Green", fontSize: 22).Localized("fish_card_give_medicine");
         mgr.MedicineButton = medicine.GameObject;
         mgr.MedicinePurchased = StockDot(medicine.Transform, out mgr.medicineStockCount);
         // the way to the medicine rows (buy) and the kit dropped into the tank
         var toMedicine = UiKit.Button(p, "MedicinePanelButton", "Buy medicine", FishCard.BuyMedicine,
-            () => mgr.OnClickMedicineFromInfoPanel(), "UI/Button_Gold", fontSize: 22);
+            () => mgr.OnClickMedicineFromInfoPanel(), "UI/Button_Gold", fontSize: 22).Localized("fish_card_buy_medicine");
         mgr.MedicinePanelButton = toMedicine.GameObject;
         var close = UiKit.Button(p, "CloseButton", "Close", FishCard.Close,
-            () => mgr.CloseFishInfoPanel(), "UI/Button_Teal", fontSize: 22);
+            () => mgr.CloseFishInfoPanel(), "UI/Button_Teal", fontSize: 22).Localized("popup_close");
         UiKit.Keys(panel, cancel: close);
         mgr.fishInfoPanel = panel;
         mgr.fishInfoPanelComponent = info;

@@ -80,10 +80,10 @@ public static class BubbleGameScene
         mgr.clampCounter = UiKit.Label(hud.Transform, "ClampCounter", "0", new Vector2(100, 50), new Vector2(0, 0.5f), new Vector2(320, 0), 30, align: TextAnchor.MiddleLeft);
         UiKit.Image(UiKit.Rect(hud.Transform, "TimeIcon", new Vector2(44, 44), new Vector2(0, 0.5f), new Vector2(420, 0)), "TimerBoostPrefab", raycast: false);
         mgr.timeLeft = UiKit.Label(hud.Transform, "TimeLeft", "", new Vector2(160, 50), new Vector2(0, 0.5f), new Vector2(535, 0), 30, align: TextAnchor.MiddleLeft);
-        UiKit.Label(canvas, "BubbleHint", "Move the mouse: the fish follows  ·  Esc: back to the tank", new Vector2(760, 34), new Vector2(0.5f, 0), new Vector2(0, 22), 20);
+        UiKit.Label(canvas, "BubbleHint", "Move the mouse: the fish follows  ·  Esc: back to the tank", new Vector2(760, 34), new Vector2(0.5f, 0), new Vector2(0, 22), 20).Localized("bubble_hint");
 
         var banner = UiKit.Panel(canvas, "NewHighScoreText", new Vector2(420, 64), new Vector2(0.5f, 1), new Vector2(0, -126), "UI/Button_Gold");
-        UiKit.Label(banner.Transform, "Text", "New High Score!", new Vector2(400, 54), new Vector2(0.5f, 0.5f), default, 32, UiKit.InkColor);
+        UiKit.Label(banner.Transform, "Text", "New High Score!", new Vector2(400, 54), new Vector2(0.5f, 0.5f), default, 32, UiKit.InkColor).Localized("bubble_high_score");
         banner.GetComponent<Image>()!.RaycastTarget = false;
         // it tells the news and then leaves the field free
         banner.AddComponent<DismissAfterTime>().displayTime = 3f;
@@ -102,11 +102,11 @@ public static class BubbleGameScene
         var panel = UiKit.Fill(canvas, "GameOverObj");
         UiKit.Blocker(panel.Transform);
         var card = UiKit.Card(panel.Transform, "ResultCard", new Vector2(600, 400), new Vector2(0.5f, 0.5f), default, "UI/Popup", UiKit.CardColor);
-        UiKit.Label(card.Transform, "ResultTitle", "Time's Up!", new Vector2(540, 64), new Vector2(0.5f, 1), new Vector2(0, -55), 46, UiKit.Accent);
-        UiKit.Label(card.Transform, "ResultCaption", "Bubbles collected", new Vector2(540, 40), new Vector2(0.5f, 0.5f), new Vector2(0, 60), 28, UiKit.InkColor);
+        UiKit.Label(card.Transform, "ResultTitle", "Time's Up!", new Vector2(540, 64), new Vector2(0.5f, 1), new Vector2(0, -55), 46, UiKit.Accent).Localized("bubble_times_up");
+        UiKit.Label(card.Transform, "ResultCaption", "Bubbles collected", new Vector2(540, 40), new Vector2(0.5f, 0.5f), new Vector2(0, 60), 28, UiKit.InkColor).Localized("bubble_collected");
         mgr.coinsCollectedText = UiKit.Label(card.Transform, "CoinsCollectedText", "0", new Vector2(300, 80), new Vector2(0.5f, 0.5f), new Vector2(0, 0), 64, UiKit.InkColor);
-        UiKit.Button(card.Transform, "PlayAgainButton", "Play Again", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(-130, 60), mgr.OnClickPlayAgain, "UI/Button_Green", fontSize: 30);
-        UiKit.Button(card.Transform, "ExitButton", "Exit", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(130, 60), mgr.OnClickExit, "UI/Button_Teal", fontSize: 30);
+        UiKit.Button(card.Transform, "PlayAgainButton", "Play Again", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(-130, 60), mgr.OnClickPlayAgain, "UI/Button_Green", fontSize: 30).Localized("mini_play_again");
+        UiKit.Button(card.Transform, "ExitButton", "Exit", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(130, 60), mgr.OnClickExit, "UI/Button_Teal", fontSize: 30).Localized("mini_exit");
         panel.SetActive(false);
         return panel;
     }

@@ -11,6 +11,7 @@ public static class GameScenes
     public static void Register(ResourceRegistry registry)
     {
         ContentRegistry.RegisterAll(registry);
+        Reefside.Content.Languages.LanguageFiles.Register(registry);
         AquariumScene.Register(registry);
         Match3Scene.Register(registry);
         StateScenes.Register(registry);

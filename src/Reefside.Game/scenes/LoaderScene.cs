@@ -16,7 +16,7 @@ public static class LoaderScene
         var spinner = UiKit.Rect(canvas, "Spinner", new Vector2(128, 128), new Vector2(0.5f, 0.5f), new Vector2(0, 30));
         UiKit.ImageOr(spinner, "UI/Spinner", UiKit.Accent, raycast: false);
         spinner.AddComponent<loadRotater>();
-        UiKit.Label(canvas, "LoadingText", "Loading...", new Vector2(400, 60), new Vector2(0.5f, 0.5f), new Vector2(0, -80), fontSize: 34);
+        UiKit.Label(canvas, "LoadingText", "Loading...", new Vector2(400, 60), new Vector2(0.5f, 0.5f), new Vector2(0, -80), fontSize: 34).Localized("loader_loading");
         var bar = UiKit.Rect(canvas, "LoadingBar", new Vector2(420, 18), new Vector2(0.5f, 0.5f), new Vector2(0, -130)).AddComponent<Slider>();
         bar.Interactable = false;
         bar.ShowHandle = false;

@@ -103,7 +103,7 @@ public static class Match3Scene
             {
                 // a level with no way to win is left off the map, and the player hears why
                 Log.Error($"Level {file}: {e.Message}");
-                PlayerNotices.Post($"{CannotLoadMessage} {e.Message}");
+                PlayerNotices.Post(Reefside.Game.Services.Phrases.Get("m3_cannot_load", CannotLoadMessage) + " " + e.Message);
                 continue;
             }
             var level = new GameObject(file, levels.Transform).AddComponent<Level>();

@@ -16,7 +16,7 @@ public sealed class HouseCardSwitch : Behaviour
     /// <summary>Adds the row to a settings card at <paramref name="offset"/> from its middle.</summary>
     public static HouseCardSwitch Build(Transform card, Vector2 offset)
     {
-        var button = UiKit.Button(card, ButtonName, OnCaption, new Vector2(280, 60), new Vector2(0.5f, 0.5f), offset, fontSize: 26);
+        var button = UiKit.Button(card, ButtonName, OnCaption, new Vector2(280, 60), new Vector2(0.5f, 0.5f), offset, fontSize: 26).Localized(Caption);
         var row = button.GameObject.AddComponent<HouseCardSwitch>();
         row.caption = button.GetComponentInChildren<Text>();
         button.OnClick.AddListener(row.Toggle);
@@ -34,6 +34,10 @@ public sealed class HouseCardSwitch : Behaviour
 
     private void Show()
     {
-        if (caption != null) caption.Content = HouseCardSetting.IsOn ? OnCaption : OffCaption;
+        if (caption != null) caption.Content = Caption();
     }
+
+    private static string Caption() => HouseCardSetting.IsOn
+        ? Phrases.Get("settings_house_cards_on", OnCaption)
+        : Phrases.Get("settings_house_cards_off", OffCaption);
 }

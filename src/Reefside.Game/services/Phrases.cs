@@ -1,11 +1,57 @@
+using System.Globalization;
+
 namespace Reefside.Game.Services;
 
 /// <summary>
 /// Every text a player reads is asked for here by key, with its English beside it: the key finds
-/// it in the current language's phrase table, the English shows until a table has it.
+/// it in the current language's phrase table, else in the English one, else the English given
+/// here shows. A label that must follow a change of language binds its key instead
+/// (<see cref="Reefside.Game.UI.PhraseBinding"/>).
 /// </summary>
 public static class Phrases
 {
     /// <summary>The text of <paramref name="key"/> in the current language, or <paramref name="english"/>.</summary>
-    public static string Get(string key, string english) => english;
+    public static string Get(string key, string english)
+    {
+        // a tool working without a game (no engine on this thread) reads the English
+        if (Reefside.Engine.EngineCore.CurrentOrNull == null) return english;
+        LocalizationAssistant.EnsureSetUp();
+        return PhraseTables.Current.Lookup(key, english);
+    }
+
+    /// <summary>
+    /// A text whose English lives in content (a catalogue's names): in English the content's own
+    /// words, in another language the phrase file's, else the content's again.
+    /// </summary>
+    public static string Content(string key, string english) =>
+        Language == SystemLanguage.English ? english : Get(key, english);
+
+    /// <summary>
+    /// The text of a key with its holes ({0}, {1}) filled. A translation whose holes do not match
+    /// the values falls back to the English, so a slip in a phrase file never stops the game.
+    /// </summary>
+    public static string Format(string key, string english, params object?[] values)
+    {
+        string text = Get(key, english);
+        try { return string.Format(CultureInfo.InvariantCulture, text, values); }
+        catch (FormatException)
+        {
+            try { return string.Format(CultureInfo.InvariantCulture, english, values); }
+            catch (FormatException) { return english; }
+        }
+    }
+
+    /// <summary>The language in use now (set up on first use).</summary>
+    public static SystemLanguage Language
+    {
+        get
+        {
+            if (Reefside.Engine.EngineCore.CurrentOrNull == null) return SystemLanguage.English;
+            LocalizationAssistant.EnsureSetUp();
+            return PhraseTables.Current.Language ?? SystemLanguage.English;
+        }
+    }
+
+    /// <summary>Changes at every change of language (labels redraw when it moves).</summary>
+    public static int Version => Reefside.Engine.EngineCore.CurrentOrNull == null ? 0 : PhraseTables.Current.Version;
 }

@@ -36,8 +36,12 @@ public sealed class SettingsManager : Behaviour
 
     private void ShowFullscreen()
     {
-        if (fullscreenText != null) fullscreenText.Content = Screen.FullScreen ? "Full screen: On" : "Full screen: Off";
+        if (fullscreenText != null) fullscreenText.Content = FullscreenCaption();
     }
+
+    public static string FullscreenCaption() => Screen.FullScreen
+        ? Phrases.Get("settings_fullscreen_on", "Full screen: On")
+        : Phrases.Get("settings_fullscreen_off", "Full screen: Off");
 
     public void OnMusicVolume(float v) => GameVolumes.SetMusic(v);
     public void OnEffectsVolume(float v) => GameVolumes.SetEffects(v);

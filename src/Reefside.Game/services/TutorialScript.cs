@@ -105,11 +105,19 @@ public sealed class TutorialScript : Behaviour
     }
 
     private void Hide(int page) => Tutorial[page]?.SetActive(false);
+
+    // a page bound to its phrases says them in the player's language; the English is for a page without
+    private static void Say(Text page, string english)
+    {
+        if (page.GameObject.GetComponent<Reefside.Game.UI.PhraseLabel>() is { } words) words.Refresh();
+        else page.Content = english;
+    }
+
     private void Show(int page)
     {
         bool empty = TankIsEmpty();
-        if (page == 1 && tankPage != null) tankPage.Content = empty ? tankPageEmpty : tankPageWithFish;
-        if (page == 7 && lastPage != null) lastPage.Content = empty ? lastPageEmpty : lastPageWithFish;
+        if (page == 1 && tankPage != null) Say(tankPage, empty ? tankPageEmpty : tankPageWithFish);
+        if (page == 7 && lastPage != null) Say(lastPage, empty ? lastPageEmpty : lastPageWithFish);
         Tutorial[page]?.SetActive(true);
     }
 }

@@ -8,6 +8,6 @@ public sealed class PendingNotices : Behaviour
     protected override void Start()
     {
         while (PlayerNotices.TryTake(out var message))
-            MessagePopup.Show(Transform, message, "ok");
+            MessagePopup.Show(Transform, message, Reefside.Game.Services.Phrases.Get("popup_ok", "ok"));
     }
 }

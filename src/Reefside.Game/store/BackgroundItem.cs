@@ -2,6 +2,8 @@ using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.State;
 
+using Reefside.Game.Services;
+
 namespace Reefside.Game.Store;
 
 /// <summary>A tank background in the store list ("BackgroundStoreItem_" + index): bought, then applied.</summary>
@@ -31,7 +33,7 @@ public sealed class BackgroundItem : StoreRow
             case 0:
                 ShowBuyGroup(false);
                 BindBuy(() => { }, interactable: false);
-                ShowNote(true, UnlockPrefix + (index < backgroundUnlockLevelArray.Length ? backgroundUnlockLevelArray[index] : "?"));
+                ShowNote(true, Phrases.Format("store_unlock_after_level", UnlockPrefix + "{0}", (index < backgroundUnlockLevelArray.Length ? backgroundUnlockLevelArray[index] : "?")));
                 applyButton?.SetActive(false);
                 break;
             case 1:

@@ -52,19 +52,19 @@ public sealed class FishFoodStoreItem : Behaviour
         if (!StorePrice.TryParse(value, allowFree: true, out int cost))
         {
             Log.Warning($"Food price \"{value}\" is neither a whole number of coins nor FREE.");
-            AquariumServices.ShowMessage(root, StorePrice.CannotBuyMessage, "ok");
+            AquariumServices.ShowMessage(root, Phrases.Get("store_cannot_buy", StorePrice.CannotBuyMessage), Phrases.Get("popup_ok", "ok"));
             return;
         }
         if (i < 0 || i >= gdm.fishFoodStatus.Length)
         {
             // no such row in the stock: the coins stay where they are
             Log.Warning($"Store row {i} does not exist; nothing is bought.");
-            AquariumServices.ShowMessage(root, StorePrice.CannotBuyMessage, "ok");
+            AquariumServices.ShowMessage(root, Phrases.Get("store_cannot_buy", StorePrice.CannotBuyMessage), Phrases.Get("popup_ok", "ok"));
             return;
         }
         if (gdm.availableCoins < cost)
         {
-            AquariumServices.ShowMessage(root, StoreButtonPopup.NotEnoughCoins, "ok");
+            AquariumServices.ShowMessage(root, Phrases.Get("store_not_enough_coins", StoreButtonPopup.NotEnoughCoins), Phrases.Get("popup_ok", "ok"));
             mgr?.fishFoodPanel?.SetActive(false);
             return;
         }
@@ -77,7 +77,7 @@ public sealed class FishFoodStoreItem : Behaviour
         }
         Log.Info($"Store: food {i} bought for {cost} coins, {gdm.availableCoins} left");
         mgr?.RefreshFoodIndicators(); // the stock dots, with their numbers
-        AquariumServices.ShowMessage(root, (title?.Content ?? "") + " Purchased.", "ok");
+        AquariumServices.ShowMessage(root, Phrases.Format("store_purchased", "{0} Purchased.", title?.Content ?? ""), Phrases.Get("popup_ok", "ok"));
         mgr?.fishFoodPanel?.SetActive(false);
         mgr?.setFishFoodIconIndex(i);
         FishInfoPanel.SharedInstance?.FooDStatus();

@@ -67,19 +67,19 @@ public sealed class MedicineStoreItem : Behaviour
         if (!StorePrice.TryParse(value, allowFree: false, out int cost))
         {
             Log.Warning($"Medicine price \"{value}\" is not a whole number of coins.");
-            AquariumServices.ShowMessage(parent, StorePrice.CannotBuyMessage, "ok");
+            AquariumServices.ShowMessage(parent, Phrases.Get("store_cannot_buy", StorePrice.CannotBuyMessage), Phrases.Get("popup_ok", "ok"));
             return;
         }
         if (i < 0 || i >= gdm.medicineStatus.Length)
         {
             // no such row in the stock: the coins stay where they are
             Log.Warning($"Store row {i} does not exist; nothing is bought.");
-            AquariumServices.ShowMessage(parent, StorePrice.CannotBuyMessage, "ok");
+            AquariumServices.ShowMessage(parent, Phrases.Get("store_cannot_buy", StorePrice.CannotBuyMessage), Phrases.Get("popup_ok", "ok"));
             return;
         }
         if (gdm.availableCoins < cost)
         {
-            var refused = AquariumServices.ShowMessage(parent, StoreButtonPopup.NotEnoughCoins, "ok");
+            var refused = AquariumServices.ShowMessage(parent, Phrases.Get("store_not_enough_coins", StoreButtonPopup.NotEnoughCoins), Phrases.Get("popup_ok", "ok"));
             if (refused != null) refused.GameObject.Layer = RefusedMessageLayer;
             mgr?.medicinePanel?.SetActive(false);
             return;
@@ -89,7 +89,7 @@ public sealed class MedicineStoreItem : Behaviour
         if (i >= 0 && i < gdm.medicineStatus.Length) gdm.medicineStatus[i] += 1;
         gdm.WriteState();
         slider?.SetValueWithoutNotify(Held() * 10);
-        AquariumServices.ShowMessage(parent, (title?.Content ?? "") + " Purchased.", "ok");
+        AquariumServices.ShowMessage(parent, Phrases.Format("store_purchased", "{0} Purchased.", title?.Content ?? ""), Phrases.Get("popup_ok", "ok"));
         mgr?.medicinePanel?.SetActive(false);
         if (SoundSetting.IsOn) ButtonSoundScript.Click();
         SecurePlayerPrefs.SetInt("No_Of_Medicine", SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) + 1);

@@ -59,7 +59,7 @@ public static class SpinWheelPage
         var panel = card.Parent!.GameObject;
         var locker = UiKit.Fill(card, "Locker");
         UiKit.Image(locker, null, new Color(0, 0, 0, 0));
-        var stop = UiKit.Button(card, "StopButton", Phrases.Get("spin_stop", "Stop!"), new Vector2(300, 84), Center, new Vector2(0, -195), null, "UI/Button_Coral", fontSize: 36);
+        var stop = UiKit.Button(card, "StopButton", Phrases.Get("spin_stop", "Stop!"), new Vector2(300, 84), Center, new Vector2(0, -195), null, "UI/Button_Coral", fontSize: 36).Localized("spin_stop");
         AddButtonClips(stop.GameObject);
 
         var controller = panel.AddComponent(new SpinWheel
@@ -91,9 +91,9 @@ public static class SpinWheelPage
         var text = UiKit.Label(card, "LastReward", "", new Vector2(460, 56), Center, new Vector2(0, -40), 32, UiKit.Accent);
         text.GameObject.AddComponent<LiveText>().source = () => SpinWheel.lastReward;
         UiKit.Button(card, "SpinAgainButton", Phrases.Get("spin_again", "Spin again"), new Vector2(220, 72), Center, new Vector2(-120, -130),
-            () => UIAssistant.main?.ShowPage("SpinWheel"), "UI/Button_Green", fontSize: 30);
+            () => UIAssistant.main?.ShowPage("SpinWheel"), "UI/Button_Green", fontSize: 30).Localized("spin_again");
         var ok = UiKit.Button(card, "OkButton", Phrases.Get("spin_ok", "ok"), new Vector2(200, 72), Center, new Vector2(120, -130),
-            () => UIAssistant.main?.ShowPage("LevelList"), "UI/Button_Teal", fontSize: 30);
+            () => UIAssistant.main?.ShowPage("LevelList"), "UI/Button_Teal", fontSize: 30).Localized("spin_ok");
         UiKit.Keys(card.Parent!.GameObject, cancel: ok, submit: ok);
     }
 
@@ -113,10 +113,10 @@ public static class SpinWheelPage
         AddButtonClips(b.GameObject);
         var t = b.Transform;
         free = UiKit.Rect(t, "FreeCounter", new Vector2(280, 70), Center);
-        UiKit.Label(free.Transform, "Text", Phrases.Get("spin_free", "Free spin"), new Vector2(270, 60), Center, default, 34);
+        UiKit.Label(free.Transform, "Text", Phrases.Get("spin_free", "Free spin"), new Vector2(270, 60), Center, default, 34).Localized("spin_free");
         ticket = UiKit.Rect(t, "SpinCounter", new Vector2(280, 70), Center);
         Picture(ticket.Transform, "UI/SpinTicket", new Vector2(-100, 0));
-        UiKit.Label(ticket.Transform, "Text", Phrases.Get("spin_ticket", "Spin: 1 ticket"), new Vector2(200, 60), Center, new Vector2(30, 0), 30);
+        UiKit.Label(ticket.Transform, "Text", Phrases.Get("spin_ticket", "Spin: 1 ticket"), new Vector2(200, 60), Center, new Vector2(30, 0), 30).Localized("spin_ticket");
         seeds = UiKit.Rect(t, "SeedCounter", new Vector2(280, 70), Center);
         Picture(seeds.Transform, "UI/Seed", new Vector2(-100, 0));
         var cost = UiKit.Label(seeds.Transform, "Text", "", new Vector2(200, 60), Center, new Vector2(30, 0), 30);

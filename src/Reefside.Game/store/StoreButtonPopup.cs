@@ -2,6 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.State;
+using Reefside.Game.Services;
 
 namespace Reefside.Game.Store;
 
@@ -42,13 +43,13 @@ public sealed class StoreButtonPopup : Behaviour
         switch (gdm.StoreCount)
         {
             case 0 when i >= 0 && i < mainMenuMgr.fishList.Count:
-                Show("FishImages_Normal/" + mainMenuMgr.fishList[i].fishImageName, mainMenuMgr.fishList[i].name);
+                Show("FishImages_Normal/" + mainMenuMgr.fishList[i].fishImageName, CatalogueWords.FishName(i, mainMenuMgr.fishList[i].name));
                 break;
             case 1 when i >= 0 && i < mainMenuMgr.decorationItemList.Count:
-                Show("Plants/" + mainMenuMgr.decorationItemList[i].asset, mainMenuMgr.decorationItemList[i].title);
+                Show("Plants/" + mainMenuMgr.decorationItemList[i].asset, CatalogueWords.DecorationName(i, mainMenuMgr.decorationItemList[i].title));
                 break;
             case 2 when i >= 0 && i < mainMenuMgr.backgroundItemList.Count:
-                Show(mainMenuMgr.backgroundItemList[i].title, mainMenuMgr.backgroundItemList[i].Bg_Name);
+                Show(mainMenuMgr.backgroundItemList[i].title, CatalogueWords.BackgroundName(i, mainMenuMgr.backgroundItemList[i].Bg_Name));
                 break;
         }
     }
@@ -78,15 +79,15 @@ public sealed class StoreButtonPopup : Behaviour
         {
             // a broken price in the content must not move any coins
             Log.Warning($"Store price \"{value}\" of item {i} is not a whole number of coins.");
-            AquariumServices.ShowMessage(root, StorePrice.CannotBuyMessage, "ok");
+            AquariumServices.ShowMessage(root, Phrases.Get("store_cannot_buy", StorePrice.CannotBuyMessage), Phrases.Get("popup_ok", "ok"));
         }
         else if (!Grantable(gdm, i))
         {
             // no item to hand over: the coins stay where they are
             Log.Warning($"Store item {i} of list {gdm.StoreCount} does not exist; nothing is bought.");
-            AquariumServices.ShowMessage(root, StorePrice.CannotBuyMessage, "ok");
+            AquariumServices.ShowMessage(root, Phrases.Get("store_cannot_buy", StorePrice.CannotBuyMessage), Phrases.Get("popup_ok", "ok"));
         }
-        else if (cost > gdm.availableCoins) AquariumServices.ShowMessage(root, NotEnoughCoins, "Buy");
+        else if (cost > gdm.availableCoins) AquariumServices.ShowMessage(root, Phrases.Get("store_not_enough_coins", NotEnoughCoins), Phrases.Get("store_buy", "Buy"));
         else
         {
             using var batch = SecurePlayerPrefs.Batch(); // the coins and what they bought: one save

@@ -13,7 +13,8 @@ public static class StorePrice
     {
         price = 0;
         if (text == null) return false;
-        if (allowFree && text == Free) return true;
+        // the label shows the word for free in the player's language
+        if (allowFree && (text == Free || text == FreeWord)) return true;
         if (text.Length == 0 || text.Length > 9) return false;
         foreach (char c in text) if (c is < '0' or > '9') return false;
         price = int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture);
@@ -21,7 +22,9 @@ public static class StorePrice
     }
 
     /// <summary>How a food's price shows in the store: the text "0" reads "FREE", anything else as written.</summary>
-    public static string FoodLabel(string price) => price == "0" ? Free : price;
+    public static string FoodLabel(string price) => price == "0" ? FreeWord : price;
+
+    private static string FreeWord => Services.Phrases.Get("store_free", Free);
 
     /// <summary>A float price (a fish's) as the store shows it.</summary>
     public static string Text(float price) => price.ToString(CultureInfo.InvariantCulture);

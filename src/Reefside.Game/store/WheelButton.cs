@@ -23,7 +23,7 @@ public sealed class WheelButton : Behaviour
         var t = b.Transform;
         var icon = UiKit.Rect(t, "Icon", new Vector2(64, 64), new Vector2(0, 0.5f), new Vector2(40, 2));
         UiKit.Image(icon, "UI/SpinWheel", raycast: false).PreserveAspect = true;
-        UiKit.Label(t, "Text", Phrases.Get("spin_button", "Daily spin"), new Vector2(170, 40), new Vector2(1, 0.5f), new Vector2(-90, 14), 28, UiKit.InkColor);
+        UiKit.Label(t, "Text", Phrases.Get("spin_button", "Daily spin"), new Vector2(170, 40), new Vector2(1, 0.5f), new Vector2(-90, 14), 28, UiKit.InkColor).Localized("spin_button");
         var due = UiKit.Label(t, "DueText", "", new Vector2(170, 30), new Vector2(1, 0.5f), new Vector2(-90, -18), 22, UiKit.InkColor);
         var badge = UiKit.Rect(t, "Badge", new Vector2(34, 34), new Vector2(1, 1), new Vector2(-10, -10));
         UiKit.Image(badge, "UI/RoundButton_Coral", raycast: false);

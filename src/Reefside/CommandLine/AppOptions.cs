@@ -1,6 +1,6 @@
 namespace Reefside.CommandLine;
 
-public enum AppCommand { Run, Help, Version, Prefs, Art, Sounds, Analytics, LevelsCheck, Bot }
+public enum AppCommand { Run, Help, Version, Prefs, Art, Sounds, Analytics, LevelsCheck, Bot, WordsCheck }
 
 public enum PrefsAction { Dump, Get, Set, Reset }
 
@@ -41,6 +41,8 @@ public sealed record AppOptions
     public string? ToolPath { get; init; }
     /// <summary>Level files on disk for levels check; none: the shipped levels.</summary>
     public IReadOnlyList<string> LevelPaths { get; init; } = [];
+    /// <summary>words check: a folder of phrase files to check in place of the shipped ones.</summary>
+    public string? WordsFolder { get; init; }
     /// <summary>bot: the levels, seeds, folder and threads to play with.</summary>
     public BotRequest? Bot { get; init; }
     /// <summary>art --icon: the game's icon instead of the contact sheet.</summary>

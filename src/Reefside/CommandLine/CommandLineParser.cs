@@ -179,6 +179,14 @@ public static class CommandLineParser
                 if (positional.Count < 2 || positional[1] != "check") throw new CommandLineException("levels needs check: levels check [FILE...]");
                 return o with { Command = AppCommand.LevelsCheck, LevelPaths = positional.Skip(2).ToArray() };
             }
+            if (command == "words")
+            {
+                if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with words");
+                if (kind != null) throw new CommandLineException("--int, --float and --string go with prefs set");
+                if (positional.Count < 2 || positional[1] != "check") throw new CommandLineException("words needs check: words check [DIR]");
+                if (positional.Count > 3) throw new CommandLineException($"unexpected argument '{positional[3]}' after words check DIR");
+                return o with { Command = AppCommand.WordsCheck, WordsFolder = positional.Count == 3 ? positional[2] : null };
+            }
             if (command != "prefs") throw new CommandLineException($"unknown command '{command}'");
             if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with prefs");
             return o with { Command = AppCommand.Prefs, Prefs = ParsePrefs(positional.Skip(1).ToList(), kind) };

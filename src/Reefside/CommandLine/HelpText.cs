@@ -12,6 +12,10 @@ public static class HelpText
           reefside levels check [FILE...]         check every shipped level (or the files given):
                                                   each problem names the file, cell and field;
                                                   exit code 1 when there is one
+          reefside words check [DIR]              list the keys each language's phrase file lacks
+                                                  (DIR: English.xml, German.xml, Spanish.xml to check
+                                                  in place of the shipped ones); exit code 1 when
+                                                  a key is missing or a file is broken
           reefside bot [--levels 1-20 | --level FILE] [--seeds N] [--out DIR] [--threads N]
                                                   play the levels (or one embedded level file)
                                                   headless with a greedy and a random chooser;

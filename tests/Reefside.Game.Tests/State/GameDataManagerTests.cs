@@ -39,6 +39,8 @@ public class GameDataManagerTests
             ["cleanUpMessageHours_16"] = 16,
             ["decorationPlacedLength"] = 0,
             ["BackgroundMusicState"] = 1,
+            // the language learned on the first start (no desktop locale in a test: English)
+            ["Language"] = "English",
         };
         for (int i = 0; i < CatalogueSizes.Fish; i++) expected["fishUnlocked_" + i] = i < 10 ? 1 : 0;
         for (int i = 0; i < CatalogueSizes.Foods; i++) expected["fishFoodCount_" + i] = 0;

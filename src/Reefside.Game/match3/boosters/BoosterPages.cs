@@ -128,7 +128,7 @@ public static class BoosterPages
         Live(UiKit.Label(band.Transform, "Text", "", new Vector2(480, 34), new Vector2(0, 0.5f), new Vector2(340, -18), 22, null, TextAnchor.MiddleLeft),
             () => Hint(BoosterButton.boosterSelectedId));
         var cancel = UiKit.Button(band.Transform, "CancelButton", Phrases.Get("booster_cancel", "Cancel"), new Vector2(160, 56), new Vector2(1, 0.5f), new Vector2(-96, 0),
-            buttons.CancelBooster, "UI/Button_Coral", fontSize: 26);
+            buttons.CancelBooster, "UI/Button_Coral", fontSize: 26).Localized("booster_cancel");
         UiKit.Keys(go, cancel);
         Clips(go, null);
     }
@@ -168,7 +168,7 @@ public static class BoosterPages
         var card = UiKit.Card(panel.Transform, "Card", new Vector2(1060, 630), Center).Transform;
         var ribbon = UiKit.Rect(card, "Ribbon", new Vector2(380, 72), new Vector2(0.5f, 1), new Vector2(0, 0));
         UiKit.Image(ribbon, "UI/Button_Gold", raycast: false);
-        UiKit.Label(ribbon.Transform, "Title", Phrases.Get("store_title", "Store"), new Vector2(340, 56), Center, default, 38, UiKit.InkColor);
+        UiKit.Label(ribbon.Transform, "Title", Phrases.Get("store_title", "Store"), new Vector2(340, 56), Center, default, 38, UiKit.InkColor).Localized("store_title");
         panel.AddComponent<PlumbStoreAssistant>();
 
         // what the player has
@@ -192,7 +192,7 @@ public static class BoosterPages
             SeedOffer(card, SeedOffers[i].seeds, SeedOffers[i].coins, new Vector2((i - 1) * 320, -195));
 
         var ok = UiKit.Button(card, "OkButton", Phrases.Get("store_back", "Back"), new Vector2(220, 58), Center, new Vector2(0, -276),
-            () => UIAssistant.main?.ShowPreviousPage(), "UI/Button_Teal", fontSize: 28);
+            () => UIAssistant.main?.ShowPreviousPage(), "UI/Button_Teal", fontSize: 28).Localized("store_back");
         var close = UiKit.Button(card, "CloseButton", null, new Vector2(64, 64), new Vector2(1, 1), new Vector2(-16, -16),
             () => UIAssistant.main?.ShowPreviousPage(), "UI/RoundButton_Coral");
         Icon(close.Transform, "Icon", "UI/Close", new Vector2(38, 38), Vector2.Zero);
@@ -260,7 +260,7 @@ public static class BoosterPages
         Move(card, "LifeCost", new Vector2(20, -120));
         Move(card, "PlayButton", new Vector2(0, -215));
         var row = UiKit.Rect(card, "StartUpBoosters", new Vector2(480, 130), Center, new Vector2(0, 15));
-        UiKit.Label(row.Transform, "Title", Phrases.Get("startup_boosters_title", "Take along"), new Vector2(400, 30), new Vector2(0.5f, 1), new Vector2(0, -6), 24);
+        UiKit.Label(row.Transform, "Title", Phrases.Get("startup_boosters_title", "Take along"), new Vector2(400, 30), new Vector2(0.5f, 1), new Vector2(0, -6), 24).Localized("startup_boosters_title");
         for (int i = 0; i < BoosterInventory.StartUp.Length; i++) StartUpButton(row.Transform, BoosterInventory.StartUp[i], new Vector2((i - 1) * 130, -14));
     }
 

@@ -69,18 +69,18 @@ public static class Match3Hud
         Divider(bar, -330);
         var moves = Group(bar, "MovesLimit", new Vector2(-240, 0));
         moves.AddComponent<LimitationMask>().visibleMask = [Limitation.Moves];
-        Text(moves.Transform, "Caption", Phrases.Get("hud_moves", "Moves"), new Vector2(160, 28), new Vector2(0, 30), 22, Caption);
+        Text(moves.Transform, "Caption", Phrases.Get("hud_moves", "Moves"), new Vector2(160, 28), new Vector2(0, 30), 22, Caption).Localized("hud_moves");
         Live(moves.Transform, "MovesText", "", "{m}", new Vector2(160, 56), new Vector2(0, -10), 50, ("m", "CurrentMoves")).update = true;
         var time = Group(bar, "TimeLimit", new Vector2(-240, 0));
         time.AddComponent<LimitationMask>().visibleMask = [Limitation.Time];
-        Text(time.Transform, "Caption", Phrases.Get("hud_time", "Time"), new Vector2(160, 28), new Vector2(0, 30), 22, Caption);
+        Text(time.Transform, "Caption", Phrases.Get("hud_time", "Time"), new Vector2(160, 28), new Vector2(0, 30), 22, Caption).Localized("hud_time");
         Live(time.Transform, "TimeText", "", "{t}", new Vector2(160, 56), new Vector2(0, -10), 46, ("t", "CurrentTime")).update = true;
         Divider(bar, -150);
     }
 
     private static void ScorePart(Transform bar, GameManager manager)
     {
-        Text(bar, "ScoreCaption", Phrases.Get("hud_score", "Score"), new Vector2(110, 28), new Vector2(-72, 28), 22, Caption, TextAnchor.MiddleRight);
+        Text(bar, "ScoreCaption", Phrases.Get("hud_score", "Score"), new Vector2(110, 28), new Vector2(-72, 28), 22, Caption, TextAnchor.MiddleRight).Localized("hud_score");
         var score = UiKit.Label(bar, "ScoreText", "0", new Vector2(150, 44), Center, new Vector2(83, 26), 36, UiKit.LightText, TextAnchor.MiddleLeft);
         score.GameObject.AddComponent<ScoreCounter>().label = score;
 
@@ -208,7 +208,7 @@ public static class Match3Hud
         var text = UiKit.Label(c, "Description", "", new Vector2(540, 130), Center, new Vector2(0, 60), 32);
         text.GameObject.AddComponent<TargetDescriptionDisplay>().text = text;
         // the stars of the player's best play of the level so far
-        Text(c, "BestCaption", Phrases.Get("hud_best", "Your best"), new Vector2(200, 30), new Vector2(-148, -40), 24, Caption, TextAnchor.MiddleRight);
+        Text(c, "BestCaption", Phrases.Get("hud_best", "Your best"), new Vector2(200, 30), new Vector2(-148, -40), 24, Caption, TextAnchor.MiddleRight).Localized("hud_best");
         for (int i = 0; i < 3; i++)
         {
             var s = UiKit.Rect(c, "BestStar" + (i + 1), new Vector2(44, 44), Center, new Vector2(-10 + i * 50, -40));
@@ -221,7 +221,7 @@ public static class Match3Hud
             star.fullStar = Resources.LoadSprite("UI/StarFilled");
         }
         var play = UiKit.Button(c, "PlayButton", Phrases.Get("hud_play", "Play"), new Vector2(260, 72), Center, new Vector2(0, -130),
-            manager.CloseLevelDescriptionpopUp, "UI/Button_Green", fontSize: 32);
+            manager.CloseLevelDescriptionpopUp, "UI/Button_Green", fontSize: 32).Localized("hud_play");
         var sway = play.GameObject.AddComponent<LinearAnimatior>();
         (sway.sizeX, sway.sizeXampl, sway.sizeXfreq) = (true, 0.04f, 4f);
         (sway.sizeY, sway.sizeYampl, sway.sizeYfreq) = (true, 0.04f, 4f);

@@ -418,9 +418,9 @@ public sealed partial class SessionAssistant
         if (UIAssistant.main?.GameObject.Transform.Find("NoMoreMoves") is { } offer && offer.Find("ExtraButton") == null)
         {
             UiKit.Button(offer, "ExtraButton", "+5 moves", new Vector2(260, 72), new Vector2(0.5f, 0.5f), new Vector2(-140, -110),
-                TakeOffer, "UI/Button_Green", fontSize: 30);
+                TakeOffer, "UI/Button_Green", fontSize: 30).Localized("m3_extra_moves");
             UiKit.Button(offer, "NoThanksButton", "No, thanks", new Vector2(260, 72), new Vector2(0.5f, 0.5f), new Vector2(140, -110),
-                Continue, "UI/Button_Grey", fontSize: 30);
+                Continue, "UI/Button_Grey", fontSize: 30).Localized("m3_no_thanks");
         }
     }
 

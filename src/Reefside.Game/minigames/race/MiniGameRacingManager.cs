@@ -172,9 +172,9 @@ public sealed class MiniGameRacingManager : Behaviour
 
     private void UpdateLabels()
     {
-        if (clampsCountText != null) clampsCountText.Content = "Clamps:" + collectedClampsCount.ToString(CultureInfo.InvariantCulture);
+        if (clampsCountText != null) clampsCountText.Content = Phrases.Format("race_clamps", "Clamps:{0}", collectedClampsCount);
         if (distanceTravelled != null)
-            distanceTravelled.Content = "DistanceTravelled:" + ((int)(playerFish?.distanceTravelled ?? 0)).ToString(CultureInfo.InvariantCulture);
+            distanceTravelled.Content = Phrases.Format("race_distance", "DistanceTravelled:{0}", (int)(playerFish?.distanceTravelled ?? 0));
     }
 
     private void UpdateBadges()

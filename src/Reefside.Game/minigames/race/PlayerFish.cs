@@ -4,6 +4,7 @@ using System.Numerics;
 using Reefside.Content.Audio;
 using Reefside.Engine;
 using Reefside.Engine.UI;
+using Reefside.Game.Services;
 using Reefside.Game.State;
 using static Reefside.Game.MiniGames.Race.MiniGameRacingManager;
 
@@ -134,10 +135,10 @@ public sealed class MiniGameRacingGameOverPanel : Behaviour
         float distance = mgr.playerFish?.distanceTravelled ?? 0;
         if (distance > SecurePlayerPrefs.GetInt(BestDistanceKey, 0)) SecurePlayerPrefs.SetInt(BestDistanceKey, (int)distance);
         int best = SecurePlayerPrefs.GetInt(BestDistanceKey, 0);
-        if (distanceTravelledText != null) distanceTravelledText.Content = "Distance Travelled: " + distance.ToString(CultureInfo.InvariantCulture);
-        if (bestDistanceTravelledText != null) bestDistanceTravelledText.Content = "Best Distance Travelled: " + best.ToString(CultureInfo.InvariantCulture);
+        if (distanceTravelledText != null) distanceTravelledText.Content = Phrases.Format("race_result_distance", "Distance Travelled: {0}", distance.ToString(CultureInfo.InvariantCulture));
+        if (bestDistanceTravelledText != null) bestDistanceTravelledText.Content = Phrases.Format("race_result_best", "Best Distance Travelled: {0}", best);
         int clamps = mgr.collectedClampsCount;
-        if (clampsText != null) clampsText.Content = "Clamps: " + clamps.ToString(CultureInfo.InvariantCulture);
+        if (clampsText != null) clampsText.Content = Phrases.Format("race_result_clamps", "Clamps: {0}", clamps);
         MiniGameCoins.Credit(clamps);
         mgr.collectedClampsCount = 0;
     }

@@ -1,0 +1,48 @@
+using Reefside.Engine;
+using Reefside.Engine.UI;
+using Reefside.Game.Match3Meta;
+
+namespace Reefside.Game.Services;
+
+/// <summary>The language menu: the offered languages, each in its own words; choosing one switches the game to it at once.</summary>
+public sealed class LanguagesDropdownMenu : Behaviour
+{
+    public Dropdown? menu;
+
+    protected override void Awake()
+    {
+        menu ??= GetComponent<Dropdown>();
+        // the scene's assistant wakes first when there is one; without one the game's own choice stands
+        LocalizationAssistant.EnsureSetUp();
+        Fill();
+        menu?.OnValueChanged.AddListener(OnValueChanged);
+    }
+
+    private IReadOnlyList<SystemLanguage> Languages =>
+        LocalizationAssistant.main?.languages is { Count: > 0 } l ? l : LocalizationAssistant.Offered;
+
+    private void Fill()
+    {
+        if (menu == null) return;
+        menu.Options.Clear();
+        foreach (var l in Languages) menu.Options.Add(LanguageNames.Native(l));
+        int at = IndexOf(Phrases.Language);
+        menu.SetValueWithoutNotify(at < 0 ? 0 : at);
+    }
+
+    private int IndexOf(SystemLanguage language)
+    {
+        var list = Languages;
+        for (int i = 0; i < list.Count; i++) if (list[i] == language) return i;
+        return -1;
+    }
+
+    public void OnValueChanged(int value)
+    {
+        var list = Languages;
+        if (value < 0 || value >= list.Count) return;
+        if (LocalizationAssistant.main is { } assistant) assistant.LearnLanguage(list[value]);
+        else LocalizationAssistant.Learn(list[value]);
+        Reefside.Game.Match3.Hud.ItemCounter.RefreshAll();
+    }
+}

@@ -1,0 +1,89 @@
+using Reefside.Engine;
+using Reefside.Game.Match3Meta;
+using Reefside.Game.State;
+
+namespace Reefside.Game.Services;
+
+/// <summary>
+/// Chooses the language (the stored one, else the desktop's on a first start), loads its phrase
+/// file and answers lookups by key. The language and its table belong to the running game, so
+/// a change made in one scene holds in the next; <see cref="main"/> is the last assistant made.
+/// </summary>
+public sealed class LocalizationAssistant : Behaviour
+{
+    public const string LanguageKey = "Language";
+
+    /// <summary>The languages the game ships phrase files for, in menu order.</summary>
+    public static readonly SystemLanguage[] Offered = [SystemLanguage.English, SystemLanguage.German, SystemLanguage.Spanish];
+
+    private static readonly SceneRef<LocalizationAssistant> mainRef = new();
+    public static LocalizationAssistant? main { get => mainRef.Value; set => mainRef.Value = value; }
+
+    public List<SystemLanguage> languages = [.. Offered];
+    public SystemLanguage default_language = SystemLanguage.English;
+    public bool use_system_language_by_default = true;
+
+    public SystemLanguage current_language => PhraseTables.Current.Language ?? SystemLanguage.English;
+    public Dictionary<string, string> phrases => PhraseTables.Current.Phrases;
+
+    protected override void Awake()
+    {
+        main = this;
+        SetUp(languages, default_language, use_system_language_by_default);
+    }
+
+    protected override void OnDestroy() { if (main == this) main = null; }
+
+    /// <summary>The phrase of a key (see <see cref="PhraseTables.Lookup"/>); setting one adds or replaces it in memory.</summary>
+    public string this[string key]
+    {
+        get => PhraseTables.Current.Lookup(key, null);
+        set => PhraseTables.Current.Phrases[key] = value;
+    }
+
+    public void LearnLanguage(SystemLanguage language) => Learn(language);
+
+    public static Dictionary<string, string> Load(SystemLanguage language) => PhraseTables.Current.Load(language);
+
+    /// <summary>
+    /// The first text asked for sets the language up: with the choices of the scene's assistant
+    /// when one is made (a builder makes it before its labels), else with the shipped choices, so
+    /// a scene without one still speaks.
+    /// </summary>
+    internal static void EnsureSetUp()
+    {
+        if (PhraseTables.Current.Language != null) return;
+        var a = main ?? GameObject.FindObjectOfType<LocalizationAssistant>(includeInactive: true);
+        if (a != null) SetUp(a.languages, a.default_language, a.use_system_language_by_default);
+        else SetUp(Offered, SystemLanguage.English, true);
+    }
+
+    private static void SetUp(IReadOnlyList<SystemLanguage> offered, SystemLanguage fallback, bool useSystem)
+    {
+        SystemLanguage language;
+        if (!SecurePlayerPrefs.HasKey(LanguageKey))
+        {
+            language = useSystem ? DesktopLanguage.Current : fallback;
+            SecurePlayerPrefs.SetString(LanguageKey, language.ToString());
+        }
+        else if (!LanguageNames.TryParse(SecurePlayerPrefs.GetString(LanguageKey, ""), out language))
+        {
+            // a damaged or hand-edited value must not leave the game without words: treat it as a language not offered
+            Log.Warning($"The stored language \"{SecurePlayerPrefs.GetString(LanguageKey, "")}\" is not a language; choosing one offered.");
+            language = SystemLanguage.Unknown;
+        }
+        if (!offered.Contains(language))
+            language = offered.Contains(SystemLanguage.English) || offered.Count == 0 ? SystemLanguage.English : offered[0];
+        Learn(language);
+    }
+
+    internal static void Learn(SystemLanguage language)
+    {
+        DebugPanel.Log("Language", "System", language.ToString());
+        var tables = PhraseTables.Current;
+        tables.Language = language;
+        SecurePlayerPrefs.SetString(LanguageKey, language.ToString());
+        tables.Phrases = tables.Load(language);
+        tables.Version++;
+    }
+}
