@@ -58,7 +58,7 @@ public sealed class ReefsideModule : IGameModule
             _ = Content.Catalogues.StoreCatalogue.Shared;
             // the level map reads every level: read them here, not in the frame the map is built
             Content.Levels.LevelFile.LoadAhead(Game.Scenes.Match3Scene.LevelFiles);
-            if (Game.Scenes.Match3Scene.LevelFiles.Count > 0) _ = Game.Match3.Model.LevelProfiles.Load(Game.Scenes.Match3Scene.LevelFiles[0]);
+            Game.Scenes.Match3Scene.PrepareLevels();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -95,10 +95,14 @@ public static class Match3Scene
         new GameObject("ControlAssistant").AddComponent<ControlAssistant>().controlCamera = cam;
         if (!autoStart) return;
         var levels = new GameObject("Levels");
+        int placed = 0;
         foreach (var file in LevelFiles)
         {
             LevelProfile profile;
-            try { profile = LevelProfiles.Load(file); }
+            // the registry keeps the first profile of each number for the whole run: a later build
+            // registers the same one again instead of making 150 that would be ignored
+            if (Level.all.TryGetValue(placed + 1, out var known)) profile = known;
+            else try { profile = TakePrepared(file) ?? LevelProfiles.Load(file); }
             catch (Reefside.Content.Data.ContentException e)
             {
                 // a level with no way to win is left off the map, and the player hears why
@@ -108,11 +112,27 @@ public static class Match3Scene
             }
             var level = new GameObject(file, levels.Transform).AddComponent<Level>();
             level.profile = profile;
+            placed++;
         }
         MainPlaceholderScene.CreateStateHolder();
         new GameObject("ServiceAssistant").AddComponent<Services.ServiceAssistant>();
         Match3Hud.Build(Match3Pages.Build());
     }
+
+    // profiles made ahead on a worker while the title shows, each handed to one engine's first build
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, LevelProfile> prepared = new(StringComparer.Ordinal);
+
+    /// <summary>Makes the numbered levels' profiles now, on the caller's thread (a worker's job), for the board's first build.</summary>
+    public static void PrepareLevels()
+    {
+        foreach (var file in LevelFiles)
+        {
+            try { prepared.TryAdd(file, LevelProfiles.Load(file)); }
+            catch (Reefside.Content.Data.ContentException) { } // left to fail, and be told, where it is used
+        }
+    }
+
+    private static LevelProfile? TakePrepared(string file) => prepared.TryRemove(file, out var p) ? p : null;
 
     private static AudioClip? Clip(string name) => Resources.HasClip(name) ? Resources.LoadClip(name) : null;
 }
