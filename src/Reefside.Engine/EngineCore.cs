@@ -318,6 +318,9 @@ public sealed class EngineCore
     /// <summary>In the background: game time stands still and the sound is silent.</summary>
     public bool Paused { get; private set; }
 
+    /// <summary>A throw-away engine that builds scenes ahead of the one shown: what was made ahead for the player is left to that one.</summary>
+    public bool Rehearsal { get; set; }
+
     /// <summary>
     /// The app goes to the background or returns (the window minimised or out of focus, then
     /// back): every behaviour hears it (the game saves), time stops and the sound goes quiet.

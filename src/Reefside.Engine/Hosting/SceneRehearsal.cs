@@ -55,6 +55,7 @@ public static class SceneRehearsal
             var store = new MemoryPreferenceStore();
             setUp?.Invoke(store);
             using var host = new HeadlessHost(new HeadlessOptions { Registry = registry, Preferences = store, StrictErrors = false, Draw = true });
+            host.Core.Rehearsal = true;
             foreach (var scene in scenes)
             {
                 if (!registry.HasScene(scene)) continue;

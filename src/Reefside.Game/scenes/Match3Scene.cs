@@ -132,7 +132,8 @@ public static class Match3Scene
         }
     }
 
-    private static LevelProfile? TakePrepared(string file) => prepared.TryRemove(file, out var p) ? p : null;
+    private static LevelProfile? TakePrepared(string file) =>
+        !EngineCore.Current.Rehearsal && prepared.TryRemove(file, out var p) ? p : null;
 
     private static AudioClip? Clip(string name) => Resources.HasClip(name) ? Resources.LoadClip(name) : null;
 }
