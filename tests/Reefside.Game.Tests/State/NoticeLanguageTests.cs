@@ -44,6 +44,8 @@ public sealed class NoticeLanguageTests : IDisposable
         host.LoadScene(SceneFlow.StartUp);
         host.Step(2);
         Assert.Equal(string.Format(expected, Path.GetFileName(report.MovedAsidePath)), Popup(host));
+        var problems = LayoutAudit.Check(host.Core);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
         // the console line stays English
         Assert.StartsWith("Your saved game could not be read", report.Message);
     }
@@ -58,6 +60,9 @@ public sealed class NoticeLanguageTests : IDisposable
         host.LoadScene(SceneFlow.Main);
         host.Step(2);
         Assert.Equal("Ein gespeicherter Wert konnte nicht gelesen werden („clamps“ enthielt den Text „lots“). Er wird als „clamps.kept“ aufbewahrt, stattdessen gilt 500.", Popup(host));
+        var popup = host.Core.FindObjectsOfType<SingleButtonPopup>()[0].message!;
+        Assert.True(popup.DrawnFontSize >= popup.FontSize * 0.65f, $"drawn at {popup.DrawnFontSize} of {popup.FontSize}");
+        Assert.Empty(LayoutAudit.Check(host.Core, o => o.Name is "Backdrop" or "FishLayer" or "FishHolder" or "DecorationGrid" or "CleanUpPanel" or "SideMenuPanel" or "SideMenuGamePanel"));
     }
 
     [Fact]
