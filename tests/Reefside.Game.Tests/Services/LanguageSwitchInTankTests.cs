@@ -31,6 +31,8 @@ public class LanguageSwitchInTankTests
         return note.Content;
     }
 
+    private static string WheelDue(HeadlessHost host) => host.Get("HubWheelButton").Transform.Find("DueText")!.GameObject.GetComponent<Text>()!.Content;
+
     private static HeadlessHost Tank() => TankFixture.Boot(st =>
     {
         st.SetString("Language", "English");
@@ -58,7 +60,12 @@ public class LanguageSwitchInTankTests
         host.Step();
         Assert.Equal("In your tank", Note(host, "FishSoreItem_1"));
 
+        Assert.Equal("Free spin!", WheelDue(host));
+
         ChooseInSettings(host, 1);
+        // the wheel button's line, which otherwise changes only with its countdown
+        host.Step();
+        Assert.Equal("Gratis drehen!", WheelDue(host));
         // the open sheet, in the frame of the click
         Assert.Equal("Ab Level 95", Note(host, "FishSoreItem_24"));
         Assert.Equal("Im Aquarium", Note(host, "FishSoreItem_1"));
