@@ -102,4 +102,31 @@ public class LanguageSwitchInTankTests
         Assert.NotEqual(before, locked.body.Content);
         Assert.StartsWith("Dieser Fisch", locked.body.Content);
     }
+
+    /// <summary>English texts that read differently in German: one still shown after the switch is a label left behind.</summary>
+    private static HashSet<string> EnglishOnly()
+    {
+        var english = Reefside.Content.Languages.PhraseFile.Parse(Reefside.Content.Languages.LanguageFiles.Read("English")).phrases;
+        var german = Reefside.Content.Languages.PhraseFile.Parse(Reefside.Content.Languages.LanguageFiles.Read("German")).phrases;
+        return english.Where(e => german.TryGetValue(e.Key, out var t) && t != e.Value && !e.Value.Contains('{')).Select(e => e.Value).ToHashSet();
+    }
+
+    [Fact]
+    public void After_a_switch_in_the_settings_no_English_is_left_on_the_tank_and_its_menus()
+    {
+        using var host = Tank();
+        host.ClickObject("SideMenuButton");
+        host.StepFor(1.2);
+        host.ClickObject("SideMenuGameButton");
+        host.StepFor(1.2);
+        host.ClickObject("FishStoreButton");
+        host.StepFor(0.4);
+        ChooseInSettings(host, 1);
+        host.Step();
+        var leftOver = EnglishOnly();
+        var english = host.Core.FindObjectsOfType<Text>()
+            .Where(t => t.IsActiveAndEnabled && leftOver.Contains(t.Content))
+            .Select(t => $"{t.GameObject.Name} \"{t.Content}\"").ToList();
+        Assert.True(english.Count == 0, "still in English:\n  " + string.Join("\n  ", english));
+    }
 }
