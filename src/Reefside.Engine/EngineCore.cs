@@ -126,6 +126,11 @@ public sealed class EngineCore
 
     /// <summary>Set by a host that held back a quit because the progress is not saved: the save band says how to quit anyway.</summary>
     public bool QuitHeldForUnsavedProgress { get; set; }
+    /// <summary>
+    /// The game's words for the engine's own notices (phrase key, English: the text in the player's
+    /// language); null shows them in English. The game sets it once it knows the language.
+    /// </summary>
+    public Func<string, string, string>? Words { get; set; }
     public ILogSink LogSink { get; set; }
     public AudioSystem Audio { get; }
     public PhysicsWorld Physics { get; }

@@ -22,7 +22,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
     /// The plain-words message about a save file that could not be read (null when it was fine),
     /// for the game to show the player.
     /// </summary>
-    public static string? StartupNotice { get; private set; }
+    public static PlayerNotice? StartupNotice { get; private set; }
 
     public int Run(IReadOnlyList<string> args)
     {
@@ -208,8 +208,8 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
 
     private int Play(AppOptions o, ResourceRegistry registry, string scene, Script? script, FilePreferenceStore store, string dir, Task? prepared)
     {
-        StartupNotice = store.LoadReport?.Message;
-        if (StartupNotice != null) output.WriteLine($"reefside: {StartupNotice}");
+        StartupNotice = store.LoadReport?.Notice;
+        if (StartupNotice != null) output.WriteLine($"reefside: {StartupNotice.Text()}");
         int seed = o.Seed ?? (Environment.ProcessId * 397) ^ Environment.TickCount;
         int code = o.Headless ? RunHeadless(o, registry, scene, script, store, seed, dir) : RunWindow(o, registry, scene, script, store, seed, dir, prepared ?? Task.CompletedTask);
         store.Flush();

@@ -122,7 +122,16 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         get
         {
             lock (gate)
-                return lastWriteError == null ? null : $"Progress cannot be saved: {Directory}: {lastWriteError.Message}";
+                return lastWriteError == null ? null : SaveProblemNotice!.Text();
+        }
+    }
+
+    public PlayerNotice? SaveProblemNotice
+    {
+        get
+        {
+            lock (gate)
+                return lastWriteError == null ? null : new PlayerNotice("notice_save_failed", "Progress cannot be saved: {0}: {1}", Directory, lastWriteError.Message);
         }
     }
 
@@ -372,15 +381,15 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             return null;
         }
 
-        string kept = movedAside.Count > 0 ? $" The damaged file was kept as {Path.GetFileName(movedAside[0])}." : "";
+        var kept = movedAside.Count > 0 ? new PlayerNotice("notice_save_kept", "The damaged file was kept as {0}.", Path.GetFileName(movedAside[0])) : null;
         return restoredFrom != null
             ? new PreferenceLoadReport(PreferenceLoadOutcome.RestoredBackup,
                 (liveExisted
-                    ? "Your saved game could not be read, so the last good copy was restored."
-                    : "Your saved game was missing, so the last good copy was restored.") + kept,
+                    ? new PlayerNotice("notice_save_restored", "Your saved game could not be read, so the last good copy was restored.")
+                    : new PlayerNotice("notice_save_missing", "Your saved game was missing, so the last good copy was restored.")).Then(kept),
                 movedAside, restoredFrom, string.Join("; ", detail))
             : new PreferenceLoadReport(PreferenceLoadOutcome.StartedFresh,
-                "Your saved game could not be read and no good copy was found, so the game starts fresh." + kept,
+                new PlayerNotice("notice_save_fresh", "Your saved game could not be read and no good copy was found, so the game starts fresh.").Then(kept),
                 movedAside, null, string.Join("; ", detail));
     }
 

@@ -34,6 +34,9 @@ public interface IPreferenceStore
 
     /// <summary>Why the changes cannot be written ("Progress cannot be saved: ..."), or null while saving works.</summary>
     string? SaveProblem => null;
+
+    /// <summary><see cref="SaveProblem"/> as words the game can put in the player's language.</summary>
+    PlayerNotice? SaveProblemNotice => SaveProblem is { } problem ? new PlayerNotice(null, problem) : null;
 }
 
 /// <summary>The scope of <see cref="IPreferenceStore.BeginBatch"/>.</summary>

@@ -11,11 +11,12 @@ public enum PreferenceLoadOutcome
 /// <summary>What went wrong when the save file was opened, and the words to tell the player.</summary>
 public sealed class PreferenceLoadReport
 {
-    public PreferenceLoadReport(PreferenceLoadOutcome outcome, string message, IReadOnlyList<string> movedAside,
+    public PreferenceLoadReport(PreferenceLoadOutcome outcome, PlayerNotice notice, IReadOnlyList<string> movedAside,
         string? restoredFrom, string detail)
     {
         Outcome = outcome;
-        Message = message;
+        Notice = notice;
+        Message = notice.Text();
         MovedAside = movedAside;
         RestoredFrom = restoredFrom;
         Detail = detail;
@@ -23,8 +24,11 @@ public sealed class PreferenceLoadReport
 
     public PreferenceLoadOutcome Outcome { get; }
 
-    /// <summary>The plain-words message the app shows the player.</summary>
+    /// <summary>The plain-words message the app shows the player, in English.</summary>
     public string Message { get; }
+
+    /// <summary>The message as words the game puts in the player's language.</summary>
+    public PlayerNotice Notice { get; }
 
     /// <summary>Where the unreadable save file now is (null when it was missing rather than damaged).</summary>
     public string? MovedAsidePath => MovedAside.Count > 0 ? MovedAside[0] : null;

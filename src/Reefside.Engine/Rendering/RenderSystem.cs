@@ -75,9 +75,10 @@ public sealed class RenderSystem
     // believing the progress is kept.
     private void EmitSaveProblem()
     {
-        string? problem = core.Preferences.SaveProblem;
-        if (problem == null) return;
-        if (core.QuitHeldForUnsavedProgress) problem += " Close the window again to quit without saving.";
+        var notice = core.Preferences.SaveProblemNotice;
+        if (notice == null) return;
+        if (core.QuitHeldForUnsavedProgress) notice = notice.Then(new PlayerNotice("notice_quit_unsaved", "Close the window again to quit without saving."));
+        string problem = notice.Text(core.Words);
         var band = new RectF(0, 0, core.ScreenWidth, SaveProblemBand);
         ref var back = ref List.Add();
         back.Kind = DrawKind.Rect;

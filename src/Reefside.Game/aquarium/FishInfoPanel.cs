@@ -48,8 +48,10 @@ public sealed class FishInfoPanel : Behaviour
     {
         if (index < 0 || index >= FishName.Count) return;
         if (icon != null) icon.Sprite = Reefside.Engine.Resources.LoadSprite("FishImages_Normal/" + FishImageName[index]);
-        if (nameText != null) nameText.Content = Services.CatalogueWords.FishPanelName(index, FishName[index]);
-        if (descriptionText != null) descriptionText.Content = Services.CatalogueWords.FishDescription(index, FishDescription[index]);
+        // bound to the fish, so that the open card follows a change of language made in the settings
+        string name = FishName[index], description = index < FishDescription.Count ? FishDescription[index] : "";
+        nameText?.Localized(() => Services.CatalogueWords.FishPanelName(index, name));
+        descriptionText?.Localized(() => Services.CatalogueWords.FishDescription(index, description));
     }
 
     public void FooDStatus()

@@ -24,11 +24,14 @@ public sealed class FishStatusPanel : Behaviour
         index = fishIndex;
         var f = m.fishList[fishIndex];
         int price = UnlockPrice(f.price);
-        if (title != null) title.Content = Services.CatalogueWords.FishName(fishIndex, f.name);
-        if (body != null) body.Content = Services.Phrases.Format("fish_status_locked", "This fish is still locked.\nUnlock it now for {0} coins, and it can be bought in the store.", price);
+        string name = f.name;
+        // bound, so that the open card follows a change of language made in the settings
+        title?.Localized(() => Services.CatalogueWords.FishName(fishIndex, name));
+        body?.Localized(() => Services.Phrases.Format("fish_status_locked", "This fish is still locked.\nUnlock it now for {0} coins, and it can be bought in the store.", price));
         m.ShowFishStatusPanel();
         // after showing it: the caption is found among the shown children only
-        if (unlockButton?.GetComponentInChildren<Text>(includeInactive: true) is { } t) t.Content = Services.Phrases.Format("store_unlock_for", "Unlock for {0}", price.ToString(CultureInfo.InvariantCulture));
+        if (unlockButton?.GetComponentInChildren<Text>(includeInactive: true) is { } t)
+            t.Localized(() => Services.Phrases.Format("store_unlock_for", "Unlock for {0}", price.ToString(CultureInfo.InvariantCulture)));
     }
 
     public void Unlock()
@@ -55,14 +58,14 @@ public sealed class FishStatisticsPanel : Behaviour
         var m = manager;
         if (m == null || fishIndex < 0 || fishIndex >= m.fishList.Count) return;
         var f = m.fishList[fishIndex];
-        if (title != null) title.Content = Services.CatalogueWords.FishName(fishIndex, f.name);
-        if (body != null)
-            body.Content = Services.Phrases.Format("fish_stats", "Health: {0} of {1}\nFullness: {2}\n{3}",
+        string name = f.name;
+        title?.Localized(() => Services.CatalogueWords.FishName(fishIndex, name));
+        body?.Localized(() => Services.Phrases.Format("fish_stats", "Health: {0} of {1}\nFullness: {2}\n{3}",
                 f.health.ToString("0", CultureInfo.InvariantCulture), f.maxHealthMinutes.ToString("0", CultureInfo.InvariantCulture), f.hunger.ToString("0", CultureInfo.InvariantCulture),
                 f.health <= 0 ? Services.Phrases.Get("fish_status_ill", "Ill: needs medicine")
                 : f.hunger <= 0 ? Services.Phrases.Get("fish_status_starved", "Starved")
                 : f.hunger < f.maxHealthMinutes / 2 ? Services.Phrases.Get("fish_status_hungry", "Hungry")
-                : Services.Phrases.Get("fish_status_happy", "Happy"));
+                : Services.Phrases.Get("fish_status_happy", "Happy")));
         m.ShowFishStatisticsPanel();
     }
 }

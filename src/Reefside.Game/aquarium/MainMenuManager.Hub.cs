@@ -163,9 +163,10 @@ public sealed partial class MainMenuManager
     public void CloseFishStatisticsPanel() => CloseFishStatusPanel();
     public void OnClickCloseFishStatsPanel() => fishStatisticPanel?.SetActive(false);
 
-    public void OnClickSettings() { Click(); settingsPanel?.SetActive(true); }
+    // the settings open over a fish card or a store sheet left open, not hidden behind it
+    public void OnClickSettings() { Click(); settingsPanel?.SetActive(true); BringToFront(settingsPanel); }
 
-    public void HelpPanelShow() { Click(); settingsPanel?.SetActive(false); HelpPanel?.SetActive(true); }
+    public void HelpPanelShow() { Click(); settingsPanel?.SetActive(false); HelpPanel?.SetActive(true); BringToFront(HelpPanel); }
 
     public void OnCloseHelp()
     {

@@ -38,7 +38,7 @@ public static partial class AquariumScene
             var row = Row<FishStoreItem>(fishRows, FishStoreItem.RowPrefix + i, i, mgr.fishGoList.Count, apply: false);
             row.goMainMenu = mgr.GameObject;
             row.mainMenuMgr = mgr;
-            if (row.UnlockInfo != null) row.UnlockInfo.Content = Phrases.Get("store_in_your_tank", "In your tank");
+            row.ownedNote = static () => Phrases.Get("store_in_your_tank", "In your tank");
         }
 
         mgr.fishDecorationPanel = ListSheet(canvas, "DecorationPanel", "Decorations", "store_decorations_title", mgr.decorationItemList.Count, out var decoRows, mgr.CloseFishPanel);
@@ -48,7 +48,7 @@ public static partial class AquariumScene
             var row = Row<DecorationItem>(decoRows, DecorationItem.RowPrefix + i, i, mgr.decorationItemList.Count, apply: false);
             row.goMainMenu = mgr.GameObject;
             row.mainMenuMgr = mgr;
-            if (row.UnlockInfo != null) row.UnlockInfo.Content = Phrases.Get("store_in_your_tank", "In your tank");
+            row.ownedNote = static () => Phrases.Get("store_in_your_tank", "In your tank");
         }
 
         mgr.backgroundsPanel = ListSheet(canvas, "BackgroundsPanel", "Tank scenes", "store_scenes_title", mgr.backgroundItemList.Count, out var bgRows, mgr.CloseFishPanel);
@@ -58,7 +58,7 @@ public static partial class AquariumScene
             var row = Row<BackgroundItem>(bgRows, BackgroundItem.RowPrefix + i, i, mgr.backgroundItemList.Count, apply: true);
             row.goMainMenu = mgr.GameObject;
             row.mainMenuMgr = mgr;
-            if (row.UnlockInfo != null) row.UnlockInfo.Content = Phrases.Get("store_yours", "Yours");
+            row.ownedNote = static () => Phrases.Get("store_yours", "Yours");
         }
 
         BuildFoodPanel(canvas, mgr);

@@ -61,6 +61,7 @@ public sealed class LocalizationAssistant : Behaviour
     private static void SetUp(IReadOnlyList<SystemLanguage> offered, SystemLanguage fallback, bool useSystem)
     {
         SystemLanguage language;
+        string? unreadable = null;
         if (!SecurePlayerPrefs.HasKey(LanguageKey))
         {
             language = useSystem ? DesktopLanguage.Current : fallback;
@@ -69,12 +70,22 @@ public sealed class LocalizationAssistant : Behaviour
         else if (!LanguageNames.TryParse(SecurePlayerPrefs.GetString(LanguageKey, ""), out language))
         {
             // a damaged or hand-edited value must not leave the game without words: treat it as a language not offered
-            Log.Warning($"The stored language \"{SecurePlayerPrefs.GetString(LanguageKey, "")}\" is not a language; choosing one offered.");
+            unreadable = SecurePlayerPrefs.GetString(LanguageKey, "");
+            Log.Warning($"The stored language \"{unreadable}\" is not a language; choosing one offered.");
             language = SystemLanguage.Unknown;
         }
         if (!offered.Contains(language))
             language = offered.Contains(SystemLanguage.English) || offered.Count == 0 ? SystemLanguage.English : offered[0];
         Learn(language);
+        if (unreadable != null)
+        {
+            // kept as any unreadable value is, and told once the language is chosen: the words come
+            // in the language just learned (the fallback), never from the value being read
+            string kept = SecurePlayerPrefs.KeptKey(LanguageKey);
+            SecurePlayerPrefs.SetString(kept, unreadable);
+            PlayerNotices.Post(new PlayerNotice("notice_value_unreadable", "A saved value could not be read (\"{0}\" held {1}). It is kept as \"{2}\", and {3} is used.",
+                LanguageKey, new PlayerNotice("notice_held_text", "the text \"{0}\"", unreadable.Length <= 40 ? unreadable : unreadable[..40] + "..."), kept, LanguageNames.Native(language)));
+        }
     }
 
     internal static void Learn(SystemLanguage language)
@@ -85,5 +96,7 @@ public sealed class LocalizationAssistant : Behaviour
         SecurePlayerPrefs.SetString(LanguageKey, language.ToString());
         tables.Phrases = tables.Load(language);
         tables.Version++;
+        // the engine's own notices (the band that says saving fails) speak it from now on
+        EngineCore.Current.Words ??= Phrases.Get;
     }
 }

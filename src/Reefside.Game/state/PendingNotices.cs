@@ -7,7 +7,8 @@ public sealed class PendingNotices : Behaviour
 {
     protected override void Start()
     {
-        while (PlayerNotices.TryTake(out var message))
-            MessagePopup.Show(Transform, message, Reefside.Game.Services.Phrases.Get("popup_ok", "ok"));
+        // put in words only now: the language is known by the time a scene starts
+        while (PlayerNotices.TryTakeNotice(out PlayerNotice notice))
+            MessagePopup.Show(Transform, notice.Text(Reefside.Game.Services.Phrases.Get), Reefside.Game.Services.Phrases.Get("popup_ok", "ok"));
     }
 }

@@ -139,7 +139,10 @@ public static class SecurePlayerPrefs
             default: store.SetString(kept, store.GetString(key)); break;
         }
         Log.Warning($"Preference \"{key}\" holds {held} where {wanted} belongs; it is kept as \"{kept}\" and reset to {replacement}.");
-        PlayerNotices.Post($"A saved value could not be read (\"{key}\" held {held}). It is kept as \"{kept}\", and {replacement} is used.");
+        // words, not text: they are put in the player's language when shown, by then the language is
+        // known (a notice about "Language" itself is read before it, and shows in the fallback, English)
+        PlayerNotices.Post(new PlayerNotice("notice_value_unreadable", "A saved value could not be read (\"{0}\" held {1}). It is kept as \"{2}\", and {3} is used.",
+            key, HeldWords(store, key), kept, replacement));
     }
 
     private static string Describe(IPreferenceStore store, string key) => store.KindOf(key) switch
@@ -147,6 +150,13 @@ public static class SecurePlayerPrefs
         PreferenceKind.Int => "the whole number " + store.GetInt(key).ToString(CultureInfo.InvariantCulture),
         PreferenceKind.Float => "the number " + PreferenceDocument.FormatFloat(store.GetFloat(key)),
         _ => "the text \"" + Short(store.GetString(key)) + "\"",
+    };
+
+    private static PlayerNotice HeldWords(IPreferenceStore store, string key) => store.KindOf(key) switch
+    {
+        PreferenceKind.Int => new PlayerNotice("notice_held_whole_number", "the whole number {0}", store.GetInt(key).ToString(CultureInfo.InvariantCulture)),
+        PreferenceKind.Float => new PlayerNotice("notice_held_number", "the number {0}", PreferenceDocument.FormatFloat(store.GetFloat(key))),
+        _ => new PlayerNotice("notice_held_text", "the text \"{0}\"", Short(store.GetString(key))),
     };
 
     private static string Short(string text) => text.Length <= 40 ? text : text[..40] + "...";

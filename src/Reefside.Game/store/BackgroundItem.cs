@@ -2,7 +2,6 @@ using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.State;
 
-using Reefside.Game.Services;
 
 namespace Reefside.Game.Store;
 
@@ -33,7 +32,7 @@ public sealed class BackgroundItem : StoreRow
             case 0:
                 ShowBuyGroup(false);
                 BindBuy(() => { }, interactable: false);
-                ShowNote(true, Phrases.Format("store_unlock_after_level", UnlockPrefix + "{0}", (index < backgroundUnlockLevelArray.Length ? backgroundUnlockLevelArray[index] : "?")));
+                ShowNote(true, UnlockNote(backgroundUnlockLevelArray, index));
                 applyButton?.SetActive(false);
                 break;
             case 1:

@@ -23,7 +23,7 @@ public sealed class DecorationItem : StoreRow
                 ShowBuyGroup(true);
                 BindBuy(() => OnClickBuy(price?.Content ?? "", index));
                 break;
-            default: ShowBuyGroup(false); ShowNote(true); break;
+            default: ShowBuyGroup(false); ShowNote(true, ownedNote); break;
         }
     }
 

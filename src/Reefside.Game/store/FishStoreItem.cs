@@ -1,7 +1,6 @@
 using Reefside.Game.Aquarium;
 using Reefside.Game.State;
 
-using Reefside.Game.Services;
 
 namespace Reefside.Game.Store;
 
@@ -38,7 +37,7 @@ public sealed class FishStoreItem : StoreRow
             case 0:
                 ShowBuyGroup(false);
                 BindBuy(() => { }, interactable: false);
-                ShowNote(true, Phrases.Format("store_unlock_after_level", UnlockPrefix + "{0}", (index < unlockMatch3gameLevelNo.Length ? unlockMatch3gameLevelNo[index] : "?")));
+                ShowNote(true, UnlockNote(unlockMatch3gameLevelNo, index));
                 break;
             case 1:
                 ShowNote(false);

@@ -14,6 +14,8 @@ public abstract class StoreRow : Behaviour
     public Text? title, price;
     public GameObject? buyButton, CoinsBg;
     public Text? UnlockInfo;
+    /// <summary>The note of a row that is owned ("In your tank"), made in the language in use whenever it shows.</summary>
+    public Func<string>? ownedNote;
     /// <summary>The aquarium panel and its controller: handed over by the scene, looked up again when the row shows.</summary>
     public GameObject? goMainMenu;
     public MainMenuManager? mainMenuMgr;
@@ -34,18 +36,26 @@ public abstract class StoreRow : Behaviour
         price?.GameObject.SetActive(show);
     }
 
-    protected void ShowNote(bool show, string? text = null)
+    /// <summary>Shows or hides the note; <paramref name="make"/> (null: the words it has) makes its words again at each change of language.</summary>
+    protected void ShowNote(bool show, Func<string>? make = null)
     {
         if (UnlockInfo == null) return;
-        if (text != null) UnlockInfo.Content = text;
+        if (make != null) UnlockInfo.Localized(make);
         UnlockInfo.GameObject.SetActive(show);
+    }
+
+    /// <summary>The note of a row still locked: the level that unlocks it.</summary>
+    protected static Func<string> UnlockNote(string[] levels, int index)
+    {
+        string level = index >= 0 && index < levels.Length ? levels[index] : "?";
+        return () => Services.Phrases.Format("store_unlock_after_level", UnlockPrefix + "{0}", level);
     }
 
     /// <summary>Right after a purchase: no more buy group; the row's note shows what it holds.</summary>
     public void MarkBought()
     {
         ShowBuyGroup(false);
-        ShowNote(true);
+        ShowNote(true, ownedNote);
     }
 
     /// <summary>The buy button calls the given action, and only it.</summary>

@@ -16,6 +16,7 @@ public sealed class WheelButton : Behaviour
     public GameObject? badge;
     private float next;
     private long lastShown = long.MinValue;
+    private int wordsShown = -1;
 
     public static Button Build(Transform parent, Vector2 anchor, Vector2 offset, Action onClick, string name = "WheelButton")
     {
@@ -36,7 +37,7 @@ public sealed class WheelButton : Behaviour
 
     protected override void Update()
     {
-        if (Time.RealtimeSinceStartup >= next) Refresh();
+        if (Time.RealtimeSinceStartup >= next || wordsShown != Phrases.Version) Refresh();
     }
 
     /// <summary>The match-3 profile's due time when the scene has one, else the stored one (the tank).</summary>
@@ -50,11 +51,12 @@ public sealed class WheelButton : Behaviour
         var due = Due();
         var offset = UserProfileUtils.LocalOffset();
         bool free = DailySpin.IsDue(due, Clock.UtcNow, offset);
-        // the text changes once a second at most: made only then, so the frames in between make no garbage
+        // the text changes once a second at most (or with the language): made only then, so the frames in between make no garbage
         long shown = free ? -1 : (long)Math.Ceiling(DailySpin.Left(due, Clock.UtcNow, offset).TotalSeconds);
-        if (shown != lastShown && dueText != null)
+        if ((shown != lastShown || wordsShown != Phrases.Version) && dueText != null)
         {
             lastShown = shown;
+            wordsShown = Phrases.Version;
             dueText.Content = DailySpin.Text(due);
         }
         if (badge != null && badge.ActiveSelf != free) badge.SetActive(free);

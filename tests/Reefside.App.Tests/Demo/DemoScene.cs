@@ -93,7 +93,7 @@ public static class DemoScene
             new(0.5f, 0f), new(0, 40), new(800, 30), Color.FromBytes(150, 190, 210));
 
         if (GameApp.StartupNotice is { } notice)
-            Label(canvas, "Notice", notice, 22, new(0.5f, 0f), new(0, 90), new(1200, 60), Color.FromBytes(255, 200, 120)).BestFit = true;
+            Label(canvas, "Notice", notice.Text(), 22, new(0.5f, 0f), new(0, 90), new(1200, 60), Color.FromBytes(255, 200, 120)).BestFit = true;
     }
 
     private static Text Label(Transform parent, string name, string content, float size, Vector2 anchor, Vector2 offset, Vector2 box, Color color)
