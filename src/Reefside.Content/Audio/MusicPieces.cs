@@ -19,6 +19,11 @@ public static class MusicPieces
     // Measured from the whole loops; a test checks them against the loops as they are now.
     private static readonly Dictionary<string, double> StoredGains = new(StringComparer.Ordinal)
     {
+        [SoundNames.MusicAquarium] = 0.41696486087595414,
+        [SoundNames.MusicMap] = 0.791564019797579,
+        [SoundNames.MusicLevel] = 0.6724049225736043,
+        [SoundNames.MusicRace] = 0.8827489565993598,
+        [SoundNames.MusicBubbles] = 1.2638691636859058,
     };
 
     /// <summary>The gain of a loop: the stored figure, or (for a loop without one) one pass of pieces to measure it.</summary>
@@ -44,6 +49,9 @@ public static class MusicPieces
         double rms = samples == 0 ? 0 : Math.Sqrt(sum / samples);
         return rms <= 0 ? 1 : Math.Min(score.TargetRms / rms, LoopCanvas.PeakCeiling / peak);
     }
+
+    /// <summary>The gain the loop gets when made whole (slow: it makes the whole loop). What the stored figures come from.</summary>
+    public static double WholeGainOf(string name) => SoundBook.Score(name).WholeGain();
 
     /// <summary>How many pieces one turn of the loop has.</summary>
     public static int PieceCount(string name) => (SoundBook.Score(name).Length + PieceFrames - 1) / PieceFrames;
