@@ -430,6 +430,7 @@ internal sealed class LoopCanvas
         private readonly float[] left, right, echoSend, verbSend;
         private readonly float[] lineL, lineR, lineIn; // the echo's last `delay` outputs and inputs
         private readonly Reverb verbL, verbR;
+        private readonly int block;
         private int lineAt;
         private int position; // the loop sample the next piece starts on
 
@@ -441,10 +442,12 @@ internal sealed class LoopCanvas
             PieceFrames = pieceFrames;
             Count = (canvas.Length + pieceFrames - 1) / pieceFrames;
             Next = ((firstPiece % Count) + Count) % Count;
-            left = new float[pieceFrames];
-            right = new float[pieceFrames];
-            echoSend = new float[pieceFrames];
-            verbSend = new float[pieceFrames];
+            // the reverb's warm-up runs as one block: a voice across two blocks is made twice
+            block = Math.Max(pieceFrames, Math.Min(canvas.Length, (int)(Rate * ReverbWarmSeconds)));
+            left = new float[block];
+            right = new float[block];
+            echoSend = new float[block];
+            verbSend = new float[block];
             lineL = new float[m.EchoDelay];
             lineR = new float[m.EchoDelay];
             lineIn = new float[m.EchoDelay];
@@ -458,11 +461,17 @@ internal sealed class LoopCanvas
             int verbWarm = Math.Min(canvas.Length, (int)(Rate * ReverbWarmSeconds));
             echoWarm = Math.Min(echoWarm, canvas.Length);
             int at = Wrap(position - verbWarm - echoWarm);
-            for (int remaining = echoWarm + verbWarm; remaining > 0;)
+            Warm(at, echoWarm, echoOnly: true);
+            // only the last seconds before the start go into the reverb, as the whole loop does
+            Warm(Wrap(at + echoWarm), verbWarm, echoOnly: false);
+        }
+
+        private void Warm(int at, int frames, bool echoOnly)
+        {
+            for (int remaining = frames; remaining > 0;)
             {
-                int n = Math.Min(remaining, pieceFrames);
-                // only the last seconds before the start go into the reverb, as the whole loop does
-                Run(at, n, null, feedVerb: true, verbFrom: Math.Max(0, remaining - verbWarm));
+                int n = Math.Min(remaining, block);
+                Run(at, n, null, feedVerb: !echoOnly);
                 at = Wrap(at + n);
                 remaining -= n;
             }
@@ -484,7 +493,7 @@ internal sealed class LoopCanvas
         {
             int n = FramesOf(Next);
             var output = new float[n * 2];
-            Run(position, n, output, feedVerb: true, verbFrom: 0);
+            Run(position, n, output, feedVerb: true);
             position = Wrap(position + n);
             Next = (Next + 1) % Count;
             return output;
@@ -492,10 +501,10 @@ internal sealed class LoopCanvas
 
         private int Wrap(int at) => ((at % canvas.Length) + canvas.Length) % canvas.Length;
 
-        // Mixes the voices over [at, at + n) of the loop and runs the echo and reverb over it; the
-        // reverb is fed from `verbFrom` on (before that, only the echo runs: the warm-up).
+        // Mixes the voices over [at, at + n) of the loop and runs the echo and, when fed, the reverb
+        // over it. Running the echo alone (the start of a warm-up) needs only the voices that echo.
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private void Run(int at, int n, float[]? output, bool feedVerb, int verbFrom)
+        private void Run(int at, int n, float[]? output, bool feedVerb)
         {
             Array.Clear(left, 0, n);
             Array.Clear(right, 0, n);
@@ -503,7 +512,10 @@ internal sealed class LoopCanvas
             Array.Clear(verbSend, 0, n);
             foreach (var v in canvas.voices)
             {
-                canvas.MixInto(v, at, n, left, right, echoSend, verbSend);
+                if (feedVerb || v.Echo != 0)
+                {
+                    canvas.MixInto(v, at, n, left, right, echoSend, verbSend);
+                }
             }
             float fb = (float)m.EchoFeedback;
             for (int i = 0; i < n; i++)
@@ -518,7 +530,7 @@ internal sealed class LoopCanvas
                 {
                     lineAt = 0;
                 }
-                if (!feedVerb || i < verbFrom)
+                if (!feedVerb)
                 {
                     continue;
                 }
