@@ -141,9 +141,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>16-bit samples from the clip's floats.</summary>
-    internal static short[] ToPcm16(float[] samples)
+    internal static short[] ToPcm16(float[] samples) => ToPcm16(samples, null);
+
+    // Into a spare buffer of the same length when there is one.
+    private static short[] ToPcm16(float[] samples, System.Collections.Concurrent.ConcurrentBag<short[]>? spare)
     {
-        var pcm = new short[samples.Length];
+        short[]? pcm = null;
+        if (spare != null && spare.TryTake(out var kept) && kept.Length == samples.Length) pcm = kept;
+        pcm ??= new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
         {
             float v = samples[i];
@@ -323,6 +328,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         private readonly AudioClip clip;
         private readonly System.Collections.Concurrent.BlockingCollection<short[]> ready = new(PiecesAhead);
+        // played pieces go back to the worker to be filled again, so a long play makes no garbage of them
+        private readonly System.Collections.Concurrent.ConcurrentBag<short[]> spare = new();
         private readonly CancellationTokenSource cancel = new();
         private readonly Task making;
         private readonly short[] chunk;
@@ -347,7 +354,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 try
                 {
                     foreach (var samples in clip.Pieces!(token))
-                        ready.Add(ToPcm16(samples), token);
+                        ready.Add(ToPcm16(samples, spare), token);
                 }
                 catch (OperationCanceledException) { }
                 finally { ready.CompleteAdding(); }
@@ -384,6 +391,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             {
                 if (piece == null || position * channels >= piece.Length)
                 {
+                    if (piece != null) spare.Add(piece);
                     if (!ready.TryTake(out piece)) return false;
                     position = 0;
                     continue;
