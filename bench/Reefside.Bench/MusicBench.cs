@@ -20,7 +20,7 @@ public static class MusicBench
         string root = Path.Combine(Path.GetTempPath(), "reefside-music-bench", Guid.NewGuid().ToString("N"));
         try
         {
-            Console.WriteLine("music: track           whole ms  first piece ms (cold / warm cache)  held whole MiB  held playing MiB  allocated whole / first piece MiB");
+            Console.WriteLine("music: track           whole ms (cold / warm cache)  first piece ms (cold / warm cache)  held whole MiB  held playing MiB  allocated whole / first piece MiB");
             foreach (var track in tracks)
             {
                 long allocated = GC.GetTotalAllocatedBytes(precise: true);
@@ -35,6 +35,12 @@ public static class MusicBench
                 GC.KeepAlive(pcm);
                 whole = null!;
                 pcm = null!;
+
+                // the whole track read back from a warm cache, as before
+                ContentRegistry.SamplesOf(track, new ContentCache(root));
+                clock.Restart();
+                _ = ContentRegistry.SamplesOf(track, new ContentCache(root));
+                double wholeWarmMs = clock.Elapsed.TotalMilliseconds;
 
                 var cache = new ContentCache(root);
                 before = Held();
@@ -55,7 +61,7 @@ public static class MusicBench
                 _ = MusicPieces.Stream(track, new ContentCache(root)).First();
                 double warmMs = clock.Elapsed.TotalMilliseconds;
 
-                Console.WriteLine($"music: {track,-15} {wholeMs,8:F0}  {coldMs,8:F0} / {warmMs,5:F1}                      {heldWhole,8:F1}  {heldPlaying,12:F1}      {wholeAllocated,8:F1} / {pieceAllocated,6:F1}");
+                Console.WriteLine($"music: {track,-15} {wholeMs,8:F0} / {wholeWarmMs,5:F1}              {coldMs,8:F0} / {warmMs,5:F1}                      {heldWhole,8:F1}  {heldPlaying,12:F1}      {wholeAllocated,8:F1} / {pieceAllocated,6:F1}");
             }
         }
         finally
