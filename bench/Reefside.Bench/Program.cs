@@ -3,7 +3,7 @@ using BenchmarkDotNet.Running;
 namespace Reefside.Bench;
 
 /// <summary>
-/// `dotnet run -c Release --project bench/Reefside.Bench -- figures [engine|art|board|settle|clean|tank|scenes|match|moves|save|alloc|tour]` prints the quick figures;
+/// `dotnet run -c Release --project bench/Reefside.Bench -- figures [engine|art|board|settle|clean|tank|scenes|match|moves|save|alloc|music|tour]` prints the quick figures;
 /// `-- soak [purchases] [frames per scene]` plays long and prints speed and memory;
 /// any other arguments go to the benchmark runner (for example `--filter *EngineBench*`).
 /// </summary>
@@ -25,6 +25,7 @@ public static class Program
             if (only is "all" or "moves") MovesBench.PrintFigures();
             if (only is "all" or "save") SaveBench.PrintFigures();
             if (only is "all" or "alloc") AllocBench.PrintFigures();
+            if (only is "all" or "music") MusicBench.PrintFigures();
             if (only is "all" or "tour") TourBench.PrintFigures();
             return 0;
         }

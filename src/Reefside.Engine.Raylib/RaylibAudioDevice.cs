@@ -54,7 +54,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (!Ready) return silent.Play(clip, volume, loop, pitch);
         int id = next++;
-        if (loop) voices[id] = Voice.ForStream(new LoopStream(clip, volume, pitch));
+        if (loop) voices[id] = Voice.ForStream(clip.Pieces != null ? new PieceStream(clip, volume, pitch) : new LoopStream(clip, volume, pitch));
         else
         {
             var sounds = SoundsOf(clip);
@@ -141,9 +141,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>16-bit samples from the clip's floats.</summary>
-    internal static short[] ToPcm16(float[] samples)
+    internal static short[] ToPcm16(float[] samples) => ToPcm16(samples, null);
+
+    // Into a spare buffer of the same length when there is one.
+    private static short[] ToPcm16(float[] samples, System.Collections.Concurrent.ConcurrentBag<short[]>? spare)
     {
-        var pcm = new short[samples.Length];
+        short[]? pcm = null;
+        if (spare != null && spare.TryTake(out var kept) && kept.Length == samples.Length) pcm = kept;
+        pcm ??= new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
         {
             float v = samples[i];
@@ -157,10 +162,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         public readonly ClipSounds? Sounds;
         public readonly int Slot;
-        public readonly LoopStream? Stream;
-        private Voice(ClipSounds? sounds, int slot, LoopStream? stream) { Sounds = sounds; Slot = slot; Stream = stream; }
+        public readonly IFedStream? Stream;
+        private Voice(ClipSounds? sounds, int slot, IFedStream? stream) { Sounds = sounds; Slot = slot; Stream = stream; }
         public static Voice ForSound(ClipSounds s, int slot) => new(s, slot, null);
-        public static Voice ForStream(LoopStream s) => new(null, 0, s);
+        public static Voice ForStream(IFedStream s) => new(null, 0, s);
     }
 
     /// <summary>A clip loaded as a sound plus aliases that share its samples.</summary>
@@ -223,7 +228,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// clip's end. A clip whose samples are not made yet is made (and converted) on a worker thread
     /// and starts when it is ready, so the frame that asks for music never waits for it.
     /// </summary>
-    private sealed class LoopStream : IDisposable
+    private sealed class LoopStream : IFedStream
     {
         private readonly AudioClip clip;
         private readonly Task<short[]>? making;
@@ -303,5 +308,117 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         private bool unloaded;
+    }
+
+    /// <summary>A voice fed from the frame loop.</summary>
+    private interface IFedStream : IDisposable
+    {
+        void Feed();
+        void SetVolume(float volume);
+    }
+
+    /// <summary>
+    /// A loop played as its pieces come: a worker makes (or reads) them a few ahead and converts
+    /// them to 16 bits; the frame loop copies them into the stream. It starts with the first piece,
+    /// and holds the piece playing and at most <see cref="PiecesAhead"/> more, never the loop.
+    /// </summary>
+    private sealed class PieceStream : IFedStream
+    {
+        public const int PiecesAhead = 2;
+
+        private readonly AudioClip clip;
+        private readonly System.Collections.Concurrent.BlockingCollection<short[]> ready = new(PiecesAhead);
+        // played pieces go back to the worker to be filled again, so a long play makes no garbage of them
+        private readonly System.Collections.Concurrent.ConcurrentBag<short[]> spare = new();
+        private readonly CancellationTokenSource cancel = new();
+        private readonly Task making;
+        private readonly short[] chunk;
+        private readonly int channels;
+        private short[]? piece;
+        private int position; // frames of `piece` already played
+        private int filled;   // frames of `chunk` waiting for the next piece
+        private AudioStream stream;
+        private bool started, failed, unloaded;
+
+        public PieceStream(AudioClip clip, float volume, float pitch)
+        {
+            this.clip = clip;
+            channels = Math.Max(1, clip.Channels);
+            chunk = new short[StreamChunkFrames * channels];
+            stream = RL.LoadAudioStream((uint)clip.SampleRate, 16, (uint)channels);
+            RL.SetAudioStreamVolume(stream, Math.Clamp(volume, 0f, 1f));
+            RL.SetAudioStreamPitch(stream, Math.Max(0.01f, pitch));
+            var token = cancel.Token;
+            making = Task.Factory.StartNew(() =>
+            {
+                try
+                {
+                    foreach (var samples in clip.Pieces!(token))
+                        ready.Add(ToPcm16(samples, spare), token);
+                }
+                catch (OperationCanceledException) { }
+                finally { ready.CompleteAdding(); }
+            }, token, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
+
+        public void SetVolume(float volume) => RL.SetAudioStreamVolume(stream, volume);
+
+        public void Feed()
+        {
+            if (unloaded || failed) return;
+            if (!started)
+            {
+                // both halves of the stream's buffer before it starts, so it does not stutter at once
+                if (!FillChunk()) { CheckFailed(); return; }
+                fixed (short* data = chunk) RL.UpdateAudioStream(stream, data, StreamChunkFrames);
+                filled = 0;
+                started = true;
+                RL.PlayAudioStream(stream);
+            }
+            int guard = 4;
+            while (RL.IsAudioStreamProcessed(stream) && guard-- > 0)
+            {
+                if (!FillChunk()) { CheckFailed(); return; }
+                fixed (short* data = chunk) RL.UpdateAudioStream(stream, data, StreamChunkFrames);
+                filled = 0;
+            }
+        }
+
+        // Copies pieces into the chunk; false when the next piece is not made yet (it goes on from there next frame).
+        private bool FillChunk()
+        {
+            while (filled < StreamChunkFrames)
+            {
+                if (piece == null || position * channels >= piece.Length)
+                {
+                    if (piece != null) spare.Add(piece);
+                    if (!ready.TryTake(out piece)) return false;
+                    position = 0;
+                    continue;
+                }
+                int run = Math.Min(StreamChunkFrames - filled, piece.Length / channels - position);
+                Array.Copy(piece, position * channels, chunk, filled * channels, run * channels);
+                filled += run;
+                position += run;
+            }
+            return true;
+        }
+
+        private void CheckFailed()
+        {
+            if (!making.IsCompleted || ready.Count > 0) return;
+            failed = true;
+            if (making.IsFaulted)
+                Log.Error($"The music \"{clip.Name}\" could not be made: {making.Exception?.GetBaseException().Message}");
+        }
+
+        public void Dispose()
+        {
+            if (unloaded) return;
+            unloaded = true;
+            cancel.Cancel();
+            RL.StopAudioStream(stream);
+            RL.UnloadAudioStream(stream);
+        }
     }
 }

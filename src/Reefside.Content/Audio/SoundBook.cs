@@ -65,12 +65,25 @@ public static class SoundBook
         (SoundNames.BubbleFreeze, MiniGameSounds.BubbleFreeze, false),
         (SoundNames.BubbleTimeUp, MiniGameSounds.BubbleTimeUp, false),
 
-        (SoundNames.MusicAquarium, AquariumTheme.Render, true),
-        (SoundNames.MusicMap, MapTheme.Render, true),
-        (SoundNames.MusicLevel, LevelTheme.Render, true),
-        (SoundNames.MusicRace, RaceTheme.Render, true),
-        (SoundNames.MusicBubbles, BubblesTheme.Render, true),
+        (SoundNames.MusicAquarium, () => AquariumTheme.Compose().Whole(), true),
+        (SoundNames.MusicMap, () => MapTheme.Compose().Whole(), true),
+        (SoundNames.MusicLevel, () => LevelTheme.Compose().Whole(), true),
+        (SoundNames.MusicRace, () => RaceTheme.Compose().Whole(), true),
+        (SoundNames.MusicBubbles, () => BubblesTheme.Compose().Whole(), true),
     ];
+
+    private static readonly Dictionary<string, Func<LoopCanvas>> Scores = new(StringComparer.Ordinal)
+    {
+        [SoundNames.MusicAquarium] = AquariumTheme.Compose,
+        [SoundNames.MusicMap] = MapTheme.Compose,
+        [SoundNames.MusicLevel] = LevelTheme.Compose,
+        [SoundNames.MusicRace] = RaceTheme.Compose,
+        [SoundNames.MusicBubbles] = BubblesTheme.Compose,
+    };
+
+    /// <summary>A music loop's voices and mixdown, ready to be made whole or in pieces (cheap: nothing is synthesised yet).</summary>
+    internal static LoopCanvas Score(string name) =>
+        Scores.TryGetValue(name, out var compose) ? compose() : throw new KeyNotFoundException($"No music named \"{name}\".");
 
     private static readonly Dictionary<string, int> IndexByName =
         Recipes.Select((r, i) => (r.Name, i)).ToDictionary(p => p.Name, p => p.i, StringComparer.Ordinal);

@@ -1,3 +1,4 @@
+using Reefside.Content.Audio;
 using System.Collections.Concurrent;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
@@ -78,6 +79,8 @@ public static class ContentPreparer
         {
             var clip = ContentRegistry.ClipOf(name);
             if (clip == null) return;
+            // music plays in pieces: preparing it makes its first piece, not the whole loop
+            if (clip.Pieces != null) { MusicPieces.PrepareFirst(name, ContentRegistry.Cache); return; }
             _ = clip.Samples;
             if (!keepSamples) clip.ReleaseSamples();
         }

@@ -112,15 +112,17 @@ public static class ContentRegistry
     private static AudioClip MakeClip(string name)
     {
         // music is long: its samples are made on first play or ahead of it, never while a scene is built
-        if (SoundBook.IsMusic(name)) return new AudioClip(name, () => SamplesOf(name), SoundBook.SampleRate, 2);
+        // and it plays in pieces as they are made, never held whole while it plays
+        if (SoundBook.IsMusic(name))
+            return new AudioClip(name, () => SamplesOf(name), SoundBook.SampleRate, 2) { Pieces = cancel => MusicPieces.Stream(name, Cache, cancel) };
         return new AudioClip(name, SamplesOf(name), () => SamplesOf(name), SoundBook.SampleRate, 1);
     }
 
-    /// <summary>Synthesises the music tracks on a worker thread so the first play does not wait.</summary>
+    /// <summary>Makes the first piece of each music track into the cache on a worker thread, so the first play does not wait.</summary>
     public static Task WarmUpMusic() => Task.Run(() =>
     {
         foreach (var name in SoundBook.Names)
-            if (SoundBook.IsMusic(name)) _ = ClipMaker(name)().Samples;
+            if (SoundBook.IsMusic(name)) MusicPieces.PrepareFirst(name, Cache);
     });
 
     /// <summary>Paints every sprite on worker threads (a tool's or a start-up's warm-up).</summary>

@@ -48,6 +48,11 @@ public sealed class AudioClip
     }
     /// <summary>Seconds; a clip of unknown length makes its samples to tell.</summary>
     public float Length => (frames >= 0 ? frames : Samples.Length / Math.Max(1, Channels)) / (float)SampleRate;
+    /// <summary>
+    /// For a long loop: its samples in pieces, one turn after another until cancelled, so a device
+    /// can play it as they come and hold only a few (null: play <see cref="Samples"/>).
+    /// </summary>
+    public Func<CancellationToken, IEnumerable<float[]>>? Pieces { get; init; }
     /// <summary>The device's own object for this clip.</summary>
     public object? BackendHandle { get; set; }
     public override string ToString() => Name;

@@ -12,14 +12,35 @@ public class ContentPreparerTests
     // the process's own pictures and sounds: what the workers prepare, whichever engine draws them later
 
     [Fact]
-    public async Task Asking_for_music_makes_nothing_until_it_is_played_or_prepared()
+    public async Task Asking_for_music_or_preparing_it_never_makes_the_whole_loop()
     {
         var clip = ContentRegistry.ClipOf(SoundNames.MusicBubbles)!;
         Assert.False(clip.Loaded); // a scene that asks for its music while it is built does not wait for it
+        Assert.NotNull(clip.Pieces); // it plays in pieces as they are made
         var job = ContentPreparer.Start([], [SoundNames.MusicBubbles]);
         await job.Task.WaitAsync(TimeSpan.FromSeconds(60));
-        Assert.True(clip.Loaded);
-        Assert.Equal(SoundBook.Synthesize(SoundNames.MusicBubbles).Samples.Length, clip.Samples.Length);
+        Assert.Equal(1, job.Done);
+        Assert.False(clip.Loaded);
+    }
+
+    [Fact]
+    public void Preparing_a_track_keeps_its_first_piece_in_the_cache_and_no_more()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "reefside-prepare-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            MusicPieces.PrepareFirst(SoundNames.MusicLevel, new ContentCache(root));
+            var cache = new ContentCache(root);
+            Assert.True(File.Exists(cache.PathOf("sound", MusicPieces.PieceName(SoundNames.MusicLevel, 0))));
+            Assert.False(File.Exists(cache.PathOf("sound", MusicPieces.PieceName(SoundNames.MusicLevel, 1))));
+            Assert.Equal(MusicPieces.Stream(SoundNames.MusicLevel, null).First(), MusicPieces.Stream(SoundNames.MusicLevel, cache).First());
+            Assert.Equal(1, cache.Hits);
+        }
+        finally
+        {
+            try { Directory.Delete(root, recursive: true); }
+            catch (DirectoryNotFoundException) { }
+        }
     }
 
     [Fact]

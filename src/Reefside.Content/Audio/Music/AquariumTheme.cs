@@ -5,7 +5,7 @@ namespace Reefside.Content.Audio.Music;
 /// <summary>The tank: dreamy and slow. Wide major-ninth pads, sparse echoing bells, a harp rising now and then, bubbles.</summary>
 internal static class AquariumTheme
 {
-    public static float[] Render()
+    public static LoopCanvas Compose()
     {
         ChordBar[] bars =
         [

@@ -5,7 +5,7 @@ namespace Reefside.Content.Audio.Music;
 /// <summary>The bubble game: playful. A leaping tune of pitched bubbles, a pizzicato bass, marimba on the backbeat, pops in the gaps.</summary>
 internal static class BubblesTheme
 {
-    public static float[] Render()
+    public static LoopCanvas Compose()
     {
         ChordBar[] bars =
         [

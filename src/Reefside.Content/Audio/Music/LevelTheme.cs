@@ -5,7 +5,7 @@ namespace Reefside.Content.Audio.Music;
 /// <summary>A level in play: focused. A steady plucked ostinato in A minor, a patient bass, rare long bell notes.</summary>
 internal static class LevelTheme
 {
-    public static float[] Render()
+    public static LoopCanvas Compose()
     {
         ChordBar[] bars =
         [

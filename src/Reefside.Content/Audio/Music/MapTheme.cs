@@ -5,7 +5,7 @@ namespace Reefside.Content.Audio.Music;
 /// <summary>The level map: light and bouncy. Syncopated marimba, a hopping bass, a plucked tune, a soft kick and shaker.</summary>
 internal static class MapTheme
 {
-    public static float[] Render()
+    public static LoopCanvas Compose()
     {
         ChordBar[] bars =
         [

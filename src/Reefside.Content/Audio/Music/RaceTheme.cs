@@ -5,7 +5,7 @@ namespace Reefside.Content.Audio.Music;
 /// <summary>The submarine race: upbeat. Driving octave bass, four-on-the-floor soft kick, shaker sixteenths, a bright pentatonic riff.</summary>
 internal static class RaceTheme
 {
-    public static float[] Render()
+    public static LoopCanvas Compose()
     {
         ChordBar[] cycle =
         [

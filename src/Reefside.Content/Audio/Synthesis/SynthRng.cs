@@ -29,6 +29,22 @@ internal sealed class SynthRng
         return new SynthRng(h);
     }
 
+    private SynthRng(SynthRng other) => state = other.state;
+
+    /// <summary>A generator that draws what this one would draw next.</summary>
+    public SynthRng Copy() => new(this);
+
+    /// <summary>A copy for <paramref name="draws"/> numbers made later; this one moves on as if it had drawn them now.</summary>
+    public SynthRng Fork(int draws)
+    {
+        var copy = Copy();
+        for (int i = 0; i < draws; i++)
+        {
+            Next();
+        }
+        return copy;
+    }
+
     public ulong Next()
     {
         state ^= state >> 12;
