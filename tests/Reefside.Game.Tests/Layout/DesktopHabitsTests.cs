@@ -78,6 +78,21 @@ public class DesktopHabitsTests
     }
 
     [Fact]
+    public void The_open_settings_cover_the_wheel_button_so_a_click_there_stays_in_the_settings()
+    {
+        using var host = Boot();
+        OpenTankMenu(host);
+        host.ClickObject("SettingsButton");
+        Assert.True(host.IsShown(SettingsPanel.Name));
+
+        // the wheel button sits where the settings' top row is drawn: the settings must be on top
+        host.ClickObject("HubWheelButton");
+        host.StepFor(1.5);
+        Assert.Equal("Main", SceneManager.ActiveScene);
+        Assert.True(host.IsShown(SettingsPanel.Name));
+    }
+
+    [Fact]
     public void Enter_confirms_the_message_and_the_purchase_popups()
     {
         using var host = Boot(s => s.SetInt("clamps", 1000));
