@@ -93,6 +93,24 @@ public class DesktopHabitsTests
     }
 
     [Fact]
+    public void Escape_closes_an_open_language_list_before_the_settings_under_it()
+    {
+        using var host = Boot();
+        OpenTankMenu(host);
+        host.ClickObject("SettingsButton");
+        host.ClickObject("LanguageMenu");
+        var menu = host.Get("LanguageMenu").GetComponent<Dropdown>()!;
+        Assert.True(menu.IsOpen);
+
+        host.PressKey(KeyCode.Escape);
+        Assert.False(menu.IsOpen);
+        Assert.True(host.IsShown(SettingsPanel.Name));
+        host.PressKey(KeyCode.Escape);
+        Assert.False(host.IsShown(SettingsPanel.Name));
+        Assert.Equal("Main", SceneManager.ActiveScene);
+    }
+
+    [Fact]
     public void Enter_confirms_the_message_and_the_purchase_popups()
     {
         using var host = Boot(s => s.SetInt("clamps", 1000));
