@@ -298,8 +298,10 @@ public static class Match3Pages
         Text(card, "Goal", "", new Vector2(460, 120), new Vector2(0, 60), 30, PageTexts.Goal);
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-40, -40));
         Text(card, "LifeCost", "-1", new Vector2(80, 44), new Vector2(20, -40), 30);
-        Button(card, "PlayButton", "Play", "m3_play", new Vector2(0, -140), b.PlaySelected, "UI/Button_Green", 300);
-        CloseButton(card, () => PageButtons.Show("LevelList"));
+        var play = Button(card, "PlayButton", "Play", "m3_play", new Vector2(0, -140), b.PlaySelected, "UI/Button_Green", 300);
+        var close = CloseButton(card, () => PageButtons.Show("LevelList"));
+        // the page lies over the map: Escape must close it, not reach the map's way back to the tank
+        UiKit.Keys(card.Parent!.GameObject, cancel: close, submit: play);
     }
 
     private static void NotEnoughLifes(Transform root)
