@@ -310,8 +310,9 @@ public static class Match3Pages
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(110, 110), new Vector2(0, 60));
         Text(card, "Text", "Your next life comes in", new Vector2(440, 44), new Vector2(0, -35), 28).Localized("m3_next_life_in");
         Text(card, "NextLifeTimer", "", new Vector2(300, 56), new Vector2(0, -85), 44, PageTexts.NextLife, color: UiKit.Accent);
-        Button(card, "OkButton", "ok", "popup_ok", new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Teal", 220);
-        CloseButton(card, () => PageButtons.Show("LevelList"));
+        var ok = Button(card, "OkButton", "ok", "popup_ok", new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Teal", 220);
+        var close = CloseButton(card, () => PageButtons.Show("LevelList"));
+        UiKit.Keys(card.Parent!.GameObject, cancel: close, submit: ok); // over the map, as the level page
     }
 
     private static void SpinWheel(Transform root, PageButtons b)

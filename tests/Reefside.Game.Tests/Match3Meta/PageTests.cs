@@ -233,6 +233,13 @@ public class PageTests
         scene.Host.ClickObject("LevelButton 1");
         Assert.Equal("NotEnoughLifes", PlayedScene.UI.currentPage);
         Assert.Equal(1, LevelProfile.main!.level);
+
+        // Escape closes the page over the map, it does not leave for the tank
+        scene.Settle();
+        scene.Host.PressKey(KeyCode.Escape);
+        scene.Settle();
+        Assert.Equal(Match3Scene.Name, scene.Host.Core.Scenes.ActiveScene);
+        Assert.Equal("LevelList", PlayedScene.UI.currentPage);
     }
 
     [Fact]
