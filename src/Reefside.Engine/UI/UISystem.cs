@@ -235,6 +235,13 @@ public sealed class UISystem
         // Enter in a text field ends the edit; it confirms nothing else
         bool submit = input.GetKeyDown(KeyCode.Return) && Focused == null;
         if (!cancel && !submit) return;
+        // an open dropdown list is drawn over everything: Escape folds it before any panel hears the key
+        if (cancel && openDropdown is { IsActiveAndEnabled: true } dd)
+        {
+            dd.Hide();
+            input.UseKeyDown(KeyCode.Escape);
+            return;
+        }
         var top = TopmostPanel();
         if (top == null) return;
         if (cancel && top.TryCancel()) input.UseKeyDown(KeyCode.Escape);

@@ -298,8 +298,10 @@ public static class Match3Pages
         Text(card, "Goal", "", new Vector2(460, 120), new Vector2(0, 60), 30, PageTexts.Goal);
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-40, -40));
         Text(card, "LifeCost", "-1", new Vector2(80, 44), new Vector2(20, -40), 30);
-        Button(card, "PlayButton", "Play", "m3_play", new Vector2(0, -140), b.PlaySelected, "UI/Button_Green", 300);
-        CloseButton(card, () => PageButtons.Show("LevelList"));
+        var play = Button(card, "PlayButton", "Play", "m3_play", new Vector2(0, -140), b.PlaySelected, "UI/Button_Green", 300);
+        var close = CloseButton(card, () => PageButtons.Show("LevelList"));
+        // the page lies over the map: Escape must close it, not reach the map's way back to the tank
+        UiKit.Keys(card.Parent!.GameObject, cancel: close, submit: play);
     }
 
     private static void NotEnoughLifes(Transform root)
@@ -308,8 +310,9 @@ public static class Match3Pages
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(110, 110), new Vector2(0, 60));
         Text(card, "Text", "Your next life comes in", new Vector2(440, 44), new Vector2(0, -35), 28).Localized("m3_next_life_in");
         Text(card, "NextLifeTimer", "", new Vector2(300, 56), new Vector2(0, -85), 44, PageTexts.NextLife, color: UiKit.Accent);
-        Button(card, "OkButton", "ok", "popup_ok", new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Teal", 220);
-        CloseButton(card, () => PageButtons.Show("LevelList"));
+        var ok = Button(card, "OkButton", "ok", "popup_ok", new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Teal", 220);
+        var close = CloseButton(card, () => PageButtons.Show("LevelList"));
+        UiKit.Keys(card.Parent!.GameObject, cancel: close, submit: ok); // over the map, as the level page
     }
 
     private static void SpinWheel(Transform root, PageButtons b)

@@ -51,6 +51,8 @@ public sealed class HouseCard : Behaviour
         card.IsVideo = videoSeconds > 0;
         card.videoLeft = videoSeconds;
         card.Feature = feature;
+        // Escape goes to the topmost open panel first: the card is on top of any panel under it
+        UiKit.Keys(canvas, onCancel: card.CloseByEscape);
 
         var page = UiKit.Fill(canvas.Transform, "HouseCardPage");
         UiKit.ImageOr(page, "bg_" + (platform.NextCard % 7), UiKit.PanelColor.WithAlpha(1f)); // swallows every click under it
@@ -95,6 +97,12 @@ public sealed class HouseCard : Behaviour
     /// </summary>
     public static bool HoldsBackKey =>
         escapeFrame.Value[0] == Time.FrameCount || EngineCore.Current.FindObjectOfType<HouseCard>() is { closed: false };
+
+    private void CloseByEscape()
+    {
+        escapeFrame.Value[0] = Time.FrameCount;
+        Close();
+    }
 
     protected override void Update()
     {

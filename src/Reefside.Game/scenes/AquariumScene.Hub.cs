@@ -51,13 +51,14 @@ public static partial class AquariumScene
         mgr.sideMenuGameButton = leftToggle.GameObject;
         UiKit.Keys(left, cancel: leftToggle, isOpen: () => mgr.GamesMenuOpen);
 
+        // the match-3 wheel, reachable from the tank; it tells when the day's free spin comes;
+        // built before the panels so that they cover it
+        Reefside.Game.Store.WheelButton.Build(canvas, new Vector2(0.5f, 1), new Vector2(20, -60), Reefside.Game.Store.SpinWheelEntry.OpenFromTank, "HubWheelButton");
+
         // settings with help and the tutorial replay
         var settings = SettingsPanel.Build(canvas, help: mgr.HelpPanelShow, tour: mgr.HelpForum);
         settings.mainMenuMgr = mgr;
         mgr.settingsPanel = settings.GameObject;
-
-        // the match-3 wheel, reachable from the tank; it tells when the day's free spin comes
-        Reefside.Game.Store.WheelButton.Build(canvas, new Vector2(0.5f, 1), new Vector2(20, -60), Reefside.Game.Store.SpinWheelEntry.OpenFromTank, "HubWheelButton");
 
         BuildHelpPanel(canvas, mgr);
         BuildFishStatusPanels(canvas, mgr);

@@ -78,6 +78,39 @@ public class DesktopHabitsTests
     }
 
     [Fact]
+    public void The_open_settings_cover_the_wheel_button_so_a_click_there_stays_in_the_settings()
+    {
+        using var host = Boot();
+        OpenTankMenu(host);
+        host.ClickObject("SettingsButton");
+        Assert.True(host.IsShown(SettingsPanel.Name));
+
+        // the wheel button sits where the settings' top row is drawn: the settings must be on top
+        host.ClickObject("HubWheelButton");
+        host.StepFor(1.5);
+        Assert.Equal("Main", SceneManager.ActiveScene);
+        Assert.True(host.IsShown(SettingsPanel.Name));
+    }
+
+    [Fact]
+    public void Escape_closes_an_open_language_list_before_the_settings_under_it()
+    {
+        using var host = Boot();
+        OpenTankMenu(host);
+        host.ClickObject("SettingsButton");
+        host.ClickObject("LanguageMenu");
+        var menu = host.Get("LanguageMenu").GetComponent<Dropdown>()!;
+        Assert.True(menu.IsOpen);
+
+        host.PressKey(KeyCode.Escape);
+        Assert.False(menu.IsOpen);
+        Assert.True(host.IsShown(SettingsPanel.Name));
+        host.PressKey(KeyCode.Escape);
+        Assert.False(host.IsShown(SettingsPanel.Name));
+        Assert.Equal("Main", SceneManager.ActiveScene);
+    }
+
+    [Fact]
     public void Enter_confirms_the_message_and_the_purchase_popups()
     {
         using var host = Boot(s => s.SetInt("clamps", 1000));

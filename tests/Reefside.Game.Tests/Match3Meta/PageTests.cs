@@ -201,6 +201,29 @@ public class PageTests
     }
 
     [Fact]
+    public void On_the_level_page_over_the_map_escape_goes_back_to_the_map_and_enter_plays()
+    {
+        using var scene = new PlayedScene(s => s.SetInt("Profile_current_level", 2));
+        var ui = PlayedScene.UI;
+        ui.ShowPage("LevelList");
+        scene.Settle();
+        scene.Host.ClickObject("LevelButton 2");
+        scene.Settle();
+        Assert.Equal("LevelSelectedPopup", ui.currentPage);
+
+        scene.Host.PressKey(KeyCode.Escape);
+        scene.Settle();
+        Assert.Equal(Match3Scene.Name, scene.Host.Core.Scenes.ActiveScene);
+        Assert.Equal("LevelList", ui.currentPage);
+
+        scene.Host.ClickObject("LevelButton 2");
+        scene.Settle();
+        scene.Host.PressKey(KeyCode.Return);
+        scene.Host.RunUntil(() => ui.currentPage == "Field" && SessionAssistant.main!.isPlaying, 3000);
+        Assert.Equal(2, LevelProfile.main!.level);
+    }
+
+    [Fact]
     public void Without_kit_lives_a_level_button_opens_the_no_lives_page_but_still_chooses_the_level()
     {
         using var scene = new PlayedScene();
@@ -210,6 +233,13 @@ public class PageTests
         scene.Host.ClickObject("LevelButton 1");
         Assert.Equal("NotEnoughLifes", PlayedScene.UI.currentPage);
         Assert.Equal(1, LevelProfile.main!.level);
+
+        // Escape closes the page over the map, it does not leave for the tank
+        scene.Settle();
+        scene.Host.PressKey(KeyCode.Escape);
+        scene.Settle();
+        Assert.Equal(Match3Scene.Name, scene.Host.Core.Scenes.ActiveScene);
+        Assert.Equal("LevelList", PlayedScene.UI.currentPage);
     }
 
     [Fact]

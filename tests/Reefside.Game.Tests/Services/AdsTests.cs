@@ -94,6 +94,26 @@ public class AdsTests
     }
 
     [Fact]
+    public void Escape_over_the_fish_list_closes_the_card_on_top_and_leaves_the_list_open()
+    {
+        using var f = new ServicesFixture();
+        f.Wait(2.5);
+        f.Host.ClickObject("SideMenuButton");
+        f.Wait(1.2);
+        f.Host.ClickObject("FishStoreButton");
+        f.Host.Step();
+        Assert.True(f.CardShown);
+        f.Host.PressKey(KeyCode.Escape);
+        f.Host.Step();
+        Assert.False(f.CardShown);
+        Assert.True(f.Host.IsShown("FishPanel"));
+        f.Host.PressKey(KeyCode.Escape);
+        f.Wait(1);
+        Assert.False(f.Host.IsShown("FishPanel"));
+        Assert.Equal("Main", f.Host.Core.Scenes.ActiveScene);
+    }
+
+    [Fact]
     public void Two_interstitials_in_a_row_the_second_comes_from_the_primary_network()
     {
         using var f = new ServicesFixture();
