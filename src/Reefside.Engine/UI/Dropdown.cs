@@ -3,10 +3,14 @@ using Reefside.Engine.Rendering;
 
 namespace Reefside.Engine.UI;
 
-/// <summary>A choice among texts: a click opens the list below it, a click on an entry chooses it.</summary>
+/// <summary>
+/// A choice among texts: a click opens the list below it, a click on an entry chooses it; while it
+/// is open the arrow keys move through the list, Enter chooses and Escape folds it.
+/// </summary>
 public sealed class Dropdown : Graphic, IPointerClickHandler
 {
     private int value;
+    private int highlighted;
 
     public List<string> Options { get; } = new();
     public float FontSize { get; set; } = 24f;
@@ -43,7 +47,27 @@ public sealed class Dropdown : Graphic, IPointerClickHandler
         }
     }
 
-    public void Show() { if (Interactable && Options.Count > 0) { IsOpen = true; GameObject.Core.Ui.openDropdown = this; } }
+    /// <summary>The entry the keys are on while the list is open (the chosen one when it opens).</summary>
+    public int Highlighted => highlighted;
+
+    public void Show()
+    {
+        if (!Interactable || Options.Count == 0) return;
+        IsOpen = true;
+        highlighted = Math.Clamp(value, 0, Options.Count - 1);
+        GameObject.Core.Ui.openDropdown = this;
+    }
+
+    /// <summary>Moves the keys' entry by <paramref name="step"/>, stopping at both ends.</summary>
+    public void MoveHighlight(int step) => highlighted = Math.Clamp(highlighted + step, 0, Math.Max(0, Options.Count - 1));
+
+    /// <summary>Chooses the keys' entry and folds the list.</summary>
+    public void ChooseHighlighted()
+    {
+        int i = highlighted;
+        Hide();
+        Value = i;
+    }
 
     public void Hide()
     {
@@ -86,6 +110,8 @@ public sealed class Dropdown : Graphic, IPointerClickHandler
         {
             var item = new RectF(lr.X, lr.YMax - (i + 1) * ItemHeight, lr.Width, ItemHeight);
             if (i == value) ctx.Rect(item, Color.Hex("#cfeffd"));
+            if (i == highlighted && highlighted != value) ctx.Rect(item, Color.Hex("#e6f6fd"));
+            if (i == highlighted) ctx.Rect(item, Color.FromBytes(90, 120, 150), 2f);
             ctx.Text(Options[i], new RectF(item.X + 12, item.Y, item.Width - 24, item.Height), FontSize, TextColor, TextAnchor.MiddleLeft);
         }
     }

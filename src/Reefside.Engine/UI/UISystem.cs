@@ -227,6 +227,8 @@ public sealed class UISystem
         now?.SetHovered(true);
     }
 
+    private static readonly (KeyCode key, int step)[] ListKeys = [(KeyCode.Up, -1), (KeyCode.Down, 1)];
+
     /// <summary>Escape and Enter go to the topmost open panel first (see <see cref="PanelKeys"/>).</summary>
     internal void ProcessKeys()
     {
@@ -234,6 +236,18 @@ public sealed class UISystem
         bool cancel = input.GetKeyDown(KeyCode.Escape);
         // Enter in a text field ends the edit; it confirms nothing else
         bool submit = input.GetKeyDown(KeyCode.Return) && Focused == null;
+        // an open list takes the arrow keys and Enter: up and down move through it, Enter chooses
+        if (openDropdown is { IsActiveAndEnabled: true } list)
+        {
+            foreach (var (key, step) in ListKeys)
+                if (input.GetKeyDown(key)) { list.MoveHighlight(step); input.UseKeyDown(key); }
+            if (submit)
+            {
+                list.ChooseHighlighted();
+                input.UseKeyDown(KeyCode.Return);
+                return;
+            }
+        }
         if (!cancel && !submit) return;
         // an open dropdown list is drawn over everything: Escape folds it before any panel hears the key
         if (cancel && openDropdown is { IsActiveAndEnabled: true } dd)

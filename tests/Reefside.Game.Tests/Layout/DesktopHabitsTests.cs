@@ -111,6 +111,30 @@ public class DesktopHabitsTests
     }
 
     [Fact]
+    public void In_an_open_language_list_the_arrow_keys_move_and_enter_chooses_without_closing_the_settings()
+    {
+        using var host = Boot();
+        OpenTankMenu(host);
+        host.ClickObject("SettingsButton");
+        host.ClickObject("LanguageMenu");
+        var menu = host.Get("LanguageMenu").GetComponent<Dropdown>()!;
+        int first = menu.Value;
+        Assert.True(menu.Options.Count >= 2);
+        // up at the top stays there; down twice from the chosen entry, then up once: one below it
+        host.PressKey(KeyCode.Up);
+        host.PressKey(KeyCode.Down);
+        host.PressKey(KeyCode.Down);
+        host.PressKey(KeyCode.Up);
+        int expected = Math.Min(Math.Max(first - 1, 0) + 1, menu.Options.Count - 1);
+        Assert.Equal(expected, menu.Highlighted);
+        host.PressKey(KeyCode.Return);
+        Assert.False(menu.IsOpen);
+        Assert.Equal(expected, menu.Value);
+        Assert.Equal(menu.Options[expected], menu.CaptionText);
+        Assert.True(host.IsShown(SettingsPanel.Name)); // Enter went to the list, not the panel
+    }
+
+    [Fact]
     public void Enter_confirms_the_message_and_the_purchase_popups()
     {
         using var host = Boot(s => s.SetInt("clamps", 1000));
