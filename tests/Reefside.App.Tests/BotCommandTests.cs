@@ -6,13 +6,7 @@ namespace Reefside.App.Tests;
 /// <summary>"reefside bot" as it is run: its report files, its figures and its exit codes.</summary>
 public class BotCommandTests
 {
-    private static AppRun Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        int code = new GameApp(new ReefsideModule(), output, errors).Run(args);
-        return new AppRun(code, output.ToString(), errors.ToString());
-    }
+    private static AppRun Run(params string[] args) => AppRun.OfGame(args);
 
     private static List<Dictionary<string, string>> Rows(string csv)
     {

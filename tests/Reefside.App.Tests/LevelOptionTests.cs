@@ -4,13 +4,7 @@ namespace Reefside.App.Tests;
 
 public class LevelOptionTests
 {
-    private static AppRun Game(params string[] args)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        int code = new GameApp(new ReefsideModule(), output, errors).Run(args);
-        return new AppRun(code, output.ToString(), errors.ToString());
-    }
+    private static AppRun Game(params string[] args) => AppRun.OfGame(args);
 
     [Fact]
     public void Level_opens_the_board_on_that_level()

@@ -4,13 +4,7 @@ namespace Reefside.App.Tests;
 
 public class WordsCheckTests
 {
-    private static AppRun Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        int code = new GameApp(new ReefsideModule(), output, errors).Run(args);
-        return new AppRun(code, output.ToString(), errors.ToString());
-    }
+    private static AppRun Run(params string[] args) => AppRun.OfGame(args);
 
     [Fact]
     public void The_shipped_languages_have_every_key()

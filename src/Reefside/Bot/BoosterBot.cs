@@ -162,25 +162,6 @@ public static class BoosterBot
         foreach (var (f, n) in levels)
             foreach (var m in Modes)
                 for (int s = 1; s <= seeds; s++) jobs.Add((f, n, m, s));
-        var results = new BoosterPlayResult[jobs.Count];
-        int next = -1, done = 0;
-        var workers = new Thread[Math.Max(1, threads)];
-        for (int t = 0; t < workers.Length; t++)
-        {
-            workers[t] = new Thread(() =>
-            {
-                int i;
-                while ((i = Interlocked.Increment(ref next)) < jobs.Count)
-                {
-                    var (f, n, m, s) = jobs[i];
-                    results[i] = Play(f, n, s, m);
-                    Interlocked.Increment(ref done);
-                }
-            }) { IsBackground = true, Name = "booster bot " + t };
-            workers[t].Start();
-        }
-        while (!workers.All(w => w.Join(200))) progress?.Invoke(Volatile.Read(ref done), jobs.Count);
-        progress?.Invoke(done, jobs.Count);
-        return results;
+        return LevelBot.RunAll(jobs, j => Play(j.file, j.number, j.seed, j.mode), threads, "booster bot", progress);
     }
 }

@@ -133,7 +133,16 @@ public static class LevelBot
         foreach (var (f, n) in levels)
             foreach (var c in new[] { Chooser.Greedy, Chooser.Random })
                 for (int s = 1; s <= seeds; s++) jobs.Add((f, n, c, s));
-        var results = new PlayResult[jobs.Count];
+        return RunAll(jobs, j => Play(j.file, j.number, j.seed, j.chooser), threads, "bot", progress);
+    }
+
+    /// <summary>
+    /// Runs each job once on the given threads (a thread takes the next job as it finishes one) and
+    /// tells the progress while they run; the results stand in the jobs' order.
+    /// </summary>
+    internal static TResult[] RunAll<TJob, TResult>(IReadOnlyList<TJob> jobs, Func<TJob, TResult> play, int threads, string name, Action<int, int>? progress)
+    {
+        var results = new TResult[jobs.Count];
         int next = -1, done = 0;
         var workers = new Thread[Math.Max(1, threads)];
         for (int t = 0; t < workers.Length; t++)
@@ -143,11 +152,10 @@ public static class LevelBot
                 int i;
                 while ((i = Interlocked.Increment(ref next)) < jobs.Count)
                 {
-                    var (f, n, c, s) = jobs[i];
-                    results[i] = Play(f, n, s, c);
+                    results[i] = play(jobs[i]);
                     Interlocked.Increment(ref done);
                 }
-            }) { IsBackground = true, Name = "bot " + t };
+            }) { IsBackground = true, Name = name + " " + t };
             workers[t].Start();
         }
         var clock = Stopwatch.StartNew();

@@ -32,7 +32,7 @@ public class NamespaceTests
                 if (!m.Success)
                 {
                     // global usings and the program's entry point belong to no namespace
-                    if (Path.GetFileName(file) is not ("GlobalUsings.cs" or "Program.cs")) wrong.Add($"{Path.GetRelativePath(src, file)}: no namespace, expected {expected}");
+                    if (!Path.GetFileName(file).StartsWith("GlobalUsings", StringComparison.Ordinal) && Path.GetFileName(file) != "Program.cs") wrong.Add($"{Path.GetRelativePath(src, file)}: no namespace, expected {expected}");
                     continue;
                 }
                 // the board's small value types keep the utility namespace their callers name

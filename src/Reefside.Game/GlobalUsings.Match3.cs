@@ -1,4 +1,5 @@
-// The match-3 game has a namespace per folder; code here uses all of them.
+// The match-3 game has a namespace per folder; its parts, and the projects that drive it (the app,
+// its bot, the tests, the benchmarks), see all of them. This one file is linked into each.
 global using Reefside.Game.Match3.Audio;
 global using Reefside.Game.Match3.Blockers;
 global using Reefside.Game.Match3.Board;
