@@ -17,6 +17,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public const int VoicesPerClip = 4;
     private const int StreamChunkFrames = 8192;
 
+    // a music stream of the clip's format at the voice's volume and pitch
+    private static AudioStream OpenStream(AudioClip clip, int channels, float volume, float pitch)
+    {
+        var stream = RL.LoadAudioStream((uint)clip.SampleRate, 16, (uint)channels);
+        RL.SetAudioStreamVolume(stream, Math.Clamp(volume, 0f, 1f));
+        RL.SetAudioStreamPitch(stream, Math.Max(0.01f, pitch));
+        return stream;
+    }
+
     private readonly NullAudioDevice silent = new();
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<ClipSounds> loaded = new();
@@ -245,9 +254,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             this.clip = clip;
             channels = Math.Max(1, clip.Channels);
             chunk = new short[StreamChunkFrames * channels];
-            stream = RL.LoadAudioStream((uint)clip.SampleRate, 16, (uint)channels);
-            RL.SetAudioStreamVolume(stream, Math.Clamp(volume, 0f, 1f));
-            RL.SetAudioStreamPitch(stream, Math.Max(0.01f, pitch));
+            stream = OpenStream(clip, channels, volume, pitch);
             if (clip.BackendHandle is LoopPcm kept) Begin(kept.Pcm);
             else making = Task.Run(() => ToPcm16(clip.Samples));
         }
@@ -345,9 +352,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             this.clip = clip;
             channels = Math.Max(1, clip.Channels);
             chunk = new short[StreamChunkFrames * channels];
-            stream = RL.LoadAudioStream((uint)clip.SampleRate, 16, (uint)channels);
-            RL.SetAudioStreamVolume(stream, Math.Clamp(volume, 0f, 1f));
-            RL.SetAudioStreamPitch(stream, Math.Max(0.01f, pitch));
+            stream = OpenStream(clip, channels, volume, pitch);
             var token = cancel.Token;
             making = Task.Factory.StartNew(() =>
             {
