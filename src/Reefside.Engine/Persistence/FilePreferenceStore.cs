@@ -26,7 +26,8 @@ namespace Reefside.Engine.Persistence;
 /// <para>
 /// Opening: each file carries a save counter, and the newest complete copy among prefs.json,
 /// an interrupted save's temp file and the backup is used. An unreadable prefs.json is renamed
-/// to prefs.json.corrupt-(UTC time), never deleted; <see cref="LoadReport"/> says what happened
+/// to prefs.json.corrupt-(UTC time), never deleted, while one unreadable entry costs only itself
+/// (it is kept as "KEY.kept"); <see cref="LoadReport"/> says what happened
 /// in words for the player. The folder is locked for as long as the store is open, so a second
 /// game on it is refused rather than overwriting this one's progress.
 /// </para>
@@ -327,20 +328,30 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     private PreferenceLoadReport? Load()
     {
-        // Every complete copy competes by the counter inside it; on a tie (files from before the
-        // counter) the live file wins, then the one written last.
+        // Every copy that is a save competes by the counter inside it; on a tie (files from before
+        // the counter) the live file wins, then the one written last. A counter that cannot be read
+        // ties with the best of the others, so the live file's name decides.
         var live = Candidate.Read(FilePath, rank: 2);
         var temp = Candidate.Read(TempPath, rank: 1);
         var backup = Candidate.Read(BackupPath, rank: 0);
-        var best = new[] { live, temp, backup }.Where(c => c.Valid)
+        var all = new[] { live, temp, backup };
+        long known = all.Where(c => c.Valid && c.Reading.SaveCountKnown).Select(c => c.Reading.SaveCount).DefaultIfEmpty(0).Max();
+        foreach (var c in all) c.SaveCount = c.Reading.SaveCountKnown ? c.Reading.SaveCount : known;
+        var best = all.Where(c => c.Valid)
             .OrderByDescending(c => c.SaveCount).ThenByDescending(c => c.Rank == 2).ThenByDescending(c => c.WrittenAt).ThenByDescending(c => c.Rank)
             .FirstOrDefault();
+        if (best != null && !best.Reading.SaveCountKnown)
+            Log.Warning($"Preferences: the save counter of {Path.GetFileName(best.Path)} cannot be read; it is taken as {best.SaveCount}.");
 
+        var kept = best == null ? null : KeptValues(best);
         if (best == live && live.Valid)
         {
-            table.ReplaceAll(live.Entries);
+            table.ReplaceAll(live.Reading.Entries);
             saveCount = live.SaveCount;
-            return null;
+            if (kept == null) return null;
+            // the kept texts go into the file at once: the player hears of them this start only
+            lock (gate) MarkDirty();
+            return new PreferenceLoadReport(PreferenceLoadOutcome.ValuesKept, kept, [], null, KeptDetail(live));
         }
 
         var movedAside = new List<string>();
@@ -349,22 +360,23 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         if (liveExisted && !live.Valid)
         {
             movedAside.Add(MoveAside(FilePath));
-            detail.Add($"{FileName}: {live.Error}");
+            detail.Add($"{FileName}: {live.Reading.Error}");
         }
         if (backup.Exists && !backup.Valid && best == null)
         {
             movedAside.Add(MoveAside(BackupPath));
-            detail.Add($"{Path.GetFileName(BackupPath)}: {backup.Error}");
+            detail.Add($"{Path.GetFileName(BackupPath)}: {backup.Reading.Error}");
         }
 
         string? restoredFrom = null;
         if (best != null)
         {
             restoredFrom = best.Path;
-            table.ReplaceAll(best.Entries);
+            table.ReplaceAll(best.Reading.Entries);
             saveCount = best.SaveCount;
             lock (gate) MarkDirty(); // put a good prefs.json back in place
             detail.Add($"restored from {Path.GetFileName(restoredFrom)} (save {best.SaveCount})");
+            if (kept != null) detail.Add(KeptDetail(best));
         }
 
         if (!liveExisted && restoredFrom == null && movedAside.Count == 0) return null; // the first start
@@ -372,47 +384,60 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         {
             // The tail of a save cut off before its rename: the newest values, nothing lost.
             Log.Info($"Preferences: finished an interrupted save from {Path.GetFileName(TempPath)} (save {best!.SaveCount}).");
-            return null;
+            return kept == null ? null : new PreferenceLoadReport(PreferenceLoadOutcome.ValuesKept, kept, [], null, string.Join("; ", detail));
         }
         if (liveExisted && live.Valid)
         {
             // the live file was readable but older than its own backup: a copy put back by hand, a clock moved
             Log.Warning($"Preferences: {Path.GetFileName(restoredFrom)} is newer (save {best!.SaveCount}) than {FileName} (save {live.SaveCount}); it is used.");
-            return null;
+            return kept == null ? null : new PreferenceLoadReport(PreferenceLoadOutcome.ValuesKept, kept, [], null, string.Join("; ", detail));
         }
 
-        var kept = movedAside.Count > 0 ? new PlayerNotice("notice_save_kept", "The damaged file was kept as {0}.", Path.GetFileName(movedAside[0])) : null;
+        var keptFile = movedAside.Count > 0 ? new PlayerNotice("notice_save_kept", "The damaged file was kept as {0}.", Path.GetFileName(movedAside[0])) : null;
         return restoredFrom != null
             ? new PreferenceLoadReport(PreferenceLoadOutcome.RestoredBackup,
                 (liveExisted
                     ? new PlayerNotice("notice_save_restored", "Your saved game could not be read, so the last good copy was restored.")
-                    : new PlayerNotice("notice_save_missing", "Your saved game was missing, so the last good copy was restored.")).Then(kept),
+                    : new PlayerNotice("notice_save_missing", "Your saved game was missing, so the last good copy was restored.")).Then(keptFile).Then(kept),
                 movedAside, restoredFrom, string.Join("; ", detail))
             : new PreferenceLoadReport(PreferenceLoadOutcome.StartedFresh,
-                new PlayerNotice("notice_save_fresh", "Your saved game could not be read and no good copy was found, so the game starts fresh.").Then(kept),
+                new PlayerNotice("notice_save_fresh", "Your saved game could not be read and no good copy was found, so the game starts fresh.").Then(keptFile),
                 movedAside, null, string.Join("; ", detail));
     }
+
+    /// <summary>The words for the entries of the copy used that could not be read, or null when there were none.</summary>
+    private static PlayerNotice? KeptValues(Candidate used)
+    {
+        var lost = used.Reading.Unreadable;
+        if (lost.Count == 0) return null;
+        string names = string.Join(", ", lost.Take(4).Select(u => $"\"{u.Key}\"")) + (lost.Count > 4 ? ", ..." : "");
+        return new PlayerNotice("notice_values_kept",
+            "Some saved values could not be read ({0}). Each is kept under its name with \".kept\" after it, and its default is used.", names);
+    }
+
+    private static string KeptDetail(Candidate used) =>
+        $"{Path.GetFileName(used.Path)}: " + string.Join("; ", used.Reading.Unreadable.Select(u => $"\"{u.Key}\": {u.Reason}, kept as \"{u.KeptKey}\""));
 
     private sealed class Candidate
     {
         public required string Path { get; init; }
         public required int Rank { get; init; }
         public bool Exists { get; init; }
-        public bool Valid { get; init; }
-        public long SaveCount { get; init; }
+        public PreferenceReading Reading { get; init; } = PreferenceReading.NotASave("the file does not exist");
+        public bool Valid => Exists && Reading.IsSave;
+        /// <summary>The counter the copy competes with.</summary>
+        public long SaveCount { get; set; }
         public DateTime WrittenAt { get; init; }
-        public List<KeyValuePair<string, PreferenceValue>> Entries { get; init; } = [];
-        public string Error { get; init; } = "";
 
         public static Candidate Read(string path, int rank)
         {
             bool exists = File.Exists(path) || System.IO.Directory.Exists(path);
             if (!exists) return new Candidate { Path = path, Rank = rank };
-            bool valid = PreferenceDocument.TryReadFile(path, out var entries, out long count, out string error);
+            var reading = PreferenceDocument.ReadFile(path);
             DateTime at = DateTime.MinValue;
             try { at = File.GetLastWriteTimeUtc(path); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            return new Candidate { Path = path, Rank = rank, Exists = true, Valid = valid, SaveCount = count, WrittenAt = at, Entries = entries, Error = error };
+            return new Candidate { Path = path, Rank = rank, Exists = true, Reading = reading, WrittenAt = at };
         }
     }
 

@@ -1,4 +1,7 @@
+using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -93,8 +96,13 @@ public static class PreferenceDocument
     }
 
     /// <summary>
-    /// Reads a whole file's bytes. Anything that is not exactly this format (empty, cut short,
-    /// not UTF-8, another document, a value of the wrong type, a key twice) is refused with the reason.
+    /// Reads a whole file's bytes. A file that is not this format at all (empty, cut short, not
+    /// JSON, another document, a future version) is refused with the reason. Inside a save, each
+    /// entry stands alone: a value written in another lossless form (97375.0 or "97375" for an
+    /// int, a JSON number for a float) reads as its value, and an entry that cannot be read (a
+    /// value that does not fit its kind, an unknown kind, a key written twice, text that is not
+    /// UTF-8) is kept as text under "KEY.kept" with its raw JSON, listed in
+    /// <see cref="PreferenceReading.Unreadable"/>; the rest of the file is read as it is.
     /// </summary>
     public static bool TryRead(ReadOnlyMemory<byte> bytes, out List<KeyValuePair<string, PreferenceValue>> entries, out string error) =>
         TryRead(bytes, out entries, out _, out error);
@@ -102,36 +110,28 @@ public static class PreferenceDocument
     /// <summary>As <see cref="TryRead(ReadOnlyMemory{byte}, out List{KeyValuePair{string, PreferenceValue}}, out string)"/>, with the file's save counter.</summary>
     public static bool TryRead(ReadOnlyMemory<byte> bytes, out List<KeyValuePair<string, PreferenceValue>> entries, out long saveCount, out string error)
     {
-        entries = [];
-        saveCount = 0;
+        var reading = Read(bytes);
+        entries = reading.Entries;
+        saveCount = reading.SaveCount;
+        error = reading.Error ?? "";
+        return reading.IsSave;
+    }
+
+    /// <summary>The file's bytes read entry by entry (see <see cref="TryRead(ReadOnlyMemory{byte}, out List{KeyValuePair{string, PreferenceValue}}, out string)"/>).</summary>
+    public static PreferenceReading Read(ReadOnlyMemory<byte> bytes)
+    {
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (bytes.Span.StartsWith(bom)) bytes = bytes[bom.Length..];
-        if (bytes.IsEmpty)
-        {
-            error = "the file is empty";
-            return false;
-        }
+        if (bytes.IsEmpty) return PreferenceReading.NotASave("the file is empty");
         try
         {
             using var doc = JsonDocument.Parse(bytes, readerOptions);
-            error = ReadRoot(doc.RootElement, entries, out saveCount) ?? "";
+            return ReadRoot(doc.RootElement);
         }
         catch (JsonException e)
         {
-            error = "not valid JSON: " + e.Message;
+            return PreferenceReading.NotASave("not valid JSON: " + e.Message);
         }
-        catch (ArgumentException e)
-        {
-            // Invalid UTF-8 inside a string surfaces from GetString as an ArgumentException or InvalidOperationException.
-            error = "unreadable text: " + e.Message;
-        }
-        catch (InvalidOperationException e)
-        {
-            error = "unreadable text: " + e.Message;
-        }
-        if (error.Length == 0) return true;
-        entries = [];
-        return false;
     }
 
     public static bool TryReadFile(string path, out List<KeyValuePair<string, PreferenceValue>> entries, out string error) =>
@@ -139,7 +139,15 @@ public static class PreferenceDocument
 
     public static bool TryReadFile(string path, out List<KeyValuePair<string, PreferenceValue>> entries, out long saveCount, out string error)
     {
-        saveCount = 0;
+        var reading = ReadFile(path);
+        entries = reading.Entries;
+        saveCount = reading.SaveCount;
+        error = reading.Error ?? "";
+        return reading.IsSave;
+    }
+
+    public static PreferenceReading ReadFile(string path)
+    {
         byte[] bytes;
         try
         {
@@ -147,75 +155,176 @@ public static class PreferenceDocument
         }
         catch (FileNotFoundException)
         {
-            entries = [];
-            error = "the file does not exist";
-            return false;
+            return PreferenceReading.NotASave("the file does not exist");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // a folder where the file should be, a file the player may not read
-            entries = [];
-            error = "the file cannot be read: " + e.Message;
-            return false;
+            return PreferenceReading.NotASave("the file cannot be read: " + e.Message);
         }
-        return TryRead(bytes, out entries, out saveCount, out error);
+        return Read(bytes);
     }
 
-    private static string? ReadRoot(JsonElement root, List<KeyValuePair<string, PreferenceValue>> entries, out long saveCount)
+    private static PreferenceReading ReadRoot(JsonElement root)
     {
-        saveCount = 0;
-        if (root.ValueKind != JsonValueKind.Object) return "the document is not a JSON object";
-        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
-            return $"\"format\" is not \"{Format}\"";
-        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
-            || !version.TryGetInt32(out int v) || v != Version)
-            return $"\"version\" is not {Version}";
-        if (root.TryGetProperty("saveCount", out var count)
-            && (count.ValueKind != JsonValueKind.Number || !count.TryGetInt64(out saveCount) || saveCount < 0))
-            return "\"saveCount\" is not a whole number of at least 0";
+        if (root.ValueKind != JsonValueKind.Object) return PreferenceReading.NotASave("the document is not a JSON object");
+        if (!root.TryGetProperty("format", out var format) || !TryText(format, out string name) || name != Format)
+            return PreferenceReading.NotASave($"\"format\" is not \"{Format}\"");
+        if (!root.TryGetProperty("version", out var version) || WholeNumber(version) != Version)
+            return PreferenceReading.NotASave($"\"version\" is not {Version}");
         if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Array)
-            return "\"entries\" is not an array";
+            return PreferenceReading.NotASave("\"entries\" is not an array");
 
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        // the counter only ranks the copies: one that cannot be read leaves the file's values as good as they were
+        long saveCount = 0;
+        bool countKnown = true;
+        if (root.TryGetProperty("saveCount", out var count))
+        {
+            long? n = WholeNumber(count);
+            if (n is >= 0) saveCount = n.Value;
+            else countKnown = false;
+        }
+
+        var read = new List<(string Key, string? Problem, PreferenceValue Value, string Raw)>();
         int index = 0;
         foreach (var entry in list.EnumerateArray())
         {
-            string? problem = ReadEntry(entry, out var key, out var value);
-            if (problem != null) return $"entry {index}: {problem}";
-            if (!seen.Add(key)) return $"entry {index}: the key \"{key}\" appears twice";
-            entries.Add(new(key, value));
+            read.Add(ReadEntry(entry, index));
             index++;
+        }
+
+        // a key written twice: neither copy can be trusted over the other, so both are kept aside
+        var times = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var e in read) times[e.Key] = times.GetValueOrDefault(e.Key) + 1;
+        var taken = new HashSet<string>(read.Where(e => e.Problem == null && times[e.Key] == 1).Select(e => e.Key), StringComparer.Ordinal);
+
+        var entries = new List<KeyValuePair<string, PreferenceValue>>(read.Count);
+        var unreadable = new List<UnreadableEntry>();
+        var keptOf = new Dictionary<string, int>(StringComparer.Ordinal); // key -> its place in unreadable
+        foreach (var e in read)
+        {
+            if (e.Problem == null && times[e.Key] == 1)
+            {
+                entries.Add(new(e.Key, e.Value));
+                continue;
+            }
+            string problem = times[e.Key] > 1 ? $"the key is written {times[e.Key]} times" : e.Problem!;
+            if (keptOf.TryGetValue(e.Key, out int at))
+            {
+                var first = unreadable[at];
+                unreadable[at] = first with { Raw = first.Raw + "\n" + e.Raw };
+                continue;
+            }
+            string kept = KeptKeyFor(e.Key, taken);
+            keptOf[e.Key] = unreadable.Count;
+            unreadable.Add(new UnreadableEntry(e.Key, kept, e.Raw, problem));
+        }
+        foreach (var u in unreadable) entries.Add(new(u.KeptKey, PreferenceValue.Of(u.Raw)));
+        return new PreferenceReading(entries, saveCount, countKnown, unreadable, error: null);
+    }
+
+    // "KEY.kept", or "KEY.kept-2" and on when the file already keeps something under that name
+    private static string KeptKeyFor(string key, HashSet<string> taken)
+    {
+        string stem = key + ".kept";
+        for (int n = 1; ; n++)
+        {
+            string name = n == 1 ? stem : $"{stem}-{n}";
+            if (taken.Add(name)) return name;
+        }
+    }
+
+    private static (string Key, string? Problem, PreferenceValue Value, string Raw) ReadEntry(JsonElement entry, int index)
+    {
+        string raw = RawText(entry);
+        if (entry.ValueKind != JsonValueKind.Object) return ($"entry {index}", "not an object", default, raw);
+        if (!entry.TryGetProperty("key", out var k) || k.ValueKind != JsonValueKind.String) return ($"entry {index}", "no text \"key\"", default, raw);
+        if (!TryText(k, out string key)) return (RawText(k).Trim('"'), "the key is not UTF-8 text", default, raw);
+        if (!entry.TryGetProperty("kind", out var kind) || !TryText(kind, out string kindName)) return (key, "no text \"kind\"", default, raw);
+        if (!entry.TryGetProperty("value", out var v)) return (key, "no \"value\"", default, raw);
+        if (kindName == "int")
+        {
+            long? n = WholeNumber(v);
+            return n is >= int.MinValue and <= int.MaxValue
+                ? (key, null, PreferenceValue.Of((int)n.Value), raw)
+                : (key, "the value is not a 32-bit whole number", default, raw);
+        }
+        if (kindName == "float")
+        {
+            // the file writes a float's text; a JSON number is the same number written by hand
+            string? text = v.ValueKind == JsonValueKind.Number ? v.GetRawText()
+                : v.ValueKind == JsonValueKind.String && TryText(v, out string s) ? s : null;
+            if (text != null && TryFloat(text, out float f)) return (key, null, PreferenceValue.Of(f), raw);
+            return (key, "the value is not a float", default, raw);
+        }
+        if (kindName == "string")
+        {
+            if (v.ValueKind == JsonValueKind.String)
+                return TryText(v, out string s) ? (key, null, PreferenceValue.Of(s), raw) : (key, "the value is not UTF-8 text", default, raw);
+            // a number's digits are text without loss
+            if (v.ValueKind == JsonValueKind.Number) return (key, null, PreferenceValue.Of(v.GetRawText()), raw);
+            return (key, "the value is not text", default, raw);
+        }
+        return (key, $"unknown kind {RawText(kind)}", default, raw);
+    }
+
+    // A number too large for a float would come back as infinity: that is a loss, not a reading.
+    // "NaN" and "Infinity" themselves are what the file writes for those values.
+    private static bool TryFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+        && (float.IsFinite(value) || double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double wide) && !double.IsFinite(wide));
+
+    /// <summary>A JSON whole number, also written as 97375.0, 9.7375e4 or "97375"; null for anything else.</summary>
+    private static long? WholeNumber(JsonElement e)
+    {
+        if (e.ValueKind == JsonValueKind.Number)
+        {
+            if (e.TryGetInt64(out long l)) return l;
+            return e.TryGetDecimal(out decimal d) && d == decimal.Truncate(d) && d >= long.MinValue && d <= long.MaxValue ? (long)d : null;
+        }
+        if (e.ValueKind == JsonValueKind.String && TryText(e, out string s))
+        {
+            s = s.Trim();
+            if (long.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long l)) return l;
+            if (decimal.TryParse(s, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out decimal d)
+                && d == decimal.Truncate(d) && d >= long.MinValue && d <= long.MaxValue) return (long)d;
         }
         return null;
     }
 
-    private static string? ReadEntry(JsonElement entry, out string key, out PreferenceValue value)
+    // Invalid UTF-8 or a lone surrogate inside a string shows only when it is decoded.
+    private static bool TryText(JsonElement e, out string text)
     {
-        key = "";
-        value = default;
-        if (entry.ValueKind != JsonValueKind.Object) return "not an object";
-        if (!entry.TryGetProperty("key", out var k) || k.ValueKind != JsonValueKind.String) return "no text \"key\"";
-        key = k.GetString()!;
-        if (!entry.TryGetProperty("kind", out var kind) || kind.ValueKind != JsonValueKind.String) return "no text \"kind\"";
-        if (!entry.TryGetProperty("value", out var raw)) return "no \"value\"";
-        switch (kind.GetString())
+        text = "";
+        if (e.ValueKind != JsonValueKind.String) return false;
+        try
         {
-            case "int":
-                if (raw.ValueKind != JsonValueKind.Number || !raw.TryGetInt32(out int i)) return "the value is not a 32-bit integer";
-                value = PreferenceValue.Of(i);
-                return null;
-            case "float":
-                if (raw.ValueKind != JsonValueKind.String
-                    || !float.TryParse(raw.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f))
-                    return "the value is not a float's text";
-                value = PreferenceValue.Of(f);
-                return null;
-            case "string":
-                if (raw.ValueKind != JsonValueKind.String) return "the value is not text";
-                value = PreferenceValue.Of(raw.GetString()!);
-                return null;
-            default:
-                return $"unknown kind \"{kind.GetString()}\"";
+            text = e.GetString()!;
+            return true;
         }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    /// <summary>The entry as it stands in the file; a byte that is not UTF-8 is written as \xNN, so nothing is lost.</summary>
+    private static string RawText(JsonElement e)
+    {
+        ReadOnlySpan<byte> bytes = JsonMarshal.GetRawUtf8Value(e);
+        var text = new StringBuilder(bytes.Length);
+        while (!bytes.IsEmpty)
+        {
+            if (Rune.DecodeFromUtf8(bytes, out Rune rune, out int used) == OperationStatus.Done)
+                text.Append(rune.ToString());
+            else
+            {
+                used = 1;
+                text.Append(CultureInfo.InvariantCulture, $"\\x{bytes[0]:X2}");
+            }
+            bytes = bytes[used..];
+        }
+        return text.ToString();
     }
 }

@@ -6,6 +6,8 @@ public enum PreferenceLoadOutcome
     RestoredBackup,
     /// <summary>The save file was unreadable and no good copy was found; the store starts empty.</summary>
     StartedFresh,
+    /// <summary>The save was read, but some of its entries could not be: each is kept as "KEY.kept" and its key reads its default.</summary>
+    ValuesKept,
 }
 
 /// <summary>What went wrong when the save file was opened, and the words to tell the player.</summary>
@@ -36,7 +38,7 @@ public sealed class PreferenceLoadReport
     /// <summary>Every unreadable file that was renamed aside, the save file first; none is ever deleted.</summary>
     public IReadOnlyList<string> MovedAside { get; }
 
-    /// <summary>The file the values were restored from, or null after a fresh start.</summary>
+    /// <summary>The file the values were restored from, or null after a fresh start (and when the save itself was used).</summary>
     public string? RestoredFrom { get; }
 
     /// <summary>Why each file was refused, for the log.</summary>

@@ -35,8 +35,6 @@ public sealed class PreferenceRecoveryTests : IDisposable
         string good = Encoding.UTF8.GetString(
             PreferenceDocument.Write([new("clamps", PreferenceValue.Of(1)), new("PlayerName", PreferenceValue.Of("Ana"))]));
         byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
-        byte[] badUtf8 = Bytes(good);
-        badUtf8[Array.IndexOf(badUtf8, (byte)'A')] = 0xFF; // inside the string "Ana"
         return new()
         {
             { "garbage", Bytes("this is not a save file") },
@@ -44,12 +42,10 @@ public sealed class PreferenceRecoveryTests : IDisposable
             { "zeros, as a file system can leave after a power cut", new byte[4096] },
             { "cut in half", Bytes(good[..(good.Length / 2)]) },
             { "without its closing brace", Bytes(good.TrimEnd()[..^1]) },
-            { "invalid UTF-8 in a value", badUtf8 },
             { "another JSON document", Bytes("[1, 2, 3]") },
             { "a newer version", Bytes(good.Replace("\"version\": 1", "\"version\": 2")) },
-            { "a wrong value type", Bytes(good.Replace("\"value\": 1", "\"value\": \"1\"")) },
-            { "an int out of range", Bytes(good.Replace("\"value\": 1", "\"value\": 4294967296")) },
-            { "a key twice", Bytes(good.Replace("PlayerName", "clamps")) },
+            { "another format's name", Bytes(good.Replace("reefside-preferences", "reefside-profile")) },
+            { "no entries", Bytes(good.Replace("\"entries\"", "\"items\"")) },
         };
     }
 
@@ -77,6 +73,147 @@ public sealed class PreferenceRecoveryTests : IDisposable
         // A good save file is back in place at the next save.
         store.Flush();
         Assert.True(PreferenceDocument.TryReadFile(Live, out _, out string error), $"{what}: {error}");
+    }
+
+    /// <summary>A save of 97,375 coins, a name and a lives timer, with no backup beside it, whose entries JSON-edit.</summary>
+    private const string Coins = """{ "key": "clamps", "kind": "int", "value": 97375 }""";
+    private const string Name = """{ "key": "PlayerName", "kind": "string", "value": "Ana" }""";
+    private const string Timer = """{ "key": "newlifeTimerRemaining", "kind": "float", "value": "12.5" }""";
+
+    private void WriteLive(string saveCount, params string[] entries) =>
+        File.WriteAllText(Live, $$"""{ "format": "reefside-preferences", "version": 1, "saveCount": {{saveCount}}, "entries": [ {{string.Join(", ", entries)}} ] }""");
+
+    public static TheoryData<string, string, int, string, float> LosslessForms() => new()
+    {
+        { "an int written with a point", Coins.Replace("97375", "97375.0"), 97375, "Ana", 12.5f },
+        { "an int written as text", Coins.Replace("97375", "\"97375\""), 97375, "Ana", 12.5f },
+        { "an int written with an exponent", Coins.Replace("97375", "9.7375e4"), 97375, "Ana", 12.5f },
+        { "a float written as a JSON number", Timer.Replace("\"12.5\"", "12.5"), 97375, "Ana", 12.5f },
+        { "a text written as a number", Name.Replace("\"Ana\"", "42"), 97375, "42", 12.5f },
+    };
+
+    [Theory, MemberData(nameof(LosslessForms))]
+    public void A_value_in_another_lossless_form_reads_as_its_value(string what, string edited, int coins, string name, float timer)
+    {
+        var entries = new[] { Coins, Name, Timer }.Select(e => e.Split(',')[0] == edited.Split(',')[0] ? edited : e).ToArray();
+        WriteLive("3", entries);
+
+        using var store = Open();
+
+        Assert.True(store.LoadReport == null, what);
+        Assert.Equal(coins, store.GetInt("clamps"));
+        Assert.Equal(name, store.GetString("PlayerName"));
+        Assert.Equal(timer, store.GetFloat("newlifeTimerRemaining"));
+        Assert.Equal(3, store.SaveCount);
+    }
+
+    public static TheoryData<string, string, string> UnreadableEntries() => new()
+    {
+        { "an int with a fraction", """{ "key": "clamps", "kind": "int", "value": 97375.5 }""", "clamps" },
+        { "an int beyond 32 bits", """{ "key": "clamps", "kind": "int", "value": 4294967296 }""", "clamps" },
+        { "an int as words", """{ "key": "clamps", "kind": "int", "value": "lots" }""", "clamps" },
+        { "a float too large for a float", """{ "key": "clamps", "kind": "float", "value": 1e300 }""", "clamps" },
+        { "an unknown kind", """{ "key": "clamps", "kind": "bool", "value": true }""", "clamps" },
+        { "no kind", """{ "key": "clamps", "value": 5 }""", "clamps" },
+        { "a text that is an object", """{ "key": "clamps", "kind": "string", "value": {} }""", "clamps" },
+    };
+
+    [Theory, MemberData(nameof(UnreadableEntries))]
+    public void An_unreadable_entry_is_kept_as_text_and_costs_only_itself(string what, string entry, string key)
+    {
+        WriteLive("3", entry, Name, Timer);
+
+        using (var store = Open())
+        {
+            var report = store.LoadReport;
+            Assert.NotNull(report);
+            Assert.Equal(PreferenceLoadOutcome.ValuesKept, report.Outcome);
+            Assert.Equal($"Some saved values could not be read (\"{key}\"). Each is kept under its name with \".kept\" after it, and its default is used.", report.Message);
+            Assert.False(store.HasKey(key), what); // the reader's default is used
+            Assert.Equal(entry, store.GetString(key + ".kept"));
+            Assert.Equal("Ana", store.GetString("PlayerName"));
+            Assert.Equal(12.5f, store.GetFloat("newlifeTimerRemaining"));
+            Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+        }
+
+        // told once: the kept text is in the file now, and the next start reads it as it is
+        using var again = Open();
+        Assert.Null(again.LoadReport);
+        Assert.Equal(entry, again.GetString(key + ".kept"));
+    }
+
+    [Fact]
+    public void A_key_written_twice_loses_only_that_key()
+    {
+        string other = Coins.Replace("97375", "12");
+        WriteLive("3", Coins, Name, other, Timer);
+
+        using var store = Open();
+
+        Assert.Equal(PreferenceLoadOutcome.ValuesKept, store.LoadReport?.Outcome);
+        Assert.False(store.HasKey("clamps"));
+        Assert.Equal(Coins + "\n" + other, store.GetString("clamps.kept")); // both, as written
+        Assert.Equal("Ana", store.GetString("PlayerName"));
+        Assert.Equal(12.5f, store.GetFloat("newlifeTimerRemaining"));
+    }
+
+    [Fact]
+    public void Text_that_is_not_UTF_8_is_kept_byte_for_byte_readable()
+    {
+        WriteLive("3", Coins, Name, Timer);
+        byte[] bytes = File.ReadAllBytes(Live);
+        bytes[Array.IndexOf(bytes, (byte)'A')] = 0xFF; // inside "Ana"
+        File.WriteAllBytes(Live, bytes);
+
+        using var store = Open();
+
+        Assert.Equal(PreferenceLoadOutcome.ValuesKept, store.LoadReport?.Outcome);
+        Assert.Equal(Name.Replace("Ana", "\\xFFna"), store.GetString("PlayerName.kept"));
+        Assert.Equal(97375, store.GetInt("clamps"));
+    }
+
+    [Fact]
+    public void A_kept_name_already_in_the_save_is_not_overwritten()
+    {
+        string keptBefore = """{ "key": "clamps.kept", "kind": "string", "value": "from last time" }""";
+        WriteLive("3", keptBefore, Coins.Replace("97375", "\"lots\""), Name);
+
+        using var store = Open();
+
+        Assert.Equal("from last time", store.GetString("clamps.kept"));
+        Assert.Contains("lots", store.GetString("clamps.kept-2"));
+    }
+
+    [Theory]
+    [InlineData("\"7\"", 7)]
+    [InlineData("7.0", 7)]
+    [InlineData("\"seven\"", 0)]
+    [InlineData("-1", 0)]
+    public void A_save_counter_in_another_form_does_not_cost_the_save(string saveCount, long read)
+    {
+        WriteLive(saveCount, Coins, Name);
+
+        using var store = Open();
+
+        Assert.Null(store.LoadReport);
+        Assert.Equal(97375, store.GetInt("clamps"));
+        Assert.Equal(read, store.SaveCount);
+    }
+
+    [Fact]
+    public void A_live_save_with_an_unreadable_counter_still_wins_over_its_backup()
+    {
+        TwoSaves(); // the backup says 100 coins, save 1
+        string text = File.ReadAllText(Live);
+        File.WriteAllText(Live, System.Text.RegularExpressions.Regex.Replace(text, "\"saveCount\": \\d+", "\"saveCount\": \"two\""));
+
+        using var store = Open();
+
+        Assert.Equal(200, store.GetInt("clamps"));
+        store.SetInt("clamps", 201);
+        store.Flush();
+        Assert.True(PreferenceDocument.TryReadFile(Live, out _, out long count, out _));
+        Assert.Equal(2, count); // the next save counts on from the backup's
     }
 
     [Fact]
