@@ -27,22 +27,19 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(RaylibHostOptions? options = null)
     {
         options ??= new RaylibHostOptions();
-        marks.AddRange(aheadMarks);
-        aheadMarks.Clear();
-        Mark("host created");
         // a window opened ahead (hidden, while the save and the resources were read) is taken over
-        bool openedAhead = windowAhead;
-        windowAhead = false;
-        if (!openedAhead)
-        {
-            var problem = (options.DisplayProblem ?? DisplayCheck.Problem)();
-            if (problem != null) throw new InvalidOperationException(problem);
-        }
+        var ahead = options.Ahead?.TakeOver();
+        if (ahead != null) marks.AddRange(ahead.Value.Marks);
+        Mark("host created");
+        bool openedAhead = ahead != null;
+        // the display's answer stays connected until the window library has its own connection
+        using var display = openedAhead ? null
+            : options.DisplayProblem is { } given ? new DisplayHold(given(), null) : DisplayCheck.Hold();
+        if (display?.Problem is { } problem) throw new InvalidOperationException(problem);
         ReportStartup = options.ReportStartup;
 
         // the face is found, read and rasterised while the window opens (none of that needs the window)
-        var fontLookup = fontsAhead ?? Task.Run(() => new FontBook(FontLocator.Find(options.FontPathFile)));
-        fontsAhead = null;
+        var fontLookup = ahead?.Fonts ?? Task.Run(() => new FontBook(FontLocator.Find(options.FontPathFile)));
 
         remember = options.RememberWindow ? options.Preferences : null;
         var memory = remember == null ? null : WindowMemory.Read(remember);
@@ -51,6 +48,7 @@ public sealed class RaylibHost : IDisposable
             int width = options.Width, height = options.Height;
             if (memory != null && !options.SizeGiven) (width, height) = (memory.Width, memory.Height);
             InitWindow(width, height, options.Title, hidden: false);
+            display?.Dispose();
             Mark("window open");
         }
         // Escape is the game's back key, not a way out of the app
@@ -94,39 +92,7 @@ public sealed class RaylibHost : IDisposable
         if (!Audio.Ready && !options.Mute) Log.Info("No sound device: the game runs silently.");
     }
 
-    private static bool windowAhead;
-    private static Task<FontBook>? fontsAhead;
-
-    /// <summary>
-    /// Opens the window now, hidden, at this size: the slow part of a start-up (the graphics
-    /// driver's own) then runs while the caller reads the save and builds what the engine needs.
-    /// The next host made takes it over and shows it; <see cref="CloseWindowAhead"/> closes it when
-    /// no host will be made. Call on the thread that will run the frame loop. Throws
-    /// <see cref="InvalidOperationException"/> when it cannot be opened.
-    /// </summary>
-    public static void OpenWindowAhead(int width, int height, string title = "Reefside", string? fontPathFile = null)
-    {
-        if (windowAhead) return;
-        // the face is found, read and rasterised while the window opens (none of that needs the window)
-        fontsAhead ??= Task.Run(() => new FontBook(FontLocator.Find(fontPathFile)));
-        InitWindow(width, height, title, hidden: true);
-        windowAhead = true;
-    }
-
-    /// <summary>Closes a window opened ahead that no host took over (a start-up that failed on the way).</summary>
-    public static void CloseWindowAhead()
-    {
-        if (!windowAhead) return;
-        windowAhead = false;
-        if (fontsAhead is { } fonts)
-        {
-            fontsAhead = null;
-            try { fonts.Result.Dispose(); } catch (AggregateException) { }
-        }
-        RL.CloseWindow();
-    }
-
-    private static void InitWindow(int width, int height, string title, bool hidden)
+    internal static void InitWindow(int width, int height, string title, bool hidden)
     {
         // raylib's own chatter stays out of the game's log; what matters is logged by the host itself
         RL.SetTraceLogLevel(TraceLogLevel.Error);
@@ -374,11 +340,6 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Notes a moment of the start-up, for the --timing line (host code: the real clock is what is measured).</summary>
     public void Mark(string what) => marks.Add((what, DateTime.Now));
-
-    private static readonly List<(string what, DateTime at)> aheadMarks = new();
-
-    /// <summary>Notes a moment of the start-up before the host exists (the window opened ahead); the host's --timing line shows it.</summary>
-    public static void MarkAhead(string what) => aheadMarks.Add((what, DateTime.Now));
 
     private void NoteStartup()
     {

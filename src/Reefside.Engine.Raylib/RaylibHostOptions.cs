@@ -23,6 +23,8 @@ public sealed class RaylibHostOptions
     public LogBook? LogBook { get; init; }
     /// <summary>What the engine can load by name (frozen).</summary>
     public ResourceRegistry? Registry { get; init; }
+    /// <summary>A window opened ahead for this host, which takes it over and shows it (null: the host opens its own).</summary>
+    public WindowAhead? Ahead { get; init; }
     /// <summary>What is wrong with the display, if anything (the process's display by default; tests give their own).</summary>
     public Func<string?>? DisplayProblem { get; init; }
     public int TargetFps { get; init; } = 60;

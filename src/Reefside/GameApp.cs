@@ -88,12 +88,6 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         // driver's start is the slow part of a launch, and nothing of it needs either.
         // before anything else touches the window library: without a display it crashes natively
         // (a fault of the command line is still told first)
-        if (!o.Headless && DisplayCheck.Problem() is { } noDisplay)
-        {
-            if (Resolve(o, ahead: false).Failure is { } f) return Report(f);
-            errors.WriteLine(noDisplay);
-            return 1;
-        }
         if (o.Headless)
         {
             var r = Resolve(o, ahead: false);
@@ -105,6 +99,15 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
             });
         }
 
+        // the display's answer stays connected until the window library has opened its own
+        using var display = DisplayCheck.Hold();
+        if (display.Problem is { } noDisplay)
+        {
+            if (Resolve(o, ahead: false).Failure is { } f) return Report(f);
+            errors.WriteLine(noDisplay);
+            return 1;
+        }
+        using var window = new WindowAhead();
         var resolving = Task.Run(() => Resolve(o, ahead: true));
         string dataDir;
         try { dataDir = DataDirectory.Resolve(o.DataDir); }
@@ -117,19 +120,18 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         var cacheRoot = Content.Registry.ContentCache.DefaultRoot();
         // the icon's pixels come from the content cache (painting it would load the painting library first)
         icon = Task.Run(() => Content.Registry.ContentRegistry.IconPixels(IconSize, cacheRoot is null ? null : new Content.Registry.ContentCache(cacheRoot)));
-        RaylibHost.MarkAhead("window asked");
-        try { RaylibHost.OpenWindowAhead(o.Width, o.Height, fontPathFile: cacheRoot is null ? null : Path.Combine(cacheRoot, "font-path")); }
+        window.Mark("window asked");
+        try { window.Open(o.Width, o.Height, fontPathFile: cacheRoot is null ? null : Path.Combine(cacheRoot, "font-path"), display: display); }
         catch (InvalidOperationException e)
         {
             errors.WriteLine(e.Message);
             DisposeWhenOpened(opening);
             return 1;
         }
-        RaylibHost.MarkAhead("window open");
+        window.Mark("window open");
         var resolved = resolving.Result;
         if (resolved.Failure is { } failure)
         {
-            RaylibHost.CloseWindowAhead();
             DisposeWhenOpened(opening);
             return Report(failure);
         }
@@ -137,12 +139,11 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         try { opened = opening.GetAwaiter().GetResult(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            RaylibHost.CloseWindowAhead();
             errors.WriteLine($"reefside: the save folder {dataDir} cannot be used: {e.Message}");
             return 1;
         }
-        RaylibHost.MarkAhead("save read");
-        using (opened) return Play(o, resolved.Registry!, resolved.Scene, script, opened, dataDir, resolved.Prepared);
+        window.Mark("save read");
+        using (opened) return Play(o, resolved.Registry!, resolved.Scene, script, opened, dataDir, resolved.Prepared, window);
     }
 
     private const int IconSize = 64;
@@ -206,12 +207,12 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private int Play(AppOptions o, ResourceRegistry registry, string scene, Script? script, FilePreferenceStore store, string dir, Task? prepared)
+    private int Play(AppOptions o, ResourceRegistry registry, string scene, Script? script, FilePreferenceStore store, string dir, Task? prepared, WindowAhead? window = null)
     {
         StartupNotice = store.LoadReport?.Notice;
         if (StartupNotice != null) output.WriteLine($"reefside: {StartupNotice.Text()}");
         int seed = o.Seed ?? (Environment.ProcessId * 397) ^ Environment.TickCount;
-        int code = o.Headless ? RunHeadless(o, registry, scene, script, store, seed, dir) : RunWindow(o, registry, scene, script, store, seed, dir, prepared ?? Task.CompletedTask);
+        int code = o.Headless ? RunHeadless(o, registry, scene, script, store, seed, dir) : RunWindow(o, registry, scene, script, store, seed, dir, prepared ?? Task.CompletedTask, window);
         store.Flush();
         if (store.SaveProblem is { } problem)
         {
@@ -279,7 +280,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         return code;
     }
 
-    private int RunWindow(AppOptions o, ResourceRegistry registry, string scene, Script? script, IPreferenceStore store, int seed, string dataDir, Task firstContent)
+    private int RunWindow(AppOptions o, ResourceRegistry registry, string scene, Script? script, IPreferenceStore store, int seed, string dataDir, Task firstContent, WindowAhead? window)
     {
         var clock = new OffsetClock(new SystemClock(), TimeSpan.FromHours(o.ClockOffsetHours));
         RaylibHost host;
@@ -299,6 +300,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 Mute = o.Mute,
                 ReportStartup = o.Timing,
                 Registry = registry,
+                Ahead = window,
                 FrameLogPath = o.FrameLogPath,
                 FontPathFile = Content.Registry.ContentCache.DefaultRoot() is { } cacheRoot ? Path.Combine(cacheRoot, "font-path") : null,
             });
