@@ -19,10 +19,10 @@ namespace Reefside;
 public sealed class GameApp(IGameModule module, TextWriter output, TextWriter errors)
 {
     /// <summary>
-    /// The plain-words message about a save file that could not be read (null when it was fine),
-    /// for the game to show the player.
+    /// The plain-words message about a save file that could not be read (null when it was fine) of
+    /// this app's last run; the game itself takes it from its engine's notices.
     /// </summary>
-    public static PlayerNotice? StartupNotice { get; private set; }
+    public PlayerNotice? StartupNotice { get; private set; }
 
     public int Run(IReadOnlyList<string> args)
     {
@@ -354,7 +354,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
     }
 
     // the first scene shows it in a message
-    private static void PostStartupNotice(EngineCore core)
+    private void PostStartupNotice(EngineCore core)
     {
         if (StartupNotice != null) core.Notices.Post(StartupNotice);
     }

@@ -76,16 +76,50 @@ public class GameAppTests
         using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, FilePreferenceStore.FileName), "{ this is not a save");
         var script = dir.Write("play.txt", "assert shown Notice\n");
-        var run = AppRun.Of("--headless", "--script", script, "--data-dir", dir.Path);
-        Assert.Equal(0, run.Code);
-        Assert.NotNull(GameApp.StartupNotice);
-        Assert.Contains($"reefside: {GameApp.StartupNotice}", run.Output);
+        var output = new StringWriter();
+        var app = new GameApp(new DemoModule(), output, new StringWriter());
+        Assert.Equal(0, app.Run(["--headless", "--script", script, "--data-dir", dir.Path]));
+        Assert.NotNull(app.StartupNotice);
+        Assert.Contains($"reefside: {app.StartupNotice}", output.ToString());
         Assert.NotEmpty(Directory.GetFiles(dir.Path, FilePreferenceStore.FileName + ".corrupt-*"));
 
         // a good save next time: no notice
-        var again = AppRun.Of("--headless", "--script", dir.Write("hidden.txt", "assert hidden Notice\n"), "--data-dir", dir.Path);
-        Assert.Equal(0, again.Code);
-        Assert.Null(GameApp.StartupNotice);
+        Assert.Equal(0, app.Run(["--headless", "--script", dir.Write("hidden.txt", "assert hidden Notice\n"), "--data-dir", dir.Path]));
+        Assert.Null(app.StartupNotice);
+    }
+
+    [Fact]
+    public async Task Two_games_at_once_in_one_process_each_show_only_their_own_notice()
+    {
+        // each save has one unreadable entry of its own, so each game's notice names its own key
+        using var one = new TempFolder();
+        using var two = new TempFolder();
+        static void Damage(TempFolder dir, string key) => File.WriteAllText(Path.Combine(dir.Path, FilePreferenceStore.FileName),
+            $$"""{ "format": "reefside-preferences", "version": 1, "entries": [ { "key": "{{key}}", "kind": "int", "value": "many" } ] }""");
+        Damage(one, "alpha");
+        Damage(two, "beta");
+        string Notice(string key) => $"Some saved values could not be read (\"{key}\"). Each is kept under its name with \".kept\" after it, and its default is used.";
+        // long enough that both are building and running their scenes at the same time
+        string Script(TempFolder dir, string key) => dir.Write("play.txt", $"wait 100\nassert text Notice {Notice(key)}\nwait 100\nassert text Notice {Notice(key)}\n");
+
+        // both have read their saves and posted their notices before either builds its first scene
+        using var start = new Barrier(2);
+        AppRun Game(TempFolder dir, string key)
+        {
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            int code = new GameApp(new SideBySideModule(start), output, errors).Run(["--headless", "--script", Script(dir, key), "--data-dir", dir.Path]);
+            return new AppRun(code, output.ToString(), errors.ToString());
+        }
+        // a thread each: the barrier holds both until both are there
+        Task<AppRun> OnItsOwn(Func<AppRun> game) => Task.Factory.StartNew(game, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var runs = await Task.WhenAll(OnItsOwn(() => Game(one, "alpha")), OnItsOwn(() => Game(two, "beta")));
+
+        foreach (var (run, key) in new[] { (runs[0], "alpha"), (runs[1], "beta") })
+        {
+            Assert.True(run.Code == 0, run.Errors);
+            Assert.Contains($"reefside: {Notice(key)}", run.Output);
+        }
     }
 
     [Fact]
@@ -98,6 +132,15 @@ public class GameAppTests
         Assert.Equal(0, code);
         var ahead = probe.SeenUtc!.Value - DateTime.UtcNow;
         Assert.InRange(ahead.TotalHours, 47.9, 48.1);
+    }
+
+    /// <summary>The demo, held before its first scene until the other game is there too.</summary>
+    private sealed class SideBySideModule(Barrier both) : IGameModule
+    {
+        private readonly DemoModule demo = new();
+        public string FirstScene => demo.FirstScene;
+        public void Register(Engine.ResourceRegistry registry) => demo.Register(registry);
+        public void Prepare(Engine.EngineCore core, string dataDir) => both.SignalAndWait(TimeSpan.FromSeconds(30));
     }
 
     /// <summary>A module whose one scene notes the wall clock the game sees.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 using static Reefside.Content.Art.FishKit;
 
@@ -13,7 +14,7 @@ internal static class ChipArt
     public const int Size = 96;
 
     /// <summary>Powerup kinds drawn in every colour, as "kind" + colour name.</summary>
-    public static readonly string[] PowerupKinds = ["SimpleBomb", "CrossBomb", "ColorBomb", "Ladybird", "RainbowHeart", "UltraColorBomb"];
+    public static readonly ImmutableArray<string> PowerupKinds = ["SimpleBomb", "CrossBomb", "ColorBomb", "Ladybird", "RainbowHeart", "UltraColorBomb"];
 
     public static void Register(SpriteList list)
     {

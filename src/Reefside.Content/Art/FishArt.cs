@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 
 namespace Reefside.Content.Art;
@@ -12,7 +13,7 @@ internal static partial class FishArt
     public const int Height = 112;
 
     /// <summary>Image names of the fish catalogue, by catalogue index.</summary>
-    public static readonly string[] ImageNames =
+    public static readonly ImmutableArray<string> ImageNames =
     [
         "ButterflyFish", "SquirrelFish", "BassletFish", "FileFish", "BoxFish", "SurgeonFish", "TangFish",
         "BlowFish", "MandarinFish", "ClownFish", "CatFish", "CowFish", "DemselFish", "BatFish", "DogFish",

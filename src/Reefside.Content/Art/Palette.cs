@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 
 namespace Reefside.Content.Art;
@@ -38,7 +39,7 @@ internal static class Palette
     public static readonly SKColor Rim = new(0x4A, 0x66, 0x9E);
 
     /// <summary>The six match-3 colours, by chip colour id: deeper and calmer than pure hues.</summary>
-    public static readonly SKColor[] Chips =
+    public static readonly ImmutableArray<SKColor> Chips =
     [
         new(0xE0, 0x54, 0x56), // Red
         new(0x4F, 0xB8, 0x5A), // Green
@@ -48,5 +49,5 @@ internal static class Palette
         new(0xF0, 0x8A, 0x34), // Orange
     ];
 
-    public static readonly string[] ChipNames = ["Red", "Green", "Blue", "Yellow", "Purple", "Orange"];
+    public static readonly ImmutableArray<string> ChipNames = ["Red", "Green", "Blue", "Yellow", "Purple", "Orange"];
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Reefside.Engine;
 
 namespace Reefside.Content.Languages;
@@ -8,7 +9,7 @@ public static class LanguageFiles
     public const string Prefix = "Languages/";
 
     /// <summary>The languages a file ships for, in menu order.</summary>
-    public static readonly string[] Names = ["English", "German", "Spanish"];
+    public static readonly ImmutableArray<string> Names = ["English", "German", "Spanish"];
 
     public static void Register(ResourceRegistry registry)
     {

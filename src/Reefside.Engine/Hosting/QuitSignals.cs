@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Runtime.InteropServices;
 
 namespace Reefside.Engine.Hosting;
@@ -9,7 +10,7 @@ namespace Reefside.Engine.Hosting;
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
-    public static readonly PosixSignal[] Handled = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT];
+    public static readonly ImmutableArray<PosixSignal> Handled = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT];
 
     private readonly List<PosixSignalRegistration> registrations = [];
     private readonly Action? onSignal;

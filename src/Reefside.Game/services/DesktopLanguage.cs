@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Reefside.Engine;
 
 namespace Reefside.Game.Services;
@@ -10,7 +11,7 @@ namespace Reefside.Game.Services;
 /// </summary>
 public static class DesktopLanguage
 {
-    public static readonly string[] Variables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+    public static readonly ImmutableArray<string> Variables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
     private sealed class Source(Func<string, string?> read) { public readonly Func<string, string?> read = read; }
     private static readonly EngineRef<Source> source = new();

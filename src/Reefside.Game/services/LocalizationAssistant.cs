@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Reefside.Engine;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.State;
@@ -14,7 +15,7 @@ public sealed class LocalizationAssistant : Behaviour
     public const string LanguageKey = "Language";
 
     /// <summary>The languages the game ships phrase files for, in menu order.</summary>
-    public static readonly SystemLanguage[] Offered = [SystemLanguage.English, SystemLanguage.German, SystemLanguage.Spanish];
+    public static readonly ImmutableArray<SystemLanguage> Offered = [SystemLanguage.English, SystemLanguage.German, SystemLanguage.Spanish];
 
     private static readonly SceneRef<LocalizationAssistant> mainRef = new();
     public static LocalizationAssistant? main { get => mainRef.Value; set => mainRef.Value = value; }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Reefside.Content.Art;
@@ -19,10 +20,10 @@ namespace Reefside.Game.State;
 public static class ContentPlan
 {
     /// <summary>What the title draws on its first frame (the rest of it is painted on that frame if missing).</summary>
-    public static readonly string[] TitlePictures =
+    public static readonly ImmutableArray<string> TitlePictures =
         ["bg_0", "Title", "UI/Button_Teal", "UI/Spinner", "UI/Panel"];
 
-    public static readonly string[] PreparedMusic = [SoundNames.MusicAquarium, SoundNames.MusicLevel];
+    public static readonly ImmutableArray<string> PreparedMusic = [SoundNames.MusicAquarium, SoundNames.MusicLevel];
 
     private static Preparation? first;
     private static readonly TaskCompletionSource shown = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -104,7 +105,7 @@ public static class ContentPlan
     }
 
     /// <summary>The scenes the title leads to, built once ahead in an engine of their own (see <see cref="SceneRehearsal"/>).</summary>
-    public static readonly string[] RehearsedScenes = [Scenes.AquariumScene.Name, Scenes.Match3Scene.Name];
+    public static readonly ImmutableArray<string> RehearsedScenes = [Scenes.AquariumScene.Name, Scenes.Match3Scene.Name];
 
     /// <summary>
     /// Builds the tank and the board once in a throw-away headless engine, as a returning player

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.State;
@@ -15,7 +16,7 @@ public sealed class BackgroundItem : StoreRow
     public string[] backgroundUnlockLevelArray = [.. UnlockLevels];
 
     /// <summary>The match-3 level that unlocks each background ("0": none needed).</summary>
-    public static readonly string[] UnlockLevels = ["0", "0", "0", "18", "24", "30", "36", "42", "50", "60", "68", "75", "81", "90", "97"];
+    public static readonly ImmutableArray<string> UnlockLevels = ["0", "0", "0", "18", "24", "30", "36", "42", "50", "60", "68", "75", "81", "90", "97"];
 
     protected override void OnEnable()
     {

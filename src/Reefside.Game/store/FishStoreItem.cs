@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Reefside.Game.Aquarium;
 using Reefside.Game.State;
 
@@ -13,7 +14,7 @@ public sealed class FishStoreItem : StoreRow
     public string[] unlockMatch3gameLevelNo = [.. UnlockLevels];
 
     /// <summary>The match-3 level that unlocks each fish ("0": none needed).</summary>
-    public static readonly string[] UnlockLevels =
+    public static readonly ImmutableArray<string> UnlockLevels =
         ["0", "0", "0", "0", "0", "0", "0", "0", "33", "37", "41", "45", "49", "53", "57", "61", "65", "69", "73", "77", "81", "85", "87", "91", "95"];
 
     protected override void OnEnable()

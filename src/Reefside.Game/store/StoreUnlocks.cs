@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Reefside.Game.State;
 
@@ -19,7 +20,7 @@ public static class StoreUnlocks
         Unlock(BackgroundItem.UnlockLevels, level, BackgroundPrefix, i => i == 0 ? 2 : i <= 6 ? 1 : 0, state?.backgroundItemStatus);
     }
 
-    private static void Unlock(string[] levels, int reached, string prefix, Func<int, int> defaultOf, int[]? live)
+    private static void Unlock(ImmutableArray<string> levels, int reached, string prefix, Func<int, int> defaultOf, int[]? live)
     {
         for (int i = 0; i < levels.Length; i++)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine.Hosting;
@@ -24,7 +25,7 @@ public sealed record BoosterPlayResult(int Level, BoosterMode Mode, int Seed, bo
 public static class BoosterBot
 {
     public const int Stock = 3;
-    public static readonly BoosterMode[] Modes = Enum.GetValues<BoosterMode>();
+    public static readonly ImmutableArray<BoosterMode> Modes = [.. Enum.GetValues<BoosterMode>()];
 
     public static string Id(BoosterMode mode) => mode switch
     {

@@ -92,7 +92,7 @@ public static class DemoScene
         Label(canvas, "Runs", runs == 1 ? "First run with this save folder" : $"Run {runs} with this save folder", 20,
             new(0.5f, 0f), new(0, 40), new(800, 30), Color.FromBytes(150, 190, 210));
 
-        if (GameApp.StartupNotice is { } notice)
+        if (core.Notices.TryTakeNotice(out var notice))
             Label(canvas, "Notice", notice.Text(), 22, new(0.5f, 0f), new(0, 90), new(1200, 60), Color.FromBytes(255, 200, 120)).BestFit = true;
     }
 

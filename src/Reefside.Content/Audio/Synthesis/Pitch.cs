@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Reefside.Content.Audio.Synthesis;
 
 /// <summary>Note numbers (69 is A4 at 440 Hz), note names and the scales the game's tunes use.</summary>
 internal static class Pitch
 {
-    public static readonly int[] MajorPentatonic = [0, 2, 4, 7, 9];
+    public static readonly ImmutableArray<int> MajorPentatonic = [0, 2, 4, 7, 9];
 
     private static readonly string[] Letters = ["C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B"];
 
@@ -41,13 +43,13 @@ internal static class Pitch
         names.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Note).ToArray();
 
     /// <summary>Every note of a scale (pitch classes over <paramref name="tonic"/>) from low to high inclusive.</summary>
-    public static int[] ScaleRange(int tonic, int[] scale, int low, int high)
+    public static int[] ScaleRange(int tonic, ImmutableArray<int> scale, int low, int high)
     {
         var notes = new List<int>();
         for (int n = low; n <= high; n++)
         {
             int pc = (((n - tonic) % 12) + 12) % 12;
-            if (Array.IndexOf(scale, pc) >= 0)
+            if (scale.Contains(pc))
             {
                 notes.Add(n);
             }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Animation;
@@ -99,7 +100,7 @@ public static class BoardTemplates
 /// <summary>The chips' animation clips: they only scale the chip, so they mix with any picture.</summary>
 public static class ChipClips
 {
-    public static readonly Clip[] All =
+    public static readonly ImmutableArray<Clip> All =
     [
         new("Awake", new AnimationClip("Awake", 0.25f, (go, t) => Scale(go, Tween.Apply(Ease.OutBack, t / 0.25f)))),
         new("Hit", new AnimationClip("Hit", 0.18f, (go, t) =>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
@@ -13,7 +14,7 @@ public sealed class ScoreBubble : Behaviour
 {
     public const string TemplateName = "ScoreBubble";
     /// <summary>The foot colour of a bubble by chip colour id: red, green, blue, yellow, purple, orange.</summary>
-    public static readonly EngineColor[] colors =
+    public static readonly ImmutableArray<EngineColor> colors =
     [
         new(1f, 0.3f, 0.3f), new(0.3f, 1f, 0.3f), new(0.3f, 0.8f, 1f),
         new(1f, 1f, 0.3f), new(1f, 0.3f, 1f), new(1f, 0.6f, 0.3f),

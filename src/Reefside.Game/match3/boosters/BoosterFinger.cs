@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Immutable;
 using Reefside.Engine;
 
 namespace Reefside.Game.Match3.Boosters;
@@ -11,7 +12,7 @@ public sealed class BoosterFinger : IBoosterLogic
     public BoosterFinger() => turnOffController = true;
 
     /// <summary>What the finger makes for a draw r in [0, 1): the first entry whose bound is above r.</summary>
-    public static readonly (float below, string powerup)[] Outcomes =
+    public static readonly ImmutableArray<(float below, string powerup)> Outcomes =
         [(0.35f, "SimpleBomb"), (0.7f, "CrossBomb"), (0.9f, "ColorBomb"), (float.PositiveInfinity, "RainbowHeart")];
 
     public static string PowerupFor(float r)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Match3.Boosters;
@@ -10,9 +11,9 @@ public static class BoosterInventory
     public const string Seed = "seed";
 
     /// <summary>The in-level boosters, in the bar's order.</summary>
-    public static readonly string[] InLevel = [Spoon, Finger, Hand, Shaker];
+    public static readonly ImmutableArray<string> InLevel = [Spoon, Finger, Hand, Shaker];
     /// <summary>The start-up boosters, in the level page's order.</summary>
-    public static readonly string[] StartUp = [Bombs, Rainbow, Ladybird];
+    public static readonly ImmutableArray<string> StartUp = [Bombs, Rainbow, Ladybird];
 
     public static UserProfile? Profile => ProfileAssistant.main?.local_profile;
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Reefside.Engine;
@@ -24,13 +25,13 @@ public static class BoosterPages
     public const float ClipSeconds = 0.25f;
 
     /// <summary>The store's offers: booster packs for seeds (id, count, seeds) and seed packs for coins (seeds, coins).</summary>
-    public static readonly (string id, int count, int seeds)[] BoosterOffers =
+    public static readonly ImmutableArray<(string id, int count, int seeds)> BoosterOffers =
     [
         (BoosterInventory.Spoon, 3, 30), (BoosterInventory.Finger, 3, 45), (BoosterInventory.Hand, 3, 30), (BoosterInventory.Shaker, 3, 20),
         (BoosterInventory.Bombs, 2, 40), (BoosterInventory.Rainbow, 2, 45), (BoosterInventory.Ladybird, 2, 50),
     ];
 
-    public static readonly (int seeds, int coins)[] SeedOffers = [(20, 100), (60, 250), (150, 500)];
+    public static readonly ImmutableArray<(int seeds, int coins)> SeedOffers = [(20, 100), (60, 250), (150, 500)];
 
     /// <summary>What the booster page asks the player to do.</summary>
     public static string Hint(string id) => id switch

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
@@ -15,8 +16,8 @@ public sealed partial class Chip : Behaviour
 {
     public const int universalColorId = 10;
     public const int uncoloredId = -1;
-    public static readonly string[] chipTypes = ["Red", "Green", "Blue", "Yellow", "Purple", "Orange"];
-    public static readonly EngineColor[] colors =
+    public static readonly ImmutableArray<string> chipTypes = ["Red", "Green", "Blue", "Yellow", "Purple", "Orange"];
+    public static readonly ImmutableArray<EngineColor> colors =
     [
         new(0.75f, 0.3f, 0.3f), new(0.3f, 0.75f, 0.3f), new(0.3f, 0.5f, 0.75f),
         new(0.75f, 0.75f, 0.3f), new(0.75f, 0.3f, 0.75f), new(0.75f, 0.5f, 0.3f),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
@@ -8,9 +9,9 @@ namespace Plumb.Utils;
 public static class Utils
 {
     /// <summary>Clockwise from Top; every scan over the eight neighbours follows this order.</summary>
-    public static readonly Side[] allSides = [Side.Top, Side.TopRight, Side.Right, Side.BottomRight, Side.Bottom, Side.BottomLeft, Side.Left, Side.TopLeft];
-    public static readonly Side[] straightSides = [Side.Top, Side.Bottom, Side.Right, Side.Left];
-    public static readonly Side[] slantedSides = [Side.TopLeft, Side.TopRight, Side.BottomRight, Side.BottomLeft];
+    public static readonly ImmutableArray<Side> allSides = [Side.Top, Side.TopRight, Side.Right, Side.BottomRight, Side.Bottom, Side.BottomLeft, Side.Left, Side.TopLeft];
+    public static readonly ImmutableArray<Side> straightSides = [Side.Top, Side.Bottom, Side.Right, Side.Left];
+    public static readonly ImmutableArray<Side> slantedSides = [Side.TopLeft, Side.TopRight, Side.BottomRight, Side.BottomLeft];
     public static string waitingStatus = "";
 
     // indexed by the side's value

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
@@ -13,7 +14,7 @@ namespace Reefside.Game.Match3.Powerups;
 /// </summary>
 public static class PowerupTemplates
 {
-    public static readonly string[] ColouredKinds = ["SimpleBomb", "CrossBomb", "ColorBomb", "Ladybird", "RainbowHeart"];
+    public static readonly ImmutableArray<string> ColouredKinds = ["SimpleBomb", "CrossBomb", "ColorBomb", "Ladybird", "RainbowHeart"];
     public const string SelectionRing = "SelectionRing";
     private static readonly Side[] crossSides = [Side.Left, Side.Right, Side.Top, Side.Bottom];
 
