@@ -25,16 +25,20 @@ public sealed class ReefsideModule : IGameModule
         GameScenes.Register(registry);
     }
 
+    /// <summary>What this start makes ahead for the window (null: nothing, a headless run).</summary>
+    private Game.State.ContentPlan? plan;
+
     public Task PrepareContent(string firstScene, bool sound)
     {
+        var made = plan ??= new Game.State.ContentPlan();
         // the plan itself (the cache's version, the lists) is set up off the main thread too
         var title = Task.Run(() =>
         {
             var root = Content.Registry.ContentCache.DefaultRoot();
-            return Game.State.ContentPlan.Begin(root == null ? null : new Content.Registry.ContentCache(root), sound);
+            return made.Begin(root == null ? null : new Content.Registry.ContentCache(root), sound);
         });
         // once the window shows: the runtime's own first-use costs, off the frame loop
-        title.ContinueWith(_ => Game.State.ContentPlan.AfterFirstFrame(WarmRuntime), TaskScheduler.Default);
+        title.ContinueWith(_ => made.AfterFirstFrame(WarmRuntime), TaskScheduler.Default);
         return title;
     }
 
@@ -66,7 +70,7 @@ public sealed class ReefsideModule : IGameModule
         }
     }
 
-    public void FirstFrameShown() => Game.State.ContentPlan.FirstFrameShown();
+    public void FirstFrameShown() => plan?.FirstFrameShown();
 
     public void Prepare(Engine.EngineCore core, string dataDir)
     {
@@ -74,6 +78,8 @@ public sealed class ReefsideModule : IGameModule
         Game.Platform.ServicePlatform.Install(core, new Game.Platform.ServicePlatformOptions { DataDir = dataDir, UrlOpener = Game.Platform.UrlOpener.Desktop() });
         // a first start speaks the desktop's language
         core.MakeCurrent();
+        // the loader waits for this start's plan
+        Game.State.ContentPlan.OfEngine = plan;
         Game.Services.DesktopLanguage.Environment = System.Environment.GetEnvironmentVariable;
         // --level: the board opens on that level (a level chosen before the scene is the one played)
         if (chosenLevel != null)

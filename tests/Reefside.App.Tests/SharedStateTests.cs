@@ -35,4 +35,18 @@ public class SharedStateTests
                 }
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
+
+    [Fact]
+    public void No_field_shared_by_every_game_can_be_set_by_anyone()
+    {
+        // the board's score constants are on their way into the play's own state
+        var leftForNow = new HashSet<string> { "Reefside.Game.Match3.Session.SessionAssistant.scoreC" };
+        var found = Ours.SelectMany(a => a.GetTypes())
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.DeclaredOnly).Select(f => (t, f)))
+            .Where(p => p.t.IsVisible && !p.f.IsLiteral && !p.f.IsInitOnly)
+            .Select(p => $"{p.t.FullName}.{p.f.Name}")
+            .Where(name => !leftForNow.Contains(name))
+            .ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
 }

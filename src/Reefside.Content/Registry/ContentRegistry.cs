@@ -63,8 +63,17 @@ public static class ContentRegistry
     /// <summary>The process's one clip of this name (made on first use), or null when the sound book has none.</summary>
     public static AudioClip? ClipOf(string name) => SoundBook.Has(name) ? ClipMaker(name)() : null;
 
+    private static ContentCache? cache;
+
     /// <summary>Where made pictures and sounds are kept between runs (null: made every time).</summary>
-    public static ContentCache? Cache { get; set; }
+    public static ContentCache? Cache => Volatile.Read(ref cache);
+
+    /// <summary>
+    /// Keeps made content in <paramref name="folder"/> from now on. The first folder given holds for
+    /// the process: what is made is the same whoever makes it, so every game in the process shares
+    /// the one folder, and a later start never moves it under the others.
+    /// </summary>
+    public static void UseCache(ContentCache folder) => Interlocked.CompareExchange(ref cache, folder, null);
 
     /// <summary>The pixels of a picture: from the cache when it holds them, else painted (and kept there).</summary>
     public static byte[] PixelsOf(string name) => PixelsOf(name, Cache);

@@ -1,32 +1,19 @@
+using System.Collections.Immutable;
+
 namespace Reefside.Engine.Rendering;
 
-/// <summary>Named drawing layers of world sprites, back to front; "Default" is always there.</summary>
+/// <summary>
+/// Named drawing layers of world sprites, back to front; "Default" is among them. The table is the
+/// same for every engine in the process and never changes: a name not in it draws in front of all.
+/// </summary>
 public static class SortingLayers
 {
-    private static readonly List<string> names = ["Background", "Default", "Foreground", "Effects", "UI"];
+    public static ImmutableArray<string> Names { get; } = ["Background", "Default", "Foreground", "Effects", "UI"];
 
-    public static IReadOnlyList<string> Names => names;
-
-    /// <summary>The layer's place; unknown names are added at the front (drawn last).</summary>
+    /// <summary>The layer's place; a name that is not a layer comes after the last one (drawn last).</summary>
     public static int IndexOf(string name)
     {
-        lock (names)
-        {
-            int i = names.IndexOf(name);
-            if (i >= 0) return i;
-            names.Add(name);
-            return names.Count - 1;
-        }
-    }
-
-    /// <summary>Defines the order of the layers, back to front (a game sets it once at start-up).</summary>
-    public static void Define(params string[] backToFront)
-    {
-        lock (names)
-        {
-            names.Clear();
-            names.AddRange(backToFront);
-            if (!names.Contains("Default")) names.Insert(0, "Default");
-        }
+        int i = Names.IndexOf(name);
+        return i >= 0 ? i : Names.Length;
     }
 }

@@ -15,34 +15,40 @@ namespace Reefside.Game.State;
 /// then every picture, every sound effect and the music of the tank and the board on worker threads
 /// while the title is shown, kept in the content cache for the next start. The loader waits for it
 /// (with a bar) before it opens the next scene, so no scene or panel stops a frame to paint or
-/// synthesise. Headless runs never start it: they draw no pixels and need none.
+/// synthesise. Headless runs never start it: they draw no pixels and need none. Each start of the
+/// window has a plan of its own, reached by its engine (<see cref="OfEngine"/>).
 /// </summary>
-public static class ContentPlan
+public sealed class ContentPlan
 {
+    private static readonly EngineRef<ContentPlan> ofEngine = new();
+
+    /// <summary>The plan of the engine running on this thread; null when it has none (headless, a rehearsal).</summary>
+    public static ContentPlan? OfEngine { get => ofEngine.Value; set => ofEngine.Value = value; }
+
     /// <summary>What the title draws on its first frame (the rest of it is painted on that frame if missing).</summary>
     public static readonly ImmutableArray<string> TitlePictures =
         ["bg_0", "Title", "UI/Button_Teal", "UI/Spinner", "UI/Panel"];
 
     public static readonly ImmutableArray<string> PreparedMusic = [SoundNames.MusicAquarium, SoundNames.MusicLevel];
 
-    private static Preparation? first;
-    private static readonly TaskCompletionSource shown = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private volatile Preparation? first;
+    private readonly TaskCompletionSource shown = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>The window's first frame is on the screen: the rest of the plan starts.</summary>
-    public static void FirstFrameShown() => shown.TrySetResult();
+    public void FirstFrameShown() => shown.TrySetResult();
 
     /// <summary>Runs <paramref name="work"/> on a worker once the first frame is on the screen.</summary>
-    public static Task AfterFirstFrame(Action work) => shown.Task.ContinueWith(_ => work(), TaskScheduler.Default);
-    private static volatile Preparation? rest;
-    private static int restTotal;
+    public Task AfterFirstFrame(Action work) => shown.Task.ContinueWith(_ => work(), TaskScheduler.Default);
+    private volatile Preparation? rest;
+    private int restTotal;
 
     /// <summary>Everything planned is made, the text atlases too, and the game's code compiled (true when nothing was started).</summary>
-    public static bool Ready => first == null || (rest is { IsDone: true } && TextureUploads.Pending == 0 && !TextureUploads.Busy && compiled);
+    public bool Ready => first == null || (rest is { IsDone: true } && TextureUploads.Pending == 0 && !TextureUploads.Busy && compiled);
 
-    private static volatile bool compiled;
+    private volatile bool compiled;
 
     /// <summary>From 0 to 1, the share made so far.</summary>
-    public static float Progress
+    public float Progress
     {
         get
         {
@@ -55,15 +61,15 @@ public static class ContentPlan
     }
 
     /// <summary>
-    /// Starts preparing (once per process); returns the task of the title's pictures, which the
+    /// Starts preparing (once per plan); returns the task of the title's pictures, which the
     /// window waits for before its first frame. <paramref name="cache"/>: the made-content cache, or null.
     /// <paramref name="sound"/>: false when nothing can be heard, so no sound is made ahead (the game
     /// still times its voices by their length; music, which loops, is then never made at all).
     /// </summary>
-    public static Task Begin(ContentCache? cache, bool sound = true)
+    public Task Begin(ContentCache? cache, bool sound = true)
     {
         if (first != null) return first.Task;
-        if (cache != null && ContentRegistry.Cache == null) ContentRegistry.Cache = cache;
+        if (cache != null) ContentRegistry.UseCache(cache);
         var sprites = ArtBook.Names.Where(n => !TitlePictures.Contains(n)).ToArray();
         // effects are made either way (the silent device still times voices by their length), music only when heard
         var clips = SoundBook.Names.Where(n => !SoundBook.IsMusic(n)).Concat(sound ? PreparedMusic : []).ToArray();
@@ -92,12 +98,12 @@ public static class ContentPlan
     /// Compiles the game's methods on a quiet thread, so the first build of the tank or the board
     /// runs compiled code instead of compiling it in the middle of a frame.
     /// </summary>
-    private static void StartCompilingGameCode()
+    private void StartCompilingGameCode()
     {
         var thread = new Thread(() =>
         {
             WorkerPriority.Lower();
-            CompileGameCode(markDone: false);
+            CompileGameCode();
             RehearseScenes();
             compiled = true;
         }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Compile ahead" };
@@ -122,11 +128,9 @@ public static class ContentPlan
     /// <summary>Compiles the game's, the engine's and the content's own methods now (on the caller's thread).</summary>
     [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Compiling ahead walks only what the build kept; a native build has nothing to compile and returns at once.")]
     [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "As above.")]
-    public static void CompileGameCode() => CompileGameCode(markDone: true);
-
-    private static void CompileGameCode(bool markDone)
+    public static void CompileGameCode()
     {
-        if (!RuntimeFeature.IsDynamicCodeSupported) { compiled |= markDone; return; }
+        if (!RuntimeFeature.IsDynamicCodeSupported) return;
         {
             int count = 0;
             foreach (var assembly in new[] { typeof(ContentPlan).Assembly, typeof(EngineCore).Assembly, typeof(ArtBook).Assembly })
@@ -150,7 +154,6 @@ public static class ContentPlan
                     }
                 }
             }
-            compiled |= markDone;
             Log.Info($"Compiled {count} methods ahead.");
         }
     }

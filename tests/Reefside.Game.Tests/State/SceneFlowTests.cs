@@ -61,6 +61,29 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void A_loader_waits_only_for_its_own_games_content()
+    {
+        // one game has a window's plan under way (its first frame not shown yet, so never ready here);
+        // another in the same process has none and goes straight on
+        using var planned = new StateHost();
+        using var plain = new StateHost();
+        var plan = new ContentPlan();
+        planned.Host.Core.MakeCurrent();
+        ContentPlan.OfEngine = plan;
+        _ = plan.Begin(cache: null, sound: false);
+        foreach (var h in new[] { planned, plain })
+        {
+            h.Store.SetString(SceneFlow.NextSceneKey, SceneFlow.Main);
+            h.Load(SceneFlow.LoadPlayScene);
+        }
+
+        plain.RunUntilScene(SceneFlow.Main, 20);
+        planned.Host.StepFor(2);
+        Assert.Equal(SceneFlow.LoadPlayScene, planned.Active);
+        Assert.True(planned.Host.IsShown("LoadingBar"));
+    }
+
+    [Fact]
     public void The_loader_waits_with_a_bar_until_the_content_is_made_then_opens_the_scene()
     {
         using var h = new StateHost();

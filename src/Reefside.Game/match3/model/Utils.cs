@@ -12,7 +12,6 @@ public static class Utils
     public static readonly ImmutableArray<Side> allSides = [Side.Top, Side.TopRight, Side.Right, Side.BottomRight, Side.Bottom, Side.BottomLeft, Side.Left, Side.TopLeft];
     public static readonly ImmutableArray<Side> straightSides = [Side.Top, Side.Bottom, Side.Right, Side.Left];
     public static readonly ImmutableArray<Side> slantedSides = [Side.TopLeft, Side.TopRight, Side.BottomRight, Side.BottomLeft];
-    public static string waitingStatus = "";
 
     // indexed by the side's value
     private static readonly int[] offsetX = [0, 0, 0, 1, -1, 1, -1, 1, -1];
