@@ -214,7 +214,7 @@ public sealed partial class FieldAssistant : Behaviour
     public Chip? GetNewSimpleChip(int2 coord, Vector3 position)
     {
         int count = field?.colorCount ?? LevelProfile.main?.colorCount ?? 6;
-        var mask = SessionAssistant.main?.colorMask ?? field?.colorMask ?? [0, 1, 2, 3, 4, 5];
+        var mask = PlayState.Current?.colorMask ?? field?.colorMask ?? [0, 1, 2, 3, 4, 5];
         return GetNewSimpleChip(coord, position, mask[BoardRandom.Rules.Range(0, Math.Clamp(count, 1, 6))]);
     }
 

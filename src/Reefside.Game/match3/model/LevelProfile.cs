@@ -34,7 +34,7 @@ public sealed class LevelProfile
     /// <summary>Each entry walls off the bottom side of that cell.</summary>
     public List<int2> wall_horizontal = new();
     /// <summary>The level's own shape rules; null plays by the scene's.</summary>
-    public List<SessionAssistant.Combinations>? combinations;
+    public List<Combinations>? combinations;
     /// <summary>The level's own mix table; null plays by the scene's.</summary>
     public List<Mix>? mixes;
 

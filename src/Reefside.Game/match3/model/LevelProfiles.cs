@@ -54,8 +54,8 @@ public static class LevelProfiles
         return p;
     }
 
-    public static List<SessionAssistant.Combinations> Combinations(IReadOnlyList<Reefside.Content.Rules.CombinationRule> rules) =>
-        rules.Select(r => new SessionAssistant.Combinations
+    public static List<Combinations> Combinations(IReadOnlyList<Reefside.Content.Rules.CombinationRule> rules) =>
+        rules.Select(r => new Combinations
         {
             priority = r.Priority, chip = r.Chip, horizontal = r.Horizontal, vertical = r.Vertical, square = r.Square, minCount = r.MinCount,
         }).ToList();

@@ -12,7 +12,7 @@ namespace Reefside.Game.Match3.Session;
 public sealed partial class SessionAssistant
 {
     /// <summary>The mix table of this play (the scene's, or the level's own).</summary>
-    public List<Mix> mixes = new();
+    public List<Mix> mixes { get => play.mixes; set => play.mixes = value; }
 
     public void SwapByPlayer(Chip? a, Chip? b, bool onlyForMatching, bool byAI) =>
         StartCoroutine(SwapByPlayerRoutine(a, b, onlyForMatching, byAI));
