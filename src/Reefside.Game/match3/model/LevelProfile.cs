@@ -12,6 +12,8 @@ public sealed class LevelProfile
     public const int maxSize = 12;
 
     public string chipLock = "";
+    /// <summary>The embedded file the level was read from ("Levels/Main/001.json"); empty for a level made in code.</summary>
+    public string sourceFile = "";
     public int levelID;
     public int level;
     public int width = 9;

@@ -7,7 +7,12 @@ namespace Reefside.Game.Match3.Model;
 public static class LevelProfiles
 {
     /// <summary>Loads an embedded level, such as "Levels/Test/Showcase.json".</summary>
-    public static LevelProfile Load(string path) => FromData(LevelFile.Load(path));
+    public static LevelProfile Load(string path)
+    {
+        var profile = FromData(LevelFile.Load(path));
+        profile.sourceFile = path;
+        return profile;
+    }
 
     public static LevelProfile FromData(LevelData d)
     {

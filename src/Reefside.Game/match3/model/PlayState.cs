@@ -59,6 +59,16 @@ public sealed class PlayState
     /// <summary>Passes of the match finder that found something.</summary>
     public int matchCount;
 
+    /// <summary>The level's number and the seed of the board's random streams: with the moves, what a replay needs.</summary>
+    public int level;
+    public int seed;
+    /// <summary>Frames in which the game's time ran since the play started (a pause stops them).</summary>
+    public int frame;
+    /// <summary>The swaps of the play, in order.</summary>
+    public readonly List<PlayMove> moves = new();
+    /// <summary>Something beside swaps changed the board (a booster, extra moves): a replay of the swaps may end elsewhere.</summary>
+    public bool assisted;
+
     /// <summary>Adds <see cref="scoreC"/> x units to the score (halves round to even) and returns the points.</summary>
     public int AddScore(float units)
     {

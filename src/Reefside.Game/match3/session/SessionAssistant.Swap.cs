@@ -38,6 +38,7 @@ public sealed partial class SessionAssistant
         int charge = 0;
         var slotA = a.slot!;
         var slotB = b.slot!;
+        play.moves.Add(new PlayMove(play.frame, slotA.coord, slotB.coord, onlyForMatching, byAI));
         var posA = slotA.Transform.Position;
         var posB = slotB.Transform.Position;
         float progress = 0;

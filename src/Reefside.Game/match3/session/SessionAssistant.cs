@@ -38,6 +38,8 @@ public sealed partial class SessionAssistant : Behaviour
     /// <summary>Sugar drops the generators still have to make.</summary>
     public int creatingSugarDropsCount;
     public bool isPlaying;
+    // from the play's start on, its frames are counted (the board is built before)
+    private bool playStarted;
     public bool outOfLimit;
     public bool reachedTheTarget;
     public int matchCount { get => play.matchCount; set => play.matchCount = value; }
@@ -64,6 +66,7 @@ public sealed partial class SessionAssistant : Behaviour
         s.countOfEachTargetCount = new int[6];
         s.timeLeft = limit;
         s.isPlaying = false;
+        s.playStarted = false;
         s.outOfLimit = false;
         s.reachedTheTarget = false;
         s.stars = 0;
@@ -81,6 +84,7 @@ public sealed partial class SessionAssistant : Behaviour
     {
         StopAllCoroutines();
         isPlaying = true;
+        playStarted = true;
         blockCountTotal = CountBlocks();
         var level = LevelProfile.main;
         if (level != null)
