@@ -7,7 +7,6 @@ global using Reefside.Game.Match3.Boosters;
 global using Reefside.Game.Match3.Chips;
 global using Reefside.Game.Match3.Controls;
 global using Reefside.Game.Match3.Hud;
-global using Reefside.Game.Match3.Match;
 global using Reefside.Game.Match3.Model;
 global using Reefside.Game.Match3.Powerups;
 global using Reefside.Game.Match3.Session;

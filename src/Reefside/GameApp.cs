@@ -52,6 +52,8 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
                 return WordsCommand.Check(o.WordsFolder, output, errors);
             case AppCommand.Bot:
                 return BotCommand.Run(o.Bot!, output, errors);
+            case AppCommand.Replay:
+                return ReplayCommand.Run(o, output, errors);
             case AppCommand.Art:
             case AppCommand.Sounds:
                 return ReviewCommand.Run(o.Command, o.ToolPath!, output, errors, o.ToolIcon);

@@ -92,8 +92,14 @@ public static class Match3Scene
 
         new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
-        new GameObject("ControlAssistant").AddComponent<ControlAssistant>().controlCamera = cam;
+        var controls = new GameObject("ControlAssistant");
+        controls.AddComponent<ControlAssistant>().controlCamera = cam;
         if (!autoStart) return;
+        // a replay's swaps are made right after the pointer's would be, and every play is kept
+        Match3Meta.Replays.ReplayDriver.AddIfPending(controls);
+        var recorder = new GameObject("PlayRecorder").AddComponent<Match3Meta.Replays.PlayRecorder>();
+        if (Match3Meta.Replays.ReplayDriver.main == null && Platform.ServicePlatform.CurrentOrNull?.DataDir is { } data)
+            recorder.folder = Path.Combine(data, Match3Meta.Replays.PlayRecorder.Folder);
         var levels = new GameObject("Levels");
         int placed = 0;
         foreach (var file in LevelFiles)

@@ -1,6 +1,6 @@
 namespace Reefside.CommandLine;
 
-public enum AppCommand { Run, Help, Version, Prefs, Art, Sounds, Analytics, LevelsCheck, Bot, WordsCheck }
+public enum AppCommand { Run, Help, Version, Prefs, Art, Sounds, Analytics, LevelsCheck, Bot, WordsCheck, Replay }
 
 public enum PrefsAction { Dump, Get, Set, Reset }
 
@@ -45,6 +45,8 @@ public sealed record AppOptions
     public string? WordsFolder { get; init; }
     /// <summary>bot: the levels, seeds, folder and threads to play with.</summary>
     public BotRequest? Bot { get; init; }
+    /// <summary>replay: the replay file to play.</summary>
+    public string? ReplayPath { get; init; }
     /// <summary>art --icon: the game's icon instead of the contact sheet.</summary>
     public bool ToolIcon { get; init; }
 }

@@ -164,6 +164,16 @@ public static class CommandLineParser
                 return o with { Command = command == "art" ? AppCommand.Art : AppCommand.Sounds, ToolIcon = icon };
             }
             if (toolOption != null) throw new CommandLineException($"{toolOption} goes with {(toolOption is "--sheet" or "--icon" ? "art" : "sounds")}");
+            if (command == "replay")
+            {
+                // played in the window or headless; nothing else of a run goes with it
+                var notReplay = runOnly.Where(n => n is not ("--headless" or "--window" or "--mute")).ToList();
+                if (notReplay.Count > 0) throw new CommandLineException($"{notReplay[0]} does not go with replay");
+                if (kind != null) throw new CommandLineException("--int, --float and --string go with prefs set");
+                if (positional.Count < 2 || positional[1].Trim().Length == 0) throw new CommandLineException("replay needs a FILE: replay FILE [--headless]");
+                if (positional.Count > 2) throw new CommandLineException($"unexpected argument '{positional[2]}' after replay FILE");
+                return o with { Command = AppCommand.Replay, ReplayPath = positional[1] };
+            }
             if (command == "analytics")
             {
                 if (runOnly.Count > 0) throw new CommandLineException($"{runOnly[0]} does not go with analytics");

@@ -27,6 +27,11 @@ public static class HelpText
                                                   the greedy chooser without boosters and with
                                                   three of each in-level booster, used as the
                                                   limit runs down; write DIR/bot-boosters.csv
+          reefside replay FILE [--headless]       play a kept play again (the game keeps the
+                                                  last 20 in replays/ in the data folder) in
+                                                  the window or headless, and say whether it
+                                                  ends on the recorded score and board; exit
+                                                  code 1 when it does not
           reefside prefs dump                     print every stored value
           reefside prefs get KEY                  print one stored value
           reefside prefs set KEY VALUE [--int|--float|--string]

@@ -60,11 +60,16 @@ public static class BoardRandom
     public static int NewPlay(int level)
     {
         var core = EngineCore.Current;
-        int play = plays.Value.count++;
-        int seed = Mix(core.Seed, level, play);
+        var counter = plays.Value;
+        int play = counter.count++;
+        int seed = counter.next ?? Mix(core.Seed, level, play);
+        counter.next = null;
         Seed(seed);
         return seed;
     }
+
+    /// <summary>The next play of this engine takes this seed (a replay plays its recorded board).</summary>
+    public static void SeedNextPlay(int playSeed) => plays.Value.next = playSeed;
 
     /// <summary>Seeds both streams from one play seed.</summary>
     public static void Seed(int playSeed)
@@ -88,5 +93,5 @@ public static class BoardRandom
         }
     }
 
-    private sealed class PlayCounter { public int count; }
+    private sealed class PlayCounter { public int count; public int? next; }
 }

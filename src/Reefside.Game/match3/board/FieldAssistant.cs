@@ -65,6 +65,11 @@ public sealed partial class FieldAssistant : Behaviour
         RemoveField();
         var level = LevelProfile.main ?? throw new InvalidOperationException("No level is selected.");
         PlaySeed = BoardRandom.NewPlay(level.level);
+        if (PlayState.Current is { } play)
+        {
+            play.level = level.level;
+            play.seed = PlaySeed;
+        }
         var f = field = new Field(level.GetClone());
         var content = ContentAssistant.main ?? throw new InvalidOperationException("The scene has no content catalogue.");
 
@@ -191,9 +196,13 @@ public sealed partial class FieldAssistant : Behaviour
         return go;
     }
 
+    /// <summary>Told just before a board is taken down, while its cells still hold what the play left.</summary>
+    public event Action? removing;
+
     /// <summary>Destroys the current board with everything on it.</summary>
     public void RemoveField()
     {
+        if (Slot.all.Count > 0) removing?.Invoke();
         var folderObject = Slot.folder;
         Slot.folder = null;
         if (folderObject is { Destroyed: false }) folderObject.Core.DestroyImmediate(folderObject);
@@ -214,7 +223,7 @@ public sealed partial class FieldAssistant : Behaviour
     public Chip? GetNewSimpleChip(int2 coord, Vector3 position)
     {
         int count = field?.colorCount ?? LevelProfile.main?.colorCount ?? 6;
-        var mask = SessionAssistant.main?.colorMask ?? field?.colorMask ?? [0, 1, 2, 3, 4, 5];
+        var mask = PlayState.Current?.colorMask ?? field?.colorMask ?? [0, 1, 2, 3, 4, 5];
         return GetNewSimpleChip(coord, position, mask[BoardRandom.Rules.Range(0, Math.Clamp(count, 1, 6))]);
     }
 

@@ -125,8 +125,7 @@ public sealed class Slot : Behaviour
     /// <summary>Scores 10 x s points for something on this cell (blockers) and shows them.</summary>
     public void SetScore(float s)
     {
-        int points = (int)MathF.Round(SessionAssistant.scoreC * s, MidpointRounding.ToEven);
-        if (SessionAssistant.main is { } session) session.score += points;
+        int points = PlayState.Current?.AddScore(s) ?? 0;
         ScoreBubble.Show(points, Transform.Position, -1);
     }
 

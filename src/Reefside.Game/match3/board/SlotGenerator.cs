@@ -9,9 +9,14 @@ public sealed class SlotGenerator : Behaviour
 {
     public Slot slot = null!;
     public Chip? chip;
-    public float lastTime = -10;
     /// <summary>Seconds between two chips of this generator.</summary>
     public float delay = 0.4f;
+    /// <summary>
+    /// Game seconds since this generator's last chip, counted from that chip (up to the delay;
+    /// a new generator counts as if its last chip was 10 s ago). A phase against the time since
+    /// start-up would make a refill depend on the frame a swap was made at, not only on the board.
+    /// </summary>
+    public float sinceLastChip = 10;
 
     protected override void Awake()
     {
@@ -21,12 +26,12 @@ public sealed class SlotGenerator : Behaviour
 
     protected override void Update()
     {
+        if (sinceLastChip < delay) sinceLastChip += Time.DeltaTime;
         var session = SessionAssistant.main;
-        if (session == null || !session.Enabled) return;
+        if (session == null || !session.Enabled || Time.DeltaTime <= 0) return;
         if (slot.chip != null || slot.block != null || Chip.gravityBlockers.Count > 0) return;
-        float now = Time.Now;
-        if (now - lastTime < delay) return;
-        lastTime = now;
+        if (sinceLastChip < delay) return;
+        sinceLastChip = 0;
 
         var up = Utils.MirrorSide(slot.slotGravity.gravityDirection);
         var spawn = Transform.Position + new Vector3(Utils.SideOffsetX(up), Utils.SideOffsetY(up), 0) * 0.4f;

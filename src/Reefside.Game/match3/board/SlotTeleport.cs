@@ -10,9 +10,10 @@ public sealed class SlotTeleport : Behaviour
     public Slot? target;
     public Slot slot = null!;
     public int2 target_postion = int2.Null;
-    public float lastTime = -10;
     /// <summary>Seconds between two teleports of this cell.</summary>
     public float delay = 0.15f;
+    /// <summary>Game seconds since this cell's last teleport, counted from it (up to the delay), as a generator counts.</summary>
+    public float sinceLastTeleport = 10;
 
     protected override void Awake() => slot = GetComponent<Slot>()!;
 
@@ -38,14 +39,14 @@ public sealed class SlotTeleport : Behaviour
 
     protected override void Update()
     {
+        if (sinceLastTeleport < delay) sinceLastTeleport += Time.DeltaTime;
         // like every board rule, only during play: the board being built stands still
-        if (target == null || SessionAssistant.main is not { isPlaying: true }) return;
+        if (target == null || Time.DeltaTime <= 0 || SessionAssistant.main is not { isPlaying: true }) return;
         var c = slot.chip;
         if (c == null || c.busy || target.chip != null || slot.block != null || target.block != null) return;
         if (c.Transform.LocalPosition != Vector3.Zero) return;
-        float now = Time.Now;
-        if (now - lastTime < delay) return;
-        lastTime = now;
+        if (sinceLastTeleport < delay) return;
+        sinceLastTeleport = 0;
         AnimationAssistant.main?.TeleportChip(c, target);
     }
 }

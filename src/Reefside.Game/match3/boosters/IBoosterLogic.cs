@@ -33,6 +33,8 @@ public abstract class IBoosterLogic : Behaviour
         UIAssistant.onShowPage += OnPage;
         if (BoosterButton.activeLogic is { } older && older != this) older.End();
         BoosterButton.activeLogic = this;
+        // a replay of the swaps alone does not use boosters
+        if (PlayState.Current is { } play) play.assisted = true;
     }
 
     protected override void OnEnable()

@@ -29,6 +29,8 @@ public abstract class SUBooster : Behaviour
             Destroy(GameObject);
             return;
         }
+        // a replay of the swaps alone does not bring these in
+        if (PlayState.Current is { } play) play.assisted = true;
         StartCoroutine(Run());
     }
 

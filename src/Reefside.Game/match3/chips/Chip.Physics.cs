@@ -19,7 +19,10 @@ public sealed partial class Chip
         {
             if (!moving)
             {
-                if (velocity > 0) velocity -= velocity * MathF.Min(1, 3 * Time.DeltaTime);
+                // a landed chip keeps some speed for a fall soon after; on a board at rest no chip
+                // moves and none keeps any, or the next swap would play out by how long the
+                // board had rested, not by the board alone
+                if (velocity > 0) velocity = busyList.Count == 0 ? 0 : velocity - velocity * MathF.Min(1, 3 * Time.DeltaTime);
                 var session = SessionAssistant.main;
                 if (session == null || !session.isPlaying || busy || destroying)
                 {

@@ -167,8 +167,7 @@ public sealed partial class Chip : Behaviour
     /// <summary>Scores 10 x s points (halves round to even) and shows them at the chip.</summary>
     public void SetScore(float s)
     {
-        int points = (int)MathF.Round(SessionAssistant.scoreC * s, MidpointRounding.ToEven);
-        if (SessionAssistant.main is { } session) session.score += points;
+        int points = PlayState.Current?.AddScore(s) ?? 0;
         ScoreBubble.Show(points, Transform.Position, id);
     }
 

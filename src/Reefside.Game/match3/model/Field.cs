@@ -17,7 +17,7 @@ public sealed class Field
     public List<int2> wall_vertical;
     public int targetValue;
 
-    /// <summary>The colour mask drawn for this play (level colour index to shown colour); also handed to the session.</summary>
+    /// <summary>The colour mask drawn for this play (level colour index to shown colour); also the play's.</summary>
     public int[] colorMask { get; private set; } = [0, 1, 2, 3, 4, 5];
 
     /// <summary>The colours a board can show.</summary>
@@ -74,7 +74,7 @@ public sealed class Field
             (mask[i], mask[j]) = (mask[j], mask[i]);
         }
         colorMask = mask;
-        if (SessionAssistant.main is { } session) session.colorMask = mask;
+        if (PlayState.Current is { } play) play.colorMask = mask;
 
         foreach (var s in slots.Values)
             if (s.color_id is >= 0 and <= 5) s.color_id = mask[s.color_id];

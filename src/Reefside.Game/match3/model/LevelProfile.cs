@@ -12,6 +12,8 @@ public sealed class LevelProfile
     public const int maxSize = 12;
 
     public string chipLock = "";
+    /// <summary>The embedded file the level was read from ("Levels/Main/001.json"); empty for a level made in code.</summary>
+    public string sourceFile = "";
     public int levelID;
     public int level;
     public int width = 9;
@@ -34,7 +36,7 @@ public sealed class LevelProfile
     /// <summary>Each entry walls off the bottom side of that cell.</summary>
     public List<int2> wall_horizontal = new();
     /// <summary>The level's own shape rules; null plays by the scene's.</summary>
-    public List<SessionAssistant.Combinations>? combinations;
+    public List<Combinations>? combinations;
     /// <summary>The level's own mix table; null plays by the scene's.</summary>
     public List<Mix>? mixes;
 

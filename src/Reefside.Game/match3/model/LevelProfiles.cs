@@ -7,7 +7,12 @@ namespace Reefside.Game.Match3.Model;
 public static class LevelProfiles
 {
     /// <summary>Loads an embedded level, such as "Levels/Test/Showcase.json".</summary>
-    public static LevelProfile Load(string path) => FromData(LevelFile.Load(path));
+    public static LevelProfile Load(string path)
+    {
+        var profile = FromData(LevelFile.Load(path));
+        profile.sourceFile = path;
+        return profile;
+    }
 
     public static LevelProfile FromData(LevelData d)
     {
@@ -54,8 +59,8 @@ public static class LevelProfiles
         return p;
     }
 
-    public static List<SessionAssistant.Combinations> Combinations(IReadOnlyList<Reefside.Content.Rules.CombinationRule> rules) =>
-        rules.Select(r => new SessionAssistant.Combinations
+    public static List<Combinations> Combinations(IReadOnlyList<Reefside.Content.Rules.CombinationRule> rules) =>
+        rules.Select(r => new Combinations
         {
             priority = r.Priority, chip = r.Chip, horizontal = r.Horizontal, vertical = r.Vertical, square = r.Square, minCount = r.MinCount,
         }).ToList();

@@ -45,6 +45,8 @@ public sealed partial class SessionAssistant
 
     protected override void Update()
     {
+        // the play's own clock: the frames in which its time runs, from its start
+        if (playStarted && Time.DeltaTime > 0) play.frame++;
         if (!DebugPanel.IsOpen) return;
         DebugPanel.Log("Busy", Status, Chip.busyList.Count.ToString(CultureInfo.InvariantCulture));
         DebugPanel.Log("Can I Wait", Status, CanIWait() ? "True" : "False");

@@ -35,23 +35,8 @@ public sealed partial class SessionAssistant
         }
     }
 
-    /// <summary>One rule that turns a match shape into a powerup.</summary>
-    public sealed class Combinations
-    {
-        public int priority;
-        /// <summary>The catalogue name of the powerup made.</summary>
-        public string chip = "";
-        public bool horizontal = true;
-        public bool vertical = true;
-        public bool square;
-        /// <summary>Fewest chips the match needs (square rules ignore it).</summary>
-        public int minCount = 4;
-
-        public override string ToString() => $"{chip} (priority {priority})";
-    }
-
     /// <summary>The shape rules of this play, in ascending priority (the scene's, or the level's own).</summary>
-    public List<Combinations> combinations = new();
+    public List<Combinations> combinations { get => play.combinations; set => play.combinations = value; }
 
     // solutions are handed out from a pool that FindSolutions rewinds; a caller that only looks
     // (the swap) rewinds to its own mark when done

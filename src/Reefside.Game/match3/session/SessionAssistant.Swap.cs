@@ -12,7 +12,7 @@ namespace Reefside.Game.Match3.Session;
 public sealed partial class SessionAssistant
 {
     /// <summary>The mix table of this play (the scene's, or the level's own).</summary>
-    public List<Mix> mixes = new();
+    public List<Mix> mixes { get => play.mixes; set => play.mixes = value; }
 
     public void SwapByPlayer(Chip? a, Chip? b, bool onlyForMatching, bool byAI) =>
         StartCoroutine(SwapByPlayerRoutine(a, b, onlyForMatching, byAI));
@@ -38,6 +38,7 @@ public sealed partial class SessionAssistant
         int charge = 0;
         var slotA = a.slot!;
         var slotB = b.slot!;
+        play.moves.Add(new PlayMove(play.frame, slotA.coord, slotB.coord, onlyForMatching, byAI));
         var posA = slotA.Transform.Position;
         var posB = slotB.Transform.Position;
         float progress = 0;

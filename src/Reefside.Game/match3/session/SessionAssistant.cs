@@ -3,17 +3,21 @@ using Reefside.Engine;
 namespace Reefside.Game.Match3.Session;
 
 /// <summary>
-/// The state of one play of a level: the counters the whole board shares (movements, events,
-/// score, moves and time left, the colour mask, the sugar drops) and the quiet-board test.
-/// This part holds what the board, the chips and gravity read; the play's routines (limits,
-/// targets, matching, hints, the swap) are further parts of this class.
+/// The session of one play of a level: moves and time left, the target's counters, the sugar
+/// drops, the flow's flags and the quiet-board test. The counters the whole board shares
+/// (movements, events, score, the colour mask) live in the play's <see cref="PlayState"/>, which
+/// the properties here forward to. The play's routines (limits, targets, matching, hints, the
+/// swap) are further parts of this class.
 /// </summary>
 public sealed partial class SessionAssistant : Behaviour
 {
     private static readonly SceneRef<SessionAssistant> mainRef = new();
     public static SessionAssistant? main { get => mainRef.Value; set => mainRef.Value = value; }
-    /// <summary>Points per unit of a chip's or cell's score.</summary>
-    public static int scoreC = 10;
+    /// <summary>Points per unit of a chip's or cell's score (the current play's).</summary>
+    public static int scoreC => PlayState.Current?.scoreC ?? 10;
+
+    /// <summary>The shared state of the current play; the counters below read and write it.</summary>
+    public static PlayState play => PlayState.Current!;
 
     public int blockCountTotal;
     public int jellyCountTotal;
@@ -21,22 +25,24 @@ public sealed partial class SessionAssistant : Behaviour
     public List<ChipInfo> chipInfos = new();
     public List<BlockInfo> blockInfos = new();
 
-    public int lastMovementId;
+    public int lastMovementId { get => play.lastMovementId; set => play.lastMovementId = value; }
     public int movesCount;
-    public int swapEvent;
+    public int swapEvent { get => play.swapEvent; set => play.swapEvent = value; }
     public int[] countOfEachTargetCount = new int[6];
     public float timeLeft;
-    public int eventCount;
-    public int score;
-    public int[] colorMask = [0, 1, 2, 3, 4, 5];
+    public int eventCount { get => play.eventCount; set => play.eventCount = value; }
+    public int score { get => play.score; set => play.score = value; }
+    public int[] colorMask { get => play.colorMask; set => play.colorMask = value; }
     /// <summary>Sugar drops collected so far.</summary>
     public int targetSugarDropsCount;
     /// <summary>Sugar drops the generators still have to make.</summary>
     public int creatingSugarDropsCount;
     public bool isPlaying;
+    // from the play's start on, its frames are counted (the board is built before)
+    private bool playStarted;
     public bool outOfLimit;
     public bool reachedTheTarget;
-    public int matchCount;
+    public int matchCount { get => play.matchCount; set => play.matchCount = value; }
     public int stars;
     public bool targetRoutineIsOver;
     public bool limitationRoutineIsOver;
@@ -53,18 +59,16 @@ public sealed partial class SessionAssistant : Behaviour
     {
         var s = main;
         if (s == null) return;
+        // the score, the counters and the colour mask start again with the play's own state
+        PlayState.Begin();
         int limit = LevelProfile.main?.limit ?? 0;
-        s.lastMovementId = 0;
         s.movesCount = limit;
-        s.swapEvent = 0;
         s.countOfEachTargetCount = new int[6];
         s.timeLeft = limit;
-        s.eventCount = 0;
-        s.score = 0;
         s.isPlaying = false;
+        s.playStarted = false;
         s.outOfLimit = false;
         s.reachedTheTarget = false;
-        s.matchCount = 0;
         s.stars = 0;
         s.targetRoutineIsOver = false;
         s.limitationRoutineIsOver = false;
@@ -80,6 +84,7 @@ public sealed partial class SessionAssistant : Behaviour
     {
         StopAllCoroutines();
         isPlaying = true;
+        playStarted = true;
         blockCountTotal = CountBlocks();
         var level = LevelProfile.main;
         if (level != null)

@@ -1,6 +1,6 @@
 using Plumb.Utils;
 
-namespace Reefside.Game.Match3.Match;
+namespace Reefside.Game.Match3.Model;
 
 /// <summary>Two chip kinds that combine when swapped together; the pair's first name owns the routine.</summary>
 public sealed class Mix
@@ -22,7 +22,7 @@ public sealed class Mix
     /// <summary>The first entry of the play's table for these two kinds, in either order.</summary>
     public static Mix? FindMix(string a, string b)
     {
-        var mixes = SessionAssistant.main?.mixes;
+        var mixes = PlayState.Current?.mixes;
         if (mixes == null) return null;
         foreach (var m in mixes)
             if ((m.pair.a == a && m.pair.b == b) || (m.pair.a == b && m.pair.b == a)) return m;

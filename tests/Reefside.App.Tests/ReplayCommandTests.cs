@@ -1,0 +1,137 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Xunit;
+using Reefside.Engine.Hosting;
+using Reefside.Engine.Persistence;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
+using Reefside.Game.Match3Meta;
+using Reefside.Game.Match3Meta.Replays;
+using Reefside.Game.Platform;
+using Reefside.Game.Scenes;
+
+namespace Reefside.App.Tests;
+
+/// <summary>
+/// Every play of a level is kept in replays/ in the data folder, and "reefside replay FILE"
+/// plays it again and says whether it ended on the recorded score and board.
+/// </summary>
+public class ReplayCommandTests
+{
+    /// <summary>
+    /// A player's play of a level with a data folder: the description's Play, then mouse drags
+    /// of the best move on a board at rest, the offer declined, until the level ends. Returns the
+    /// replay the game kept.
+    /// </summary>
+    private static string PlayAndKeep(string dataDir, int level, int seed)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Seed = seed, Draw = false, Registry = GameScenes.Registry, Preferences = new MemoryPreferenceStore() });
+        ServicePlatform.Install(host.Core, new ServicePlatformOptions { DataDir = dataDir, Settings = ServiceSettings.Quiet });
+        host.LoadScene(Match3Scene.Name);
+        LevelProfile.main = Level.all[level];
+        var folder = Path.Combine(dataDir, PlayRecorder.Folder);
+        var before = Directory.Exists(folder) ? Directory.GetFiles(folder).ToHashSet() : [];
+        int quiet = 0;
+        for (int frame = 0; frame < 60 * 600; frame++)
+        {
+            host.Step();
+            var ui = UIAssistant.main;
+            var session = SessionAssistant.main;
+            if (ui == null || session == null) continue;
+            if (ui.currentPage is "YouWin" or "YouWinBestScore" or "YouLose") break;
+            if (ui.currentPage == "Field") GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
+            if (ui.currentPage == "NoMoreMoves" && session.wait && CPanel.uiAnimation == 0) session.Continue();
+            if (ui.currentPage != "Field" || !session.CanIWait() || !session.CanSwap()) { quiet = 0; continue; }
+            if (++quiet < 18 || session.FindSolutions().Count > 0) continue;
+            var moves = session.FindMoves();
+            if (moves.Count == 0) continue;
+            var move = moves[0];
+            foreach (var m in moves) if (m.potencial > move.potencial) move = m;
+            var from = host.ScreenPointOf(Slot.GetSlot(move.from)!.GameObject)!.Value;
+            var to = host.ScreenPointOf(Slot.GetSlot(move.to)!.GameObject)!.Value;
+            host.Drag(from, from + Vector2.Normalize(to - from) * 60, frames: 3);
+            quiet = 0;
+        }
+        host.Step(5);
+        return Assert.Single(Directory.GetFiles(folder), f => !before.Contains(f));
+    }
+
+    private static AppRun Replay(string file) => AppRun.OfGame("replay", file, "--headless");
+
+    [Fact]
+    public void A_won_level_is_kept_and_replays_to_its_score_and_board()
+    {
+        using var folder = new TempFolder();
+        string file = PlayAndKeep(folder.Path, 1, seed: 7);
+        var kept = PlayRecord.FromJson(File.ReadAllBytes(file));
+        Assert.Equal(PlayRecord.Won, kept.outcome);
+        Assert.Equal(1, kept.level);
+        Assert.NotEmpty(kept.moves);
+        Assert.NotEmpty(kept.board);
+
+        var run = Replay(file);
+        Assert.True(run.Code == 0, run.Output + run.Errors);
+        Assert.Contains($"It ended as recorded: the level was won with the recorded score and board, {kept.score} points.", run.Output);
+        Assert.DoesNotContain("rules have changed", run.Output);
+    }
+
+    public static TheoryData<string, int, string> Changes => new()
+    {
+        // a file kept under older rules still plays, and says so
+        { "rules", 0, "The rules have changed since this play was recorded" },
+        { "score", 1, "It did not end as recorded: the level was won with the score" },
+        { "board", 1, "It did not end as recorded: the level was won with the recorded score but another board" },
+        { "last swap gone", 1, "It did not end as recorded: the play was still going 10 s past the recorded end" },
+        // the same swap a frame later on a board at rest is the same play
+        { "first swap later", 0, "It ended as recorded" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_replay_that_no_longer_fits_says_how(string change, int code, string said)
+    {
+        using var folder = new TempFolder();
+        string file = PlayAndKeep(folder.Path, 1, seed: 7);
+        var json = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        switch (change)
+        {
+            case "rules": json["rules"] = "0000000000000000"; break;
+            case "score": json["score"] = json["score"]!.GetValue<int>() + 1; break;
+            case "board": json["board"]!.AsArray()[0] = "# # # # # #"; break;
+            case "last swap gone": json["moves"]!.AsArray().RemoveAt(json["moves"]!.AsArray().Count - 1); break;
+            case "first swap later":
+                var first = json["moves"]!.AsArray()[0]!.AsArray();
+                first[0] = first[0]!.GetValue<int>() + 7;
+                break;
+        }
+        File.WriteAllText(file, json.ToJsonString());
+        var run = Replay(file);
+        Assert.True(run.Output.Contains(said, StringComparison.Ordinal), run.Output + run.Errors);
+        Assert.Equal(code, run.Code);
+    }
+
+    [Theory]
+    [InlineData("not a replay", "cannot be played: it is not a replay")]
+    [InlineData("{\"format\": 9}", "cannot be played: it is a replay of format 9")]
+    public void A_file_that_is_no_replay_is_refused_with_the_reason(string text, string said)
+    {
+        using var folder = new TempFolder();
+        var run = Replay(folder.Write("odd.json", text));
+        Assert.Equal(2, run.Code);
+        Assert.Contains(said, run.Errors);
+    }
+
+    [Fact]
+    public void The_data_folder_keeps_the_last_twenty_plays()
+    {
+        using var folder = new TempFolder();
+        var replays = Directory.CreateDirectory(Path.Combine(folder.Path, PlayRecorder.Folder)).FullName;
+        for (int i = 0; i < PlayRecorder.Kept; i++) File.WriteAllText(Path.Combine(replays, $"2020-01-01T0000{i:00}-level-001.json"), "{}");
+        string kept = PlayAndKeep(folder.Path, 1, seed: 7);
+        var files = Directory.GetFiles(replays).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(PlayRecorder.Kept, files.Count);
+        Assert.DoesNotContain("2020-01-01T000000-level-001.json", files);
+        Assert.Contains(Path.GetFileName(kept), files);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using System.Text;
+using Xunit;
+using Reefside.Engine.Hosting;
+using Reefside.Game.Match3;
+using Reefside.Game.Scenes;
+
+namespace Reefside.Game.Tests.Match3;
+
+/// <summary>
+/// A swap made on a board at rest gives the same board and score whatever frame it is made at:
+/// the board's timers count from its own events (the swap, the match, the last chip), not
+/// from the time since the game started. The host's frames differ here; the board's own
+/// 1/60 s step does not.
+/// </summary>
+public class SwapTimingTests
+{
+    private const string Level = "Levels/Test/Showcase.json";
+    private const int Swaps = 12;
+
+    /// <summary>
+    /// Plays 12 swaps by mouse drags, each on a board that has rested for 0.3 s of game time:
+    /// the first move of the highest worth. Returns the board at rest before each swap and
+    /// after the last: every cell and the score.
+    /// </summary>
+    private static List<string> Play(int seed, double step)
+    {
+        var boards = new List<string>();
+        using var host = new HeadlessHost(new HeadlessOptions { Seed = seed, Step = step, Draw = false, Registry = BoardFixture.Registry() });
+        LevelProfile.main = LevelProfiles.Load(Level);
+        host.LoadScene(Match3Scene.Name);
+        int swaps = 0;
+        double rested = 0, last = host.Core.Time.TimeAsDouble;
+        for (int frame = 0; frame < 200_000; frame++)
+        {
+            host.Step();
+            Hud.Description.Dismiss();
+            double now = host.Core.Time.TimeAsDouble;
+            rested = Resting() ? rested + (now - last) : 0;
+            last = now;
+            if (rested < (swaps == Swaps ? 1.0 : 0.3)) continue;
+            boards.Add(Board(swaps));
+            if (swaps == Swaps) return boards;
+            var moves = SessionAssistant.main!.FindMoves();
+            if (moves.Count == 0) continue; // the session shuffles a board without a move
+            var move = moves[0];
+            foreach (var m in moves) if (m.potencial > move.potencial) move = m;
+            var from = host.ScreenPointOf(Slot.GetSlot(move.from)!.GameObject)!.Value;
+            var to = host.ScreenPointOf(Slot.GetSlot(move.to)!.GameObject)!.Value;
+            int before = SessionAssistant.main.swapEvent;
+            host.Drag(from, from + Vector2.Normalize(to - from) * 60);
+            host.RunUntil(() => SessionAssistant.main!.swapEvent > before, 600, "the dragged swap to stand");
+            swaps++;
+            rested = 0;
+            last = host.Core.Time.TimeAsDouble;
+        }
+        boards.Add("never came to rest after " + swaps + " swaps");
+        return boards;
+    }
+
+    private static bool Resting()
+    {
+        var session = SessionAssistant.main;
+        if (session == null || !session.isPlaying || !session.CanIWait() || !session.CanSwap()) return false;
+        foreach (var s in Slot.all.Values)
+            if (s.chip == null || s.chip.Transform.LocalPosition != Vector3.Zero) return false;
+        return session.FindSolutions().Count == 0;
+    }
+
+    private static string Board(int swaps)
+    {
+        var text = new StringBuilder();
+        foreach (var (coord, s) in Slot.all)
+            text.Append(coord.x).Append(',').Append(coord.y).Append('=').Append(s.chip?.chipType).Append(s.chip?.id).Append(' ');
+        return text.Append("score ").Append(SessionAssistant.main!.score).Append(" swaps ").Append(swaps).ToString();
+    }
+
+    public static TheoryData<int> Seeds => new(1, 2, 3, 4, 5, 6, 7, 8);
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Twelve_swaps_on_a_board_at_rest_end_alike_at_any_host_step(int seed)
+    {
+        var reference = Play(seed, 1.0 / 60.0);
+        Assert.EndsWith(" swaps 12", reference[^1]);
+        foreach (double step in new[] { 1.0 / 30.0, 1.0 / 144.0, 1.0 / 23.0 })
+        {
+            var boards = Play(seed, step);
+            int differ = 0;
+            while (differ < Math.Min(boards.Count, reference.Count) && boards[differ] == reference[differ]) differ++;
+            Assert.True(differ == reference.Count && boards.Count == reference.Count,
+                $"seed {seed}, host step 1/{1 / step:0}: after swap {differ}\n{reference.ElementAtOrDefault(differ)}\n{boards.ElementAtOrDefault(differ)}");
+        }
+    }
+}
