@@ -21,7 +21,9 @@ target levels: python3 tools/tune_stars.py --refine PLAYS.csv, then make_levels.
 Run it again after the levels change (new blockers, other boards): the curve stays the same.
 
 The curve, as the greedy chooser's win rate, by the difficulty the level sheet gives each level:
-  easy           (levels 1-9) gentle: about every play won, and most plays of the random chooser too
+  easy           (levels 1-9): about every play won; on levels 1-5 most plays of the random chooser too
+  every level    a won play ends with at most 38 % of its moves (or seconds) unused on average, the
+                 moves cut for it as long as the win rate stays within 10 points of the curve
   hard           (every fifth from level 10 on): 55 % falling to 45 % at level 150
   normal         the others: 92 % falling to 86 % at level 150
 
@@ -57,6 +59,26 @@ def designed_rate(n):
     return 0.55 - 0.10 * t if hard(n) else 0.92 - 0.06 * t
 
 
+# the first levels, where the random chooser should mostly win as well
+GENTLE = 5
+# a won play should not end with more than this share of its moves (or seconds) unused, on average:
+# a level won with half its moves left was too easy, whatever its win rate
+MAX_SPARE = 0.38
+
+
+def spare(used, limit):
+    won = [u for u in used if u <= limit]
+    return sum((limit - u) / limit for u in won) / len(won) if won else 0
+
+
+def spare_cut(used, limit, w):
+    """Fewer moves while the won plays keep too many of them on average, the win rate not below w - 0.1."""
+    n = len(used)
+    while limit > 5 and spare(used, limit) > MAX_SPARE and sum(u <= limit - 1 for u in used) / n >= w - 0.1:
+        limit -= 1
+    return limit
+
+
 def quantile(xs, q):
     """The value below which a share q of xs lies (xs sorted; inf for what never happened)."""
     if not xs: return math.inf
@@ -83,7 +105,7 @@ def tune(rows, keep=None):
         if target == "None":
             play = sorted(float(r["play_score"]) for r in g)
             first = quantile(play, 1 - w)
-            if easy(n):
+            if n <= GENTLE:
                 # gentle: the random chooser should mostly win as well
                 first = min(first, quantile(sorted(float(r["play_score"]) for r in rnd), 0.2))
             first = max(100, down(first))
@@ -96,10 +118,12 @@ def tune(rows, keep=None):
             # (sugar drops come as a share of the moves is used: with fewer moves they come
             # sooner, so a cut level plays a little easier than measured; --refine measures again)
             need = quantile(used, w)
-            if easy(n):
+            if n <= GENTLE:
                 rused = sorted([limit - int(float(r["left"])) for r in rnd if r["won"] == "1"] + [math.inf] * sum(r["won"] != "1" for r in rnd))
                 need = max(need, quantile(rused, 0.8))
             new_limit = limit + math.ceil(limit * 0.3) if math.isinf(need) else max(5 if limitation == "Moves" else 20, math.ceil(need))
+            if not math.isinf(need):
+                new_limit = spare_cut(used, new_limit, w)
             entry["limit"] = new_limit
             # the bonus the moves left make, per move, as the probe plays paid it
             per_move = [(float(r["score"]) - float(r["play_score"])) / int(float(r["left"])) for r in won if int(float(r["left"])) > 0]
