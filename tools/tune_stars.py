@@ -20,10 +20,14 @@ target levels: python3 tools/tune_stars.py --refine PLAYS.csv, then make_levels.
 
 Run it again after the levels change (new blockers, other boards): the curve stays the same.
 
-The curve, as the greedy chooser's win rate:
-  levels 1-9     gentle: about every play won, and most plays of the random chooser too
-  every fifth    from level 10 on, hard: 55 % falling to 40 % at level 150
-  the others     from level 10 on: 92 % falling to 80 % at level 150
+The curve, as the greedy chooser's win rate, by the difficulty the level sheet gives each level:
+  easy           (levels 1-9): about every play won; on levels 1-5 most plays of the random chooser too
+  every level    a won play ends with at most 38 % of its moves (or seconds) unused on average, the
+                 moves cut for it as long as the win rate stays within 10 points of the curve
+  hard           (every fifth from level 10 on): 55 % falling to 45 % at level 150
+  normal         the others: 92 % falling to 86 % at level 150
+
+Timed target levels get their seconds cut the same way as the moves of the others.
 
 Score levels (target None): the first star is the score to win, so it is put at the score the
 greedy chooser reaches on that share of its plays. Target levels: the moves are cut to what
@@ -35,16 +39,44 @@ from collections import defaultdict
 
 HERE = os.path.dirname(__file__)
 OUT = os.path.join(HERE, "level_tuning.json")
+SHEET = os.path.join(HERE, "..", "src", "Reefside.Content", "Levels", "sheet.csv")
+
+with open(SHEET, newline="", encoding="utf-8") as _f:
+    DIFFICULTY = {int(r["level"]): r["difficulty"] for r in csv.DictReader(_f)}
 
 
 def hard(n):
-    return n >= 10 and n % 5 == 0
+    return DIFFICULTY.get(n) == "hard"
+
+
+def easy(n):
+    return DIFFICULTY.get(n) == "easy"
 
 
 def designed_rate(n):
-    if n < 10: return 0.98
-    t = (n - 10) / 140
-    return 0.55 - 0.15 * t if hard(n) else 0.92 - 0.12 * t
+    if easy(n): return 0.98
+    t = max(0, n - 10) / 140
+    return 0.55 - 0.10 * t if hard(n) else 0.92 - 0.06 * t
+
+
+# the first levels, where the random chooser should mostly win as well
+GENTLE = 5
+# a won play should not end with more than this share of its moves (or seconds) unused, on average:
+# a level won with half its moves left was too easy, whatever its win rate
+MAX_SPARE = 0.38
+
+
+def spare(used, limit):
+    won = [u for u in used if u <= limit]
+    return sum((limit - u) / limit for u in won) / len(won) if won else 0
+
+
+def spare_cut(used, limit, w):
+    """Fewer moves while the won plays keep too many of them on average, the win rate not below w - 0.1."""
+    n = len(used)
+    while limit > 5 and spare(used, limit) > MAX_SPARE and sum(u <= limit - 1 for u in used) / n >= w - 0.1:
+        limit -= 1
+    return limit
 
 
 def quantile(xs, q):
@@ -68,12 +100,12 @@ def tune(rows, keep=None):
         target, limitation, limit = g[0]["target"], g[0]["limitation"], int(g[0]["limit"])
         w = designed_rate(n)
         entry = {"designed_greedy_win_rate": round(w, 3)}
-        if keep is not None and (target == "None" or limitation != "Moves"):
+        if keep is not None and target == "None":
             continue  # refining: score levels keep what the probe gave them
         if target == "None":
             play = sorted(float(r["play_score"]) for r in g)
             first = quantile(play, 1 - w)
-            if n < 10:
+            if n <= GENTLE:
                 # gentle: the random chooser should mostly win as well
                 first = min(first, quantile(sorted(float(r["play_score"]) for r in rnd), 0.2))
             first = max(100, down(first))
@@ -81,26 +113,24 @@ def tune(rows, keep=None):
             finals = sorted(float(r["score"]) if r["won"] == "1" else float(r["play_score"]) for r in g if float(r["play_score"]) >= first)
         else:
             won = [r for r in g if r["won"] == "1"]
-            if limitation == "Moves":
-                # moves each won play took; a lost one needed more than it had
-                used = sorted([limit - int(float(r["left"])) for r in won] + [math.inf] * (len(g) - len(won)))
-                # (sugar drops come as a share of the moves is used: with fewer moves they come
-                # sooner, so a cut level plays a little easier than measured; --refine measures again)
-                need = quantile(used, w)
-                if n < 10:
-                    rused = sorted([limit - int(float(r["left"])) for r in rnd if r["won"] == "1"] + [math.inf] * sum(r["won"] != "1" for r in rnd))
-                    need = max(need, quantile(rused, 0.8))
-                new_limit = limit + math.ceil(limit * 0.3) if math.isinf(need) else max(5, math.ceil(need))
-                entry["limit"] = new_limit
-                # the bonus the moves left make, per move, as the probe plays paid it
-                per_move = [(float(r["score"]) - float(r["play_score"])) / int(float(r["left"])) for r in won if int(float(r["left"])) > 0]
-                bonus = sum(per_move) / len(per_move) if per_move else 0
-                kept = [r for r in won if limit - int(float(r["left"])) <= new_limit]
-                finals = sorted(float(r["play_score"]) + bonus * (new_limit - (limit - int(float(r["left"])))) for r in kept)
-                plays = sorted(float(r["play_score"]) for r in kept)
-            else:
-                finals = sorted(float(r["score"]) for r in won)
-                plays = sorted(float(r["play_score"]) for r in won)
+            # moves (or seconds) each won play took; a lost one needed more than it had
+            used = sorted([limit - int(float(r["left"])) for r in won] + [math.inf] * (len(g) - len(won)))
+            # (sugar drops come as a share of the moves is used: with fewer moves they come
+            # sooner, so a cut level plays a little easier than measured; --refine measures again)
+            need = quantile(used, w)
+            if n <= GENTLE:
+                rused = sorted([limit - int(float(r["left"])) for r in rnd if r["won"] == "1"] + [math.inf] * sum(r["won"] != "1" for r in rnd))
+                need = max(need, quantile(rused, 0.8))
+            new_limit = limit + math.ceil(limit * 0.3) if math.isinf(need) else max(5 if limitation == "Moves" else 20, math.ceil(need))
+            if not math.isinf(need):
+                new_limit = spare_cut(used, new_limit, w)
+            entry["limit"] = new_limit
+            # the bonus the moves left make, per move, as the probe plays paid it
+            per_move = [(float(r["score"]) - float(r["play_score"])) / int(float(r["left"])) for r in won if int(float(r["left"])) > 0]
+            bonus = sum(per_move) / len(per_move) if per_move else 0
+            kept = [r for r in won if limit - int(float(r["left"])) <= new_limit]
+            finals = sorted(float(r["play_score"]) + bonus * (new_limit - (limit - int(float(r["left"])))) for r in kept)
+            plays = sorted(float(r["play_score"]) for r in kept)
             # below the scores the won plays had when their target was met
             first = max(100, down(0.5 * quantile(plays, 0.1))) if plays else 100
         second = max(down(quantile(finals, 0.5)), down(first * 1.15) + 10) if finals else down(first * 1.5)

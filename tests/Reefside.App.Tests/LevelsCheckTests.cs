@@ -31,6 +31,8 @@ public class LevelsCheckTests
     [InlineData(", \"cells\": [{ \"x\": 2, \"y\": 0, \"block_type\": \"Coral\", \"block_level\": 1 }]", false, "cell (2, 0): field \"block_type\": \"Coral\" is not in the blocker catalogue (Block, Branch, Weed)")]
     [InlineData(", \"cells\": [{ \"x\": 5, \"y\": 0 }]", false, "cells entry 0: field \"x\": ")]
     [InlineData(", \"cells\": [{ \"x\": 0, \"y\": 2, \"generator\": false }, { \"x\": 1, \"y\": 2, \"generator\": false }, { \"x\": 2, \"y\": 2, \"generator\": false }]", false, "(level): field \"layout\": the board needs at least one generator cell")]
+    // a piece on a hole: the cell it names is not there
+    [InlineData("\"width\": 3, \"height\": 3, \"colorCount\": 4, \"target\": \"Block\", \"limitation\": \"Moves\", \"limit\": 10, \"firstStarScore\": 1, \"secondStarScore\": 2, \"thirdStarScore\": 3, \"layout\": [\"GGG\", \".#.\", \"...\"], \"cells\": [{ \"x\": 1, \"y\": 1, \"block_type\": \"Block\", \"block_level\": 2 }]", true, "cell (1, 1): field \"x\": the layout has no cell here (#)")]
     [InlineData(", \"sugar\": 1", false, "(level): field \"sugar\": is not a field of this format")]
     public void A_broken_file_is_named_with_its_cell_and_field_and_the_check_fails(string change, bool whole, string expected)
     {

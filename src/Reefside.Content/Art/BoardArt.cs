@@ -23,6 +23,8 @@ internal static class BoardArt
         list.Add("SingleLayerJelly", S, S, c => Jelly(c, 1));
         list.Add("Jelly", S, S, c => Jelly(c, 2));
         list.Add("Jam", S, S, Jam);
+        list.Add("Teleport", S, S, Teleport);
+        list.Add("Match3/Dim", S, S, c => { using var r = Ink.RoundRect(0, 0, S, S, 10); Ink.FillFlat(c, r, SKColors.White); });
         list.Add("StoneCrush", 128, 128, c => Shards(c, "StoneCrush", new SKColor(0x8A, 0x92, 0x98), false));
         list.Add("BranchCrush", 128, 128, c => Shards(c, "BranchCrush", Palette.Wood, true));
         list.Add("BlockCrushEffect", 128, 128, c => Shards(c, "BlockCrushEffect", new SKColor(0xC8, 0xAC, 0x7C), false));
@@ -39,6 +41,18 @@ internal static class BoardArt
         list.Add("Match3/Hint", S, S, Hint);
         list.Add("Match3/LevelButton", S, S, c => LevelButton(c, false));
         list.Add("Match3/LevelButtonLocked", S, S, c => LevelButton(c, true));
+    }
+
+    // the picture of a teleport on the lesson card: rings drawing chips in
+    private static void Teleport(SKCanvas c)
+    {
+        Ink.Glow(c, 48, 48, 46, Palette.Lagoon, 0.55f);
+        for (int i = 0; i < 3; i++)
+        {
+            using var ring = Ink.Circle(48, 48, 38 - i * 12);
+            Ink.Outline(c, ring, Ink.Alpha(Palette.Gold, 0.45f + i * 0.25f), 6 - i * 1.5f);
+        }
+        Ink.Dot(c, 48, 48, 6, Palette.Cream);
     }
 
     private static void Slot(SKCanvas c)

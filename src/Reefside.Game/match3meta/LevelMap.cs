@@ -305,6 +305,7 @@ public sealed class LevelButton : Behaviour
         }
         b.anim = go.AddComponent<ButtonPulse>();
         b.anim.target = bg.Transform;
+        Teach.HardMark.OnButton(bg.Transform, level);
         return b;
     }
 

@@ -217,6 +217,7 @@ public static class Match3Pages
         Button(card, "RestartButton", "Play again", "m3_play_again", new Vector2(0, -65), b.Restart, "UI/Button_Teal", 320);
         Button(card, "QuitButton", "Back to the tank", "m3_back_to_tank", new Vector2(0, -155), b.Quit, "UI/Button_Coral", 320);
         Text(card, "QuitNote", "Leaving the level costs a life", new Vector2(440, 36), new Vector2(0, -220), 22).Localized("m3_quit_note");
+        Teach.TeachCard.Build(card, 560);
     }
 
     private static void Win(Transform root, PageButtons b, GameManager manager, string name, bool best)
@@ -300,6 +301,8 @@ public static class Match3Pages
         Text(card, "LifeCost", "-1", new Vector2(80, 44), new Vector2(20, -40), 30);
         var play = Button(card, "PlayButton", "Play", "m3_play", new Vector2(0, -140), b.PlaySelected, "UI/Button_Green", 300);
         var close = CloseButton(card, () => PageButtons.Show("LevelList"));
+        Teach.HardMark.OnPage(card, new Vector2(0.5f, 1), new Vector2(0, -92));
+        Teach.TeachCard.Build(card, 440);
         // the page lies over the map: Escape must close it, not reach the map's way back to the tank
         UiKit.Keys(card.Parent!.GameObject, cancel: close, submit: play);
     }

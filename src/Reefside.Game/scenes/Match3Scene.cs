@@ -123,6 +123,7 @@ public static class Match3Scene
         MainPlaceholderScene.CreateStateHolder();
         new GameObject("ServiceAssistant").AddComponent<Services.ServiceAssistant>();
         Match3Hud.Build(Match3Pages.Build());
+        new GameObject("TeachGuide").AddComponent<Match3Meta.Teach.TeachGuide>();
     }
 
     // profiles made ahead on a worker while the title shows, each handed to one engine's first build

@@ -87,7 +87,8 @@ public static class LevelBot
                 if (++quiet < QuietFrames || session.FindSolutions().Count > 0) continue;
                 var moves = session.FindMoves();
                 if (moves.Count == 0) continue; // the session shuffles a board without a move
-                var move = chooser == Chooser.Greedy ? Best(moves) : moves[pick.Next(moves.Count)];
+                // a guided first move (a level that teaches a piece) is the only swap the board takes: the bot makes it, as a player does
+                var move = Guided(moves) ?? (chooser == Chooser.Greedy ? Best(moves) : moves[pick.Next(moves.Count)]);
                 session.SwapByPlayer(move, false, false);
                 swaps++;
                 quiet = 0;
@@ -98,6 +99,12 @@ public static class LevelBot
         {
             return new PlayResult(number, chooser, seed, false, movesLeft, timeLeft, 0, 0, swaps, frames, false, $"{e.GetType().Name}: {e.Message}");
         }
+    }
+
+    private static SessionAssistant.Move? Guided(List<SessionAssistant.Move> moves)
+    {
+        if (Reefside.Game.Match3Meta.Teach.TeachGuide.main?.Guided is not { } g) return null;
+        return moves.Find(m => (m.from == g.from && m.to == g.to) || (m.from == g.to && m.to == g.from));
     }
 
     // the first of the highest potential: the search's order is fixed, so is the choice

@@ -62,6 +62,7 @@ public static class Match3Hud
         Live(bar, "LevelText", "hud_level", "Level {n}", new Vector2(170, 40), new Vector2(-420, 22), 28, ("n", "CurrentLevel"));
         Icon(bar, "HeartIcon", "UI/Heart", new Vector2(34, 34), new Vector2(-450, -22));
         manager.NoOfHeartsRemText = UiKit.Label(bar, "NoOfHeartsRemText", "5", new Vector2(70, 36), Center, new Vector2(-398, -22), 28);
+        Match3Meta.Teach.HardMark.OnPage(bar, Center, new Vector2(-420, -68), 170);
     }
 
     private static void LimitPart(Transform bar)
@@ -205,6 +206,8 @@ public static class Match3Hud
         UiKit.Image(ribbon, "UI/Button_Gold", raycast: false);
         var title = Live(ribbon.Transform, "Title", "hud_level", "Level {n}", new Vector2(340, 56), Center, 38, ("n", "CurrentLevel"));
         title.label!.Color = UiKit.InkColor;
+        Match3Meta.Teach.HardMark.OnPage(c, new Vector2(0.5f, 1), new Vector2(0, -92));
+        Match3Meta.Teach.TeachCard.Build(c, 400);
         var text = UiKit.Label(c, "Description", "", new Vector2(540, 130), Center, new Vector2(0, 60), 32);
         text.GameObject.AddComponent<TargetDescriptionDisplay>().text = text;
         // the stars of the player's best play of the level so far

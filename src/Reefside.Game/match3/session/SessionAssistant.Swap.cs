@@ -14,6 +14,9 @@ public sealed partial class SessionAssistant
     /// <summary>The mix table of this play (the scene's, or the level's own).</summary>
     public List<Mix> mixes { get => play.mixes; set => play.mixes = value; }
 
+    /// <summary>While set, the player's swaps it refuses do not start (a guided move accepts only its own).</summary>
+    public Func<Chip, Chip, bool>? playerSwapFilter;
+
     public void SwapByPlayer(Chip? a, Chip? b, bool onlyForMatching, bool byAI) =>
         StartCoroutine(SwapByPlayerRoutine(a, b, onlyForMatching, byAI));
 
@@ -32,6 +35,7 @@ public sealed partial class SessionAssistant
     public IEnumerator SwapByPlayerRoutine(Chip? a, Chip? b, bool onlyForMatching, bool byAI)
     {
         if (!CanSwap(byAI) || !Swappable(a) || !Swappable(b)) yield break;
+        if (!byAI && playerSwapFilter != null && !playerSwapFilter(a!, b!)) yield break;
         var mix = Mix.FindMix(a!.chipType, b!.chipType);
 
         swaping = true;
