@@ -204,7 +204,7 @@ public static class SubmarineRaceScene
         result.distanceTravelledText = UiKit.Label(card.Transform, "DistanceTravelledResult", "", new Vector2(560, 46), new Vector2(0.5f, 0.5f), new Vector2(0, 75), 30, UiKit.InkColor);
         result.bestDistanceTravelledText = UiKit.Label(card.Transform, "BestDistanceTravelledResult", "", new Vector2(560, 46), new Vector2(0.5f, 0.5f), new Vector2(0, 25), 30, UiKit.InkColor);
         result.clampsText = UiKit.Label(card.Transform, "ClampsResult", "", new Vector2(560, 46), new Vector2(0.5f, 0.5f), new Vector2(0, -25), 30, UiKit.InkColor);
-        var again = UiKit.Button(card.Transform, "PlayAgainButton", "Play Again", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(-130, 60), mgr.PlayAgainOnGameOverPressed, "UI/Button_Green", fontSize: 30).Localized("mini_play_again");
+        var again = UiKit.Button(card.Transform, "PlayAgainButton", "Play again", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(-130, 60), mgr.PlayAgainOnGameOverPressed, "UI/Button_Green", fontSize: 30).Localized("mini_play_again");
         var exit = UiKit.Button(card.Transform, "ExitButton", "Exit", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(130, 60), mgr.ExitOnGameOverPressed, "UI/Button_Teal", fontSize: 30).Localized("mini_exit");
         // Enter plays again, Escape leaves, as on every result card of the game
         UiKit.Keys(panel, cancel: exit, submit: again);
