@@ -29,6 +29,18 @@ public sealed class FishDetails : Behaviour
     public Vector2 deltaPos;
     public Vector2 startPosition;
 
+    /// <summary>
+    /// Given a life while starved: full health, still without food. It looks and is offered
+    /// care as a hungry fish until it eats, instead of as a starved one still to be revived.
+    /// </summary>
+    public bool revived;
+
+    /// <summary>Revived and not yet fed (and not starved to illness again).</summary>
+    public bool NeedsFoodAfterRevive => revived && hunger <= 0 && health > 0;
+
+    /// <summary>Out of food and not revived: the fish the flush and give-life buttons act on.</summary>
+    public bool Starved => hunger <= 0 && !NeedsFoodAfterRevive;
+
     /// <summary>The fish's catalogue index (its place in the tank's list).</summary>
     public int index;
 

@@ -26,6 +26,8 @@ public sealed class FishInfoPanel : Behaviour
     public List<string> FishDescription = new();
     public Image? icon;
     public Text? nameText, descriptionText;
+    /// <summary>How the fish is doing (hungry, starved, revived and still to be fed...).</summary>
+    public Text? statusText;
     public Slider? healthSlider, hungerSlider;
     /// <summary>One shortcut per food kind: uses a pack from the stock on the fish.</summary>
     public List<GameObject> foodShortcuts = new();
@@ -41,6 +43,11 @@ public sealed class FishInfoPanel : Behaviour
         Fish_Description_Store(index);
         if (healthSlider != null) healthSlider.SetValueWithoutNotify(MathF.Min(PlayerPrefs.GetFloat("health_" + index, 0) / 6000f, 1f));
         if (hungerSlider != null) hungerSlider.SetValueWithoutNotify(PlayerPrefs.GetFloat("hunger_" + index, 0) / 6000f);
+        if (statusText != null && mainMenuManager is { } m && index >= 0 && index < m.fishList.Count)
+        {
+            var f = m.fishList[index];
+            statusText.Localized(() => FishCondition.Words(f));
+        }
     }
 
     /// <summary>Picture, name and description only (the store uses it).</summary>

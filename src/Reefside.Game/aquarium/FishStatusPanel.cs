@@ -62,10 +62,7 @@ public sealed class FishStatisticsPanel : Behaviour
         title?.Localized(() => Services.CatalogueWords.FishName(fishIndex, name));
         body?.Localized(() => Services.Phrases.Format("fish_stats", "Health: {0} of {1}\nFullness: {2}\n{3}",
                 f.health.ToString("0", CultureInfo.InvariantCulture), f.maxHealthMinutes.ToString("0", CultureInfo.InvariantCulture), f.hunger.ToString("0", CultureInfo.InvariantCulture),
-                f.health <= 0 ? Services.Phrases.Get("fish_status_ill", "Ill: needs medicine")
-                : f.hunger <= 0 ? Services.Phrases.Get("fish_status_starved", "Starved")
-                : f.hunger < f.maxHealthMinutes / 2 ? Services.Phrases.Get("fish_status_hungry", "Hungry")
-                : Services.Phrases.Get("fish_status_happy", "Happy")));
+                FishCondition.Words(f)));
         m.ShowFishStatisticsPanel();
     }
 }

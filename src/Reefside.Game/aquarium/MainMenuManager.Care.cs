@@ -70,7 +70,14 @@ public sealed partial class MainMenuManager
 
     public void checkFishHealth(int i)
     {
-        if (fishList[i].hunger > 1)
+        if (fishList[i].NeedsFoodAfterRevive)
+        {
+            // revived: healthy again, and what it needs now is food, the free flakes among it
+            ShowMedicineOffer(false);
+            for (int k = 0; k < FoodButton.Count; k++)
+                FoodButton[k].SetActive(SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0 || IsFreeFood(k));
+        }
+        else if (fishList[i].hunger > 1)
         {
             // An ill fish keeps the medicine offered by the tap, fed or not: hiding it here
             // would leave a fish with health 0 and some satiety no way to be healed.
@@ -234,7 +241,11 @@ public sealed partial class MainMenuManager
         f.GameObject.SetActive(false);
     }
 
-    /// <summary>Spends a life on the starved fish: full health, satiety unchanged.</summary>
+    /// <summary>
+    /// Spends a life on the starved fish: full health, satiety unchanged. The fish shows it at
+    /// once: its colour comes back with a glow, it wears the hungry marker instead of the
+    /// starved one, and Feed is offered where Flush and Give life were.
+    /// </summary>
     public void GiveLifeToFish()
     {
         Click();
@@ -242,7 +253,14 @@ public sealed partial class MainMenuManager
         int k = selectedFishIndexForFlushAndLife;
         if (gdm.currentLives < 1 || k < 0) return;
         Lives.TakeLife(gdm, Lives.Loss.FishRevived); // stored at once, and from a full count it starts the regeneration
-        fishList[k].health = fishList[k].maxHealthMinutes;
+        var f = fishList[k];
+        f.health = f.maxHealthMinutes;
+        SecurePlayerPrefs.SetFloat(HealthKey(k), f.health);
+        if (f.hunger <= 0) SetRevived(k, true);
+        UpdateFishIcons(k);
+        bShowFishFoodButton = true;
+        ReviveGlow.Play(f);
+        if (fishInfoPanel is { ActiveSelf: true } && FishClickIndexForMedicine == k) OnFishTapped(k);
     }
 
     // ---------------------------------------------------------------- the state machine
@@ -270,7 +288,7 @@ public sealed partial class MainMenuManager
             // no Feed button in an empty tank (after the last fish was flushed it would do nothing)
             tank.btnFishFood?.GameObject.SetActive((tank.bShowFishFoodButton || tank.fishFoodIconTobeDisplayed > 0) && AnyFishInTank());
             int k = tank.selectedFishIndexForFlushAndLife;
-            bool starved = k >= 0 && tank.fishList[k] is { bActive: true, hunger: <= 0 };
+            bool starved = k >= 0 && tank.fishList[k] is { bActive: true, Starved: true };
             tank.btnFlush?.GameObject.SetActive(starved);
             tank.btnGiveLife?.GameObject.SetActive(starved);
         }

@@ -15,6 +15,8 @@ public sealed partial class MainMenuManager
 
     public static string HealthKey(int i) => "health_" + i;
     public static string HungerKey(int i) => "hunger_" + i;
+    /// <summary>1 while fish i is revived and not yet fed, so it does not look starved again on the next visit.</summary>
+    public static string RevivedKey(int i) => "revived_" + i;
 
     /// <summary>The catch-up when the tank opens: subtract the seconds since the last save.</summary>
     public void FishHealthInit()
@@ -32,6 +34,7 @@ public sealed partial class MainMenuManager
             float g = SecurePlayerPrefs.GetFloat(HungerKey(i), 0);
             f.health = MathF.Max(h - s, 0);
             f.hunger = MathF.Max(g - s, 0);
+            f.revived = SecurePlayerPrefs.HasKey(RevivedKey(i)) && SecurePlayerPrefs.GetInt(RevivedKey(i), 0) == 1;
             UpdateFishIcons(i);
             SecurePlayerPrefs.SetFloat(HealthKey(i), f.health);
             SecurePlayerPrefs.SetFloat(HungerKey(i), f.hunger);
@@ -80,11 +83,19 @@ public sealed partial class MainMenuManager
         minuteTick = StartCoroutine(MinuteTick());
     }
 
-    /// <summary>Tint and markers from the satiety.</summary>
+    /// <summary>Tint and markers from the satiety; a revived fish shows its health back and that it needs food.</summary>
     public void UpdateFishIcons(int i)
     {
         var f = fishList[i];
-        if (f.hunger <= 0)
+        // the revive lasts until the fish eats, or until it is out of health again
+        if (f.revived && !f.NeedsFoodAfterRevive) SetRevived(i, false);
+        if (f.NeedsFoodAfterRevive)
+        {
+            f.Picture.Color = Color.White;
+            f.HungryMarker.SetActive(true);
+            f.StarvedMarker.SetActive(false);
+        }
+        else if (f.hunger <= 0)
         {
             f.Picture.Color = StarvedTint;
             f.HungryMarker.SetActive(false);
@@ -108,7 +119,12 @@ public sealed partial class MainMenuManager
     private void MarkFish(int i)
     {
         var f = fishList[i];
-        if (f.hunger <= 0)
+        if (f.NeedsFoodAfterRevive)
+        {
+            bShowFishFoodButton = true;
+            f.HungryMarker.SetActive(true);
+        }
+        else if (f.hunger <= 0)
         {
             selectedFishIndexForFlushAndLife = i;
             f.StarvedMarker.SetActive(true);
@@ -119,6 +135,16 @@ public sealed partial class MainMenuManager
             bShowFishFoodButton = true;
             f.HungryMarker.SetActive(true);
         }
+    }
+
+    /// <summary>Marks fish i revived or not, stored at once.</summary>
+    public void SetRevived(int i, bool on)
+    {
+        var f = fishList[i];
+        if (f.revived == on && SecurePlayerPrefs.HasKey(RevivedKey(i)) == on) return;
+        f.revived = on;
+        if (on) SecurePlayerPrefs.SetInt(RevivedKey(i), 1);
+        else SecurePlayerPrefs.DeleteKey(RevivedKey(i));
     }
 
     /// <summary>Stores every living fish's values, then the life timer.</summary>

@@ -145,14 +145,15 @@ public sealed class HouseCard : Behaviour
 
     private static readonly (string feature, Func<string> title, Func<string> body, string sprite, Vector2 size)[] games =
     [
-        ("Submarine race", () => Phrases.Get("card_race_title", "Submarine race"),
-            () => Phrases.Get("card_race_text", "Steer the submarine between the rocks and pick up clamps on the way. How far can you get before you bump?"),
-            "Race/Submarine", new Vector2(340, 204)),
+        // the race is played with a fish: its card shows that fish, not a boat
+        ("Submarine race", () => Phrases.Get("card_race_title", "Fish race"),
+            () => Phrases.Get("card_race_text", "Steer your fish past rocks, anchors and hooks and pick up coins on the way. How far can you swim before you bump?"),
+            "Race/PlayerFish", new Vector2(340, 238)),
         ("Spin wheel", () => Phrases.Get("card_wheel_title", "Spin the wheel"),
             () => Phrases.Get("card_wheel_text", "Spend seeds on a turn of the wheel in the match-3 game and win boosters, seeds and more."),
             "UI/SpinWheel", new Vector2(300, 300)),
         ("Bubble game", () => Phrases.Get("card_bubble_title", "Bubble game"),
-            () => Phrases.Get("card_bubble_text", "Pop the bubbles, catch the clamps and keep clear of the cans and rocks that sink past."),
+            () => Phrases.Get("card_bubble_text", "Swim through the bubbles, catch the coins and keep clear of the cans and rocks that sink past."),
             "BubblePrefab", new Vector2(240, 240)),
     ];
 

@@ -31,6 +31,7 @@ public sealed class ServicePlatform
         Primary = new PrimaryAdNetwork(this, Settings.Primary);
         Secondary = new SecondaryAdNetwork(this, Settings.Secondary);
         Analytics = new AnalyticsPushService(this);
+        Pacing = new CardPacing(Settings);
     }
 
     /// <summary>
@@ -66,6 +67,8 @@ public sealed class ServicePlatform
     public PrimaryAdNetwork Primary { get; }
     public SecondaryAdNetwork Secondary { get; }
     public AnalyticsPushService Analytics { get; }
+    /// <summary>When a full-window card may be shown (both networks keep to it).</summary>
+    public CardPacing Pacing { get; }
     /// <summary>Which feature the next house card is about (they take turns).</summary>
     internal int NextCard { get; set; }
 

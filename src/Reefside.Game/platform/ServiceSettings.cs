@@ -29,6 +29,7 @@ public sealed record PushMessageSetting
 ///   "primary":   { "loadSeconds": 1.0, "fail": false, "failMessage": "No fill" },
 ///   "secondary": { "loadSeconds": 1.0, "fail": true,  "failMessage": "Network down" },
 ///   "videoSeconds": 5,
+///   "cardGapSeconds": 240, "cardsBeforeFirstLevel": false,
 ///   "pushMessages": [ { "from": "Reefside", "text": "New fish in the store", "afterSeconds": 30 } ],
 ///   "storePage": "https://reefside.example/rate"
 /// }
@@ -50,6 +51,10 @@ public sealed record ServiceSettings
 
     public NetworkSettings Primary { get; set; } = new();
     public NetworkSettings Secondary { get; set; } = new();
+    /// <summary>The least time between two full-window cards of either network.</summary>
+    public double CardGapSeconds { get; set; } = 240;
+    /// <summary>Whether cards may come before the player has finished a first puzzle level.</summary>
+    public bool CardsBeforeFirstLevel { get; set; }
     /// <summary>Length of a rewarded video (its card shows a countdown).</summary>
     public double VideoSeconds { get; set; } = 5;
     public List<PushMessageSetting> PushMessages { get; set; } = new();
@@ -81,6 +86,7 @@ public sealed record ServiceSettings
         Seconds("primary.loadSeconds", Primary.LoadSeconds);
         Seconds("secondary.loadSeconds", Secondary.LoadSeconds);
         Seconds("videoSeconds", VideoSeconds);
+        Seconds("cardGapSeconds", CardGapSeconds);
         foreach (var m in PushMessages) Seconds("pushMessages.afterSeconds", m.AfterSeconds);
         return this;
     }

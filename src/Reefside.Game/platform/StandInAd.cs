@@ -72,7 +72,7 @@ public abstract class StandInAd
         });
     }
 
-    /// <summary>Shows a loaded interstitial or video as a house card; false when nothing is loaded.</summary>
+    /// <summary>Shows a loaded interstitial or video as a house card; false when nothing is loaded or the network has no card to show now.</summary>
     public bool Show()
     {
         if (state != State.Loaded) return false;
@@ -85,6 +85,13 @@ public abstract class StandInAd
             Deliver(OnClosed);
             return true;
         }
+        if (Format == AdFormat.Interstitial && network.Platform.Pacing.Refusal() is { } why)
+        {
+            // a network that paces its cards answers that it has none for now; the ad stays loaded
+            Log.Info("House card: no card to show now (" + why + ").");
+            return false;
+        }
+        if (Format == AdFormat.Interstitial) network.Platform.Pacing.Shown();
         state = State.Showing;
         card = HouseCard.Open(Format == AdFormat.Video ? network.Platform.Settings.VideoSeconds : 0, CardClosed, () => Deliver(OnClicked),
             Format == AdFormat.Video ? () => Deliver(OnWatchedToEnd) : null);

@@ -19,7 +19,8 @@ public static class AquariumPanels
         // name and description share a column right of the picture
         public const float TextColumn = -170, TextWidth = 300;
         public static readonly UiPlace Name = new(new Vector2(TextWidth, 50), TopRight, new Vector2(TextColumn, -50));
-        public static readonly UiPlace Description = new(new Vector2(TextWidth, 110), TopRight, new Vector2(TextColumn, -140));
+        public static readonly UiPlace Description = new(new Vector2(TextWidth, 90), TopRight, new Vector2(TextColumn, -128));
+        public static readonly UiPlace Condition = new(new Vector2(TextWidth, 30), TopRight, new Vector2(TextColumn, -190));
 
         // health, then fullness: a label and its bar on each row
         public const float LabelColumn = 90, BarColumn = 330, FirstBarRow = -220, BarRowStep = 42;

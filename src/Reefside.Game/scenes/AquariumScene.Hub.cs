@@ -236,7 +236,7 @@ public static partial class AquariumScene
                 input.OnEndEdit.AddListener(_ => script.OnNameEnter());
                 script.inputField = field;
                 script.textField = input;
-                UiKit.Button(page.Transform, "NameOkButton", "OK", TutorialPage.NameOk, script.OnNameEnter, "UI/Button_Green", fontSize: 26);
+                UiKit.Button(page.Transform, "NameOkButton", "OK", TutorialPage.NameOk, script.OnNameEnter, "UI/Button_Green", fontSize: 26).Localized("tutorial_ok");
             }
             if (i == 7)
                 UiKit.Button(page.Transform, "TutorialPlayButton", "Let's go!", TutorialPage.Play, mgr.TutorialPlayButton, "UI/Button_Green", fontSize: 28).Localized("tutorial_lets_go");

@@ -168,6 +168,7 @@ public static partial class AquariumScene
         info.nameText = UiKit.Label(p, "FishName", "", FishCard.Name, 34, UiKit.InkColor);
         info.descriptionText = UiKit.Label(p, "Description", "", FishCard.Description, 20, UiKit.InkColor, TextAnchor.UpperLeft);
         info.descriptionText.BestFit = true;
+        info.statusText = UiKit.Label(p, "FishCondition", "", FishCard.Condition, 22, Color.FromBytes(196, 90, 30), TextAnchor.MiddleLeft);
 
         UiKit.Label(p, "HealthLabel", "Health", FishCard.BarLabel(0), 22, UiKit.InkColor, TextAnchor.MiddleLeft).Localized("fish_card_health");
         info.healthSlider = Bar(p, "HealthSlider", FishCard.Bar(0), Color.FromBytes(226, 84, 96));

@@ -105,7 +105,7 @@ public static class BubbleGameScene
         UiKit.Label(card.Transform, "ResultTitle", "Time's Up!", new Vector2(540, 64), new Vector2(0.5f, 1), new Vector2(0, -55), 46, UiKit.Accent).Localized("bubble_times_up");
         UiKit.Label(card.Transform, "ResultCaption", "Bubbles collected", new Vector2(540, 40), new Vector2(0.5f, 0.5f), new Vector2(0, 60), 28, UiKit.InkColor).Localized("bubble_collected");
         mgr.coinsCollectedText = UiKit.Label(card.Transform, "CoinsCollectedText", "0", new Vector2(300, 80), new Vector2(0.5f, 0.5f), new Vector2(0, 0), 64, UiKit.InkColor);
-        UiKit.Button(card.Transform, "PlayAgainButton", "Play Again", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(-130, 60), mgr.OnClickPlayAgain, "UI/Button_Green", fontSize: 30).Localized("mini_play_again");
+        UiKit.Button(card.Transform, "PlayAgainButton", "Play again", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(-130, 60), mgr.OnClickPlayAgain, "UI/Button_Green", fontSize: 30).Localized("mini_play_again");
         UiKit.Button(card.Transform, "ExitButton", "Exit", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(130, 60), mgr.OnClickExit, "UI/Button_Teal", fontSize: 30).Localized("mini_exit");
         panel.SetActive(false);
         return panel;

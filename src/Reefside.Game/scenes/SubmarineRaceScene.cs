@@ -163,9 +163,22 @@ public static class SubmarineRaceScene
         UiKit.Image(mgr.multiplierBadge, "Race/Multiplier", raycast: false);
         var pause = UiKit.Button(canvas, "PauseButton", null, new Vector2(64, 64), new Vector2(1, 1), new Vector2(-46, -46), mgr.PauseButtonPressed, "UI/RoundButton_Teal");
         UiKit.Image(UiKit.Rect(pause.Transform, "Icon", new Vector2(40, 40), new Vector2(0.5f, 0.5f)), "UI/Pause", raycast: false);
-        var hint = UiKit.Label(canvas, "RaceHint", "Hold Space, any key or the mouse button to rise  ·  Esc: pause", new Vector2(760, 34), new Vector2(0.5f, 0), new Vector2(0, 22), 20).Localized("race_hint");
-        // the hint goes once the player has had time to read it: the fish swims down there
-        hint.GameObject.AddComponent<DismissAfterTime>().displayTime = 8f;
+        mgr.readyPanel = BuildReadyPanel(canvas);
+    }
+
+    /// <summary>Where the ready card's middle sits across the window: right of the fish's lane, which it never covers.</summary>
+    public const float ReadyCardAnchorX = 0.7f;
+    public const float ReadyCardWidth = 560;
+
+    /// <summary>The card a run waits behind: what to press, shown clear of the fish until the first key or click.</summary>
+    private static GameObject BuildReadyPanel(Transform canvas)
+    {
+        var card = UiKit.Card(canvas, "RaceReadyPanel", new Vector2(ReadyCardWidth, 250), new Vector2(ReadyCardAnchorX, 0.5f), default, "UI/Popup", UiKit.CardColor);
+        var c = card.Transform;
+        UiKit.Label(c, "RaceReadyTitle", "Ready?", new Vector2(500, 56), new Vector2(0.5f, 1), new Vector2(0, -48), 40, UiKit.Accent).Localized("race_ready");
+        UiKit.Label(c, "RaceHint", "Hold a key or the mouse button to rise, let go to sink.", new Vector2(500, 70), new Vector2(0.5f, 0.5f), new Vector2(0, 0), 24, UiKit.InkColor).Localized("race_hint");
+        UiKit.Label(c, "RaceStartHint", "Press a key to start  ·  Esc: pause", new Vector2(500, 40), new Vector2(0.5f, 0), new Vector2(0, 40), 22, UiKit.InkColor).Localized("race_start");
+        return card;
     }
 
     private static GameObject BuildPausePanel(Transform canvas, MiniGameRacingManager mgr)
@@ -191,8 +204,10 @@ public static class SubmarineRaceScene
         result.distanceTravelledText = UiKit.Label(card.Transform, "DistanceTravelledResult", "", new Vector2(560, 46), new Vector2(0.5f, 0.5f), new Vector2(0, 75), 30, UiKit.InkColor);
         result.bestDistanceTravelledText = UiKit.Label(card.Transform, "BestDistanceTravelledResult", "", new Vector2(560, 46), new Vector2(0.5f, 0.5f), new Vector2(0, 25), 30, UiKit.InkColor);
         result.clampsText = UiKit.Label(card.Transform, "ClampsResult", "", new Vector2(560, 46), new Vector2(0.5f, 0.5f), new Vector2(0, -25), 30, UiKit.InkColor);
-        UiKit.Button(card.Transform, "PlayAgainButton", "Play Again", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(-130, 60), mgr.PlayAgainOnGameOverPressed, "UI/Button_Green", fontSize: 30).Localized("mini_play_again");
-        UiKit.Button(card.Transform, "ExitButton", "Exit", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(130, 60), mgr.ExitOnGameOverPressed, "UI/Button_Teal", fontSize: 30).Localized("mini_exit");
+        var again = UiKit.Button(card.Transform, "PlayAgainButton", "Play again", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(-130, 60), mgr.PlayAgainOnGameOverPressed, "UI/Button_Green", fontSize: 30).Localized("mini_play_again");
+        var exit = UiKit.Button(card.Transform, "ExitButton", "Exit", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(130, 60), mgr.ExitOnGameOverPressed, "UI/Button_Teal", fontSize: 30).Localized("mini_exit");
+        // Enter plays again, Escape leaves, as on every result card of the game
+        UiKit.Keys(panel, cancel: exit, submit: again);
         panel.SetActive(false);
         return panel;
     }

@@ -132,8 +132,9 @@ public sealed class SecondaryInterstitialAds : Behaviour
     {
         if (isLoaded && interstitialAd != null)
         {
-            interstitialAd.Show();
-            isLoaded = false;
+            // a card refused for now keeps the ad loaded for the next ask
+            if (interstitialAd.Show()) isLoaded = false;
+            else Log.Info("Interstitial ad: no card to show now.");
         }
         else
         {

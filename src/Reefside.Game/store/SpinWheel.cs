@@ -23,6 +23,17 @@ public sealed class SpinWheel : Behaviour
     public const string SeedId = "seed";
     public const float TopSpeed = 200;
     public const float Acceleration = 90;
+    /// <summary>
+    /// After the stop the wheel glides on at least this far before it rests, and less than one
+    /// more turn beyond: with the easing below it settles within five seconds of the stop
+    /// (three more whole turns and a three-second easing kept the player waiting 20 to 25 s).
+    /// </summary>
+    public const float LeastTurnAfterStop = 240;
+    /// <summary>How quickly the slowing wheel eases onto its goal: its speed is the distance left over this, plus <see cref="CreepSpeed"/>.</summary>
+    public const float EaseSeconds = 0.45f;
+    public const float CreepSpeed = 14;
+    /// <summary>How hard the speed follows that goal (per second, in proportion to the speed).</summary>
+    public const float Braking = 7;
 
     private sealed class Shared { public int spinCost = 30; public string lastReward = ""; }
     private static readonly SceneLocal<Shared> shared = new(() => new Shared());
@@ -192,17 +203,17 @@ public sealed class SpinWheel : Behaviour
         // the prize, chosen once
         Choose();
 
-        // where to stop: three more turns, and a last creep on or a turn back
-        target_angle = 45 * target - 360 - 1080;
-        intrigue = SpinWheelRandom.Looks.Value > 0.5f ? 12.5f : -32.5f;
+        // where to stop: the segment under the pointer after a last glide, then a creep on or a turn back
         current_angle = wheel?.LocalRotation ?? 0;
+        target_angle = StopAngle(target, current_angle);
+        intrigue = SpinWheelRandom.Looks.Value > 0.5f ? 12.5f : -32.5f;
 
         // slowing down
         while (intrigue != 0 || current_angle != target_angle)
         {
             float dt = Time.DeltaTime;
-            float goal = MathF.Min(TopSpeed, MathF.Abs(current_angle - intrigue - target_angle) / 3 + 2);
-            speed = Mathx.MoveTowards(speed, goal, 2 * dt * (MathF.Abs(speed) + 5));
+            float goal = MathF.Min(TopSpeed, MathF.Abs(current_angle - intrigue - target_angle) / EaseSeconds + CreepSpeed);
+            speed = Mathx.MoveTowards(speed, goal, Braking * dt * (MathF.Abs(speed) + 5));
             current_angle = Mathx.MoveTowards(current_angle, target_angle + intrigue, speed * dt);
             if (wheel != null) wheel.LocalRotation = current_angle;
             if (current_angle == target_angle + intrigue) intrigue = 0;
@@ -218,6 +229,18 @@ public sealed class SpinWheel : Behaviour
         // a page change asked for while a page clip plays is dropped: wait for the pages to be still
         while (CPanel.uiAnimation > 0) yield return null;
         UIAssistant.main?.ShowPage("SpinWheelReward");
+    }
+
+    /// <summary>
+    /// The angle the wheel comes to rest at for a segment: its place (45 degrees a segment), whole
+    /// turns clockwise of <paramref name="from"/> so that the wheel turns on at least
+    /// <see cref="LeastTurnAfterStop"/> degrees and less than a turn more.
+    /// </summary>
+    public static float StopAngle(int segment, float from)
+    {
+        float angle = 45 * segment;
+        while (from - angle < LeastTurnAfterStop) angle -= 360;
+        return angle;
     }
 
     private void Turn(float degrees)

@@ -92,7 +92,7 @@ public static class SpinWheelPage
         text.GameObject.AddComponent<LiveText>().source = () => SpinWheel.lastReward;
         UiKit.Button(card, "SpinAgainButton", Phrases.Get("spin_again", "Spin again"), new Vector2(220, 72), Center, new Vector2(-120, -130),
             () => UIAssistant.main?.ShowPage("SpinWheel"), "UI/Button_Green", fontSize: 30).Localized("spin_again");
-        var ok = UiKit.Button(card, "OkButton", Phrases.Get("spin_ok", "ok"), new Vector2(200, 72), Center, new Vector2(120, -130),
+        var ok = UiKit.Button(card, "OkButton", Phrases.Get("spin_ok", "OK"), new Vector2(200, 72), Center, new Vector2(120, -130),
             () => UIAssistant.main?.ShowPage("LevelList"), "UI/Button_Teal", fontSize: 30).Localized("spin_ok");
         UiKit.Keys(card.Parent!.GameObject, cancel: ok, submit: ok);
     }

@@ -77,15 +77,16 @@ public class HealthTests
         host.ClickObject("GiveLifeButton");
         Assert.Equal(lives - 1, GameDataManager.instance!.currentLives);
         Assert.Equal(Fish(5).maxHealthMinutes, Fish(5).health);
-        Assert.Equal(0, Fish(5).hunger); // still starved until fed
+        Assert.Equal(0, Fish(5).hunger); // still without food until fed
 
-        host.ClickObject("FlushButton");
-        Assert.False(Fish(5).bActive);
-        Assert.False(Fish(5).GameObject.ActiveSelf);
-        Assert.Equal(1, GameDataManager.instance!.fishStatus[5]);
-        Assert.True(Fish(2).bActive);
+        // the revived fish is not the one to flush or revive any more: the other starved fish is found next
         host.Step();
-        Assert.Equal(2, Tank.selectedFishIndexForFlushAndLife); // the other starved fish is found next
+        Assert.Equal(2, Tank.selectedFishIndexForFlushAndLife);
+        host.ClickObject("FlushButton");
+        Assert.False(Fish(2).bActive);
+        Assert.False(Fish(2).GameObject.ActiveSelf);
+        Assert.Equal(1, GameDataManager.instance!.fishStatus[2]);
+        Assert.True(Fish(5).bActive);
     }
 
     [Fact]

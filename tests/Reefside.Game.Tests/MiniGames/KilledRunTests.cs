@@ -52,6 +52,7 @@ public sealed class KilledRunTests : IDisposable
         host.ClickObject("SubmarineButton");
         host.RunUntil(() => MiniGameRacingManager.instance is { playerFish: not null } && host.Core.Scenes.ActiveScene == SceneFlow.Submarrine, 120);
         host.Step();
+        host.PressKey(Reefside.Engine.KeyCode.Space); // the run waits for the first key
         var race = MiniGameRacingManager.instance!;
         foreach (var c in race.coins.Take(3)) Put(c.GameObject, race.playerFish!.Position + new Vector2(race.LEFT_PANNING_CONST, 0));
         host.Step();

@@ -159,15 +159,17 @@ public class RaceTests
     }
 
     [Fact]
-    public void A_run_ending_at_12_7_with_a_best_of_12_stores_12_and_shows_both()
+    public void A_run_ending_at_12_7_with_a_best_of_12_stores_12_and_shows_12_on_its_bar_and_its_result()
     {
         using var host = Open("Submarrine", 854, 480, p => p.SetInt(BestDistanceKey, 12));
         Fish.distanceTravelled = 12.66f;
         Touch(host, ObjectType.OBJECT_ROCK);
         Assert.True(Race.IsOver);
+        Assert.Equal(12.7f, Fish.distanceTravelled, 3);
         Assert.Equal(12, host.Preferences.GetInt(BestDistanceKey, -1));
-        Assert.Equal("Distance Travelled: 12.7", host.Get("DistanceTravelledResult").GetComponent<Reefside.Engine.UI.Text>()!.Content);
-        Assert.Equal("Best Distance Travelled: 12", host.Get("BestDistanceTravelledResult").GetComponent<Reefside.Engine.UI.Text>()!.Content);
+        Assert.Equal("Distance: 12", host.Get("DistanceTravelledResult").GetComponent<Reefside.Engine.UI.Text>()!.Content);
+        Assert.Equal("Best distance: 12", host.Get("BestDistanceTravelledResult").GetComponent<Reefside.Engine.UI.Text>()!.Content);
+        Assert.Equal("Distance: 12", host.Get("DistanceTravelledText").GetComponent<Reefside.Engine.UI.Text>()!.Content);
     }
 
     [Fact]
@@ -203,6 +205,7 @@ public class RaceTests
         host.ClickObject("PlayAgainButton");
         Assert.False(Race.IsOver);
         Assert.Equal(0, Race.collectedClampsCount);
+        host.PressKey(KeyCode.Space); // the new run waits for the first key too
         Touch(host, ObjectType.OBJECT_ROCK);
         Assert.False(Race.IsOver); // still blinking
         host.StepFor(1.3);
@@ -219,6 +222,7 @@ public class RaceTests
         host.ClickObject("SubmarineButton");
         host.RunUntil(() => host.Core.Scenes.ActiveScene == SceneFlow.Submarrine && instance != null, 120);
         host.Step();
+        host.PressKey(KeyCode.Space);
 
         // a state holder live in this scene must not write the old balance back
         var holder = new GameObject("GameDataManager").AddComponent<GameDataManager>();

@@ -12,15 +12,18 @@ internal sealed class ServicesFixture : IDisposable
     public HeadlessHost Host { get; }
     public ServicePlatform Platform { get; }
 
-    public ServicesFixture(Action<ServicePlatform>? prepare = null, bool enter = true)
+    /// <summary>Cards unpaced unless <paramref name="settings"/> says otherwise: most tests here follow one ask at a time.</summary>
+    public ServicesFixture(Action<ServicePlatform>? prepare = null, bool enter = true, ServiceSettings? settings = null)
     {
         Host = new HeadlessHost(new HeadlessOptions { Start = new DateTime(2026, 6, 1, 12, 0, 0), Registry = GameScenes.Registry });
         Host.Preferences.SetInt("tutorialShown", 1);
         Host.Core.MakeCurrent();
-        Platform = ServicePlatform.Install(Host.Core, new ServicePlatformOptions { Settings = new ServiceSettings() });
+        Platform = ServicePlatform.Install(Host.Core, new ServicePlatformOptions { Settings = settings ?? Unpaced });
         prepare?.Invoke(Platform);
         if (enter) EnterTank();
     }
+
+    public static ServiceSettings Unpaced => new() { CardGapSeconds = 0, CardsBeforeFirstLevel = true };
 
     public void EnterTank()
     {

@@ -61,6 +61,8 @@ public sealed class MiniGameRacingManager : Behaviour
     public readonly List<Transform> backdropTiles = new();
     public float backdropTileWidth;
     public GameObject? shieldBubble, magnetBadge, multiplierBadge;
+    /// <summary>The card that says how to play, shown while a run waits for its first input.</summary>
+    public GameObject? readyPanel;
     public AudioSource? music, engine, effects;
 
     // Objects the fish is touching now: a contact acts when it begins, as a trigger does.
@@ -70,6 +72,11 @@ public sealed class MiniGameRacingManager : Behaviour
     /// <summary>The last step's scroll in pixels (what every scrolling object moved).</summary>
     public float LastScrollStep { get; private set; }
     public bool IsOver => gameOverPanel is { ActiveSelf: true };
+    /// <summary>
+    /// A run waits, the fish still in mid-water, until the player presses a key or the mouse
+    /// button: a run that started on its own lost the fish on the floor before the first look.
+    /// </summary>
+    public bool IsWaitingToStart { get; private set; }
 
     protected override void Awake()
     {
@@ -130,8 +137,27 @@ public sealed class MiniGameRacingManager : Behaviour
         isPowerUpActivated = isMagnetActivated = isMultiplierActivated = isShieldActivated = false;
         touching.Clear();
         if (engine != null) engine.Mute = false;
+        IsWaitingToStart = true;
+        readyPanel?.SetActive(true);
         UpdateLabels();
         UpdateBadges();
+    }
+
+    /// <summary>The run begins: the ready card goes and everything starts to move.</summary>
+    public void BeginRun()
+    {
+        if (!IsWaitingToStart) return;
+        IsWaitingToStart = false;
+        readyPanel?.SetActive(false);
+    }
+
+    /// <summary>A key (not the back key) or the mouse button went down, away from the race's buttons.</summary>
+    private static bool StartPressed()
+    {
+        if (Input.GetMouseButtonDown(0) && !EngineCore.Current.Ui.PointerOverButton) return true;
+        for (var k = KeyCode.None + 1; k < KeyCode.Count; k++)
+            if (k != KeyCode.Escape && Input.GetKeyDown(k)) return true;
+        return false;
     }
 
     private float DrawPowerUpInterval() => Rand.Range(tuning.PowerUpSpawnTimeRange.Low, tuning.PowerUpSpawnTimeRange.High);
@@ -147,9 +173,13 @@ public sealed class MiniGameRacingManager : Behaviour
             return;
         }
         if (isGamePaused) return;
+        if (IsWaitingToStart)
+        {
+            if (!StartPressed()) return;
+            BeginRun();
+        }
         float dt = Time.DeltaTime;
 
-        UpdateLabels();
         elapsedTimeForCoinsGeneration += dt;
         if (elapsedTimeForCoinsGeneration >= 2f)
         {
@@ -167,15 +197,20 @@ public sealed class MiniGameRacingManager : Behaviour
         Scroll(dt);
         playerFish?.Step(this);
         Contacts();
+        // after the step, so that a run's last figures are the ones its result shows
+        UpdateLabels();
         UpdateBadges();
     }
 
     private void UpdateLabels()
     {
-        if (clampsCountText != null) clampsCountText.Content = Phrases.Format("race_clamps", "Clamps:{0}", collectedClampsCount);
+        if (clampsCountText != null) clampsCountText.Content = Phrases.Format("race_clamps", "Coins: {0}", collectedClampsCount);
         if (distanceTravelled != null)
-            distanceTravelled.Content = Phrases.Format("race_distance", "DistanceTravelled:{0}", (int)(playerFish?.distanceTravelled ?? 0));
+            distanceTravelled.Content = Phrases.Format("race_distance", "Distance: {0}", WholeDistance(playerFish?.distanceTravelled ?? 0));
     }
+
+    /// <summary>The distance as the race shows it, on its bar and on its result: whole units, as the best is kept.</summary>
+    public static int WholeDistance(float distance) => (int)distance;
 
     private void UpdateBadges()
     {
@@ -469,6 +504,7 @@ public sealed class MiniGameRacingManager : Behaviour
         quitGamePanel?.SetActive(false);
         if (engine != null) engine.Mute = true;
         Play(SoundNames.RaceHit);
+        UpdateLabels();
         gameOverPanel?.SetActive(true);
     }
 

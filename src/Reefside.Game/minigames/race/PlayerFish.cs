@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Reefside.Content.Audio;
 using Reefside.Engine;
@@ -135,10 +134,11 @@ public sealed class MiniGameRacingGameOverPanel : Behaviour
         float distance = mgr.playerFish?.distanceTravelled ?? 0;
         if (distance > SecurePlayerPrefs.GetInt(BestDistanceKey, 0)) SecurePlayerPrefs.SetInt(BestDistanceKey, (int)distance);
         int best = SecurePlayerPrefs.GetInt(BestDistanceKey, 0);
-        if (distanceTravelledText != null) distanceTravelledText.Content = Phrases.Format("race_result_distance", "Distance Travelled: {0}", distance.ToString(CultureInfo.InvariantCulture));
-        if (bestDistanceTravelledText != null) bestDistanceTravelledText.Content = Phrases.Format("race_result_best", "Best Distance Travelled: {0}", best);
+        // in whole units, the figure the race's bar showed last and the one a best is kept as
+        if (distanceTravelledText != null) distanceTravelledText.Content = Phrases.Format("race_result_distance", "Distance: {0}", WholeDistance(distance));
+        if (bestDistanceTravelledText != null) bestDistanceTravelledText.Content = Phrases.Format("race_result_best", "Best distance: {0}", best);
         int clamps = mgr.collectedClampsCount;
-        if (clampsText != null) clampsText.Content = Phrases.Format("race_result_clamps", "Clamps: {0}", clamps);
+        if (clampsText != null) clampsText.Content = Phrases.Format("race_result_clamps", "Coins: {0}", clamps);
         MiniGameCoins.Credit(clamps);
         mgr.collectedClampsCount = 0;
     }
