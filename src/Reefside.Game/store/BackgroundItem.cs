@@ -19,7 +19,6 @@ public sealed class BackgroundItem : StoreRow
 
     protected override void OnEnable()
     {
-        FindMainMenu();
         Redraw();
     }
 
@@ -94,6 +93,6 @@ public sealed class BackgroundItem : StoreRow
                 row.SetActive(false);
                 row.SetActive(true);
             }
-        mainMenuMgr?.SetBackground();
+        tank?.ShowChosenBackground();
     }
 }
