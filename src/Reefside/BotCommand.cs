@@ -103,6 +103,8 @@ public static class BotCommand
     }
 }
 
-/// <summary>What the bot plays: levels First to Last (1-based, inclusive), or one embedded level File (as level 1); seeds per chooser, the report's folder.</summary>
-/// <summary>With <c>Boosters</c> the greedy bot plays without boosters and with each in-level booster in turn.</summary>
+/// <summary>
+/// What the bot plays: levels First to Last (1-based, inclusive), or one embedded level File (as level 1); seeds per chooser, the report's folder.
+/// With <c>Boosters</c> the greedy bot plays without boosters and with each in-level booster in turn.
+/// </summary>
 public sealed record BotRequest(int First, int Last, int Seeds, string OutDir, int? Threads, string? File = null, bool Boosters = false);

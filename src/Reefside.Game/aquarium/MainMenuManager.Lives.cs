@@ -18,7 +18,6 @@ public sealed partial class MainMenuManager
         // What the lives pill shows, so a frame that changes nothing makes no new text.
         private int shownLives = Unknown;
         private int shownSecondsLeft = Unknown;
-        private int shownLanguage = -1;
 
         // The count as this code last left it. A count that differs at the next frame and is not in
         // the store was spent in memory by the tank (the revive); it is stored before the per-frame
@@ -34,6 +33,8 @@ public sealed partial class MainMenuManager
 
         public void Start()
         {
+            // "Full" is a word: a change of language draws the pill again
+            Services.Phrases.LanguageChanged += _ => shownSecondsLeft = Unknown;
             var gdm = GameDataManager.instance!;
             Lives.EntryBonus(gdm);
             livesAfterLastFrame = gdm.currentLives;
@@ -67,10 +68,8 @@ public sealed partial class MainMenuManager
 
         private void ShowSecondsLeft(int seconds)
         {
-            // "Full" is a word: a change of language redraws it too
-            if (seconds == shownSecondsLeft && shownLanguage == Services.Phrases.Version) return;
+            if (seconds == shownSecondsLeft) return;
             shownSecondsLeft = seconds;
-            shownLanguage = Services.Phrases.Version;
             if (tank.hudLivesTimer != null)
                 tank.hudLivesTimer.Content = seconds == ShowingFull ? Services.Phrases.Get("tank_lives_full", Lives.FullText) : convertTimeToString(seconds);
         }

@@ -8,8 +8,8 @@ using Reefside.Game.Store;
 namespace Reefside.Game.Aquarium;
 
 // The store side of the tank: the decoration and background catalogues, their rows, the placed
-// decorations and the tank's background.
-public sealed partial class MainMenuManager
+// decorations and the tank's background, and what the store's rows are handed of the tank.
+public sealed partial class MainMenuManager : IStoreTank
 {
     public const string PlacedDecorationTemplate = "DecorationPlacedItem";
     public const string LockedBackgroundIcon = "BgImages_silhouette/Eiffel Tower_Dark";
@@ -164,4 +164,53 @@ public sealed partial class MainMenuManager
         gdm.selectedBGIndex = SecurePlayerPrefs.GetInt("CurrentSelectedBG", gdm.currentSelectedBG);
         SetBackground();
     }
+
+    // ---------------------------------------------------------------- what the store sees
+
+    Transform? IStoreTank.StoreLayer => Transform.Parent;
+
+    StoreFish? IStoreTank.Fish(int i) =>
+        i >= 0 && i < fishList.Count ? new StoreFish(fishList[i].name, fishList[i].fishImageName, fishList[i].maxHealthMinutes) : null;
+
+    IReadOnlyList<DecorationItemDetails> IStoreTank.Decorations => decorationItemList;
+    IReadOnlyList<BackgroundItemDetails> IStoreTank.Backgrounds => backgroundItemList;
+
+    void IStoreTank.FishBought() => initialiseFishList();
+
+    void IStoreTank.DecorationBought()
+    {
+        CloseDecorationPanel();
+        addPlacedDecorationGrid();
+    }
+
+    void IStoreTank.BackgroundBought() => InitialiseBGList();
+    void IStoreTank.ShowChosenBackground() => SetBackground();
+
+    void IStoreTank.ShowFishCard(int fish)
+    {
+        var status = GameDataManager.instance?.fishStatus;
+        if (status != null && fish >= 0 && fish < status.Length && status[fish] == 0
+            && fishStatusPanel?.GetComponent<FishStatusPanel>() is { } locked)
+        {
+            locked.Show(fish);
+            return;
+        }
+        fishInfoPanelComponent?.Fish_Description_Store(fish);
+        ShowFishInfoPanel();
+        FoodButton.ForEach(b => b.SetActive(false)); // from the store the card only tells about the fish
+        ShowMedicineOffer(false);
+    }
+
+    void IStoreTank.CloseFoodPanel() => fishFoodPanel?.SetActive(false);
+    void IStoreTank.CloseMedicinePanel() => medicinePanel?.SetActive(false);
+
+    void IStoreTank.FoodBought(int kind)
+    {
+        RefreshFoodIndicators(); // the stock dots, with their numbers
+        setFishFoodIconIndex(kind);
+        fishInfoPanelComponent?.FooDStatus();
+    }
+
+    void IStoreTank.StockChanged() => RefreshFoodIndicators();
+    void IStoreTank.UseFood(int kind) => UseFoodFromStock(kind);
 }

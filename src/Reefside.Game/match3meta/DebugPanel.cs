@@ -33,9 +33,22 @@ public sealed class DebugPanel : Behaviour
     /// <summary>True while the board is on screen (callers that log every frame skip the work otherwise).</summary>
     public static bool IsOpen => main is { board.ActiveSelf: true };
 
-    protected override void Awake() => main = this;
+    protected override void Awake()
+    {
+        main = this;
+        Services.Phrases.LanguageChanged += LogLanguage;
+    }
 
-    protected override void OnDestroy() { if (main == this) main = null; }
+    // the language in use once the scene is set up, then each one the player switches to
+    protected override void Start() => LogLanguage(Services.Phrases.Language);
+
+    private static void LogLanguage(Services.SystemLanguage language) => Log("Language", "System", language.ToString());
+
+    protected override void OnDestroy()
+    {
+        if (main == this) main = null;
+        Services.Phrases.LanguageChanged -= LogLanguage;
+    }
 
     public static void Log(string status, string category, string message)
     {

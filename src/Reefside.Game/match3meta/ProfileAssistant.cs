@@ -20,7 +20,13 @@ public sealed class ProfileAssistant : Behaviour
 
     private static readonly SceneRef<ProfileAssistant> mainRef = new();
     private static readonly SceneLocal<Holder> inventoryChanged = new(() => new Holder());
-    private sealed class Holder { public Action? changed; }
+
+    private sealed class Holder
+    {
+        public Action? changed;
+        // the displays of counts put words around them (and live labels are words): a change of language draws them again
+        public Holder() => Services.Phrases.LanguageChanged += _ => changed?.Invoke();
+    }
 
     public static ProfileAssistant? main { get => mainRef.Value; set => mainRef.Value = value; }
 

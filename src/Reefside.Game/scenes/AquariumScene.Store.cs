@@ -31,38 +31,31 @@ public static partial class AquariumScene
         var grid = decorationLayer.GameObject.AddComponent<DecorationGridManager>();
         grid.gridPlacedItemsParent = decorationLayer.GameObject;
 
-        mgr.fishPanel = ListSheet(canvas, "FishPanel", "Fish for your tank", "store_fish_title", mgr.fishList.Count > 0 ? mgr.fishList.Count : mgr.fishGoList.Count, out var fishRows, mgr.CloseFishPanel);
-        mgr.fishListParent = fishRows;
-        for (int i = 0; i < mgr.fishGoList.Count; i++)
-        {
-            var row = Row<FishStoreItem>(fishRows, FishStoreItem.RowPrefix + i, i, mgr.fishGoList.Count, apply: false);
-            row.goMainMenu = mgr.GameObject;
-            row.mainMenuMgr = mgr;
-            row.ownedNote = static () => Phrases.Get("store_in_your_tank", "In your tank");
-        }
-
-        mgr.fishDecorationPanel = ListSheet(canvas, "DecorationPanel", "Decorations", "store_decorations_title", mgr.decorationItemList.Count, out var decoRows, mgr.CloseFishPanel);
-        mgr.decorationListParent = decoRows;
-        for (int i = 0; i < mgr.decorationItemList.Count; i++)
-        {
-            var row = Row<DecorationItem>(decoRows, DecorationItem.RowPrefix + i, i, mgr.decorationItemList.Count, apply: false);
-            row.goMainMenu = mgr.GameObject;
-            row.mainMenuMgr = mgr;
-            row.ownedNote = static () => Phrases.Get("store_in_your_tank", "In your tank");
-        }
-
-        mgr.backgroundsPanel = ListSheet(canvas, "BackgroundsPanel", "Tank scenes", "store_scenes_title", mgr.backgroundItemList.Count, out var bgRows, mgr.CloseFishPanel);
-        mgr.backgroundListParent = bgRows;
-        for (int i = 0; i < mgr.backgroundItemList.Count; i++)
-        {
-            var row = Row<BackgroundItem>(bgRows, BackgroundItem.RowPrefix + i, i, mgr.backgroundItemList.Count, apply: true);
-            row.goMainMenu = mgr.GameObject;
-            row.mainMenuMgr = mgr;
-            row.ownedNote = static () => Phrases.Get("store_yours", "Yours");
-        }
+        var inYourTank = static () => Phrases.Get("store_in_your_tank", "In your tank");
+        mgr.fishPanel = StoreList<FishStoreItem>(canvas, mgr, "FishPanel", "Fish for your tank", "store_fish_title", FishStoreItem.RowPrefix,
+            mgr.fishGoList.Count, mgr.fishList.Count > 0 ? mgr.fishList.Count : mgr.fishGoList.Count, inYourTank, out mgr.fishListParent);
+        mgr.fishDecorationPanel = StoreList<DecorationItem>(canvas, mgr, "DecorationPanel", "Decorations", "store_decorations_title", DecorationItem.RowPrefix,
+            mgr.decorationItemList.Count, mgr.decorationItemList.Count, inYourTank, out mgr.decorationListParent);
+        mgr.backgroundsPanel = StoreList<BackgroundItem>(canvas, mgr, "BackgroundsPanel", "Tank scenes", "store_scenes_title", BackgroundItem.RowPrefix,
+            mgr.backgroundItemList.Count, mgr.backgroundItemList.Count, static () => Phrases.Get("store_yours", "Yours"), out mgr.backgroundListParent);
 
         BuildFoodPanel(canvas, mgr);
         BuildMedicinePanel(canvas, mgr);
+    }
+
+    /// <summary>One of the three lists: its sheet and a row per item, each handed the tank it sells for.</summary>
+    private static GameObject StoreList<T>(Transform canvas, MainMenuManager mgr, string name, string caption, string captionKey, string rowPrefix,
+        int rows, int width, Func<string> ownedNote, out Transform? holder) where T : StoreRow, new()
+    {
+        var sheet = ListSheet(canvas, name, caption, captionKey, width, out var rowHolder, mgr.CloseFishPanel);
+        holder = rowHolder;
+        for (int i = 0; i < rows; i++)
+        {
+            var row = Row<T>(rowHolder, rowPrefix + i, i, rows);
+            row.tank = mgr;
+            row.ownedNote = ownedNote;
+        }
+        return sheet;
     }
 
     /// <summary>A bottom sheet with a title, a close button and a clipped list scrolled by arrows and the wheel.</summary>
@@ -96,7 +89,7 @@ public static partial class AquariumScene
     }
 
     /// <summary>One store card: picture (a button), title, the buy group or a note; backgrounds also get "Apply".</summary>
-    private static T Row<T>(Transform holder, string name, int i, int count, bool apply) where T : StoreRow, new()
+    private static T Row<T>(Transform holder, string name, int i, int count) where T : StoreRow, new()
     {
         var go = new GameObject(name, holder);
         go.AddComponent<UIRect>().Size = RowSize;
@@ -114,10 +107,10 @@ public static partial class AquariumScene
         UiKit.Image(coin, "UI/Coin", raycast: false);
         row.CoinsBg = coin;
         row.price = UiKit.Label(buy.Transform, "Price", "", StoreCard.BuyPrice, 21);
-        bool withApply = row is BackgroundItem && apply;
+        bool withApply = row is BackgroundItem;
         row.UnlockInfo = UiKit.Label(go.Transform, "UnlockInfo", "", withApply ? StoreCard.NoteOverApply : StoreCard.Note, 16, UiKit.InkColor);
         row.UnlockInfo.GameObject.SetActive(false);
-        if (row is BackgroundItem bg && withApply)
+        if (row is BackgroundItem bg)
         {
             var applyButton = UiKit.Button(go.Transform, "ApplyButton", "Apply", StoreCard.Buy, null, "UI/Button_Gold", fontSize: 22).Localized("store_apply");
             bg.applyButton = applyButton.GameObject;
@@ -141,8 +134,7 @@ public static partial class AquariumScene
             var item = row.AddComponent<FishFoodStoreItem>();
             Fill(row, out item.iconImage, out item.title, out item.price, out item.buyButton, out item.slider);
             item.index = k;
-            item.goMainMenu = mgr.GameObject;
-            item.mainMenuMgr = mgr;
+            item.tank = mgr;
         }
         panel.SetActive(false);
         mgr.fishFoodPanel = panel;
@@ -164,8 +156,7 @@ public static partial class AquariumScene
             Fill(row, out item.iconImage, out item.title, out item.price, out item.buyButton, out item.slider);
             item.index = k;
             item.PopupPanelShow = mgr.PopupPanelShow;
-            item.goMainMenu = mgr.GameObject;
-            item.mainMenuMgr = mgr;
+            item.tank = mgr;
         }
         UiKit.Button(panel.Transform, "UseMedicineButton", "Drop medicine", GoodsPanel.DropMedicine,
             () => mgr.OnClickMedicineUse(), "UI/Button_Green", fontSize: 24).Localized("store_drop_medicine");

@@ -48,14 +48,7 @@ public sealed class AdsManager : Behaviour
     public void RequestBanner()
     {
         bannerView?.Destroy(); // the new banner replaces it
-        var banner = Sdk.CreateBanner(adBannerUnitId);
-        banner.Register(GameObject);
-        banner.Loaded += HandleAdLoaded;
-        banner.FailedToLoad += HandleAdFailedToLoad;
-        banner.Opening += HandleAdOpened;
-        banner.Closed += HandleAdClosed;
-        banner.LeavingApplication += HandleAdLeavingApplication;
-        bannerView = banner;
+        var banner = bannerView = Listened(Sdk.CreateBanner(adBannerUnitId), HandleAdClosed);
         banner.Load();
         banner.Hide();
     }
@@ -63,15 +56,20 @@ public sealed class AdsManager : Behaviour
     public void RequestInterstitial()
     {
         interstitial?.Destroy();
-        var ad = Sdk.CreateInterstitial(adInterstitialUnitId);
+        var ad = interstitial = Listened(Sdk.CreateInterstitial(adInterstitialUnitId), HandleInterstitialClosed);
+        ad.Load();
+    }
+
+    /// <summary>A banner or an interstitial kept by this manager's object, each of its events logged; <paramref name="closed"/> answers its close.</summary>
+    private T Listened<T>(T ad, Action closed) where T : PrimaryAd
+    {
         ad.Register(GameObject);
         ad.Loaded += HandleAdLoaded;
         ad.FailedToLoad += HandleAdFailedToLoad;
         ad.Opening += HandleAdOpened;
-        ad.Closed += HandleInterstitialClosed;
+        ad.Closed += closed;
         ad.LeavingApplication += HandleAdLeavingApplication;
-        interstitial = ad;
-        ad.Load();
+        return ad;
     }
 
     public void RequestRewardBasedVideo() => rewardBasedVideo?.Load(adRewardedUnitId);

@@ -1,6 +1,5 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
-using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Services;
 
@@ -43,6 +42,5 @@ public sealed class LanguagesDropdownMenu : Behaviour
         if (value < 0 || value >= list.Count) return;
         if (LocalizationAssistant.main is { } assistant) assistant.LearnLanguage(list[value]);
         else LocalizationAssistant.Learn(list[value]);
-        Reefside.Game.Match3.Hud.ItemCounter.RefreshAll();
     }
 }

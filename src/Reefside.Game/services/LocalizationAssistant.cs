@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using Reefside.Engine;
-using Reefside.Game.Match3Meta;
 using Reefside.Game.State;
 
 namespace Reefside.Game.Services;
@@ -91,13 +90,15 @@ public sealed class LocalizationAssistant : Behaviour
 
     internal static void Learn(SystemLanguage language)
     {
-        DebugPanel.Log("Language", "System", language.ToString());
         var tables = PhraseTables.Current;
+        var before = tables.Language;
         tables.Language = language;
         SecurePlayerPrefs.SetString(LanguageKey, language.ToString());
         tables.Phrases = tables.Load(language);
         tables.Version++;
         // the engine's own notices (the band that says saving fails) speak it from now on
         EngineCore.Current.Words ??= Phrases.Get;
+        // the first choice and a language learned again change nothing on screen
+        if (before != null && before != language) Phrases.RaiseLanguageChanged(language);
     }
 }

@@ -54,4 +54,20 @@ public static class Phrases
 
     /// <summary>Changes at every change of language (labels redraw when it moves).</summary>
     public static int Version => Reefside.Engine.EngineCore.CurrentOrNull == null ? 0 : PhraseTables.Current.Version;
+
+    private sealed class Listeners { public Action<SystemLanguage>? changed; }
+    private static readonly Reefside.Engine.SceneLocal<Listeners> listeners = new(() => new Listeners());
+
+    /// <summary>
+    /// Raised after the player (or a set-up) switched to another language, once its words are in
+    /// place, for whatever the loaded scene draws in words outside a bound label. The listeners
+    /// belong to the scene: they go with it, so nothing needs to leave the list.
+    /// </summary>
+    public static event Action<SystemLanguage>? LanguageChanged
+    {
+        add => listeners.Value.changed += value;
+        remove => listeners.Value.changed -= value;
+    }
+
+    internal static void RaiseLanguageChanged(SystemLanguage language) => listeners.Value.changed?.Invoke(language);
 }

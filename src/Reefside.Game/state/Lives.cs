@@ -78,7 +78,6 @@ public static class Lives
         return true;
     }
 
-    /// <summary>Whole seconds until the running period ends, as the countdown shows them.</summary>
     /// <summary>
     /// Whole seconds until the running period ends, as the countdown shows them: never more than
     /// one period (a clock set back puts the start in the future; no time has passed then).

@@ -20,7 +20,6 @@ public sealed class BackgroundItem : StoreRow
 
     protected override void OnEnable()
     {
-        FindMainMenu();
         Redraw();
     }
 
@@ -95,6 +94,6 @@ public sealed class BackgroundItem : StoreRow
                 row.SetActive(false);
                 row.SetActive(true);
             }
-        mainMenuMgr?.SetBackground();
+        tank?.ShowChosenBackground();
     }
 }

@@ -11,7 +11,6 @@ public sealed class DecorationItem : StoreRow
 
     protected override void Start()
     {
-        FindMainMenu();
         btn ??= BuyButtonComponent;
         var status = GameDataManager.instance?.decorationItemStatus;
         int s = status != null && index < status.Length ? status[index] : 0;

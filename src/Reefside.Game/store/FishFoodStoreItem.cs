@@ -1,6 +1,5 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
-using Reefside.Game.Aquarium;
 using Reefside.Game.Services;
 using Reefside.Game.State;
 
@@ -15,9 +14,8 @@ public sealed class FishFoodStoreItem : Behaviour
     public Slider? slider;
     public int healthIncrease;
     public int index;
-    /// <summary>The aquarium panel and its controller: handed over by the scene, looked up again when the row starts.</summary>
-    public GameObject? goMainMenu;
-    public MainMenuManager? mainMenuMgr;
+    /// <summary>The tank the row sells for, handed over by the scene's builder.</summary>
+    public IStoreTank? tank;
     /// <summary>The bar length of one pack, in percent, per food.</summary>
     public int[] FoodFeedPercent = [10, 10, 10, 10];
     public Button[] Enable_Disable_Buttons = [];
@@ -25,78 +23,57 @@ public sealed class FishFoodStoreItem : Behaviour
 
     protected override void Start()
     {
-        SecurePlayerPrefs.SetInt("FoodBuyButton", 0);
         if (buyButton != null)
         {
             buyButton.OnClick.RemoveAllListeners();
             buyButton.OnClick.AddListener(() => OnClickBuy(price?.Content ?? "", 0, index));
         }
-        goMainMenu = GameObject.Find("MainMenuPanel");
-        mainMenuMgr = goMainMenu?.GetComponent<MainMenuManager>();
         if (slider != null)
         {
             slider.Interactable = false;
             slider.MaxValue = 100;
-            var stock = GameDataManager.instance?.fishFoodStatus;
-            int held = stock != null && index < stock.Length ? stock[index] : 0;
-            slider.SetValueWithoutNotify(held * (index < FoodFeedPercent.Length ? FoodFeedPercent[index] : 10));
+            RefreshBar();
         }
     }
 
     public void OnClickBuy(string value, int _, int i)
     {
-        var gdm = GameDataManager.instance;
-        var mgr = mainMenuMgr;
-        var root = goMainMenu?.Transform.Parent;
-        if (gdm == null) return;
-        if (!StorePrice.TryParse(value, allowFree: true, out int cost))
+        var layer = tank?.StoreLayer;
+        var outcome = new CoinPurchase
         {
-            Log.Warning($"Food price \"{value}\" is neither a whole number of coins nor FREE.");
-            AquariumServices.ShowMessage(root, Phrases.Get("store_cannot_buy", StorePrice.CannotBuyMessage), Phrases.Get("popup_ok", "ok"));
-            return;
-        }
-        if (i < 0 || i >= gdm.fishFoodStatus.Length)
-        {
-            // no such row in the stock: the coins stay where they are
-            Log.Warning($"Store row {i} does not exist; nothing is bought.");
-            AquariumServices.ShowMessage(root, Phrases.Get("store_cannot_buy", StorePrice.CannotBuyMessage), Phrases.Get("popup_ok", "ok"));
-            return;
-        }
-        if (gdm.availableCoins < cost)
-        {
-            AquariumServices.ShowMessage(root, Phrases.Get("store_not_enough_coins", StoreButtonPopup.NotEnoughCoins), Phrases.Get("popup_ok", "ok"));
-            mgr?.fishFoodPanel?.SetActive(false);
-            return;
-        }
-        using (SecurePlayerPrefs.Batch()) // the coins, the stock and the record: one save
-        {
-            gdm.availableCoins -= cost;
-            if (i >= 0 && i < gdm.fishFoodStatus.Length) gdm.fishFoodStatus[i] += 1;
-            SecurePlayerPrefs.SetInt("FoodPurchased_" + i, SecurePlayerPrefs.GetInt("FoodPurchased_" + i, 0) + 1);
-            gdm.WriteState();
-        }
-        Log.Info($"Store: food {i} bought for {cost} coins, {gdm.availableCoins} left");
-        mgr?.RefreshFoodIndicators(); // the stock dots, with their numbers
-        AquariumServices.ShowMessage(root, Phrases.Format("store_purchased", "{0} Purchased.", title?.Content ?? ""), Phrases.Get("popup_ok", "ok"));
-        mgr?.fishFoodPanel?.SetActive(false);
-        mgr?.setFishFoodIconIndex(i);
-        FishInfoPanel.SharedInstance?.FooDStatus();
+            Item = "food " + i,
+            Price = value,
+            AllowFree = true,
+            Exists = s => i >= 0 && i < s.fishFoodStatus.Length,
+            Grant = s =>
+            {
+                s.fishFoodStatus[i] += 1;
+                SecurePlayerPrefs.SetInt("FoodPurchased_" + i, SecurePlayerPrefs.GetInt("FoodPurchased_" + i, 0) + 1);
+            },
+            Messages = layer,
+            RefusalButton = Phrases.Get("popup_ok", "ok"),
+        }.Make();
+        if (outcome == PurchaseOutcome.NotEnoughCoins) tank?.CloseFoodPanel();
+        if (outcome != PurchaseOutcome.Bought) return;
+        MessagePopup.Show(layer, Phrases.Format("store_purchased", "{0} Purchased.", title?.Content ?? ""), Phrases.Get("popup_ok", "ok"));
+        tank?.CloseFoodPanel();
+        tank?.FoodBought(i);
         RefreshBar();
     }
 
     /// <summary>Uses a pack from the stock: the chosen food drops into the tank.</summary>
     public void OnClickFood(int n)
     {
+        // the row keeps its own food: it goes on buying what its label says
         TempIndexNumber = n;
-        index = SecurePlayerPrefs.GetInt("FoodBuyButton", 0);
         if (SoundSetting.IsOn) ButtonSoundScript.Click();
-        mainMenuMgr?.UseFoodFromStock(n);
+        tank?.UseFood(n);
     }
 
     public void UpdateFishFoodInventory(int i)
     {
         SecurePlayerPrefs.SetInt("FoodPurchased_" + i, SecurePlayerPrefs.GetInt("FoodPurchased_" + i, 0) - 1);
-        mainMenuMgr?.RefreshFoodIndicators();
+        tank?.StockChanged();
     }
 
     public void enableBuyButton()

@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using Reefside.Game.Aquarium;
 using Reefside.Game.State;
 
 
@@ -19,7 +18,6 @@ public sealed class FishStoreItem : StoreRow
 
     protected override void OnEnable()
     {
-        FindMainMenu();
         Redraw();
         if (iconImage?.GetComponent<Reefside.Engine.UI.Button>() is { } b)
         {
@@ -55,20 +53,5 @@ public sealed class FishStoreItem : StoreRow
     public void OnClickBuy(string value, int itemIndex) => OpenPurchasePopup(value, itemIndex);
 
     /// <summary>The picture opens the fish's card; a locked fish's card offers the early unlock.</summary>
-    public void OnClickDetails(string value, int itemIndex)
-    {
-        var m = mainMenuMgr;
-        if (m == null) return;
-        var status = GameDataManager.instance?.fishStatus;
-        if (status != null && itemIndex < status.Length && status[itemIndex] == 0
-            && m.fishStatusPanel?.GetComponent<FishStatusPanel>() is { } locked)
-        {
-            locked.Show(itemIndex);
-            return;
-        }
-        m.fishInfoPanelComponent?.Fish_Description_Store(itemIndex);
-        m.ShowFishInfoPanel();
-        m.FoodButton.ForEach(b => b.SetActive(false)); // from the store the card only tells about the fish
-        m.ShowMedicineOffer(false);
-    }
+    public void OnClickDetails(string value, int itemIndex) => tank?.ShowFishCard(itemIndex);
 }

@@ -1,6 +1,5 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
-using Reefside.Game.Aquarium;
 using Reefside.Game.Services;
 using Reefside.Game.State;
 
@@ -18,18 +17,14 @@ public sealed class MedicineStoreItem : Behaviour
     public Slider? slider;
     public int healthIncrease;
     public int index;
-    /// <summary>The aquarium panel and its controller: handed over by the scene, looked up again when the row starts and at each purchase.</summary>
-    public GameObject? goMainMenu;
-    public MainMenuManager? mainMenuMgr;
+    /// <summary>The tank the row sells for, handed over by the scene's builder.</summary>
+    public IStoreTank? tank;
     public int[] mediFeedPercent = [10, 10];
+    /// <summary>Where this row's messages go.</summary>
     public GameObject? PopupPanelShow;
 
     protected override void Start()
     {
-        SecurePlayerPrefs.GetInt("No_Of_Medicine", 0);
-        goMainMenu = GameObject.Find("MainMenuPanel");
-        if (goMainMenu == null) Log.Error("goMenu Null");
-        mainMenuMgr = goMainMenu?.GetComponent<MainMenuManager>();
         if (buyButton != null)
         {
             buyButton.GameObject.SetActive(true);
@@ -59,40 +54,31 @@ public sealed class MedicineStoreItem : Behaviour
 
     public void OnClickBuy(string value, int _, int i)
     {
-        var gdm = GameDataManager.instance;
-        goMainMenu = GameObject.Find("MainMenuPanel");
-        var mgr = mainMenuMgr = goMainMenu?.GetComponent<MainMenuManager>();
-        var parent = (PopupPanelShow ?? mgr?.PopupPanelShow)?.Transform;
-        if (gdm == null) return;
-        if (!StorePrice.TryParse(value, allowFree: false, out int cost))
+        var parent = PopupPanelShow?.Transform;
+        var purchase = new CoinPurchase
         {
-            Log.Warning($"Medicine price \"{value}\" is not a whole number of coins.");
-            AquariumServices.ShowMessage(parent, Phrases.Get("store_cannot_buy", StorePrice.CannotBuyMessage), Phrases.Get("popup_ok", "ok"));
-            return;
-        }
-        if (i < 0 || i >= gdm.medicineStatus.Length)
+            Item = "medicine " + i,
+            Price = value,
+            Exists = s => i >= 0 && i < s.medicineStatus.Length,
+            Grant = s =>
+            {
+                s.medicineStatus[i] += 1;
+                SecurePlayerPrefs.SetInt("No_Of_Medicine", SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) + 1);
+            },
+            Messages = parent,
+            RefusalButton = Phrases.Get("popup_ok", "ok"),
+        };
+        var outcome = purchase.Make();
+        if (outcome == PurchaseOutcome.NotEnoughCoins)
         {
-            // no such row in the stock: the coins stay where they are
-            Log.Warning($"Store row {i} does not exist; nothing is bought.");
-            AquariumServices.ShowMessage(parent, Phrases.Get("store_cannot_buy", StorePrice.CannotBuyMessage), Phrases.Get("popup_ok", "ok"));
-            return;
+            if (purchase.Refusal != null) purchase.Refusal.GameObject.Layer = RefusedMessageLayer;
+            tank?.CloseMedicinePanel();
         }
-        if (gdm.availableCoins < cost)
-        {
-            var refused = AquariumServices.ShowMessage(parent, Phrases.Get("store_not_enough_coins", StoreButtonPopup.NotEnoughCoins), Phrases.Get("popup_ok", "ok"));
-            if (refused != null) refused.GameObject.Layer = RefusedMessageLayer;
-            mgr?.medicinePanel?.SetActive(false);
-            return;
-        }
-        using var batch = SecurePlayerPrefs.Batch(); // the coins, the stock and the count: one save
-        gdm.availableCoins -= cost;
-        if (i >= 0 && i < gdm.medicineStatus.Length) gdm.medicineStatus[i] += 1;
-        gdm.WriteState();
+        if (outcome != PurchaseOutcome.Bought) return;
         slider?.SetValueWithoutNotify(Held() * 10);
-        AquariumServices.ShowMessage(parent, Phrases.Format("store_purchased", "{0} Purchased.", title?.Content ?? ""), Phrases.Get("popup_ok", "ok"));
-        mgr?.medicinePanel?.SetActive(false);
+        MessagePopup.Show(parent, Phrases.Format("store_purchased", "{0} Purchased.", title?.Content ?? ""), Phrases.Get("popup_ok", "ok"));
+        tank?.CloseMedicinePanel();
         if (SoundSetting.IsOn) ButtonSoundScript.Click();
-        SecurePlayerPrefs.SetInt("No_Of_Medicine", SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) + 1);
-        mgr?.RefreshFoodIndicators(); // the stock dot, with the new number
+        tank?.StockChanged(); // the stock dot, with the new number
     }
 }

@@ -1,6 +1,5 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
-using Reefside.Game.Aquarium;
 using Reefside.Game.State;
 using Reefside.Game.Services;
 
@@ -16,13 +15,32 @@ public sealed class StoreButtonPopup : Behaviour
     public Image? PurchaseImage;
     public Button? Coinsbutton;
     public Text? priceLabel;
+    /// <summary>The row a purchase changed.</summary>
     public FishStoreItem? fishStorItem;
     public DecorationItem? decoStoreItem;
     public BackgroundItem? backgroundItem;
     public string PriceText = "";
     public int index;
-    public GameObject? goMainMenu;
-    public MainMenuManager? mainMenuMgr;
+    /// <summary>The tank the item is bought for and the row that opened the popup, handed over by <see cref="Open"/>.</summary>
+    public IStoreTank? tank;
+    public StoreRow? row;
+
+    /// <summary>
+    /// Makes the popup for the item the store's hand-off fields name, over the tank, for the row
+    /// that was tapped, and places it in the middle of the screen.
+    /// </summary>
+    public static StoreButtonPopup? Open(IStoreTank? tank, StoreRow? row)
+    {
+        var go = Resources.Instantiate(TemplateName, tank?.StoreLayer);
+        if (go == null) return null;
+        go.Transform.Position = new System.Numerics.Vector3(Screen.Width / 2, Screen.Height / 2, 0);
+        var popup = go.GetComponent<StoreButtonPopup>();
+        if (popup == null) return null;
+        popup.tank = tank;
+        popup.row = row;
+        popup.ShowItem();
+        return popup;
+    }
 
     protected override void OnEnable()
     {
@@ -31,27 +49,12 @@ public sealed class StoreButtonPopup : Behaviour
             Coinsbutton.OnClick.RemoveAllListeners();
             Coinsbutton.OnClick.AddListener(() => OnClickButtonByCoins(PriceText, index));
         }
-        goMainMenu = GameObject.Find("MainMenuPanel");
-        mainMenuMgr = goMainMenu?.GetComponent<MainMenuManager>();
         var gdm = GameDataManager.instance;
-        if (gdm == null || mainMenuMgr == null) return;
-        int i = gdm.IndexValue;
+        if (gdm == null) return;
         // the fields are filled again when it starts; the button reads them at click time
         PriceText = gdm.PriceText;
-        index = i;
+        index = gdm.IndexValue;
         if (priceLabel != null) priceLabel.Content = gdm.PriceText;
-        switch (gdm.StoreCount)
-        {
-            case 0 when i >= 0 && i < mainMenuMgr.fishList.Count:
-                Show("FishImages_Normal/" + mainMenuMgr.fishList[i].fishImageName, CatalogueWords.FishName(i, mainMenuMgr.fishList[i].name));
-                break;
-            case 1 when i >= 0 && i < mainMenuMgr.decorationItemList.Count:
-                Show("Plants/" + mainMenuMgr.decorationItemList[i].asset, CatalogueWords.DecorationName(i, mainMenuMgr.decorationItemList[i].title));
-                break;
-            case 2 when i >= 0 && i < mainMenuMgr.backgroundItemList.Count:
-                Show(mainMenuMgr.backgroundItemList[i].title, CatalogueWords.BackgroundName(i, mainMenuMgr.backgroundItemList[i].Bg_Name));
-                break;
-        }
     }
 
     protected override void Start()
@@ -60,6 +63,26 @@ public sealed class StoreButtonPopup : Behaviour
         if (gdm == null) return;
         PriceText = gdm.PriceText;
         index = gdm.IndexValue;
+    }
+
+    /// <summary>The picture and the name of the item on sale, by the list that is open.</summary>
+    private void ShowItem()
+    {
+        var gdm = GameDataManager.instance;
+        if (gdm == null || tank == null) return;
+        int i = gdm.IndexValue;
+        switch (gdm.StoreCount)
+        {
+            case 0 when tank.Fish(i) is { } fish:
+                Show("FishImages_Normal/" + fish.ImageName, CatalogueWords.FishName(i, fish.Name));
+                break;
+            case 1 when i >= 0 && i < tank.Decorations.Count:
+                Show("Plants/" + tank.Decorations[i].asset, CatalogueWords.DecorationName(i, tank.Decorations[i].title));
+                break;
+            case 2 when i >= 0 && i < tank.Backgrounds.Count:
+                Show(tank.Backgrounds[i].title, CatalogueWords.BackgroundName(i, tank.Backgrounds[i].Bg_Name));
+                break;
+        }
     }
 
     private void Show(string picture, string title)
@@ -71,30 +94,19 @@ public sealed class StoreButtonPopup : Behaviour
     /// <summary>The purchase: the coins go, the item is granted, the rows change, the popup closes.</summary>
     public void OnClickButtonByCoins(string value, int i)
     {
-        AquariumServices.Click();
+        ButtonSoundScript.Click();
         var gdm = GameDataManager.instance;
-        var root = goMainMenu?.Transform.Parent;
         if (gdm == null) { Close(); return; }
-        if (!StorePrice.TryParse(value, allowFree: false, out int cost))
+        int list = gdm.StoreCount;
+        new CoinPurchase
         {
-            // a broken price in the content must not move any coins
-            Log.Warning($"Store price \"{value}\" of item {i} is not a whole number of coins.");
-            AquariumServices.ShowMessage(root, Phrases.Get("store_cannot_buy", StorePrice.CannotBuyMessage), Phrases.Get("popup_ok", "ok"));
-        }
-        else if (!Grantable(gdm, i))
-        {
-            // no item to hand over: the coins stay where they are
-            Log.Warning($"Store item {i} of list {gdm.StoreCount} does not exist; nothing is bought.");
-            AquariumServices.ShowMessage(root, Phrases.Get("store_cannot_buy", StorePrice.CannotBuyMessage), Phrases.Get("popup_ok", "ok"));
-        }
-        else if (cost > gdm.availableCoins) AquariumServices.ShowMessage(root, Phrases.Get("store_not_enough_coins", NotEnoughCoins), Phrases.Get("store_buy", "Buy"));
-        else
-        {
-            using var batch = SecurePlayerPrefs.Batch(); // the coins and what they bought: one save
-            gdm.availableCoins -= cost;
-            Grant(gdm, i);
-            gdm.WriteState();
-        }
+            Item = $"item {i} of list {list}",
+            Price = value,
+            Exists = s => Grantable(s, list, i),
+            Grant = s => Grant(s, list, i),
+            Messages = tank?.StoreLayer,
+            RefusalButton = Phrases.Get("store_buy", "Buy"),
+        }.Make();
         Close();
     }
 
@@ -105,7 +117,7 @@ public sealed class StoreButtonPopup : Behaviour
         Destroy(GameObject);
     }
 
-    private static bool Grantable(GameDataManager gdm, int i) => gdm.StoreCount switch
+    private static bool Grantable(GameDataManager gdm, int list, int i) => list switch
     {
         0 => i >= 0 && i < gdm.fishStatus.Length,
         1 => i >= 0 && i < gdm.decorationItemStatus.Length,
@@ -113,42 +125,34 @@ public sealed class StoreButtonPopup : Behaviour
         _ => false,
     };
 
-    private void Grant(GameDataManager gdm, int i)
+    private void Grant(GameDataManager gdm, int list, int i)
     {
-        var mgr = mainMenuMgr;
-        switch (gdm.StoreCount)
+        switch (list)
         {
             case 0:
-                if (i < 0 || i >= gdm.fishStatus.Length) return;
                 gdm.fishStatus[i] = 2;
                 SecurePlayerPrefs.SetInt("fishUnlocked_" + i, 2);
-                SecurePlayerPrefs.SetFloat("health_" + i, mgr != null && i < mgr.fishList.Count ? mgr.fishList[i].maxHealthMinutes : 0);
+                SecurePlayerPrefs.SetFloat("health_" + i, tank?.Fish(i)?.MaxHealthMinutes ?? 0);
                 SecurePlayerPrefs.SetFloat("hunger_" + i, 10000);
                 gdm.lastOpenTime = Clock.Now;
-                mgr?.initialiseFishList();
-                fishStorItem = GameObject.Find(FishStoreItem.RowPrefix + gdm.IndexValue)?.GetComponent<FishStoreItem>();
+                tank?.FishBought();
+                fishStorItem = row as FishStoreItem;
                 fishStorItem?.MarkBought();
                 break;
             case 1:
-                if (i < 0 || i >= gdm.decorationItemStatus.Length) return;
-                decoStoreItem = GameObject.Find(DecorationItem.RowPrefix + gdm.IndexValue)?.GetComponent<DecorationItem>();
+                decoStoreItem = row as DecorationItem;
                 decoStoreItem?.MarkBought();
                 gdm.decorationItemStatus[i] = 2;
                 gdm.decorationPlacedLength += 1;
                 gdm.decorationGridStatus.Add(i);
                 gdm.decorationGridPos.Add(new System.Numerics.Vector2(Screen.Width / 2, 130));
-                if (mgr != null)
-                {
-                    mgr.CloseDecorationPanel();
-                    mgr.addPlacedDecorationGrid();
-                }
+                tank?.DecorationBought();
                 gdm.SavePlayerPrefs();
                 break;
             case 2:
-                if (i < 0 || i >= gdm.backgroundItemStatus.Length) return;
                 gdm.backgroundItemStatus[i] = 2;
-                mgr?.InitialiseBGList();
-                backgroundItem = GameObject.Find(BackgroundItem.RowPrefix + gdm.IndexValue)?.GetComponent<BackgroundItem>();
+                tank?.BackgroundBought();
+                backgroundItem = row as BackgroundItem;
                 backgroundItem?.MarkBought();
                 backgroundItem?.applyButton?.SetActive(true);
                 break;
@@ -157,7 +161,7 @@ public sealed class StoreButtonPopup : Behaviour
 
     public void OnCloseButtonClick()
     {
-        AquariumServices.Click();
+        ButtonSoundScript.Click();
         Close();
     }
 }

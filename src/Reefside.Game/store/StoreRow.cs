@@ -1,6 +1,5 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
-using Reefside.Game.Aquarium;
 
 namespace Reefside.Game.Store;
 
@@ -16,18 +15,11 @@ public abstract class StoreRow : Behaviour
     public Text? UnlockInfo;
     /// <summary>The note of a row that is owned ("In your tank"), made in the language in use whenever it shows.</summary>
     public Func<string>? ownedNote;
-    /// <summary>The aquarium panel and its controller: handed over by the scene, looked up again when the row shows.</summary>
-    public GameObject? goMainMenu;
-    public MainMenuManager? mainMenuMgr;
+    /// <summary>The tank the row sells for, handed over by the scene's builder.</summary>
+    public IStoreTank? tank;
     public int index;
 
     protected Button? BuyButtonComponent => buyButton?.GetComponent<Button>();
-
-    protected void FindMainMenu()
-    {
-        goMainMenu = GameObject.Find("MainMenuPanel");
-        mainMenuMgr = goMainMenu?.GetComponent<MainMenuManager>();
-    }
 
     protected void ShowBuyGroup(bool show)
     {
@@ -68,14 +60,13 @@ public abstract class StoreRow : Behaviour
         b.OnClick.AddListener(onBuy);
     }
 
-    /// <summary>The purchase is shown after the click: the popup is placed under the aquarium's UI root.</summary>
+    /// <summary>The purchase is shown after the click, in the popup over the tank.</summary>
     protected void OpenPurchasePopup(string value, int itemIndex)
     {
-        AquariumServices.Click();
+        Services.ButtonSoundScript.Click();
         var gdm = State.GameDataManager.instance;
         if (gdm != null) { gdm.PriceText = value; gdm.IndexValue = itemIndex; }
-        var popup = Resources.Instantiate(StoreButtonPopup.TemplateName, goMainMenu?.Transform.Parent);
-        if (popup != null) popup.Transform.Position = new System.Numerics.Vector3(Screen.Width / 2, Screen.Height / 2, 0);
+        StoreButtonPopup.Open(tank, this);
     }
 
     public const string UnlockPrefix = "Unlock After Level No. ";

@@ -129,4 +129,18 @@ public class LanguageSwitchInTankTests
             .Select(t => $"{t.GameObject.Name} \"{t.Content}\"").ToList();
         Assert.True(english.Count == 0, "still in English:\n  " + string.Join("\n  ", english));
     }
+
+    [Fact]
+    public void The_lives_pill_of_a_full_tank_says_full_in_the_language_chosen()
+    {
+        using var host = Tank();
+        var pill = TankFixture.Tank.hudLivesTimer!;
+        Assert.Equal("Full", pill.Content);
+        ChooseInSettings(host, 1);
+        host.Step();
+        Assert.Equal("Voll", pill.Content);
+        ChooseInSettings(host, 2);
+        host.Step();
+        Assert.Equal("Completas", pill.Content);
+    }
 }

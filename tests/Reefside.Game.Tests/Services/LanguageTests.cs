@@ -246,4 +246,28 @@ public class LanguageTests
         Assert.Equal("Ajustes", Label(host, "SettingsTitle"));
         Assert.Equal("Español", host.Get("LanguageMenu").GetComponent<Dropdown>()!.CaptionText);
     }
+
+    [Fact]
+    public void A_change_on_the_pause_page_redraws_the_boards_live_labels_and_the_developers_board_names_it()
+    {
+        using var host = Host(stored: "English");
+        host.LoadScene(Match3Scene.Name);
+        host.RunUntil(() => UIAssistant.main is { currentPage: "Field" } && CPanel.uiAnimation == 0, 3000, "the field page");
+        Reefside.Game.Tests.Match3.Hud.Description.ClickPlay(host);
+        var level = host.Get("Hud/LevelText").GetComponent<Text>()!;
+        Assert.Equal("Level 1", level.Content);
+        host.PressKey(KeyCode.F12);
+        host.Step();
+        Assert.Contains("Language: English", Label(host, "DebugBoard/Status"));
+        host.PressKey(KeyCode.F12);
+
+        host.ClickObject("PauseButton");
+        host.RunUntil(() => CPanel.uiAnimation == 0, 200);
+        Choose(host, "LanguageMenu", 2);
+        // the bar's live label is not one bound to a phrase: it is drawn again by the change itself
+        Assert.Equal("Nivel 1", level.Content);
+        host.PressKey(KeyCode.F12);
+        host.Step();
+        Assert.Contains("Language: Spanish", Label(host, "DebugBoard/Status"));
+    }
 }

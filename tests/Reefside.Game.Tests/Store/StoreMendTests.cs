@@ -27,6 +27,20 @@ public class StoreMendTests
         Assert.Equal(MainMenuState.NORMAL_MODE, Tank.eMenuState);
     }
 
+    [Fact]
+    public void A_food_row_that_handed_out_a_pack_goes_on_selling_its_own_food()
+    {
+        using var host = Boot(s => { s.SetInt("clamps", 100); s.SetInt("FoodPurchased_1", 1); s.SetInt("fishFoodCount_1", 1); });
+        var row = host.Core.FindIncludingInactive("FoodStoreItem_1")!.GetComponent<FishFoodStoreItem>()!;
+        row.OnClickFood(1);
+        Tank.OnClickFishFood();
+        host.Step();
+        host.ClickObject("FoodStoreItem_1/BuyButton");
+        Assert.Equal(2, host.Preferences.GetInt("FoodPurchased_1"));
+        Assert.Equal(0, host.Preferences.GetInt("FoodPurchased_0"));
+        Assert.Equal(100 - int.Parse(row.price!.Content), State.availableCoins);
+    }
+
     [Theory]
     [InlineData(0, 99)]
     [InlineData(1, -1)]

@@ -44,7 +44,6 @@ internal sealed class Wavetable
         return new Wavetable(cycle.Select(v => (float)(v / peak)).ToArray());
     }
 
-    /// <summary>The waveform at <paramref name="phase"/>, in cycles, 0 to 1 (exclusive).</summary>
     /// <summary>A frequency as a step of the 32-bit phase accumulator read by <see cref="At(uint)"/>.</summary>
     public static uint Step(double hz, int rate) => (uint)Math.Round(hz / rate * 4294967296.0);
 
@@ -61,6 +60,7 @@ internal sealed class Wavetable
         return a + ((table[i + 1] - a) * f);
     }
 
+    /// <summary>The waveform at <paramref name="phase"/>, in cycles, 0 to 1 (exclusive).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float At(double phase)
     {

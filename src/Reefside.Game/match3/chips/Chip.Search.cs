@@ -7,10 +7,10 @@ public sealed partial class Chip
     private int searchId;
     private int searchPotential;
 
-    /// <summary>The chip's potential, worked out once per search (and again if its colour is being tried).</summary>
     /// <summary>Drops the worth kept for this search (the chip was moved in the model).</summary>
     internal void ForgetPotential() => searchStamp = int.MinValue;
 
+    /// <summary>The chip's potential, worked out once per search (and again if its colour is being tried).</summary>
     internal int PotentialIn(int stamp)
     {
         if (searchStamp != stamp || searchId != id)
