@@ -32,7 +32,7 @@ public static class Match3Pages
         Loading(root);
         Field(root, buttons, manager);
         Banner(root, "TargetIsReached", "Target is reached!", "UI/Button_Green", "m3_target_reached");
-        Banner(root, "NoMoreMoves", "No more moves!", "UI/Button_Coral", "m3_no_more_moves");
+        Offer(root, buttons);
         Pause(root, buttons);
         Win(root, buttons, manager, "YouWin", false);
         Win(root, buttons, manager, "YouWinBestScore", true);
@@ -201,6 +201,26 @@ public static class Match3Pages
         var p = go.AddComponent<CPanel>();
         p.show = "Show";
         p.hide = "Hide";
+    }
+
+    /// <summary>
+    /// Out of moves: the banner, and under it what five more moves cost in seeds and how many the
+    /// player has; short of seeds the offer's button leads to the store instead.
+    /// </summary>
+    private static void Offer(Transform root, PageButtons b)
+    {
+        Banner(root, "NoMoreMoves", "No more moves!", "UI/Button_Coral", "m3_no_more_moves");
+        var go = root.Find("NoMoreMoves")!;
+        go.Find("Banner")!.GetComponent<UIRect>()!.Anchored(Center, new Vector2(0, 110));
+        var card = UiKit.Card(go, "OfferCard", new Vector2(620, 230), Center, new Vector2(0, -80)).Transform;
+        Text(card, "PriceText", "", new Vector2(560, 44), new Vector2(0, 70), 30, PageTexts.ContinuePrice);
+        Icon(card, "SeedIcon", "UI/Seed", new Vector2(38, 38), new Vector2(-150, 22));
+        Text(card, "SeedsText", "", new Vector2(260, 38), new Vector2(-10, 22), 26, PageTexts.SeedsOwned);
+        // the caption says what a click does: five more moves, or the store when the seeds are short
+        var take = UiKit.Button(card, "ExtraButton", "+5 moves", new Vector2(260, 72), Center, new Vector2(-140, -55), b.TakeOffer, "UI/Button_Green", fontSize: 30);
+        take.GameObject.Transform.Find("Text")!.GameObject.AddComponent<LiveText>().source = PageTexts.OfferAction;
+        var decline = Button(card, "NoThanksButton", "No, thanks", "m3_no_thanks", new Vector2(140, -55), b.DeclineOffer, "UI/Button_Grey", 260);
+        UiKit.Keys(go.GameObject, cancel: decline, submit: take);
     }
 
     private static void Pause(Transform root, PageButtons b)

@@ -31,6 +31,8 @@ public sealed class ProfileAssistant : Behaviour
     public bool firstStartMenuSkiping = true;
     /// <summary>Items a first entry puts in the inventory, in the inventory's "id:count;..." form.</summary>
     public string firstStartInventory = "";
+    /// <summary>Off, the keeper reads the profile and keeps the lives but opens no page and starts no level (a board a test plays).</summary>
+    public bool enterOnStart = true;
     /// <summary>Told what of the stored profile could not be read (once: the store is repaired as it is read).</summary>
     public List<string> readProblems = new();
 
@@ -58,6 +60,7 @@ public sealed class ProfileAssistant : Behaviour
         local_profile = UserProfileUtils.ReadProfileFromDevice(readProblems);
         if (readProblems.Count > 0) TellProfileProblem();
         StartCoroutine(LifeSystemRoutine());
+        if (!enterOnStart) return;
         if (EngineCore.Current.Preferences.GetInt(FirstPassKey, 0) != FirstPassDone) StartCoroutine(FirstPass());
         else StartCoroutine(OpenLevelMap());
     }

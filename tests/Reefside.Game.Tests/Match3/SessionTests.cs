@@ -44,7 +44,7 @@ public class SessionTests
             Reefside.Game.Scenes.MainPlaceholderScene.CreateStateHolder();
             Match3Pages.Build();
             // the profile keeper would start a level of its own: the test's board is the one played
-            b.Host.Core.DestroyImmediate(b.Host.Core.Find("ProfileAssistant")!);
+            b.Host.Core.Find("ProfileAssistant")!.GetComponent<ProfileAssistant>()!.enterOnStart = false;
             b.Host.Core.EndBuild();
             b.Host.Step();
             UIAssistant.onShowPage += pages.Add;
@@ -68,6 +68,15 @@ public class SessionTests
             Until(() => CPanel.uiAnimation == 0 && Host.Find(button) != null, button + " to be there");
             Host.ClickObject(button);
         }
+
+        /// <summary>The seeds in the player's profile (what the offer's moves cost).</summary>
+        public int Seeds
+        {
+            get => ProfileAssistant.main!.local_profile![Reefside.Game.Match3.Boosters.BoosterInventory.Seed];
+            set => ProfileAssistant.main!.local_profile![Reefside.Game.Match3.Boosters.BoosterInventory.Seed] = value;
+        }
+
+        public string Shown(string label) => Host.Find(label)!.GetComponent<Reefside.Engine.UI.Text>()!.Content;
 
         public void Dispose() => b.Dispose();
     }
@@ -201,6 +210,7 @@ public class SessionTests
     public void Out_of_moves_the_offer_gives_five_more_and_no_thanks_loses_a_life()
     {
         using var p = new Play(OneMove, Level(1, 1000, 1000));
+        p.Seeds = SessionAssistant.ContinueFirstPrice;
         p.Drag(1, 1, Side.Top);
         p.Until(() => p.pages.Contains("NoMoreMoves"), "the offer", 5);
         Assert.True(Session.wait);
@@ -217,6 +227,64 @@ public class SessionTests
         p.Until(() => p.pages.Contains("YouLose"), "the loss", 10);
         Assert.Equal(1, p.Host.Audio.Count("YouLose"));
         Assert.Empty(Slot.all);
+    }
+
+    [Fact]
+    public void Each_continue_costs_seeds_the_next_twice_as_many_and_short_of_seeds_the_offer_leads_to_the_store()
+    {
+        using var p = new Play(OneMove, Level(1, 1000, 1000));
+        int first = SessionAssistant.ContinueFirstPrice;
+        p.Seeds = first * 3 + 5; // the first two and a little over
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => p.pages.Contains("NoMoreMoves"), "the offer", 5);
+        p.Host.Step(15);
+        Assert.Contains(first.ToString(), p.Shown("NoMoreMoves/OfferCard/PriceText"));
+        Assert.Contains((first * 3 + 5).ToString(), p.Shown("NoMoreMoves/OfferCard/SeedsText"));
+        p.Click("ExtraButton");
+        p.Until(() => !Session.wait && CPanel.uiAnimation == 0, "the first continue", 2);
+        Assert.Equal((5, first * 2 + 5), (Session.movesCount, p.Seeds));
+
+        p.Host.StepFor(1); // play goes on
+        Session.movesCount = 0;
+        p.pages.Clear();
+        p.Until(() => p.pages.Contains("NoMoreMoves") && CPanel.uiAnimation == 0, "the second offer", 5);
+        p.Host.Step(15);
+        Assert.Contains((first * 2).ToString(), p.Shown("NoMoreMoves/OfferCard/PriceText"));
+        p.Click("ExtraButton");
+        p.Until(() => !Session.wait && CPanel.uiAnimation == 0, "the second continue", 2);
+        Assert.Equal((5, 5), (Session.movesCount, p.Seeds));
+
+        // the third would cost four times the first: the button says "Store" and opens it over the offer
+        p.Host.StepFor(1);
+        Session.movesCount = 0;
+        p.pages.Clear();
+        p.Until(() => p.pages.Contains("NoMoreMoves") && CPanel.uiAnimation == 0, "the third offer", 5);
+        p.Host.Step(15);
+        Assert.Contains((first * 4).ToString(), p.Shown("NoMoreMoves/OfferCard/PriceText"));
+        Assert.Equal("Store", p.Shown("ExtraButton/Text"));
+        p.Click("ExtraButton");
+        p.Until(() => UIAssistant.main!.currentPage == "Store" && CPanel.uiAnimation == 0, "the store", 2);
+        Assert.Equal((0, 5, true), (Session.movesCount, p.Seeds, Session.wait));
+        p.Click("Store/Card/OkButton");
+        p.Until(() => UIAssistant.main!.currentPage == "NoMoreMoves" && CPanel.uiAnimation == 0, "back to the offer", 2);
+        p.Click("NoThanksButton");
+        p.Until(() => p.pages.Contains("YouLose"), "the loss", 10);
+    }
+
+    [Fact]
+    public void A_new_play_starts_again_at_the_first_price()
+    {
+        using var p = new Play(OneMove, Level(1, 1000, 1000));
+        p.Seeds = 1000;
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => p.pages.Contains("NoMoreMoves"), "the offer", 5);
+        p.Click("ExtraButton");
+        p.Until(() => !Session.wait && CPanel.uiAnimation == 0, "the continue", 2);
+        Assert.Equal(SessionAssistant.ContinueFirstPrice * 2, Session.ContinuePrice);
+        p.Click("PauseButton");
+        p.Click("RestartButton");
+        p.Until(() => Session.isPlaying && Session.movesCount == 1, "the level to start again", 5);
+        Assert.Equal(SessionAssistant.ContinueFirstPrice, Session.ContinuePrice);
     }
 
     [Fact]

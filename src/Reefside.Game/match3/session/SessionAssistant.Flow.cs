@@ -413,20 +413,35 @@ public sealed partial class SessionAssistant
             b.restart = RestartLevel;
             b.quit = Quit;
             b.backToTank = MoveToTankGame;
-        }
-        // the offer's two answers sit on the "no more moves" banner
-        if (UIAssistant.main?.GameObject.Transform.Find("NoMoreMoves") is { } offer && offer.Find("ExtraButton") == null)
-        {
-            UiKit.Button(offer, "ExtraButton", "+5 moves", new Vector2(260, 72), new Vector2(0.5f, 0.5f), new Vector2(-140, -110),
-                TakeOffer, "UI/Button_Green", fontSize: 30).Localized("m3_extra_moves");
-            UiKit.Button(offer, "NoThanksButton", "No, thanks", new Vector2(260, 72), new Vector2(0.5f, 0.5f), new Vector2(140, -110),
-                Continue, "UI/Button_Grey", fontSize: 30).Localized("m3_no_thanks");
+            b.takeOffer = TakeOffer;
+            b.declineOffer = Continue;
         }
     }
 
-    private void TakeOffer()
+    /// <summary>Seeds the first continue of a play costs; each one taken doubles the price of the next.</summary>
+    public const int ContinueFirstPrice = 20;
+    /// <summary>Continues bought in this play.</summary>
+    public int continuesTaken;
+
+    public int ContinuePrice => ContinueFirstPrice << Math.Min(continuesTaken, 20);
+
+    private static UserProfile? Wallet => ProfileAssistant.main?.local_profile;
+
+    public bool CanAffordContinue => Wallet is { } p && p[Boosters.BoosterInventory.Seed] >= ContinuePrice;
+
+    /// <summary>"+5 moves" on the offer: bought with seeds, or, short of them, the store opens over the offer.</summary>
+    public void TakeOffer()
     {
         if (CPanel.uiAnimation > 0 || !wait) return;
+        if (Wallet is not { } p || p[Boosters.BoosterInventory.Seed] < ContinuePrice)
+        {
+            UIAssistant.main?.ShowPage("Store");
+            return;
+        }
+        p[Boosters.BoosterInventory.Seed] -= ContinuePrice;
+        continuesTaken++;
+        ProfileAssistant.RefreshItemCounters();
+        ProfileAssistant.main?.SaveUserInventory();
         if (LevelProfile.main?.limitation == Limitation.Time) AddExtraTime();
         else AddExtraMoves();
     }
