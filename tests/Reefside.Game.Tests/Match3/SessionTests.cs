@@ -193,6 +193,37 @@ public class SessionTests
         Assert.False(Session.isPlaying);
     }
 
+    // host frames from the met target to the win page, and the final score; the player clicks or presses a key once the end has begun
+    private static (int frames, int score) End(string skip)
+    {
+        using var p = new Play(OneMove, Level(24, 5, 5));
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => Session.ending, "the end to begin", 5);
+        int frames = 0;
+        p.Host.Step();
+        if (skip == "click") p.Host.Click(20, 360);
+        else if (skip == "key") p.Host.PressKey(KeyCode.Space);
+        while (!p.pages.Contains("YouWin") && !p.pages.Contains("YouWinBestScore"))
+        {
+            p.Host.Step();
+            if (++frames > 60 * 120) throw new TimeoutException("no win page");
+        }
+        return (frames, Session.score);
+    }
+
+    [Fact]
+    public void The_end_of_a_level_is_over_within_three_seconds_and_a_click_or_a_key_skips_it_with_the_bonus_in_full()
+    {
+        var shown = End("none");
+        Assert.InRange(shown.frames, 1, 3 * 60);
+        foreach (var skip in new[] { "click", "key" })
+        {
+            var skipped = End(skip);
+            Assert.Equal(shown.score, skipped.score);
+            Assert.InRange(skipped.frames, 1, 30);
+        }
+    }
+
     [Fact]
     public void A_None_level_plays_on_past_the_first_star_to_the_third()
     {

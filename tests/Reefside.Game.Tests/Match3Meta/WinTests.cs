@@ -20,6 +20,8 @@ public class WinTests
     private static void Win(PlayedScene scene, int score, bool noStar = false)
     {
         var session = SessionAssistant.main!;
+        // the win is the test's: the play's own end (which would pay too once the score is past the goal) does not run
+        session.StopAllCoroutines();
         // the board may still score a fall of its own: the play's score is held where the test puts it
         for (int i = 0; i < 40; i++) { session.score = score; scene.Host.StepFor(0.1f); }
         session.score = score;
