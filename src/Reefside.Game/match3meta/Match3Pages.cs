@@ -316,6 +316,15 @@ public static class Match3Pages
         var card = Popup(root, "LevelSelectedPopup", "Level", null, new Vector2(540, 440));
         card.Find("Ribbon/Title")!.GameObject.AddComponent<LiveText>().source = PageTexts.LevelTitle;
         Text(card, "Goal", "", new Vector2(460, 120), new Vector2(0, 60), 30, PageTexts.Goal);
+        // the stars of the player's best play of the level so far
+        var best = UiKit.Rect(card, "BestStars", new Vector2(160, 48), Center, new Vector2(0, 140));
+        var stars = best.AddComponent<ScoreStarFromMemory>();
+        stars.followSelected = true;
+        for (int i = 0; i < 3; i++)
+        {
+            var s = UiKit.Rect(best.Transform, "Star" + (i + 1), new Vector2(44, 44), Center, new Vector2((i - 1) * 50, i == 1 ? 4 : 0));
+            stars.stars[i] = UiKit.Image(s, "UI/StarEmpty", raycast: false);
+        }
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-40, -40));
         Text(card, "LifeCost", "-1", new Vector2(80, 44), new Vector2(20, -40), 30);
         var play = Button(card, "PlayButton", "Play", "m3_play", new Vector2(0, -140), b.PlaySelected, "UI/Button_Green", 300);

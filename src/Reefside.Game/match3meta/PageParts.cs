@@ -87,6 +87,8 @@ public sealed class PageButtons : Behaviour
     public void PlaySelected()
     {
         if (Busy || LevelProfile.main == null) return;
+        // the player has just read this level's page: the board opens without its description
+        if (GameManager.ShareInstance is { } manager) manager.skipNextDescription = true;
         FieldAssistant.main?.StartLevel();
     }
 
