@@ -193,6 +193,41 @@ public class SessionTests
         Assert.False(Session.isPlaying);
     }
 
+    // the most powerups on the board at once from the met target to the win page, and the time left at the end
+    private static (int most, float timeLeft) Bonus(Limitation limitation, int limit, float? timeAtTarget = null)
+    {
+        using var p = new Play(OneMove, Level(limit, 5, 5, limitation));
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => p.pages.Contains("TargetIsReached"), "the target", 5);
+        if (timeAtTarget is { } t) Session.timeLeft = t;
+        int most = 0;
+        while (!p.pages.Contains("YouWin") && !p.pages.Contains("YouWinBestScore"))
+        {
+            p.Host.Step();
+            most = Math.Max(most, Slot.all.Count == 0 ? 0 : Session.FindPowerups().Count);
+            if (p.Host.Core.Time.FrameCount > 60 * 600) throw new TimeoutException("no win page");
+        }
+        return (most, Session.timeLeft);
+    }
+
+    [Fact]
+    public void The_moves_left_become_bombs_in_waves_of_at_most_eight()
+    {
+        // nine moves left after the winning swap: a wave of eight, then one
+        Assert.Equal(8, Bonus(Limitation.Moves, 10).most);
+        Assert.Equal(2, Bonus(Limitation.Moves, 3).most);
+    }
+
+    [Theory]
+    [InlineData(19f, 7)] // a bomb for every 3 s left, the last part too: 19 s make seven
+    [InlineData(9f, 3)]
+    public void The_time_left_becomes_one_bomb_for_every_three_seconds(float seconds, int bombs)
+    {
+        var (most, timeLeft) = Bonus(Limitation.Time, 60, seconds);
+        Assert.Equal(bombs, most);
+        Assert.Equal(0, timeLeft); // each bomb takes its 3 s, none below nothing
+    }
+
     // host frames from the met target to the win page, and the final score; the player clicks or presses a key once the end has begun
     private static (int frames, int score) End(string skip)
     {

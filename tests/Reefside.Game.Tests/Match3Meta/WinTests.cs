@@ -67,6 +67,18 @@ public class WinTests
     }
 
     [Fact]
+    public void The_kit_life_a_level_start_takes_comes_back_with_the_win()
+    {
+        using var scene = At(3);
+        var profile = ProfileAssistant.main!.local_profile!;
+        int limit = ProjectParameters.Current.lifes_limit;
+        Assert.Equal(limit - 1, profile[UserProfile.LifeId]); // taken by the start
+        Win(scene, LevelProfile.main!.firstStarScore);
+        Assert.Equal(limit, profile[UserProfile.LifeId]);
+        Assert.Equal(limit, scene.Host.Preferences.GetString("Profile_inventory").Split(';').Select(e => e.Split(':')).Where(e => e[0] == UserProfile.LifeId).Select(e => int.Parse(e[1])).Single());
+    }
+
+    [Fact]
     public void Three_stars_on_level_1_pay_150_and_no_star_pays_nothing()
     {
         using (var scene = At(1))
