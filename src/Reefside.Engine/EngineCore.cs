@@ -37,8 +37,8 @@ public sealed class EngineOptions
 ///
 /// A host frame runs one game frame of the real duration or, when the scene sets
 /// <see cref="GameTime.LogicFrameRate"/>, as many game frames of exactly one logic step as the
-/// real time allows (none, one or several), so that the game plays the same at any refresh
-/// rate; the host then draws what the last one left.
+/// real time allows (none, one or several; times <see cref="GameTime.LogicSpeed"/>), so that the game
+/// plays the same at any refresh rate; the host then draws what the last one left.
 ///
 /// The order of one game frame:
 ///  1. input polled since the last game frame is applied; time advances (capped at MaximumDeltaTime);
@@ -189,8 +189,13 @@ public sealed class EngineCore
         double step = 1.0 / rate;
         for (int i = 0; i < steps; i++)
         {
-            GameFrame(step);
-            if (Time.LogicFrameRate != rate) { logicClock = 0; break; } // a new scene set its own rate
+            bool newRate = false;
+            for (int k = 0; k < Time.LogicSpeed && !newRate; k++)
+            {
+                GameFrame(step);
+                newRate = Time.LogicFrameRate != rate;
+            }
+            if (newRate) { logicClock = 0; break; } // a new scene set its own rate
         }
     }
 

@@ -25,6 +25,13 @@ public sealed class GameTime
     /// host frame, of the host frame's length. Set by a scene's builder; a load resets it.
     /// </summary>
     public int LogicFrameRate { get; set; }
+    private int logicSpeed = 1;
+    /// <summary>
+    /// Logic steps for each one the real time allows (with <see cref="LogicFrameRate"/> only): above 1 the game
+    /// runs that many times as fast, in the same steps, so it plays out exactly as it would at 1 (a scene
+    /// hurrying through what needs no player). Read before every step: lowered, it takes effect at once.
+    /// </summary>
+    public int LogicSpeed { get => logicSpeed; set => logicSpeed = Math.Max(1, value); }
     public float TimeScale { get => timeScale; set => timeScale = value < 0 ? 0 : value; }
     /// <summary>Scaled seconds since start-up.</summary>
     public double TimeAsDouble { get; private set; }

@@ -45,6 +45,7 @@ public sealed class SceneDirector
         // what the old scene held goes with it, before the new one wakes
         core.SceneScope.Clear();
         core.Time.LogicFrameRate = 0;
+        core.Time.LogicSpeed = 1;
         ActiveScene = name;
         LoadCount++;
         core.BeginBuild();

@@ -60,6 +60,9 @@ public static class BotCommand
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{results.Length} plays in {wall:0.0}s: {results.Length / wall:0.0} plays/s, {perCore:0.00} level plays per second per core ({threads} threads, {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} GC)"));
         output.WriteLine($"Wrote {csv}, {png} and {Path.Combine(request.OutDir, PlaysName)}");
+        double Rate(Chooser c, Func<PlayResult, bool> won) { var p = results.Where(r => r.Chooser == c).ToList(); return p.Count == 0 ? 0 : 100.0 * p.Count(won) / p.Count; }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Plays won, greedy / random: {Rate(Chooser.Greedy, r => r.Won):0.#} % / {Rate(Chooser.Random, r => r.Won):0.#} % declining every offer; {Rate(Chooser.Greedy, r => r.WonWithContinues):0.#} % / {Rate(Chooser.Random, r => r.WonWithContinues):0.#} % buying each continue a wallet of {LevelBot.ContinueWallet} seeds affords"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Mean game frames per play {results.Average(r => r.Frames):0}: {results.Sum(r => r.Frames) / 60.0 / (wall * threads):0} times real time per core"));
         // on a shared machine the threads wait for cores: the processor time the run took tells the speed of the play itself

@@ -57,6 +57,9 @@ public class BotCommandTests
         Assert.Equal("Levels/Test/OutOfReach.json", row["file"]);
         Assert.Equal("0", row["greedy_win_rate"]);
         Assert.Equal("0", row["greedy_errors"]);
+        // played again buying continues: the wallet pays the first (20 seeds) and the second (twice that), not a third
+        Assert.Equal("2", row["greedy_continues"]);
+        Assert.Equal("2", row["random_continues"]);
         Assert.Equal(1, run.Code);
         Assert.Contains("Not won by the greedy chooser on any seed: 1", run.Output);
     }

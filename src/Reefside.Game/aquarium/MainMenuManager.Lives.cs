@@ -108,6 +108,13 @@ public sealed partial class MainMenuManager
         saveFishData();
     }
 
-    // under the parent of this panel, the aquarium's UI root
-    private void ShowNoLives() => ShowMessage(Transform.Parent, Services.Phrases.Get("tank_no_lives", Lives.NoLivesMessage), Services.Phrases.Get("popup_ok", Lives.NoLivesButton));
+    /// <summary>The page a game button opens without a life: the countdown and the ways on.</summary>
+    public NoLivesPanel? noLivesPanel;
+
+    // the page with the countdown; a tank built without it says it in the message popup, under the aquarium's UI root
+    private void ShowNoLives()
+    {
+        if (noLivesPanel != null) noLivesPanel.Open();
+        else ShowMessage(Transform.Parent, Services.Phrases.Get("tank_no_lives", Lives.NoLivesMessage), Services.Phrases.Get("popup_ok", Lives.NoLivesButton));
+    }
 }

@@ -49,6 +49,8 @@ public sealed class GameManager : Behaviour
     public GameObject? Description_No_Life, Tank_No_Life;
     /// <summary>The level's description, shown over the board when a play starts.</summary>
     public GameObject? LevelDescriptionPopUp;
+    /// <summary>The next play opens without the description (it starts from the level page, which said it all).</summary>
+    public bool skipNextDescription;
 
     protected override void Awake() => shared.Value ??= this;
 
@@ -149,6 +151,7 @@ public sealed class GameManager : Behaviour
     /// <summary>The level's description over the board; the game stands still until the player closes it.</summary>
     public void ShowLevelDescriptionpopUp()
     {
+        if (skipNextDescription) { skipNextDescription = false; return; }
         if (LevelDescriptionPopUp == null) return;
         Time.TimeScale = 0;
         LevelDescriptionPopUp.SetActive(true);

@@ -13,6 +13,8 @@ public sealed class ScoreStarFromMemory : Behaviour
     public SpriteRenderer? srenderer;
     public Sprite? oneStar, twoStar, threeStar;
     public int level;
+    /// <summary>Shows the stars of the level chosen now (the level page) instead of <see cref="level"/>.</summary>
+    public bool followSelected;
     /// <summary>Or a star picture each, full up to the count (the level map's buttons).</summary>
     public Image?[] stars = new Image?[3];
 
@@ -23,6 +25,7 @@ public sealed class ScoreStarFromMemory : Behaviour
 
     public void Refresh()
     {
+        if (followSelected) level = LevelProfile.main?.level ?? 0;
         int n = HowManyStars(level);
         for (int i = 0; i < stars.Length; i++)
             if (stars[i] is { } img) img.Sprite = Resources.LoadSprite(i < n ? "UI/StarFilled" : "UI/StarEmpty");

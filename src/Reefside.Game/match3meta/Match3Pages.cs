@@ -32,7 +32,7 @@ public static class Match3Pages
         Loading(root);
         Field(root, buttons, manager);
         Banner(root, "TargetIsReached", "Target is reached!", "UI/Button_Green", "m3_target_reached");
-        Banner(root, "NoMoreMoves", "No more moves!", "UI/Button_Coral", "m3_no_more_moves");
+        Offer(root, buttons);
         Pause(root, buttons);
         Win(root, buttons, manager, "YouWin", false);
         Win(root, buttons, manager, "YouWinBestScore", true);
@@ -203,6 +203,26 @@ public static class Match3Pages
         p.hide = "Hide";
     }
 
+    /// <summary>
+    /// Out of moves: the banner, and under it what five more moves cost in seeds and how many the
+    /// player has; short of seeds the offer's button leads to the store instead.
+    /// </summary>
+    private static void Offer(Transform root, PageButtons b)
+    {
+        Banner(root, "NoMoreMoves", "No more moves!", "UI/Button_Coral", "m3_no_more_moves");
+        var go = root.Find("NoMoreMoves")!;
+        go.Find("Banner")!.GetComponent<UIRect>()!.Anchored(Center, new Vector2(0, 110));
+        var card = UiKit.Card(go, "OfferCard", new Vector2(620, 230), Center, new Vector2(0, -80)).Transform;
+        Text(card, "PriceText", "", new Vector2(560, 44), new Vector2(0, 70), 30, PageTexts.ContinuePrice);
+        Icon(card, "SeedIcon", "UI/Seed", new Vector2(38, 38), new Vector2(-150, 22));
+        Text(card, "SeedsText", "", new Vector2(260, 38), new Vector2(-10, 22), 26, PageTexts.SeedsOwned);
+        // the caption says what a click does: five more moves, or the store when the seeds are short
+        var take = UiKit.Button(card, "ExtraButton", "+5 moves", new Vector2(260, 72), Center, new Vector2(-140, -55), b.TakeOffer, "UI/Button_Green", fontSize: 30);
+        take.GameObject.Transform.Find("Text")!.GameObject.AddComponent<LiveText>().source = PageTexts.OfferAction;
+        var decline = Button(card, "NoThanksButton", "No, thanks", "m3_no_thanks", new Vector2(140, -55), b.DeclineOffer, "UI/Button_Grey", 260);
+        UiKit.Keys(go.GameObject, cancel: decline, submit: take);
+    }
+
     private static void Pause(Transform root, PageButtons b)
     {
         var card = Popup(root, "Pause", "Pause", "m3_pause_title", new Vector2(520, 560));
@@ -297,6 +317,15 @@ public static class Match3Pages
         var card = Popup(root, "LevelSelectedPopup", "Level", null, new Vector2(540, 440));
         card.Find("Ribbon/Title")!.GameObject.AddComponent<LiveText>().source = PageTexts.LevelTitle;
         Text(card, "Goal", "", new Vector2(460, 120), new Vector2(0, 60), 30, PageTexts.Goal);
+        // the stars of the player's best play of the level so far
+        var best = UiKit.Rect(card, "BestStars", new Vector2(160, 48), Center, new Vector2(0, 140));
+        var stars = best.AddComponent<ScoreStarFromMemory>();
+        stars.followSelected = true;
+        for (int i = 0; i < 3; i++)
+        {
+            var s = UiKit.Rect(best.Transform, "Star" + (i + 1), new Vector2(44, 44), Center, new Vector2((i - 1) * 50, i == 1 ? 4 : 0));
+            stars.stars[i] = UiKit.Image(s, "UI/StarEmpty", raycast: false);
+        }
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-40, -40));
         Text(card, "LifeCost", "-1", new Vector2(80, 44), new Vector2(20, -40), 30);
         var play = Button(card, "PlayButton", "Play", "m3_play", new Vector2(0, -140), b.PlaySelected, "UI/Button_Green", 300);

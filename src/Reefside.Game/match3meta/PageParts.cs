@@ -26,6 +26,10 @@ public sealed class PageButtons : Behaviour
     public Action? quit;
     /// <summary>"Back to the tank" after the level is over (costs nothing).</summary>
     public Action? backToTank;
+    /// <summary>The offer's "+5 moves" (the session buys the continue, or sends the player to the store).</summary>
+    public Action? takeOffer;
+    /// <summary>The offer's "No, thanks" (the session ends the play).</summary>
+    public Action? declineOffer;
     /// <summary>The booster page's "Cancel" (the booster logic ends itself).</summary>
     public Action? cancelBooster;
     /// <summary>"Spin" on the spin wheel page.</summary>
@@ -73,12 +77,18 @@ public sealed class PageButtons : Behaviour
         SceneManager.LoadScene("Main");
     }
 
+    public void TakeOffer() => takeOffer?.Invoke();
+
+    public void DeclineOffer() { if (declineOffer != null) declineOffer(); else UIAssistant.main?.ShowPage("Field"); }
+
     public void CancelBooster() { if (cancelBooster != null) cancelBooster(); else UIAssistant.main?.ShowPage("Field"); }
 
     /// <summary>"Play" on the level page: the chosen level starts, unless a page clip still plays.</summary>
     public void PlaySelected()
     {
         if (Busy || LevelProfile.main == null) return;
+        // the player has just read this level's page: the board opens without its description
+        if (GameManager.ShareInstance is { } manager) manager.skipNextDescription = true;
         FieldAssistant.main?.StartLevel();
     }
 
@@ -243,6 +253,16 @@ public static class PageTexts
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
         return ((int)left.TotalMinutes).ToString("00", CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
     }
+
+    /// <summary>What the next continue of the play costs, in words.</summary>
+    public static string ContinuePrice() =>
+        Phrases.Format("m3_offer_price", "5 more moves for {0} seeds", Number(SessionAssistant.main?.ContinuePrice ?? SessionAssistant.ContinueFirstPrice));
+
+    public static string SeedsOwned() => Phrases.Format("m3_offer_seeds", "You have {0}", Item(Match3.Boosters.BoosterInventory.Seed));
+
+    /// <summary>The offer button's caption: the moves while the seeds suffice, else the way to the store.</summary>
+    public static string OfferAction() =>
+        SessionAssistant.main is { CanAffordContinue: false } ? Phrases.Get("store_title", "Store") : Phrases.Get("m3_extra_moves", "+5 moves");
 
     public static string Item(string id) => Number(ProfileAssistant.main?.local_profile?[id] ?? 0);
 }

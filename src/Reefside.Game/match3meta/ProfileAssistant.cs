@@ -37,6 +37,8 @@ public sealed class ProfileAssistant : Behaviour
     public bool firstStartMenuSkiping = true;
     /// <summary>Items a first entry puts in the inventory, in the inventory's "id:count;..." form.</summary>
     public string firstStartInventory = "";
+    /// <summary>Off, the keeper reads the profile and keeps the lives but opens no page and starts no level (a board a test plays).</summary>
+    public bool enterOnStart = true;
     /// <summary>Told what of the stored profile could not be read (once: the store is repaired as it is read).</summary>
     public List<string> readProblems = new();
 
@@ -64,6 +66,7 @@ public sealed class ProfileAssistant : Behaviour
         local_profile = UserProfileUtils.ReadProfileFromDevice(readProblems);
         if (readProblems.Count > 0) TellProfileProblem();
         StartCoroutine(LifeSystemRoutine());
+        if (!enterOnStart) return;
         if (EngineCore.Current.Preferences.GetInt(FirstPassKey, 0) != FirstPassDone) StartCoroutine(FirstPass());
         else StartCoroutine(OpenLevelMap());
     }
@@ -147,7 +150,8 @@ public sealed class ProfileAssistant : Behaviour
 
     /// <summary>
     /// On entry: once the pages are still, fill the inventory for a first start, refill the kit
-    /// lives, and start the player's current level (a level number past the last reads as the last).
+    /// lives, and open the level map on the player's current level; a first start (nothing won yet)
+    /// starts the current level at once (a level number past the last reads as the last).
     /// </summary>
     public IEnumerator FirstPass()
     {
@@ -164,13 +168,17 @@ public sealed class ProfileAssistant : Behaviour
         }
         p[UserProfile.LifeId] = ProjectParameters.Current.lifes_limit;
         RefreshItemCounters();
-        if (!firstStartMenuSkiping || Reefside.Game.Store.SpinWheelEntry.Pending)
+        // a level a caller chose before the scene opened (a replay, a tool) is played as chosen; otherwise a
+        // player who has won a level chooses on the map (to go on, or to replay one for stars), and only a
+        // first start goes straight into level 1
+        bool chosen = LevelProfile.main != null;
+        bool firstStart = EngineCore.Current.Preferences.GetInt(FirstPassKey, 0) == 0 && p.score.Count == 0;
+        if (!firstStartMenuSkiping || Reefside.Game.Store.SpinWheelEntry.Pending || (!chosen && !firstStart))
         {
             UIAssistant.main?.ShowPage("LevelList");
             yield break;
         }
-        // a level a caller chose before the scene opened (a replay, a tool) is played as chosen
-        if (LevelProfile.main == null)
+        if (!chosen)
         {
             int number = Level.Clamp(UserProfileUtils.StoredCurrentLevel());
             if (!Level.all.TryGetValue(number, out var level))

@@ -63,6 +63,7 @@ public static partial class AquariumScene
         BuildHelpPanel(canvas, mgr);
         BuildFishStatusPanels(canvas, mgr);
         BuildTutorial(canvas, mgr);
+        mgr.noLivesPanel = NoLivesPanel.Build(canvas);
     }
 
     /// <summary>A vertical strip of menu buttons, placed freely (the menu slides by tween).</summary>

@@ -6,9 +6,12 @@ using SkiaSharp;
 namespace Reefside.Bot;
 
 /// <summary>One chooser's figures on one level.</summary>
-public sealed record ChooserFigures(int Plays, int Wins, double MeanLeft, double MeanStars, double MeanScore, double MeanSwaps, int Stuck, int Errors)
+/// <remarks><see cref="WinsWithContinues"/>: wins when every affordable continue is bought; <see cref="MeanContinues"/> the continues bought per play.</remarks>
+public sealed record ChooserFigures(int Plays, int Wins, double MeanLeft, double MeanStars, double MeanScore, double MeanSwaps, int Stuck, int Errors,
+    int WinsWithContinues = 0, double MeanContinues = 0)
 {
     public double WinRate => Plays == 0 ? 0 : (double)Wins / Plays;
+    public double WinRateWithContinues => Plays == 0 ? 0 : (double)WinsWithContinues / Plays;
 }
 
 /// <summary>A level's line of the report.</summary>
@@ -34,7 +37,8 @@ public static class BotReport
                 return new ChooserFigures(p.Count, won.Count,
                     Mean(won.Select(r => profile.limitation == Limitation.Time ? (double)r.TimeLeft : r.MovesLeft)),
                     Mean(p.Select(r => (double)r.Stars)), Mean(p.Select(r => (double)r.Score)), Mean(p.Select(r => (double)r.Swaps)),
-                    p.Count(r => r.TimedOut), p.Count(r => r.Error != null));
+                    p.Count(r => r.TimedOut), p.Count(r => r.Error != null),
+                    p.Count(r => r.WonWithContinues), Mean(p.Select(r => (double)r.Continues)));
             }
             rows.Add(new LevelFigures(number, file, profile.limitation, profile.target, Of(Chooser.Greedy), Of(Chooser.Random)));
         }
@@ -43,7 +47,8 @@ public static class BotReport
 
     public const string Header =
         "level,file,limit,target,greedy_plays,greedy_win_rate,greedy_left_on_win,greedy_stars,greedy_score,greedy_swaps,greedy_stuck,greedy_errors," +
-        "random_plays,random_win_rate,random_left_on_win,random_stars,random_score,random_swaps,random_stuck,random_errors";
+        "random_plays,random_win_rate,random_left_on_win,random_stars,random_score,random_swaps,random_stuck,random_errors," +
+        "greedy_win_rate_with_continues,greedy_continues,random_win_rate_with_continues,random_continues";
 
     public static string Csv(IEnumerable<LevelFigures> rows)
     {
@@ -51,8 +56,10 @@ public static class BotReport
         static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
         static string C(ChooserFigures c) =>
             $"{c.Plays},{F(c.WinRate)},{F(c.MeanLeft)},{F(c.MeanStars)},{F(c.MeanScore)},{F(c.MeanSwaps)},{c.Stuck},{c.Errors}";
+        static string K(ChooserFigures c) => $"{F(c.WinRateWithContinues)},{F(c.MeanContinues)}";
         foreach (var r in rows)
-            s.Append(CultureInfo.InvariantCulture, $"{r.Level},{r.File},{(r.Limitation == Limitation.Time ? "time" : "moves")},{r.Target},{C(r.Greedy)},{C(r.Random)}\n");
+            s.Append(CultureInfo.InvariantCulture,
+                $"{r.Level},{r.File},{(r.Limitation == Limitation.Time ? "time" : "moves")},{r.Target},{C(r.Greedy)},{C(r.Random)},{K(r.Greedy)},{K(r.Random)}\n");
         return s.ToString();
     }
 
@@ -108,24 +115,26 @@ public static class BotReport
         int plays = rows.Count == 0 ? 0 : rows[0].Greedy.Plays;
         canvas.DrawText($"Win rate per level ({plays} seeds per chooser)", left, 30, SKTextAlign.Left, title, text);
 
-        void Series(Func<LevelFigures, ChooserFigures> of, SKColor colour, string name, int slot)
+        void Series(Func<LevelFigures, double> of, SKColor colour, string name, int slot, bool thin = false)
         {
-            using var line = new SKPaint { Color = colour, StrokeWidth = 2, IsAntialias = true, Style = SKPaintStyle.Stroke };
+            using var line = new SKPaint { Color = colour, StrokeWidth = thin ? 1 : 2, IsAntialias = true, Style = SKPaintStyle.Stroke };
             using var dot = new SKPaint { Color = colour, IsAntialias = true };
             using var pathLine = new SKPath();
             for (int i = 0; i < rows.Count; i++)
             {
-                var pt = new SKPoint(X(rows[i].Level), Y(of(rows[i]).WinRate));
+                var pt = new SKPoint(X(rows[i].Level), Y(of(rows[i])));
                 if (i == 0) pathLine.MoveTo(pt); else pathLine.LineTo(pt);
             }
             canvas.DrawPath(pathLine, line);
-            foreach (var r in rows) canvas.DrawCircle(X(r.Level), Y(of(r).WinRate), 3, dot);
-            float lx = W - right - 260 + slot * 130;
+            foreach (var r in rows) canvas.DrawCircle(X(r.Level), Y(of(r)), thin ? 2 : 3, dot);
+            float lx = W - right - 720 + slot * 180;
             canvas.DrawRect(lx, 20, 24, 4, dot);
             canvas.DrawText(name, lx + 30, 28, SKTextAlign.Left, font, text);
         }
-        Series(r => r.Random, new SKColor(230, 120, 30), "random", 1);
-        Series(r => r.Greedy, new SKColor(30, 90, 200), "greedy", 0);
+        Series(r => r.Random.WinRateWithContinues, new SKColor(240, 185, 140), "random, continues", 3, true);
+        Series(r => r.Greedy.WinRateWithContinues, new SKColor(140, 175, 230), "greedy, continues", 2, true);
+        Series(r => r.Random.WinRate, new SKColor(230, 120, 30), "random", 1);
+        Series(r => r.Greedy.WinRate, new SKColor(30, 90, 200), "greedy", 0);
 
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);

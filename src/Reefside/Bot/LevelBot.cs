@@ -11,8 +11,13 @@ namespace Reefside.Bot;
 public enum Chooser { Greedy, Random }
 
 /// <summary>How one play of a level ended.</summary>
-/// <remarks><see cref="PlayScore"/> is the score while the player could still swap, before the end-of-level bonus; <see cref="Score"/> the final one.</remarks>
-public sealed record PlayResult(int Level, Chooser Chooser, int Seed, bool Won, int MovesLeft, float TimeLeft, int Stars, int Score, int Swaps, int Frames, bool TimedOut, string? Error, int PlayScore = 0);
+/// <remarks>
+/// <see cref="PlayScore"/> is the score while the player could still swap, before the end-of-level bonus; <see cref="Score"/> the final one.
+/// <see cref="Offered"/>: the play met the out-of-moves offer. <see cref="WonWithContinues"/> and <see cref="Continues"/>: the same
+/// play when the bot buys every continue its wallet affords (a play never offered one ends as it did).
+/// </remarks>
+public sealed record PlayResult(int Level, Chooser Chooser, int Seed, bool Won, int MovesLeft, float TimeLeft, int Stars, int Score, int Swaps, int Frames, bool TimedOut, string? Error, int PlayScore = 0,
+    bool Offered = false, bool WonWithContinues = false, int Continues = 0);
 
 /// <summary>
 /// Plays a level in a headless engine through the real scene: the session's pages, its swap
@@ -24,8 +29,11 @@ public static class LevelBot
     public const int FrameCap = 60 * 600;
     /// <summary>Game frames of a board at rest before the bot swaps (0.3 s, past the board's own 0.2 s wait).</summary>
     public const int QuietFrames = 18;
+    /// <summary>Seeds the bot holds when it plays with continues: the first two continues of a play (20, then 40).</summary>
+    public const int ContinueWallet = SessionAssistant.ContinueFirstPrice * 3;
 
-    public static PlayResult Play(string file, int number, int seed, Chooser chooser)
+    /// <summary>One play; with a <paramref name="wallet"/> of seeds the bot buys each continue it can afford, else it declines the offer.</summary>
+    public static PlayResult Play(string file, int number, int seed, Chooser chooser, int wallet = 0)
     {
         using var host = new HeadlessHost(new HeadlessOptions
         {
@@ -36,8 +44,9 @@ public static class LevelBot
             StrictErrors = true,
         });
         var pick = new PickStream(seed, chooser);
-        int frames = 0, swaps = 0, movesLeft = 0, playScore = 0;
+        int frames = 0, swaps = 0, movesLeft = 0, playScore = 0, continues = 0;
         float timeLeft = 0;
+        bool offered = false, funded = wallet == 0;
         try
         {
             host.Core.MakeCurrent();
@@ -63,12 +72,17 @@ public static class LevelBot
                 var ui = UIAssistant.main;
                 var session = SessionAssistant.main;
                 if (ui == null || session == null) continue;
+                if (!funded && ProfileAssistant.main?.local_profile is { } wallet0)
+                {
+                    wallet0[Reefside.Game.Match3.Boosters.BoosterInventory.Seed] = wallet;
+                    funded = true;
+                }
                 string page = ui.currentPage;
                 if (page is "YouWin" or "YouWinBestScore" or "YouLose")
                 {
                     bool won = page != "YouLose";
                     return new PlayResult(number, chooser, seed, won, movesLeft, timeLeft, won ? Stars(profile, session.score) : 0,
-                        session.score, swaps, frames, false, null, won ? playScore : session.score);
+                        session.score, swaps, frames, false, null, won ? playScore : session.score, offered, won, continues);
                 }
                 if (!session.isPlaying) continue;
                 // the level's description opens each play: the bot reads it and clicks Play
@@ -77,8 +91,13 @@ public static class LevelBot
                 if (session.iteraction) { movesLeft = session.movesCount; timeLeft = session.timeLeft; playScore = session.score; }
                 if (page == "NoMoreMoves")
                 {
-                    // the offer is declined as its "No, thanks" does
-                    if (session.wait && CPanel.uiAnimation == 0) session.Continue();
+                    // bought as its "+5 moves" does while the seeds last, else declined as its "No, thanks" does
+                    if (session.wait && CPanel.uiAnimation == 0)
+                    {
+                        offered = true;
+                        if (session.CanAffordContinue) { session.TakeOffer(); continues++; }
+                        else session.Continue();
+                    }
                     continue;
                 }
                 if (page != "Field" || !session.CanIWait() || !session.CanSwap()) { quiet = 0; continue; }
@@ -140,7 +159,18 @@ public static class LevelBot
         foreach (var (f, n) in levels)
             foreach (var c in new[] { Chooser.Greedy, Chooser.Random })
                 for (int s = 1; s <= seeds; s++) jobs.Add((f, n, c, s));
-        return RunAll(jobs, j => Play(j.file, j.number, j.seed, j.chooser), threads, "bot", progress);
+        return RunAll(jobs, j => WithContinues(Play(j.file, j.number, j.seed, j.chooser), j.file), threads, "bot", progress);
+    }
+
+    /// <summary>
+    /// A play lost at the offer is played again from the start with the seeds to buy continues (the same seed and
+    /// choices lead to the same offer); the figures of the first play stay those of a player who declines.
+    /// </summary>
+    public static PlayResult WithContinues(PlayResult declined, string file)
+    {
+        if (declined.Won || !declined.Offered || declined.Error != null) return declined with { WonWithContinues = declined.Won };
+        var bought = Play(file, declined.Level, declined.Seed, declined.Chooser, ContinueWallet);
+        return declined with { WonWithContinues = bought.Won, Continues = bought.Continues };
     }
 
     /// <summary>

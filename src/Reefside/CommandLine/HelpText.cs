@@ -18,7 +18,9 @@ public static class HelpText
                                                   a key is missing or a file is broken
           reefside bot [--levels 1-20 | --level FILE] [--seeds N] [--out DIR] [--threads N]
                                                   play the levels (or one embedded level file)
-                                                  headless with a greedy and a random chooser;
+                                                  headless with a greedy and a random chooser,
+                                                  declining every offer of moves and again
+                                                  buying each continue 60 seeds afford;
                                                   write DIR/bot-report.csv, DIR/bot-plays.csv (a
                                                   row per play) and DIR/bot-winrate.png; exit
                                                   code 1 when the greedy chooser wins a level on

@@ -94,6 +94,39 @@ public class RegistryAndScopeTests
     }
 
     [Fact]
+    public void A_logic_speed_runs_that_many_steps_a_frame_a_click_seen_once_and_lowered_it_holds_from_the_next_step()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Step = 1.0 / 60.0 });
+        host.Core.Time.LogicFrameRate = 60;
+        host.Step();
+        host.Core.Time.LogicSpeed = 5;
+        int before = host.Core.Time.FrameCount, downs = 0;
+        var counter = new GameObject("Counter").AddComponent<CountingBehaviour>();
+        counter.onUpdate = () =>
+        {
+            if (Input.GetMouseButtonDown(0)) downs++;
+            if (Time.FrameCount == before + 7) host.Core.Time.LogicSpeed = 1; // in the second frame's second step
+        };
+        host.Input.SetButton(0, true);
+        host.Step();
+        Assert.Equal(before + 5, host.Core.Time.FrameCount);
+        Assert.Equal(1f / 60f, host.Core.Time.DeltaTime, 6); // the same steps, only more of them
+        host.Step();
+        Assert.Equal(before + 7, host.Core.Time.FrameCount);
+        host.Step();
+        Assert.Equal(before + 8, host.Core.Time.FrameCount);
+        Assert.Equal(1, downs);
+        host.Core.Time.LogicSpeed = 0;
+        Assert.Equal(1, host.Core.Time.LogicSpeed);
+    }
+
+    private sealed class CountingBehaviour : Behaviour
+    {
+        public Action? onUpdate;
+        protected override void Update() => onUpdate?.Invoke();
+    }
+
+    [Fact]
     public void A_key_typed_in_a_host_frame_that_runs_no_game_frame_is_seen_once_in_the_next_game_frame()
     {
         using var host = new HeadlessHost(new HeadlessOptions { Step = 1.0 / 144.0 });

@@ -201,10 +201,12 @@ public class LivesInTankTests
         Assert.Null(host.Core.Scenes.PendingScene);
         Assert.False(host.Preferences.HasKey(SceneFlow.NextSceneKey));
 
-        var popup = host.Get(SingleButtonPopup.TemplateName + "(Clone)").GetComponent<SingleButtonPopup>()!;
-        Assert.Same(host.Get("MainMenuPanel").Transform.Parent, popup.Transform.Parent);
-        Assert.Equal(Lives.NoLivesMessage, popup.message!.Content);
-        Assert.Equal("ok", popup.buttonText!.Content);
+        // the no-lives page, with the time the lives pill shows
+        host.Step();
+        Assert.True(host.IsShown(NoLivesPanel.PanelName));
+        Assert.Equal(TimerShown, host.Get(NoLivesPanel.PanelName + "/Card/NextLifeTimer").GetComponent<Reefside.Engine.UI.Text>()!.Content);
+        host.ClickObject(NoLivesPanel.PanelName + "/Card/BackButton");
+        Assert.False(host.IsShown(NoLivesPanel.PanelName));
         host.Step(3);
         Assert.Equal("Main", host.Core.Scenes.ActiveScene);
         Assert.Equal(lives, host.Preferences.GetInt(Lives.CountKey));
@@ -261,6 +263,48 @@ public class LivesInTankTests
 
         Tank.OnClickMatch3Game();
         if (lives > 0) Assert.Equal(SceneFlow.Game, host.Core.Scenes.PendingScene);
-        else Assert.NotNull(host.Find(SingleButtonPopup.TemplateName + "(Clone)"));
+        else Assert.True(host.IsShown(NoLivesPanel.PanelName));
+    }
+
+    private static string PageTimer(HeadlessHost host) => host.Get(NoLivesPanel.PanelName + "/Card/NextLifeTimer").GetComponent<Reefside.Engine.UI.Text>()!.Content;
+
+    [Fact]
+    public void The_no_lives_page_counts_down_to_the_next_life_and_offers_the_free_spin_while_it_is_due()
+    {
+        // the period began ten minutes ago: the next life comes in twenty
+        using var host = BootAt(S.AddMinutes(10), LivesAndStart(0, LivesTime.Stored(S)));
+        host.ClickObject("SideMenuGameButton");
+        host.StepFor(1.2);
+        host.ClickObject("Match3Button");
+        Assert.True(host.IsShown(NoLivesPanel.PanelName));
+        FrameAt(host, S, 600);
+        Assert.Equal("20:00", PageTimer(host));
+        FrameAt(host, S, 601);
+        Assert.Equal("19:59", PageTimer(host));
+        Assert.Equal(TimerShown, PageTimer(host));
+        // a fresh profile's daily spin is due: the wheel is a way on, and it needs no life
+        Assert.True(host.IsShown(NoLivesPanel.PanelName + "/Card/SpinButton"));
+        host.ClickObject(NoLivesPanel.PanelName + "/Card/SpinButton");
+        Assert.Equal(SceneFlow.Game, host.Core.Scenes.PendingScene ?? host.Core.Scenes.ActiveScene);
+        host.RunUntil(() => Reefside.Game.Match3Meta.UIAssistant.main?.currentPage == "SpinWheel", 3000, "the wheel");
+    }
+
+    [Fact]
+    public void With_the_days_spin_taken_the_no_lives_page_offers_only_the_way_back()
+    {
+        using var host = BootAt(S, s =>
+        {
+            LivesAndStart(0, LivesTime.Stored(S))(s);
+            s.SetString(Reefside.Game.Match3Meta.UserProfileUtils.DailyRewardKey,
+                Reefside.Game.Match3Meta.UserProfileUtils.ToBinary(DateTime.SpecifyKind(S.AddDays(1), DateTimeKind.Utc), TimeSpan.Zero).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        });
+        Tank.OnClickSubmarine();
+        host.Step();
+        Assert.True(host.IsShown(NoLivesPanel.PanelName));
+        Assert.False(host.IsShown(NoLivesPanel.PanelName + "/Card/SpinButton"));
+        host.PressKey(KeyCode.Escape);
+        Assert.False(host.IsShown(NoLivesPanel.PanelName));
+        Assert.Null(host.Core.Scenes.PendingScene);
+        Assert.Equal("Main", host.Core.Scenes.ActiveScene);
     }
 }

@@ -143,9 +143,9 @@ public class DesktopHabitsTests
         host.ClickObject("SideMenuGameButton");
         host.StepFor(1.2);
         host.ClickObject("SubmarineButton");
-        Assert.True(host.IsShown("PopupButton"));
+        Assert.True(host.IsShown(Reefside.Game.Aquarium.NoLivesPanel.PanelName));
         host.PressKey(KeyCode.Return);
-        Assert.False(host.IsShown("PopupButton"));
+        Assert.False(host.IsShown(Reefside.Game.Aquarium.NoLivesPanel.PanelName));
 
         host.ClickObject("FishStoreButton");
         ClickBuyOfFirstFish(host);

@@ -131,8 +131,8 @@ public class WindowLayoutTests
 
         GameDataManager.instance!.currentLives = 0;
         host.ClickObject("SubmarineButton");
-        Assert.True(host.IsShown("PopupButton"));
-        AssertClean(host, "no-lives message", Skip(false, false));
+        Assert.True(host.IsShown(NoLivesPanel.PanelName));
+        AssertClean(host, "no-lives page", Skip(false, false));
     }
 
     /// <summary>An ill fish with every food in stock: the card shows all of its buttons at once.</summary>

@@ -44,7 +44,7 @@ public class SessionTests
             Reefside.Game.Scenes.MainPlaceholderScene.CreateStateHolder();
             Match3Pages.Build();
             // the profile keeper would start a level of its own: the test's board is the one played
-            b.Host.Core.DestroyImmediate(b.Host.Core.Find("ProfileAssistant")!);
+            b.Host.Core.Find("ProfileAssistant")!.GetComponent<ProfileAssistant>()!.enterOnStart = false;
             b.Host.Core.EndBuild();
             b.Host.Step();
             UIAssistant.onShowPage += pages.Add;
@@ -68,6 +68,15 @@ public class SessionTests
             Until(() => CPanel.uiAnimation == 0 && Host.Find(button) != null, button + " to be there");
             Host.ClickObject(button);
         }
+
+        /// <summary>The seeds in the player's profile (what the offer's moves cost).</summary>
+        public int Seeds
+        {
+            get => ProfileAssistant.main!.local_profile![Reefside.Game.Match3.Boosters.BoosterInventory.Seed];
+            set => ProfileAssistant.main!.local_profile![Reefside.Game.Match3.Boosters.BoosterInventory.Seed] = value;
+        }
+
+        public string Shown(string label) => Host.Find(label)!.GetComponent<Reefside.Engine.UI.Text>()!.Content;
 
         public void Dispose() => b.Dispose();
     }
@@ -184,6 +193,72 @@ public class SessionTests
         Assert.False(Session.isPlaying);
     }
 
+    // the most powerups on the board at once from the met target to the win page, and the time left at the end
+    private static (int most, float timeLeft) Bonus(Limitation limitation, int limit, float? timeAtTarget = null)
+    {
+        using var p = new Play(OneMove, Level(limit, 5, 5, limitation));
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => p.pages.Contains("TargetIsReached"), "the target", 5);
+        if (timeAtTarget is { } t) Session.timeLeft = t;
+        int most = 0;
+        while (!p.pages.Contains("YouWin") && !p.pages.Contains("YouWinBestScore"))
+        {
+            p.Host.Step();
+            most = Math.Max(most, Slot.all.Count == 0 ? 0 : Session.FindPowerups().Count);
+            if (p.Host.Core.Time.FrameCount > 60 * 600) throw new TimeoutException("no win page");
+        }
+        return (most, Session.timeLeft);
+    }
+
+    [Fact]
+    public void The_moves_left_become_bombs_in_waves_of_at_most_eight()
+    {
+        // nine moves left after the winning swap: a wave of eight, then one
+        Assert.Equal(8, Bonus(Limitation.Moves, 10).most);
+        Assert.Equal(2, Bonus(Limitation.Moves, 3).most);
+    }
+
+    [Theory]
+    [InlineData(19f, 7)] // a bomb for every 3 s left, the last part too: 19 s make seven
+    [InlineData(9f, 3)]
+    public void The_time_left_becomes_one_bomb_for_every_three_seconds(float seconds, int bombs)
+    {
+        var (most, timeLeft) = Bonus(Limitation.Time, 60, seconds);
+        Assert.Equal(bombs, most);
+        Assert.Equal(0, timeLeft); // each bomb takes its 3 s, none below nothing
+    }
+
+    // host frames from the met target to the win page, and the final score; the player clicks or presses a key once the end has begun
+    private static (int frames, int score) End(string skip)
+    {
+        using var p = new Play(OneMove, Level(24, 5, 5));
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => Session.ending, "the end to begin", 5);
+        int frames = 0;
+        p.Host.Step();
+        if (skip == "click") p.Host.Click(20, 360);
+        else if (skip == "key") p.Host.PressKey(KeyCode.Space);
+        while (!p.pages.Contains("YouWin") && !p.pages.Contains("YouWinBestScore"))
+        {
+            p.Host.Step();
+            if (++frames > 60 * 120) throw new TimeoutException("no win page");
+        }
+        return (frames, Session.score);
+    }
+
+    [Fact]
+    public void The_end_of_a_level_is_over_within_three_seconds_and_a_click_or_a_key_skips_it_with_the_bonus_in_full()
+    {
+        var shown = End("none");
+        Assert.InRange(shown.frames, 1, 3 * 60);
+        foreach (var skip in new[] { "click", "key" })
+        {
+            var skipped = End(skip);
+            Assert.Equal(shown.score, skipped.score);
+            Assert.InRange(skipped.frames, 1, 30);
+        }
+    }
+
     [Fact]
     public void A_None_level_plays_on_past_the_first_star_to_the_third()
     {
@@ -201,6 +276,7 @@ public class SessionTests
     public void Out_of_moves_the_offer_gives_five_more_and_no_thanks_loses_a_life()
     {
         using var p = new Play(OneMove, Level(1, 1000, 1000));
+        p.Seeds = SessionAssistant.ContinueFirstPrice;
         p.Drag(1, 1, Side.Top);
         p.Until(() => p.pages.Contains("NoMoreMoves"), "the offer", 5);
         Assert.True(Session.wait);
@@ -217,6 +293,64 @@ public class SessionTests
         p.Until(() => p.pages.Contains("YouLose"), "the loss", 10);
         Assert.Equal(1, p.Host.Audio.Count("YouLose"));
         Assert.Empty(Slot.all);
+    }
+
+    [Fact]
+    public void Each_continue_costs_seeds_the_next_twice_as_many_and_short_of_seeds_the_offer_leads_to_the_store()
+    {
+        using var p = new Play(OneMove, Level(1, 1000, 1000));
+        int first = SessionAssistant.ContinueFirstPrice;
+        p.Seeds = first * 3 + 5; // the first two and a little over
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => p.pages.Contains("NoMoreMoves"), "the offer", 5);
+        p.Host.Step(15);
+        Assert.Contains(first.ToString(), p.Shown("NoMoreMoves/OfferCard/PriceText"));
+        Assert.Contains((first * 3 + 5).ToString(), p.Shown("NoMoreMoves/OfferCard/SeedsText"));
+        p.Click("ExtraButton");
+        p.Until(() => !Session.wait && CPanel.uiAnimation == 0, "the first continue", 2);
+        Assert.Equal((5, first * 2 + 5), (Session.movesCount, p.Seeds));
+
+        p.Host.StepFor(1); // play goes on
+        Session.movesCount = 0;
+        p.pages.Clear();
+        p.Until(() => p.pages.Contains("NoMoreMoves") && CPanel.uiAnimation == 0, "the second offer", 5);
+        p.Host.Step(15);
+        Assert.Contains((first * 2).ToString(), p.Shown("NoMoreMoves/OfferCard/PriceText"));
+        p.Click("ExtraButton");
+        p.Until(() => !Session.wait && CPanel.uiAnimation == 0, "the second continue", 2);
+        Assert.Equal((5, 5), (Session.movesCount, p.Seeds));
+
+        // the third would cost four times the first: the button says "Store" and opens it over the offer
+        p.Host.StepFor(1);
+        Session.movesCount = 0;
+        p.pages.Clear();
+        p.Until(() => p.pages.Contains("NoMoreMoves") && CPanel.uiAnimation == 0, "the third offer", 5);
+        p.Host.Step(15);
+        Assert.Contains((first * 4).ToString(), p.Shown("NoMoreMoves/OfferCard/PriceText"));
+        Assert.Equal("Store", p.Shown("ExtraButton/Text"));
+        p.Click("ExtraButton");
+        p.Until(() => UIAssistant.main!.currentPage == "Store" && CPanel.uiAnimation == 0, "the store", 2);
+        Assert.Equal((0, 5, true), (Session.movesCount, p.Seeds, Session.wait));
+        p.Click("Store/Card/OkButton");
+        p.Until(() => UIAssistant.main!.currentPage == "NoMoreMoves" && CPanel.uiAnimation == 0, "back to the offer", 2);
+        p.Click("NoThanksButton");
+        p.Until(() => p.pages.Contains("YouLose"), "the loss", 10);
+    }
+
+    [Fact]
+    public void A_new_play_starts_again_at_the_first_price()
+    {
+        using var p = new Play(OneMove, Level(1, 1000, 1000));
+        p.Seeds = 1000;
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => p.pages.Contains("NoMoreMoves"), "the offer", 5);
+        p.Click("ExtraButton");
+        p.Until(() => !Session.wait && CPanel.uiAnimation == 0, "the continue", 2);
+        Assert.Equal(SessionAssistant.ContinueFirstPrice * 2, Session.ContinuePrice);
+        p.Click("PauseButton");
+        p.Click("RestartButton");
+        p.Until(() => Session.isPlaying && Session.movesCount == 1, "the level to start again", 5);
+        Assert.Equal(SessionAssistant.ContinueFirstPrice, Session.ContinuePrice);
     }
 
     [Fact]

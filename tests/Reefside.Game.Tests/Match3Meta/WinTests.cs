@@ -20,6 +20,8 @@ public class WinTests
     private static void Win(PlayedScene scene, int score, bool noStar = false)
     {
         var session = SessionAssistant.main!;
+        // the win is the test's: the play's own end (which would pay too once the score is past the goal) does not run
+        session.StopAllCoroutines();
         // the board may still score a fall of its own: the play's score is held where the test puts it
         for (int i = 0; i < 40; i++) { session.score = score; scene.Host.StepFor(0.1f); }
         session.score = score;
@@ -62,6 +64,18 @@ public class WinTests
         Assert.Equal(2200, Coins(scene));
         Assert.Equal(13, ProfileAssistant.main!.local_profile!.current_level);
         Assert.Equal((2, 1), (scene.Host.Preferences.GetInt("CurrentLevelNo"), scene.Host.Preferences.GetInt("PreviousLevelNo")));
+    }
+
+    [Fact]
+    public void The_kit_life_a_level_start_takes_comes_back_with_the_win()
+    {
+        using var scene = At(3);
+        var profile = ProfileAssistant.main!.local_profile!;
+        int limit = ProjectParameters.Current.lifes_limit;
+        Assert.Equal(limit - 1, profile[UserProfile.LifeId]); // taken by the start
+        Win(scene, LevelProfile.main!.firstStarScore);
+        Assert.Equal(limit, profile[UserProfile.LifeId]);
+        Assert.Equal(limit, scene.Host.Preferences.GetString("Profile_inventory").Split(';').Select(e => e.Split(':')).Where(e => e[0] == UserProfile.LifeId).Select(e => int.Parse(e[1])).Single());
     }
 
     [Fact]

@@ -256,7 +256,8 @@ public static class BoosterPages
     {
         // the card's own parts move apart to make room for the row
         if (card.GetComponent<UIRect>() is { } rect) rect.Size = new Vector2(Math.Max(rect.Size.X, 600), rect.Size.Y + 150);
-        Move(card, "Goal", new Vector2(0, 150));
+        Move(card, "BestStars", new Vector2(0, 226));
+        Move(card, "Goal", new Vector2(0, 140));
         Move(card, "HeartIcon", new Vector2(-40, -120));
         Move(card, "LifeCost", new Vector2(20, -120));
         Move(card, "PlayButton", new Vector2(0, -215));

@@ -32,6 +32,16 @@ public sealed partial class SessionAssistant
     /// <summary>Levels beyond this wrap round to the first on "Next level".</summary>
     public const int LastLevelNumber = 150;
 
+    /// <summary>Board frames to each shown one while the end-of-level bonus plays, and once it is skipped.</summary>
+    public const int EndSpeed = 4, SkipSpeed = 240;
+    /// <summary>Seconds of the bonus the player watches; what is left of it is played out unseen.</summary>
+    public const float EndShownSeconds = 1.8f;
+    /// <summary>The end of a play is running (from the target met or the limit over to the result page).</summary>
+    public bool ending;
+    /// <summary>The player asked for the result: the rest of the end runs unseen, in full.</summary>
+    public bool skipping;
+    private bool bonusShown;
+
     private const string Status = "Session";
     private Func<bool> success = static () => true;
 
@@ -47,6 +57,8 @@ public sealed partial class SessionAssistant
     {
         // the play's own clock: the frames in which its time runs, from its start
         if (playStarted && Time.DeltaTime > 0) play.frame++;
+        // the end of a play needs nothing of the player: a click or a key goes straight to the result
+        if (ending && !skipping && (Input.GetMouseButtonDown(0) || Input.AnyKeyDown)) skipping = true;
         if (!DebugPanel.IsOpen) return;
         DebugPanel.Log("Busy", Status, Chip.busyList.Count.ToString(CultureInfo.InvariantCulture));
         DebugPanel.Log("Can I Wait", Status, CanIWait() ? "True" : "False");
@@ -61,6 +73,7 @@ public sealed partial class SessionAssistant
     private void StartFlow(FieldTarget target, Limitation limitation)
     {
         WirePages();
+        StopEnding();
         var level = LevelProfile.main;
         if (limitation == Limitation.Time) StartCoroutine(TimeLimitation());
         else if (limitation == Limitation.Moves) StartCoroutine(MovesLimitation());
@@ -199,6 +212,7 @@ public sealed partial class SessionAssistant
         Say(status, "Began.");
         while (!limitationRoutineIsOver && !targetRoutineIsOver) yield return null;
         Say(status, "Waiting is over.");
+        StartCoroutine(EndClock());
         var field = FieldAssistant.main;
         if (reachedTheTarget)
         {
@@ -212,6 +226,7 @@ public sealed partial class SessionAssistant
             yield return new HeldFor(static () => CPanel.uiAnimation == 0, 0.4f);
             UIAssistant.main?.ShowPage("Field");
             Say(status, "Session completed. Bonus matching.");
+            bonusShown = true;
             yield return BurnLastMovesToPowerups();
             yield return QuietFor(1);
             Say(status, "Session completed. Clearing.");
@@ -228,6 +243,35 @@ public sealed partial class SessionAssistant
             ShowLosePopup();
             Say(status, "Session failed. End.");
         }
+    }
+
+    /// <summary>
+    /// Hurries the end of a play: the bonus plays at <see cref="EndSpeed"/> for <see cref="EndShownSeconds"/>
+    /// of the player's time, then (or at once on a click or a key) the rest runs unseen at <see cref="SkipSpeed"/>.
+    /// The board takes the same steps as at normal speed, so the bonus and the score come out the same.
+    /// </summary>
+    private IEnumerator EndClock()
+    {
+        ending = true;
+        float shown = 0;
+        var time = EngineCore.Current.Time;
+        while (isPlaying || CPanel.uiAnimation > 0 || UIAssistant.main is { currentPage: not ("YouWin" or "YouWinBestScore" or "YouLose") })
+        {
+            if (bonusShown && !skipping)
+            {
+                shown += Time.UnscaledDeltaTime / time.LogicSpeed;
+                if (shown >= EndShownSeconds) skipping = true;
+            }
+            time.LogicSpeed = skipping ? SkipSpeed : bonusShown ? EndSpeed : 1;
+            yield return null;
+        }
+        StopEnding();
+    }
+
+    private void StopEnding()
+    {
+        ending = skipping = bonusShown = false;
+        EngineCore.Current.Time.LogicSpeed = 1;
     }
 
     // until the level rewards give their own: the play stops and the win page shows the score
@@ -415,20 +459,35 @@ public sealed partial class SessionAssistant
             b.restart = RestartLevel;
             b.quit = Quit;
             b.backToTank = MoveToTankGame;
-        }
-        // the offer's two answers sit on the "no more moves" banner
-        if (UIAssistant.main?.GameObject.Transform.Find("NoMoreMoves") is { } offer && offer.Find("ExtraButton") == null)
-        {
-            UiKit.Button(offer, "ExtraButton", "+5 moves", new Vector2(260, 72), new Vector2(0.5f, 0.5f), new Vector2(-140, -110),
-                TakeOffer, "UI/Button_Green", fontSize: 30).Localized("m3_extra_moves");
-            UiKit.Button(offer, "NoThanksButton", "No, thanks", new Vector2(260, 72), new Vector2(0.5f, 0.5f), new Vector2(140, -110),
-                Continue, "UI/Button_Grey", fontSize: 30).Localized("m3_no_thanks");
+            b.takeOffer = TakeOffer;
+            b.declineOffer = Continue;
         }
     }
 
-    private void TakeOffer()
+    /// <summary>Seeds the first continue of a play costs; each one taken doubles the price of the next.</summary>
+    public const int ContinueFirstPrice = 20;
+    /// <summary>Continues bought in this play.</summary>
+    public int continuesTaken;
+
+    public int ContinuePrice => ContinueFirstPrice << Math.Min(continuesTaken, 20);
+
+    private static UserProfile? Wallet => ProfileAssistant.main?.local_profile;
+
+    public bool CanAffordContinue => Wallet is { } p && p[Boosters.BoosterInventory.Seed] >= ContinuePrice;
+
+    /// <summary>"+5 moves" on the offer: bought with seeds, or, short of them, the store opens over the offer.</summary>
+    public void TakeOffer()
     {
         if (CPanel.uiAnimation > 0 || !wait) return;
+        if (Wallet is not { } p || p[Boosters.BoosterInventory.Seed] < ContinuePrice)
+        {
+            UIAssistant.main?.ShowPage("Store");
+            return;
+        }
+        p[Boosters.BoosterInventory.Seed] -= ContinuePrice;
+        continuesTaken++;
+        ProfileAssistant.RefreshItemCounters();
+        ProfileAssistant.main?.SaveUserInventory();
         if (LevelProfile.main?.limitation == Limitation.Time) AddExtraTime();
         else AddExtraMoves();
     }

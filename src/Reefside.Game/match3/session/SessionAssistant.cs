@@ -73,6 +73,7 @@ public sealed partial class SessionAssistant : Behaviour
         s.targetRoutineIsOver = false;
         s.limitationRoutineIsOver = false;
         s.iteraction = true;
+        s.continuesTaken = 0;
     }
 
     /// <summary>

@@ -29,11 +29,12 @@ public class HudTests
         float from = bar.current;
         session.score = level.thirdStarScore * 3;
         var shownAt = new int?[3];
-        int frames = 0;
-        for (; frames < 600 && shownAt[2] == null; frames++)
+        // counted in the board's frames: the end of the level, which a score past the goal begins, hurries the frames shown
+        int start = host.Core.Time.FrameCount;
+        for (int frames = 0; frames < 600 && shownAt[2] == null; frames++)
         {
             host.Step();
-            for (int i = 0; i < 3; i++) shownAt[i] ??= host.IsShown($"{Bar}/Star{i + 1}") ? frames + 1 : null;
+            for (int i = 0; i < 3; i++) shownAt[i] ??= host.IsShown($"{Bar}/Star{i + 1}") ? host.Core.Time.FrameCount - start : null;
         }
         float pace = level.thirdStarScore * 0.3f;
         int[] thresholds = [level.firstStarScore, level.secondStarScore, level.thirdStarScore];
@@ -42,7 +43,8 @@ public class HudTests
             Assert.NotNull(shownAt[i]);
             // each mark comes as the bar passes its threshold, not when the score did
             double expected = (thresholds[i] - from) / pace * 60;
-            Assert.InRange(shownAt[i]!.Value, expected - 1, expected + 2);
+            // seen once a shown frame, which may hold several of the board's
+            Assert.InRange(shownAt[i]!.Value, expected - 1, expected + 1 + SessionAssistant.EndSpeed);
         }
         Assert.True(shownAt[0] < shownAt[1] && shownAt[1] < shownAt[2]);
         Assert.True(shownAt[2] >= (level.thirdStarScore - from) / pace * 60 - 1, "the bar takes its time");
