@@ -60,12 +60,28 @@ public sealed class FocusNavigator
         }
         if (editing)
         {
-            // Tab ends the edit and walks on; the field itself keeps every other key
-            bool next = input.GetActionDown(InputAction.Next), prev = input.GetActionDown(InputAction.Previous);
-            if (!next && !prev) return;
-            ui.SetFocus(null);
-            input.UseAction(next ? InputAction.Next : InputAction.Previous);
-            Walk(next ? 1 : -1);
+            // Tab, up and down end the edit and walk on; the pad's A or B ends it where it is; the
+            // field keeps every other key
+            if (input.GetActionDown(InputAction.Next) || input.GetActionDown(InputAction.Previous))
+            {
+                bool next = input.GetActionDown(InputAction.Next);
+                input.UseAction(next ? InputAction.Next : InputAction.Previous);
+                ui.SetFocus(null);
+                Walk(next ? 1 : -1);
+            }
+            else if (input.GetActionDown(InputAction.Up) || input.GetActionDown(InputAction.Down))
+            {
+                var a = input.GetActionDown(InputAction.Up) ? InputAction.Up : InputAction.Down;
+                input.UseAction(a);
+                ui.SetFocus(null);
+                Move(a);
+            }
+            else if (PadAsks(input, InputAction.Confirm) || PadAsks(input, InputAction.Back))
+            {
+                input.UseAction(InputAction.Confirm);
+                input.UseAction(InputAction.Back);
+                ui.SetFocus(null);
+            }
             return;
         }
         bool wasShown = Shown;
@@ -105,6 +121,13 @@ public sealed class FocusNavigator
             Move(a);
             return;
         }
+    }
+
+    private static bool PadAsks(InputState input, InputAction a)
+    {
+        var bind = input.Bindings;
+        for (int s = 0; s < InputBindings.Slots; s++) if (input.GetPadButtonDown(bind.Pad(a, s))) return true;
+        return false;
     }
 
     private static void UseAnyMove(InputState input)

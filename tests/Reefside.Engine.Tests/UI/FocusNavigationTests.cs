@@ -242,11 +242,18 @@ public class FocusNavigationTests
         host.PressKey(KeyCode.Return);
         Assert.True(field.IsFocused);
         host.Type("Mia");
-        host.PressKey(KeyCode.Down); // the field keeps its keys while editing
+        host.PressKey(KeyCode.Left); // the field keeps its keys while editing
+        host.PressKey(KeyCode.Space);
         Assert.True(field.IsFocused);
         host.PressKey(KeyCode.Tab);
         Assert.False(field.IsFocused);
         Assert.Equal("Ok", FocusName(host));
+        host.PressKey(KeyCode.Up);
+        host.PressPad(PadButton.South);
+        Assert.True(field.IsFocused);
+        host.PressPad(PadButton.East); // the pad's B ends the edit, it does not go back
+        Assert.False(field.IsFocused);
+        host.PressKey(KeyCode.Down);
         host.PressKey(KeyCode.Space);
         Assert.Equal("Mia", field.Content);
         Assert.Equal(["Ok"], clicks);

@@ -50,7 +50,7 @@ public sealed class ControlAssistant : Behaviour
     protected override void Update()
     {
         if (Time.TimeScale == 0) return;
-        if (Input.GetKeyDown(KeyCode.Escape) && selectedSlot != null)
+        if (Input.GetActionDown(InputAction.Back) && selectedSlot != null)
         {
             escapeFrame = Time.FrameCount;
             ClearSelection();
