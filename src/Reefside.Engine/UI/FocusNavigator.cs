@@ -163,6 +163,24 @@ public sealed class FocusNavigator
         else if (item is Graphic g) g.StateTint = on ? FocusTint : Color.White;
     }
 
+    /// <summary>
+    /// The hover tint alone is too faint to find across a room: the focus also gets a ring, a
+    /// dark line inside a light one so it shows on pale cards and on the deep sea alike.
+    /// </summary>
+    internal void EmitRing(ref UIDrawContext ctx)
+    {
+        if (Current is not { IsActiveAndEnabled: true } item) return;
+        var r = RectOf(item);
+        if (r.Width <= 0) return;
+        float k = MathF.Max(0.5f, MathF.Abs(item.Transform.LossyScale.Y));
+        ctx.Rect(Grow(r, 7 * k), RingLight, 4 * k);
+        ctx.Rect(Grow(r, 3 * k), RingDark, 2 * k);
+    }
+
+    private static RectF Grow(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+    private static readonly Color RingLight = Color.FromBytes(255, 214, 92);
+    private static readonly Color RingDark = Color.FromBytes(16, 44, 66, 220);
+
     /// <summary>The hover tint of buttons, for the widgets that draw themselves.</summary>
     private static readonly Color FocusTint = new(0.86f, 0.93f, 1f);
 

@@ -114,6 +114,7 @@ public sealed class UISystem
             if (c.SortingOrder < 0 != behindWorld) continue;
             Walk(c.GameObject, ref ctx, noClip, c.GameObject);
         }
+        if (!behindWorld && focus.Shown) focus.EmitRing(ref ctx);
         if (!behindWorld && openDropdown is { IsActiveAndEnabled: true } dd) dd.EmitList(ref ctx);
     }
 
