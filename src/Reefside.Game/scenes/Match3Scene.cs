@@ -92,7 +92,9 @@ public static class Match3Scene
 
         new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
-        new GameObject("ControlAssistant").AddComponent<ControlAssistant>().controlCamera = cam;
+        var control = new GameObject("ControlAssistant");
+        control.AddComponent<ControlAssistant>().controlCamera = cam;
+        control.AddComponent<BoardCursor>();
         if (!autoStart) return;
         var levels = new GameObject("Levels");
         int placed = 0;

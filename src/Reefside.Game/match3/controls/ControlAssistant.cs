@@ -120,6 +120,12 @@ public sealed class ControlAssistant : Behaviour
         Select(slot);
     }
 
+    /// <summary>Picks a cell's chip as a first click does (the keys' cursor).</summary>
+    public void Pick(Slot slot)
+    {
+        if (slot.chip != null) Select(slot);
+    }
+
     private void Select(Slot slot)
     {
         ClearSelection();
