@@ -53,6 +53,46 @@ public sealed class InputBindings
     public void SetKey(InputAction action, int slot, KeyCode key) => keys[(int)action * Slots + slot] = key;
     public void SetPad(InputAction action, int slot, PadButton button) => pads[(int)action * Slots + slot] = button;
 
+    /// <summary>
+    /// Makes a key the action's first one. An action that had it takes this action's old key in
+    /// exchange, so no key asks for two things and no action is left without its key.
+    /// </summary>
+    public void BindKey(InputAction action, KeyCode key)
+    {
+        int at = (int)action * Slots;
+        var old = keys[at];
+        if (old == key || key == KeyCode.None) return;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] != key) continue;
+            keys[i] = i / Slots == (int)action ? KeyCode.None : old;
+        }
+        keys[at] = key;
+    }
+
+    /// <summary>Makes a pad button the action's first one, exchanged as <see cref="BindKey"/> does.</summary>
+    public void BindPad(InputAction action, PadButton button)
+    {
+        int at = (int)action * Slots;
+        var old = pads[at];
+        if (old == button || button == PadButton.None) return;
+        for (int i = 0; i < pads.Length; i++)
+        {
+            if (pads[i] != button) continue;
+            var owner = (InputAction)(i / Slots);
+            if (owner == action) pads[i] = PadButton.None;
+            // the shoulders serve the boosters on the board and Tab on screens: those may share
+            else if (!SharesOnPurpose(owner, action)) pads[i] = old;
+        }
+        pads[at] = button;
+    }
+
+    /// <summary>Actions never asked for on the same screen (the boosters and Tab), which may share a pad button.</summary>
+    private static bool SharesOnPurpose(InputAction a, InputAction b) =>
+        IsBooster(a) != IsBooster(b) && (a is InputAction.Next or InputAction.Previous || b is InputAction.Next or InputAction.Previous);
+
+    private static bool IsBooster(InputAction a) => a is >= InputAction.Booster1 and <= InputAction.Booster4;
+
     public bool HasKey(InputAction action, KeyCode key)
     {
         if (key == KeyCode.None) return false;
