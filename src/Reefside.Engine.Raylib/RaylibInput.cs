@@ -51,6 +51,8 @@ public sealed class RaylibInput : IInputSource
             frame.Typed.Append(new Rune(c).ToString());
         }
 
+        PollPad(frame);
+
         overlay.ClearTransient();
         Script.Poll(overlay);
         for (int i = 0; i < frame.Keys.Length; i++) frame.Keys[i] |= overlay.Keys[i];
@@ -59,7 +61,43 @@ public sealed class RaylibInput : IInputSource
         if (overlay.Typed.Length > 0) frame.Typed.Append(overlay.Typed);
         frame.Wheel += overlay.Wheel;
         if (ScriptOwnsPointer) frame.MousePosition = overlay.MousePosition;
+        for (int b = 0; b < frame.PadButtons.Length; b++) frame.PadButtons[b] |= overlay.PadButtons[b];
+        // a stick the script leans wins over a real one at rest
+        for (int a = 0; a < frame.PadAxes.Length; a++)
+            if (MathF.Abs(overlay.PadAxes[a]) > MathF.Abs(frame.PadAxes[a])) frame.PadAxes[a] = overlay.PadAxes[a];
     }
+
+    /// <summary>Sticks rest a little off the middle: under this they read as zero.</summary>
+    internal const float DeadZone = 0.2f;
+
+    /// <summary>The first gamepad plugged in (the window library numbers up to four); none leaves the pad at rest.</summary>
+    private static void PollPad(InputFrame frame)
+    {
+        Array.Clear(frame.PadButtons);
+        Array.Clear(frame.PadAxes);
+        int id = -1;
+        for (int i = 0; i < 4 && id < 0; i++) if (RL.IsGamepadAvailable(i)) id = i;
+        if (id < 0) return;
+        foreach (var (code, button) in PadMap) frame.PadButtons[(int)code] = RL.IsGamepadButtonDown(id, button);
+        for (int a = 0; a < (int)PadAxis.Count; a++)
+        {
+            float v = RL.GetGamepadAxisMovement(id, (GamepadAxis)a);
+            frame.PadAxes[a] = float.IsFinite(v) && MathF.Abs(v) >= DeadZone ? Math.Clamp(v, -1f, 1f) : 0f;
+        }
+    }
+
+    /// <summary>Which window-library button each pad button is read from.</summary>
+    internal static readonly (PadButton Code, GamepadButton Button)[] PadMap =
+    [
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp), (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.LeftTrigger, GamepadButton.LeftTrigger2), (PadButton.RightTrigger, GamepadButton.RightTrigger2),
+        (PadButton.Select, GamepadButton.MiddleLeft), (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
+    ];
 
     /// <summary>Which window key each game key is read from (some have two).</summary>
     internal static IReadOnlyList<(KeyCode Code, KeyboardKey Key)> KeyMap => Map;

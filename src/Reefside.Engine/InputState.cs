@@ -19,6 +19,10 @@ public sealed class InputFrame
     // held at some poll since the last game frame: a press let go before a game frame ran still counts
     internal readonly bool[] KeysSeen = new bool[(int)KeyCode.Count];
     internal readonly bool[] ButtonsSeen = new bool[3];
+    /// <summary>The first gamepad's buttons and axes (all off and zero when none is plugged in).</summary>
+    public readonly bool[] PadButtons = new bool[(int)PadButton.Count];
+    public readonly float[] PadAxes = new float[(int)PadAxis.Count];
+    internal readonly bool[] PadSeen = new bool[(int)PadButton.Count];
 
     public void ClearTransient()
     {
@@ -28,6 +32,7 @@ public sealed class InputFrame
         Array.Clear(ButtonsTapped);
         Array.Clear(KeysSeen);
         Array.Clear(ButtonsSeen);
+        Array.Clear(PadSeen);
     }
 }
 
@@ -37,9 +42,20 @@ public interface IInputSource
     void Poll(InputFrame frame);
 }
 
-/// <summary>Keyboard and pointer state of one engine, with pressed and released edges.</summary>
+/// <summary>Keyboard, pointer and gamepad state of one engine, with pressed and released edges, and the actions they ask for.</summary>
 public sealed class InputState
 {
+    /// <summary>How far a stick must lean to count as a direction pressed (and back under it to let go).</summary>
+    public const float StickThreshold = 0.5f;
+    private readonly bool[] pad = new bool[(int)PadButton.Count];
+    private readonly bool[] prevPad = new bool[(int)PadButton.Count];
+    private readonly bool[] padUsed = new bool[(int)PadButton.Count];
+    private readonly float[] axes = new float[(int)PadAxis.Count];
+    // the left stick as four directions (up, down, left, right), with edges like buttons
+    private readonly bool[] stick = new bool[4];
+    private readonly bool[] prevStick = new bool[4];
+    private readonly bool[] stickUsed = new bool[4];
+
     private readonly bool[] keys = new bool[(int)KeyCode.Count];
     private readonly bool[] prevKeys = new bool[(int)KeyCode.Count];
     private readonly bool[] tapped = new bool[(int)KeyCode.Count];
@@ -62,6 +78,7 @@ public sealed class InputState
         source?.Poll(frame);
         for (int k = 0; k < frame.Keys.Length; k++) frame.KeysSeen[k] |= frame.Keys[k];
         for (int b = 0; b < frame.MouseButtons.Length; b++) frame.ButtonsSeen[b] |= frame.MouseButtons[b] || frame.ButtonsTapped[b];
+        for (int b = 0; b < frame.PadButtons.Length; b++) frame.PadSeen[b] |= frame.PadButtons[b];
     }
 
     /// <summary>Applies what was collected since the last game frame (nothing new: no edges this frame).</summary>
@@ -77,12 +94,101 @@ public sealed class InputState
         for (int b = 0; b < buttons.Length; b++) buttons[b] = frame.MouseButtons[b] || (frame.ButtonsSeen[b] && !prevButtons[b]);
         foreach (var k in frame.Tapped) tapped[(int)k] = true;
         for (int k = 0; k < keys.Length; k++) if (frame.KeysSeen[k] && !keys[k] && !prevKeys[k]) tapped[k] = true;
+        Array.Copy(pad, prevPad, pad.Length);
+        Array.Clear(padUsed);
+        // a pad button tapped between two game frames is held for this one, like a quick click
+        for (int b = 0; b < pad.Length; b++) pad[b] = frame.PadButtons[b] || (frame.PadSeen[b] && !prevPad[b]);
+        Array.Copy(frame.PadAxes, axes, axes.Length);
+        Array.Copy(stick, prevStick, stick.Length);
+        Array.Clear(stickUsed);
+        stick[0] = axes[(int)PadAxis.LeftY] < -StickThreshold;
+        stick[1] = axes[(int)PadAxis.LeftY] > StickThreshold;
+        stick[2] = axes[(int)PadAxis.LeftX] < -StickThreshold;
+        stick[3] = axes[(int)PadAxis.LeftX] > StickThreshold;
         MouseDelta = frame.MousePosition - MousePosition;
         MousePosition = frame.MousePosition;
         MouseScrollDelta = frame.Wheel;
         typed = frame.Typed.Length == 0 ? "" : frame.Typed.ToString();
         frame.ClearTransient();
+        TrackDevice();
     }
+
+    /// <summary>The device the player used last: a key, a pad button or stick, or the mouse (a click, or a move of more than a hair).</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Mouse;
+
+    private void TrackDevice()
+    {
+        for (int k = 1; k < keys.Length; k++)
+            if ((keys[k] && !prevKeys[k]) || tapped[k]) { LastDevice = InputDevice.Keyboard; break; }
+        for (int b = 1; b < pad.Length; b++)
+            if (pad[b] && !prevPad[b]) { LastDevice = InputDevice.Pad; break; }
+        for (int d = 0; d < stick.Length; d++)
+            if (stick[d] && !prevStick[d]) { LastDevice = InputDevice.Pad; break; }
+        for (int b = 0; b < buttons.Length; b++)
+            if (buttons[b] && !prevButtons[b]) LastDevice = InputDevice.Mouse;
+        if (MouseDelta.LengthSquared() > 9f || MouseScrollDelta != Vector2.Zero) LastDevice = InputDevice.Mouse;
+    }
+
+    /// <summary>The keys and pad buttons of each action; the game loads the player's own from the save.</summary>
+    public InputBindings Bindings { get; } = new();
+
+    public bool GetPadButton(PadButton b) => pad[(int)b];
+    public bool GetPadButtonDown(PadButton b) => b != PadButton.None && !padUsed[(int)b] && pad[(int)b] && !prevPad[(int)b];
+    public bool GetPadButtonUp(PadButton b) => !pad[(int)b] && prevPad[(int)b];
+    public float GetPadAxis(PadAxis a) => axes[(int)a];
+    /// <summary>The left stick, +x right and +y up like the screen.</summary>
+    public Vector2 PadStick => new(axes[(int)PadAxis.LeftX], -axes[(int)PadAxis.LeftY]);
+
+    /// <summary>Is the action asked for now (a bound key or pad button held, or the stick leaning its way)?</summary>
+    public bool GetAction(InputAction a)
+    {
+        var bind = Bindings;
+        for (int s = 0; s < InputBindings.Slots; s++)
+        {
+            var k = bind.Key(a, s);
+            if (k != KeyCode.None && keys[(int)k]) return true;
+            var p = bind.Pad(a, s);
+            if (p != PadButton.None && pad[(int)p]) return true;
+        }
+        int d = StickIndex(a);
+        return d >= 0 && stick[d];
+    }
+
+    /// <summary>Was the action asked for this frame (and nobody has answered it yet)?</summary>
+    public bool GetActionDown(InputAction a)
+    {
+        var bind = Bindings;
+        bool shift = keys[(int)KeyCode.LeftShift] || keys[(int)KeyCode.RightShift];
+        for (int s = 0; s < InputBindings.Slots; s++)
+        {
+            var k = bind.Key(a, s);
+            // Shift turns a Next key into Previous
+            if (k != KeyCode.None && GetKeyDown(k) && !(a == InputAction.Next && shift)) return true;
+            if (a == InputAction.Previous && shift && bind.Key(InputAction.Next, s) is var n && n != KeyCode.None && GetKeyDown(n)) return true;
+            if (GetPadButtonDown(bind.Pad(a, s))) return true;
+        }
+        int d = StickIndex(a);
+        return d >= 0 && !stickUsed[d] && stick[d] && !prevStick[d];
+    }
+
+    /// <summary>This frame's ask for the action has been answered: its keys, buttons and stick direction go down for nobody else.</summary>
+    public void UseAction(InputAction a)
+    {
+        var bind = Bindings;
+        for (int s = 0; s < InputBindings.Slots; s++)
+        {
+            if (bind.Key(a, s) is var k && k != KeyCode.None) used[(int)k] = true;
+            if (a == InputAction.Previous && bind.Key(InputAction.Next, s) is var n && n != KeyCode.None) used[(int)n] = true;
+            if (bind.Pad(a, s) is var p && p != PadButton.None) padUsed[(int)p] = true;
+        }
+        int d = StickIndex(a);
+        if (d >= 0) stickUsed[d] = true;
+    }
+
+    private static int StickIndex(InputAction a) => a switch
+    {
+        InputAction.Up => 0, InputAction.Down => 1, InputAction.Left => 2, InputAction.Right => 3, _ => -1,
+    };
 
     public bool GetKey(KeyCode k) => keys[(int)k];
     public bool GetKeyDown(KeyCode k) => !used[(int)k] && ((keys[(int)k] && !prevKeys[(int)k]) || tapped[(int)k]);
@@ -100,6 +206,7 @@ public sealed class InputState
         {
             for (int i = 1; i < keys.Length; i++) if ((keys[i] && !prevKeys[i]) || tapped[i]) return true;
             for (int b = 0; b < buttons.Length; b++) if (buttons[b] && !prevButtons[b]) return true;
+            for (int b = 1; b < pad.Length; b++) if (pad[b] && !prevPad[b]) return true;
             return false;
         }
     }
@@ -120,4 +227,12 @@ public static class Input
     public static bool GetMouseButton(int b) => S.GetMouseButton(b);
     public static bool GetMouseButtonDown(int b) => S.GetMouseButtonDown(b);
     public static bool GetMouseButtonUp(int b) => S.GetMouseButtonUp(b);
+    public static bool GetPadButton(PadButton b) => S.GetPadButton(b);
+    public static bool GetPadButtonDown(PadButton b) => S.GetPadButtonDown(b);
+    public static float GetPadAxis(PadAxis a) => S.GetPadAxis(a);
+    public static Vector2 PadStick => S.PadStick;
+    public static bool GetAction(InputAction a) => S.GetAction(a);
+    public static bool GetActionDown(InputAction a) => S.GetActionDown(a);
+    public static void UseAction(InputAction a) => S.UseAction(a);
+    public static InputDevice LastDevice => S.LastDevice;
 }

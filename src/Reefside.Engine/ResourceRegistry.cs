@@ -31,6 +31,17 @@ public sealed class ResourceRegistry
     }
 
     public void RegisterScene(string name, Action<EngineCore> build) => Add(scenes, "scene", name, build);
+
+    private readonly List<Action<EngineCore>> preludes = new();
+
+    /// <summary>Something every scene does before it is built (settings the whole game reads from the save).</summary>
+    public void RegisterScenePrelude(Action<EngineCore> before)
+    {
+        if (Frozen) throw new InvalidOperationException("A scene prelude is registered after the registry was frozen.");
+        preludes.Add(before);
+    }
+
+    public IReadOnlyList<Action<EngineCore>> ScenePreludes => preludes;
     public void RegisterTemplate(string name, Func<Transform?, GameObject> build) => Add(templates, "template", name, build);
     public void RegisterSprite(string name, Func<Sprite> make) => Add(sprites, "sprite", name, new Lazy<Sprite>(make));
     public void RegisterClip(string name, Func<AudioClip> make) => Add(clips, "sound", name, new Lazy<AudioClip>(make));

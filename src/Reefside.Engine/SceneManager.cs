@@ -49,7 +49,12 @@ public sealed class SceneDirector
         ActiveScene = name;
         LoadCount++;
         core.BeginBuild();
-        try { build(core); }
+        try
+        {
+            var preludes = core.Registry.ScenePreludes;
+            for (int i = 0; i < preludes.Count; i++) preludes[i](core);
+            build(core);
+        }
         catch (Exception ex) { core.Report(null, ex); }
         finally { core.EndBuild(); }
         core.Time.MarkSceneStart();

@@ -117,6 +117,43 @@ public class ScriptRunnerTests
         }
     }
 
+    [Fact]
+    public void A_script_plays_with_the_pad_alone_its_stick_walks_the_focus_and_A_presses()
+    {
+        var (runner, host) = Play("""
+            stick right
+            pad A
+            pad A
+            stick 0 -0.9
+            wait 5
+            stick 0 0
+            pad A
+            stick up
+            pad South
+            assert text CountLabel Clicked 3 times
+            pad B
+            """);
+        using (host)
+        {
+            Assert.Null(runner.Failure);
+            Assert.Equal(InputDevice.Pad, host.Core.Input.LastDevice);
+            Assert.Equal("CountButton", host.Core.Ui.Navigation.Current?.Name);
+            Assert.False(host.Get("NameField").GetComponent<InputField>()!.IsFocused); // A on the field below began an edit; walking off ended it
+            Assert.True(host.LogBook.Contains("back key")); // the pad's B is the back key
+        }
+    }
+
+    [Theory]
+    [InlineData("pad Q", "unknown pad button 'Q'")]
+    [InlineData("pad 3", "unknown pad button '3'")]
+    [InlineData("stick sideways", "stick needs up, down, left or right")]
+    [InlineData("stick 2 0", "stick needs up, down, left or right")]
+    public void Pad_steps_that_name_no_button_or_lean_are_refused(string line, string problem)
+    {
+        var failure = Assert.Throws<ScriptFailure>(() => ScriptParser.Parse(line));
+        Assert.Contains(problem, failure.Message);
+    }
+
     private sealed class KeyWatcher : Behaviour
     {
         public List<KeyCode> Seen { get; set; } = [];

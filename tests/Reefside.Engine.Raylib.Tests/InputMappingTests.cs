@@ -16,6 +16,18 @@ public class InputMappingTests
         Assert.Equal(map.Count, map.Select(m => m.Key).Distinct().Count());
     }
 
+    [Fact]
+    public void Every_pad_button_comes_from_one_window_button_and_confirm_and_back_sit_where_pads_put_them()
+    {
+        var map = RaylibInput.PadMap;
+        for (var b = PadButton.None + 1; b < PadButton.Count; b++)
+            Assert.Single(map, m => m.Code == b);
+        Assert.Equal(map.Length, map.Select(m => m.Button).Distinct().Count());
+        Assert.Contains((PadButton.South, GamepadButton.RightFaceDown), map);
+        Assert.Contains((PadButton.East, GamepadButton.RightFaceRight), map);
+        Assert.Contains((PadButton.LeftShoulder, GamepadButton.LeftTrigger1), map);
+    }
+
     [Theory]
     [InlineData(KeyCode.Escape, KeyboardKey.Escape)]
     [InlineData(KeyCode.Return, KeyboardKey.Enter)]

@@ -157,6 +157,24 @@ public sealed class HeadlessHost : IDisposable
 
     public void Type(string text) { Input.Type(text); Step(); }
 
+    /// <summary>A pad button pressed for one frame and let go the next.</summary>
+    public void PressPad(PadButton button)
+    {
+        Input.SetPadButton(button, true);
+        Step();
+        Input.SetPadButton(button, false);
+        Step();
+    }
+
+    /// <summary>The left stick leant one way for a frame (+y up) and let go: one step of a pad's walk.</summary>
+    public void Nudge(Vector2 direction)
+    {
+        Input.SetStick(direction);
+        Step();
+        Input.SetStick(Vector2.Zero);
+        Step();
+    }
+
     /// <summary>Where an object shows on screen (y up): its canvas rectangle's middle, else its collider's or sprite's.</summary>
     public Vector2? ScreenPointOf(GameObject obj) => SceneProbe.ScreenPointOf(Core, obj);
 

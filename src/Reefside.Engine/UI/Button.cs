@@ -34,10 +34,20 @@ public abstract class Selectable : Behaviour
     protected void RefreshTint()
     {
         if (TargetGraphic == null) return;
-        TargetGraphic.StateTint = !interactable ? DisabledTint : pressed ? PressedTint : hovered ? HighlightedTint : Color.White;
+        TargetGraphic.StateTint = !interactable ? DisabledTint : pressed ? PressedTint : hovered || focused ? HighlightedTint : Color.White;
     }
 
     public bool IsHovered => hovered;
+    /// <summary>Has the keyboard or pad focus, shown: it looks as under the pointer.</summary>
+    public bool IsFocused => focused;
+    private bool focused;
+
+    internal void SetFocused(bool on)
+    {
+        if (focused == on) return;
+        focused = on;
+        RefreshTint();
+    }
 
     internal void SetHovered(bool on)
     {
@@ -46,7 +56,7 @@ public abstract class Selectable : Behaviour
         RefreshTint();
     }
 
-    protected override void OnDisable() { pressed = false; hovered = false; RefreshTint(); }
+    protected override void OnDisable() { pressed = false; hovered = false; focused = false; RefreshTint(); }
 }
 
 /// <summary>A button: a click (down and up on it without a drag) calls its listeners.</summary>

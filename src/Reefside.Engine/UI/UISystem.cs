@@ -21,7 +21,11 @@ public sealed class UISystem
     internal Dropdown? openDropdown;
     private const float DragThreshold = 6f;
 
-    internal UISystem(EngineCore core, ITextMeasurer measurer) { this.core = core; Measurer = measurer; }
+    internal UISystem(EngineCore core, ITextMeasurer measurer) { this.core = core; Measurer = measurer; focus = new FocusNavigator(this); }
+
+    /// <summary>The keyboard and pad focus (see <see cref="FocusNavigator"/>).</summary>
+    public FocusNavigator Navigation => focus;
+    internal readonly FocusNavigator focus;
 
     public ITextMeasurer Measurer { get; set; }
     public InputField? Focused { get; private set; }
@@ -110,6 +114,7 @@ public sealed class UISystem
             if (c.SortingOrder < 0 != behindWorld) continue;
             Walk(c.GameObject, ref ctx, noClip, c.GameObject);
         }
+        if (!behindWorld && focus.Shown) focus.EmitRing(ref ctx);
         if (!behindWorld && openDropdown is { IsActiveAndEnabled: true } dd) dd.EmitList(ref ctx);
     }
 
@@ -227,39 +232,52 @@ public sealed class UISystem
         now?.SetHovered(true);
     }
 
-    private static readonly (KeyCode key, int step)[] ListKeys = [(KeyCode.Up, -1), (KeyCode.Down, 1)];
+    private static readonly (InputAction action, int step)[] ListKeys = [(InputAction.Up, -1), (InputAction.Down, 1)];
 
-    /// <summary>Escape and Enter go to the topmost open panel first (see <see cref="PanelKeys"/>).</summary>
+    /// <summary>
+    /// Back and Confirm (Escape and Enter, the pad's B and A) go to an open list, then to the focus,
+    /// then to the topmost open panel (see <see cref="PanelKeys"/>); the arrows and Tab move the focus.
+    /// </summary>
     internal void ProcessKeys()
     {
         var input = core.Input;
-        bool cancel = input.GetKeyDown(KeyCode.Escape);
-        // Enter in a text field ends the edit; it confirms nothing else
-        bool submit = input.GetKeyDown(KeyCode.Return) && Focused == null;
-        // an open list takes the arrow keys and Enter: up and down move through it, Enter chooses
+        // an open list takes the arrows and Confirm: up and down move through it, Confirm chooses
         if (openDropdown is { IsActiveAndEnabled: true } list)
         {
-            foreach (var (key, step) in ListKeys)
-                if (input.GetKeyDown(key)) { list.MoveHighlight(step); input.UseKeyDown(key); }
-            if (submit)
+            foreach (var (action, step) in ListKeys)
+                if (input.GetActionDown(action)) { list.MoveHighlight(step); input.UseAction(action); }
+            if (input.GetActionDown(InputAction.Confirm) && Focused == null)
             {
                 list.ChooseHighlighted();
-                input.UseKeyDown(KeyCode.Return);
+                input.UseAction(InputAction.Confirm);
                 return;
             }
         }
+        bool keysInUse = input.LastDevice != InputDevice.Mouse || focus.hints.Count > 0;
+        var top = keysInUse ? TopmostPanel() : null;
+        focus.Process(input, top);
+        bool cancel = input.GetActionDown(InputAction.Back);
+        // Enter in a text field ends the edit; it confirms nothing else
+        bool submit = Focused == null && !focus.KeysHeldByGame && input.GetActionDown(InputAction.Confirm);
         if (!cancel && !submit) return;
-        // an open dropdown list is drawn over everything: Escape folds it before any panel hears the key
+        // an open dropdown list is drawn over everything: Back folds it before any panel hears the key
         if (cancel && openDropdown is { IsActiveAndEnabled: true } dd)
         {
             dd.Hide();
-            input.UseKeyDown(KeyCode.Escape);
+            input.UseAction(InputAction.Back);
             return;
         }
-        var top = TopmostPanel();
+        top ??= TopmostPanel();
         if (top == null) return;
-        if (cancel && top.TryCancel()) input.UseKeyDown(KeyCode.Escape);
-        if (submit && top.TrySubmit()) input.UseKeyDown(KeyCode.Return);
+        if (cancel && top.TryCancel()) input.UseAction(InputAction.Back);
+        if (submit && top.TrySubmit()) input.UseAction(InputAction.Confirm);
+    }
+
+    /// <summary>The canvases drawn on their own, bottom first.</summary>
+    internal List<Canvas> SortingRoots()
+    {
+        Order();
+        return ordered;
     }
 
     /// <summary>The open panel drawn last (on top), or null.</summary>

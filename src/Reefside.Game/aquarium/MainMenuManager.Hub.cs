@@ -219,7 +219,7 @@ public sealed partial class MainMenuManager
 
         public void Frame(float dt)
         {
-            if (Input.GetKeyDown(KeyCode.Escape) && SceneManager.ActiveScene == "Main" && !Reefside.Game.Platform.HouseCard.HoldsBackKey) SceneManager.LoadScene("StartUp");
+            if (Input.GetActionDown(InputAction.Back) && SceneManager.ActiveScene == "Main" && !Reefside.Game.Platform.HouseCard.HoldsBackKey) SceneManager.LoadScene("StartUp");
             if (tank.MiniGameButton is { } miniGame)
             {
                 bool show = SecurePlayerPrefs.GetInt(TutorialScript.ShownKey, 1) != 0;

@@ -107,7 +107,7 @@ public sealed class HouseCard : Behaviour
     protected override void Update()
     {
         if (group is { Alpha: < 1 }) group.Alpha = 1;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.GetActionDown(InputAction.Back))
         {
             // the desktop habit: Escape closes what is on top
             escapeFrame.Value[0] = Time.FrameCount;

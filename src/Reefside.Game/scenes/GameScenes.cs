@@ -11,6 +11,8 @@ public static class GameScenes
     public static void Register(ResourceRegistry registry)
     {
         ContentRegistry.RegisterAll(registry);
+        // the player's own keys and pad buttons hold in every scene, whichever one the game starts in
+        registry.RegisterScenePrelude(Reefside.Game.Services.ControlsSetting.Apply);
         Reefside.Content.Languages.LanguageFiles.Register(registry);
         AquariumScene.Register(registry);
         Match3Scene.Register(registry);

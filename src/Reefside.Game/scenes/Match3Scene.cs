@@ -94,6 +94,7 @@ public static class Match3Scene
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
         var controls = new GameObject("ControlAssistant");
         controls.AddComponent<ControlAssistant>().controlCamera = cam;
+        controls.AddComponent<BoardCursor>();
         if (!autoStart) return;
         // a replay's swaps are made right after the pointer's would be, and every play is kept
         Match3Meta.Replays.ReplayDriver.AddIfPending(controls);

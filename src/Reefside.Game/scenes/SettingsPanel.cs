@@ -58,8 +58,10 @@ public static class SettingsPanel
         if (tour != null)
             UiKit.Button(card, "TutorialButton", "Tour", SmallButton, Top, new Vector2(95, HelpRow), tour, "UI/Button_Gold", fontSize: 26).Localized("settings_tour");
 
-        UiKit.Button(card, "ResetProgressButton", "Reset progress", new Vector2(240, 52), Top, new Vector2(0, ResetRow),
+        UiKit.Button(card, "ResetProgressButton", "Reset progress", new Vector2(240, 52), Top, new Vector2(-130, ResetRow),
             manager.OnResetClick, "UI/Button_Coral", fontSize: 24).Localized("settings_reset");
+        var controls = ControlsPanel.Build(panel.Transform);
+        UiKit.Button(card, "ControlsButton", "Controls", new Vector2(240, 52), Top, new Vector2(130, ResetRow), controls.Show, fontSize: 24).Localized("settings_controls");
         var close = UiKit.Button(card, "SettingsCloseButton", "Close", new Vector2(200, 64), Bottom, new Vector2(0, 56),
             onClick: manager.OnClickCloseButton, fontSize: 30).Localized("popup_close");
         UiKit.Keys(panel, cancel: close);

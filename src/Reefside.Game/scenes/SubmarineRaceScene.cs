@@ -163,6 +163,9 @@ public static class SubmarineRaceScene
         UiKit.Image(mgr.multiplierBadge, "Race/Multiplier", raycast: false);
         var pause = UiKit.Button(canvas, "PauseButton", null, new Vector2(64, 64), new Vector2(1, 1), new Vector2(-46, -46), mgr.PauseButtonPressed, "UI/RoundButton_Teal");
         UiKit.Image(UiKit.Rect(pause.Transform, "Icon", new Vector2(40, 40), new Vector2(0.5f, 0.5f)), "UI/Pause", raycast: false);
+        // while the race runs every key raises the fish: none of them may press the pause button (Escape pauses)
+        pause.GameObject.AddComponent<FocusHint>().HoldsKeys = true;
+        pause.GameObject.GetComponent<FocusHint>()!.Skip = true;
         mgr.readyPanel = BuildReadyPanel(canvas);
     }
 
@@ -189,7 +192,10 @@ public static class SubmarineRaceScene
         UiKit.Label(card.Transform, "QuitTitle", "Paused", new Vector2(540, 60), new Vector2(0.5f, 1), new Vector2(0, -55), 42, UiKit.Accent).Localized("race_paused");
         UiKit.Label(card.Transform, "QuitQuestion", "Leave the race? The clamps of this run are lost.", new Vector2(540, 80), new Vector2(0.5f, 0.5f), new Vector2(0, 15), 26, UiKit.InkColor).Localized("race_leave_question");
         UiKit.Button(card.Transform, "QuitYesButton", "Leave", new Vector2(200, 70), new Vector2(0.5f, 0), new Vector2(-115, 60), mgr.PauseGameQuitYesPressed, "UI/Button_Coral", fontSize: 30).Localized("race_leave");
-        UiKit.Button(card.Transform, "QuitNoButton", "Play on", new Vector2(200, 70), new Vector2(0.5f, 0), new Vector2(115, 60), mgr.PauseGameQuitNoPressed, "UI/Button_Green", fontSize: 30).Localized("race_play_on");
+        var playOn = UiKit.Button(card.Transform, "QuitNoButton", "Play on", new Vector2(200, 70), new Vector2(0.5f, 0), new Vector2(115, 60), mgr.PauseGameQuitNoPressed, "UI/Button_Green", fontSize: 30).Localized("race_play_on");
+        // a panel for the focus (the race's own back key still answers Escape); it starts on playing on
+        panel.AddComponent<PanelKeys>();
+        playOn.GameObject.AddComponent<FocusHint>().MainButton = true;
         panel.SetActive(false);
         return panel;
     }

@@ -22,6 +22,6 @@ public static class SceneFlow
         SceneManager.LoadScene(LoadPlayScene);
     }
 
-    /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
-    public static bool BackKeyDown => Input.GetKeyDown(KeyCode.Escape);
+    /// <summary>The back key (Escape on the desktop, the pad's back button, or what the player bound) went down this frame.</summary>
+    public static bool BackKeyDown => Input.GetActionDown(InputAction.Back);
 }

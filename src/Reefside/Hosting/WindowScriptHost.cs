@@ -19,6 +19,8 @@ public sealed class WindowScriptHost(RaylibHost host, OffsetClock clock) : IScri
 
     public void SetButton(bool down) => host.Input.Script.SetButton(0, down);
     public void SetKey(KeyCode key, bool down) => host.Input.Script.SetKey(key, down);
+    public void SetPadButton(PadButton button, bool down) => host.Input.Script.SetPadButton(button, down);
+    public void SetStick(Vector2 lean) => host.Input.Script.SetStick(lean);
     public void Type(string text) => host.Input.Script.Type(text);
     public void AdvanceClock(TimeSpan by) => clock.Offset += by;
 

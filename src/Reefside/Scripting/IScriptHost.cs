@@ -12,6 +12,9 @@ public interface IScriptHost
     void SetPointer(Vector2 position);
     void SetButton(bool down);
     void SetKey(KeyCode key, bool down);
+    void SetPadButton(PadButton button, bool down);
+    /// <summary>Leans the pad's left stick, +y up like the screen; zero lets go.</summary>
+    void SetStick(Vector2 lean);
     void Type(string text);
     /// <summary>Moves the wall clock the game reads.</summary>
     void AdvanceClock(TimeSpan by);

@@ -75,6 +75,15 @@ public static class ScriptParser
             case "key":
                 if (!TryKey(rest, out var key)) throw new ScriptFailure(n, $"unknown key '{rest}' (key names are like Escape, Return, Space, A, Alpha1, F1)");
                 return step with { Kind = StepKind.Key, Key = key };
+            case "pad":
+                if (!TryPad(rest, out var pad)) throw new ScriptFailure(n, $"unknown pad button '{rest}' (South or A, East or B, West or X, North or Y, DPadUp, LeftShoulder, Start...)");
+                return step with { Kind = StepKind.Pad, Pad = pad };
+            case "stick":
+                if (StickDirection(rest) is { } nudge) return step with { Kind = StepKind.StickNudge, To = nudge };
+                var st = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (st.Length == 2 && TryLean(st[0], out float sx) && TryLean(st[1], out float sy))
+                    return step with { Kind = StepKind.Stick, To = new Vector2(sx, sy) };
+                throw new ScriptFailure(n, $"stick needs up, down, left or right, or X Y from -1 to 1 (got '{rest}')");
             case "type":
                 if (rest.Length == 0) throw new ScriptFailure(n, "type needs the TEXT to type");
                 return step with { Kind = StepKind.Type, Text = Unquote(n, rest) };
@@ -164,6 +173,28 @@ public static class ScriptParser
         if (!Enum.TryParse(s, ignoreCase: true, out key)) return false;
         return key is not (KeyCode.None or KeyCode.Count) && Enum.IsDefined(key);
     }
+
+    private static readonly Dictionary<string, PadButton> PadLetters = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["A"] = PadButton.South, ["B"] = PadButton.East, ["X"] = PadButton.West, ["Y"] = PadButton.North,
+        ["LB"] = PadButton.LeftShoulder, ["RB"] = PadButton.RightShoulder, ["LT"] = PadButton.LeftTrigger, ["RT"] = PadButton.RightTrigger,
+    };
+
+    private static bool TryPad(string s, out PadButton button)
+    {
+        if (PadLetters.TryGetValue(s, out button)) return true;
+        if (s.Length == 0 || char.IsDigit(s[0]) || s[0] == '-') return false;
+        if (!Enum.TryParse(s, ignoreCase: true, out button)) return false;
+        return button is not (PadButton.None or PadButton.Count) && Enum.IsDefined(button);
+    }
+
+    private static Vector2? StickDirection(string s) => s.ToLowerInvariant() switch
+    {
+        "up" => new Vector2(0, 1), "down" => new Vector2(0, -1), "left" => new Vector2(-1, 0), "right" => new Vector2(1, 0), _ => null,
+    };
+
+    private static bool TryLean(string s, out float v) =>
+        float.TryParse(s, NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out v) && float.IsFinite(v) && v >= -1 && v <= 1;
 
     private static bool TryClock(string s, out TimeSpan by)
     {

@@ -9,7 +9,7 @@ namespace Reefside.Scripting;
 /// <summary>
 /// Plays a script against a host, one frame at a time: the host calls <see cref="BeforeFrame"/>
 /// before each of its frames, so the same runner drives the headless loop and the window's.
-/// A click is a press for one frame and a release the next; a key likewise.
+/// A click is a press for one frame and a release the next; a key and a pad button likewise.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -74,6 +74,22 @@ public sealed class ScriptRunner
                     host.SetKey(step.Key, true);
                     yield return true;
                     host.SetKey(step.Key, false);
+                    yield return true;
+                    break;
+                case StepKind.Pad:
+                    host.SetPadButton(step.Pad, true);
+                    yield return true;
+                    host.SetPadButton(step.Pad, false);
+                    yield return true;
+                    break;
+                case StepKind.StickNudge:
+                    host.SetStick(step.To);
+                    yield return true;
+                    host.SetStick(Vector2.Zero);
+                    yield return true;
+                    break;
+                case StepKind.Stick:
+                    host.SetStick(step.To); // held until the next stick step
                     yield return true;
                     break;
                 case StepKind.Type:

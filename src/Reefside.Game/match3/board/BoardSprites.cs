@@ -45,6 +45,8 @@ public static class BoardSprites
             "Burst" => Paint(name, (x, y) => Cover(MathF.Max(Ring(x, y, 0.72f, 0.16f), 0.35f * Disc(x, y, 0.6f)), EngineColor.White)),
             "LightningBar" => Paint(name, (x, y) => Cover(Mathx.Clamp01(1.4f * (1 - MathF.Abs(y))), EngineColor.White)),
             "SelectionRing" => Paint(name, (x, y) => Cover(Ring(x, y, 0.86f, 0.09f), new EngineColor(1f, 0.92f, 0.45f))),
+            // the keys' cursor: a square frame, light outside and dark inside, so it shows on every chip colour
+            "BoardCursor" => Paint(name, (x, y) => Frame(x, y)),
             _ => Paint(name, (x, y) => Cover(RoundBox(x, y, 0.8f, 0.2f), new EngineColor(0.9f, 0.9f, 0.9f))),
         };
     }
@@ -86,6 +88,14 @@ public static class BoardSprites
     }
 
     private static EngineColor Cover(float coverage, EngineColor c) => c.WithAlpha(c.A * coverage);
+
+    private static EngineColor Frame(float x, float y)
+    {
+        float light = MathF.Min(RoundBox(x, y, 0.98f, 0.2f), 1 - RoundBox(x, y, 0.86f, 0.14f));
+        float dark = MathF.Min(RoundBox(x, y, 0.87f, 0.15f), 1 - RoundBox(x, y, 0.8f, 0.12f));
+        if (light >= dark) return Cover(light, new EngineColor(1f, 0.84f, 0.36f));
+        return Cover(dark, new EngineColor(0.06f, 0.17f, 0.26f, 0.9f));
+    }
 
     private static EngineColor Brighter(EngineColor c) => new(MathF.Min(1, c.R * 1.2f + 0.05f), MathF.Min(1, c.G * 1.2f + 0.05f), MathF.Min(1, c.B * 1.2f + 0.05f));
 

@@ -131,6 +131,8 @@ public static class BoosterPages
         var cancel = UiKit.Button(band.Transform, "CancelButton", Phrases.Get("booster_cancel", "Cancel"), new Vector2(160, 56), new Vector2(1, 0.5f), new Vector2(-96, 0),
             buttons.CancelBooster, "UI/Button_Coral", fontSize: 26).Localized("booster_cancel");
         UiKit.Keys(go, cancel);
+        // the booster is aimed with the board's cursor: the arrows and Confirm stay the board's under this page
+        go.AddComponent<FocusHint>().HoldsKeys = true;
         Clips(go, null);
     }
 

@@ -88,13 +88,19 @@ public abstract class IBoosterLogic : Behaviour
 
     protected string ItemId(string fallback) => booster?.boosterItemId is { Length: > 0 } id ? id : fallback;
 
-    /// <summary>Waits for a press on the board (not on the interface) on a cell that <paramref name="accept"/> takes; the cell is in <see cref="tapped"/>.</summary>
+    /// <summary>Waits for a press on the board (not on the interface), or the cursor's Confirm, on a cell that <paramref name="accept"/> takes; the cell is in <see cref="tapped"/>.</summary>
     protected IEnumerator WaitForTap(Func<Slot, bool> accept)
     {
         tapped = null;
         while (true)
         {
             yield return null;
+            // the keys' cursor aims as well as the pointer
+            if (BoardCursor.TakeAim() is { } keyed && accept(keyed))
+            {
+                tapped = keyed;
+                yield break;
+            }
             if (Time.TimeScale == 0 || !Input.GetMouseButtonDown(0) || EventSystem.IsPointerOverUI()) continue;
             var slot = ControlAssistant.main?.GetSlotFromTouch();
             if (slot == null || !accept(slot)) continue;

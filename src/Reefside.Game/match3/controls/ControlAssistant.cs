@@ -50,7 +50,7 @@ public sealed class ControlAssistant : Behaviour
     protected override void Update()
     {
         if (Time.TimeScale == 0) return;
-        if (Input.GetKeyDown(KeyCode.Escape) && selectedSlot != null)
+        if (Input.GetActionDown(InputAction.Back) && selectedSlot != null)
         {
             escapeFrame = Time.FrameCount;
             ClearSelection();
@@ -118,6 +118,12 @@ public sealed class ControlAssistant : Behaviour
             return;
         }
         Select(slot);
+    }
+
+    /// <summary>Picks a cell's chip as a first click does (the keys' cursor).</summary>
+    public void Pick(Slot slot)
+    {
+        if (slot.chip != null) Select(slot);
     }
 
     private void Select(Slot slot)

@@ -37,10 +37,10 @@ public sealed class PlayerFish : Behaviour
         Transform.Position = new Vector3(fishXPos, p.Y, 0);
     }
 
-    /// <summary>Any key but the back key, or the left mouse button.</summary>
+    /// <summary>Any key but the back key, the left mouse button, or the pad's confirm button, cross or stick up.</summary>
     public static bool RiseHeld()
     {
-        if (Input.GetMouseButton(0)) return true;
+        if (Input.GetMouseButton(0) || Input.GetAction(InputAction.Confirm) || Input.GetAction(InputAction.Up)) return true;
         for (var k = KeyCode.None + 1; k < KeyCode.Count; k++)
             if (k != KeyCode.Escape && Input.GetKey(k)) return true;
         return false;
