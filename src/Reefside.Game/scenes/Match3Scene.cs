@@ -99,6 +99,7 @@ public static class Match3Scene
         // a replay's swaps are made right after the pointer's would be, and every play is kept
         Match3Meta.Replays.ReplayDriver.AddIfPending(controls);
         var recorder = new GameObject("PlayRecorder").AddComponent<Match3Meta.Replays.PlayRecorder>();
+        recorder.levelFiles = LevelFiles;
         if (Match3Meta.Replays.ReplayDriver.main == null && Platform.ServicePlatform.CurrentOrNull?.DataDir is { } data)
             recorder.folder = Path.Combine(data, Match3Meta.Replays.PlayRecorder.Folder);
         var levels = new GameObject("Levels");

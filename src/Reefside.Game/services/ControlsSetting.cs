@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Reefside.Engine;
 using Reefside.Engine.Persistence;
 
@@ -13,7 +14,7 @@ public static class ControlsSetting
     public const string KeyPrefix = "Controls_";
 
     /// <summary>The actions the settings offer to rebind, in the order they are listed.</summary>
-    public static readonly InputAction[] Listed =
+    public static readonly ImmutableArray<InputAction> Listed =
     [
         InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right, InputAction.Confirm, InputAction.Back,
         InputAction.Next, InputAction.Previous, InputAction.Booster1, InputAction.Booster2, InputAction.Booster3, InputAction.Booster4,

@@ -12,6 +12,9 @@ namespace Reefside.Game.Match3Meta.Replays;
 /// </summary>
 public sealed class PlayRecorder : Behaviour
 {
+    /// <summary>The numbered levels' files, in order, handed in by the board's builder.</summary>
+    public IReadOnlyList<string> levelFiles = [];
+
     public const string Folder = "replays";
     public const int Kept = 20;
 
@@ -121,10 +124,10 @@ public sealed class PlayRecorder : Behaviour
     }
 
     // the numbered levels are known by their file; a level played from its own file keeps that file
-    private static string LevelFileOf(int number, LevelProfile? level)
+    private string LevelFileOf(int number, LevelProfile? level)
     {
         if (level?.sourceFile is { Length: > 0 } own) return own;
-        var files = Scenes.Match3Scene.LevelFiles;
+        var files = levelFiles;
         return number >= 1 && number <= files.Count ? files[number - 1] : "";
     }
 
