@@ -143,7 +143,7 @@ public sealed class CleanManager : Behaviour
             wipedPatch = true;
         }
         if (wipedPatch && cleanDustImagesCounter >= dustImageRects.Length)
-            GameObject.Find("MainMenuPanel")?.GetComponent<MainMenuManager>()?.HideCleanPanel();
+            manager?.HideCleanPanel();
     }
 
     protected override void LateUpdate() => manager?.KeepTankHidden();

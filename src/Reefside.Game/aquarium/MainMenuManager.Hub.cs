@@ -204,7 +204,7 @@ public sealed partial class MainMenuManager
             gdm.availableCoins -= price;
             gdm.fishStatus[indx] = 1;
             gdm.lastOpenTime = Clock.Now;
-            (GameObject.Find("MainMenuPanel")?.GetComponent<MainMenuManager>() ?? this).initialiseFishList();
+            initialiseFishList();
         }
     }
 

@@ -210,7 +210,7 @@ public static partial class AquariumScene
         var panel = UiKit.Fill(canvas, "TutorialPanel");
         var script = panel.AddComponent<TutorialScript>();
         script.Tutorial_Panel = panel;
-        script.tank = mgr;
+        script.tankIsEmpty = () => !mgr.fishList.Exists(f => f.bActive);
         mgr.tutorial = script;
         var dim = UiKit.Blocker(panel.Transform, alpha: 0.35f);
         for (int i = 0; i < 8; i++)

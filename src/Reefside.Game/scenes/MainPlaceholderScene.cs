@@ -47,7 +47,9 @@ public static class MainPlaceholderScene
             new Vector2(0.5f, 0.5f), fontSize: 40);
         UiKit.Label(canvas, "BackHint", "Esc: back to the title", new Vector2(500, 40), new Vector2(0.5f, 0f), new Vector2(0, 30), fontSize: 24);
 
-        controller.settingsPanel = SettingsPanel.Build(canvas).GameObject;
+        var settings = SettingsPanel.Build(canvas);
+        settings.mainMenuMgr = controller;
+        controller.settingsPanel = settings.GameObject;
     }
 
     /// <summary>The scene object that holds the game state, with the first-start values of this game.</summary>

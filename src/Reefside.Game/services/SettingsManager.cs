@@ -9,16 +9,13 @@ public sealed class SettingsManager : Behaviour
     public GameObject? goSettingPanel;
     public GameObject? goSoundOn;
     public GameObject? goSoundOff;
+    /// <summary>The scene's music the sound switch stops and starts, handed over by the scene's builder.</summary>
     public IBackgroundMusic? mainMenuMgr;
     public Slider? musicSlider, effectsSlider;
     public Text? fullscreenText;
     public GameObject? resetQuestion;
 
-    protected override void Start()
-    {
-        mainMenuMgr = GameObject.Find("MainMenuPanel")?.GetComponent<IBackgroundMusic>();
-        ShowSetting();
-    }
+    protected override void Start() => ShowSetting();
 
     // Also when the panel is shown: its first frame must not show both faces of the switch.
     protected override void OnEnable() => ShowSetting();

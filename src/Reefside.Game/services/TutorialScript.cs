@@ -37,11 +37,11 @@ public sealed class TutorialScript : Behaviour
     public void SetTankTexts(Text page, string withFish, string empty) { tankPage = page; tankPageWithFish = withFish; tankPageEmpty = empty; }
     public void SetLastPageTexts(Text page, string withFish, string empty) { lastPage = page; lastPageWithFish = withFish; lastPageEmpty = empty; }
 
-    /// <summary>The tank the tour is about, handed over by the scene's builder.</summary>
-    public Reefside.Game.Aquarium.MainMenuManager? tank;
+    /// <summary>Whether the tank the tour is about has no fish swimming, handed over by the scene's builder.</summary>
+    public Func<bool>? tankIsEmpty;
 
     /// <summary>No fish in the tank (a new player's tank).</summary>
-    public bool TankIsEmpty() => tank is { } m && !m.fishList.Exists(f => f.bActive);
+    public bool TankIsEmpty() => tankIsEmpty?.Invoke() ?? false;
 
     public GameObject? Tutorial_1 => Tutorial[0];
     public GameObject? Tutorial_8 => Tutorial[7];

@@ -44,6 +44,21 @@ public class HubTests
     }
 
     [Fact]
+    public void The_settings_sound_switch_stops_and_starts_the_tanks_music()
+    {
+        using var host = Boot();
+        bool Playing() => host.Audio.PlayingClips.Contains("Music/Aquarium");
+        Assert.True(Playing());
+        host.ClickObject("SideMenuButton");
+        host.StepFor(1.2);
+        host.ClickObject("SettingsButton");
+        host.ClickObject("SoundOnButton");
+        Assert.False(Playing());
+        host.ClickObject("SoundOffButton");
+        Assert.True(Playing());
+    }
+
+    [Fact]
     public void Purchase_counter_stops_at_the_first_fish_the_coins_cannot_reach()
     {
         using var host = Boot();

@@ -41,8 +41,6 @@ public class FolderOrderTests
         ("Platform", "UI"),
         // the rating page, the house cards' switch and the tour build their own pages
         ("Services", "UI"),
-        // the tour points at the tank's fish and menus
-        ("Services", "Aquarium"),
         // the spin wheel pays and is paid in the match-3 profile's seeds and opens on its pages
         ("Store", "Match3"),
         ("Store", "Match3Meta"),
