@@ -93,6 +93,7 @@ public static class SecurePlayerPrefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     /// <summary>
     /// Until the scope ends nothing is saved, so changes that belong together (the coins paid,
