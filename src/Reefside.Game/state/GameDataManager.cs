@@ -172,14 +172,14 @@ public sealed class GameDataManager : Behaviour
     }
 
     /// <summary>
-    /// The time of this save, for the catch-up and the entry bonus of the next run. A clock set
-    /// back keeps the later time that is stored: the run neither charges nor pays for a day
-    /// that did not pass.
+    /// The time of this save, for the catch-up and the entry bonus of the next run. After a clock
+    /// set back this is the clock's time all the same (a later one stored would hold the tank's
+    /// aging still until real time caught up); what was stored later was read as now.
     /// </summary>
     public void SaveTimes()
     {
-        StoredTime.WriteNowUnlessLater("lastOpenDate");
-        StoredTime.WriteNowUnlessLater("tempnewLifeTimer");
+        StoredTime.Write("lastOpenDate", StoredTime.TruncateToSecond(Clock.Now));
+        StoredTime.Write("tempnewLifeTimer", StoredTime.TruncateToSecond(Clock.Now));
     }
 
     private static void Write(string prefix, int[] values)

@@ -59,6 +59,7 @@ public static class Lives
     {
         state.newLifeTimer = LivesClock.ToStoredStart(LivesClock.NowSeconds());
         state.newLifeTimerOffset = StoredTime.OffsetMinutesNow();
+        LivesClock.DropAhead();
         LivesClock.WriteTimer(state.newLifeTimer);
     }
 
@@ -94,6 +95,8 @@ public static class Lives
     public static int Regenerate(GameDataManager state, double now)
     {
         LivesClock.FollowOffset(state);
+        // a clock set back while the tank is open: the period starts again from now
+        state.newLifeTimer = LivesClock.NotAfter(state.newLifeTimer, now);
         int lives = state.currentLives;
         float start = state.newLifeTimer;
         if (CatchUp(ref lives, ref start, now))

@@ -27,22 +27,80 @@ public static class LivesClock
     /// <summary>
     /// The stored period start, moved onto today's local line (summer time, a new time zone), so
     /// that now minus the start is real time passed. A start without its offset (an older save)
-    /// is taken as counted in today's offset.
+    /// is taken as counted in today's offset. A start later than now (the clock set back after
+    /// running ahead) counts as now and is stored so: no time has passed since, none is owed.
     /// </summary>
     public static float ReadTimer(float defaultValue)
     {
         float start = SecurePlayerPrefs.GetFloat("newlifeTimerRemaining", defaultValue);
-        if (start <= 0 || !SecurePlayerPrefs.HasKey(TimerOffsetKey)) return start;
-        int then = SecurePlayerPrefs.GetInt(TimerOffsetKey, StoredTime.OffsetMinutesNow());
-        return Shift(start, StoredTime.OffsetMinutesNow() - then);
+        if (start <= 0) return start;
+        if (SecurePlayerPrefs.HasKey(TimerOffsetKey))
+            start = OnLine(start, SecurePlayerPrefs.GetInt(TimerOffsetKey, StoredTime.OffsetMinutesNow()), StoredTime.OffsetMinutesNow());
+        return NotAfterNow(start);
     }
 
-    /// <summary>Stores a period start with the offset of the line it is counted on (today's).</summary>
+    /// <summary>The moment a period start was found in the future, kept as the timestamps keep theirs.</summary>
+    public const string AheadKey = "newlifeTimerRemaining" + StoredTime.AheadSuffix;
+
+    /// <summary>
+    /// A period start later than now counts as now (stored so), the later start kept beside it:
+    /// once the clock is past that again (it was the clock that had been set back), the period
+    /// runs from there, so a clock set back and put right neither gives nor takes a life.
+    /// </summary>
+    public static float NotAfterNow(float start) => NotAfter(start, NowSeconds());
+
+    /// <summary>As <see cref="NotAfterNow(float)"/>, with now in lives seconds given.</summary>
+    public static float NotAfter(float start, double now)
+    {
+        if (start <= 0) return start;
+        double? ahead = StoredTime.ReadAsIs(AheadKey) is { } at ? SecondsAt(at) : null;
+        if (ahead is { } passed && passed <= now)
+        {
+            DropAhead();
+            ahead = null;
+            if (passed > start)
+            {
+                start = ToStoredStart(passed);
+                Store(start);
+            }
+        }
+        if (!(start > now)) return start;
+        Log.Warning($"The life timer started {start - now:0} s in the future (the clock was set back); it starts now.");
+        if (ahead == null || ahead < start) StoredTime.Write(AheadKey, Epoch.AddSeconds(start));
+        float today = ToStoredStart(now);
+        Store(today);
+        return today;
+    }
+
+    /// <summary>A new period: whatever was found ahead before is over.</summary>
+    public static void DropAhead()
+    {
+        SecurePlayerPrefs.DeleteKey(AheadKey);
+        SecurePlayerPrefs.DeleteKey(AheadKey + StoredTime.OffsetSuffix);
+    }
+
+    /// <summary>
+    /// Stores a period start with the offset of the line it is counted on (today's). The start a
+    /// store already holds, seen from another offset, is left as it was stored: a trip across
+    /// time zones and back then comes home to the second, where each shift to a float would
+    /// round it by up to a step.
+    /// </summary>
     public static void WriteTimer(float start)
+    {
+        if (Stored() is { } held && OnLine(held.start, held.offset, StoredTime.OffsetMinutesNow()) == start) return;
+        Store(start);
+    }
+
+    private static void Store(float start)
     {
         SecurePlayerPrefs.SetFloat("newlifeTimerRemaining", start);
         SecurePlayerPrefs.SetInt(TimerOffsetKey, StoredTime.OffsetMinutesNow());
     }
+
+    private static (float start, int offset)? Stored() =>
+        SecurePlayerPrefs.HasKey("newlifeTimerRemaining") && SecurePlayerPrefs.HasKey(TimerOffsetKey)
+            ? (SecurePlayerPrefs.GetFloat("newlifeTimerRemaining", 0f), SecurePlayerPrefs.GetInt(TimerOffsetKey, 0))
+            : null;
 
     /// <summary>
     /// Keeps a period start of a running tank on today's line when the offset changes under it
@@ -52,13 +110,19 @@ public static class LivesClock
     {
         int now = StoredTime.OffsetMinutesNow();
         if (now == state.newLifeTimerOffset) return false;
-        int delta = now - state.newLifeTimerOffset;
+        int before = state.newLifeTimerOffset;
         state.newLifeTimerOffset = now;
         if (state.newLifeTimer <= 0) return false;
-        state.newLifeTimer = Shift(state.newLifeTimer, delta);
+        // the stored start itself, when it is the one running: shifting the shifted value would add up the rounding
+        state.newLifeTimer = Stored() is { } held && OnLine(held.start, held.offset, before) == state.newLifeTimer
+            ? OnLine(held.start, held.offset, now)
+            : Shift(state.newLifeTimer, now - before);
         WriteTimer(state.newLifeTimer);
         return true;
     }
+
+    /// <summary>A start counted in one offset, on the line of another.</summary>
+    private static float OnLine(float start, int offsetThen, int offsetNow) => Shift(start, offsetNow - offsetThen);
 
     private static float Shift(float start, int minutes) => minutes == 0 ? start : ToStoredStart(start + minutes * 60.0);
 

@@ -61,41 +61,60 @@ public static class StoredTime
         SecurePlayerPrefs.SetInt(key + OffsetSuffix, OffsetMinutesNow());
     }
 
+    /// <summary>The companion key of a timestamp that was found later than the clock: that later moment.</summary>
+    public const string AheadSuffix = "_ahead";
+
     /// <summary>
     /// Reads a stored timestamp onto now's local time line (a missing one is now, and stored).
     /// A timestamp without its offset (an older save) is taken as written in today's offset.
+    /// <para>
+    /// One later than now counts as now and is stored so: after a clock that ran ahead is put
+    /// right, a stored time kept in the future would hold the tank still until real time caught
+    /// up. The later moment is kept beside it (key + <see cref="AheadSuffix"/>): when the clock
+    /// was the one set back and is put right again, the first read past that moment starts from
+    /// it, so the day that did not pass is neither charged nor paid.
+    /// </para>
     /// </summary>
     public static DateTime Read(string key)
     {
+        var now = TruncateToSecond(Clock.Now);
         if (!SecurePlayerPrefs.HasKey(key))
         {
-            var now = TruncateToSecond(Clock.Now);
             Write(key, now);
             return now;
         }
         string text = SecurePlayerPrefs.GetString(key, NowText());
         if (!TryParse(text, Clock.Culture, out var local)) return Parse(text); // logged, taken as now
-        return SecurePlayerPrefs.HasKey(key + OffsetSuffix) ? Rebase(local, SecurePlayerPrefs.GetInt(key + OffsetSuffix, OffsetMinutesNow())) : local;
+        var stored = OnTodaysLine(key, local);
+        string aheadKey = key + AheadSuffix;
+        DateTime? ahead = ReadAsIs(aheadKey);
+        if (ahead is { } passed && passed <= now)
+        {
+            // the clock is back where it was: the time before that moment had been counted already
+            SecurePlayerPrefs.DeleteKey(aheadKey);
+            SecurePlayerPrefs.DeleteKey(aheadKey + OffsetSuffix);
+            ahead = null;
+            if (passed > stored)
+            {
+                Write(key, passed);
+                stored = passed;
+            }
+        }
+        if (stored <= now) return stored;
+        Log.Warning($"Stored time \"{key}\" is {(stored - now).TotalHours:0.#} h after now (the clock was set back); taken as now.");
+        if (ahead == null || ahead < stored) Write(aheadKey, stored);
+        Write(key, now);
+        return now;
     }
+
+    /// <summary>A stored timestamp on now's line as it is, future or not; null when there is none that can be read.</summary>
+    public static DateTime? ReadAsIs(string key) =>
+        SecurePlayerPrefs.HasKey(key) && TryParse(SecurePlayerPrefs.GetString(key, ""), Clock.Culture, out var local) ? OnTodaysLine(key, local) : null;
+
+    private static DateTime OnTodaysLine(string key, DateTime local) =>
+        SecurePlayerPrefs.HasKey(key + OffsetSuffix) ? Rebase(local, SecurePlayerPrefs.GetInt(key + OffsetSuffix, OffsetMinutesNow())) : local;
 
     /// <summary>A local time written with one offset, on the line of today's offset.</summary>
     public static DateTime Rebase(DateTime local, int offsetMinutesThen) =>
         DateTime.SpecifyKind(local.AddMinutes(OffsetMinutesNow() - offsetMinutesThen), DateTimeKind.Local);
-
-    /// <summary>
-    /// Stores now unless the stored moment is later (a clock set back): a clock that jumps back
-    /// must not make the next run charge or pay for time that never passed.
-    /// </summary>
-    /// <returns>The moment that is stored now, on now's line.</returns>
-    public static DateTime WriteNowUnlessLater(string key)
-    {
-        var now = TruncateToSecond(Clock.Now);
-        if (SecurePlayerPrefs.HasKey(key))
-        {
-            var stored = Read(key);
-            if (stored > now) return stored;
-        }
-        Write(key, now);
-        return now;
-    }
 }

@@ -134,7 +134,8 @@ public class ElapsedTimeTests
         {
             Assert.InRange(run.Tank.fishList[0].health, 8999, 9000);
             Assert.Equal(4, run.State.currentLives);
-            Assert.Equal("30:00", run.Countdown);
+            // the loss is later than the clock: the period counts from now (to the float step of the stored start)
+            Assert.InRange(CountdownSeconds(run.Countdown), 30 * 60 - 32, 30 * 60);
             run.Leave();
         }
         // and puts it right ten minutes after the first visit
@@ -145,6 +146,65 @@ public class ElapsedTimeTests
             Assert.Equal(4, run.State.currentLives); // no entry bonus for a day that did not pass
             Assert.InRange(CountdownSeconds(run.Countdown), 20 * 60 - 33, 20 * 60);
         }
+    }
+
+    [Fact]
+    public void A_period_start_comes_home_to_the_second_after_a_trip_across_time_zones()
+    {
+        var store = NewTank();
+        DateTime at;
+        using (var run = new Run(store, StartUtc, 0))
+        {
+            Lives.TakeLife(run.State, Lives.Loss.LevelLost);
+            run.Leave();
+            at = run.UtcNow;
+        }
+        float start = store.GetFloat(Lives.TimerKey);
+        // UTC, then UTC+14, then UTC-11, then home: a few minutes in each
+        foreach (double offset in new[] { 14.0, -11.0, 5.5 })
+        {
+            at = at.AddMinutes(3);
+            using var run = new Run(store, at, offset);
+            run.Leave();
+            at = run.UtcNow;
+        }
+        using (var run = new Run(store, at.AddMinutes(3), 0))
+        {
+            Assert.Equal(start, store.GetFloat(Lives.TimerKey));
+            int expected = (int)(Lives.PeriodSeconds - Math.Floor(LivesClock.NowSeconds() - start));
+            Assert.Equal(expected, CountdownSeconds(run.Countdown));
+        }
+    }
+
+    [Fact]
+    public void After_a_clock_that_ran_a_month_ahead_is_put_right_the_tank_ages_from_today()
+    {
+        var store = NewTank();
+        using (var run = new Run(store, StartUtc.AddDays(30), 0))
+        {
+            Lives.TakeLife(run.State, Lives.Loss.LevelLost); // a period that starts a month ahead
+            run.Leave();
+        }
+        DateTime left;
+        using (var run = new Run(store, StartUtc, 0))
+        {
+            Assert.InRange(run.Tank.fishList[0].health, 8999, 9000); // nothing charged for a month ahead
+            Assert.InRange(CountdownSeconds(run.Countdown), 30 * 60 - 32, 30 * 60); // the period counts from today
+            run.Leave();
+            left = run.UtcNow;
+        }
+        Assert.True(StoredTime.TryParse(store.GetString("lastOpenDate"), CultureInfo.InvariantCulture, out var saved));
+        Assert.True(saved <= DateTime.SpecifyKind(left, DateTimeKind.Local));
+
+        // twenty minutes later: twenty minutes of aging, and the life on its way
+        using (var run = new Run(store, left.AddMinutes(20), 0))
+        {
+            Assert.InRange(run.Tank.fishList[0].health, 9000 - 1202, 9000 - 1199);
+            Assert.InRange(CountdownSeconds(run.Countdown), 10 * 60 - 33, 10 * 60);
+        }
+        // and the life comes within the half hour, not a month later
+        using (var run = new Run(store, left.AddMinutes(31), 0))
+            Assert.Equal(5, run.State.currentLives);
     }
 
     [Fact]

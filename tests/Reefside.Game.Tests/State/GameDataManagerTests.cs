@@ -119,11 +119,11 @@ public class GameDataManagerTests
         Assert.Equal(keyPresent, h.Store.HasKey("newlifeTimerRemaining"));
         if (keyPresent) Assert.Equal(1234.5f, h.Store.GetFloat("newlifeTimerRemaining"));
 
-        State.newLifeTimer = 2.9e8f;
+        State.newLifeTimer = 2.5e8f;
         State.SavePlayerPrefs();
-        Assert.Equal(2.9e8f, h.Store.GetFloat("newlifeTimerRemaining"));
+        Assert.Equal(2.5e8f, h.Store.GetFloat("newlifeTimerRemaining"));
         h.Load(StateHost.StateOnlyScene);
-        Assert.Equal(2.9e8f, State.newLifeTimer);
+        Assert.Equal(2.5e8f, State.newLifeTimer);
     }
 
     [Fact]

@@ -202,10 +202,10 @@ public class LivesTests
         Assert.Equal(5, State.currentLives);
         Assert.Equal(77f, State.newLifeTimer);
 
-        h.Store.SetFloat(Lives.TimerKey, 2.9e8f);
+        h.Store.SetFloat(Lives.TimerKey, 2.5e8f);
         Lives.Reload(State);
-        Assert.Equal(2.9e8f, State.newLifeTimer);
-        Assert.True(h.Host.LogBook.Contains("GameDataManager.instance.newLifeTimer290000000"));
+        Assert.Equal(2.5e8f, State.newLifeTimer);
+        Assert.True(h.Host.LogBook.Contains("GameDataManager.instance.newLifeTimer250000000"));
     }
 }
 
