@@ -101,8 +101,8 @@ public class ReplayCommandTests
             case "board": json["board"]!.AsArray()[0] = "# # # # # #"; break;
             case "last swap gone": json["moves"]!.AsArray().RemoveAt(json["moves"]!.AsArray().Count - 1); break;
             case "first swap later":
-                var first = json["moves"]!.AsArray()[0]!.AsArray();
-                first[0] = first[0]!.GetValue<int>() + 7;
+                var first = json["moves"]!.AsArray()[0]!.GetValue<string>().Split(':');
+                json["moves"]!.AsArray()[0] = $"{int.Parse(first[0], System.Globalization.CultureInfo.InvariantCulture) + 7}:{first[1]}";
                 break;
         }
         File.WriteAllText(file, json.ToJsonString());
@@ -114,6 +114,8 @@ public class ReplayCommandTests
     [Theory]
     [InlineData("not a replay", "cannot be played: it is not a replay")]
     [InlineData("{\"format\": 9}", "cannot be played: it is a replay of format 9")]
+    [InlineData("{\"format\": 1, \"rules\": \"\", \"level\": 1, \"levelFile\": \"Levels/Main/001.json\", \"seed\": 1, \"outcome\": \"won\", \"endFrame\": 9, \"score\": 0, \"moves\": [\"9: 1,1 up\"], \"board\": []}",
+        "cannot be played: the swap \"9: 1,1 up\" is not of the form")]
     public void A_file_that_is_no_replay_is_refused_with_the_reason(string text, string said)
     {
         using var folder = new TempFolder();
