@@ -68,6 +68,16 @@ public class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData("replay kept.json", false)]
+    [InlineData("replay kept.json --headless", true)]
+    [InlineData("--headless replay kept.json --mute", true)]
+    public void Replay_takes_its_file_and_plays_in_the_window_or_headless(string line, bool headless)
+    {
+        var o = Parse(line);
+        Assert.Equal((AppCommand.Replay, "kept.json", headless), (o.Command, o.ReplayPath, o.Headless));
+    }
+
+    [Theory]
     [InlineData("art --sheet /tmp/sheet.png", AppCommand.Art, "/tmp/sheet.png")]
     [InlineData("sounds --out /tmp/wav", AppCommand.Sounds, "/tmp/wav")]
     public void Review_commands(string line, AppCommand command, string path)
@@ -112,6 +122,10 @@ public class CommandLineParserTests
     [InlineData("art --out x", "art needs --sheet FILE.png")]
     [InlineData("sounds --out x --mute", "--mute does not go with sounds")]
     [InlineData("--sheet x.png", "--sheet goes with art")]
+    [InlineData("replay", "replay needs a FILE")]
+    [InlineData("replay a.json b.json", "unexpected argument 'b.json' after replay FILE")]
+    [InlineData("replay a.json --frames 9", "--frames does not go with replay")]
+    [InlineData("replay a.json --level Levels/Main/001.json", "--level does not go with replay")]
     public void Bad_command_lines_say_what_is_wrong(string line, string expected)
     {
         var e = Assert.Throws<CommandLineException>(() => Parse(line));
@@ -138,7 +152,7 @@ public class CommandLineParserTests
         var run = AppRun.Of("--help");
         Assert.Equal(0, run.Code);
         foreach (var word in new[] { "--data-dir", "--window", "--fullscreen", "--seed", "--scene", "--mute", "--headless", "--frames",
-                     "--screenshot", "--after-frames", "--script", "--clock-offset", "--timing", "prefs dump", "prefs get", "prefs set", "prefs reset",
+                     "--screenshot", "--after-frames", "--script", "--clock-offset", "--timing", "prefs dump", "prefs get", "prefs set", "prefs reset", "replay FILE",
                      "wait N", "click X Y", "click NAME", "key NAME", "type TEXT", "screenshot FILE", "clock +", "assert shown", "assert hidden",
                      "assert text", "assert log", "y going down" })
             Assert.Contains(word, run.Output);

@@ -22,9 +22,10 @@ public class ReplayCommandTests
     /// <summary>
     /// A player's play of a level with a data folder: the description's Play, then mouse drags
     /// of the best move on a board at rest, the offer declined, until the level ends. Returns the
-    /// replay the game kept.
+    /// replay the game kept. With <paramref name="leaveAfter"/> the player leaves by the pause
+    /// page's "Back to the tank" after that many swaps, at once after the last.
     /// </summary>
-    private static string PlayAndKeep(string dataDir, int level, int seed)
+    private static string PlayAndKeep(string dataDir, int level, int seed, int? leaveAfter = null)
     {
         using var host = new HeadlessHost(new HeadlessOptions { Seed = seed, Draw = false, Registry = GameScenes.Registry, Preferences = new MemoryPreferenceStore() });
         ServicePlatform.Install(host.Core, new ServicePlatformOptions { DataDir = dataDir, Settings = ServiceSettings.Quiet });
@@ -32,9 +33,17 @@ public class ReplayCommandTests
         LevelProfile.main = Level.all[level];
         var folder = Path.Combine(dataDir, PlayRecorder.Folder);
         var before = Directory.Exists(folder) ? Directory.GetFiles(folder).ToHashSet() : [];
-        int quiet = 0;
+        int quiet = 0, swaps = 0;
         for (int frame = 0; frame < 60 * 600; frame++)
         {
+            if (swaps == leaveAfter)
+            {
+                host.ClickObject("PauseButton");
+                host.RunUntil(() => CPanel.uiAnimation == 0 && host.IsShown("QuitButton"), 600, "the pause page");
+                host.ClickObject("QuitButton");
+                host.RunUntil(() => SessionAssistant.main == null, 600, "the way back to the tank");
+                break;
+            }
             host.Step();
             var ui = UIAssistant.main;
             var session = SessionAssistant.main;
@@ -52,6 +61,7 @@ public class ReplayCommandTests
             var to = host.ScreenPointOf(Slot.GetSlot(move.to)!.GameObject)!.Value;
             host.Drag(from, from + Vector2.Normalize(to - from) * 60, frames: 3);
             quiet = 0;
+            swaps++;
         }
         host.Step(5);
         return Assert.Single(Directory.GetFiles(folder), f => !before.Contains(f));
@@ -74,6 +84,21 @@ public class ReplayCommandTests
         Assert.True(run.Code == 0, run.Output + run.Errors);
         Assert.Contains($"It ended as recorded: the level was won with the recorded score and board, {kept.score} points.", run.Output);
         Assert.DoesNotContain("rules have changed", run.Output);
+    }
+
+    [Fact]
+    public void A_level_left_mid_play_replays_to_its_last_board_at_rest()
+    {
+        using var folder = new TempFolder();
+        string file = PlayAndKeep(folder.Path, 2, seed: 11, leaveAfter: 6);
+        var kept = PlayRecord.FromJson(File.ReadAllBytes(file));
+        Assert.Equal(PlayRecord.Left, kept.outcome);
+        // the sixth swap was still under way when the player left: the replay ends at rest after the fifth
+        Assert.Equal(5, kept.moves.Count);
+
+        var run = Replay(file);
+        Assert.True(run.Code == 0, run.Output + run.Errors);
+        Assert.Contains($"It ended as recorded: the board came to rest with the recorded score and board, {kept.score} points.", run.Output);
     }
 
     public static TheoryData<string, int, string> Changes => new()
@@ -101,8 +126,8 @@ public class ReplayCommandTests
             case "board": json["board"]!.AsArray()[0] = "# # # # # #"; break;
             case "last swap gone": json["moves"]!.AsArray().RemoveAt(json["moves"]!.AsArray().Count - 1); break;
             case "first swap later":
-                var first = json["moves"]!.AsArray()[0]!.AsArray();
-                first[0] = first[0]!.GetValue<int>() + 7;
+                var first = json["moves"]!.AsArray()[0]!.GetValue<string>().Split(':');
+                json["moves"]!.AsArray()[0] = $"{int.Parse(first[0], System.Globalization.CultureInfo.InvariantCulture) + 7}:{first[1]}";
                 break;
         }
         File.WriteAllText(file, json.ToJsonString());
@@ -114,6 +139,8 @@ public class ReplayCommandTests
     [Theory]
     [InlineData("not a replay", "cannot be played: it is not a replay")]
     [InlineData("{\"format\": 9}", "cannot be played: it is a replay of format 9")]
+    [InlineData("{\"format\": 1, \"rules\": \"\", \"level\": 1, \"levelFile\": \"Levels/Main/001.json\", \"seed\": 1, \"outcome\": \"won\", \"endFrame\": 9, \"score\": 0, \"moves\": [\"9: 1,1 up\"], \"board\": []}",
+        "cannot be played: the swap \"9: 1,1 up\" is not of the form")]
     public void A_file_that_is_no_replay_is_refused_with_the_reason(string text, string said)
     {
         using var folder = new TempFolder();

@@ -46,12 +46,7 @@ public sealed class PlayRecord
             w.WriteString("outcome", outcome);
             w.WriteBoolean("assisted", assisted);
             w.WriteStartArray("moves");
-            foreach (var m in moves)
-            {
-                w.WriteStartArray();
-                foreach (int v in (ReadOnlySpan<int>)[m.frame, m.from.x, m.from.y, m.to.x, m.to.y, m.forced ? 1 : 0, m.free ? 1 : 0]) w.WriteNumberValue(v);
-                w.WriteEndArray();
-            }
+            foreach (var m in moves) w.WriteStringValue(MoveText(m));
             w.WriteEndArray();
             w.WriteNumber("endFrame", endFrame);
             w.WriteNumber("score", score);
@@ -86,12 +81,7 @@ public sealed class PlayRecord
                 score = root.GetProperty("score").GetInt32(),
             };
             if (r.outcome is not (Won or Lost or Left)) throw new InvalidDataException($"its outcome \"{r.outcome}\" is none of {Won}, {Lost}, {Left}");
-            foreach (var m in root.GetProperty("moves").EnumerateArray())
-            {
-                var v = m.EnumerateArray().Select(e => e.GetInt32()).ToArray();
-                if (v.Length != 7) throw new InvalidDataException("a move has not the 7 numbers frame, from x, from y, to x, to y, forced, free");
-                r.moves.Add(new PlayMove(v[0], new int2(v[1], v[2]), new int2(v[3], v[4]), v[5] != 0, v[6] != 0));
-            }
+            foreach (var m in root.GetProperty("moves").EnumerateArray()) r.moves.Add(ParseMove(m.GetString() ?? ""));
             foreach (var row in root.GetProperty("board").EnumerateArray()) r.board.Add(row.GetString() ?? "");
             return r;
         }
@@ -99,6 +89,26 @@ public sealed class PlayRecord
         {
             throw new InvalidDataException($"it is not a replay ({e.Message})", e);
         }
+    }
+
+    /// <summary>A swap as the file writes it: "frame: x,y x,y", then " forced" or " free" when it was.</summary>
+    public static string MoveText(PlayMove m) =>
+        string.Create(CultureInfo.InvariantCulture, $"{m.frame}: {m.from.x},{m.from.y} {m.to.x},{m.to.y}{(m.forced ? " forced" : "")}{(m.free ? " free" : "")}");
+
+    private static PlayMove ParseMove(string text)
+    {
+        var words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 3 || !words[0].EndsWith(':') || !int.TryParse(words[0][..^1], NumberStyles.None, CultureInfo.InvariantCulture, out int frame)
+            || Cell(words[1]) is not { } from || Cell(words[2]) is not { } to || words.Skip(3).Any(w => w is not ("forced" or "free")))
+            throw new InvalidDataException($"the swap \"{text}\" is not of the form \"frame: x,y x,y\"");
+        return new PlayMove(frame, from, to, words.Contains("forced"), words.Contains("free"));
+    }
+
+    private static int2? Cell(string text)
+    {
+        var parts = text.Split(',');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int x)
+            && int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int y) ? new int2(x, y) : null;
     }
 
     /// <summary>The file name a replay is kept under: when it was played and the level, so names sort by time.</summary>

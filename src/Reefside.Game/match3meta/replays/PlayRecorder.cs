@@ -49,6 +49,12 @@ public sealed class PlayRecorder : Behaviour
         if (main == this) main = null;
     }
 
+    // closing the game during a play leaves it too
+    protected override void OnApplicationQuit()
+    {
+        if (watched != null && !done) Finish(PlayRecord.Left);
+    }
+
     private void OnBoardRemoved()
     {
         if (watched != null && !done) removedBoard = BoardText.Of(Slot.all);
