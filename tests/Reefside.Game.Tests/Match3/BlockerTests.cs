@@ -198,9 +198,11 @@ public class BlockerTests
     [InlineData(".r.U", "W.W.", "", "WWWU", 1)]
     // nor is a cell behind a wall
     [InlineData(".r", "W.", "1", "Wr", 2)]
+    // nor a jelly cell: a weed there would hide the jelly the level asks for
+    [InlineData(".r.g", "WjW.", "", "WrWW", 1)]
     public void Two_seeds_grow_into_free_cells_beside_weeds_each_cell_once(string chips, string weeds, string wallAt, string after, int waiting)
     {
-        using var b = Board(chips, weeds, more: level =>
+        using var b = Board(chips, weeds, weeds.Contains('j') ? FieldTarget.Jelly : FieldTarget.None, more: level =>
         {
             if (wallAt.Length > 0) level.wall_vertical.Add(new int2(int.Parse(wallAt), 0));
         });

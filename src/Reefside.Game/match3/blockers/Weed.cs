@@ -73,7 +73,7 @@ public sealed class Weed : IBlock
 
     /// <summary>
     /// Grows the waiting seed: each new weed takes a random free cell beside a weed (no blocker,
-    /// no sugar drop; a chip there is taken away). A cell touched by several weeds still takes
+    /// no sugar drop, no jelly; a chip there is taken away). A cell touched by several weeds still takes
     /// one. What finds no cell waits for the next growth.
     /// </summary>
     public static void Grow()
@@ -87,6 +87,8 @@ public sealed class Weed : IBlock
             {
                 if (at[side] is not { } n || n.block != null || free.Contains(n)) continue;
                 if (n.chip is { logic: SugarChip }) continue;
+                // a weed over jelly would hide what the level asks the player to clear
+                if (n.jelly != null) continue;
                 free.Add(n);
             }
         }

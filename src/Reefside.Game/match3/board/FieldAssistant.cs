@@ -56,6 +56,7 @@ public sealed partial class FieldAssistant : Behaviour
         session.Enabled = true;
         session.EventCounter();
         session.StartSession(level.target, level.limitation);
+        if (level.target == FieldTarget.SugarDrop) PlaceFirstSugarDrop();
         // The camera frames the board from the first cell on, so the build can be watched.
     }
 
@@ -275,6 +276,31 @@ public sealed partial class FieldAssistant : Behaviour
         int id = old != null ? old.id : BoardRandom.Rules.Range(0, 6);
         if (old != null) old.GameObject.Core.DestroyImmediate(old.GameObject);
         return GetNewBomb(coord, powerup, slot.Transform.Position, id);
+    }
+
+    /// <summary>
+    /// A sugar level starts with its first drop on the board, so the player sees at once what to bring
+    /// down: the chip of the generator cell nearest the board's middle column becomes one (the
+    /// generators would make the first only once a match emptied their cell).
+    /// </summary>
+    public void PlaceFirstSugarDrop()
+    {
+        var session = SessionAssistant.main;
+        if (session == null || session.creatingSugarDropsCount <= 0) return;
+        Slot? at = null;
+        float middle = 0;
+        foreach (var s in Slot.all.Values) middle += s.coord.x;
+        middle = Slot.all.Count == 0 ? 0 : middle / Slot.all.Count;
+        foreach (var s in Slot.all.Values)
+        {
+            if (s.chip?.logic is SugarChip) return;
+            if (!s.generator || s.block != null || s.chip?.logic is not SimpleChip) continue;
+            if (at == null || Math.Abs(s.coord.x - middle) < Math.Abs(at.coord.x - middle)
+                || (Math.Abs(s.coord.x - middle) == Math.Abs(at.coord.x - middle) && s.coord.x < at.coord.x)) at = s;
+        }
+        if (at?.chip is not { } old) return;
+        old.GameObject.Core.DestroyImmediate(old.GameObject);
+        if (GetSugarChip(at.coord, at.Transform.Position) != null) session.creatingSugarDropsCount--;
     }
 
     /// <summary>Turns a random simple chip that is not busy into the powerup.</summary>

@@ -136,12 +136,13 @@ public static class Match3Hud
         var score = Group(bar, "ScoreTarget", new Vector2(345, -12));
         score.AddComponent<ModeMask>().visibleMask = [FieldTarget.None];
         Icon(score.Transform, "Icon", "UI/StarFilled", new Vector2(40, 40), new Vector2(-70, 0));
-        Live(score.Transform, "Text", "", "{s}", new Vector2(140, 50), new Vector2(20, 0), 38, ("s", "FirstStarScore"));
+        var scoreText = Live(score.Transform, "Text", "", "{s}", new Vector2(140, 50), new Vector2(20, 0), 38, ("s", "FirstStarScore"));
+        Tick(score.Transform, scoreText.GameObject, new Vector2(20, 0), static () => SessionAssistant.main is { } s && s.score >= (LevelProfile.main?.firstStarScore ?? int.MaxValue));
 
-        Counted(bar, "JellyTarget", FieldTarget.Jelly, "Jelly", "{j}", ("j", "JellyCount"));
-        Counted(bar, "BlockTarget", FieldTarget.Block, "Block/1", "{b}", ("b", "BlockCount"));
-        Counted(bar, "SugarTarget", FieldTarget.SugarDrop, "Sugar", "{s}", ("s", "SugarCount"));
-        Counted(bar, "JamTarget", FieldTarget.Jam, "Jam", "{j}/{t}", ("j", "JamCount"), ("t", "JamCountTotal"));
+        Counted(bar, "JellyTarget", FieldTarget.Jelly, "Jelly", "{j}", static () => HudCounts.JellyCells() == 0, ("j", "JellyCount"));
+        Counted(bar, "BlockTarget", FieldTarget.Block, "Block/1", "{b}", static () => HudCounts.Blocks() == 0, ("b", "BlockCount"));
+        Counted(bar, "SugarTarget", FieldTarget.SugarDrop, "Sugar", "{s}", static () => HudCounts.SugarLeft() == 0, ("s", "SugarCount"));
+        Counted(bar, "JamTarget", FieldTarget.Jam, "Jam", "{j}/{t}", static () => HudCounts.JamCells() == Slot.all.Count, ("j", "JamCount"), ("t", "JamCountTotal"));
 
         var colours = Group(bar, "ColorTarget", new Vector2(345, -12));
         colours.AddComponent<ModeMask>().visibleMask = [FieldTarget.Color];
@@ -154,15 +155,31 @@ public static class Match3Hud
             goals.items[i] = item.Transform;
             var count = UiKit.Label(item.Transform, "Count", "0", new Vector2(44, 24), new Vector2(0.5f, 0), new Vector2(0, 2), 22);
             goals.counters[i] = count;
+            var tick = UiKit.Rect(item.Transform, "Tick", new Vector2(30, 30), new Vector2(1, 0), new Vector2(-4, 6));
+            UiKit.Image(tick, "UI/Check", raycast: false);
+            tick.SetActive(false);
+            goals.ticks[i] = tick;
         }
     }
 
-    private static void Counted(Transform bar, string name, FieldTarget target, string sprite, string text, params (string key, string value)[] masks)
+    private static void Counted(Transform bar, string name, FieldTarget target, string sprite, string text, Func<bool> met, params (string key, string value)[] masks)
     {
         var g = Group(bar, name, new Vector2(345, -12));
         g.AddComponent<ModeMask>().visibleMask = [target];
         Icon(g.Transform, "Icon", sprite, new Vector2(44, 44), new Vector2(-60, 0));
-        Live(g.Transform, "Text", "", text, new Vector2(160, 50), new Vector2(40, 0), 36, masks).update = true;
+        var label = Live(g.Transform, "Text", "", text, new Vector2(160, 50), new Vector2(40, 0), 36, masks);
+        label.update = true;
+        Tick(g.Transform, label.GameObject, new Vector2(0, 0), met);
+    }
+
+    // a tick in place of a counter once its target is met
+    private static void Tick(Transform group, GameObject counter, Vector2 at, Func<bool> met)
+    {
+        var tick = UiKit.Rect(group, "Tick", new Vector2(46, 46), Center, at);
+        UiKit.Image(tick, "UI/Check", raycast: false);
+        tick.SetActive(false);
+        var t = group.GameObject.AddComponent<TargetTick>();
+        (t.met, t.tick, t.text) = (met, tick, counter);
     }
 
     // ---------------------------------------------------------------- over the board

@@ -18,13 +18,15 @@ public sealed class TargetDescriptionDisplay : Behaviour
 }
 
 /// <summary>
-/// The colour goals of a colour level: one icon and count per chip colour, each icon shown
-/// while some of its colour are still to collect.
+/// The colour goals of a colour level: one icon and count per colour the level asks for; a goal
+/// met keeps its icon and shows a tick in place of its count, so the player sees it is done.
 /// </summary>
 public sealed class ColorTargetBar : Behaviour
 {
     public Transform?[] items = new Transform?[6];
     public Text?[] counters = new Text?[6];
+    /// <summary>The tick over each icon once its colour is collected.</summary>
+    public GameObject?[] ticks = new GameObject?[6];
     public ModeMask? modeMask;
     /// <summary>The count being shown.</summary>
     public int z;
@@ -54,7 +56,39 @@ public sealed class ColorTargetBar : Behaviour
                 label.Content = z.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 (shownCounts[i], shownOnce[i]) = (z, true);
             }
-            items[i]?.GameObject.SetActive(z > 0);
+            bool wanted = Wanted(session, i);
+            items[i]?.GameObject.SetActive(wanted);
+            counters[i]?.GameObject.SetActive(z > 0);
+            ticks[i]?.SetActive(wanted && z <= 0);
         }
+    }
+
+    // the colour asked for by the level (its counts are kept per colour of the level, the mask maps them to the board's)
+    private static bool Wanted(SessionAssistant session, int colour)
+    {
+        if (LevelProfile.main is not { } level) return false;
+        for (int j = 0; j < 6 && j < level.countOfEachTargetCount.Length; j++)
+            if (session.colorMask[j] == colour && level.countOfEachTargetCount[j] > 0) return true;
+        return false;
+    }
+}
+
+/// <summary>A target's counter that turns into a tick once the target is met (while the board is there to count).</summary>
+public sealed class TargetTick : Behaviour
+{
+    public Func<bool>? met;
+    public GameObject? tick, text;
+    private ModeMask? mask;
+
+    protected override void Awake() => mask = GetComponent<ModeMask>();
+
+    protected override void Update()
+    {
+        // the mask hides the whole target on levels of another kind
+        if (mask != null && !mask.Visible) { tick?.SetActive(false); return; }
+        if (met == null || Slot.all.Count == 0) return;
+        bool done = met();
+        if (tick != null && tick.ActiveSelf != done) tick.SetActive(done);
+        if (text != null && text.ActiveSelf == done) text.SetActive(!done);
     }
 }

@@ -136,7 +136,7 @@ public class HudTests
     }
 
     [Fact]
-    public void A_colour_level_counts_each_colour_down_as_its_chips_go_and_hides_a_colour_that_is_done()
+    public void A_colour_level_counts_each_colour_down_as_its_chips_go_and_ticks_a_colour_that_is_done()
     {
         using var scene = new HudScene(level: 3).Play();
         var session = HudScene.Session;
@@ -158,14 +158,50 @@ public class HudTests
             if (n > 0) Assert.Equal(n.ToString(), scene.TextOf(goal + "/Count"));
         }
 
-        // a goal met, one overdone: both icons go, the overdone count is kept as it is
-        session.countOfEachTargetCount = [3, 0, -2, 0, 0, 0];
+        // every goal met, one overdone: the icons stay with a tick in place of the count, the overdone count is kept as it is
+        var wanted = Enumerable.Range(0, 6).Where(i => start[i] > 0).ToList();
+        Assert.True(wanted.Count >= 2, "a colour level asks for two colours at least");
+        session.countOfEachTargetCount = [0, 0, 0, 0, 0, 0];
+        session.countOfEachTargetCount[wanted[1]] = -2;
         scene.Host.Step();
-        Assert.True(scene.Host.IsShown("Field/Hud/ColorTarget/GoalRed"));
-        Assert.False(scene.Host.IsShown("Field/Hud/ColorTarget/GoalGreen"));
-        Assert.False(scene.Host.IsShown("Field/Hud/ColorTarget/GoalBlue"));
-        var blue = scene.Host.Core.FindObjectsOfType<ColorTargetBar>()[0].counters[2]!;
-        Assert.Equal("-2", blue.Content);
+        for (int i = 0; i < 6; i++)
+        {
+            string goal = "Field/Hud/ColorTarget/Goal" + Chip.chipTypes[i];
+            Assert.Equal(wanted.Contains(i), scene.Host.IsShown(goal));
+            Assert.Equal(wanted.Contains(i), scene.Host.IsShown(goal + "/Tick"));
+            Assert.False(scene.Host.IsShown(goal + "/Count"));
+        }
+        var overdone = scene.Host.Core.FindObjectsOfType<ColorTargetBar>()[0].counters[wanted[1]]!;
+        Assert.Equal("-2", overdone.Content);
+        // one left to collect: its count again, no tick
+        session.countOfEachTargetCount[wanted[0]] = 1;
+        scene.Host.Step();
+        Assert.Equal("1", scene.TextOf("Field/Hud/ColorTarget/Goal" + Chip.chipTypes[wanted[0]] + "/Count"));
+        Assert.False(scene.Host.IsShown("Field/Hud/ColorTarget/Goal" + Chip.chipTypes[wanted[0]] + "/Tick"));
+    }
+
+    [Fact]
+    public void A_sugar_level_opens_with_its_first_drop_on_the_board_under_its_description()
+    {
+        int first = 1 + Reefside.Game.Scenes.Match3Scene.LevelFiles.ToList()
+            .FindIndex(f => LevelProfiles.Load(f).target == FieldTarget.SugarDrop);
+        Assert.True(first > 0, "a sugar level ships");
+        using var scene = new HudScene(first);
+        var drops = Slot.all.Values.Where(s => s.chip?.logic is SugarChip).ToList();
+        Assert.Single(drops);
+        Assert.True(drops[0].generator, "it comes in where the drops come in");
+        Assert.Equal(LevelProfile.main!.targetSugarDropsCount - 1, HudScene.Session.creatingSugarDropsCount);
+    }
+
+    [Fact]
+    public void A_met_score_target_shows_a_tick_in_place_of_its_count()
+    {
+        using var scene = new HudScene(level: 1).Play();
+        Assert.False(scene.Host.IsShown("Field/Hud/ScoreTarget/Tick"));
+        HudScene.Session.score = LevelProfile.main!.firstStarScore;
+        scene.Host.Step();
+        Assert.True(scene.Host.IsShown("Field/Hud/ScoreTarget/Tick"));
+        Assert.False(scene.Host.IsShown("Field/Hud/ScoreTarget/Text"));
     }
 
     [Theory]
