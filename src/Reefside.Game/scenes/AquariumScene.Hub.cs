@@ -40,10 +40,11 @@ public static partial class AquariumScene
         // left: the games menu (match-3, submarine race, bubble hunt)
         var left = Column(canvas, "SideMenuGamePanel", new Vector2(-150 * Screen.UiScale, h / 2), 3, AquariumLayout.LeftMenuWidth);
         mgr.sideMenuGamePanel = left;
-        var match3 = MenuButton(left.Transform, "Match3Button", null, "UI/Button_Coral", 0, 3, () => mgr.OnClickMatch3Game(), width: 116, icon: "UI/GameMatch3");
+        // each game's picture with its name under it: a row of bare icons left the player guessing
+        var match3 = GameButton(left.Transform, "Match3Button", 0, () => mgr.OnClickMatch3Game(), "UI/GameMatch3", "Puzzle", "tank_game_puzzle");
         mgr.match3LevelCount = Badge(match3.Transform);
-        MenuButton(left.Transform, "SubmarineButton", null, "UI/Button_Coral", 1, 3, () => mgr.OnClickSubmarine(), width: 116, icon: "UI/GameRace");
-        var bubbles = MenuButton(left.Transform, "BubbleGameButton", null, "UI/Button_Coral", 2, 3, () => mgr.OnClickHiddenObjects(), width: 116, icon: "UI/GameBubbles");
+        GameButton(left.Transform, "SubmarineButton", 1, () => mgr.OnClickSubmarine(), "UI/GameRace", "Race", "tank_game_race");
+        var bubbles = GameButton(left.Transform, "BubbleGameButton", 2, () => mgr.OnClickHiddenObjects(), "UI/GameBubbles", "Bubbles", "tank_game_bubbles");
         mgr.MiniGameButton = bubbles.GameObject;
         var leftToggle = UiKit.Button(canvas, "SideMenuGameButton", null, AquariumLayout.Toggle, new Vector2(0, 0.5f), AquariumLayout.LeftToggleAt, mgr.ShowGamePanel, "UI/RoundButton_Coral");
         Icon(leftToggle.Transform, "UI/ArrowLeft"); // mirrored while the menu is away, so it points inward
@@ -95,6 +96,17 @@ public static partial class AquariumScene
             var s = b.GameObject.AddComponent<AudioSource>();
             s.Clip = Reefside.Engine.Resources.LoadClip("Click");
         }
+        return b;
+    }
+
+    /// <summary>A button of the games menu: the game's picture, its name beneath.</summary>
+    private static Button GameButton(Transform menu, string name, int row, Action onClick, string icon, string caption, string key)
+    {
+        var b = MenuButton(menu, name, null, "UI/Button_Coral", row, 3, onClick, width: 116);
+        // offsets place the middles: the picture in the upper part, the name along the foot
+        var ic = UiKit.Rect(b.Transform, "Icon", new Vector2(34, 34), new Vector2(0.5f, 1), new Vector2(0, -20));
+        UiKit.Image(ic, icon, raycast: false).PreserveAspect = true;
+        UiKit.Label(b.Transform, "Text", caption, new Vector2(106, 24), new Vector2(0.5f, 0), new Vector2(0, 16), 19).Localized(key);
         return b;
     }
 

@@ -82,8 +82,9 @@ public static class BubbleGameScene
         mgr.timeLeft = UiKit.Label(hud.Transform, "TimeLeft", "", new Vector2(160, 50), new Vector2(0, 0.5f), new Vector2(535, 0), 30, align: TextAnchor.MiddleLeft);
         UiKit.Label(canvas, "BubbleHint", "Move the mouse: the fish follows  ·  Esc: back to the tank", new Vector2(760, 34), new Vector2(0.5f, 0), new Vector2(0, 22), 20).Localized("bubble_hint");
 
-        var banner = UiKit.Panel(canvas, "NewHighScoreText", new Vector2(420, 64), new Vector2(0.5f, 1), new Vector2(0, -126), "UI/Button_Gold");
-        UiKit.Label(banner.Transform, "Text", "New High Score!", new Vector2(400, 54), new Vector2(0.5f, 0.5f), default, 32, UiKit.InkColor).Localized("bubble_high_score");
+        // beside the counters along the top, where no bubble is placed: the news never hides one
+        var banner = UiKit.Panel(canvas, "NewHighScoreText", HighScoreBanner, new Vector2(0.5f, 1), HighScoreBannerAt, "UI/Button_Gold");
+        UiKit.Label(banner.Transform, "Text", "New High Score!", HighScoreBanner - new Vector2(16, 10), new Vector2(0.5f, 0.5f), default, 26, UiKit.InkColor).Localized("bubble_high_score");
         banner.GetComponent<Image>()!.RaycastTarget = false;
         // it tells the news and then leaves the field free
         banner.AddComponent<DismissAfterTime>().displayTime = 3f;
@@ -97,16 +98,28 @@ public static class BubbleGameScene
         return mgr;
     }
 
+    /// <summary>The high-score banner: right of the counters' bar, in the strip along the top that the field keeps free.</summary>
+    public static readonly Vector2 HighScoreBanner = new(250, 44);
+    public static readonly Vector2 HighScoreBannerAt = new(320 + 16 + 125, -36);
+
     private static GameObject BuildResult(Transform canvas, MinigameBubblesManager mgr)
     {
         var panel = UiKit.Fill(canvas, "GameOverObj");
         UiKit.Blocker(panel.Transform);
-        var card = UiKit.Card(panel.Transform, "ResultCard", new Vector2(600, 400), new Vector2(0.5f, 0.5f), default, "UI/Popup", UiKit.CardColor);
-        UiKit.Label(card.Transform, "ResultTitle", "Time's Up!", new Vector2(540, 64), new Vector2(0.5f, 1), new Vector2(0, -55), 46, UiKit.Accent).Localized("bubble_times_up");
-        UiKit.Label(card.Transform, "ResultCaption", "Bubbles collected", new Vector2(540, 40), new Vector2(0.5f, 0.5f), new Vector2(0, 60), 28, UiKit.InkColor).Localized("bubble_collected");
-        mgr.coinsCollectedText = UiKit.Label(card.Transform, "CoinsCollectedText", "0", new Vector2(300, 80), new Vector2(0.5f, 0.5f), new Vector2(0, 0), 64, UiKit.InkColor);
-        UiKit.Button(card.Transform, "PlayAgainButton", "Play again", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(-130, 60), mgr.OnClickPlayAgain, "UI/Button_Green", fontSize: 30).Localized("mini_play_again");
-        UiKit.Button(card.Transform, "ExitButton", "Exit", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(130, 60), mgr.OnClickExit, "UI/Button_Teal", fontSize: 30).Localized("mini_exit");
+        var card = UiKit.Card(panel.Transform, "ResultCard", new Vector2(600, 470), new Vector2(0.5f, 0.5f), default, "UI/Popup", UiKit.CardColor);
+        var result = panel.AddComponent<BubbleResultPanel>();
+        var c = card.Transform;
+        UiKit.Label(c, "ResultTitle", "Time's Up!", new Vector2(540, 64), new Vector2(0.5f, 1), new Vector2(0, -55), 46, UiKit.Accent).Localized("bubble_times_up");
+        UiKit.Label(c, "ResultCaption", "Bubbles collected", new Vector2(540, 40), new Vector2(0.5f, 0.5f), new Vector2(0, 105), 28, UiKit.InkColor).Localized("bubble_collected");
+        mgr.coinsCollectedText = UiKit.Label(c, "CoinsCollectedText", "0", new Vector2(300, 80), new Vector2(0.5f, 0.5f), new Vector2(0, 45), 64, UiKit.InkColor);
+        result.newBestTag = UiKit.Panel(c, "ResultNewBest", new Vector2(200, 44), new Vector2(0.5f, 0.5f), new Vector2(205, 45), "UI/Button_Gold");
+        UiKit.Label(result.newBestTag.Transform, "Text", "New High Score!", new Vector2(190, 36), new Vector2(0.5f, 0.5f), default, 20, UiKit.InkColor).Localized("bubble_high_score");
+        result.coinsText = UiKit.Label(c, "ResultCoins", "", new Vector2(540, 40), new Vector2(0.5f, 0.5f), new Vector2(0, -22), 28, UiKit.InkColor);
+        result.bestText = UiKit.Label(c, "ResultBest", "", new Vector2(540, 40), new Vector2(0.5f, 0.5f), new Vector2(0, -64), 28, UiKit.InkColor);
+        var again = UiKit.Button(c, "PlayAgainButton", "Play again", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(-130, 60), mgr.OnClickPlayAgain, "UI/Button_Green", fontSize: 30).Localized("mini_play_again");
+        var exit = UiKit.Button(c, "ExitButton", "Exit", new Vector2(230, 72), new Vector2(0.5f, 0), new Vector2(130, 60), mgr.OnClickExit, "UI/Button_Teal", fontSize: 30).Localized("mini_exit");
+        // Enter plays again, Escape leaves, as on the race's result
+        UiKit.Keys(panel, cancel: exit, submit: again);
         panel.SetActive(false);
         return panel;
     }

@@ -247,3 +247,70 @@ public class BubbleTests
     public void Rects_overlap_when_a_corner_of_the_second_lies_in_the_first(float x1, float y1, float w1, float h1, float x2, float y2, float w2, float h2, bool overlap) =>
         Assert.Equal(overlap, RectsOverlap(new RectF(x1, y1, w1, h1), new RectF(x2, y2, w2, h2)));
 }
+
+public class BubbleResultTests
+{
+    private static MinigameBubblesManager Game => instance!;
+
+    private static string TextOf(HeadlessHost host, string name) => host.Get(name).GetComponent<Text>()!.Content;
+
+    /// <summary>Puts the next shown object of the list on the fish and runs a step.</summary>
+    private static void Take(HeadlessHost host, List<GameObject> list)
+    {
+        Put(list.First(x => x.ActiveSelf), At(Game.goFish!));
+        int frame = host.Core.Time.FrameCount;
+        host.RunUntil(() => host.Core.Time.FrameCount > frame, 10);
+    }
+
+    // (stored best, bubbles, clamps, language) -> the result's lines
+    [Theory]
+    [InlineData(25, 30, 4, "English", "30", "Coins earned: 4", "Best: 30", true)]
+    [InlineData(50, 30, 4, "English", "30", "Coins earned: 4", "Best: 50", false)]
+    [InlineData(0, 0, 0, "English", "0", "Coins earned: 0", "Best: 0", false)]
+    [InlineData(25, 30, 4, "German", "30", "Verdiente Münzen: 4", "Rekord: 30", true)]
+    [InlineData(50, 7, 2, "Spanish", "7", "Monedas ganadas: 2", "Récord: 50", false)]
+    public void The_result_shows_the_bubbles_the_coins_earned_and_the_best(int stored, int bubbles, int clamps, string language,
+        string count, string coins, string best, bool newBest)
+    {
+        using var host = Open("JSIcons", prepare: p => { p.SetInt(HighScoreKey, stored); p.SetString("Language", language); });
+        for (int i = 0; i < bubbles; i++) Take(host, Game.bubbleList);
+        for (int i = 0; i < clamps; i++) Take(host, Game.clampList);
+        host.RunUntil(() => Game.GetGameState() == GameState.GameOver, 80 * 60);
+        host.Step();
+        Assert.Equal(count, TextOf(host, "CoinsCollectedText"));
+        Assert.Equal(coins, TextOf(host, "ResultCoins"));
+        Assert.Equal(best, TextOf(host, "ResultBest"));
+        Assert.Equal(newBest, host.IsShown("ResultNewBest"));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Return, "JSIcons")]
+    [InlineData(KeyCode.Escape, "Main")]
+    public void On_the_result_Enter_plays_again_and_Escape_goes_back_to_the_tank(KeyCode key, string scene)
+    {
+        using var host = Open("JSIcons");
+        host.RunUntil(() => Game.GetGameState() == GameState.GameOver, 80 * 60);
+        host.Step();
+        host.PressKey(key);
+        host.Step(3);
+        Assert.Equal(scene, host.Core.Scenes.ActiveScene);
+        if (scene == "JSIcons") Assert.Equal(GameState.InGame, Game.GetGameState());
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_high_score_banner_sits_in_the_counters_strip_beside_them_not_over_the_field(int width, int height)
+    {
+        using var host = Open("JSIcons", width, height, p => p.SetInt(HighScoreKey, 0));
+        Take(host, Game.bubbleList);
+        Assert.True(host.IsShown("NewHighScoreText"));
+        var banner = host.Get("NewHighScoreText").GetComponent<UIRect>()!.CanvasRect;
+        var hud = host.Get("BubbleHud").GetComponent<UIRect>()!.CanvasRect;
+        Assert.True(banner.Y >= hud.Y, $"the banner reaches down to {banner.Y}, the counters to {hud.Y}");
+        Assert.True(banner.X >= hud.XMax, "beside the counters, not over them");
+        Assert.True(banner.XMax <= width && banner.YMax <= height);
+    }
+}
+
