@@ -29,13 +29,14 @@ public static class AllocBench
         using var host = new HeadlessHost(new HeadlessOptions { Draw = true, StrictErrors = false, Registry = GameScenes.Registry });
         host.Preferences.SetInt("tutorialShown", 1);
         using var ticks = new Ticks();
-        foreach (var (scene, pointer) in new[] { ("StartUp", false), ("Main", false), ("Main", true), ("Game", false), ("Game", true) })
+        foreach (var (scene, pointer) in new[] { ("StartUp", false), ("Main", false), ("Main", true), ("Game", false), ("Game", true), ("JSIcons", true), ("Submarrine", false) })
         {
             host.Input.MousePosition = pointer ? new System.Numerics.Vector2(640, 360) : new System.Numerics.Vector2(-10, -10);
             host.Core.Scenes.LoadImmediately(scene);
             host.Step(600);
             if (host.Core.Scenes.ActiveScene != scene) { Console.WriteLine($"alloc: {scene} left for {host.Core.Scenes.ActiveScene}"); continue; }
-            const int frames = 3000;
+            // enough frames that a few bytes a frame add up to allocation ticks, which name the types
+            const int frames = 30000;
             ticks.ByType.Clear();
             ticks.On = true;
             long before = GC.GetAllocatedBytesForCurrentThread();

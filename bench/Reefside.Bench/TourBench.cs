@@ -8,8 +8,12 @@ namespace Reefside.Bench;
 /// The figures a player feels, from the built program in a real window (run it under a display,
 /// for example `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Reefside.Bench -- figures tour`):
 /// launch to first frame with a warm and a cold content cache, beside an empty window of the same
-/// library measured in the same run; then the tour (title, tank, three store lists, board) three
-/// times with its frame log: worst frame, p99, frames over budget, bytes per frame per scene, peak memory.
+/// library measured in the same run, and a whole run of one frame (the closing included); then the
+/// tour three times with its frame log: every scene and panel as a player reaches them (tour.txt)
+/// and the board's powerups and mixes (tour-board.txt): worst frame, p99, frames over the 8.3 ms
+/// of a 120 Hz display, bytes per steady frame per scene, resident memory. The sound is played when
+/// the machine has a sound device (a sound server's null sink serves), and the launches are also
+/// measured muted; the output says which.
 /// </summary>
 public static partial class TourBench
 {
@@ -32,35 +36,59 @@ public static partial class TourBench
             return;
         }
         string tour = Path.Combine(AppContext.BaseDirectory, "tour.txt");
+        string board = Path.Combine(AppContext.BaseDirectory, "tour-board.txt");
         string work = Path.Combine(Path.GetTempPath(), "reefside-tour-" + Environment.ProcessId);
         Directory.CreateDirectory(work);
         try
         {
             string warmCache = Path.Combine(work, "cache");
-            var logs = new List<string>();
+            bool sound = SoundServerAnswers();
+            string[] voice = sound ? [] : ["--mute"];
+            Console.WriteLine(sound ? "tour: a sound device answers: the tours play sound" : "tour: no sound device: the tours run muted");
+            var logs = new List<(string log, string boardLog)>();
             for (int i = 0; i < TourRuns; i++)
             {
                 // the first tour fills the cache (a cold start), the others run warm
                 string data = FreshData(game, work, "tour" + i);
-                string log = Path.Combine(work, $"frames{i}.log");
-                Run(game, warmCache, "--script", tour, "--frame-log", log, "--mute", "--data-dir", data);
-                logs.Add(log);
+                string log = Path.Combine(work, $"frames{i}.log"), boardLog = Path.Combine(work, $"board{i}.log");
+                Run(game, warmCache, [.. voice, "--script", tour, "--frame-log", log, "--seed", "7", "--data-dir", data]);
+                Run(game, warmCache, [.. voice, "--level", "Levels/Test/Mixes.json", "--script", board, "--frame-log", boardLog, "--seed", "7", "--data-dir", data]);
+                logs.Add((log, boardLog));
             }
 
             var floorMs = new List<double>();
             var warmMs = new List<double>();
             var coldMs = new List<double>();
+            var mutedMs = new List<double>();
+            var wholeMs = new List<double>();
+            var wholeMutedMs = new List<double>();
             for (int i = 0; i < LaunchRuns; i++)
             {
                 floorMs.Add(FirstFrame(Run(floor, warmCache, "--timing")));
-                warmMs.Add(FirstFrame(Run(game, warmCache, "--frames", "1", "--mute", "--timing", "--data-dir", FreshData(game, work, "w" + i))));
+                var sw = Stopwatch.StartNew();
+                warmMs.Add(FirstFrame(Run(game, warmCache, "--frames", "1", "--timing", "--data-dir", FreshData(game, work, "w" + i))));
+                wholeMs.Add(sw.Elapsed.TotalMilliseconds);
+                sw.Restart();
+                mutedMs.Add(FirstFrame(Run(game, warmCache, "--frames", "1", "--mute", "--timing", "--data-dir", FreshData(game, work, "m" + i))));
+                wholeMutedMs.Add(sw.Elapsed.TotalMilliseconds);
                 coldMs.Add(FirstFrame(Run(game, Path.Combine(work, "cold" + i), "--frames", "1", "--mute", "--timing", "--data-dir", FreshData(game, work, "c" + i))));
             }
             Console.WriteLine($"launch to first frame, {LaunchRuns} runs each, median (min-max): empty window {Stat(floorMs)}, " +
-                              $"game warm cache {Stat(warmMs)} ({Median(warmMs) / Median(floorMs):F2}x the floor), " +
-                              $"game cold cache {Stat(coldMs)} ({Median(coldMs) / Median(floorMs):F2}x the floor)");
+                              $"game warm cache {(sound ? "with sound" : "no sound device")} {Stat(warmMs)} ({Median(warmMs) / Median(floorMs):F2}x the floor), " +
+                              $"muted {Stat(mutedMs)} ({Median(mutedMs) / Median(floorMs):F2}x), " +
+                              $"cold cache muted {Stat(coldMs)} ({Median(coldMs) / Median(floorMs):F2}x)");
+            // a whole run of one frame: the start, the frame and the closing; less the first frame, the closing
+            Console.WriteLine($"a run of one frame, start to exit: {(sound ? "with sound" : "no sound device")} {Stat(wholeMs)} " +
+                              $"(closing about {(Median(wholeMs) - Median(warmMs)) / 1000:F3} s after the first frame), muted {Stat(wholeMutedMs)} " +
+                              $"(closing about {(Median(wholeMutedMs) - Median(mutedMs)) / 1000:F3} s)");
+            Console.WriteLine($"resident memory of the empty window: {FloorMemory(floor, warmCache)}");
 
-            for (int i = 0; i < logs.Count; i++) PrintTour(i == 0 ? "tour 1 (cold cache)" : $"tour {i + 1} (warm cache)", logs[i]);
+            for (int i = 0; i < logs.Count; i++)
+            {
+                string title = i == 0 ? "tour 1 (cold cache)" : $"tour {i + 1} (warm cache)";
+                PrintTour(title, logs[i].log);
+                PrintTour(title + ", the board's powerups", logs[i].boardLog);
+            }
         }
         finally
         {
@@ -84,17 +112,50 @@ public static partial class TourBench
         var worst = after.MaxBy(f => f.work);
         Console.WriteLine($"{title}: {frames.Count} frames; after the first: worst {worst.work:F2} ms (frame {worst.frame}, {worst.scene}), " +
                           $"p99 {Pct(sorted, 0.99):F2} ms, p95 {Pct(sorted, 0.95):F2} ms, p50 {Pct(sorted, 0.5):F2} ms, " +
-                          $"{after.Count(f => f.work > 16.7)} over 16.7 ms; {memory}");
-        // steady frames: the last 90 of each visit to a scene (the tour ends each with quiet seconds)
-        var visits = new List<(string scene, List<long> bytes)>();
-        foreach (var f in frames)
+                          $"{after.Count(f => f.work > Budget120)} over 8.3 ms; {memory}");
+        // each visit to a scene: its worst frame, p99, and the bytes of its steady frames (the last 90:
+        // the tour ends each visit with quiet seconds)
+        var visits = new List<(string scene, List<(int frame, double work, long bytes)> frames)>();
+        foreach (var f in after)
         {
-            if (visits.Count == 0 || visits[^1].scene != f.scene) visits.Add((f.scene, new List<long>()));
-            visits[^1].bytes.Add(f.bytes);
+            if (visits.Count == 0 || visits[^1].scene != f.scene) visits.Add((f.scene, new()));
+            visits[^1].frames.Add((f.frame, f.work, f.bytes));
         }
-        Console.WriteLine($"{title}: bytes per frame over the last 90 frames of each scene: " +
-                          string.Join(", ", visits.Where(v => v.bytes.Count > 120).Select(v => $"{v.scene} {v.bytes.TakeLast(90).Average():F0}")));
+        foreach (var (scene, list) in visits)
+        {
+            var w = list.MaxBy(f => f.work);
+            var ordered = list.Select(f => f.work).OrderBy(x => x).ToArray();
+            string steady = list.Count > 120 ? $", {list.TakeLast(90).Average(f => f.bytes):F1} B a steady frame" : "";
+            Console.WriteLine($"  {scene,-14} {list.Count,5} frames: worst {w.work:F2} ms (frame {w.frame}, {w.bytes} B), p99 {Pct(ordered, 0.99):F2} ms, " +
+                              $"{list.Count(f => f.work > Budget120)} over 8.3 ms{steady}");
+        }
     }
+
+    // a frame of a 120 Hz display
+    private const double Budget120 = 8.3;
+
+    /// <summary>A sound server that answers (pactl talks to it): the game then finds a sound device.</summary>
+    private static bool SoundServerAnswers()
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("pactl", "info") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            using var p = Process.Start(psi)!;
+            p.StandardOutput.ReadToEnd();
+            return p.WaitForExit(5000) && p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    /// <summary>The empty window's resident memory once it shows its first frame (its --timing line says it).</summary>
+    private static string FloorMemory(string floor, string cache)
+    {
+        var m = ResidentLine().Match(Run(floor, cache, "--timing"));
+        return m.Success ? m.Groups[1].Value + " MiB" : "not reported";
+    }
+
+    [GeneratedRegex(@"resident (\d+(?:\.\d+)?) MiB")]
+    private static partial Regex ResidentLine();
 
     private static string FreshData(string game, string work, string name)
     {

@@ -59,9 +59,10 @@ public sealed unsafe class FontBook : ITextMeasurer, IDisposable
     private readonly Raster?[] rasters = new Raster?[Ladder.Length];
     private const int GlyphPadding = 4; // what raylib gives a font loaded from a file
 
-    // the title's sizes first (its first frame draws them), then the ones drawn most; the two
-    // largest are seldom drawn and big, so they are made when first needed
-    private static readonly int[] RasterOrder = [48, 32, 28, 24, 36, 22, 20, 40, 18, 16, 56, 64, 14, 72, 12];
+    // the title's sizes first (its first frame draws them), then the ones drawn most; 96 last (the
+    // board's praise draws at it mid-play, where rendering it on the spot cost a 13 ms frame); the
+    // largest is seldom drawn and big, so it is made when first needed
+    private static readonly int[] RasterOrder = [48, 32, 28, 24, 36, 22, 20, 40, 18, 16, 56, 64, 14, 72, 12, 96];
 
     /// <summary>Rasterises every size of the ladder on a worker, so the first text at a new size costs an upload, not a render.</summary>
     private void StartRasterising()

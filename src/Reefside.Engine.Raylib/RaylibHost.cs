@@ -160,10 +160,17 @@ public sealed class RaylibHost : IDisposable
                 RL.BeginDrawing();
                 Core.Render.Present(Renderer);
                 overlay.Draw(FrameLog, Core.ScreenWidth);
-                if (screenshotPath != null) SaveScreenshot();
                 FrameLog.DrawDone();
+                // a screenshot is this frame's pixels, read before the swap; the reading and the
+                // writing of the file are left out of the frame's measured time
+                string? shotPath = screenshotPath;
+                screenshotPath = null;
+                long shotStart = Stopwatch.GetTimestamp();
+                var shot = shotPath != null ? ReadScreen() : default;
+                long shotTicks = shotPath != null ? Stopwatch.GetTimestamp() - shotStart : 0;
                 RL.EndDrawing();
-                FrameLog.EndFrame(Core.Scenes.ActiveScene);
+                FrameLog.EndFrame(Core.Scenes.ActiveScene, shotTicks);
+                if (shotPath != null) SaveScreenshot(shot, shotPath);
                 FramesRun++;
                 TrimAfterBursts();
                 if (FramesRun == 1) NoteStartup();
@@ -321,15 +328,18 @@ public sealed class RaylibHost : IDisposable
         if (!min && w > 0 && h > 0 && (w != Core.ScreenWidth || h != Core.ScreenHeight)) Core.SetScreenSize(w, h);
     }
 
-    private void SaveScreenshot()
+    /// <summary>Flushes the batch and copies the back buffer before the swap: what is read is this frame.</summary>
+    private static Raylib_cs.Image ReadScreen()
     {
-        // Flush the batch and read the back buffer before the swap: what is read is this frame.
         Rlgl.DrawRenderBatchActive();
-        var path = screenshotPath!;
-        screenshotPath = null;
+        return RL.LoadImageFromScreen();
+    }
+
+    /// <summary>Writes the copied frame once it is on screen.</summary>
+    private void SaveScreenshot(Raylib_cs.Image image, string path)
+    {
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var image = RL.LoadImageFromScreen();
         bool ok = RL.ExportImage(image, path);
         RL.UnloadImage(image);
         if (ok) { Screenshots.Add(path); Log.Info($"Screenshot saved: {path}"); }

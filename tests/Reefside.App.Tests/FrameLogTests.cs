@@ -30,6 +30,24 @@ public class FrameLogTests
     }
 
     [Fact]
+    public void What_a_frame_spends_on_a_screenshot_is_not_counted_as_presenting_it()
+    {
+        using var log = new FrameLog(null);
+        foreach (bool shot in new[] { false, true })
+        {
+            log.BeginFrame();
+            log.UpdateDone();
+            log.DrawDone();
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            Thread.Sleep(60); // the copy of the window, or any other work that is no part of playing
+            long spent = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            log.EndFrame("Demo", shot ? spent : 0);
+        }
+        Assert.True(log.Recent(0).PresentMs >= 59, $"presenting took {log.Recent(0).PresentMs} ms");
+        Assert.True(log.Recent(1).PresentMs < 30, $"presenting took {log.Recent(1).PresentMs} ms");
+    }
+
+    [Fact]
     public void The_frame_log_needs_a_file_name()
     {
         var run = AppRun.Of("--headless", "--frames", "1", "--frame-log", " ");

@@ -63,9 +63,10 @@ public sealed class FrameLog : IDisposable
     public void UpdateDone() => t1 = Stopwatch.GetTimestamp();
     public void DrawDone() => t2 = Stopwatch.GetTimestamp();
 
-    public void EndFrame(string scene)
+    /// <param name="excludedTicks">Time spent in the frame on something that is no part of playing (a screenshot's copy), left out of presenting.</param>
+    public void EndFrame(string scene, long excludedTicks = 0)
     {
-        long t3 = Stopwatch.GetTimestamp();
+        long t3 = Stopwatch.GetTimestamp() - Math.Max(0, excludedTicks);
         var s = new FrameSample(Frames + 1, Ms(t0, t1), Ms(t1, t2), Ms(t2, t3),
             GC.GetAllocatedBytesForCurrentThread() - bytes0, Collections() - gc0, scene);
         Record(s);

@@ -45,7 +45,9 @@ public sealed class Text : Graphic
         float size = FontSize;
         while (true)
         {
-            lines = Wrap ? WrapLines(content, width, size, measurer) : content.Split('\n');
+            // a one-line text that fits keeps its array: a counter or a clock changes often and makes nothing
+            if (lines.Length == 1 && !content.Contains('\n') && (!Wrap || width <= 0 || measurer.Measure(content, size).X <= width)) lines[0] = content;
+            else lines = Wrap ? WrapLines(content, width, size, measurer) : content.Split('\n');
             float height = lines.Length * size * LineSpacing;
             // a word longer than the line cannot wrap: it must shrink like any text that is too big
             bool fits = height <= Rect.Size.Y + 0.5f && AllFit(lines, width, size, measurer);

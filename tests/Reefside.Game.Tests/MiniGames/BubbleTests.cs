@@ -246,6 +246,38 @@ public class BubbleTests
     [InlineData(0, 0, 10, 10, -5, -5, 5, 5, true)]   // upper-right corner at (0, 0)
     public void Rects_overlap_when_a_corner_of_the_second_lies_in_the_first(float x1, float y1, float w1, float h1, float x2, float y2, float w2, float h2, bool overlap) =>
         Assert.Equal(overlap, RectsOverlap(new RectF(x1, y1, w1, h1), new RectF(x2, y2, w2, h2)));
+
+    [Theory]
+    [InlineData(75f, "75.0")]
+    [InlineData(62.199997f, "62.2")]   // the float's own digits never show
+    [InlineData(0.05f, "0.1")]         // halves round up, as before
+    [InlineData(0.04f, "0.0")]
+    [InlineData(-3f, "0.0")]           // past the end the clock stays at nought
+    [InlineData(1234.56f, "1234.6")]   // longer than any game made so far: still right
+    public void The_clock_shows_the_seconds_left_to_the_tenth(float seconds, string shown)
+    {
+        TenthsTexts.Reserve(75);
+        Assert.Equal(shown, TenthsTexts.Of(seconds));
+    }
+
+    [Fact]
+    public void The_clock_on_screen_counts_down_in_tenths_and_a_timer_item_puts_time_back_on_it()
+    {
+        using var host = Open("JSIcons");
+        string Clock() => host.Get("TimeLeft").GetComponent<Text>()!.Content;
+        float Shown() => float.Parse(Clock(), System.Globalization.CultureInfo.InvariantCulture);
+        host.Step(90);
+        Assert.Matches(@"^\d+\.\d$", Clock());
+        Assert.InRange(Shown(), Game.Remaining - 0.051f, Game.Remaining + 0.051f);
+        float before = Shown();
+        var timer = Drop(host, PowerUp.PowerUpType.Timer);
+        Put(timer, FishAt);
+        StepOnce(host);
+        StepOnce(host); // the clock is written before the fish takes the item: it shows the next frame
+        Assert.InRange(Shown(), before + Game.timerBoostValue - 0.2f, before + Game.timerBoostValue + 0.1f);
+        host.RunUntil(() => Game.GetGameState() == GameState.GameOver, 200 * 60);
+        Assert.Equal("0.0", Clock());
+    }
 }
 
 public class BubbleResultTests

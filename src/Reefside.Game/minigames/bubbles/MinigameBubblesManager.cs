@@ -79,6 +79,7 @@ public sealed class MinigameBubblesManager : Behaviour
         bubbleRegenerationCount = t.BubbleRegenerationCount;
         clampRegenerationCount = t.ClampRegenerationCount;
         totalTime = t.TotalTime;
+        TenthsTexts.Reserve(totalTime);
         timerBoostValue = t.TimerBoostValue;
         itemSpeed = t.ItemSpeed;
         sizeList.Clear();
@@ -205,7 +206,7 @@ public sealed class MinigameBubblesManager : Behaviour
     {
         float remaining = Remaining;
         // tenths: the float itself would flicker through digits such as 62.199997
-        if (timeLeft != null) timeLeft.Content = MathF.Max(0, remaining).ToString("0.0", CultureInfo.InvariantCulture);
+        if (timeLeft != null) timeLeft.Content = TenthsTexts.Of(remaining);
         if (remaining < 0) EndGame();
 
         powerUpTimer += Time.DeltaTime;
@@ -250,6 +251,7 @@ public sealed class MinigameBubblesManager : Behaviour
             if (kind?.GetType() == PowerUp.PowerUpType.Timer)
             {
                 totalTime += timerBoostValue;
+                TenthsTexts.Reserve(totalTime);
                 Sound(SoundNames.BubbleTimerBoost);
             }
             else
