@@ -1,22 +1,23 @@
 #!/usr/bin/env python3
-"""Tunes the numbered levels from a bot run: star scores for every level, and the moves of the
-levels with a target, so that the greedy chooser (a good player) wins each level about as
-often as the level's place in the curve asks. Writes tools/level_tuning.json, which
-tools/make_levels.py reads.
+"""Tunes the numbered levels from a bot run: star scores for every level, and the moves (or
+seconds) of the levels with a target, so that the greedy chooser (a good player) wins each level
+about as often as the level's difficulty in the level sheet asks. Writes tools/level_tuning.json,
+which tools/make_levels.py reads.
 
 Measure on probe levels (score levels play all their moves, target levels get more moves than
-they will keep), tune, then make the real levels and run the report:
+they will keep), tune, measure the tuned levels once more to refine the limits of the target
+levels, then make the real levels and run the report:
 
-    python3 tools/make_levels.py --probe
-    dotnet build -c Release
-    reefside bot --seeds 50 --threads 8 --out /tmp/probe
+    python3 tools/make_levels.py --probe && dotnet build Reefside.slnx -c Release
+    reefside bot --seeds 50 --threads 6 --out /tmp/probe          (docs/bot/probe-plays.csv)
     python3 tools/tune_stars.py /tmp/probe/bot-plays.csv
-    python3 tools/make_levels.py
-    dotnet build -c Release && reefside levels check
-    reefside bot --seeds 50 --threads 8 --out docs/bot
+    python3 tools/make_levels.py && dotnet build Reefside.slnx -c Release
+    reefside bot --seeds 50 --threads 6 --out /tmp/refine         (docs/bot/refine-plays.csv)
+    python3 tools/tune_stars.py --refine /tmp/refine/bot-plays.csv
+    python3 tools/make_levels.py && dotnet build Reefside.slnx -c Release && reefside levels check
+    reefside bot --seeds 50 --threads 6 --out docs/bot
 
-A run over some of the tuned levels (reefside bot --levels 34 ...) can refine the moves of their
-target levels: python3 tools/tune_stars.py --refine PLAYS.csv, then make_levels.py again.
+The two runs' plays are kept in docs/bot, so the tuning reproduces from them without the runs.
 
 Run it again after the levels change (new blockers, other boards): the curve stays the same.
 
@@ -53,6 +54,7 @@ def easy(n):
     return DIFFICULTY.get(n) == "easy"
 
 
+# the same curve as LevelSheet.IntendedWinRate, which the bot's report draws beside the measured rates
 def designed_rate(n):
     if easy(n): return 0.98
     t = max(0, n - 10) / 140
@@ -86,6 +88,18 @@ def quantile(xs, q):
     return xs[i]
 
 
+def nearest(used, w):
+    """The limit whose share of plays done within it is nearest w (the larger of two as near); inf when no limit reaches w - 0.05."""
+    n = len(used)
+    done = sorted(u for u in used if not math.isinf(u))
+    if not done or len(done) / n < w - 0.05: return math.inf
+    best, gap = None, None
+    for limit in sorted(set(done)):
+        g = abs(sum(u <= limit for u in done) / n - w)
+        if gap is None or g <= gap: best, gap = limit, g
+    return best
+
+
 def down(v, step=10):
     return int(v // step * step)
 
@@ -117,11 +131,16 @@ def tune(rows, keep=None):
             used = sorted([limit - int(float(r["left"])) for r in won] + [math.inf] * (len(g) - len(won)))
             # (sugar drops come as a share of the moves is used: with fewer moves they come
             # sooner, so a cut level plays a little easier than measured; --refine measures again)
-            need = quantile(used, w)
+            need = nearest(used, w)
             if n <= GENTLE:
                 rused = sorted([limit - int(float(r["left"])) for r in rnd if r["won"] == "1"] + [math.inf] * sum(r["won"] != "1" for r in rnd))
                 need = max(need, quantile(rused, 0.8))
-            new_limit = limit + math.ceil(limit * 0.3) if math.isinf(need) else max(5 if limitation == "Moves" else 20, math.ceil(need))
+            rate = len(won) / len(g)
+            if math.isinf(need):
+                # short of the curve: more moves, unless it is only a few plays short
+                new_limit = limit if rate >= w - 0.05 else limit + math.ceil(limit * 0.3)
+            else:
+                new_limit = max(5 if limitation == "Moves" else 20, math.ceil(need))
             if not math.isinf(need):
                 new_limit = spare_cut(used, new_limit, w)
             entry["limit"] = new_limit

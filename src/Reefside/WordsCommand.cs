@@ -5,8 +5,9 @@ namespace Reefside;
 
 /// <summary>
 /// "words check": every language's phrase file against the English one. Lists the keys each
-/// language lacks, texts whose holes ({0}, {n}) differ from the English, and files that cannot be
-/// read; exit code 1 when there is any.
+/// language lacks, texts whose holes ({0}, {n}) differ from the English, counted words
+/// ({0:p:drop|drops}) with another number of forms than their language's plural rule, and files
+/// that cannot be read; exit code 1 when there is any.
 /// </summary>
 public static partial class WordsCommand
 {
@@ -47,6 +48,13 @@ public static partial class WordsCommand
                 foreach (var k in lacking) errors.WriteLine("  " + k);
                 missing += lacking.Count;
             }
+            // a counted word has as many forms as its language's plural rule has
+            foreach (var (key, value) in table)
+                foreach (var p in Plurals.Problems(value, language))
+                {
+                    errors.WriteLine($"{language} \"{key}\": {p}");
+                    problems++;
+                }
             if (table == english) continue;
             foreach (var (key, value) in table)
                 if (english.TryGetValue(key, out var e) && !SameHoles(e, value))

@@ -33,6 +33,9 @@ public class BotCommandTests
         var rows = Rows(Path.Combine(folder["a"], BotCommand.CsvName));
         Assert.Equal(["2", "3"], rows.Select(r => r["level"]));
         Assert.Equal(["Levels/Main/002.json", "Levels/Main/003.json"], rows.Select(r => r["file"]));
+        // beside what was measured, what the level sheet meant
+        Assert.Equal(["easy", "easy"], rows.Select(r => r["difficulty"]));
+        Assert.Equal(["0.98", "0.98"], rows.Select(r => r["intended_win_rate"]));
         foreach (var r in rows)
         {
             Assert.Equal("2", r["greedy_plays"]);
@@ -55,6 +58,7 @@ public class BotCommandTests
         var run = Run("bot", "--level", "Levels/Test/OutOfReach.json", "--seeds", "1", "--threads", "2", "--out", folder.Path);
         var row = Rows(Path.Combine(folder.Path, BotCommand.CsvName)).Single();
         Assert.Equal("Levels/Test/OutOfReach.json", row["file"]);
+        Assert.Equal("", row["difficulty"]); // a test level is on no sheet
         Assert.Equal("0", row["greedy_win_rate"]);
         Assert.Equal("0", row["greedy_errors"]);
         // played again buying continues: the wallet pays the first (20 seeds) and the second (twice that), not a third

@@ -37,6 +37,20 @@ public class WordsCheckTests
     }
 
     [Fact]
+    public void A_counted_word_needs_as_many_forms_as_its_language_has()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(Path.Combine(dir.Path, "English.xml"), "<phrases><phrase key=\"b\" text=\"{0} {0:p:bee|bees}\"/></phrases>");
+        File.WriteAllText(Path.Combine(dir.Path, "German.xml"), "<phrases><phrase key=\"b\" text=\"{0} {0:p:Biene|Bienen|Bienenvolk}\"/></phrases>");
+        File.WriteAllText(Path.Combine(dir.Path, "Spanish.xml"), "<phrases><phrase key=\"b\" text=\"{0} {0:p:abejas}\"/></phrases>");
+        var run = Run("words", "check", dir.Path);
+        Assert.Equal(1, run.Code);
+        Assert.Contains("German \"b\": the counted word {0:p:Biene|Bienen|Bienenvolk} has 3 forms, German has 2", run.ErrorLines);
+        Assert.Contains("Spanish \"b\": the counted word {0:p:abejas} has 1 forms, Spanish has 2", run.ErrorLines);
+        Assert.DoesNotContain(run.ErrorLines, l => l.StartsWith("English", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_folder_that_is_not_there_fails()
     {
         var run = Run("words", "check", "/nonexistent/words");

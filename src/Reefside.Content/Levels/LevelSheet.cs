@@ -58,6 +58,17 @@ public sealed class LevelSheet
 
     public bool IsHard(int level) => this[level]?.Hard == true;
 
+    /// <summary>
+    /// The greedy bot's win rate a level of this difficulty is meant to have (the curve
+    /// tools/tune_stars.py tunes to): easy about every play, hard 55 % falling to 45 % by level
+    /// 150, normal 92 % falling to 86 %.
+    /// </summary>
+    public static double IntendedWinRate(int level, string difficulty)
+    {
+        double t = Math.Max(0, level - 10) / 140.0;
+        return difficulty switch { "easy" => 0.98, "hard" => 0.55 - 0.10 * t, _ => 0.92 - 0.06 * t };
+    }
+
     private static string ReadShipped()
     {
         const string resource = "Reefside.Content.Levels.sheet.csv";

@@ -229,14 +229,14 @@ public static class PageTexts
         if (level == null) return "";
         string limit = level.limitation == Limitation.Time
             ? Phrases.Format("m3_goal_time", "{0} to play", Clock2(level.limit))
-            : Phrases.Format("m3_goal_moves", "{0} moves", Number(level.limit));
+            : Phrases.Count("m3_goal_moves", "{0} {0:p:move|moves}", level.limit, Number(level.limit));
         string target = level.target switch
         {
-            FieldTarget.None => Phrases.Format("m3_goal_score", "Score {0} points", Number(level.firstStarScore)),
+            FieldTarget.None => Phrases.Count("m3_goal_score", "Score {0} {0:p:point|points}", level.firstStarScore, Number(level.firstStarScore)),
             FieldTarget.Jelly => Phrases.Get("m3_goal_jelly", "Clear all the jelly"),
             FieldTarget.Block => Phrases.Get("m3_goal_block", "Break all the blocks"),
             FieldTarget.Color => Phrases.Get("m3_goal_color", "Collect the colours"),
-            FieldTarget.SugarDrop => Phrases.Format("m3_goal_sugar", "Bring {0} sugar drops down", Number(level.targetSugarDropsCount)),
+            FieldTarget.SugarDrop => Phrases.Count("m3_goal_sugar", "Bring {0} {0:p:sugar drop|sugar drops} down", level.targetSugarDropsCount, Number(level.targetSugarDropsCount)),
             FieldTarget.Jam => Phrases.Get("m3_goal_jam", "Spread the jam everywhere"),
             _ => "",
         };

@@ -32,13 +32,33 @@ public static class Phrases
     /// </summary>
     public static string Format(string key, string english, params object?[] values)
     {
-        string text = Get(key, english);
+        string text = Counted(Get(key, english), values);
+        english = Counted(english, values);
         try { return string.Format(CultureInfo.InvariantCulture, text, values); }
         catch (FormatException)
         {
             try { return string.Format(CultureInfo.InvariantCulture, english, values); }
             catch (FormatException) { return english; }
         }
+    }
+
+    /// <summary>
+    /// The text of a key with a count in hole 0: the counted words take the form of
+    /// <paramref name="count"/>, and <paramref name="shown"/> (the count as the page writes it) fills the hole.
+    /// </summary>
+    public static string Count(string key, string english, long count, string shown)
+    {
+        string text = Reefside.Content.Languages.Plurals.Apply(Get(key, english), Language.ToString(), [count]);
+        try { return string.Format(CultureInfo.InvariantCulture, text, shown); }
+        catch (FormatException) { return Reefside.Content.Languages.Plurals.Apply(english, "English", [count]).Replace("{0}", shown, StringComparison.Ordinal); }
+    }
+
+    // counted words ({0:p:one|many}) follow the whole numbers among the values
+    private static string Counted(string text, object?[] values)
+    {
+        if (!text.Contains(":p:", StringComparison.Ordinal)) return text;
+        var counts = values.Select(v => v switch { int i => (long?)i, long l => l, _ => null }).ToArray();
+        return Reefside.Content.Languages.Plurals.Apply(text, Language.ToString(), counts);
     }
 
     /// <summary>The language in use now (set up on first use).</summary>

@@ -48,7 +48,15 @@ public static class BotReport
     public const string Header =
         "level,file,limit,target,greedy_plays,greedy_win_rate,greedy_left_on_win,greedy_stars,greedy_score,greedy_swaps,greedy_stuck,greedy_errors," +
         "random_plays,random_win_rate,random_left_on_win,random_stars,random_score,random_swaps,random_stuck,random_errors," +
-        "greedy_win_rate_with_continues,greedy_continues,random_win_rate_with_continues,random_continues";
+        "greedy_win_rate_with_continues,greedy_continues,random_win_rate_with_continues,random_continues,difficulty,intended_win_rate";
+
+    // what the level sheet meant the level to be; a level it does not list (a test level) has no intent
+    private static (string difficulty, double? rate) Intent(LevelFigures r)
+    {
+        if (!r.File.StartsWith("Levels/Main/", StringComparison.Ordinal)) return ("", null);
+        var row = Reefside.Content.Levels.LevelSheet.Shipped[r.Level];
+        return row == null ? ("", null) : (row.Difficulty, Reefside.Content.Levels.LevelSheet.IntendedWinRate(r.Level, row.Difficulty));
+    }
 
     public static string Csv(IEnumerable<LevelFigures> rows)
     {
@@ -58,8 +66,11 @@ public static class BotReport
             $"{c.Plays},{F(c.WinRate)},{F(c.MeanLeft)},{F(c.MeanStars)},{F(c.MeanScore)},{F(c.MeanSwaps)},{c.Stuck},{c.Errors}";
         static string K(ChooserFigures c) => $"{F(c.WinRateWithContinues)},{F(c.MeanContinues)}";
         foreach (var r in rows)
+        {
+            var (difficulty, rate) = Intent(r);
             s.Append(CultureInfo.InvariantCulture,
-                $"{r.Level},{r.File},{(r.Limitation == Limitation.Time ? "time" : "moves")},{r.Target},{C(r.Greedy)},{C(r.Random)},{K(r.Greedy)},{K(r.Random)}\n");
+                $"{r.Level},{r.File},{(r.Limitation == Limitation.Time ? "time" : "moves")},{r.Target},{C(r.Greedy)},{C(r.Random)},{K(r.Greedy)},{K(r.Random)},{difficulty},{(rate is double v ? F(v) : "")}\n");
+        }
         return s.ToString();
     }
 
@@ -130,6 +141,24 @@ public static class BotReport
             float lx = W - right - 720 + slot * 180;
             canvas.DrawRect(lx, 20, 24, 4, dot);
             canvas.DrawText(name, lx + 30, 28, SKTextAlign.Left, font, text);
+        }
+        // the sheet's intent under the measured lines: a bar per level at the rate its difficulty asks for
+        using (var easy = new SKPaint { Color = new SKColor(90, 170, 90, 170), IsAntialias = true })
+        using (var normal = new SKPaint { Color = new SKColor(150, 150, 150, 170), IsAntialias = true })
+        using (var hard = new SKPaint { Color = new SKColor(210, 60, 60, 190), IsAntialias = true })
+        {
+            float half = Math.Max(2, plotW / Math.Max(1, last - first) * 0.4f);
+            foreach (var r in rows)
+                if (Intent(r) is (var d, double rate))
+                    canvas.DrawRect(X(r.Level) - half, Y(rate) - 3, 2 * half, 6, d == "hard" ? hard : d == "easy" ? easy : normal);
+            float lx = W - right - 690;
+            foreach (var (paint, name) in new[] { (easy, "easy"), (normal, "normal"), (hard, "hard") })
+            {
+                canvas.DrawRect(lx, 37, 14, 6, paint);
+                canvas.DrawText(name, lx + 18, 46, SKTextAlign.Left, font, text);
+                lx += 80;
+            }
+            canvas.DrawText("intended (sheet):", W - right - 700, 46, SKTextAlign.Right, font, text);
         }
         Series(r => r.Random.WinRateWithContinues, new SKColor(240, 185, 140), "random, continues", 3, true);
         Series(r => r.Greedy.WinRateWithContinues, new SKColor(140, 175, 230), "greedy, continues", 2, true);

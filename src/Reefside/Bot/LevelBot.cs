@@ -31,6 +31,12 @@ public static class LevelBot
     public const int QuietFrames = 18;
     /// <summary>Seeds the bot holds when it plays with continues: the first two continues of a play (20, then 40).</summary>
     public const int ContinueWallet = SessionAssistant.ContinueFirstPrice * 3;
+    /// <summary>
+    /// Game frames the bot looks at the board before a swap on a level against the clock (2 s):
+    /// it finds its move at once, a person does not, and a time limit measured at the bot's pace
+    /// would be a race no person wins.
+    /// </summary>
+    public const int ThinkFrames = 120;
 
     /// <summary>One play; with a <paramref name="wallet"/> of seeds the bot buys each continue it can afford, else it declines the offer.</summary>
     public static PlayResult Play(string file, int number, int seed, Chooser chooser, int wallet = 0)
@@ -103,7 +109,8 @@ public static class LevelBot
                 if (page != "Field" || !session.CanIWait() || !session.CanSwap()) { quiet = 0; continue; }
                 // the board resolves a swap 0.2 s after its chips stop: the bot acts on a board at rest
                 // with no ready match, as a player does, or it would swap again over the last one
-                if (++quiet < QuietFrames || session.FindSolutions().Count > 0) continue;
+                int wait = profile.limitation == Limitation.Time ? QuietFrames + ThinkFrames : QuietFrames;
+                if (++quiet < wait || session.FindSolutions().Count > 0) continue;
                 var moves = session.FindMoves();
                 if (moves.Count == 0) continue; // the session shuffles a board without a move
                 // a guided first move (a level that teaches a piece) is the only swap the board takes: the bot makes it, as a player does

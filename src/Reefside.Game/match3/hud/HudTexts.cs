@@ -90,20 +90,24 @@ public static class HudTexts
     {
         string limit = level.limitation == Limitation.Time
             ? Format(Phrases.Get("limitationdescription_Time", "You have {0} to play."), Utils.ToTimerFormat(level.limit))
-            : Format(Phrases.Get("limitationdescription_Moves", "You have {0} moves."), N(level.limit));
+            : Counted("limitationdescription_Moves", "You have {0} {0:p:move|moves}.", level.limit);
         string key = "targetdescription_" + level.target;
         string target = level.target switch
         {
-            FieldTarget.None => Format(Phrases.Get(key, "Score {0} points."), N(level.firstStarScore)),
-            FieldTarget.Jelly => Format(Phrases.Get(key, "Clear the jelly from {0} cells."), N(level.slots.Count(s => s.jelly_level > 0))),
-            FieldTarget.Block => Format(Phrases.Get(key, "Break {0} blocks."), N(level.slots.Count(s => s.block_type == "Block"))),
-            FieldTarget.SugarDrop => Format(Phrases.Get(key, "Bring {0} sugar drops down."), N(level.targetSugarDropsCount)),
+            FieldTarget.None => Counted(key, "Score {0} {0:p:point|points}.", level.firstStarScore),
+            FieldTarget.Jelly => Counted(key, "Clear the jelly from {0} {0:p:cell|cells}.", level.slots.Count(s => s.jelly_level > 0)),
+            FieldTarget.Block => Counted(key, "Break {0} {0:p:block|blocks}.", level.slots.Count(s => s.block_type == "Block")),
+            FieldTarget.SugarDrop => Counted(key, "Bring {0} {0:p:sugar drop|sugar drops} down.", level.targetSugarDropsCount),
             FieldTarget.Color => Phrases.Get(key, "Collect the chips of the colours shown."),
             FieldTarget.Jam => Phrases.Get(key, "Spread the jam over every cell."),
             _ => "",
         };
         return limit + " " + target;
     }
+
+    // a phrase whose words follow a count: the counted words in its form, the count at {0}
+    private static string Counted(string key, string english, int count) =>
+        Format(Reefside.Content.Languages.Plurals.Apply(Phrases.Get(key, english), Phrases.Language.ToString(), [count]), N(count));
 
     /// <summary>Inserts one value at {0}; a translated text without the place (or with a broken one) keeps its words.</summary>
     public static string Format(string text, string value)
