@@ -5,6 +5,7 @@ using Reefside.Engine.Audio;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.MiniGames.Race;
+using Reefside.Game.Services;
 using Reefside.Game.State;
 using static Reefside.Game.MiniGames.Race.MiniGameRacingManager;
 
@@ -166,7 +167,12 @@ public static class SubmarineRaceScene
         // while the race runs every key raises the fish: none of them may press the pause button (Escape pauses)
         pause.GameObject.AddComponent<FocusHint>().HoldsKeys = true;
         pause.GameObject.GetComponent<FocusHint>()!.Skip = true;
-        var hint = UiKit.Label(canvas, "RaceHint", "Hold Space, any key or the mouse button to rise  ·  Esc: pause", new Vector2(760, 34), new Vector2(0.5f, 0), new Vector2(0, 22), 20).Localized("race_hint");
+        var hint = UiKit.Label(canvas, "RaceHint", "Hold Space, any key or the mouse button to rise  ·  Esc: pause", new Vector2(760, 34), new Vector2(0.5f, 0), new Vector2(0, 22), 20);
+        // on the pad the hint names the pad's buttons
+        hint.GameObject.AddComponent<DevicePrompt>().make = device => device == InputDevice.Pad
+            ? Phrases.Format("race_hint_pad", "Hold {0} or push the stick up to rise  ·  {1}: pause",
+                ControlNames.Pad(Input.Bindings.Pad(InputAction.Confirm)), ControlNames.Pad(Input.Bindings.Pad(InputAction.Back)))
+            : Phrases.Get("race_hint", "Hold Space, any key or the mouse button to rise  ·  Esc: pause");
         // the hint goes once the player has had time to read it: the fish swims down there
         hint.GameObject.AddComponent<DismissAfterTime>().displayTime = 8f;
     }
