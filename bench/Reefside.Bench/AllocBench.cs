@@ -29,11 +29,13 @@ public static class AllocBench
         using var host = new HeadlessHost(new HeadlessOptions { Draw = true, StrictErrors = false, Registry = GameScenes.Registry });
         host.Preferences.SetInt("tutorialShown", 1);
         using var ticks = new Ticks();
-        foreach (var (scene, pointer) in new[] { ("StartUp", false), ("Main", false), ("Main", true), ("Game", false), ("Game", true), ("JSIcons", true), ("Submarrine", false) })
+        foreach (var (scene, pointer, keys) in new[] { ("StartUp", false, false), ("StartUp", false, true), ("Main", false, false), ("Main", true, false), ("Main", false, true), ("Game", false, false), ("Game", true, false), ("Game", false, true), ("JSIcons", true, false), ("Submarrine", false, false) })
         {
             host.Input.MousePosition = pointer ? new System.Numerics.Vector2(640, 360) : new System.Numerics.Vector2(-10, -10);
             host.Core.Scenes.LoadImmediately(scene);
             host.Step(600);
+            // a player on the keys: the focus (or the board's cursor) shows and is looked after every frame
+            if (keys) host.PressKey(Reefside.Engine.KeyCode.Right);
             if (host.Core.Scenes.ActiveScene != scene) { Console.WriteLine($"alloc: {scene} left for {host.Core.Scenes.ActiveScene}"); continue; }
             // enough frames that a few bytes a frame add up to allocation ticks, which name the types
             const int frames = 30000;
@@ -43,7 +45,7 @@ public static class AllocBench
             host.Step(frames);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             ticks.On = false;
-            Console.WriteLine($"alloc: {scene}{(pointer ? ", the pointer resting on it" : "")} {bytes / (double)frames:F1} bytes a frame over {frames} frames, drawing on; " +
+            Console.WriteLine($"alloc: {scene}{(pointer ? ", the pointer resting on it" : "")}{(keys ? ", played with the keys" : "")} {bytes / (double)frames:F1} bytes a frame over {frames} frames, drawing on; " +
                               string.Join(", ", ticks.ByType.OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key} x{p.Value}")));
         }
     }

@@ -235,4 +235,5 @@ public static class Input
     public static bool GetActionDown(InputAction a) => S.GetActionDown(a);
     public static void UseAction(InputAction a) => S.UseAction(a);
     public static InputDevice LastDevice => S.LastDevice;
+    public static InputBindings Bindings => S.Bindings;
 }

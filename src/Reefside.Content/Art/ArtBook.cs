@@ -79,6 +79,7 @@ public static class ArtBook
         RaceArt.Register(list);
         BubbleArt.Register(list);
         UiArt.Register(list);
+        PromptArt.Register(list);
         WheelArt.Register(list);
         return list.All;
     }

@@ -6,6 +6,7 @@ using Reefside.Engine.Audio;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.MiniGames.Bubbles;
+using Reefside.Game.Services;
 using Reefside.Game.State;
 
 namespace Reefside.Game.Scenes;
@@ -80,7 +81,14 @@ public static class BubbleGameScene
         mgr.clampCounter = UiKit.Label(hud.Transform, "ClampCounter", "0", new Vector2(100, 50), new Vector2(0, 0.5f), new Vector2(320, 0), 30, align: TextAnchor.MiddleLeft);
         UiKit.Image(UiKit.Rect(hud.Transform, "TimeIcon", new Vector2(44, 44), new Vector2(0, 0.5f), new Vector2(420, 0)), "TimerBoostPrefab", raycast: false);
         mgr.timeLeft = UiKit.Label(hud.Transform, "TimeLeft", "", new Vector2(160, 50), new Vector2(0, 0.5f), new Vector2(535, 0), 30, align: TextAnchor.MiddleLeft);
-        UiKit.Label(canvas, "BubbleHint", "Move the mouse: the fish follows  ·  Esc: back to the tank", new Vector2(760, 34), new Vector2(0.5f, 0), new Vector2(0, 22), 20).Localized("bubble_hint");
+        var hint = UiKit.Label(canvas, "BubbleHint", "Move the mouse: the fish follows  ·  Esc: back to the tank", new Vector2(760, 34), new Vector2(0.5f, 0), new Vector2(0, 22), 20);
+        // the hint names the controls of the device in use
+        hint.GameObject.AddComponent<DevicePrompt>().make = device => device switch
+        {
+            InputDevice.Pad => Phrases.Format("bubble_hint_pad", "Stick: the fish swims  ·  {0}: back to the tank", ControlNames.Pad(Input.Bindings.Pad(InputAction.Back))),
+            InputDevice.Keyboard => Phrases.Format("bubble_hint_keys", "Arrows: the fish swims  ·  {0}: back to the tank", ControlNames.Key(Input.Bindings.Key(InputAction.Back))),
+            _ => Phrases.Get("bubble_hint", "Move the mouse: the fish follows  ·  Esc: back to the tank"),
+        };
 
         // beside the counters along the top, where no bubble is placed: the news never hides one
         var banner = UiKit.Panel(canvas, "NewHighScoreText", HighScoreBanner, new Vector2(0.5f, 1), HighScoreBannerAt, "UI/Button_Gold");

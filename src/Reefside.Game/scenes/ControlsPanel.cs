@@ -12,7 +12,7 @@ public static class ControlsPanel
     public const string Name = "ControlsPanel";
     public static readonly Vector2 CardSize = new(820, 680);
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Middle = new(0.5f, 0.5f);
-    private const float FirstRow = -112, RowStep = 38;
+    private const float FirstRow = -116, RowStep = 38;
     private static readonly Vector2 Cell = new(230, 34);
 
     public static ControlsMenu Build(Transform parent)
@@ -24,8 +24,8 @@ public static class ControlsPanel
         menu.panel = panel;
 
         UiKit.Label(card, "ControlsTitle", "Controls", new Vector2(500, 56), Top, new Vector2(0, -40), fontSize: 38, color: UiKit.Accent).Localized("controls_title");
-        UiKit.Label(card, "KeyboardHeader", "Keyboard", Cell, Top, new Vector2(20, -80), 24, UiKit.LightText).Localized("controls_keyboard");
-        UiKit.Label(card, "PadHeader", "Gamepad", Cell, Top, new Vector2(270, -80), 24, UiKit.LightText).Localized("controls_pad");
+        UiKit.Label(card, "KeyboardHeader", "Keyboard", Cell, Top, new Vector2(20, -76), 24, UiKit.LightText).Localized("controls_keyboard");
+        UiKit.Label(card, "PadHeader", "Gamepad", Cell, Top, new Vector2(270, -76), 24, UiKit.LightText).Localized("controls_pad");
         var listed = ControlsSetting.Listed;
         for (int i = 0; i < listed.Length; i++)
         {

@@ -5,6 +5,7 @@ using Reefside.Engine.Audio;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.MiniGames.Race;
+using Reefside.Game.Services;
 using Reefside.Game.State;
 using static Reefside.Game.MiniGames.Race.MiniGameRacingManager;
 
@@ -179,8 +180,16 @@ public static class SubmarineRaceScene
         var card = UiKit.Card(canvas, "RaceReadyPanel", new Vector2(ReadyCardWidth, 250), new Vector2(ReadyCardAnchorX, 0.5f), default, "UI/Popup", UiKit.CardColor);
         var c = card.Transform;
         UiKit.Label(c, "RaceReadyTitle", "Ready?", new Vector2(500, 56), new Vector2(0.5f, 1), new Vector2(0, -48), 40, UiKit.Accent).Localized("race_ready");
-        UiKit.Label(c, "RaceHint", "Hold a key or the mouse button to rise, let go to sink.", new Vector2(500, 70), new Vector2(0.5f, 0.5f), new Vector2(0, 0), 24, UiKit.InkColor).Localized("race_hint");
-        UiKit.Label(c, "RaceStartHint", "Press a key to start  ·  Esc: pause", new Vector2(500, 40), new Vector2(0.5f, 0), new Vector2(0, 40), 22, UiKit.InkColor).Localized("race_start");
+        var hint = UiKit.Label(c, "RaceHint", "Hold a key or the mouse button to rise, let go to sink.", new Vector2(500, 70), new Vector2(0.5f, 0.5f), new Vector2(0, 0), 24, UiKit.InkColor);
+        var start = UiKit.Label(c, "RaceStartHint", "Press a key to start  ·  Esc: pause", new Vector2(500, 40), new Vector2(0.5f, 0), new Vector2(0, 40), 22, UiKit.InkColor);
+        // on the pad the card names the pad's buttons
+        static string Pad(InputAction a) => ControlNames.Pad(Input.Bindings.Pad(a));
+        hint.GameObject.AddComponent<DevicePrompt>().make = device => device == InputDevice.Pad
+            ? Phrases.Format("race_hint_pad", "Hold {0} or push the stick up to rise, let go to sink.", Pad(InputAction.Confirm))
+            : Phrases.Get("race_hint", "Hold a key or the mouse button to rise, let go to sink.");
+        start.GameObject.AddComponent<DevicePrompt>().make = device => device == InputDevice.Pad
+            ? Phrases.Format("race_start_pad", "Press {0} to start  ·  {1}: pause", Pad(InputAction.Confirm), Pad(InputAction.Back))
+            : Phrases.Get("race_start", "Press a key to start  ·  Esc: pause");
         return card;
     }
 

@@ -48,6 +48,27 @@ public class BubbleTests
         return made!;
     }
 
+    [Theory]
+    [InlineData("stick", 1, 0)]
+    [InlineData("stick", 0, -1)]
+    [InlineData("arrows", -1, 0)]
+    [InlineData("arrows", 0, 1)]
+    public void The_stick_or_the_arrows_swim_the_fish_their_way(string by, int dx, int dy)
+    {
+        using var host = Open(SceneFlow.JSIcons);
+        host.Step(60);
+        var from = FishAt;
+        var key = (dx, dy) switch { (1, 0) => KeyCode.Right, (-1, 0) => KeyCode.Left, (0, 1) => KeyCode.Up, _ => KeyCode.Down };
+        if (by == "stick") host.Input.SetStick(new Vector2(dx, dy));
+        else host.Input.SetKey(key, true);
+        host.Step(40);
+        host.Input.SetStick(Vector2.Zero);
+        host.Input.SetKey(key, false);
+        var moved = FishAt - from;
+        Assert.True(Vector2.Dot(moved, new Vector2(dx, dy)) > 100, $"the fish went {moved}");
+        Assert.True(MathF.Abs(dx != 0 ? moved.Y : moved.X) < 20, $"the fish went {moved}");
+    }
+
     [Fact]
     public void Thirty_bubbles_and_four_clamps_against_a_best_of_25_store_30_and_pay_4()
     {

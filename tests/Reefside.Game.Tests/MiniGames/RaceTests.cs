@@ -84,6 +84,33 @@ public class RaceTests
     }
 
     [Fact]
+    public void The_pad_raises_the_fish_with_A_or_the_stick_up_and_Space_never_presses_the_pause_button()
+    {
+        using var host = Open("Submarrine");
+        float step = 720 / 160f;
+        float y0 = Fish.Position.Y;
+        host.Input.SetPadButton(PadButton.South, true);
+        host.Step(10);
+        host.Input.SetPadButton(PadButton.South, false);
+        host.Input.SetStick(new System.Numerics.Vector2(0, 0.9f));
+        host.Step(10);
+        host.Input.SetStick(System.Numerics.Vector2.Zero);
+        Assert.Equal(y0 + 20 * step, Fish.Position.Y, 2);
+
+        // the keys are the race's while it runs: Space and Enter only raise the fish
+        host.PressKey(KeyCode.Space);
+        host.PressKey(KeyCode.Return);
+        host.PressKey(KeyCode.Tab);
+        Assert.False(host.IsShown("QuitGamePanel"));
+        // and the pause card, once open, is walked and pressed with the pad
+        host.PressKey(KeyCode.Escape);
+        Assert.True(host.IsShown("QuitGamePanel"));
+        host.PressPad(PadButton.South);
+        Assert.False(host.IsShown("QuitGamePanel")); // the focus started on playing on
+        Assert.False(Race.IsOver);
+    }
+
+    [Fact]
     public void A_rock_under_the_magnet_does_nothing_and_keeps_scrolling_but_a_net_ends_the_run()
     {
         using var host = Open("Submarrine");

@@ -34,7 +34,23 @@ public static class BoosterPages
     public static readonly ImmutableArray<(int seeds, int coins)> SeedOffers = [(20, 100), (60, 250), (150, 500)];
 
     /// <summary>What the booster page asks the player to do.</summary>
-    public static string Hint(string id) => id switch
+    /// <summary>What to do with the booster, in the words of the device the player uses.</summary>
+    public static string Hint(string id)
+    {
+        var device = Input.LastDevice;
+        if (device == InputDevice.Mouse || id is not (BoosterInventory.Spoon or BoosterInventory.Finger or BoosterInventory.Hand)) return PointerHint(id);
+        var b = EngineCore.Current.Input.Bindings;
+        string confirm = device == InputDevice.Pad ? ControlNames.Pad(b.Pad(InputAction.Confirm)) : ControlNames.Key(b.Key(InputAction.Confirm));
+        return (id, device) switch
+        {
+            (BoosterInventory.Hand, InputDevice.Pad) => Phrases.Format("booster_hand_pad", "Press {0} on a chip, then push the stick towards its neighbour", confirm),
+            (BoosterInventory.Hand, _) => Phrases.Format("booster_hand_keys", "Press {0} on a chip, then an arrow towards its neighbour", confirm),
+            (_, InputDevice.Pad) => Phrases.Format("booster_aim_pad", "Choose a cell with the stick, then press {0}", confirm),
+            _ => Phrases.Format("booster_aim_keys", "Choose a cell with the arrows, then press {0}", confirm),
+        };
+    }
+
+    private static string PointerHint(string id) => id switch
     {
         BoosterInventory.Spoon => Phrases.Get("booster_spoon_hint", "Tap a cell to scoop it out"),
         BoosterInventory.Finger => Phrases.Get("booster_finger_hint", "Tap a chip to turn it into a powerup"),
@@ -128,6 +144,11 @@ public static class BoosterPages
             PlumbStoreAssistant.BoosterSelectedName);
         Live(UiKit.Label(band.Transform, "Text", "", new Vector2(480, 34), new Vector2(0, 0.5f), new Vector2(340, -18), 22, null, TextAnchor.MiddleLeft),
             () => Hint(BoosterButton.boosterSelectedId));
+        // the control the hint names, as the device in use draws it
+        var glyph = UiKit.Rect(band.Transform, "HintGlyph", new Vector2(40, 40), new Vector2(0, 0.5f), new Vector2(612, -18));
+        var prompt = glyph.AddComponent<DevicePrompt>();
+        prompt.glyph = UiKit.Image(glyph, "Prompt/Mouse", raycast: false);
+        prompt.glyphCaption = UiKit.Label(glyph.Transform, "Caption", "", new Vector2(36, 30), new Vector2(0.5f, 0.5f), new Vector2(0, 2), 14, UiKit.InkColor);
         var cancel = UiKit.Button(band.Transform, "CancelButton", Phrases.Get("booster_cancel", "Cancel"), new Vector2(160, 56), new Vector2(1, 0.5f), new Vector2(-96, 0),
             buttons.CancelBooster, "UI/Button_Coral", fontSize: 26).Localized("booster_cancel");
         UiKit.Keys(go, cancel);
