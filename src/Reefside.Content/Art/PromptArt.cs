@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 
 namespace Reefside.Content.Art;
@@ -9,7 +10,7 @@ namespace Reefside.Content.Art;
 /// </summary>
 internal static class PromptArt
 {
-    public static readonly string[] FaceNames = ["South", "East", "West", "North"];
+    public static readonly ImmutableArray<string> FaceNames = ["South", "East", "West", "North"];
 
     public static void Register(SpriteList list)
     {
