@@ -20,14 +20,7 @@ public static class DisplayCheck
     public const int Tries = 20;
     public static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(100);
 
-    /// <summary>Null when a window can be opened; otherwise the one line to print. The connection is closed again.</summary>
-    public static string? Problem()
-    {
-        using var hold = Hold();
-        return hold.Problem;
-    }
-
-    /// <summary>As <see cref="Problem()"/>, with the environment and the X probe given (tests); one try.</summary>
+    /// <summary>Null when a window can be opened; otherwise the one line to print. The environment and the X probe are given (tests); one try.</summary>
     public static string? Problem(Func<string, string?> environment, Func<bool?> openX)
     {
         using var hold = Hold(environment, () => (openX(), null), tries: 1, sleep: _ => { });

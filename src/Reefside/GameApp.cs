@@ -179,7 +179,7 @@ public sealed class GameApp(IGameModule module, TextWriter output, TextWriter er
         string scene = o.Scene ?? module.FirstScene;
         if (o.Level != null)
         {
-            try { scene = o.Scene ?? module.SelectLevel(o.Level); }
+            try { scene = module.SelectLevel(o.Level); }
             catch (ArgumentException e)
             {
                 return new Resolved(null, "", (2, $"reefside: --level: {e.Message}"), null);

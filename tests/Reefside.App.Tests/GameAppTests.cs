@@ -123,6 +123,16 @@ public class GameAppTests
     }
 
     [Fact]
+    public void A_save_folder_that_cannot_be_locked_is_refused_with_the_reason()
+    {
+        if (!Directory.Exists("/proc/1")) return; // a folder nobody can make files in, on Linux
+        var run = AppRun.Of("--headless", "--frames", "1", "--data-dir", "/proc/1");
+        Assert.Equal(1, run.Code);
+        Assert.StartsWith("reefside: the save folder /proc/1 cannot be used: /proc/1 cannot be locked against a second game: ", Assert.Single(run.ErrorLines));
+        Assert.DoesNotContain("frames run headless", run.Output);
+    }
+
+    [Fact]
     public void The_wall_clock_can_be_moved_for_play_tests()
     {
         using var dir = new TempFolder();

@@ -28,4 +28,16 @@ public class LevelOptionTests
         Assert.Equal(2, demo.Code);
         Assert.Contains("--level: this game has no levels", demo.Errors);
     }
+
+    [Theory]
+    [InlineData("--scene", "Main", "--level", "Levels/Test/Powerups.json")]
+    [InlineData("--level", "Levels/Test/Powerups.json", "--scene", "Game")]
+    public void A_level_with_a_scene_is_a_bad_command_line(params string[] options)
+    {
+        using var dir = new TempFolder();
+        var run = Game(["--headless", "--frames", "1", .. options, "--data-dir", dir.Path]);
+        Assert.Equal(2, run.Code);
+        Assert.Contains("give --level or --scene, not both", Assert.Single(run.ErrorLines));
+        Assert.False(File.Exists(Path.Combine(dir.Path, "prefs.json")));
+    }
 }

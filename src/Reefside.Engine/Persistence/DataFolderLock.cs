@@ -23,9 +23,9 @@ public sealed class DataFolderLock : IDisposable
     public const string LockName = "reefside.lock";
     public const string OwnerName = "reefside.lock.pid";
 
-    private readonly FileStream? handle;
+    private readonly FileStream handle;
 
-    private DataFolderLock(FileStream? handle, string directory)
+    private DataFolderLock(FileStream handle, string directory)
     {
         this.handle = handle;
         Directory = directory;
@@ -34,14 +34,15 @@ public sealed class DataFolderLock : IDisposable
     public string Directory { get; }
 
     /// <exception cref="DataFolderInUseException">Another process holds the folder.</exception>
-    /// <exception cref="IOException">The lock file cannot be made (a read-only folder, say).</exception>
+    /// <exception cref="IOException">The folder cannot be locked (no lock file there and none can be made): a game
+    /// that ran on without the lock could have its progress overwritten by a second one.</exception>
     public static DataFolderLock Acquire(string directory)
     {
         string lockPath = Path.Combine(directory, LockName), ownerPath = Path.Combine(directory, OwnerName);
         FileStream handle;
         try
         {
-            handle = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+            handle = Open(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite);
         }
         catch (IOException e) when (IsHeld(e))
         {
@@ -49,10 +50,22 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A folder the game cannot write to cannot be spoiled by a second game either; the
-            // store reports that it cannot save.
-            Log.Warning($"Preferences: could not lock {directory}: {e.Message}");
-            return new DataFolderLock(null, directory);
+            // A folder that became read-only still has the lock file of its earlier runs, and a
+            // file opened for reading locks as well; the store then reports that it cannot save.
+            try
+            {
+                handle = Open(lockPath, FileMode.Open, FileAccess.Read);
+                Log.Warning($"Preferences: {directory} is locked through a lock file it can only read ({e.Message}).");
+                return new DataFolderLock(handle, directory);
+            }
+            catch (IOException again) when (IsHeld(again))
+            {
+                throw new DataFolderInUseException(directory, ReadOwner(ownerPath));
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"{directory} cannot be locked against a second game: {e.Message}", e);
+            }
         }
         try
         {
@@ -65,6 +78,8 @@ public sealed class DataFolderLock : IDisposable
         }
         return new DataFolderLock(handle, directory);
     }
+
+    private static FileStream Open(string path, FileMode mode, FileAccess access) => new(path, mode, access, FileShare.None, 1, FileOptions.None);
 
     // EWOULDBLOCK from the lock: the runtime's word for a file another process holds.
     private static bool IsHeld(IOException e) => e.HResult == 11;
@@ -81,5 +96,5 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    public void Dispose() => handle?.Dispose();
+    public void Dispose() => handle.Dispose();
 }

@@ -316,14 +316,25 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         // A folder left where the temp file goes is no save of ours; saying so beats a bare "access denied".
         if (System.IO.Directory.Exists(TempPath)) throw new IOException($"{TempPath} is a folder, not a file");
         if (System.IO.Directory.Exists(BackupPath)) throw new IOException($"{BackupPath} is a folder, not a file");
-        using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 64 * 1024))
+        try
         {
-            PreferenceDocument.Write(temp, snapshot, count);
-            temp.Flush(flushToDisk: true);
+            using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 64 * 1024))
+            {
+                PreferenceDocument.Write(temp, snapshot, count);
+                temp.Flush(flushToDisk: true);
+            }
+            // Replace links the old file to the backup name before renaming, so the live name never goes missing.
+            if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+            else File.Move(TempPath, FilePath, overwrite: true);
         }
-        // Replace links the old file to the backup name before renaming, so the live name never goes missing.
-        if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-        else File.Move(TempPath, FilePath, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a save that did not happen leaves nothing behind (a full disk left an empty temp file);
+            // the values are still in memory for the next try
+            try { if (File.Exists(TempPath)) File.Delete(TempPath); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 
     private PreferenceLoadReport? Load()

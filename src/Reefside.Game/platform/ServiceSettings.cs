@@ -68,13 +68,26 @@ public sealed record ServiceSettings
         try
         {
             var s = JsonSerializer.Deserialize(File.ReadAllText(path), ServiceSettingsJson.Default.ServiceSettings) ?? new ServiceSettings();
-            return s.Checked();
+            s.Checked();
+            if (s.StorePage != null && !UrlOpener.IsWebLink(s.StorePage, out _))
+            {
+                // told now, not first at the player's click; the rest of the file stands
+                warn($"{path}: storePage must be an http or https address (got \"{Printable(s.StorePage)}\"). The rating buttons open the built-in page.");
+                s.StorePage = null;
+            }
+            return s;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException)
         {
             warn($"{path}: {e.Message} The services use their default settings.");
             return new ServiceSettings();
         }
+    }
+
+    private static string Printable(string text)
+    {
+        var shown = new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return shown.Length <= 80 ? shown : shown[..80] + "...";
     }
 
     private ServiceSettings Checked()

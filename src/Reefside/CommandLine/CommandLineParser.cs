@@ -204,6 +204,8 @@ public static class CommandLineParser
 
         if (kind != null) throw new CommandLineException("--int, --float and --string go with prefs set");
         if (toolOption != null) throw new CommandLineException($"{toolOption} goes with {(toolOption is "--sheet" or "--icon" ? "art" : "sounds")}");
+        // the level opens on the board's scene: another scene would drop it without a word
+        if (o.Level != null && o.Scene != null) throw new CommandLineException("give --level or --scene, not both (--level opens the board)");
         if (o.Headless)
         {
             if (o.ScreenshotPath != null) throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless");

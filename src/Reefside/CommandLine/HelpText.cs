@@ -60,7 +60,7 @@ public static class HelpText
           --seed N                seed the random source, to repeat a run exactly
           --scene NAME            start in scene NAME instead of the first one
           --level FILE            open the match-3 board on the level FILE, such as
-                                  Levels/Test/Powerups.json (development)
+                                  Levels/Test/Powerups.json (development; not with --scene)
           --mute                  play no sound
           --headless              run without a window; needs --frames N or --script FILE
           --frames N              stop after N frames

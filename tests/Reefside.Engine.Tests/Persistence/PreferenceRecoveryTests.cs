@@ -217,6 +217,24 @@ public sealed class PreferenceRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_backup_with_an_unreadable_entry_is_restored_and_both_are_told_in_one_message()
+    {
+        File.WriteAllText(Backup, $$"""{ "format": "reefside-preferences", "version": 1, "saveCount": 4, "entries": [ {{Coins}}, {{Name.Replace("\"Ana\"", "null")}} ] }""");
+        File.WriteAllText(Live, "not a save");
+
+        using var store = Open();
+
+        var report = store.LoadReport;
+        Assert.NotNull(report);
+        Assert.Equal(PreferenceLoadOutcome.RestoredBackup, report.Outcome);
+        Assert.Equal("Your saved game could not be read, so the last good copy was restored. The damaged file was kept as prefs.json.corrupt-20240305061530. "
+            + "Some saved values could not be read (\"PlayerName\"). Each is kept under its name with \".kept\" after it, and its default is used.", report.Message);
+        Assert.Equal(97375, store.GetInt("clamps"));
+        Assert.False(store.HasKey("PlayerName"));
+        Assert.Contains("null", store.GetString("PlayerName.kept"));
+    }
+
+    [Fact]
     public void A_damaged_save_with_no_backup_starts_fresh_and_keeps_the_file()
     {
         File.WriteAllText(Live, "{\"format\": \"reefside-preferences\", \"version\": 1, \"entries\": [");

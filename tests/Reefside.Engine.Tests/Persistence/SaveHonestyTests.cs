@@ -111,6 +111,26 @@ public sealed class SaveHonestyTests : IDisposable
     }
 
     [Fact]
+    public void A_save_onto_a_full_disk_leaves_no_temp_file_behind()
+    {
+        if (!File.Exists("/dev/full")) return; // a file every write to fails with "no space left"
+        using var store = new FilePreferenceStore(folder.Path, Timeout.InfiniteTimeSpan);
+        store.SetInt("clamps", 1);
+        store.Flush();
+        File.CreateSymbolicLink(store.TempPath, "/dev/full"); // the next save's temp file lands on the full disk
+
+        store.SetInt("clamps", 2);
+        store.Flush();
+
+        Assert.NotNull(store.SaveProblem);
+        Assert.False(File.Exists(store.TempPath));
+        Assert.Equal(1, Coins(Live));
+        store.Flush(); // and the next try writes it
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(2, Coins(Live));
+    }
+
+    [Fact]
     public void A_failing_save_is_retried_by_the_timer_with_a_growing_delay()
     {
         using var store = new FilePreferenceStore(folder.Path, TimeSpan.FromMilliseconds(20));

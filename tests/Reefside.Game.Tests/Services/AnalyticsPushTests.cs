@@ -116,4 +116,27 @@ public class AnalyticsPushTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Theory]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("ftp://reefside.example/rate", null)]
+    [InlineData("https://reefside.example/rate me", null)]
+    [InlineData("http://reefside.example/rate", "http://reefside.example/rate")]
+    [InlineData("https://store.example/app?id=7", "https://store.example/app?id=7")]
+    public void A_store_page_that_is_no_web_address_is_reported_when_the_settings_are_read(string page, string? kept)
+    {
+        string dir = Directory.CreateTempSubdirectory("reefside-services-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), $$"""{ "storePage": "{{page}}", "videoSeconds": 3 }""");
+            var warnings = new List<string>();
+            var s = ServiceSettings.Load(Path.Combine(dir, ServiceSettings.FileName), warnings.Add);
+            Assert.Equal(kept, s.StorePage);
+            Assert.Equal(3.0, s.VideoSeconds); // the rest of the file stands
+            if (kept == null) Assert.Contains("storePage must be an http or https address", Assert.Single(warnings));
+            else Assert.Empty(warnings);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }
