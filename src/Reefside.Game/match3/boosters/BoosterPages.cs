@@ -111,7 +111,7 @@ public static class BoosterPages
     public static void BoosterPanel(Transform root, PageButtons buttons)
     {
         var go = UiKit.Fill(root, "Booster");
-        var band = UiKit.Rect(go.Transform, "Band", new Vector2(820, ButtonSize + 20), new Vector2(0.5f, 0), new Vector2(0, ButtonSize / 2 + 8));
+        var band = UiKit.Rect(go.Transform, "Band", new Vector2(820, ButtonSize + 20), new Vector2(0.5f, 0), new Vector2(0, ButtonSize / 2 + 10));
         UiKit.Image(band, "UI/Panel", raycast: true);
         var icon = UiKit.Rect(band.Transform, "BoosterIcon", new Vector2(72, 72), new Vector2(0, 0.5f), new Vector2(56, 0));
         var image = UiKit.Image(icon, "UI/Booster", raycast: false);
