@@ -28,8 +28,14 @@ public sealed class BoosterCount : Behaviour
 
     protected override void OnEnable() => Refresh();
 
+    // words around the number follow a change of language at once
+    protected override void Update() { if (format != null && wordsIn != Services.Phrases.Version) Refresh(); }
+
+    private int wordsIn = -1;
+
     public void Refresh()
     {
+        wordsIn = Services.Phrases.Version;
         int n = BoosterInventory.Count(itemID);
         string count = n.ToString(CultureInfo.InvariantCulture);
         if (label != null) label.Content = format == null ? count : format().Replace("{0}", count, StringComparison.Ordinal);
