@@ -105,8 +105,21 @@ public sealed class RenderSystem
         float halfW = cam == null ? 0 : core.ScreenWidth * 0.5f, halfH = cam == null ? 0 : core.ScreenHeight * 0.5f;
         int h = core.ScreenHeight;
 
+        // sprites in a row that share a clip share one clip order
+        RectF? clip = null;
         foreach (var r in sortBuffer)
         {
+            if (r.ClipRect != clip)
+            {
+                if (clip != null) List.Add().Kind = DrawKind.ClipPop;
+                clip = r.ClipRect;
+                if (clip is { } w)
+                {
+                    ref var push = ref List.Add();
+                    push.Kind = DrawKind.ClipPush;
+                    push.Rect = new RectF((w.X - camPos.X) * ppu + halfW, h - ((w.YMax - camPos.Y) * ppu + halfH), w.Width * ppu, w.Height * ppu);
+                }
+            }
             var p = r.Transform.Position;
             float sx = (p.X - camPos.X) * ppu + halfW;
             float syUp = (p.Y - camPos.Y) * ppu + halfH;
@@ -137,6 +150,7 @@ public sealed class RenderSystem
             c.Rotation = -r.Transform.Rotation;
             c.Color = r.Color;
         }
+        if (clip != null) List.Add().Kind = DrawKind.ClipPop;
     }
 
     private sealed class SpriteOrder : IComparer<SpriteRenderer>

@@ -15,6 +15,8 @@ public class SpriteRenderer : Behaviour
     public int SortingOrder { get; set; }
     /// <summary>A size in world units to draw at instead of the sprite's own (null: the sprite's size).</summary>
     public Vector2? Size { get; set; }
+    /// <summary>A world rectangle (y up) outside of which nothing of the sprite is drawn; null: no clip.</summary>
+    public RectF? ClipRect { get; set; }
 
     public string SortingLayerName
     {

@@ -41,6 +41,7 @@ public sealed class LevelMap : Behaviour
     public float zoom = 1;
 
     private UIRect? view;
+    private float clampedHeight = -1;
     private bool pressed;
     private float margin;
 
@@ -65,7 +66,9 @@ public sealed class LevelMap : Behaviour
         locationsList.Clear();
         int level = LevelProfile.main?.level ?? ProfileAssistant.main?.local_profile?.current_level ?? 1;
         int at = LocationOf(level);
-        content.AnchoredPosition = new Vector2(0, -at * LocationSize.Y * zoom);
+        // the level's own button in the middle (as near as the map's ends allow)
+        float within = at < locationLevelNumber.Length ? MapLocation.SlotHeight(level - 1 - locationLevelNumber[at]) - 0.5f : 0;
+        content.AnchoredPosition = new Vector2(0, -(at + within) * LocationSize.Y * zoom);
         inertion = Vector2.Zero;
         Clamp();
         Spawn();
@@ -91,6 +94,8 @@ public sealed class LevelMap : Behaviour
     protected override void Update()
     {
         if (content == null || view == null) return;
+        // the view's size comes with the layout (after a resize, or after the first refresh): the ends hold to it
+        if (view.Size.Y != clampedHeight) { clampedHeight = view.Size.Y; Clamp(); }
         var ui = UIAssistant.main;
         bool ours = ui != null && ui.currentPage == "LevelList";
         var mouse = Input.MousePosition;
@@ -224,6 +229,9 @@ public sealed class MapLocation : Behaviour
         new(0.50f, 0.48f), new(0.28f, 0.54f), new(0.22f, 0.72f), new(0.44f, 0.84f), new(0.68f, 0.88f),
     ];
 
+    /// <summary>Where a location's slot lies up its height, as a share (0 the bottom).</summary>
+    public static float SlotHeight(int slot) => slot < 0 ? 0.5f : Path[slot % Path.Length].Y;
+
     public static MapLocation Create(LevelMap map, int number)
     {
         var size = LevelMap.LocationSize;
@@ -294,7 +302,8 @@ public sealed class LevelButton : Behaviour
         b.level = level;
         b.background = UiKit.Image(bg, "UI/Button_Teal", raycast: false);
         b.level_number = UiKit.Label(bg.Transform, "Text", PageTexts.Number(level), new Vector2(90, 60), new Vector2(0.5f, 0.5f), new Vector2(0, 6), 44);
-        b.lockIcon = UiKit.Rect(bg.Transform, "Lock", new Vector2(56, 56), new Vector2(0.5f, 0.5f));
+        // a locked level still shows its number; the lock sits on its corner
+        b.lockIcon = UiKit.Rect(bg.Transform, "Lock", new Vector2(44, 44), new Vector2(1, 0), new Vector2(-12, 14));
         UiKit.Image(b.lockIcon, "UI/Lock", raycast: false);
         var row = UiKit.Rect(go.Transform, "Stars", new Vector2(120, 40), new Vector2(0.5f, 0), new Vector2(0, -8));
         b.stars = row.AddComponent<ScoreStarFromMemory>();
@@ -326,7 +335,7 @@ public sealed class LevelButton : Behaviour
     {
         if (background != null) background.Sprite = Resources.LoadSprite(locked_sprite);
         stars?.GameObject.SetActive(false);
-        level_number?.GameObject.SetActive(false);
+        level_number?.GameObject.SetActive(true);
         lockIcon?.SetActive(true);
     }
 

@@ -16,6 +16,8 @@ namespace Reefside.Game.Match3Meta;
 public static class Match3Pages
 {
     public const float ClipSeconds = 0.25f;
+    /// <summary>Canvas units at the top of the level map for its title and buttons; the map lies below.</summary>
+    public const float MapTopBand = 108;
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Color Dim = new(0, 0.05f, 0.1f, 0.6f);
 
@@ -141,8 +143,13 @@ public static class Match3Pages
     }
 
     private static Button Button(Transform parent, string name, string caption, string key, Vector2 offset, Action onClick,
-        string sprite = "UI/Button_Teal", float width = 260, Vector2? anchor = null) =>
-        UiKit.Button(parent, name, caption, new Vector2(width, 72), anchor ?? Center, offset, onClick, sprite, fontSize: 30).Localized(key);
+        string sprite = "UI/Button_Teal", float width = 260, Vector2? anchor = null)
+    {
+        var b = UiKit.Button(parent, name, caption, new Vector2(width, 72), anchor ?? Center, offset, onClick, sprite, fontSize: 30).Localized(key);
+        // a caption on one line, shrunk to fit: two lines climb over the button's top edge
+        if (b.Transform.Find("Text")?.GetComponent<Text>() is { } t) t.Wrap = false;
+        return b;
+    }
 
     private static Button IconButton(Transform parent, string name, string icon, Vector2 anchor, Vector2 offset, Action onClick,
         string sprite = "UI/RoundButton_Teal", float size = 72)
@@ -242,7 +249,7 @@ public static class Match3Pages
 
     private static void Win(Transform root, PageButtons b, GameManager manager, string name, bool best)
     {
-        var card = Popup(root, name, "Level complete!", "m3_win_title", new Vector2(620, 520));
+        var card = Popup(root, name, "Level complete!", "m3_win_title", new Vector2(700, 520));
         Text(card, "LevelText", "", new Vector2(440, 46), new Vector2(0, 155), 30, PageTexts.LevelTitle);
         var stars = card.GameObject.AddComponent<SessionStars>();
         for (int i = 0; i < 3; i++)
@@ -252,38 +259,38 @@ public static class Match3Pages
         }
         if (best)
         {
-            var ribbon = UiKit.Rect(card, "BestScore", new Vector2(300, 46), Center, new Vector2(0, 0));
+            var ribbon = UiKit.Rect(card, "BestScore", new Vector2(300, 46), Center, new Vector2(0, -14));
             UiKit.Image(ribbon, "UI/Button_Coral", raycast: false);
             Text(ribbon.Transform, "Text", "New best score!", new Vector2(280, 40), default, 26).Localized("m3_best_score");
         }
-        Text(card, "ScoreText", "", new Vector2(440, 44), new Vector2(0, best ? -45 : -10), 32,
+        Text(card, "ScoreText", "", new Vector2(440, 44), new Vector2(0, best ? -60 : -10), 32,
             () => Phrases.Format("m3_score", "Score {0}", PageTexts.Number(SessionAssistant.main?.score ?? 0)));
-        Icon(card, "CoinIcon", "UI/Coin", new Vector2(44, 44), new Vector2(-50, best ? -92 : -62));
-        var coins = Text(card, "CoinsText", "0", new Vector2(160, 44), new Vector2(40, best ? -92 : -62), 32,
+        Icon(card, "CoinIcon", "UI/Coin", new Vector2(44, 44), new Vector2(-50, best ? -104 : -62));
+        var coins = Text(card, "CoinsText", "0", new Vector2(160, 44), new Vector2(40, best ? -104 : -62), 32,
             () => PageTexts.Number(manager.CoinsforLevels), color: UiKit.Accent);
         if (!best) manager.CoinsText = coins;
-        Button(card, "NextButton", "Next level", "m3_next_level", new Vector2(-200, -180), b.NextLevel, "UI/Button_Green", 180);
+        Button(card, "NextButton", "Next level", "m3_next_level", new Vector2(-225, -180), b.NextLevel, "UI/Button_Green", 205);
         // once the level is over the player may look where they are on the map (it costs nothing)
-        Button(card, "MapButton", "Map", "page_map", new Vector2(0, -180), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
-        Button(card, "TankButton", "To the tank", "m3_to_tank", new Vector2(200, -180), b.BackToTank, "UI/Button_Teal", 180);
+        Button(card, "MapButton", "Map", "page_map", new Vector2(0, -180), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 160);
+        Button(card, "TankButton", "To the tank", "m3_to_tank", new Vector2(225, -180), b.BackToTank, "UI/Button_Teal", 205);
     }
 
     private static void Lose(Transform root, PageButtons b, GameManager manager)
     {
-        var card = Popup(root, "YouLose", "Level failed", "m3_lose_title", new Vector2(620, 440), "UI/Button_Coral");
+        var card = Popup(root, "YouLose", "Level failed", "m3_lose_title", new Vector2(700, 440), "UI/Button_Coral");
         Text(card, "LevelText", "", new Vector2(440, 46), new Vector2(0, 110), 30, PageTexts.LevelTitle);
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(64, 64), new Vector2(-40, 40));
         Text(card, "LivesText", "", new Vector2(120, 56), new Vector2(40, 40), 40,
             () => PageTexts.Number(GameDataManager.instance?.currentLives ?? SecurePlayerPrefs.GetInt(Lives.CountKey, Lives.Max)));
         manager.Description = Text(card, "Description", "The target was not reached.\nOne life is gone.", new Vector2(500, 80), new Vector2(0, -40), 26).Localized("m3_lose_text").GameObject;
-        manager.Restart = Button(card, "RestartButton", "Play again", "m3_play_again", new Vector2(-200, -150), b.Restart, "UI/Button_Green", 180).GameObject;
+        manager.Restart = Button(card, "RestartButton", "Play again", "m3_play_again", new Vector2(-225, -150), b.Restart, "UI/Button_Green", 205).GameObject;
         // as on the win page: a lost level may be left for the map, to see where the player is (it costs nothing more)
-        Button(card, "MapButton", "Map", "page_map", new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 150);
-        manager.Tank = Button(card, "TankButton", "To the tank", "m3_to_tank", new Vector2(200, -150), b.BackToTank, "UI/Button_Teal", 180).GameObject;
+        Button(card, "MapButton", "Map", "page_map", new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 160);
+        manager.Tank = Button(card, "TankButton", "To the tank", "m3_to_tank", new Vector2(225, -150), b.BackToTank, "UI/Button_Teal", 205).GameObject;
         manager.Description_No_Life = Text(card, "Description_No_Life", "No lives left.\nA new life comes every 30 minutes.",
             new Vector2(500, 80), new Vector2(0, -40), 26).Localized("m3_no_lives_text").GameObject;
         // with no lives left only "Play again" goes: the map and the tank keep their places
-        manager.Tank_No_Life = Button(card, "Tank_No_Life", "To the tank", "m3_to_tank", new Vector2(200, -150), b.BackToTank, "UI/Button_Teal", 180).GameObject;
+        manager.Tank_No_Life = Button(card, "Tank_No_Life", "To the tank", "m3_to_tank", new Vector2(225, -150), b.BackToTank, "UI/Button_Teal", 205).GameObject;
         manager.Description_No_Life.SetActive(false);
         manager.Tank_No_Life.SetActive(false);
     }
@@ -293,7 +300,8 @@ public static class Match3Pages
         var go = Panel(root, "LevelList", false);
         UiKit.ImageOr(go, "bg_0", Color.FromBytes(10, 34, 58));
         // the map under the title: it takes drags, the wheel and clicks inside its own rectangle
-        var view = UiKit.Fill(go.Transform, "Map", new Vector4(0, 0, 0, 0));
+        // below the band of the title, the way back, the lives and the wheel, so that they never cover a level
+        var view = UiKit.Fill(go.Transform, "Map", new Vector4(0, 0, 0, MapTopBand));
         view.GetComponent<UIRect>()!.ClipChildren = true;
         var content = UiKit.Rect(view.Transform, "Content", new Vector2(10, 10), Center);
         var map = view.AddComponent<LevelMap>();
@@ -309,7 +317,7 @@ public static class Match3Pages
         UiKit.Image(lives, "UI/HudBar", raycast: false);
         Icon(lives.Transform, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-55, 0));
         Text(lives.Transform, "LifesCount", "", new Vector2(90, 50), new Vector2(25, 0), 32, () => PageTexts.Item(UserProfile.LifeId));
-        Reefside.Game.Store.WheelButton.Build(go.Transform, new Vector2(1, 0), new Vector2(-150, 56), () => PageButtons.Show("SpinWheel"));
+        Reefside.Game.Store.WheelButton.Build(go.Transform, new Vector2(0, 1), new Vector2(240, -52), () => PageButtons.Show("SpinWheel"));
     }
 
     private static void LevelSelected(Transform root, PageButtons b)

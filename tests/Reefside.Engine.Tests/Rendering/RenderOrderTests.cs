@@ -59,6 +59,34 @@ public class RenderOrderTests
     }
 
     [Fact]
+    public void Sprites_with_a_clip_are_drawn_inside_it_in_pixels_and_neighbours_with_the_same_clip_share_it()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Width = 1280, Height = 720 });
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.OrthographicSize = 5; // 72 px a unit
+        var box = new RectF(-1, -1, 2, 3);
+        SpriteRenderer Make(string name, int order, RectF? clip)
+        {
+            var r = new GameObject(name).AddComponent<SpriteRenderer>();
+            r.Sprite = Dot(name);
+            r.SortingOrder = order;
+            r.ClipRect = clip;
+            return r;
+        }
+        Make("free", 0, null);
+        Make("a", 1, box);
+        Make("b", 2, box);
+        Make("last", 3, null);
+        host.Core.Render.Build();
+        var drawn = new List<string>();
+        foreach (var c in host.Core.Render.List.Span)
+            drawn.Add(c.Kind switch { DrawKind.ClipPush => "push", DrawKind.ClipPop => "pop", _ => c.Texture!.Name });
+        Assert.Equal(["free", "push", "a", "b", "pop", "last"], drawn);
+        // the box's top-left corner at (-1, 2) in the world, y down on the screen
+        Assert.Equal(new RectF(640 - 72, 360 - 144, 144, 216), host.Core.Render.List[1].Rect);
+    }
+
+    [Fact]
     public void Audio_sources_play_through_the_recording_device()
     {
         using var host = new HeadlessHost(new HeadlessOptions { Step = 0.1 });

@@ -28,6 +28,9 @@ public class StartUpBoosterTests
         Assert.Empty(SUBoosterButton.bag);
         Assert.True(scene.Host.IsShown("SULocker_bombs/Locked"));
         Assert.False(scene.Host.IsShown("SULocker_bombs/Selected"));
+        // the lock alone: no count, no store "+" over it
+        Assert.False(scene.Host.IsShown("SUBooster_bombs/Count"));
+        Assert.False(scene.Host.IsShown("SUBooster_bombs/Plus"));
         Assert.False(scene.Host.Get("SUBooster_rainbow").GetComponent<Button>()!.Interactable);
         scene.Host.ClickObject("SUBooster_rainbow");
         Assert.Empty(SUBoosterButton.bag);

@@ -82,4 +82,37 @@ public class StoreTests
         scene.Host.ClickObject("BoosterButton_finger");
         Assert.Equal("Magic finger", PlumbStoreAssistant.BoosterSelectedName());
     }
+
+    [Fact]
+    public void A_change_of_language_on_the_pause_page_renames_the_boosters_on_the_booster_page_and_in_the_store()
+    {
+        using var scene = new BoosterScene("spoon:2;seed:5");
+        var host = scene.Host;
+        string Text(string path) => host.Get(path).GetComponent<Reefside.Engine.UI.Text>()!.Content;
+        host.ClickObject("PauseButton");
+        scene.Settle();
+        var menu = host.Get("LanguageMenu").GetComponent<Reefside.Engine.UI.Dropdown>()!;
+        host.ClickObject("LanguageMenu");
+        var r = menu.Rect.CanvasRect;
+        host.Click(r.Center.X, r.Y - menu.ItemHeight * (r.Height / menu.Rect.Size.Y) * 1.5f); // Deutsch
+        Assert.Equal("German", host.Preferences.GetString("Language"));
+        host.ClickObject("Pause/Card/ContinueButton");
+        scene.Settle();
+
+        host.ClickObject("BoosterButton_spoon");
+        scene.Settle();
+        host.Step(15);
+        Assert.Equal("Löffel", Text("Booster/Band/Name"));
+        host.ClickObject("Booster/Band/CancelButton");
+        scene.Settle();
+        scene.WaitQuiet();
+        // no finger in hand: its button opens the store
+        host.ClickObject("BoosterButton_finger");
+        scene.Settle();
+        host.Step(2);
+        Assert.Equal("Store", BoosterScene.UI.currentPage);
+        Assert.Equal("Löffel", Text("Offer_spoon/Name"));
+        Assert.Equal("Zauberfinger", Text("Offer_finger/Name"));
+        Assert.Equal("Du hast 2", Text("Offer_spoon/Have"));
+    }
 }

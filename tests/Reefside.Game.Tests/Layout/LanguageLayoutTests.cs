@@ -17,9 +17,9 @@ public class LanguageLayoutTests
 {
     public static readonly TheoryData<string> Languages = new() { "German", "Spanish" };
 
-    private static HeadlessHost Host(string language)
+    private static HeadlessHost Host(string language, int width = 1280, int height = 720)
     {
-        var host = new HeadlessHost(new HeadlessOptions { Registry = GameScenes.Registry });
+        var host = new HeadlessHost(new HeadlessOptions { Registry = GameScenes.Registry, Width = width, Height = height });
         host.Preferences.SetString("Language", language);
         host.Preferences.SetInt("tutorialShown", 1);
         return host;
@@ -210,5 +210,71 @@ public class LanguageLayoutTests
                 go.SetActive(false);
             }
         }
+    }
+
+    /// <summary>Every language at every window size the window tests use.</summary>
+    public static TheoryData<string, int, int> LanguagesAndWindows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var language in new[] { "English", "German", "Spanish" })
+            foreach (var (w, h) in new[] { (800, 600), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080), (3840, 2160) })
+                data.Add(language, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndWindows))]
+    public void The_pages_of_a_play_opened_as_a_player_opens_them(string language, int width, int height)
+    {
+        using var host = Host(language, width, height);
+        host.Preferences.SetString("Profile_inventory", "spoon:3;seed:5");
+        host.LoadScene(Match3Scene.Name);
+        host.RunUntil(() => UIAssistant.main is { currentPage: "Field" } && CPanel.uiAnimation == 0, 3000, "the field page");
+        AssertFits(host, "the level's description");
+        Reefside.Game.Tests.Match3.Hud.Description.ClickPlay(host);
+        void Settle(string page) => host.RunUntil(() => UIAssistant.main!.currentPage == page && CPanel.uiAnimation == 0, 3000, page);
+        Settle("Field");
+        host.RunUntil(() => SessionAssistant.main!.CanIWait(), 600, "a quiet board");
+        host.ClickObject("BoosterButton_spoon");
+        Settle("Booster");
+        AssertFits(host, "booster page");
+        host.ClickObject("Booster/Band/CancelButton");
+        Settle("Field");
+        host.ClickObject("PauseButton");
+        Settle("Pause");
+        AssertFits(host, "pause page");
+        host.ClickObject("Pause/Card/ContinueButton");
+        Settle("Field");
+        SessionAssistant.main!.movesCount = 0;
+        Settle("NoMoreMoves");
+        host.Step(15);
+        AssertFits(host, "the offer, short of seeds");
+        host.ClickObject("NoThanksButton");
+        Settle("YouLose");
+        AssertFits(host, "lose page");
+        foreach (var page in new[] { "YouWin", "YouWinBestScore", "NotEnoughLifes", "LevelSelectedPopup", "LevelList", "Store" })
+        {
+            UIAssistant.main!.ShowPage(page, true);
+            host.RunUntil(() => CPanel.uiAnimation == 0, 300, page);
+            host.Step(15);
+            AssertFits(host, "page " + page);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndWindows))]
+    public void The_tanks_no_lives_page(string language, int width, int height)
+    {
+        using var host = Reefside.Game.Tests.Aquarium.TankFixture.Boot(st =>
+        {
+            st.SetString("Language", language);
+        }, width, height);
+        GameDataManager.instance!.currentLives = 0;
+        host.ClickObject("SideMenuGameButton");
+        host.StepFor(1.2);
+        host.ClickObject("SubmarineButton");
+        host.Step();
+        Assert.True(host.IsShown(Reefside.Game.Aquarium.NoLivesPanel.PanelName));
+        AssertFits(host, "no-lives page");
     }
 }

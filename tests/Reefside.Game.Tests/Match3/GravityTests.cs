@@ -60,6 +60,29 @@ public class GravityTests
     }
 
     [Fact]
+    public void A_new_chip_dropping_in_above_the_board_is_drawn_only_inside_the_board()
+    {
+        using var b = Build("G.\n..\n..");
+        b.Play();
+        var clip = Slot.folder!.GetComponent<BoardClip>()!;
+        Reefside.Engine.Rendering.SpriteRenderer? first = null;
+        for (int i = 0; i < 60 && first == null; i++)
+        {
+            b.Host.Step();
+            first = ChipAt(0, 2)?.GetComponent<Reefside.Engine.Rendering.SpriteRenderer>();
+        }
+        Assert.NotNull(first);
+        var box = clip.Rect!.Value;
+        // it starts above its generator, out of the board, and is clipped to the board's cells
+        Assert.True(first!.Bounds.YMax > box.YMax, "made above the board");
+        Assert.Equal(box, first.ClipRect);
+        var generator = At(0, 2).Transform.Position;
+        Assert.Equal(generator.Y + 0.5f * Reefside.Game.Match3.Model.ProjectParameters.Current.slot_offset, box.YMax, 3);
+        b.Host.Step(120);
+        Assert.All(Slot.all.Values.Where(s => s.chip != null), s => Assert.Equal(box, s.chip!.GetComponent<Reefside.Engine.Rendering.SpriteRenderer>()!.ClipRect));
+    }
+
+    [Fact]
     public void Nothing_is_generated_and_nothing_falls_while_a_chip_has_gravity_off()
     {
         using var b = Build("G.\n.r\n..");

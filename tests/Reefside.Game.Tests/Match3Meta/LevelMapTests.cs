@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
+using Reefside.Engine.UI;
 using Reefside.Game.Match3;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
@@ -76,7 +77,7 @@ public class LevelMapTests
         using var scene = new MapScene(current: 30);
         var host = scene.Host;
         var before = scene.Content;
-        var from = host.ScreenPointOf(host.Get("LevelButton 25"))!.Value;
+        var from = host.ScreenPointOf(host.Get("LevelButton 28"))!.Value; // near the current level, which the map opens on
         // upwards on the screen (y up) shows the levels below, level 1's side
         host.Drag(from, from + new Vector2(0, 200), frames: 8);
         var released = scene.Content;
@@ -108,6 +109,27 @@ public class LevelMapTests
         Assert.Contains(scene.Map.locationsList.Keys, k => k >= 3);
         int low = scene.Map.locationsList.Keys.Min();
         Assert.NotNull(host.Find($"LevelButton {low * 10 + 5}/BG/Lock"));
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1000, 1400)]
+    public void The_title_the_buttons_the_lives_and_the_wheel_lie_above_the_map_and_cover_no_level(int width, int height)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Draw = false, Registry = GameScenes.Registry, Width = width, Height = height });
+        host.Preferences.SetInt("FirstPass", 1000);
+        host.Preferences.SetInt("Profile_current_level", 10); // the top of a location, right under the title
+        host.LoadScene(Match3Scene.Name);
+        host.RunUntil(() => UIAssistant.main is { currentPage: "LevelList" } && CPanel.uiAnimation == 0, 600, "the map");
+        host.Step();
+        var view = host.Get("LevelList/Map").GetComponent<UIRect>()!.CanvasRect;
+        foreach (var part in new[] { "LevelList/Ribbon", "LevelList/TankButton", "LevelList/Lives", "LevelList/WheelButton" })
+            Assert.False(host.Get(part).GetComponent<UIRect>()!.CanvasRect.Overlaps(view), part + " lies over the map");
+        // and the level buttons are drawn only inside the map's view
+        Assert.True(host.Get("LevelList/Map").GetComponent<UIRect>()!.ClipChildren);
+        Assert.True(view.Overlaps(host.Get("LevelButton 10").GetComponent<UIRect>()!.CanvasRect), "the current level is in sight");
     }
 
     [Fact]

@@ -186,8 +186,11 @@ public class PageTests
         scene.Settle();
         Assert.True(scene.Host.IsShown("LevelButton 1"));
         Assert.NotNull(scene.Host.Find("LevelButton 2/BG/Text"));
-        Assert.Null(scene.Host.Find("LevelButton 3/BG/Text"));
+        Assert.Null(scene.Host.Find("LevelButton 2/BG/Lock"));
+        // a locked level shows its number under the lock
+        Assert.Equal("3", scene.Host.Get("LevelButton 3/BG/Text").GetComponent<Reefside.Engine.UI.Text>()!.Content);
         Assert.NotNull(scene.Host.Find("LevelButton 3/BG/Lock"));
+        Assert.Null(scene.Host.Find("LevelButton 3/Stars"));
 
         scene.Host.ClickObject("LevelButton 3");
         Assert.Equal("LevelList", ui.currentPage);

@@ -75,6 +75,7 @@ public sealed partial class FieldAssistant : Behaviour
         var content = ContentAssistant.main ?? throw new InvalidOperationException("The scene has no content catalogue.");
 
         var folderObject = new GameObject("Slots");
+        folderObject.AddComponent<BoardClip>();
         Slot.folder = folderObject;
         Slot.all.Clear();
 

@@ -19,6 +19,8 @@ public sealed class BoosterCount : Behaviour
     public GameObject? whenNone;
     /// <summary>The label's text around the number ("{0}" is the count); just the number when unset.</summary>
     public Func<string>? format;
+    /// <summary>Neither the number nor the "+" (a start booster still locked for the level).</summary>
+    public bool hidden;
 
     protected override void Awake() => ProfileAssistant.onInventoryChanged += Refresh;
 
@@ -26,13 +28,19 @@ public sealed class BoosterCount : Behaviour
 
     protected override void OnEnable() => Refresh();
 
+    // words around the number follow a change of language at once
+    protected override void Update() { if (format != null && wordsIn != Services.Phrases.Version) Refresh(); }
+
+    private int wordsIn = -1;
+
     public void Refresh()
     {
+        wordsIn = Services.Phrases.Version;
         int n = BoosterInventory.Count(itemID);
         string count = n.ToString(CultureInfo.InvariantCulture);
         if (label != null) label.Content = format == null ? count : format().Replace("{0}", count, StringComparison.Ordinal);
-        whenSome?.SetActive(n > 0);
-        whenNone?.SetActive(n <= 0);
+        whenSome?.SetActive(!hidden && n > 0);
+        whenNone?.SetActive(!hidden && n <= 0);
     }
 
     /// <summary>Gives the id to every count under the object and refreshes them (a button does it when it wakes).</summary>

@@ -128,7 +128,7 @@ public static class BoosterPages
     public static void BoosterPanel(Transform root, PageButtons buttons)
     {
         var go = UiKit.Fill(root, "Booster");
-        var band = UiKit.Rect(go.Transform, "Band", new Vector2(820, ButtonSize + 20), new Vector2(0.5f, 0), new Vector2(0, ButtonSize / 2 + 8));
+        var band = UiKit.Rect(go.Transform, "Band", new Vector2(820, ButtonSize + 20), new Vector2(0.5f, 0), new Vector2(0, ButtonSize / 2 + 10));
         UiKit.Image(band, "UI/Panel", raycast: true);
         var icon = UiKit.Rect(band.Transform, "BoosterIcon", new Vector2(72, 72), new Vector2(0, 0.5f), new Vector2(56, 0));
         var image = UiKit.Image(icon, "UI/Booster", raycast: false);
@@ -139,6 +139,7 @@ public static class BoosterPages
             if (Resources.HasSprite("Boosters/" + id)) selected.icons.Add(Resources.LoadSprite("Boosters/" + id)!);
             else continue;
             selected.names.Add(PlumbStoreAssistant.ItemName(id));
+            selected.ids.Add(id);
         }
         Live(UiKit.Label(band.Transform, "Name", "", new Vector2(480, 34), new Vector2(0, 0.5f), new Vector2(340, 20), 26, UiKit.Accent, TextAnchor.MiddleLeft),
             PlumbStoreAssistant.BoosterSelectedName);
@@ -232,7 +233,8 @@ public static class BoosterPages
         var bg = UiKit.Rect(tile.Transform, "Back", new Vector2(236, 150), Center);
         UiKit.Image(bg, "UI/Popup", raycast: false);
         Icon(tile.Transform, "Icon", "Boosters/" + id, new Vector2(76, 76), new Vector2(-70, 22));
-        UiKit.Label(tile.Transform, "Name", PlumbStoreAssistant.ItemName(id), new Vector2(130, 30), Center, new Vector2(42, 46), 22, UiKit.InkColor);
+        UiKit.Label(tile.Transform, "Name", PlumbStoreAssistant.ItemName(id), new Vector2(130, 30), Center, new Vector2(42, 46), 22, UiKit.InkColor)
+            .Localized(() => PlumbStoreAssistant.ItemName(id));
         UiKit.Label(tile.Transform, "Pack", "x" + Number(count), new Vector2(130, 28), Center, new Vector2(42, 18), 24, UiKit.InkColor);
         var have = UiKit.Label(tile.Transform, "Have", "", new Vector2(130, 24), Center, new Vector2(42, -8), 18, UiKit.InkColor);
         var haveCount = tile.AddComponent<BoosterCount>();
@@ -309,8 +311,8 @@ public static class BoosterPages
         var lockMark = UiKit.Rect(tile.Transform, "Locked", new Vector2(ButtonSize, ButtonSize), Center);
         UiKit.Image(lockMark, null, new Color(0, 0.05f, 0.1f, 0.55f), raycast: false);
         Icon(lockMark.Transform, "Lock", "UI/Lock", new Vector2(40, 40), new Vector2(0, 10));
-        UiKit.Label(lockMark.Transform, "Text", Phrases.Get("startup_boosters_from_level", "Level") + " " + Number(SUBoosterLocker.DefaultUnlockFrom),
-            new Vector2(ButtonSize, 24), Center, new Vector2(0, -24), 18);
+        UiKit.Label(lockMark.Transform, "Text", "", new Vector2(ButtonSize, 24), Center, new Vector2(0, -24), 18)
+            .Localized(() => Phrases.Get("startup_boosters_from_level", "Level") + " " + Number(SUBoosterLocker.DefaultUnlockFrom));
         check.Transform.SetParent(on.Transform, worldPositionStays: true);
         var sub = AddInactive<SUBoosterButton>(b.GameObject, s =>
         {

@@ -71,8 +71,10 @@ public sealed class PlumbStoreAssistant : Behaviour
     {
         string id = BoosterButton.boosterSelectedId;
         if (id.Length == 0) return "";
+        // in the language of now: a name kept from when the store was built would stay in the old one
         if (main is { } store)
-            foreach (var item in store.items) if (item.id == id) return item.name;
+            foreach (var item in store.items)
+                if (item.id == id) return item.name = ItemName(id);
         return ItemName(id);
     }
 

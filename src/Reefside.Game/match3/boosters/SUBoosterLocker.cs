@@ -27,6 +27,12 @@ public sealed class SUBoosterLocker : Behaviour
         bool locked = Locked;
         if (icon != null) icon.Sprite = locked ? lockedIcon : unlockedIcon;
         lockMark?.SetActive(locked);
+        // a locked booster shows its lock, not a count or the store's "+"
+        if (button?.GetComponent<BoosterCount>() is { } count && count.hidden != locked)
+        {
+            count.hidden = locked;
+            count.Refresh();
+        }
         if (locked)
         {
             // taken back straight away, not through its tap: with none left a tap would open the store

@@ -11,6 +11,9 @@ public sealed class SelectedBoosterIcon : Behaviour
     public List<Sprite> icons = new();
     /// <summary>Parallel to <see cref="icons"/>.</summary>
     public List<string> names = new();
+    /// <summary>The boosters the names are of (parallel to <see cref="names"/>): the names are made again after a change of language.</summary>
+    public List<string> ids = new();
+    private int namedIn = -1;
 
     protected override void Awake() => image ??= GetComponent<Image>();
 
@@ -19,6 +22,11 @@ public sealed class SelectedBoosterIcon : Behaviour
     public void Refresh()
     {
         if (image == null) return;
+        if (ids.Count == names.Count && namedIn != Services.Phrases.Version)
+        {
+            for (int i = 0; i < ids.Count; i++) names[i] = PlumbStoreAssistant.ItemName(ids[i]);
+            namedIn = Services.Phrases.Version;
+        }
         string name = PlumbStoreAssistant.BoosterSelectedName();
         for (int i = 0; i < names.Count && i < icons.Count; i++)
             if (names[i] == name)

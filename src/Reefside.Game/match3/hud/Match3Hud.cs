@@ -120,7 +120,7 @@ public static class Match3Hud
     {
         var go = UiKit.Rect(track, name, new Vector2(34, 34), new Vector2(0, 0.5f), new Vector2(0, 2));
         var r = go.GetComponent<UIRect>()!;
-        // its right edge at the star's score, so the last one ends with the bar
+        // placed by its left edge: the notch puts its middle at the star's score
         r.Pivot = new Vector2(0, 0.5f);
         var n = go.AddComponent<ScoreBarNotch>();
         n.rect = r;

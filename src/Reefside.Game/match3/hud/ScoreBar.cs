@@ -76,13 +76,31 @@ public sealed class ScoreBarNotch : Behaviour
 
     protected override void OnEnable() => Place();
 
+    /// <summary>The least distance between two marks' middles, as a share of a mark's width: closer ones would hide each other.</summary>
+    public const float LeastGap = 0.8f;
+
     public void Place()
     {
         var level = LevelProfile.main;
         if (rect == null || level == null) return;
         float width = Transform.Parent?.GameObject.GetComponent<UIRect>()?.Width ?? 0;
-        float x = Stars.Threshold(level, star) / Stars.Full(level) * width - rect.Width;
-        rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+        rect.AnchoredPosition = new Vector2(Middle(level, star, width, rect.Width) - rect.Width / 2, rect.AnchoredPosition.Y);
+    }
+
+    /// <summary>
+    /// Where a mark's middle lies along a bar of <paramref name="width"/>: at its star's score, except that a
+    /// mark too close to the next one moves down the bar just enough to be seen beside it.
+    /// </summary>
+    public static float Middle(LevelProfile level, StarType star, float width, float markWidth)
+    {
+        float full = Stars.Full(level);
+        float At(StarType s) => full <= 0 ? 0 : Stars.Threshold(level, s) / full * width;
+        float gap = markWidth * LeastGap;
+        float third = At(StarType.Third);
+        if (star == StarType.Third) return third;
+        float second = Math.Min(At(StarType.Second), third - gap);
+        if (star == StarType.Second) return second;
+        return Math.Min(At(StarType.First), second - gap);
     }
 }
 

@@ -21,11 +21,13 @@ public class HudTests
         var session = HudScene.Session;
         var bar = host.Get(Bar).GetComponent<ScoreBar>()!;
         for (int i = 1; i <= 3; i++) Assert.False(host.IsShown($"{Bar}/Star{i}"), $"star {i} before any score");
-        // each notch ends where its star's score lies along the bar
+        // each notch has its middle where the bar puts its star
         var track = host.Get(Bar).GetComponent<UIRect>()!.CanvasRect;
-        int[] at = [level.firstStarScore, level.secondStarScore, level.thirdStarScore];
         for (int i = 0; i < 3; i++)
-            Assert.Equal(track.X + track.Width * at[i] / level.thirdStarScore, host.Get($"{Bar}/Notch{i + 1}").GetComponent<UIRect>()!.CanvasRect.XMax, 1);
+        {
+            var notch = host.Get($"{Bar}/Notch{i + 1}").GetComponent<UIRect>()!.CanvasRect;
+            Assert.Equal(track.X + ScoreBarNotch.Middle(level, (StarType)i, track.Width, notch.Width), notch.Center.X, 1);
+        }
         float from = bar.current;
         session.score = level.thirdStarScore * 3;
         var shownAt = new int?[3];
@@ -50,6 +52,19 @@ public class HudTests
         Assert.True(shownAt[2] >= (level.thirdStarScore - from) / pace * 60 - 1, "the bar takes its time");
         Assert.Equal(3, session.stars);
         Assert.Equal(1f, host.Get(Bar).GetComponent<Slider>()!.Value, 3);
+    }
+
+    [Theory]
+    // first, second, third star scores; the marks' middles on a bar of 300 with marks 34 wide (a gap of 27.2 at least)
+    [InlineData(1000, 2000, 3000, 100, 200, 300)] // each at its score
+    [InlineData(100, 2000, 3000, 10, 200, 300)]   // a low first star sits near the start, at its score
+    [InlineData(1000, 2900, 3000, 100, 272.8, 300)] // the second too close to the third moves down just enough
+    [InlineData(2850, 2900, 3000, 245.6, 272.8, 300)] // and pushes the first before it
+    public void The_star_marks_sit_at_their_scores_and_never_on_one_another(int first, int second, int third, double a, double b, double c)
+    {
+        var level = new LevelProfile { firstStarScore = first, secondStarScore = second, thirdStarScore = third };
+        double[] expected = [a, b, c];
+        for (int i = 0; i < 3; i++) Assert.Equal(expected[i], ScoreBarNotch.Middle(level, (StarType)i, 300, 34), 2);
     }
 
     [Fact]
