@@ -11,7 +11,8 @@ Columns of the sheet:
   board       a shape of tools/level_boards.py and its size, "diamond 9x9"
   pieces      what the level holds, space-separated: kind@placement for jelly1 jelly2 block1 block2
               block3 branch weed jam (tools/level_blockers.py), stone@share, and teleport side walls
-              sugar colour time for what the board, the target and the limit bring
+              sugar colour time for what the board, the target and the limit bring, and crossbomb
+              ladybird colorbomb for a powerup the level is built to make
   teaches     the pieces this level shows the player for the first time (its card and guided move)
   intent      a line of what the level is for
 
@@ -35,6 +36,8 @@ COLUMNS = ["level", "difficulty", "target", "limit", "colours", "board", "pieces
 
 # pieces the board, the target or the limit bring: named in the sheet so that the checks see them
 GIVEN = {"teleport", "side", "walls", "sugar", "colour", "time", "stone"}
+# powerups a level is built to make: the player's matches make them, the level file holds none
+POWERUPS = {"crossbomb", "ladybird", "colorbomb"}
 TARGETS = {"score": "None", "jelly": "Jelly", "blocks": "Block", "jam": "Jam", "sugar": "SugarDrop", "colour": "Color"}
 
 
@@ -78,6 +81,29 @@ def column_ends(rows, cells, gravity):
             if rows[i][x] == "#" or (x, y) in sent: continue
             if y == 0 or rows[i + 1][x] == "#": ends.append((x, y))
     return ends
+
+
+# a level built to make a powerup starts with the one swap that makes it: colour 1 in the shape
+# the powerup needs but for one cell, which holds colour 2 with a colour-1 chip above it
+MAKERS = {
+    "crossbomb": ["..1..", "11211"[:4] + "."],  # four in a row
+    "ladybird": ["11...", "121.."],             # a square of four
+    "colorbomb": ["..1..", "11211"],            # five in a row
+}
+
+
+def built_to_make(n, d, kind):
+    shape = MAKERS[kind]
+    w, h = d["width"], d["height"]
+    x0, y0 = (w - len(shape[0])) // 2, 1  # the swap near the floor, in the middle
+    for i, line in enumerate(shape):
+        y = y0 + len(shape) - 1 - i
+        row = list(d["chips"][h - 1 - y])
+        for dx, c in enumerate(line):
+            if c == ".": continue
+            if d["layout"][h - 1 - y][x0 + dx] == "#": raise SystemExit(f"level {n}: the {kind} start falls on a hole")
+            row[x0 + dx] = c
+        d["chips"][h - 1 - y] = "".join(row)
 
 
 def build(row):
@@ -138,6 +164,8 @@ def build(row):
     d["layout"] = layout
     # the board starts full, coloured so that no match is ready: no points before the first move
     d["chips"] = ["".join("#" if c == "#" else "*" for c in r) for r in layout]
+    for k in kinds:
+        if k in POWERUPS: built_to_make(n, d, k)
     if gravity: d["gravity"] = gravity
     if cells: d["cells"] = cells
     if walls_v: d["wall_vertical"] = walls_v
@@ -146,7 +174,7 @@ def build(row):
     for k, a in placed:
         if not a: raise SystemExit(f"{where}: {k} needs a placement, {k}@mid:2x2 for example")
     for k in kinds:
-        if k not in level_blockers.MARKS and k not in GIVEN: raise SystemExit(f"{where}: no piece {k!r}")
+        if k not in level_blockers.MARKS and k not in GIVEN and k not in POWERUPS: raise SystemExit(f"{where}: no piece {k!r}")
     level_blockers.place(n, d, placed)
     # a target about something the board does not have would be won at once
     for t, k in (("Jelly", ("jelly1", "jelly2")), ("Block", ("block1", "block2", "block3")), ("Jam", ("jam",))):

@@ -11,7 +11,14 @@ public static class LevelPieces
     [
         "colour", "time", "sugar", "walls", "stone", "side", "teleport",
         "jelly1", "jelly2", "block1", "block2", "block3", "branch", "weed", "jam",
+        "crossbomb", "ladybird", "colorbomb",
     ];
+
+    /// <summary>
+    /// The powerups a level can be built to make: taught like the pieces, but made by the
+    /// player's matches on any level, so no file holds them and none is ever away.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Powerups = ["crossbomb", "ladybird", "colorbomb"];
 
     /// <summary>The kinds this level file holds.</summary>
     public static HashSet<string> Of(LevelData d)

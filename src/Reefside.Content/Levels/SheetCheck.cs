@@ -29,6 +29,7 @@ public static class SheetCheck
             }
             var has = LevelPieces.Of(d);
             present[row.Level] = has;
+            has.UnionWith(row.Pieces.Intersect(LevelPieces.Powerups));
             foreach (var p in row.Pieces.Distinct())
                 if (!has.Contains(p)) problems.Add($"{d.File}: the sheet gives level {row.Level} {p}, but the file has none");
             foreach (var p in has)
@@ -63,7 +64,7 @@ public static class SheetCheck
         if (sheet.Rows.Count > 0)
         {
             int end = sheet.Rows[^1].Level;
-            foreach (var kind in LevelPieces.Kinds)
+            foreach (var kind in LevelPieces.Kinds.Except(LevelPieces.Powerups))
             {
                 int? last = null;
                 foreach (var row in sheet.Rows)

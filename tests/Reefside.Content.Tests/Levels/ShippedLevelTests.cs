@@ -73,7 +73,17 @@ public class ShippedLevelTests
     {
         // an empty start fills from the generators, and the matches of that refill score by themselves
         foreach (var l in Shipped)
-            Assert.All(l.Slots, c => Assert.True(c.Chip == "SimpleChip" && c.ColorId == 0, $"{l.File}: cell {c.Position} starts without a random chip"));
+        {
+            Assert.All(l.Slots, c => Assert.True(c.Chip == "SimpleChip", $"{l.File}: cell {c.Position} starts without a chip"));
+            // only a level built to make a powerup sets colours: the swap that makes it, and no match ready
+            bool builds = LevelSheet.Shipped[l.Level == 0 ? l.LevelID : l.Level]?.Pieces.Intersect(LevelPieces.Powerups).Any() == true;
+            var fixedAt = l.Slots.Where(c => c.ColorId > 0).ToDictionary(c => c.Position, c => c.ColorId);
+            Assert.True(builds || fixedAt.Count == 0, $"{l.File}: fixed colours in a level that makes no powerup");
+            foreach (var (p, id) in fixedAt)
+                foreach (var (dx, dy) in new[] { (1, 0), (0, 1) })
+                    Assert.False(fixedAt.GetValueOrDefault(new GridPoint(p.X + dx, p.Y + dy)) == id && fixedAt.GetValueOrDefault(new GridPoint(p.X + 2 * dx, p.Y + 2 * dy)) == id,
+                        $"{l.File}: a match of three is ready at {p}");
+        }
     }
 
     [Fact]

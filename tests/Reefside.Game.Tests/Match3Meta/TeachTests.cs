@@ -20,6 +20,7 @@ public class TeachTests
     [InlineData(21, "Jelly", "Jelly lies under the chips")]
     [InlineData(28, "Blocks", "make a match next to it")]
     [InlineData(46, "Weeds", "grow after every move")]
+    [InlineData(2, "Cross bomb", "Match four in a row")] // a powerup the level is built to make
     public void A_level_that_teaches_a_piece_opens_with_its_card(int level, string name, string line)
     {
         using var host = new Reefside.Engine.Hosting.HeadlessHost(new Reefside.Engine.Hosting.HeadlessOptions { Draw = false, Registry = GameScenes.Registry });
@@ -97,6 +98,20 @@ public class TeachTests
         var next = s.FindMoves().First(m => m.solution != null);
         Drag(host, next.from, next.to);
         host.RunUntil(() => s.swapEvent == 2, 600, "a free second swap");
+    }
+
+    [Fact]
+    public void A_level_built_to_make_a_powerup_guides_a_match_that_makes_it()
+    {
+        using var scene = new PlayedScene(s => s.SetInt("Profile_current_level", 2));
+        var host = scene.Host;
+        host.RunUntil(() => TeachGuide.main?.Guided != null, 600, "the guided move");
+        var guided = TeachGuide.main!.Guided!.Value;
+        var s = SessionAssistant.main!;
+        Drag(host, guided.from, guided.to);
+        host.RunUntil(() => s.swapEvent == 1 && s.CanIWait(), 600, "the guided swap to play out");
+        host.StepFor(1f);
+        Assert.Contains(Slot.all.Values, c => c.chip?.logic is CrossBomb);
     }
 
     [Fact]

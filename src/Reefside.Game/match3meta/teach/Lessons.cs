@@ -35,6 +35,9 @@ public static class Lessons
         new("branch", "Branch", "Branches", "A branch holds its chip: that chip cannot be swapped, but match it and the branch breaks."),
         new("weed", "Weed", "Weeds", "Weeds grow after every move that cuts none: make matches next to them to cut them early."),
         new("jam", "Jam", "Jam", "A match that touches jam spreads it over all its chips: cover every cell with jam."),
+        new("crossbomb", "CrossBombBlue", "Cross bomb", "Match four in a row and the chip you moved becomes a cross bomb: match it and its waves clear its lines."),
+        new("ladybird", "LadybirdRed", "Ladybird", "Match a square of four and a ladybird hatches: match it and it flies off to crush the chip that matters most."),
+        new("colorbomb", "ColorBombPurple", "Colour bomb", "Match five in a row for a colour bomb: match it and every chip of its colour goes."),
     ];
 
     public static Lesson? Of(string kind) => All.FirstOrDefault(l => l.Kind == kind);

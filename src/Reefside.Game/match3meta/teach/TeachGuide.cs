@@ -87,7 +87,7 @@ public sealed class TeachGuide : Behaviour
                 var at = c.slot.coord;
                 cells.Add(at == m.from ? m.to : at == m.to ? m.from : at);
             }
-            var acted = Acted(s, kind, cells, m.solution.id);
+            var acted = Makes(kind, m.solution) ? cells : Acted(s, kind, cells, m.solution.id);
             if (acted == null) continue;
             worth = m.potencial;
             cells.UnionWith(acted);
@@ -139,6 +139,15 @@ public sealed class TeachGuide : Behaviour
         }
         return acted.Count > 0 ? acted : null;
     }
+
+    // a powerup lesson: the swap's match is the shape that makes it
+    private static bool Makes(string kind, SessionAssistant.Solution match) => kind switch
+    {
+        "crossbomb" => !match.q && match.count == 4,
+        "ladybird" => match.q,
+        "colorbomb" => !match.q && match.count >= 5 && !(match.h && match.v),
+        _ => false,
+    };
 
     private static bool Hits(string kind, Slot near) => kind switch
     {
