@@ -8,7 +8,8 @@ namespace Reefside.Content.Art;
 //
 //   Tank fish      "FishImages_Normal/" + image name; "FishImages_silhouette/" + image name (the same
 //                  outline in navy with a faint rim, for fish not yet owned); "FishSwim/" + image name
-//                  (the swimming pose, tail and fins swung: alternate it with the normal image).
+//                  and "FishSwimDown/" + image name (the swimming poses, fins swung and the tail bent
+//                  up, then down: rest, up, rest, down makes a stroke).
 //                  160 x 112, facing left (fish swim along negative x).
 //   Tank items     "FishFoodNormal", "MedikitPrefab", "FlushAnimationPrefab", "CoinPrefab",
 //                  "DecorationPlacedItem" (a default tuft; the placed item shows its decoration's

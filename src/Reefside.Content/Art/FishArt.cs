@@ -66,10 +66,59 @@ internal static partial class FishArt
             var paint = PainterOf(name);
             list.Add("FishImages_silhouette/" + name, Width, Height, c => paint(c, 0), Silhouette);
         }
+        // the swimming poses: the tail's half of the body bent up, then down with the fins swung,
+        // so that alternating with the resting picture makes a stroke that reads at a glance
         foreach (var name in ImageNames)
         {
             var paint = PainterOf(name);
-            list.Add("FishSwim/" + name, Width, Height, c => paint(c, 1));
+            float lift = LiftOf(name);
+            list.Add("FishSwim/" + name, Width, Height, c => paint(c, 0), (px, w, h) => Stroke(px, w, h, lift));
+        }
+        foreach (var name in ImageNames)
+        {
+            var paint = PainterOf(name);
+            float lift = LiftOf(name);
+            list.Add("FishSwimDown/" + name, Width, Height, c => paint(c, 1), (px, w, h) => Stroke(px, w, h, -lift));
+        }
+    }
+
+    /// <summary>How far the tail's tip is lifted in a swimming pose, as a share of the picture's height.</summary>
+    public const float StrokeLift = 0.1f;
+
+    // animals without a fish's tail only sway a little
+    private static float LiftOf(string imageName) => imageName is "StarFish" or "JellyFish" or "SeaHorseFish" ? StrokeLift * 0.45f : StrokeLift;
+
+    /// <summary>
+    /// Bends the rear part of a left-facing animal: nothing at its middle, growing to
+    /// <paramref name="lift"/> times the picture's height at its rear end (up when positive).
+    /// </summary>
+    internal static void Stroke(Span<byte> px, int width, int height, float lift)
+    {
+        var src = px.ToArray();
+        // measured on the animal, not the picture: a narrow one bends over its own rear part
+        int left = width, right = -1;
+        for (int x = 0; x < width; x++)
+            for (int y = 0; y < height; y++)
+                if (src[(y * width + x) * 4 + 3] > 8) { left = Math.Min(left, x); right = Math.Max(right, x); }
+        if (right <= left) return;
+        float start = left + (right - left) * 0.42f, most = lift * height;
+        for (int x = (int)start; x < width; x++)
+        {
+            float t = MathF.Min((x - start) / (right + 1 - start), 1);
+            float dy = most * t * t; // content moves up by dy: row y shows what was at y + dy
+            for (int y = 0; y < height; y++)
+            {
+                float sy = y + dy;
+                int y0 = (int)MathF.Floor(sy);
+                float f = sy - y0;
+                int o = (y * width + x) * 4;
+                for (int k = 0; k < 4; k++)
+                {
+                    float a = y0 >= 0 && y0 < height ? src[(y0 * width + x) * 4 + k] : 0;
+                    float b = y0 + 1 >= 0 && y0 + 1 < height ? src[((y0 + 1) * width + x) * 4 + k] : 0;
+                    px[o + k] = (byte)(a + (b - a) * f + 0.5f);
+                }
+            }
         }
     }
 

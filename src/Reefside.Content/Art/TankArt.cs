@@ -219,22 +219,73 @@ internal static class TankArt
 
     private static void Dirt(SKCanvas c, int level)
     {
-        // Soft blotches of algae and grime; the higher the level, the more of them and the murkier.
+        // Grime stuck to the glass: a film of algae with a ragged edge and a dried, darker rim,
+        // darker clots in it, drips running down from it and specks of muck; the higher the
+        // level, the bigger, thicker and murkier.
         var rnd = new ArtRandom("Dirt" + level);
-        int blobs = 10 + level * 10;
-        float alpha = 0.28f + level * 0.14f;
-        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 7);
-        for (int i = 0; i < blobs; i++)
+        var algae = new SKColor(0x4E, 0x62, 0x2A);
+        var muck = new SKColor(0x5A, 0x44, 0x26);
+        float thick = 0.5f + level * 0.12f;
+
+        // the film: overlapping smears of every slant merged into one ragged patch
+        using var raw = new SKPath();
+        int lumps = 14 + level * 7;
+        for (int i = 0; i < lumps; i++)
         {
-            float x = rnd.Range(40, 216), y = rnd.Range(34, 158), r = rnd.Range(14, 34);
-            var col = Ink.Mix(new SKColor(0x5C, 0x6E, 0x32), new SKColor(0x6E, 0x55, 0x34), rnd.Float());
-            using var p = new SKPaint { IsAntialias = true, Color = Ink.Alpha(col, alpha), MaskFilter = blur };
-            c.DrawOval(x, y, r * rnd.Range(0.9f, 1.5f), r, p);
+            float a = rnd.Range(0, MathF.PI * 2), d = rnd.Range(0, 54 + level * 6);
+            float x = 128 + MathF.Cos(a) * d * 1.35f, y = 96 + MathF.Sin(a) * d * 0.75f;
+            float rx = rnd.Range(12, 26 + level * 3), ry = rx / rnd.Range(1.3f, 2.4f);
+            using var smear = new SKPath();
+            smear.AddOval(new SKRect(x - rx, y - ry, x + rx, y + ry));
+            smear.Transform(SKMatrix.CreateRotationDegrees(rnd.Range(-60, 60), x, y));
+            raw.AddPath(smear);
         }
-        for (int i = 0; i < 30 + level * 25; i++)
+        using var film = raw.Simplify() ?? new SKPath(raw);
+        using (var soft = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f))
+        using (var p = new SKPaint { IsAntialias = true, Color = Ink.Alpha(Ink.Mix(algae, muck, 0.3f), thick), MaskFilter = soft })
+            c.DrawPath(film, p);
+
+        c.Save();
+        c.ClipPath(film, antialias: true);
+        // darker clots and lighter scum inside the film
+        using (var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2f))
+            for (int i = 0; i < 30 + level * 14; i++)
+            {
+                float x = rnd.Range(30, 226), y = rnd.Range(24, 168), r = rnd.Range(3, 11);
+                var col = rnd.Float() < 0.65f ? Ink.Alpha(Ink.Mix(muck, SKColors.Black, 0.35f), 0.4f) : Ink.Alpha(new SKColor(0x8E, 0x9A, 0x4E), 0.35f);
+                using var p = new SKPaint { IsAntialias = true, Color = col, MaskFilter = blur };
+                c.DrawOval(x, y, r * rnd.Range(1f, 2f), r, p);
+            }
+        // strands of algae
+        for (int i = 0; i < 8 + level * 6; i++)
         {
-            float x = rnd.Range(36, 220), y = rnd.Range(30, 162);
-            Ink.Dot(c, x, y, rnd.Range(0.8f, 2.2f), Ink.Alpha(new SKColor(0x3E, 0x36, 0x22), 0.5f + level * 0.1f));
+            float x = rnd.Range(30, 226), y = rnd.Range(24, 168), len = rnd.Range(8, 22), a = rnd.Range(0, MathF.PI * 2);
+            Ink.Line(c, x, y, x + MathF.Cos(a) * len, y + MathF.Sin(a) * len, Ink.Alpha(Ink.Mix(algae, SKColors.Black, 0.4f), 0.55f), 1.4f);
+        }
+        c.Restore();
+
+        // the dried rim, soft so that the smears' outlines do not show
+        using (var edge = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.6f))
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3f, Color = Ink.Alpha(muck, 0.4f + level * 0.08f), MaskFilter = edge })
+            c.DrawPath(film, rim);
+
+        // drips that ran down the glass from the lower edge
+        var bounds = film.Bounds;
+        for (int i = 0; i < 3 + level * 2; i++)
+        {
+            float x = rnd.Range(bounds.Left + 20, bounds.Right - 20);
+            float top = bounds.MidY + rnd.Range(0, bounds.Height * 0.3f), len = rnd.Range(16, 34);
+            float bottom = MathF.Min(top + len, 188);
+            Ink.Line(c, x, top, x + rnd.Range(-2f, 2f), bottom, Ink.Alpha(Ink.Mix(algae, muck, 0.5f), 0.55f + level * 0.08f), rnd.Range(2.2f, 3.6f));
+            Ink.Dot(c, x, bottom, 2.6f, Ink.Alpha(Ink.Mix(muck, SKColors.Black, 0.3f), 0.6f));
+        }
+
+        // specks of muck over and around it
+        for (int i = 0; i < 40 + level * 30; i++)
+        {
+            float a = rnd.Range(0, MathF.PI * 2), d = rnd.Range(0, 96);
+            float x = 128 + MathF.Cos(a) * d * 1.25f, y = 96 + MathF.Sin(a) * d * 0.85f;
+            Ink.Dot(c, x, y, rnd.Range(0.8f, 2.4f), Ink.Alpha(new SKColor(0x34, 0x2C, 0x1A), 0.55f + level * 0.1f));
         }
     }
 
@@ -244,8 +295,9 @@ internal static class TankArt
         using (var p = Ink.Fill(Ink.Alpha(new SKColor(0x58, 0x62, 0x34), 0.62f)))
             c.DrawRect(0, 0, 32, 32, p);
         var rnd = new ArtRandom("DirtTile");
-        for (int i = 0; i < 9; i++)
-            Ink.Dot(c, rnd.Range(3, 29), rnd.Range(3, 29), rnd.Range(1, 2.6f), Ink.Alpha(new SKColor(0x3C, 0x34, 0x20), 0.55f));
+        // faint: one tile repeats over the whole glass, and strong specks would show its grid
+        for (int i = 0; i < 5; i++)
+            Ink.Dot(c, rnd.Range(3, 29), rnd.Range(3, 29), rnd.Range(0.8f, 1.8f), Ink.Alpha(new SKColor(0x3C, 0x34, 0x20), 0.18f));
     }
 
     private static void EraserStamp(SKCanvas c)

@@ -60,23 +60,28 @@ public static class AquariumPanels
     /// <summary>The tour: one page card low in the window (guide fish on the left, the speech on the right), Next beside it.</summary>
     public static class TutorialPage
     {
-        public static readonly UiPlace Page = new(new Vector2(720, 250), Bottom, new Vector2(0, 205));
+        // tall enough for a row of buttons along its foot under the speech (and the name's row)
+        public static readonly UiPlace Page = new(new Vector2(720, 290), Bottom, new Vector2(0, 225));
         public static readonly UiPlace Guide = new(new Vector2(150, 105), Left, new Vector2(100, 10));
         public static readonly UiPlace StepCount = new(new Vector2(100, 30), BottomLeft, new Vector2(100, 34));
 
         public const float SpeechColumn = -285, SpeechWidth = 520;
         /// <summary>The first page's speech is shorter: the name field sits under it.</summary>
         public static readonly UiPlace FirstSpeech = new(new Vector2(SpeechWidth, 110), TopRight, new Vector2(SpeechColumn, -70));
-        public static readonly UiPlace Speech = new(new Vector2(SpeechWidth, 170), TopRight, new Vector2(SpeechColumn, -100));
+        public static readonly UiPlace Speech = new(new Vector2(SpeechWidth, 150), TopRight, new Vector2(SpeechColumn, -90));
 
-        // the name's row on the first page: the field, then OK
-        public const float NameRow = 62;
+        // the name's row on the first page: the field, then OK, above the foot's row
+        public const float NameRow = 110;
         public static readonly UiPlace NameField = new(new Vector2(330, 56), BottomRight, new Vector2(-340, NameRow));
         public static readonly UiPlace NameOk = new(new Vector2(110, 56), BottomRight, new Vector2(-100, NameRow));
 
         public static readonly UiPlace Play = new(new Vector2(200, 60), BottomRight, new Vector2(-130, 44));
-        /// <summary>On the tour's own layer (the window), right of the page's middle.</summary>
-        public static readonly UiPlace Next = new(new Vector2(160, 56), Bottom, new Vector2(270, 40));
+        /// <summary>
+        /// On the tour's own layer (the window), in the page's bottom-right corner where the last
+        /// page has its play button: inside the card, clear of its border.
+        /// </summary>
+        public static readonly UiPlace Next = new(new Vector2(160, 56), Bottom,
+            new Vector2(Page.Size.X / 2 - 130, Page.Offset.Y - Page.Size.Y / 2 + 44));
     }
 
     /// <summary>The help card: a title, the words, Close at the foot.</summary>

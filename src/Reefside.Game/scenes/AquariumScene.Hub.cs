@@ -43,7 +43,7 @@ public static partial class AquariumScene
         // each game's picture with its name under it: a row of bare icons left the player guessing
         var match3 = GameButton(left.Transform, "Match3Button", 0, () => mgr.OnClickMatch3Game(), "UI/GameMatch3", "Puzzle", "tank_game_puzzle");
         mgr.match3LevelCount = Badge(match3.Transform);
-        GameButton(left.Transform, "SubmarineButton", 1, () => mgr.OnClickSubmarine(), "UI/GameRace", "Race", "tank_game_race");
+        GameButton(left.Transform, "SubmarineButton", 1, () => mgr.OnClickSubmarine(), "Race/PlayerFish", "Race", "tank_game_race"); // the fish the race steers
         var bubbles = GameButton(left.Transform, "BubbleGameButton", 2, () => mgr.OnClickHiddenObjects(), "UI/GameBubbles", "Bubbles", "tank_game_bubbles");
         mgr.MiniGameButton = bubbles.GameObject;
         var leftToggle = UiKit.Button(canvas, "SideMenuGameButton", null, AquariumLayout.Toggle, new Vector2(0, 0.5f), AquariumLayout.LeftToggleAt, mgr.ShowGamePanel, "UI/RoundButton_Coral");

@@ -94,6 +94,7 @@ public static partial class AquariumScene
             var wiggle = go.AddComponent<FishWiggle>();
             wiggle.rest = img.Sprite;
             wiggle.swim = Reefside.Engine.Resources.LoadSprite("FishSwim/" + entry.ImageName);
+            wiggle.swimDown = Reefside.Engine.Resources.LoadSprite("FishSwimDown/" + entry.ImageName);
             var f = go.AddComponent<FishDetails>();
             f.fishType = (FishType)entry.FishType;
             f.name = entry.Name;

@@ -14,6 +14,9 @@ public sealed class SettingsManager : Behaviour
     public Slider? musicSlider, effectsSlider;
     public Text? fullscreenText;
     public GameObject? resetQuestion;
+    // what the rows show now, so that a change made elsewhere (F11 or Alt+Enter, a volume set in
+    // a level, the sound switched off elsewhere) is followed without a new text every frame
+    private bool shownFullscreen;
 
     protected override void Start() => ShowSetting();
 
@@ -33,7 +36,27 @@ public sealed class SettingsManager : Behaviour
 
     private void ShowFullscreen()
     {
+        shownFullscreen = Screen.FullScreen;
         if (fullscreenText != null) fullscreenText.Content = FullscreenCaption();
+    }
+
+    /// <summary>The rows follow what changed while the panel is open.</summary>
+    protected override void Update()
+    {
+        if (Screen.FullScreen != shownFullscreen) ShowFullscreen();
+        bool on = SoundSetting.IsOn;
+        if (goSoundOn != null && goSoundOn.ActiveSelf != on)
+        {
+            goSoundOn.SetActive(on);
+            goSoundOff?.SetActive(!on);
+        }
+        Follow(musicSlider, GameVolumes.Music);
+        Follow(effectsSlider, GameVolumes.Effects);
+    }
+
+    private static void Follow(Slider? slider, float stored)
+    {
+        if (slider != null && MathF.Abs(slider.Value - stored) > 0.0001f) slider.SetValueWithoutNotify(stored);
     }
 
     public static string FullscreenCaption() => Screen.FullScreen

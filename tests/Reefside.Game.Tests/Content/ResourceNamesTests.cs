@@ -37,7 +37,7 @@ public class ResourceNamesTests
         }
         var fish = FishCatalogue.Shared;
         foreach (var f in fish.Fish)
-            foreach (var name in new[] { "FishImages_Normal/" + f.ImageName, "FishImages_silhouette/" + f.ImageName, "FishSwim/" + f.ImageName })
+            foreach (var name in new[] { "FishImages_Normal/" + f.ImageName, "FishImages_silhouette/" + f.ImageName, "FishSwim/" + f.ImageName, "FishSwimDown/" + f.ImageName })
                 if (!ArtBook.Has(name)) missing.Add("sprite " + name + " (fish catalogue)");
         foreach (var name in fish.Foods.Select(x => x.Image).Concat(fish.Medicines.Select(x => x.Image)))
             if (!ArtBook.Has(name)) missing.Add("sprite " + name + " (fish catalogue)");
