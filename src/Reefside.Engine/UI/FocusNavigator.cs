@@ -333,12 +333,17 @@ public sealed class FocusNavigator
     {
         var r = RectOf(b);
         if (r.Width <= 0 || r.Height <= 0) return false;
+        // a menu parked out of the window is not there for the player, whatever the pointer could hit
+        var screen = new RectF(0, 0, ui.ScreenWidth, ui.ScreenHeight);
         foreach (var s in Samples)
-            if (Hits(new Vector2(r.X + r.Width * s.X, r.Y + r.Height * s.Y), b.Transform)) return true;
+        {
+            var p = new Vector2(r.X + r.Width * s.X, r.Y + r.Height * s.Y);
+            if (screen.Contains(p) && Hits(p, b.Transform)) return true;
+        }
         var list = ListOf(b);
         if (list == null) return false;
         var v = list.GameObject.GetComponent<UIRect>()!.CanvasRect;
-        return !v.Contains(r.Center) && Hits(v.Center, list.Transform);
+        return !v.Contains(r.Center) && screen.Contains(v.Center) && Hits(v.Center, list.Transform);
     }
 
     private bool Hits(Vector2 p, Transform owner)

@@ -178,6 +178,8 @@ public class FocusNavigationTests
         MakeButton(canvas, "Covered", new(700, 400), clicks);
         MakeButton(canvas, "Skipped", new(900, 400), clicks).GameObject.AddComponent<FocusHint>().Skip = true;
         MakeButton(canvas, "Last", new(1100, 400), clicks);
+        MakeButton(canvas, "Parked", new(-300, 400), clicks); // a side menu slid out of the window
+        MakeButton(canvas, "Above", new(640, 900), clicks);
         var cover = new GameObject("Cover", MakeCanvas(5));
         cover.AddComponent<UIRect>().Size = new Vector2(200, 200);
         cover.Transform.LocalPosition = new Vector3(700, 400, 0);
