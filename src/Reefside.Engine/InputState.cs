@@ -139,6 +139,20 @@ public sealed class InputState
     /// <summary>The left stick, +x right and +y up like the screen.</summary>
     public Vector2 PadStick => new(axes[(int)PadAxis.LeftX], -axes[(int)PadAxis.LeftY]);
 
+    /// <summary>The way the left stick leans or the direction actions point (+y up), at most one long; zero when neither.</summary>
+    public Vector2 Steer
+    {
+        get
+        {
+            var v = PadStick;
+            if (GetAction(InputAction.Left)) v.X -= 1;
+            if (GetAction(InputAction.Right)) v.X += 1;
+            if (GetAction(InputAction.Up)) v.Y += 1;
+            if (GetAction(InputAction.Down)) v.Y -= 1;
+            return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+        }
+    }
+
     /// <summary>Is the action asked for now (a bound key or pad button held, or the stick leaning its way)?</summary>
     public bool GetAction(InputAction a)
     {
@@ -231,6 +245,7 @@ public static class Input
     public static bool GetPadButtonDown(PadButton b) => S.GetPadButtonDown(b);
     public static float GetPadAxis(PadAxis a) => S.GetPadAxis(a);
     public static Vector2 PadStick => S.PadStick;
+    public static Vector2 Steer => S.Steer;
     public static bool GetAction(InputAction a) => S.GetAction(a);
     public static bool GetActionDown(InputAction a) => S.GetActionDown(a);
     public static void UseAction(InputAction a) => S.UseAction(a);
