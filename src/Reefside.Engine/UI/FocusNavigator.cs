@@ -106,7 +106,7 @@ public sealed class FocusNavigator
         if (input.GetActionDown(InputAction.Previous)) { input.UseAction(InputAction.Previous); Walk(-1); return; }
         if (Current is Slider slider)
         {
-            int dir = input.GetActionDown(InputAction.Right) ? 1 : input.GetActionDown(InputAction.Left) ? -1 : 0;
+            int dir = input.GetActionRepeat(InputAction.Right) ? 1 : input.GetActionRepeat(InputAction.Left) ? -1 : 0;
             if (dir != 0)
             {
                 input.UseAction(dir > 0 ? InputAction.Right : InputAction.Left);
@@ -116,7 +116,7 @@ public sealed class FocusNavigator
         }
         for (var a = InputAction.Up; a <= InputAction.Right; a++)
         {
-            if (!input.GetActionDown(a)) continue;
+            if (!input.GetActionRepeat(a)) continue;
             input.UseAction(a);
             Move(a);
             return;
