@@ -201,7 +201,7 @@ public sealed class EngineCore
 
     private void GameFrame(double deltaSeconds)
     {
-        Input.Begin();
+        Input.Begin(deltaSeconds);
         Time.Advance(deltaSeconds, Paused);
 
         if (ScreenWidth != lastWidth || ScreenHeight != lastHeight)

@@ -82,7 +82,7 @@ public sealed class InputState
     }
 
     /// <summary>Applies what was collected since the last game frame (nothing new: no edges this frame).</summary>
-    internal void Begin()
+    internal void Begin(double deltaSeconds = 0)
     {
         Array.Copy(keys, prevKeys, keys.Length);
         Array.Copy(buttons, prevButtons, buttons.Length);
@@ -111,6 +111,35 @@ public sealed class InputState
         typed = frame.Typed.Length == 0 ? "" : frame.Typed.ToString();
         frame.ClearTransient();
         TrackDevice();
+        TrackRepeat((float)Math.Max(0, Math.Min(deltaSeconds, 0.25)));
+    }
+
+    /// <summary>A direction held this long starts to repeat, and then repeats this often (real seconds).</summary>
+    public const float RepeatDelay = 0.4f, RepeatEvery = 0.08f;
+    private readonly float[] heldFor = new float[4];
+    private readonly bool[] repeatNow = new bool[4];
+
+    private void TrackRepeat(float dt)
+    {
+        for (int d = 0; d < 4; d++)
+        {
+            repeatNow[d] = false;
+            if (!GetAction(InputAction.Up + d)) { heldFor[d] = 0; continue; }
+            float before = heldFor[d];
+            heldFor[d] += dt;
+            if (heldFor[d] < RepeatDelay) continue;
+            // one repeat for each whole step crossed since the delay ran out (at most one a frame)
+            int was = before < RepeatDelay ? -1 : (int)((before - RepeatDelay) / RepeatEvery);
+            repeatNow[d] = (int)((heldFor[d] - RepeatDelay) / RepeatEvery) > was;
+        }
+    }
+
+    /// <summary>A direction pressed this frame, or held long enough to repeat now, as a held key repeats in a text editor.</summary>
+    public bool GetActionRepeat(InputAction a)
+    {
+        if (GetActionDown(a)) return true;
+        int d = StickIndex(a);
+        return d >= 0 && repeatNow[d];
     }
 
     /// <summary>The device the player used last: a key, a pad button or stick, or the mouse (a click, or a move of more than a hair).</summary>
@@ -138,6 +167,20 @@ public sealed class InputState
     public float GetPadAxis(PadAxis a) => axes[(int)a];
     /// <summary>The left stick, +x right and +y up like the screen.</summary>
     public Vector2 PadStick => new(axes[(int)PadAxis.LeftX], -axes[(int)PadAxis.LeftY]);
+
+    /// <summary>The way the left stick leans or the direction actions point (+y up), at most one long; zero when neither.</summary>
+    public Vector2 Steer
+    {
+        get
+        {
+            var v = PadStick;
+            if (GetAction(InputAction.Left)) v.X -= 1;
+            if (GetAction(InputAction.Right)) v.X += 1;
+            if (GetAction(InputAction.Up)) v.Y += 1;
+            if (GetAction(InputAction.Down)) v.Y -= 1;
+            return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+        }
+    }
 
     /// <summary>Is the action asked for now (a bound key or pad button held, or the stick leaning its way)?</summary>
     public bool GetAction(InputAction a)
@@ -182,7 +225,7 @@ public sealed class InputState
             if (bind.Pad(a, s) is var p && p != PadButton.None) padUsed[(int)p] = true;
         }
         int d = StickIndex(a);
-        if (d >= 0) stickUsed[d] = true;
+        if (d >= 0) { stickUsed[d] = true; repeatNow[d] = false; }
     }
 
     private static int StickIndex(InputAction a) => a switch
@@ -231,8 +274,10 @@ public static class Input
     public static bool GetPadButtonDown(PadButton b) => S.GetPadButtonDown(b);
     public static float GetPadAxis(PadAxis a) => S.GetPadAxis(a);
     public static Vector2 PadStick => S.PadStick;
+    public static Vector2 Steer => S.Steer;
     public static bool GetAction(InputAction a) => S.GetAction(a);
     public static bool GetActionDown(InputAction a) => S.GetActionDown(a);
+    public static bool GetActionRepeat(InputAction a) => S.GetActionRepeat(a);
     public static void UseAction(InputAction a) => S.UseAction(a);
     public static InputDevice LastDevice => S.LastDevice;
     public static InputBindings Bindings => S.Bindings;

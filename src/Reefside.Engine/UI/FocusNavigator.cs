@@ -106,7 +106,7 @@ public sealed class FocusNavigator
         if (input.GetActionDown(InputAction.Previous)) { input.UseAction(InputAction.Previous); Walk(-1); return; }
         if (Current is Slider slider)
         {
-            int dir = input.GetActionDown(InputAction.Right) ? 1 : input.GetActionDown(InputAction.Left) ? -1 : 0;
+            int dir = input.GetActionRepeat(InputAction.Right) ? 1 : input.GetActionRepeat(InputAction.Left) ? -1 : 0;
             if (dir != 0)
             {
                 input.UseAction(dir > 0 ? InputAction.Right : InputAction.Left);
@@ -116,7 +116,7 @@ public sealed class FocusNavigator
         }
         for (var a = InputAction.Up; a <= InputAction.Right; a++)
         {
-            if (!input.GetActionDown(a)) continue;
+            if (!input.GetActionRepeat(a)) continue;
             input.UseAction(a);
             Move(a);
             return;
@@ -333,12 +333,17 @@ public sealed class FocusNavigator
     {
         var r = RectOf(b);
         if (r.Width <= 0 || r.Height <= 0) return false;
+        // a menu parked out of the window is not there for the player, whatever the pointer could hit
+        var screen = new RectF(0, 0, ui.ScreenWidth, ui.ScreenHeight);
         foreach (var s in Samples)
-            if (Hits(new Vector2(r.X + r.Width * s.X, r.Y + r.Height * s.Y), b.Transform)) return true;
+        {
+            var p = new Vector2(r.X + r.Width * s.X, r.Y + r.Height * s.Y);
+            if (screen.Contains(p) && Hits(p, b.Transform)) return true;
+        }
         var list = ListOf(b);
         if (list == null) return false;
         var v = list.GameObject.GetComponent<UIRect>()!.CanvasRect;
-        return !v.Contains(r.Center) && Hits(v.Center, list.Transform);
+        return !v.Contains(r.Center) && screen.Contains(v.Center) && Hits(v.Center, list.Transform);
     }
 
     private bool Hits(Vector2 p, Transform owner)

@@ -28,6 +28,8 @@ public sealed class UISystem
     internal readonly FocusNavigator focus;
 
     public ITextMeasurer Measurer { get; set; }
+    internal int ScreenWidth => core.ScreenWidth;
+    internal int ScreenHeight => core.ScreenHeight;
     public InputField? Focused { get; private set; }
 
     public void SetFocus(InputField? field)

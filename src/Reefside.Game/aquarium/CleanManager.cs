@@ -121,8 +121,7 @@ public sealed class CleanManager : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetMouseButton(0)) return;
-        var p = Input.MousePosition;
+        if (!SpongeControl.Pressed(out var p)) return;
         // The sponge's own size, centred on the pointer: what it passes over is wiped.
         if (brush != null)
         {

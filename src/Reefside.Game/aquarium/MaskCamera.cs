@@ -89,11 +89,10 @@ public sealed class MaskCamera : Behaviour
     {
         newHolePosition = Vector2.Zero;
         stampThisFrame = false;
-        isPress = Input.GetMouseButton(0);
+        isPress = SpongeControl.Pressed(out var p);
         // nothing is stamped while the pointer is up: a hole at (0, 0) every idle frame would be wasted work
         if (!isPress || !Showing()) return;
         worldRect = view!.Rect.CanvasRect;
-        var p = Input.MousePosition;
         if (worldRect.Width <= 0 || worldRect.Height <= 0 || !worldRect.Contains(p)) return;
         newHolePosition = new Vector2((p.X - worldRect.X) * target!.Width / worldRect.Width, (p.Y - worldRect.Y) * target.Height / worldRect.Height);
         stampThisFrame = true;

@@ -29,6 +29,8 @@ public static partial class AquariumScene
         // catches the pointer so nothing in the tank under the dirt is tapped while cleaning
         UiKit.Image(panel, null, Color.Clear);
         var clean = panel.AddComponent<CleanManager>();
+        // the arrows and the stick push the sponge here: the focus leaves them alone
+        panel.AddComponent<FocusHint>().HoldsKeys = true;
         clean.manager = mgr;
         clean.fillImagePrefab = DirtTileTemplate;
         clean.blockHeightWidth = DirtTileEdge;

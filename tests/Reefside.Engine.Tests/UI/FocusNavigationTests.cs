@@ -107,6 +107,24 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_held_arrow_walks_on_after_a_short_wait_as_a_held_key_repeats()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        var canvas = MakeCanvas();
+        for (int i = 0; i < 9; i++) MakeButton(canvas, "Row" + i, new(640, 680 - 75 * i), clicks, new Vector2(300, 60));
+        host.Step();
+        host.PressKey(KeyCode.Tab);
+        host.Input.SetKey(KeyCode.Down, true);
+        host.Step(20); // a third of a second: the press alone
+        Assert.Equal("Row1", FocusName(host));
+        host.Step(25); // then it repeats, every 80 ms after 400
+        host.Input.SetKey(KeyCode.Down, false);
+        host.Step();
+        Assert.Equal("Row6", FocusName(host));
+    }
+
+    [Fact]
     public void The_screen_names_its_main_button_and_the_mouse_hides_the_focus()
     {
         using var host = new HeadlessHost();
@@ -178,6 +196,8 @@ public class FocusNavigationTests
         MakeButton(canvas, "Covered", new(700, 400), clicks);
         MakeButton(canvas, "Skipped", new(900, 400), clicks).GameObject.AddComponent<FocusHint>().Skip = true;
         MakeButton(canvas, "Last", new(1100, 400), clicks);
+        MakeButton(canvas, "Parked", new(-300, 400), clicks); // a side menu slid out of the window
+        MakeButton(canvas, "Above", new(640, 900), clicks);
         var cover = new GameObject("Cover", MakeCanvas(5));
         cover.AddComponent<UIRect>().Size = new Vector2(200, 200);
         cover.Transform.LocalPosition = new Vector3(700, 400, 0);

@@ -154,6 +154,28 @@ public class CleanTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_arrows_or_the_stick_push_the_sponge_and_it_wipes_as_it_goes(bool pad)
+    {
+        using var host = Away(48, 100);
+        var sponge = Clean.brush!.Transform;
+        var rest = sponge.Position;
+        if (pad) host.Input.SetStick(new Vector2(1, 0));
+        else host.Input.SetKey(KeyCode.Right, true);
+        host.Step(30);
+        host.Input.SetStick(Vector2.Zero);
+        host.Input.SetKey(KeyCode.Right, false);
+        var went = sponge.Position;
+        Assert.NotEqual(rest, went);
+        Assert.Equal(360, went.Y, 1); // from the middle of the window, straight right
+        Assert.InRange(went.X, 640 + 200, 640 + 400);
+        Assert.True(Clean.cleanAreaCounter > 0, "the sponge wiped on its way");
+        host.Step(10);
+        Assert.Equal(went, sponge.Position); // let go, it stays
+    }
+
+    [Theory]
     [InlineData(400, 200)]        // sponge edges on tile edges: touching is not overlapping
     [InlineData(333.3f, 217.7f)]
     [InlineData(0, 0)]

@@ -92,7 +92,8 @@ public sealed class BoardCursor : Behaviour
         Show(true);
         for (var a = InputAction.Up; a <= InputAction.Right; a++)
         {
-            if (!Input.GetActionDown(a)) continue;
+            // held, the cursor walks on; a picked chip is swapped once, by the press itself
+            if (!(Input.GetActionDown(a) || Input.GetActionRepeat(a) && ControlAssistant.main?.selectedSlot == null)) continue;
             Input.UseAction(a);
             // the first key after the mouse only shows where the cursor is
             if (wasShown) Step(a);

@@ -42,7 +42,7 @@ public sealed class FishController : Behaviour
     private bool Touch(out Vector2 at)
     {
         // the stick or the arrows steer: the fish heads a little way ahead of itself that way
-        var steer = Steer();
+        var steer = Input.Steer;
         if (steer != Vector2.Zero)
         {
             float reach = 200f * Screen.Height / 720f;
@@ -87,17 +87,6 @@ public sealed class FishController : Behaviour
         Transform.Rotation = LerpAngle(Transform.Rotation, targetRotation, Mathx.Clamp01(dt * rotaionSpeed));
         var p = Vector2.Lerp(currentPosition, targetPosition, Mathx.Clamp01(dt * movementSpeed));
         Transform.Position = new Vector3(p, 0);
-    }
-
-    /// <summary>The way the stick leans or the arrows point, at most one long; zero when neither.</summary>
-    public static Vector2 Steer()
-    {
-        var v = Input.PadStick;
-        if (Input.GetAction(InputAction.Left)) v.X -= 1;
-        if (Input.GetAction(InputAction.Right)) v.X += 1;
-        if (Input.GetAction(InputAction.Up)) v.Y += 1;
-        if (Input.GetAction(InputAction.Down)) v.Y -= 1;
-        return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
     }
 
     private static float Norm(float a) => ((a % 360f) + 360f) % 360f;
