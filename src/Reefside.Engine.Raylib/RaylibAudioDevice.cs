@@ -146,8 +146,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         voices.Clear();
         foreach (var s in loaded) s.Dispose();
         loaded.Clear();
-        RL.CloseAudioDevice();
+        // Closing the device waits on the sound server (close to two seconds on a null sink, half a
+        // second elsewhere) with nothing left to hear: it runs on a thread of its own, and the game
+        // waits for it only a moment. A close still running when the process ends is ended with it,
+        // and the server drops the connection.
+        RL.SetMasterVolume(0);
+        var closing = new Thread(RL.CloseAudioDevice) { IsBackground = true, Name = "Sound device close" };
+        closing.Start();
+        closing.Join(CloseWaitMilliseconds);
     }
+
+    /// <summary>How long closing the game waits for the sound device to close.</summary>
+    public const int CloseWaitMilliseconds = 100;
 
     /// <summary>16-bit samples from the clip's floats.</summary>
     internal static short[] ToPcm16(float[] samples) => ToPcm16(samples, null);

@@ -30,7 +30,10 @@ public struct DrawCommand
 /// <summary>The orders of one frame, in drawing order; reused from frame to frame.</summary>
 public sealed class DrawList
 {
-    private DrawCommand[] items = new DrawCommand[1024];
+    // made on the first order: an engine that never draws (the bot's, a test's) makes none, and a
+    // list of the size a frame needs is big enough to go straight to the large-object heap
+    private DrawCommand[] items = [];
+    private const int FirstSize = 1024;
     public int Count { get; private set; }
     public ref DrawCommand this[int i] => ref items[i];
     public ReadOnlySpan<DrawCommand> Span => items.AsSpan(0, Count);
@@ -44,7 +47,7 @@ public sealed class DrawList
 
     public ref DrawCommand Add()
     {
-        if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (Count == items.Length) Array.Resize(ref items, Math.Max(FirstSize, items.Length * 2));
         return ref items[Count++];
     }
 }

@@ -110,7 +110,7 @@ public static class Match3Scene
             // the registry keeps the first profile of each number for the whole run: a later build
             // registers the same one again instead of making 150 that would be ignored
             if (Level.all.TryGetValue(placed + 1, out var known)) profile = known;
-            else try { profile = TakePrepared(file) ?? LevelProfiles.Load(file); }
+            else try { profile = Loaded(file); }
             catch (Reefside.Content.Data.ContentException e)
             {
                 // a level with no way to win is left off the map, and the player hears why
@@ -128,7 +128,7 @@ public static class Match3Scene
         new GameObject("TeachGuide").AddComponent<Match3Meta.Teach.TeachGuide>();
     }
 
-    // profiles made ahead on a worker while the title shows, each handed to one engine's first build
+    // profiles made ahead on a worker while the title shows, for the first build that needs them
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, LevelProfile> prepared = new(StringComparer.Ordinal);
 
     /// <summary>Makes the numbered levels' profiles now, on the caller's thread (a worker's job), for the board's first build.</summary>
@@ -141,8 +141,13 @@ public static class Match3Scene
         }
     }
 
-    private static LevelProfile? TakePrepared(string file) =>
-        !EngineCore.Current.Rehearsal && prepared.TryRemove(file, out var p) ? p : null;
+    // The numbered levels' profiles, made once for the process and shared by every engine: the
+    // board plays a copy of its level's cells, and nothing writes to a profile once it is loaded.
+    // The bot opens an engine for each play, and loading the 150 anew was half of what a play made.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, LevelProfile> loaded = new(StringComparer.Ordinal);
+
+    private static LevelProfile Loaded(string file) =>
+        loaded.TryGetValue(file, out var p) ? p : loaded.GetOrAdd(file, prepared.TryRemove(file, out var made) ? made : LevelProfiles.Load(file));
 
     private static AudioClip? Clip(string name) => Resources.HasClip(name) ? Resources.LoadClip(name) : null;
 }
