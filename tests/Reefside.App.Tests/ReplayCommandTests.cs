@@ -157,10 +157,14 @@ public class ReplayCommandTests
         using var folder = new TempFolder();
         var replays = Directory.CreateDirectory(Path.Combine(folder.Path, PlayRecorder.Folder)).FullName;
         for (int i = 0; i < PlayRecorder.Kept; i++) File.WriteAllText(Path.Combine(replays, $"2020-01-01T0000{i:00}-level-001.json"), "{}");
+        // one kept by a clock set ahead: the new play still stays, the oldest by name goes
+        File.WriteAllText(Path.Combine(replays, "2099-01-01T000000-level-001.json"), "{}");
         string kept = PlayAndKeep(folder.Path, 1, seed: 7);
         var files = Directory.GetFiles(replays).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
         Assert.Equal(PlayRecorder.Kept, files.Count);
         Assert.DoesNotContain("2020-01-01T000000-level-001.json", files);
+        Assert.DoesNotContain("2020-01-01T000001-level-001.json", files);
+        Assert.Contains("2099-01-01T000000-level-001.json", files);
         Assert.Contains(Path.GetFileName(kept), files);
     }
 }

@@ -96,12 +96,16 @@ public static class Match3Scene
         controls.AddComponent<ControlAssistant>().controlCamera = cam;
         controls.AddComponent<BoardCursor>();
         if (!autoStart) return;
-        // a replay's swaps are made right after the pointer's would be, and every play is kept
-        Match3Meta.Replays.ReplayDriver.AddIfPending(controls);
-        var recorder = new GameObject("PlayRecorder").AddComponent<Match3Meta.Replays.PlayRecorder>();
-        recorder.levelFiles = LevelFiles;
-        if (Match3Meta.Replays.ReplayDriver.main == null && Platform.ServicePlatform.CurrentOrNull?.DataDir is { } data)
-            recorder.folder = Path.Combine(data, Match3Meta.Replays.PlayRecorder.Folder);
+        // a replay's swaps are made right after the pointer's would be; with a data folder every
+        // play is kept (the bot and the tests have none, and pay nothing for it)
+        bool replaying = Match3Meta.Replays.ReplayDriver.AddIfPending(controls);
+        string? data = Platform.ServicePlatform.CurrentOrNull?.DataDir;
+        if (replaying || data != null)
+        {
+            var recorder = new GameObject("PlayRecorder").AddComponent<Match3Meta.Replays.PlayRecorder>();
+            recorder.levelFiles = LevelFiles;
+            if (!replaying) recorder.folder = Path.Combine(data!, Match3Meta.Replays.PlayRecorder.Folder);
+        }
         var levels = new GameObject("Levels");
         int placed = 0;
         foreach (var file in LevelFiles)

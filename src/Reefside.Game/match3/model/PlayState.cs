@@ -18,9 +18,8 @@ public sealed class PlayState
     {
         get
         {
-            if (EngineCore.CurrentOrNull == null) return null;
             var play = currentRef.Value;
-            if (play == null) currentRef.Value = play = new PlayState();
+            if (play == null && EngineCore.CurrentOrNull != null) currentRef.Value = play = new PlayState();
             return play;
         }
     }

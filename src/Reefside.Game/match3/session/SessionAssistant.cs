@@ -17,7 +17,9 @@ public sealed partial class SessionAssistant : Behaviour
     public static int scoreC => PlayState.Current?.scoreC ?? 10;
 
     /// <summary>The shared state of the current play; the counters below read and write it.</summary>
-    public static PlayState play => PlayState.Current!;
+    public PlayState play => state ??= PlayState.Current!;
+    // the counters are read many times a frame: the play is looked up once, and again at each new play
+    private PlayState? state;
 
     public int blockCountTotal;
     public int jellyCountTotal;
@@ -60,7 +62,7 @@ public sealed partial class SessionAssistant : Behaviour
         var s = main;
         if (s == null) return;
         // the score, the counters and the colour mask start again with the play's own state
-        PlayState.Begin();
+        s.state = PlayState.Begin();
         int limit = LevelProfile.main?.limit ?? 0;
         s.movesCount = limit;
         s.countOfEachTargetCount = new int[6];

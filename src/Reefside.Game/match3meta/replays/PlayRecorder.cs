@@ -147,8 +147,9 @@ public sealed class PlayRecorder : Behaviour
             string temp = path + ".tmp";
             File.WriteAllBytes(temp, record.ToJson());
             File.Move(temp, path, overwrite: true);
-            var all = Directory.GetFiles(folder!, "*.json").Order(StringComparer.Ordinal).ToList();
-            for (int i = 0; i < all.Count - Kept; i++) File.Delete(all[i]);
+            // the names sort by the time of play; the one just kept stays even if the clock went back
+            var older = Directory.GetFiles(folder!, "*.json").Where(f => f != path).Order(StringComparer.Ordinal).ToList();
+            for (int i = 0; i < older.Count - (Kept - 1); i++) File.Delete(older[i]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

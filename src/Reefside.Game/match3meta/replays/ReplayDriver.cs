@@ -26,12 +26,13 @@ public sealed class ReplayDriver : Behaviour
     }
 
     /// <summary>Adds the driver where the board scene's controls are made, when a replay waits.</summary>
-    internal static void AddIfPending(GameObject controls)
+    internal static bool AddIfPending(GameObject controls)
     {
-        if (pendingRef.Value is not { } record) return;
+        if (pendingRef.Value is not { } record) return false;
         pendingRef.Value = null;
         BoardRandom.SeedNextPlay(record.seed);
         controls.AddComponent<ReplayDriver>().record = record;
+        return true;
     }
 
     private static readonly SceneRef<ReplayDriver> mainRef = new();
