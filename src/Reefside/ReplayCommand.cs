@@ -96,7 +96,9 @@ public static class ReplayCommand
 
     private static ReplayDriver? Window(PlayRecord record, AppOptions o, TextWriter errors)
     {
-        if (DisplayCheck.Problem() is { } noDisplay)
+        // the display's answer stays connected until the window library has opened its own
+        using var display = DisplayCheck.Hold();
+        if (display.Problem is { } noDisplay)
         {
             errors.WriteLine(noDisplay);
             return null;
