@@ -56,11 +56,13 @@ public sealed class FocusNavigator
     {
         KeysHeldByGame = GameHoldsKeys(top);
         bool editing = ui.Focused != null;
-        if (input.LastDevice == InputDevice.Mouse || KeysHeldByGame || ui.openDropdown != null)
+        if (input.LastDevice == InputDevice.Mouse || KeysHeldByGame)
         {
             Show(false);
             return;
         }
+        // an open list has the keys; the focus stays on its menu, shown, for when it folds
+        if (ui.openDropdown != null) return;
         if (editing)
         {
             // Tab, up and down end the edit and walk on; the pad's A or B ends it where it is; the

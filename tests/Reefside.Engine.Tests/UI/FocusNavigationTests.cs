@@ -243,6 +243,8 @@ public class FocusNavigationTests
         host.PressKey(KeyCode.Return);
         Assert.Equal(1, dd.Value);
         Assert.False(dd.IsOpen);
+        host.PressKey(KeyCode.Up); // the focus is still shown: the first arrow after the list moves it
+        Assert.Equal("Volume", FocusName(host));
     }
 
     [Fact]
