@@ -150,6 +150,14 @@ public sealed class LevelMap : Behaviour
         Clamp();
     }
 
+    /// <summary>Moves the map (as far as it goes) so that a level's button is in the middle of the view.</summary>
+    public void Show(LevelButton button)
+    {
+        if (view == null || button.GetComponent<UIRect>() is not { } r) return;
+        inertion = Vector2.Zero;
+        Move((view.CanvasRect.Center - r.CanvasRect.Center) / Scale);
+    }
+
     private void Move(Vector2 delta)
     {
         if (content == null) return;
@@ -281,8 +289,9 @@ public sealed class MapLocation : Behaviour
 }
 
 /// <summary>A level's button on the map: its number, the stars of its best score, or a lock.</summary>
-public sealed class LevelButton : Behaviour
+public sealed class LevelButton : Behaviour, IFocusHandler, IFocusNeighbours
 {
+    public FocusHint? hint;
     public int level;
     public ScoreStarFromMemory? stars;
     public Text? level_number;
@@ -315,6 +324,12 @@ public sealed class LevelButton : Behaviour
         b.anim = go.AddComponent<ButtonPulse>();
         b.anim.target = bg.Transform;
         Teach.HardMark.OnButton(bg.Transform, level);
+        // for the keys and the pad: the map tests the pointer itself, the focus presses this button
+        var press = go.AddComponent<Button>();
+        press.TargetGraphic = b.background;
+        press.OnClick.AddListener(b.OnClick);
+        b.hint = go.AddComponent<FocusHint>();
+        b.hint.OwnHitTest = true;
         return b;
     }
 
@@ -329,6 +344,24 @@ public sealed class LevelButton : Behaviour
         if (Transform.Find("BG") is { } bg) bg.LocalScale = Vector3.One;
         if (anim != null) anim.Enabled = level == CurrentLevel;
         if (IsLocked()) Lock(); else Unlock();
+        // the focus starts on the level to play and never lands on a locked one
+        if (hint != null) { hint.MainButton = level == CurrentLevel; hint.Skip = IsLocked(); }
+    }
+
+    /// <summary>The focus came here: the map brings this level to the middle of the view.</summary>
+    public void OnFocus() => LevelMap.main?.Show(this);
+
+    /// <summary>Along the path: up or right is the next level, down or left the one before; a locked one is not offered.</summary>
+    public Behaviour? Neighbour(InputAction direction)
+    {
+        int to = direction is InputAction.Up or InputAction.Right ? level + 1 : level - 1;
+        if (LevelMap.main is not { } map) return null;
+        // the ends of the path (the first level, the last open one) keep the focus where it is
+        if (to < 1 || CurrentLevel < to) return GetComponent<Button>();
+        foreach (var l in map.locationsList.Values)
+            foreach (var b in l.buttons)
+                if (b.level == to && b.GameObject.ActiveInHierarchy) return b.GetComponent<Button>();
+        return null;
     }
 
     public void Lock()
