@@ -301,7 +301,18 @@ public sealed class LevelButton : Behaviour, IFocusHandler, IFocusNeighbours
     public string[] sprites = ["UI/Button_Teal", "UI/Button_Gold", "UI/Button_Green"];
     public ButtonPulse? anim;
     public MapLocation? location;
-    private GameObject? lockIcon;
+    private GameObject? lockIcon, targetIcon;
+
+    /// <summary>The picture of each target, as the HUD shows it.</summary>
+    public static string TargetSprite(FieldTarget target) => target switch
+    {
+        FieldTarget.Jelly => "Jelly",
+        FieldTarget.Block => "Block/1",
+        FieldTarget.Color => "SimpleChipRed",
+        FieldTarget.SugarDrop => "Sugar",
+        FieldTarget.Jam => "Jam",
+        _ => "UI/StarFilled",
+    };
 
     public static LevelButton Create(Transform slot, int level)
     {
@@ -314,6 +325,9 @@ public sealed class LevelButton : Behaviour, IFocusHandler, IFocusNeighbours
         // a locked level still shows its number; the lock sits on its corner
         b.lockIcon = UiKit.Rect(bg.Transform, "Lock", new Vector2(44, 44), new Vector2(1, 0), new Vector2(-12, 14));
         UiKit.Image(b.lockIcon, "UI/Lock", raycast: false);
+        // what the level asks for, in the HUD's own pictures: the button's colour alone says nothing
+        b.targetIcon = UiKit.Rect(bg.Transform, "TargetIcon", new Vector2(40, 40), new Vector2(0, 1), new Vector2(12, -12));
+        UiKit.Image(b.targetIcon, "UI/StarFilled", raycast: false).PreserveAspect = true;
         var row = UiKit.Rect(go.Transform, "Stars", new Vector2(120, 40), new Vector2(0.5f, 0), new Vector2(0, -8));
         b.stars = row.AddComponent<ScoreStarFromMemory>();
         for (int i = 0; i < 3; i++)
@@ -370,6 +384,7 @@ public sealed class LevelButton : Behaviour, IFocusHandler, IFocusNeighbours
         stars?.GameObject.SetActive(false);
         level_number?.GameObject.SetActive(true);
         lockIcon?.SetActive(true);
+        targetIcon?.SetActive(false);
     }
 
     public void Unlock()
@@ -380,6 +395,11 @@ public sealed class LevelButton : Behaviour, IFocusHandler, IFocusNeighbours
         stars?.GameObject.SetActive(true);
         level_number?.GameObject.SetActive(true);
         lockIcon?.SetActive(false);
+        if (targetIcon != null && p != null)
+        {
+            targetIcon.SetActive(true);
+            if (targetIcon.GetComponent<Image>() is { } icon) icon.Sprite = Resources.LoadSprite(TargetSprite(p.target));
+        }
     }
 
     public void OnClick()

@@ -191,6 +191,10 @@ public class PageTests
         Assert.Equal("3", scene.Host.Get("LevelButton 3/BG/Text").GetComponent<Reefside.Engine.UI.Text>()!.Content);
         Assert.NotNull(scene.Host.Find("LevelButton 3/BG/Lock"));
         Assert.Null(scene.Host.Find("LevelButton 3/Stars"));
+        // an open level says what it asks for in the HUD's picture of its target
+        Assert.Null(scene.Host.Find("LevelButton 3/BG/TargetIcon"));
+        Assert.Equal(Reefside.Engine.Resources.LoadSprite(LevelButton.TargetSprite(Level.all[2].target)),
+            scene.Host.Get("LevelButton 2/BG/TargetIcon").GetComponent<Reefside.Engine.UI.Image>()!.Sprite);
 
         scene.Host.ClickObject("LevelButton 3");
         Assert.Equal("LevelList", ui.currentPage);
