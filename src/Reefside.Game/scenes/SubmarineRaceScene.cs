@@ -155,8 +155,8 @@ public static class SubmarineRaceScene
     private static void BuildHud(Transform canvas, MiniGameRacingManager mgr)
     {
         var bar = UiKit.Panel(canvas, "RaceHud", new Vector2(560, 64), new Vector2(0, 1), new Vector2(300, -46), "UI/HudBar");
-        mgr.clampsCountText = UiKit.Label(bar.Transform, "ClampsCountText", "Clamps:0", new Vector2(220, 50), new Vector2(0, 0.5f), new Vector2(130, 0), 28, align: TextAnchor.MiddleLeft);
-        mgr.distanceTravelled = UiKit.Label(bar.Transform, "DistanceTravelledText", "DistanceTravelled:0", new Vector2(300, 50), new Vector2(1, 0.5f), new Vector2(-165, 0), 28, align: TextAnchor.MiddleLeft);
+        mgr.clampsCountText = UiKit.Label(bar.Transform, "ClampsCountText", "Coins: 0", new Vector2(220, 50), new Vector2(0, 0.5f), new Vector2(130, 0), 28, align: TextAnchor.MiddleLeft);
+        mgr.distanceTravelled = UiKit.Label(bar.Transform, "DistanceTravelledText", "Distance: 0", new Vector2(300, 50), new Vector2(1, 0.5f), new Vector2(-165, 0), 28, align: TextAnchor.MiddleLeft);
         mgr.magnetBadge = UiKit.Rect(canvas, "MagnetBadge", new Vector2(56, 56), new Vector2(0, 1), new Vector2(620, -46));
         UiKit.Image(mgr.magnetBadge, "Race/Magnet", raycast: false);
         mgr.multiplierBadge = UiKit.Rect(canvas, "MultiplierBadge", new Vector2(56, 56), new Vector2(0, 1), new Vector2(684, -46));
@@ -187,7 +187,7 @@ public static class SubmarineRaceScene
         UiKit.Blocker(panel.Transform);
         var card = UiKit.Card(panel.Transform, "QuitCard", new Vector2(600, 320), new Vector2(0.5f, 0.5f), default, "UI/Popup", UiKit.CardColor);
         UiKit.Label(card.Transform, "QuitTitle", "Paused", new Vector2(540, 60), new Vector2(0.5f, 1), new Vector2(0, -55), 42, UiKit.Accent).Localized("race_paused");
-        UiKit.Label(card.Transform, "QuitQuestion", "Leave the race? The clamps of this run are lost.", new Vector2(540, 80), new Vector2(0.5f, 0.5f), new Vector2(0, 15), 26, UiKit.InkColor).Localized("race_leave_question");
+        UiKit.Label(card.Transform, "QuitQuestion", "Leave the race? The coins of this run are lost.", new Vector2(540, 80), new Vector2(0.5f, 0.5f), new Vector2(0, 15), 26, UiKit.InkColor).Localized("race_leave_question");
         UiKit.Button(card.Transform, "QuitYesButton", "Leave", new Vector2(200, 70), new Vector2(0.5f, 0), new Vector2(-115, 60), mgr.PauseGameQuitYesPressed, "UI/Button_Coral", fontSize: 30).Localized("race_leave");
         UiKit.Button(card.Transform, "QuitNoButton", "Play on", new Vector2(200, 70), new Vector2(0.5f, 0), new Vector2(115, 60), mgr.PauseGameQuitNoPressed, "UI/Button_Green", fontSize: 30).Localized("race_play_on");
         panel.SetActive(false);
