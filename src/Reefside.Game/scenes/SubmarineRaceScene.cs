@@ -177,7 +177,7 @@ public static class SubmarineRaceScene
         var c = card.Transform;
         UiKit.Label(c, "RaceReadyTitle", "Ready?", new Vector2(500, 56), new Vector2(0.5f, 1), new Vector2(0, -48), 40, UiKit.Accent).Localized("race_ready");
         UiKit.Label(c, "RaceHint", "Hold a key or the mouse button to rise, let go to sink.", new Vector2(500, 70), new Vector2(0.5f, 0.5f), new Vector2(0, 0), 24, UiKit.InkColor).Localized("race_hint");
-        UiKit.Label(c, "RaceStartHint", "Press a key to start  ·  Esc: pause", new Vector2(500, 40), new Vector2(0.5f, 0), new Vector2(0, 40), 22, UiKit.InkColor).Localized("race_start");
+        UiKit.Label(c, "RaceStartHint", "Press a key or click to start  ·  Esc: pause", new Vector2(500, 40), new Vector2(0.5f, 0), new Vector2(0, 40), 22, UiKit.InkColor).Localized("race_start");
         return card;
     }
 
