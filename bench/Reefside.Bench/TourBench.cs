@@ -163,6 +163,8 @@ public static partial class TourBench
         Directory.CreateDirectory(dir);
         // the tank's tutorial would cover the store buttons
         Run(game, Path.Combine(work, "unused"), "prefs", "set", "tutorialShown", "1", "--int", "--data-dir", dir);
+        // a player who has won a level: house cards come (the tour closes the store's)
+        Run(game, Path.Combine(work, "unused"), "prefs", "set", "CurrentLevelNo", "1", "--int", "--data-dir", dir);
         return dir;
     }
 
