@@ -87,7 +87,8 @@ public static partial class TourBench
             {
                 string title = i == 0 ? "tour 1 (cold cache)" : $"tour {i + 1} (warm cache)";
                 PrintTour(title, logs[i].log);
-                PrintTour(title + ", the board's powerups", logs[i].boardLog);
+                // its own start (a development start on --level, not a player's way in) is left out
+                PrintTour(title + ", the board's powerups (after its first 120 frames)", logs[i].boardLog, skip: 120);
             }
         }
         finally
@@ -96,7 +97,7 @@ public static partial class TourBench
         }
     }
 
-    private static void PrintTour(string title, string log)
+    private static void PrintTour(string title, string log, int skip = 0)
     {
         var frames = new List<(int frame, double work, long bytes, string scene)>();
         string memory = "";
@@ -107,7 +108,7 @@ public static partial class TourBench
             var f = line.Split(' ');
             frames.Add((int.Parse(f[0], Inv), double.Parse(f[1], Inv) + double.Parse(f[2], Inv), long.Parse(f[4], Inv), f[6]));
         }
-        var after = frames.Skip(1).ToList();
+        var after = frames.Skip(Math.Max(1, skip)).ToList();
         var sorted = after.Select(f => f.work).OrderBy(x => x).ToArray();
         var worst = after.MaxBy(f => f.work);
         Console.WriteLine($"{title}: {frames.Count} frames; after the first: worst {worst.work:F2} ms (frame {worst.frame}, {worst.scene}), " +
