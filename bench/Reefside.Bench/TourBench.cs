@@ -62,8 +62,12 @@ public static partial class TourBench
             var mutedMs = new List<double>();
             var wholeMs = new List<double>();
             var wholeMutedMs = new List<double>();
+            // the native program (dotnet publish), when it has been published
+            string native = Path.Combine(root, "src/Reefside/bin/Release/net10.0/linux-x64/publish/reefside");
+            var nativeMs = new List<double>();
             for (int i = 0; i < LaunchRuns; i++)
             {
+                if (File.Exists(native)) nativeMs.Add(FirstFrame(Run(native, warmCache, "--frames", "1", "--mute", "--timing", "--data-dir", FreshData(game, work, "n" + i))));
                 floorMs.Add(FirstFrame(Run(floor, warmCache, "--timing")));
                 var sw = Stopwatch.StartNew();
                 warmMs.Add(FirstFrame(Run(game, warmCache, "--frames", "1", "--timing", "--data-dir", FreshData(game, work, "w" + i))));
@@ -77,6 +81,8 @@ public static partial class TourBench
                               $"game warm cache {(sound ? "with sound" : "no sound device")} {Stat(warmMs)} ({Median(warmMs) / Median(floorMs):F2}x the floor), " +
                               $"muted {Stat(mutedMs)} ({Median(mutedMs) / Median(floorMs):F2}x), " +
                               $"cold cache muted {Stat(coldMs)} ({Median(coldMs) / Median(floorMs):F2}x)");
+            Console.WriteLine(nativeMs.Count == 0 ? "the native program: not published (dotnet publish src/Reefside -c Release)"
+                : $"the native program, muted, warm cache: {Stat(nativeMs)} ({Median(nativeMs) / Median(floorMs):F2}x the floor)");
             // a whole run of one frame: the start, the frame and the closing; less the first frame, the closing
             Console.WriteLine($"a run of one frame, start to exit: {(sound ? "with sound" : "no sound device")} {Stat(wholeMs)} " +
                               $"(closing about {(Median(wholeMs) - Median(warmMs)) / 1000:F3} s after the first frame), muted {Stat(wholeMutedMs)} " +
