@@ -267,7 +267,7 @@ public static class Match3Pages
             Text(ribbon.Transform, "Text", "New best score!", new Vector2(280, 40), default, 26).Localized("m3_best_score");
         }
         Text(card, "ScoreText", "", new Vector2(440, 44), new Vector2(0, best ? -60 : -10), 32,
-            () => Phrases.Format("m3_score", "Score {0}", PageTexts.Number(SessionAssistant.main?.score ?? 0)));
+            () => PageTexts.Score(SessionAssistant.main?.score ?? 0));
         Icon(card, "CoinIcon", "UI/Coin", new Vector2(44, 44), new Vector2(-50, best ? -104 : -62));
         var coins = Text(card, "CoinsText", "0", new Vector2(160, 44), new Vector2(40, best ? -104 : -62), 32,
             () => PageTexts.Number(manager.CoinsforLevels), color: UiKit.Accent);

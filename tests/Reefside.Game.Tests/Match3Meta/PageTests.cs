@@ -138,6 +138,24 @@ public class PageTests
     }
 
     [Fact]
+    public void The_win_page_shows_the_score_and_follows_it_when_it_changes()
+    {
+        using var scene = new PlayedScene();
+        var session = SessionAssistant.main!;
+        string Shown() => scene.Host.Get("YouWin/Card/ScoreText").GetComponent<Reefside.Engine.UI.Text>()!.Content;
+        session.score = 1234;
+        PlayedScene.UI.ShowPage("YouWin");
+        scene.Settle();
+        Assert.Equal("Score 1234", Shown());
+        foreach (int score in new[] { 1500, 0, 1500 })
+        {
+            session.score = score;
+            scene.Host.StepFor(0.5);
+            Assert.Equal($"Score {score}", Shown());
+        }
+    }
+
+    [Fact]
     public void Unknown_pages_and_panels_are_ignored()
     {
         using var scene = new PlayedScene();
