@@ -69,6 +69,43 @@ public class SwapTimingTests
         return boards;
     }
 
+    /// <summary>
+    /// Plays a whole level the same way, to its end page (an offer of moves declined): the page,
+    /// the final score after the end bonus, and the swaps made.
+    /// </summary>
+    private static string PlayToTheEnd(string level, int seed, double step)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Seed = seed, Step = step, Draw = false, Registry = BoardFixture.Registry() });
+        LevelProfile.main = LevelProfiles.Load(level);
+        host.LoadScene(Match3Scene.Name);
+        int swaps = 0;
+        double rested = 0, last = host.Core.Time.TimeAsDouble;
+        for (int frame = 0; frame < 400_000; frame++)
+        {
+            host.Step();
+            Hud.Description.Dismiss();
+            var ui = UIAssistant.main!;
+            var session = SessionAssistant.main!;
+            if (ui.currentPage is "YouWin" or "YouWinBestScore" or "YouLose") return $"{ui.currentPage} score {session.score} swaps {swaps}";
+            if (ui.currentPage == "NoMoreMoves" && session.wait && CPanel.uiAnimation == 0) session.Continue();
+            double now = host.Core.Time.TimeAsDouble;
+            rested = ui.currentPage == "Field" && Resting() ? rested + (now - last) : 0;
+            last = now;
+            if (rested < 0.3) continue;
+            var moves = session.FindMoves();
+            if (moves.Count == 0) continue;
+            var move = moves[0];
+            foreach (var m in moves) if (m.potencial > move.potencial) move = m;
+            var from = host.ScreenPointOf(Slot.GetSlot(move.from)!.GameObject)!.Value;
+            var to = host.ScreenPointOf(Slot.GetSlot(move.to)!.GameObject)!.Value;
+            host.Drag(from, from + Vector2.Normalize(to - from) * 60);
+            swaps++;
+            rested = 0;
+            last = host.Core.Time.TimeAsDouble;
+        }
+        return "never ended";
+    }
+
     private static bool Resting()
     {
         var session = SessionAssistant.main;
@@ -87,6 +124,21 @@ public class SwapTimingTests
     }
 
     public static TheoryData<int> Seeds => new(1, 2, 3, 4, 5, 6, 7, 8);
+
+    // a score level, a colour target, a sugar run: the win, its end bonus and a loss come alike too
+    [Theory]
+    [InlineData("Levels/Main/001.json", 1)]
+    [InlineData("Levels/Main/002.json", 3)]
+    [InlineData("Levels/Main/003.json", 4)]
+    [InlineData("Levels/Main/006.json", 5)]
+    [InlineData("Levels/Main/012.json", 6)]
+    public void A_level_played_at_rest_ends_alike_at_any_host_step(string level, int seed)
+    {
+        string reference = PlayToTheEnd(level, seed, 1.0 / 60.0);
+        Assert.StartsWith("You", reference);
+        foreach (double step in new[] { 1.0 / 30.0, 1.0 / 144.0, 1.0 / 23.0 })
+            Assert.True(reference == PlayToTheEnd(level, seed, step), $"{level} seed {seed}, host step 1/{1 / step:0}: {reference} against {PlayToTheEnd(level, seed, step)}");
+    }
 
     // a pause during a cascade with explosions in it (seed 1's third swap sets off a bomb) and without
     [Theory]
