@@ -229,8 +229,8 @@ public static class Match3Pages
         // the caption says what a click does: five more moves, or the store when the seeds are short
         var take = UiKit.Button(card, "ExtraButton", "+5 moves", new Vector2(260, 72), Center, new Vector2(-140, -55), b.TakeOffer, "UI/Button_Green", fontSize: 30);
         take.GameObject.Transform.Find("Text")!.GameObject.AddComponent<LiveText>().source = PageTexts.OfferAction;
-        var decline = Button(card, "NoThanksButton", "No, thanks", "m3_no_thanks", new Vector2(140, -55), b.DeclineOffer, "UI/Button_Grey", 260);
-        UiKit.Keys(go.GameObject, cancel: decline, submit: take);
+        // no keys of its own: Escape pauses as on the board (it must not decline, which costs a life), and a key never spends seeds
+        Button(card, "NoThanksButton", "No, thanks", "m3_no_thanks", new Vector2(140, -55), b.DeclineOffer, "UI/Button_Grey", 260);
     }
 
     private static void Pause(Transform root, PageButtons b)

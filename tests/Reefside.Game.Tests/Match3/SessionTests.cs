@@ -338,6 +338,22 @@ public class SessionTests
     }
 
     [Fact]
+    public void Escape_on_the_offer_pauses_and_continue_comes_back_to_it_with_nothing_spent_or_lost()
+    {
+        using var p = new Play(OneMove, Level(1, 1000, 1000));
+        p.Seeds = 100;
+        int lives = Reefside.Game.State.GameDataManager.instance!.currentLives;
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => p.pages.Contains("NoMoreMoves") && CPanel.uiAnimation == 0, "the offer", 5);
+        p.Host.PressKey(KeyCode.Escape);
+        p.Until(() => UIAssistant.main!.currentPage == "Pause" && CPanel.uiAnimation == 0, "the pause page", 2);
+        p.Click("ContinueButton");
+        p.Until(() => UIAssistant.main!.currentPage == "NoMoreMoves" && CPanel.uiAnimation == 0, "back to the offer", 2);
+        Assert.True(Session.wait);
+        Assert.Equal((100, lives, 0), (p.Seeds, Reefside.Game.State.GameDataManager.instance!.currentLives, Session.movesCount));
+    }
+
+    [Fact]
     public void A_new_play_starts_again_at_the_first_price()
     {
         using var p = new Play(OneMove, Level(1, 1000, 1000));
