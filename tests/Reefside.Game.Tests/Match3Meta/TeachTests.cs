@@ -114,6 +114,17 @@ public class TeachTests
         Assert.Contains(Slot.all.Values, c => c.chip?.logic is CrossBomb);
     }
 
+    [Theory]
+    [InlineData(6)] // the sugar drop: the match is under it
+    [InlineData(9)] // the stone: the match is next to it
+    public void A_piece_the_generators_bring_is_on_the_board_from_the_start_of_its_lesson_and_the_guide_acts_on_it(int level)
+    {
+        using var scene = new PlayedScene(s => s.SetInt("Profile_current_level", level));
+        scene.Host.RunUntil(() => TeachGuide.main?.Guided != null, 600, "the guided move");
+        var piece = Slot.all.Values.Single(c => c.chip?.logic is SugarChip or StoneChip);
+        Assert.Contains(piece.coord, TeachGuide.main!.Bright);
+    }
+
     [Fact]
     public void A_level_that_teaches_nothing_is_not_guided()
     {
