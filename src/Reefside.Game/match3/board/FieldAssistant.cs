@@ -282,19 +282,27 @@ public sealed partial class FieldAssistant : Behaviour
     /// <summary>
     /// A sugar level starts with its first drop on the board, so the player sees at once what to bring
     /// down: the chip of the generator cell nearest the board's middle column becomes one (the
-    /// generators would make the first only once a match emptied their cell).
+    /// generators would make the first only once a match emptied their cell), unless the level
+    /// places its own.
     /// </summary>
     public void PlaceFirstSugarDrop()
     {
         var session = SessionAssistant.main;
         if (session == null || session.creatingSugarDropsCount <= 0) return;
+        // drops the level places itself are among those the level brings: the generators make the rest
+        int placed = 0;
+        foreach (var s in Slot.all.Values) if (s.chip?.logic is SugarChip) placed++;
+        if (placed > 0)
+        {
+            session.creatingSugarDropsCount = Math.Max(0, session.creatingSugarDropsCount - placed);
+            return;
+        }
         Slot? at = null;
         float middle = 0;
         foreach (var s in Slot.all.Values) middle += s.coord.x;
         middle = Slot.all.Count == 0 ? 0 : middle / Slot.all.Count;
         foreach (var s in Slot.all.Values)
         {
-            if (s.chip?.logic is SugarChip) return;
             if (!s.generator || s.block != null || s.chip?.logic is not SimpleChip) continue;
             if (at == null || Math.Abs(s.coord.x - middle) < Math.Abs(at.coord.x - middle)
                 || (Math.Abs(s.coord.x - middle) == Math.Abs(at.coord.x - middle) && s.coord.x < at.coord.x)) at = s;
