@@ -9,7 +9,7 @@ namespace Reefside.Game.Aquarium;
 public sealed partial class MainMenuManager
 {
     public const string coinPrefab = "CoinPrefab";
-    public GameObject? goCoin;
+    private GameObject? goCoin;
 
     /// <summary>Waits, then drops a coin at the point (canvas pixels).</summary>
     public IEnumerator dropABonusCoin(Vector2 position, float time)
@@ -32,10 +32,10 @@ public sealed partial class MainMenuManager
         public void Frame(float dt)
         {
             var gdm = GameDataManager.instance;
-            if (gdm == null || tank.coinsText == null || gdm.availableCoins == shownCoins) return;
+            if (gdm == null || tank.store.coinsText == null || gdm.availableCoins == shownCoins) return;
             shownCoins = gdm.availableCoins;
             // figures the player reads: the same marks in every culture (a minus, not U+2212 or a trailing sign)
-            tank.coinsText.Content = shownCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            tank.store.coinsText.Content = shownCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

@@ -63,15 +63,15 @@ public sealed partial class MainMenuManager
         {
             if (lives == shownLives) return;
             shownLives = lives;
-            if (tank.hudLivesRemainingText != null) tank.hudLivesRemainingText.Content = lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (tank.lives.hudLivesRemainingText != null) tank.lives.hudLivesRemainingText.Content = lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
         private void ShowSecondsLeft(int seconds)
         {
             if (seconds == shownSecondsLeft) return;
             shownSecondsLeft = seconds;
-            if (tank.hudLivesTimer != null)
-                tank.hudLivesTimer.Content = seconds == ShowingFull ? Services.Phrases.Get("tank_lives_full", Lives.FullText) : convertTimeToString(seconds);
+            if (tank.lives.hudLivesTimer != null)
+                tank.lives.hudLivesTimer.Content = seconds == ShowingFull ? Services.Phrases.Get("tank_lives_full", Lives.FullText) : convertTimeToString(seconds);
         }
     }
 
@@ -108,13 +108,10 @@ public sealed partial class MainMenuManager
         saveFishData();
     }
 
-    /// <summary>The page a game button opens without a life: the countdown and the ways on.</summary>
-    public NoLivesPanel? noLivesPanel;
-
     // the page with the countdown; a tank built without it says it in the message popup, under the aquarium's UI root
     private void ShowNoLives()
     {
-        if (noLivesPanel != null) noLivesPanel.Open();
+        if (lives.noLivesPanel != null) lives.noLivesPanel.Open();
         else ShowMessage(Transform.Parent, Services.Phrases.Get("tank_no_lives", Lives.NoLivesMessage), Services.Phrases.Get("popup_ok", Lives.NoLivesButton));
     }
 }

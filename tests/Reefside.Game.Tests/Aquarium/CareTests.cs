@@ -76,9 +76,9 @@ public class CareTests
     public void Dropped_medicine_is_reached_in_three_seconds_and_pays_a_coin()
     {
         using var host = Boot(s => { Own(s, 1, 0, 5000); SavedAgo(s, TimeSpan.Zero); });
-        Tank.selectedFishIndex = 1;
-        Tank.selectedMedicineType = 1; // the one whose satiety rise is not 0
-        Tank.OnClickMedicineUse();
+        Tank.OnFishTapped(1);
+        Tank.CloseFishInfoPanel();
+        Tank.OnClickMedicineUse(1); // the one whose satiety rise is not 0
         host.Step();
         var kit = host.Get(MainMenuManager.MedikitTemplate + "(Clone)");
         var start = Fish(1).Position2;

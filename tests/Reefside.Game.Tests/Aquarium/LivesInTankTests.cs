@@ -33,8 +33,8 @@ public class LivesInTankTests
         if (start is { } f) s.SetFloat(Lives.TimerKey, f);
     };
 
-    private static string CountShown => Tank.hudLivesRemainingText!.Content;
-    private static string TimerShown => Tank.hudLivesTimer!.Content;
+    private static string CountShown => Tank.Wiring.Lives.hudLivesRemainingText!.Content;
+    private static string TimerShown => Tank.Wiring.Lives.hudLivesTimer!.Content;
     private static GameDataManager Gdm => GameDataManager.instance!;
 
     private static int SecondsShown()

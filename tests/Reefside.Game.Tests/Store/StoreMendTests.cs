@@ -103,7 +103,7 @@ public class StoreMendTests
             using var host = Boot();
             State.availableCoins = -5;
             host.Step();
-            Assert.Equal("-5", Tank.coinsText!.Content);
+            Assert.Equal("-5", Tank.Wiring.Store.coinsText!.Content);
         }
         finally { CultureInfo.CurrentCulture = before; }
     }
