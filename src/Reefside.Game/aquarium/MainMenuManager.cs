@@ -98,7 +98,7 @@ public sealed partial class MainMenuManager : Behaviour
         livesPart.Reload();
         var soundObject = new GameObject("FishFoodSound", Transform);
         goFishFoodSound = soundObject.AddComponent<AudioSource>();
-        goFishFoodSound.Clip = care.fishFoodClip ?? Reefside.Engine.Resources.LoadClip("Eat");
+        goFishFoodSound.Clip = care.fishFoodClip;
 
         SetUpSideMenus();
         BuildFishList();

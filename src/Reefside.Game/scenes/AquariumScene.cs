@@ -46,7 +46,7 @@ public static partial class AquariumScene
         var mgr = panel.AddComponent<MainMenuManager>();
         var menus = new TankMenus { bgAudioClip = Reefside.Engine.Resources.LoadClip("Music/Aquarium") };
         var lives = new TankLives();
-        var care = new TankCare();
+        var care = new TankCare { fishFoodClip = Reefside.Engine.Resources.LoadClip("Eat") };
         var store = new TankStore();
         var cleaning = new TankCleaning();
 
