@@ -19,10 +19,12 @@ public sealed partial class MainMenuManager
         if (goCoin == null) yield break;
         goCoin.Transform.Position = new Vector3(position, 0);
         goCoin.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
-        if (goCoin.GetComponent<CoinAnimation>() is { } c) c.targetAnimPos = new Vector2(position.X, 40);
+        if (goCoin.GetComponent<CoinAnimation>() is { } c)
+        {
+            c.targetAnimPos = new Vector2(position.X, 40);
+            c.targetCoinPanel = store.coinIcon;
+        }
     }
-
-    public void StartCoinPickAnimation() => GameObject.Find("CoinPrefab(Clone)")?.GetComponent<CoinAnimation>()?.ActivatePickAnimation();
 
     /// <summary>The coin counter follows the balance; a frame that changes nothing makes no new text.</summary>
     private sealed class CoinCounter(MainMenuManager tank) : ITankPart

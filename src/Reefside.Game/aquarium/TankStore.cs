@@ -21,6 +21,8 @@ public sealed class TankStore
     public Transform? backgroundListParent { get; set; }
     public Transform? decorationGridParent { get; set; }
     public Text? coinsText { get; set; }
+    /// <summary>The coin counter's icon, where a picked coin flies.</summary>
+    public Transform? coinIcon { get; set; }
     /// <summary>The badge on the fish store button: how many fish the coins would pay for.</summary>
     public Text? storePurchaseCount { get; set; }
 }

@@ -142,6 +142,7 @@ public static partial class AquariumScene
         var clamps = UiKit.Panel(canvas, "ClampsPanel", AquariumLayout.CoinsBar, new Vector2(0, 1), AquariumLayout.CoinsAt, "UI/HudBar");
         var icon = UiKit.Rect(clamps.Transform, "Image", CounterBar.Icon);
         UiKit.Image(icon, "UI/Coin", raycast: false);
+        store.coinIcon = icon.Transform;
         store.coinsText = UiKit.Label(clamps.Transform, "CoinsText", "0", CounterBar.Coins, 32);
 
         var pill = UiKit.Panel(canvas, "LivesPanel", AquariumLayout.LivesBar, new Vector2(0, 1), AquariumLayout.LivesAt, "UI/HudBar");
