@@ -36,8 +36,7 @@ public sealed partial class MainMenuManager
         HideGamesPanel();
         if (menus.match3LevelCount != null)
         {
-            // the profile's own reading: a level not stored yet is level 1
-            int level = Match3Meta.UserProfileUtils.StoredCurrentLevel();
+            int level = menus.match3LevelReached();
             menus.match3LevelCount.Content = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (GameDataManager.instance is { } gdm) gdm.currentMatch3Level = level;
         }

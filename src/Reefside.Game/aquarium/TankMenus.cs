@@ -18,6 +18,8 @@ public sealed class TankMenus
     /// <summary>The bubble game's button, hidden while the tutorial is unfinished.</summary>
     public GameObject? MiniGameButton { get; set; }
     public Text? match3LevelCount { get; set; }
+    /// <summary>The match-3 level the player has reached, for the badge on its button.</summary>
+    public Func<int> match3LevelReached { get; set; } = static () => 1;
     public GameObject? settingsPanel { get; set; }
     public GameObject? HelpPanel { get; set; }
     public TutorialScript? tutorial { get; set; }

@@ -43,6 +43,8 @@ public static partial class AquariumScene
         // each game's picture with its name under it: a row of bare icons left the player guessing
         var match3 = GameButton(left.Transform, "Match3Button", 0, () => mgr.OnClickMatch3Game(), "UI/GameMatch3", "Puzzle", "tank_game_puzzle");
         menus.match3LevelCount = Badge(match3.Transform);
+        // the profile's own reading: a level not stored yet is level 1
+        menus.match3LevelReached = Match3Meta.UserProfileUtils.StoredCurrentLevel;
         GameButton(left.Transform, "SubmarineButton", 1, () => mgr.OnClickSubmarine(), "Race/PlayerFish", "Race", "tank_game_race"); // the fish the race steers
         var bubbles = GameButton(left.Transform, "BubbleGameButton", 2, () => mgr.OnClickHiddenObjects(), "UI/GameBubbles", "Bubbles", "tank_game_bubbles");
         menus.MiniGameButton = bubbles.GameObject;
