@@ -5,6 +5,7 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Services;
+using Reefside.Game.State;
 using Reefside.Game.Store;
 using GoodsPanel = Reefside.Game.Scenes.AquariumPanels.GoodsPanel;
 using StoreCard = Reefside.Game.Scenes.AquariumPanels.StoreCard;
@@ -19,7 +20,7 @@ public static partial class AquariumScene
     public const float RowStep = StoreCard.Step;
     private static readonly Vector2 RowSize = StoreCard.Size;
 
-    private static void BuildStore(Transform canvas, MainMenuManager mgr, Transform decorationLayer, TankStore store, TankCare care, int fishCount, GameObject popups)
+    private static void BuildStore(Transform canvas, MainMenuManager mgr, GameDataManager state, Transform decorationLayer, TankStore store, TankCare care, int fishCount, GameObject popups)
     {
         var goods = StoreCatalogue.Shared;
         foreach (var d in goods.Decorations)
@@ -32,22 +33,22 @@ public static partial class AquariumScene
         grid.gridPlacedItemsParent = decorationLayer.GameObject;
 
         var inYourTank = static () => Phrases.Get("store_in_your_tank", "In your tank");
-        store.fishPanel = StoreList<FishStoreItem>(canvas, mgr, "FishPanel", "Fish for your tank", "store_fish_title", FishStoreItem.RowPrefix,
+        store.fishPanel = StoreList<FishStoreItem>(canvas, mgr, state, "FishPanel", "Fish for your tank", "store_fish_title", FishStoreItem.RowPrefix,
             fishCount, fishCount, inYourTank, out var fishRows);
         store.fishListParent = fishRows;
-        store.fishDecorationPanel = StoreList<DecorationItem>(canvas, mgr, "DecorationPanel", "Decorations", "store_decorations_title", DecorationItem.RowPrefix,
+        store.fishDecorationPanel = StoreList<DecorationItem>(canvas, mgr, state, "DecorationPanel", "Decorations", "store_decorations_title", DecorationItem.RowPrefix,
             store.decorationItemList.Count, store.decorationItemList.Count, inYourTank, out var decorationRows);
         store.decorationListParent = decorationRows;
-        store.backgroundsPanel = StoreList<BackgroundItem>(canvas, mgr, "BackgroundsPanel", "Tank scenes", "store_scenes_title", BackgroundItem.RowPrefix,
+        store.backgroundsPanel = StoreList<BackgroundItem>(canvas, mgr, state, "BackgroundsPanel", "Tank scenes", "store_scenes_title", BackgroundItem.RowPrefix,
             store.backgroundItemList.Count, store.backgroundItemList.Count, static () => Phrases.Get("store_yours", "Yours"), out var backgroundRows);
         store.backgroundListParent = backgroundRows;
 
-        BuildFoodPanel(canvas, mgr, care);
-        BuildMedicinePanel(canvas, mgr, care, popups);
+        BuildFoodPanel(canvas, mgr, state, care);
+        BuildMedicinePanel(canvas, mgr, state, care, popups);
     }
 
     /// <summary>One of the three lists: its sheet and a row per item, each handed the tank it sells for.</summary>
-    private static GameObject StoreList<T>(Transform canvas, MainMenuManager mgr, string name, string caption, string captionKey, string rowPrefix,
+    private static GameObject StoreList<T>(Transform canvas, MainMenuManager mgr, GameDataManager state, string name, string caption, string captionKey, string rowPrefix,
         int rows, int width, Func<string> ownedNote, out Transform? holder) where T : StoreRow, new()
     {
         var sheet = ListSheet(canvas, name, caption, captionKey, width, out var rowHolder, mgr.CloseFishPanel);
@@ -56,6 +57,7 @@ public static partial class AquariumScene
         {
             var row = Row<T>(rowHolder, rowPrefix + i, i, rows);
             row.tank = mgr;
+            row.state = state;
             row.ownedNote = ownedNote;
         }
         return sheet;
@@ -122,7 +124,7 @@ public static partial class AquariumScene
         return row;
     }
 
-    private static void BuildFoodPanel(Transform canvas, MainMenuManager mgr, TankCare care)
+    private static void BuildFoodPanel(Transform canvas, MainMenuManager mgr, GameDataManager state, TankCare care)
     {
         var panel = UiKit.Panel(canvas, "FishFoodPanel", GoodsPanel.FoodPanel, "UI/Panel");
         UiKit.Label(panel.Transform, "Title", "Fish food", GoodsPanel.FoodTitle, 32, UiKit.Accent).Localized("store_food_title");
@@ -138,12 +140,13 @@ public static partial class AquariumScene
             Fill(row, out item.iconImage, out item.title, out item.price, out item.buyButton, out item.slider);
             item.index = k;
             item.tank = mgr;
+            item.state = state;
         }
         panel.SetActive(false);
         care.fishFoodPanel = panel;
     }
 
-    private static void BuildMedicinePanel(Transform canvas, MainMenuManager mgr, TankCare care, GameObject popups)
+    private static void BuildMedicinePanel(Transform canvas, MainMenuManager mgr, GameDataManager state, TankCare care, GameObject popups)
     {
         var panel = UiKit.Panel(canvas, "MedicinePanel", GoodsPanel.MedicinePanel, "UI/Panel");
         UiKit.Label(panel.Transform, "Title", "Medicine", GoodsPanel.MedicineTitle, 32, UiKit.Accent).Localized("store_medicine_title");
@@ -160,6 +163,7 @@ public static partial class AquariumScene
             item.index = k;
             item.PopupPanelShow = popups;
             item.tank = mgr;
+            item.state = state;
         }
         UiKit.Button(panel.Transform, "UseMedicineButton", "Drop medicine", GoodsPanel.DropMedicine,
             () => mgr.OnClickMedicineUse(), "UI/Button_Green", fontSize: 24).Localized("store_drop_medicine");

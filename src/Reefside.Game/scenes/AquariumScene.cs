@@ -32,7 +32,7 @@ public static partial class AquariumScene
     {
         var catalogue = FishCatalogue.Shared;
         Reefside.Game.Services.ServiceObjects.Create();
-        MainPlaceholderScene.CreateStateHolder();
+        var state = MainPlaceholderScene.CreateStateHolder();
         Reefside.Game.Services.ButtonSoundScript.Create();
 
         var canvas = UiKit.Canvas("Canvas");
@@ -75,7 +75,7 @@ public static partial class AquariumScene
         BuildHud(mgr, canvas.Transform, lives, care, store);
         BuildInfoPanel(mgr, canvas.Transform, catalogue, care);
         BuildHub(canvas.Transform, mgr, menus, lives, care, store);
-        BuildStore(canvas.Transform, mgr, decorations.Transform, store, care, fish.Count, popups);
+        BuildStore(canvas.Transform, mgr, state, decorations.Transform, store, care, fish.Count, popups);
         BuildCleanPanel(canvas.Transform, mgr, cleaning);
         popups.Transform.SetAsLastSibling(); // messages show over every panel
         mgr.Wire(fish, menus, lives, care, store, cleaning);

@@ -53,7 +53,8 @@ public class StoreMendTests
         State.StoreCount = list;
         State.PriceText = "10";
         State.IndexValue = index;
-        var popup = Resources.Instantiate(StoreButtonPopup.TemplateName, host.Get("Canvas").Transform)!.GetComponent<StoreButtonPopup>()!;
+        var fishRow = host.Core.FindIncludingInactive(FishStoreItem.RowPrefix + "0")!.GetComponent<FishStoreItem>()!;
+        var popup = StoreButtonPopup.Open(fishRow.tank, fishRow)!;
         popup.OnClickButtonByCoins("10", index);
         Assert.Equal(500, State.availableCoins);
     }
