@@ -108,10 +108,11 @@ public static class LevelBot
             if (loop.Run() is { } page && SessionAssistant.main is { } end)
             {
                 bool won = page != "YouLose";
+                // the board's own frames: the end of a level runs several to each step of the host
                 return new PlayResult(number, chooser, seed, won, movesLeft, timeLeft, won ? Stars(profile, end.score) : 0,
-                    end.score, swaps, loop.Frames, false, null, won ? playScore : end.score, offered, won, continues);
+                    end.score, swaps, host.Core.Time.FrameCount, false, null, won ? playScore : end.score, offered, won, continues);
             }
-            return new PlayResult(number, chooser, seed, false, movesLeft, timeLeft, 0, SessionAssistant.main?.score ?? 0, swaps, loop.Frames, true, null, SessionAssistant.main?.score ?? 0);
+            return new PlayResult(number, chooser, seed, false, movesLeft, timeLeft, 0, SessionAssistant.main?.score ?? 0, swaps, host.Core.Time.FrameCount, true, null, SessionAssistant.main?.score ?? 0);
         }
         catch (Exception e)
         {
