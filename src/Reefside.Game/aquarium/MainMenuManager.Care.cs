@@ -142,7 +142,7 @@ public sealed partial class MainMenuManager
         CloseFishInfoPanel();
         // the pack is taken only when a fish can eat it
         if (eMenuState != MainMenuState.NORMAL_MODE || !SelectFishToFeed()) return;
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         if (IsFreeFood(k) && SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) <= 0)
         {
             OnClickFishFoodType(k); // free food with none held: dropped without taking stock
@@ -203,7 +203,7 @@ public sealed partial class MainMenuManager
         CloseFishInfoPanel();
         tankFish[m].StarvedMarker.SetActive(false);
         Click();
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         var stock = gdm.medicineStatus ?? [];
         int type;
         if (stock.Length > 1 && stock[1] > 0) type = 1;
@@ -239,7 +239,7 @@ public sealed partial class MainMenuManager
         if (flush != null) flush.Transform.Position = f.Transform.Position;
         f.health = 0;
         f.bActive = false;
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         if (gdm.fishStatus != null) gdm.fishStatus[k] = 1;
         f.GameObject.SetActive(false);
     }
@@ -252,7 +252,7 @@ public sealed partial class MainMenuManager
     public void GiveLifeToFish()
     {
         Click();
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         int k = selectedFishIndexForFlushAndLife;
         if (gdm.currentLives < 1 || k < 0) return;
         Lives.TakeLife(gdm, Lives.Loss.FishRevived); // stored at once, and from a full count it starts the regeneration

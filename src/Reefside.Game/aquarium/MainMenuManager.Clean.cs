@@ -24,7 +24,7 @@ public sealed partial class MainMenuManager
         if (cleanCheckDone) return;
         cleanCheckDone = true;
         cleaning.cleanUpPanel?.SetActive(false);
-        var gdm = GameDataManager.instance;
+        var gdm = GameState;
         if (gdm == null) return;
         var now = Clock.Now;
         if ((now - gdm.lastOpenTime).TotalHours >= gdm.cleanlinessHours_48)
@@ -34,7 +34,7 @@ public sealed partial class MainMenuManager
     /// <summary>Shows the cleaning screen at the level for this many hours since the first start.</summary>
     public void ShowCleanPanel(double duration)
     {
-        var gdm = GameDataManager.instance;
+        var gdm = GameState;
         var clean = cleaning.cleanManager;
         if (gdm == null || clean == null) return;
         if (duration >= gdm.cleanlinessHours_48)
@@ -56,7 +56,7 @@ public sealed partial class MainMenuManager
         cleaning.cleanUpPanel?.SetActive(false);
         care.btnFlush?.GameObject.SetActive(false);
         care.btnGiveLife?.GameObject.SetActive(false);
-        if (GameDataManager.instance is { } gdm) gdm.cleanlinessHours_8 = 10000000;
+        if (GameState is { } gdm) gdm.cleanlinessHours_8 = 10000000;
         int right = CleanCoinRightmost();
         for (int t = 1; t <= 3; t++)
             StartCoroutine(dropABonusCoin(new Vector2(Rand.Range(100, right), CleanCoinHeight), t));

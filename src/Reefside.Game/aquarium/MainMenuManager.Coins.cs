@@ -33,7 +33,7 @@ public sealed partial class MainMenuManager
 
         public void Frame(float dt)
         {
-            var gdm = GameDataManager.instance;
+            var gdm = tank.GameState;
             if (gdm == null || tank.store.coinsText == null || gdm.availableCoins == shownCoins) return;
             shownCoins = gdm.availableCoins;
             // figures the player reads: the same marks in every culture (a minus, not U+2212 or a trailing sign)

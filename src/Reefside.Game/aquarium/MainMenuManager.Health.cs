@@ -22,7 +22,7 @@ public sealed partial class MainMenuManager
     /// <summary>The catch-up when the tank opens: subtract the seconds since the last save.</summary>
     public void FishHealthInit()
     {
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         double seconds = (Clock.Now - gdm.lastOpenTime).TotalSeconds;
         // A clock set back before the last save: load what is stored unchanged (so the next
         // save keeps it) and subtract nothing.
@@ -65,7 +65,7 @@ public sealed partial class MainMenuManager
         }
         // The values just stored are those of now: so is the time of the save. A run killed
         // after this is caught up from here on its return, not charged for the visit again.
-        GameDataManager.instance?.SaveTimes();
+        GameState?.SaveTimes();
     }
 
     private IEnumerator MinuteTick()
@@ -158,7 +158,7 @@ public sealed partial class MainMenuManager
             SecurePlayerPrefs.SetFloat(HealthKey(i), f.health);
             SecurePlayerPrefs.SetFloat(HungerKey(i), f.hunger);
         }
-        if (GameDataManager.instance is { } gdm)
+        if (GameState is { } gdm)
         {
             LivesClock.FollowOffset(gdm);
             LivesClock.WriteTimer(gdm.newLifeTimer);

@@ -38,7 +38,7 @@ public sealed partial class MainMenuManager
         {
             int level = menus.match3LevelReached();
             menus.match3LevelCount.Content = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (GameDataManager.instance is { } gdm) gdm.currentMatch3Level = level;
+            if (GameState is { } gdm) gdm.currentMatch3Level = level;
         }
     }
 
@@ -107,7 +107,7 @@ public sealed partial class MainMenuManager
     {
         PluginHandler.instance?.ShowInterstitial();
         Click();
-        if (GameDataManager.instance is { } gdm) gdm.StoreCount = 0;
+        if (GameState is { } gdm) gdm.StoreCount = 0;
         store.fishDecorationPanel?.SetActive(false);
         store.fishPanel?.SetActive(true);
         store.backgroundsPanel?.SetActive(false);
@@ -117,14 +117,14 @@ public sealed partial class MainMenuManager
     public void ShowDecorationsPanel()
     {
         PlaySoundOf(menus.decorationButtonSound);
-        if (GameDataManager.instance is { } gdm) gdm.StoreCount = 1;
+        if (GameState is { } gdm) gdm.StoreCount = 1;
         StartCoroutine(After(0.25f, () => { store.backgroundsPanel?.SetActive(false); store.fishDecorationPanel?.SetActive(true); store.fishPanel?.SetActive(false); }));
     }
 
     public void ShowBackgroundsPanel()
     {
         PlaySoundOf(menus.backgroundButtonSound);
-        if (GameDataManager.instance is { } gdm) gdm.StoreCount = 2;
+        if (GameState is { } gdm) gdm.StoreCount = 2;
         StartCoroutine(After(0.25f, () => { store.fishDecorationPanel?.SetActive(false); store.fishPanel?.SetActive(false); store.backgroundsPanel?.SetActive(true); }));
     }
 
@@ -189,7 +189,7 @@ public sealed partial class MainMenuManager
     /// <summary>Unlocks a locked fish for coins from its status or statistics panel: it becomes buyable.</summary>
     public void OnClickBuy(string value, int indx)
     {
-        var gdm = GameDataManager.instance;
+        var gdm = GameState;
         if (gdm == null || !int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int price)) return;
         if (price < 0 || indx < 0 || indx >= gdm.fishStatus.Length) return;
         if (price < gdm.availableCoins)

@@ -18,7 +18,7 @@ public sealed partial class MainMenuManager : IStoreTank
     /// <summary>Fills every store row from the catalogues and the game state (scene enable).</summary>
     private void FillStoreRows()
     {
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         for (int i = 0; i < tankFish.Count; i++)
         {
             var f = tankFish[i];
@@ -86,7 +86,7 @@ public sealed partial class MainMenuManager : IStoreTank
     /// <summary>The placed decorations of the saved tank (scene start).</summary>
     public void initialisePlacedDecorationGrid()
     {
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         for (int k = 0; k < gdm.decorationPlacedLength && k < gdm.decorationGridPos.Count; k++) PlaceDecoration(k);
     }
 
@@ -99,7 +99,7 @@ public sealed partial class MainMenuManager : IStoreTank
 
     private GameObject? PlaceDecoration(int k)
     {
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         if (k >= gdm.decorationGridPos.Count || k >= gdm.decorationGridStatus.Count) return null;
         var go = Reefside.Engine.Resources.Instantiate(PlacedDecorationTemplate, store.decorationGridParent);
         if (go == null) return null;
@@ -115,7 +115,7 @@ public sealed partial class MainMenuManager : IStoreTank
     /// <summary>Fills the background rows; a locked background shows the silhouette.</summary>
     public void InitialiseBGList()
     {
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         for (int i = 0; i < store.backgroundItemList.Count; i++)
         {
             var row = Row<BackgroundItem>(store.backgroundListParent, i);
@@ -136,7 +136,7 @@ public sealed partial class MainMenuManager : IStoreTank
     /// <summary>Shows background selectedBGIndex behind the fish.</summary>
     public void SetBackground()
     {
-        int i = GameDataManager.instance?.selectedBGIndex ?? 0;
+        int i = GameState?.selectedBGIndex ?? 0;
         var image = GetComponent<Image>();
         var sprite = Reefside.Engine.Resources.LoadSprite("bg_" + i);
         if (image != null && sprite != null) image.Sprite = sprite; // an index without a picture keeps the tank as it is
@@ -146,7 +146,7 @@ public sealed partial class MainMenuManager : IStoreTank
     private void SetUpStore()
     {
         FillStoreRows();
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         gdm.initDecorationGridData();
         initialisePlacedDecorationGrid();
         gdm.initBackgroundData(store.backgroundItemList.Count);
@@ -155,7 +155,7 @@ public sealed partial class MainMenuManager : IStoreTank
 
     private void ApplyChosenBackground()
     {
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         gdm.selectedBGIndex = SecurePlayerPrefs.GetInt("CurrentSelectedBG", gdm.currentSelectedBG);
         SetBackground();
     }
@@ -183,7 +183,7 @@ public sealed partial class MainMenuManager : IStoreTank
 
     void IStoreTank.ShowFishCard(int fish)
     {
-        var status = GameDataManager.instance?.fishStatus;
+        var status = GameState?.fishStatus;
         if (status != null && fish >= 0 && fish < status.Length && status[fish] == 0
             && care.fishStatusPanel?.GetComponent<FishStatusPanel>() is { } locked)
         {

@@ -19,6 +19,7 @@ public sealed partial class MainMenuManager : Behaviour
     public static MainMenuManager? instance { get => instanceRef.Value; set => instanceRef.Value = value; }
 
     // ---- what the scene builder hands in (see Wire) ----
+    private GameDataManager? heldState;
     private IReadOnlyList<GameObject> fishObjects = [];
     private TankMenus menus = new();
     private TankLives lives = new();
@@ -28,10 +29,11 @@ public sealed partial class MainMenuManager : Behaviour
 
     /// <summary>
     /// The builder hands the tank what it made, once, before the scene wakes: the tank's fish
-    /// objects in catalogue order, and the objects of each concern in its own part.
+    /// objects in catalogue order, the scene's game state, and the objects of each concern in its own part.
     /// </summary>
-    public void Wire(IReadOnlyList<GameObject> fish, TankMenus menus, TankLives lives, TankCare care, TankStore store, TankCleaning cleaning)
+    public void Wire(GameDataManager state, IReadOnlyList<GameObject> fish, TankMenus menus, TankLives lives, TankCare care, TankStore store, TankCleaning cleaning)
     {
+        heldState = state;
         fishObjects = fish;
         this.menus = menus;
         this.lives = lives;
@@ -39,6 +41,9 @@ public sealed partial class MainMenuManager : Behaviour
         this.store = store;
         this.cleaning = cleaning;
     }
+
+    /// <summary>The scene's game state while it lives (gone once the scene is torn down).</summary>
+    private GameDataManager? GameState => heldState is { Alive: true } s ? s : null;
 
     /// <summary>What the builder handed in, to look at.</summary>
     public TankWiring Wiring => new(menus, lives, care, store, cleaning);
@@ -102,7 +107,7 @@ public sealed partial class MainMenuManager : Behaviour
 
         SetUpSideMenus();
         BuildFishList();
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         gdm.initFishFoodData(care.fishFoodList.Count);
         gdm.initMedicineData(care.medicineList.Count);
         SetUpStore();
@@ -138,7 +143,7 @@ public sealed partial class MainMenuManager : Behaviour
         if (tankFish.Count == 0) return;
         using var batch = SecurePlayerPrefs.Batch(); // the fish with the coins and stock they go with
         saveFishData();
-        GameDataManager.instance?.SavePlayerPrefs();
+        GameState?.SavePlayerPrefs();
     }
 
     /// <summary>One FishDetails per tank fish, in catalogue order; the state arrays sized to match.</summary>
@@ -151,13 +156,13 @@ public sealed partial class MainMenuManager : Behaviour
             f.index = i;
             tankFish.Add(f);
         }
-        GameDataManager.instance!.initFishData(tankFish.Count);
+        GameState!.initFishData(tankFish.Count);
     }
 
     /// <summary>Who lives in the tank (also after a purchase or an unlock), then the catch-up.</summary>
     public void initialiseFishList()
     {
-        var status = GameDataManager.instance!.fishStatus!;
+        var status = GameState!.fishStatus!;
         foreach (var f in tankFish) f.startPosition = f.Position2;
         for (int i = 0; i < tankFish.Count; i++)
         {
@@ -192,7 +197,7 @@ public sealed partial class MainMenuManager : Behaviour
     /// <summary>How many fish, taken in catalogue order, the coins would pay for.</summary>
     public void UpdateStorePurchaseCount()
     {
-        int coins = GameDataManager.instance!.availableCoins;
+        int coins = GameState!.availableCoins;
         float total = 0;
         int count = 0;
         foreach (var f in tankFish)

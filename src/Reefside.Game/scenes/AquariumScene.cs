@@ -78,7 +78,7 @@ public static partial class AquariumScene
         BuildStore(canvas.Transform, mgr, state, decorations.Transform, store, care, fish.Count, popups);
         BuildCleanPanel(canvas.Transform, mgr, cleaning);
         popups.Transform.SetAsLastSibling(); // messages show over every panel
-        mgr.Wire(fish, menus, lives, care, store, cleaning);
+        mgr.Wire(state, fish, menus, lives, care, store, cleaning);
         return mgr;
     }
 
