@@ -14,6 +14,8 @@ public sealed class CoinAnimation : Behaviour
     public bool bCoinPicked;
     public Vector2 targetAnimPos;
     public int bonusValue = 100;
+    /// <summary>The game state the coin pays into, handed in by the tank that drops it.</summary>
+    public GameDataManager? state;
 
     protected override void Awake()
     {
@@ -51,7 +53,7 @@ public sealed class CoinAnimation : Behaviour
             bCoinPicked = false;
             GameObject.SetActive(false);
             Destroy(GameObject);
-            if (GameDataManager.instance is { } gdm) gdm.availableCoins += bonusValue;
+            if (state is { Alive: true } gdm) gdm.availableCoins += bonusValue;
         }
     }
 }

@@ -23,6 +23,7 @@ public sealed partial class MainMenuManager
         {
             c.targetAnimPos = new Vector2(position.X, 40);
             c.targetCoinPanel = store.coinIcon;
+            c.state = GameState;
         }
     }
 

@@ -5,6 +5,7 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Services;
+using Reefside.Game.State;
 using ButtonParts = Reefside.Game.Scenes.AquariumPanels.ButtonParts;
 using HelpCard = Reefside.Game.Scenes.AquariumPanels.HelpCard;
 using StatusCard = Reefside.Game.Scenes.AquariumPanels.StatusCard;
@@ -19,7 +20,7 @@ public static partial class AquariumScene
     /// <summary>A light card for dark text.</summary>
     private static GameObject LightCard(Transform parent, string name, UiPlace at) => UiKit.Card(parent, name, at, "UI/Popup", UiKit.CardColor);
 
-    private static void BuildHub(Transform canvas, MainMenuManager mgr, TankMenus menus, TankLives lives, TankCare care, TankStore store)
+    private static void BuildHub(Transform canvas, MainMenuManager mgr, GameDataManager state, TankMenus menus, TankLives lives, TankCare care, TankStore store)
     {
         int w = Screen.Width, h = Screen.Height;
 
@@ -64,9 +65,9 @@ public static partial class AquariumScene
         menus.settingsPanel = settings.GameObject;
 
         BuildHelpPanel(canvas, mgr, menus);
-        BuildFishStatusPanels(canvas, mgr, care);
+        BuildFishStatusPanels(canvas, mgr, state, care);
         BuildTutorial(canvas, mgr, menus);
-        lives.noLivesPanel = NoLivesPanel.Build(canvas);
+        lives.noLivesPanel = NoLivesPanel.Build(canvas, state);
     }
 
     /// <summary>A vertical strip of menu buttons, placed freely (the menu slides by tween).</summary>
@@ -146,11 +147,12 @@ public static partial class AquariumScene
     }
 
     /// <summary>The status panel (a locked fish, with its early unlock) and the statistics panel (the numbers of a fish).</summary>
-    private static void BuildFishStatusPanels(Transform canvas, MainMenuManager mgr, TankCare care)
+    private static void BuildFishStatusPanels(Transform canvas, MainMenuManager mgr, GameDataManager state, TankCare care)
     {
         var status = LightCard(canvas, "FishStatusPanel", StatusCard.Card);
         var st = status.AddComponent<FishStatusPanel>();
         st.manager = mgr;
+        st.state = state;
         st.title = UiKit.Label(status.Transform, "StatusTitle", "", StatusCard.Title, 32, UiKit.Accent);
         st.body = UiKit.Label(status.Transform, "StatusText", "", StatusCard.UnlockText, 24, UiKit.InkColor);
         st.unlockButton = UiKit.Button(status.Transform, "UnlockButton", "Unlock", StatusCard.Unlock, st.Unlock, "UI/Button_Gold", fontSize: 26).Localized("store_unlock");

@@ -74,7 +74,7 @@ public static partial class AquariumScene
         menus.PopupPanelShow = popups;
         BuildHud(mgr, canvas.Transform, lives, care, store);
         BuildInfoPanel(mgr, canvas.Transform, catalogue, care);
-        BuildHub(canvas.Transform, mgr, menus, lives, care, store);
+        BuildHub(canvas.Transform, mgr, state, menus, lives, care, store);
         BuildStore(canvas.Transform, mgr, state, decorations.Transform, store, care, fish.Count, popups);
         BuildCleanPanel(canvas.Transform, mgr, cleaning);
         popups.Transform.SetAsLastSibling(); // messages show over every panel
