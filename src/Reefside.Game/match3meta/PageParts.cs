@@ -107,23 +107,27 @@ public sealed class LiveText : Behaviour
     public Func<string>? source;
     private Text? label;
     private float next;
-    private int drawn = -1;
+    private bool wordsChanged;
 
-    protected override void Awake() => label = GetComponent<Text>();
+    protected override void Awake()
+    {
+        label = GetComponent<Text>();
+        Phrases.LanguageChanged += _ => wordsChanged = true;
+    }
 
     protected override void OnEnable() => Refresh();
 
     protected override void Update()
     {
         // a change of language redraws at once, not at the next tick
-        if (Time.RealtimeSinceStartup < next && drawn == Phrases.Version) return;
+        if (Time.RealtimeSinceStartup < next && !wordsChanged) return;
         Refresh();
     }
 
     public void Refresh()
     {
         next = Time.RealtimeSinceStartup + 0.2f;
-        drawn = Phrases.Version;
+        wordsChanged = false;
         if (label == null || source == null) return;
         string s = source();
         if (label.Content != s) label.Content = s;

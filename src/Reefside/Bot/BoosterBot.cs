@@ -45,7 +45,7 @@ public static class BoosterBot
         {
             Draw = false, Registry = GameScenes.Registry, Seed = seed, Preferences = store, StrictErrors = true,
         });
-        int frames = 0, uses = 0;
+        int uses = 0;
         try
         {
             host.Core.MakeCurrent();
@@ -53,42 +53,25 @@ public static class BoosterBot
             if (!Level.all.TryGetValue(number, out var profile) || !file.EndsWith($"{number:000}.json", StringComparison.Ordinal))
                 throw new InvalidOperationException($"the scene has no level {number} from {file}");
             LevelProfile.main = profile;
-            int quiet = 0;
-            for (; frames < LevelBot.FrameCap; frames++)
+            var loop = new PlayLoop(host, LevelBot.QuietFrames) { AnswerOffer = static session => session.Continue() };
+            loop.Turn = (session, moves) =>
             {
-                host.Step();
-                var ui = UIAssistant.main;
-                var session = SessionAssistant.main;
-                if (ui == null || session == null) continue;
-                string page = ui.currentPage;
-                if (page is "YouWin" or "YouWinBestScore" or "YouLose")
-                {
-                    bool won = page != "YouLose";
-                    return new BoosterPlayResult(number, mode, seed, won, won ? LevelBot.Stars(profile, session.score) : 0, session.score, uses, false, null);
-                }
-                if (!session.isPlaying) continue;
-                // the level's description opens each play: the bot reads it and clicks Play
-                if (page == "Field") GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
-                if (page == "NoMoreMoves")
-                {
-                    if (session.wait && CPanel.uiAnimation == 0) session.Continue();
-                    continue;
-                }
-                if (page != "Field" || !session.CanIWait() || !session.CanSwap()) { quiet = 0; continue; }
-                if (++quiet < LevelBot.QuietFrames || session.FindSolutions().Count > 0) continue;
-                var moves = session.FindMoves();
                 // the first booster at once, then one each time another third of the limit has gone, while the player may act
                 if (id.Length > 0 && session.iteraction && uses < Stock && BoosterInventory.Count(id) > 0
                     && session.GetResource() <= 1 - uses / (float)Stock)
                 {
-                    frames += Use(host, mode, moves);
+                    loop.Frames += Use(host, mode, moves);
                     uses = Stock - BoosterInventory.Count(id);
-                    quiet = 0;
-                    continue;
+                    return true;
                 }
-                if (moves.Count == 0) continue;
+                if (moves.Count == 0) return false;
                 session.SwapByPlayer(Best(moves), false, false);
-                quiet = 0;
+                return true;
+            };
+            if (loop.Run() is { } page && SessionAssistant.main is { } end)
+            {
+                bool won = page != "YouLose";
+                return new BoosterPlayResult(number, mode, seed, won, won ? LevelBot.Stars(profile, end.score) : 0, end.score, uses, false, null);
             }
             return new BoosterPlayResult(number, mode, seed, false, 0, SessionAssistant.main?.score ?? 0, uses, true, null);
         }

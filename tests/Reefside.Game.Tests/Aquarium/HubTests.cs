@@ -19,8 +19,8 @@ public class HubTests
         using var host = Boot(width: 1080, height: 1920);
         float s = Screen.UiScale;
         Assert.Equal(1080 / 1280f, s, 0.0001f);
-        var right = Tank.sideMenuPanel!.Transform;
-        var left = Tank.sideMenuGamePanel!.Transform;
+        var right = Tank.Wiring.Menus.sideMenuPanel!.Transform;
+        var left = Tank.Wiring.Menus.sideMenuGamePanel!.Transform;
         host.StepFor(1.2);
         Assert.Equal(1080 + 200 * s, right.Position.X, 1);
         Assert.Equal(-150 * s, left.Position.X, 1);
@@ -28,7 +28,7 @@ public class HubTests
         Tank.ShowMenuPanel();
         host.StepFor(1.2);
         Assert.Equal(1080 - 120 * s, right.Position.X, 1);
-        Assert.Equal(-1, Tank.sideMenuButton!.Transform.LocalScale.X);
+        Assert.Equal(-1, Tank.Wiring.Menus.sideMenuButton!.Transform.LocalScale.X);
         Tank.ShowMenuPanel();
         host.StepFor(1.2);
         Assert.Equal(1080 + 120 * s, right.Position.X, 1);
@@ -68,7 +68,7 @@ public class HubTests
         Tank.fishList[2].price = 20;
         Tank.UpdateStorePurchaseCount();
         Assert.Equal(2, Tank.purchaseCount);
-        Assert.Equal("2", Tank.storePurchaseCount!.Content);
+        Assert.Equal("2", Tank.Wiring.Store.storePurchaseCount!.Content);
     }
 
     [Theory]

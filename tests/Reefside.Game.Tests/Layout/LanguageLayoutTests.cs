@@ -104,19 +104,19 @@ public class LanguageLayoutTests
         host.Step();
         AssertFitsWithMenus(host, "fish card");
         tank.CloseFishInfoPanel();
-        tank.fishStatusPanel!.GetComponent<Reefside.Game.Aquarium.FishStatusPanel>()!.Show(3);
+        tank.Wiring.Care.fishStatusPanel!.GetComponent<Reefside.Game.Aquarium.FishStatusPanel>()!.Show(3);
         host.Step();
         AssertFitsWithMenus(host, "locked fish");
-        tank.fishStatisticPanel!.GetComponent<Reefside.Game.Aquarium.FishStatisticsPanel>()!.Show(0);
+        tank.Wiring.Care.fishStatisticPanel!.GetComponent<Reefside.Game.Aquarium.FishStatisticsPanel>()!.Show(0);
         host.Step();
         AssertFitsWithMenus(host, "fish numbers");
         tank.CloseFishStatusPanel();
-        tank.medicinePanel!.SetActive(true);
+        tank.Wiring.Care.medicinePanel!.SetActive(true);
         host.Step();
         AssertFitsWithMenus(host, "medicine");
-        tank.medicinePanel.SetActive(false);
+        tank.Wiring.Care.medicinePanel.SetActive(false);
 
-        tank.tutorial!.Open();
+        tank.Wiring.Menus.tutorial!.Open();
         host.Step();
         for (int page = 1; page <= 8; page++)
         {

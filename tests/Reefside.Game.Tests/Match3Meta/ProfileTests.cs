@@ -216,6 +216,18 @@ public class ProfileTests
         Assert.Equal(5, p["life"]);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(150)]
+    public void The_tank_s_puzzle_button_shows_the_level_reached(int reached)
+    {
+        using var host = Aquarium.TankFixture.Boot(s => s.SetInt(UserProfileUtils.CurrentLevelKey, reached));
+        host.Step(2);
+        string shown = host.Get("Match3Button/Badge/Count").GetComponent<Reefside.Engine.UI.Text>()!.Content;
+        Assert.Equal(reached.ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
+        Assert.Equal(reached, Reefside.Game.State.GameDataManager.instance!.currentMatch3Level);
+    }
+
     [Fact]
     public void A_first_visit_to_the_tank_stores_level_1_for_the_puzzle_not_0()
     {
