@@ -143,7 +143,7 @@ public sealed class GameManager : Behaviour
         yield return null;
         while (CPanel.uiAnimation > 0) yield return null;
         // a play that beat the stored best shows the page that says so
-        UIAssistant.main?.ShowPage(best ? "YouWinBestScore" : "YouWin");
+        UIAssistant.main?.ShowPage(best ? PageName.YouWinBestScore : PageName.YouWin);
         if (profile != null) UserProfileUtils.WriteProfileOnDevice(profile);
         prefs.Flush();
     }
@@ -188,7 +188,7 @@ public sealed class GameManager : Behaviour
         TakeLife(Lives.Loss.LevelLost);
         CheckUserLife();
         AudioAssistant.Shot("YouLose");
-        UIAssistant.main?.ShowPage("YouLose");
+        UIAssistant.main?.ShowPage(PageName.YouLose);
     }
 
     /// <summary>A quit level: a life goes and the player is back in the tank.</summary>

@@ -45,7 +45,7 @@ public sealed class ProfileAssistant : Behaviour
     protected override void Awake()
     {
         main = this;
-        UIAssistant.onShowPage += TryToSaveProfile;
+        UIAssistant.onShowPage += OnShowPage;
         LevelHooks.spendLife = SpendLife;
         DebugPanel.AddDelegate("Clear Data", ClearData);
         DebugPanel.AddDelegate("Unlock all levels", UnlockAllLevels);
@@ -53,7 +53,7 @@ public sealed class ProfileAssistant : Behaviour
 
     protected override void OnDestroy()
     {
-        UIAssistant.onShowPage -= TryToSaveProfile;
+        UIAssistant.onShowPage -= OnShowPage;
         if (main != this) return;
         main = null;
         // The level chosen here belongs to this visit: the next entry starts from the profile.
@@ -76,7 +76,7 @@ public sealed class ProfileAssistant : Behaviour
     {
         while (CPanel.uiAnimation > 0) yield return null;
         yield return null;
-        UIAssistant.main?.ShowPage("LevelList");
+        UIAssistant.main?.ShowPage(PageName.LevelList);
     }
 
     protected override void Update()
@@ -95,10 +95,13 @@ public sealed class ProfileAssistant : Behaviour
             Log.Warning(ProfileProblemMessage);
     }
 
-    public void TryToSaveProfile(string page)
+    /// <summary>Writes the profile; every page change calls it (a save of its own passes no page).</summary>
+    public void TryToSaveProfile(PageName? page)
     {
         if (local_profile != null) UserProfileUtils.WriteProfileOnDevice(local_profile);
     }
+
+    private void OnShowPage(PageName page) => TryToSaveProfile(page);
 
     /// <summary>Writes the profile one frame from now (after a purchase has settled).</summary>
     public void SaveUserInventory() => StartCoroutine(SaveNextFrame());
@@ -106,7 +109,7 @@ public sealed class ProfileAssistant : Behaviour
     private IEnumerator SaveNextFrame()
     {
         yield return null;
-        TryToSaveProfile("");
+        TryToSaveProfile(null);
     }
 
     /// <summary>The kit life a level start takes.</summary>
@@ -175,7 +178,7 @@ public sealed class ProfileAssistant : Behaviour
         bool firstStart = EngineCore.Current.Preferences.GetInt(FirstPassKey, 0) == 0 && p.score.Count == 0;
         if (!firstStartMenuSkiping || Reefside.Game.Store.SpinWheelEntry.Pending || (!chosen && !firstStart))
         {
-            UIAssistant.main?.ShowPage("LevelList");
+            UIAssistant.main?.ShowPage(PageName.LevelList);
             yield break;
         }
         if (!chosen)
@@ -184,7 +187,7 @@ public sealed class ProfileAssistant : Behaviour
             if (!Level.all.TryGetValue(number, out var level))
             {
                 Log.Warning($"Level {number} is not among the scene's levels; the level map opens instead.");
-                UIAssistant.main?.ShowPage("LevelList");
+                UIAssistant.main?.ShowPage(PageName.LevelList);
                 yield break;
             }
             LevelProfile.main = level;

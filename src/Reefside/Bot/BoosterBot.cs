@@ -60,21 +60,21 @@ public static class BoosterBot
                 var ui = UIAssistant.main;
                 var session = SessionAssistant.main;
                 if (ui == null || session == null) continue;
-                string page = ui.currentPage;
-                if (page is "YouWin" or "YouWinBestScore" or "YouLose")
+                var page = ui.currentPage;
+                if (page is PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose)
                 {
-                    bool won = page != "YouLose";
+                    bool won = page != PageName.YouLose;
                     return new BoosterPlayResult(number, mode, seed, won, won ? LevelBot.Stars(profile, session.score) : 0, session.score, uses, false, null);
                 }
                 if (!session.isPlaying) continue;
                 // the level's description opens each play: the bot reads it and clicks Play
-                if (page == "Field") GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
-                if (page == "NoMoreMoves")
+                if (page == PageName.Field) GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
+                if (page == PageName.NoMoreMoves)
                 {
                     if (session.wait && CPanel.uiAnimation == 0) session.Continue();
                     continue;
                 }
-                if (page != "Field" || !session.CanIWait() || !session.CanSwap()) { quiet = 0; continue; }
+                if (page != PageName.Field || !session.CanIWait() || !session.CanSwap()) { quiet = 0; continue; }
                 if (++quiet < LevelBot.QuietFrames || session.FindSolutions().Count > 0) continue;
                 var moves = session.FindMoves();
                 // the first booster at once, then one each time another third of the limit has gone, while the player may act
@@ -118,7 +118,7 @@ public static class BoosterBot
             host.RunUntil(() => !BoosterShake.busy, 1200, "the shaker");
             return host.Core.Time.FrameCount - start;
         }
-        if (UIAssistant.main?.currentPage != "Booster") return 0;
+        if (UIAssistant.main?.currentPage != PageName.Booster) return 0;
         host.Step(12);
         if (mode == BoosterMode.Hand)
         {
@@ -140,7 +140,7 @@ public static class BoosterBot
 
     private static bool Done(HeadlessHost host)
     {
-        try { host.RunUntil(() => UIAssistant.main?.currentPage == "Field", 600, "the booster's end"); return true; }
+        try { host.RunUntil(() => UIAssistant.main?.currentPage == PageName.Field, 600, "the booster's end"); return true; }
         catch (TimeoutException) { return false; }
     }
 

@@ -83,19 +83,19 @@ public static class LevelBot
                     wallet0[Reefside.Game.Match3.Boosters.BoosterInventory.Seed] = wallet;
                     funded = true;
                 }
-                string page = ui.currentPage;
-                if (page is "YouWin" or "YouWinBestScore" or "YouLose")
+                var page = ui.currentPage;
+                if (page is PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose)
                 {
-                    bool won = page != "YouLose";
+                    bool won = page != PageName.YouLose;
                     return new PlayResult(number, chooser, seed, won, movesLeft, timeLeft, won ? Stars(profile, session.score) : 0,
                         session.score, swaps, frames, false, null, won ? playScore : session.score, offered, won, continues);
                 }
                 if (!session.isPlaying) continue;
                 // the level's description opens each play: the bot reads it and clicks Play
-                if (page == "Field") GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
+                if (page == PageName.Field) GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
                 // what is left while the player may still act (the win turns the rest into bombs)
                 if (session.iteraction) { movesLeft = session.movesCount; timeLeft = session.timeLeft; playScore = session.score; }
-                if (page == "NoMoreMoves")
+                if (page == PageName.NoMoreMoves)
                 {
                     // bought as its "+5 moves" does while the seeds last, else declined as its "No, thanks" does
                     if (session.wait && CPanel.uiAnimation == 0)
@@ -106,7 +106,7 @@ public static class LevelBot
                     }
                     continue;
                 }
-                if (page != "Field" || !session.CanIWait() || !session.CanSwap()) { quiet = 0; continue; }
+                if (page != PageName.Field || !session.CanIWait() || !session.CanSwap()) { quiet = 0; continue; }
                 // the board resolves a swap 0.2 s after its chips stop: the bot acts on a board at rest
                 // with no ready match, as a player does, or it would swap again over the last one
                 int wait = profile.limitation == Limitation.Time ? QuietFrames + ThinkFrames : QuietFrames;

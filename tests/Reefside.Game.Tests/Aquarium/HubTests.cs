@@ -1,3 +1,4 @@
+using Reefside.Game.Match3Meta;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
@@ -186,12 +187,12 @@ public class HubTests
         Tank.OnClickMatch3Game();
         host.Step(2);
         Assert.Equal("Game", SceneManager.ActiveScene);
-        host.RunUntil(() => Game.Match3Meta.UIAssistant.main?.currentPage == "Field", 2000, "the board to be played");
+        host.RunUntil(() => Game.Match3Meta.UIAssistant.main?.currentPage == PageName.Field, 2000, "the board to be played");
         Reefside.Game.Tests.Match3.Hud.Description.ClickPlay(host);
         host.Step(30);
         host.PressKey(Reefside.Engine.KeyCode.Escape);
         host.Step(30);
-        Assert.Equal("Pause", Game.Match3Meta.UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.Pause, Game.Match3Meta.UIAssistant.main!.currentPage);
         host.ClickObject("QuitButton");
         host.Step(2);
         Assert.Equal("Main", SceneManager.ActiveScene);

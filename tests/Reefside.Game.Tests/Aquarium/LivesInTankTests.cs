@@ -1,3 +1,4 @@
+using Reefside.Game.Match3Meta;
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
@@ -286,7 +287,7 @@ public class LivesInTankTests
         Assert.True(host.IsShown(NoLivesPanel.PanelName + "/Card/SpinButton"));
         host.ClickObject(NoLivesPanel.PanelName + "/Card/SpinButton");
         Assert.Equal(SceneFlow.Game, host.Core.Scenes.PendingScene ?? host.Core.Scenes.ActiveScene);
-        host.RunUntil(() => Reefside.Game.Match3Meta.UIAssistant.main?.currentPage == "SpinWheel", 3000, "the wheel");
+        host.RunUntil(() => Reefside.Game.Match3Meta.UIAssistant.main?.currentPage == PageName.SpinWheel, 3000, "the wheel");
     }
 
     [Fact]

@@ -44,7 +44,7 @@ internal sealed class BoosterScene : IDisposable
         Host.LoadScene(Match3Scene.Name);
         if (map)
         {
-            Host.RunUntil(() => UI is { currentPage: "LevelList" } && CPanel.uiAnimation == 0, 600, "the map");
+            Host.RunUntil(() => UI is { currentPage: PageName.LevelList } && CPanel.uiAnimation == 0, 600, "the map");
             LevelProfile.main = Level;
         }
         else WaitQuiet();
@@ -88,10 +88,10 @@ internal sealed class BoosterScene : IDisposable
     public void WaitQuiet(int frames = 3000)
     {
         // a play starts under its description: read it and click Play, as a player does
-        Host.RunUntil(() => UI is { currentPage: "Field" } && CPanel.uiAnimation == 0, frames, "the field page");
+        Host.RunUntil(() => UI is { currentPage: PageName.Field } && CPanel.uiAnimation == 0, frames, "the field page");
         if (Description.IsOpen) Description.ClickPlay(Host);
         int still = 0;
-        Host.RunUntil(() => (still = UI is { currentPage: "Field" } && CPanel.uiAnimation == 0 && SessionAssistant.main is { } s && s.CanIWait() ? still + 1 : 0) > 100,
+        Host.RunUntil(() => (still = UI is { currentPage: PageName.Field } && CPanel.uiAnimation == 0 && SessionAssistant.main is { } s && s.CanIWait() ? still + 1 : 0) > 100,
             frames, "the field page on a quiet board");
     }
 
@@ -99,7 +99,7 @@ internal sealed class BoosterScene : IDisposable
     public void ChooseLevel()
     {
         LevelProfile.main = Level;
-        UI.ShowPage("LevelSelectedPopup");
+        UI.ShowPage(PageName.LevelSelectedPopup);
         Settle();
     }
 

@@ -1,3 +1,4 @@
+using Reefside.Game.Match3Meta;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine.Rendering;
@@ -437,7 +438,7 @@ public class BlockerTests
         p.Host.StepFor(1);
         Assert.False(Session.reachedTheTarget);
         p.Drag(1, 1, Side.Top);
-        p.Until(() => p.pages.Contains("TargetIsReached"), "the target page", 5);
+        p.Until(() => p.pages.Contains(PageName.TargetIsReached), "the target page", 5);
         Assert.True(Session.reachedTheTarget);
     }
 }

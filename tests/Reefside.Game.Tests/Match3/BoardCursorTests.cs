@@ -46,7 +46,7 @@ public class BoardCursorTests
         Assert.Equal(1, session.swapEvent);
         scene.Host.RunUntil(() => red.destroying || !red.Alive, 300, "the red row to go");
         Assert.Equal(new int2(1, 3), Cursor); // the cursor went with the chip
-        Assert.Equal("Field", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Field, BoosterScene.UI.currentPage);
     }
 
     [Fact]
@@ -65,11 +65,11 @@ public class BoardCursorTests
         Assert.Equal(0, session.swapEvent);
         Assert.Equal(new int2(1, 3), Cursor);
         scene.Settle();
-        Assert.Equal("Field", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Field, BoosterScene.UI.currentPage);
 
         scene.Host.PressKey(KeyCode.Escape); // with nothing picked it is the way back again
         scene.Settle();
-        Assert.NotEqual("Field", BoosterScene.UI.currentPage);
+        Assert.NotEqual(PageName.Field, BoosterScene.UI.currentPage);
     }
 
     [Theory]
@@ -113,7 +113,7 @@ public class BoardCursorTests
     {
         using var scene = new BoosterScene("finger:1");
         scene.Host.PressKey(KeyCode.Alpha2); // the bar's second button: the magic finger
-        Assert.Equal("Booster", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Booster, BoosterScene.UI.currentPage);
         scene.Host.StepFor(0.3);
         Assert.True(BoardCursor.main!.Shown); // the booster key shows where it will aim
         scene.Host.PressKey(KeyCode.Right);
@@ -134,9 +134,9 @@ public class BoardCursorTests
         int moves = session.movesCount;
         scene.Host.PressPad(PadButton.LeftTrigger); // the third booster on the pad
         scene.Host.StepFor(0.3);
-        Assert.Equal("Booster", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Booster, BoosterScene.UI.currentPage);
         foreach (var k in new[] { KeyCode.Left, KeyCode.Left, KeyCode.Left, KeyCode.Down, KeyCode.Return, KeyCode.Right }) scene.Host.PressKey(k);
-        scene.Host.RunUntil(() => BoosterScene.UI.currentPage == "Field", 300, "the field page after the hand");
+        scene.Host.RunUntil(() => BoosterScene.UI.currentPage == PageName.Field, 300, "the field page after the hand");
         scene.WaitQuiet();
         Assert.Same(b, BoosterScene.Cell(0, 1).chip);
         Assert.Same(a, BoosterScene.Cell(1, 1).chip);

@@ -30,7 +30,7 @@ public class SessionTests
     internal sealed class Play : IDisposable
     {
         public readonly BoardFixture b;
-        public readonly List<string> pages = new();
+        public readonly List<PageName> pages = new();
 
         public Play(string grid, Action<LevelProfile> configure, int seed = 12345)
         {
@@ -170,7 +170,7 @@ public class SessionTests
     public void A_board_of_sugar_drops_cannot_be_repaired_and_the_level_is_lost()
     {
         using var p = new Play("UUU\nUUU", Level(10, 1000, 1000));
-        p.Until(() => p.pages.Contains("YouLose"), "the loss", 10);
+        p.Until(() => p.pages.Contains(PageName.YouLose), "the loss", 10);
         Assert.False(Session.isPlaying);
         Assert.Equal(1, p.Host.Audio.Count("YouLose"));
     }
@@ -184,10 +184,10 @@ public class SessionTests
     {
         using var p = new Play(OneMove, Level(limit, 5, 5));
         p.Drag(1, 1, Side.Top);
-        p.Until(() => p.pages.Contains("TargetIsReached"), "the target page", 5);
+        p.Until(() => p.pages.Contains(PageName.TargetIsReached), "the target page", 5);
         Assert.False(Session.iteraction);
-        p.Until(() => p.pages.Contains("YouWin") || p.pages.Contains("YouWinBestScore"), "the win page");
-        Assert.DoesNotContain("NoMoreMoves", p.pages);
+        p.Until(() => p.pages.Contains(PageName.YouWin) || p.pages.Contains(PageName.YouWinBestScore), "the win page");
+        Assert.DoesNotContain(PageName.NoMoreMoves, p.pages);
         Assert.Equal(0, Session.movesCount);
         Assert.Empty(Slot.all);
         Assert.False(Session.isPlaying);
@@ -198,10 +198,10 @@ public class SessionTests
     {
         using var p = new Play(OneMove, Level(limit, 5, 5, limitation));
         p.Drag(1, 1, Side.Top);
-        p.Until(() => p.pages.Contains("TargetIsReached"), "the target", 5);
+        p.Until(() => p.pages.Contains(PageName.TargetIsReached), "the target", 5);
         if (timeAtTarget is { } t) Session.timeLeft = t;
         int most = 0;
-        while (!p.pages.Contains("YouWin") && !p.pages.Contains("YouWinBestScore"))
+        while (!p.pages.Contains(PageName.YouWin) && !p.pages.Contains(PageName.YouWinBestScore))
         {
             p.Host.Step();
             most = Math.Max(most, Slot.all.Count == 0 ? 0 : Session.FindPowerups().Count);
@@ -238,7 +238,7 @@ public class SessionTests
         p.Host.Step();
         if (skip == "click") p.Host.Click(20, 360);
         else if (skip == "key") p.Host.PressKey(KeyCode.Space);
-        while (!p.pages.Contains("YouWin") && !p.pages.Contains("YouWinBestScore"))
+        while (!p.pages.Contains(PageName.YouWin) && !p.pages.Contains(PageName.YouWinBestScore))
         {
             p.Host.Step();
             if (++frames > 60 * 120) throw new TimeoutException("no win page");
@@ -266,10 +266,10 @@ public class SessionTests
         p.Drag(1, 1, Side.Top);
         p.Host.StepFor(3);
         Assert.True(Session.score >= 5);
-        Assert.DoesNotContain("TargetIsReached", p.pages);
+        Assert.DoesNotContain(PageName.TargetIsReached, p.pages);
         Assert.True(Session.iteraction);
         Session.score = 500;
-        p.Until(() => p.pages.Contains("TargetIsReached"), "the target page", 1);
+        p.Until(() => p.pages.Contains(PageName.TargetIsReached), "the target page", 1);
     }
 
     [Fact]
@@ -278,19 +278,19 @@ public class SessionTests
         using var p = new Play(OneMove, Level(1, 1000, 1000));
         p.Seeds = SessionAssistant.ContinueFirstPrice;
         p.Drag(1, 1, Side.Top);
-        p.Until(() => p.pages.Contains("NoMoreMoves"), "the offer", 5);
+        p.Until(() => p.pages.Contains(PageName.NoMoreMoves), "the offer", 5);
         Assert.True(Session.wait);
         p.Click("ExtraButton");
         p.Until(() => CPanel.uiAnimation == 0, $"offer hides {string.Join(",", UIAssistant.main!.panels.Where(x => x.isPlaying).Select(x => x.GameObject.Name + ":" + x.currentClip + ":" + x.GameObject.ActiveSelf + ":" + x.Enabled + x.GameObject.ActiveInHierarchy))}", 2);
         Assert.Equal(5, Session.movesCount);
         Assert.False(Session.wait);
-        Assert.Equal("Field", UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.Field, UIAssistant.main!.currentPage);
 
         Session.movesCount = 0; // the five are played
         p.pages.Clear();
-        p.Until(() => p.pages.Contains("NoMoreMoves"), $"the second offer: {string.Join(",", p.pages)} playing={Session.isPlaying} busy={Chip.busyList.Count} moves={Session.movesCount} wait={Session.wait} page={UIAssistant.main.currentPage} anim={CPanel.uiAnimation} lim={Session.limitationRoutineIsOver} tgt={Session.targetRoutineIsOver} {string.Join(",", UIAssistant.main.panels.Where(x => x.isPlaying).Select(x => x.GameObject.Name + ":" + x.currentClip + ":" + x.GameObject.ActiveSelf))}", 5);
+        p.Until(() => p.pages.Contains(PageName.NoMoreMoves), $"the second offer: {string.Join(",", p.pages)} playing={Session.isPlaying} busy={Chip.busyList.Count} moves={Session.movesCount} wait={Session.wait} page={UIAssistant.main.currentPage} anim={CPanel.uiAnimation} lim={Session.limitationRoutineIsOver} tgt={Session.targetRoutineIsOver} {string.Join(",", UIAssistant.main.panels.Where(x => x.isPlaying).Select(x => x.GameObject.Name + ":" + x.currentClip + ":" + x.GameObject.ActiveSelf))}", 5);
         p.Click("NoThanksButton");
-        p.Until(() => p.pages.Contains("YouLose"), "the loss", 10);
+        p.Until(() => p.pages.Contains(PageName.YouLose), "the loss", 10);
         Assert.Equal(1, p.Host.Audio.Count("YouLose"));
         Assert.Empty(Slot.all);
     }
@@ -302,7 +302,7 @@ public class SessionTests
         int first = SessionAssistant.ContinueFirstPrice;
         p.Seeds = first * 3 + 5; // the first two and a little over
         p.Drag(1, 1, Side.Top);
-        p.Until(() => p.pages.Contains("NoMoreMoves"), "the offer", 5);
+        p.Until(() => p.pages.Contains(PageName.NoMoreMoves), "the offer", 5);
         p.Host.Step(15);
         Assert.Contains(first.ToString(), p.Shown("NoMoreMoves/OfferCard/PriceText"));
         Assert.Contains((first * 3 + 5).ToString(), p.Shown("NoMoreMoves/OfferCard/SeedsText"));
@@ -313,7 +313,7 @@ public class SessionTests
         p.Host.StepFor(1); // play goes on
         Session.movesCount = 0;
         p.pages.Clear();
-        p.Until(() => p.pages.Contains("NoMoreMoves") && CPanel.uiAnimation == 0, "the second offer", 5);
+        p.Until(() => p.pages.Contains(PageName.NoMoreMoves) && CPanel.uiAnimation == 0, "the second offer", 5);
         p.Host.Step(15);
         Assert.Contains((first * 2).ToString(), p.Shown("NoMoreMoves/OfferCard/PriceText"));
         p.Click("ExtraButton");
@@ -324,17 +324,17 @@ public class SessionTests
         p.Host.StepFor(1);
         Session.movesCount = 0;
         p.pages.Clear();
-        p.Until(() => p.pages.Contains("NoMoreMoves") && CPanel.uiAnimation == 0, "the third offer", 5);
+        p.Until(() => p.pages.Contains(PageName.NoMoreMoves) && CPanel.uiAnimation == 0, "the third offer", 5);
         p.Host.Step(15);
         Assert.Contains((first * 4).ToString(), p.Shown("NoMoreMoves/OfferCard/PriceText"));
         Assert.Equal("Store", p.Shown("ExtraButton/Text"));
         p.Click("ExtraButton");
-        p.Until(() => UIAssistant.main!.currentPage == "Store" && CPanel.uiAnimation == 0, "the store", 2);
+        p.Until(() => UIAssistant.main!.currentPage == PageName.Store && CPanel.uiAnimation == 0, "the store", 2);
         Assert.Equal((0, 5, true), (Session.movesCount, p.Seeds, Session.wait));
         p.Click("Store/Card/OkButton");
-        p.Until(() => UIAssistant.main!.currentPage == "NoMoreMoves" && CPanel.uiAnimation == 0, "back to the offer", 2);
+        p.Until(() => UIAssistant.main!.currentPage == PageName.NoMoreMoves && CPanel.uiAnimation == 0, "back to the offer", 2);
         p.Click("NoThanksButton");
-        p.Until(() => p.pages.Contains("YouLose"), "the loss", 10);
+        p.Until(() => p.pages.Contains(PageName.YouLose), "the loss", 10);
     }
 
     [Fact]
@@ -343,7 +343,7 @@ public class SessionTests
         using var p = new Play(OneMove, Level(1, 1000, 1000));
         p.Seeds = 1000;
         p.Drag(1, 1, Side.Top);
-        p.Until(() => p.pages.Contains("NoMoreMoves"), "the offer", 5);
+        p.Until(() => p.pages.Contains(PageName.NoMoreMoves), "the offer", 5);
         p.Click("ExtraButton");
         p.Until(() => !Session.wait && CPanel.uiAnimation == 0, "the continue", 2);
         Assert.Equal(SessionAssistant.ContinueFirstPrice * 2, Session.ContinuePrice);
@@ -364,9 +364,9 @@ public class SessionTests
         p.Click("ContinueButton");
         p.Until(() => Session.timeLeft <= 50, "the clock", 12);
         Assert.Equal(0, p.Host.Audio.Count("TimeWarrning"));
-        p.Until(() => p.pages.Contains("YouLose"), "the loss", 60);
+        p.Until(() => p.pages.Contains(PageName.YouLose), "the loss", 60);
         Assert.Equal(6, p.Host.Audio.Count("TimeWarrning"));
-        Assert.DoesNotContain("NoMoreMoves", p.pages);
+        Assert.DoesNotContain(PageName.NoMoreMoves, p.pages);
     }
 
     [Theory]
@@ -424,14 +424,14 @@ public class SessionTests
         p.Host.Core.Pause(true);
         p.Host.Step();
         p.Host.Core.Pause(false);
-        Assert.Equal("Pause", UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.Pause, UIAssistant.main!.currentPage);
         p.Until(() => CPanel.uiAnimation == 0, "the pause page");
         Assert.Equal(0, Time.TimeScale);
         float left = Session.timeLeft;
         p.Host.StepFor(2);
         Assert.Equal(left, Session.timeLeft);
         p.Host.PressKey(KeyCode.Escape);
-        Assert.Equal("Field", UIAssistant.main.currentPage);
+        Assert.Equal(PageName.Field, UIAssistant.main.currentPage);
         Assert.Equal(1, Time.TimeScale);
     }
 }

@@ -1,3 +1,4 @@
+using Reefside.Game.Match3Meta;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
@@ -224,10 +225,10 @@ public class SwapTests
 
         host.PressKey(KeyCode.Escape);
         Assert.False(ControlAssistant.main.HoldsBackKey);
-        Assert.Equal("Field", Reefside.Game.Tests.Match3Meta.PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Field, Reefside.Game.Tests.Match3Meta.PlayedScene.UI.currentPage);
 
         host.PressKey(KeyCode.Escape);
-        Assert.Equal("Pause", Reefside.Game.Tests.Match3Meta.PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Pause, Reefside.Game.Tests.Match3Meta.PlayedScene.UI.currentPage);
     }
 
     [Fact]

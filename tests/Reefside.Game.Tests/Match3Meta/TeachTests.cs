@@ -44,7 +44,7 @@ public class TeachTests
         using var scene = new PlayedScene(s => s.SetInt("Profile_current_level", 21));
         scene.Host.ClickObject("PauseButton");
         scene.Settle();
-        Assert.Equal("Pause", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Pause, PlayedScene.UI.currentPage);
         Assert.True(scene.Host.IsShown("Pause/Card/TeachCard/Card"));
         Assert.Equal("Jelly", Said(scene.Host, "Pause/Card/TeachCard/Card/Name"));
     }
@@ -144,13 +144,13 @@ public class TeachTests
         host.Preferences.SetInt("Profile_current_level", 10);
         host.Preferences.SetString("Language", language);
         host.LoadScene(Match3Scene.Name);
-        host.RunUntil(() => UIAssistant.main is { currentPage: "LevelList" } && CPanel.uiAnimation == 0, 600, "the map");
+        host.RunUntil(() => UIAssistant.main is { currentPage: PageName.LevelList } && CPanel.uiAnimation == 0, 600, "the map");
         Assert.True(host.IsShown("LevelButton 10/BG/HardMark/Tag"));
         Assert.False(host.IsShown("LevelButton 9/BG/HardMark/Tag"));
         Assert.Equal(tag, Said(host, "LevelButton 10/BG/HardMark/Tag/Text"));
 
         host.ClickObject("LevelButton 10");
-        host.RunUntil(() => UIAssistant.main!.currentPage == "LevelSelectedPopup" && CPanel.uiAnimation == 0, 600, "the level page");
+        host.RunUntil(() => UIAssistant.main!.currentPage == PageName.LevelSelectedPopup && CPanel.uiAnimation == 0, 600, "the level page");
         Assert.True(host.IsShown("LevelSelectedPopup/Card/HardMark/Tag"));
         Assert.Equal(page, Said(host, "LevelSelectedPopup/Card/HardMark/Tag/Text"));
         Assert.False(host.IsShown("LevelSelectedPopup/Card/TeachCard/Card"));

@@ -24,7 +24,7 @@ internal sealed class BoardState
     public int sugarLive;
     public readonly List<string> mixBuffer = new();
 
-    public Action<string>? showPage;
+    public Action? showLoading;
     public Func<bool>? pageAnimating;
     public Action? spendLife;
     public Action<Transform>? placeStartupBoosters;

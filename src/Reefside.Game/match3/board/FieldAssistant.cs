@@ -44,7 +44,7 @@ public sealed partial class FieldAssistant : Behaviour
 
     private IEnumerator StartLevelRoutine()
     {
-        LevelHooks.showPage?.Invoke("Loading");
+        LevelHooks.showLoading?.Invoke();
         while (LevelHooks.pageAnimating?.Invoke() == true) yield return null;
         LevelHooks.spendLife?.Invoke();
         var session = SessionAssistant.main;

@@ -62,7 +62,7 @@ public abstract class IBoosterLogic : Behaviour
         Unlock();
     }
 
-    private void OnPage(string page) => End();
+    private void OnPage(PageName page) => End();
 
     /// <summary>Ends the booster now: its clean-up runs and the object goes.</summary>
     public void End()
@@ -148,7 +148,7 @@ public abstract class IBoosterLogic : Behaviour
         Hide();
         Unlock();
         while (CPanel.uiAnimation > 0) yield return null;
-        UIAssistant.main?.ShowPage("Field");
+        UIAssistant.main?.ShowPage(PageName.Field);
         // a page that was not there to show (a test scene) must not leave the booster behind
         if (!ended) End();
     }

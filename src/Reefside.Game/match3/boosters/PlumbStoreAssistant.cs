@@ -137,6 +137,6 @@ public sealed class PlumbStoreAssistant : Behaviour
     {
         notice = message;
         ProfileAssistant.RefreshItemCounters();
-        UIAssistant.main?.ShowPage("Store");
+        UIAssistant.main?.ShowPage(PageName.Store);
     }
 }

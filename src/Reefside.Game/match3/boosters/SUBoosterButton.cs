@@ -63,7 +63,7 @@ public sealed class SUBoosterButton : Behaviour
         if (BoosterInventory.Count(boosterItemId) <= 0)
         {
             BoosterButton.boosterSelectedId = boosterItemId;
-            UIAssistant.main?.ShowPage("Store");
+            UIAssistant.main?.ShowPage(PageName.Store);
             return;
         }
         equiped = !equiped;

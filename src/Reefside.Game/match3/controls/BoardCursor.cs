@@ -60,7 +60,7 @@ public sealed class BoardCursor : Behaviour
         var session = SessionAssistant.main;
         var field = FieldAssistant.main?.field;
         bool onBoard = session is { isPlaying: true } && field != null && Slot.all.Count > 0
-            && UIAssistant.main?.currentPage is "Field" or "Booster";
+            && UIAssistant.main?.currentPage is PageName.Field or PageName.Booster;
         if (hint != null) hint.Enabled = onBoard;
         if (!onBoard || Time.TimeScale == 0 || !GameObject.Core.Ui.Navigation.KeysHeldByGame)
         {

@@ -67,7 +67,7 @@ public sealed partial class SessionAssistant
     // the window going away (or coming back) during a play leaves it on the pause page
     protected override void OnApplicationPause(bool paused)
     {
-        if (isPlaying && playFlow) UIAssistant.main?.ShowPage("Pause");
+        if (isPlaying && playFlow) UIAssistant.main?.ShowPage(PageName.Pause);
     }
 
     private void StartFlow(FieldTarget target, Limitation limitation)
@@ -95,7 +95,7 @@ public sealed partial class SessionAssistant
 
     private void ShowFieldPage()
     {
-        UIAssistant.main?.ShowPage("Field");
+        UIAssistant.main?.ShowPage(PageName.Field);
         showLevelDescription?.Invoke();
     }
 
@@ -166,7 +166,7 @@ public sealed partial class SessionAssistant
             if (reachedTheTarget) break;
             // a page asked for during a panel clip is dropped: the offer must show, or the play would hang
             while (CPanel.uiAnimation > 0) yield return null;
-            UIAssistant.main?.ShowPage("NoMoreMoves");
+            UIAssistant.main?.ShowPage(PageName.NoMoreMoves);
             AudioAssistant.Shot("NoMoreMoves");
             wait = true;
             Say(status, "Out of limit. Extra resources offer.");
@@ -221,10 +221,10 @@ public sealed partial class SessionAssistant
             Say(status, "Session completed. Target is reached.");
             yield return Waits.Fifth;
             while (CPanel.uiAnimation > 0) yield return null;
-            UIAssistant.main?.ShowPage("TargetIsReached");
+            UIAssistant.main?.ShowPage(PageName.TargetIsReached);
             AudioAssistant.Shot("TargetIsReached");
             yield return new HeldFor(static () => CPanel.uiAnimation == 0, 0.4f);
-            UIAssistant.main?.ShowPage("Field");
+            UIAssistant.main?.ShowPage(PageName.Field);
             Say(status, "Session completed. Bonus matching.");
             bonusShown = true;
             yield return BurnLastMovesToPowerups();
@@ -255,7 +255,7 @@ public sealed partial class SessionAssistant
         ending = true;
         float shown = 0;
         var time = EngineCore.Current.Time;
-        while (isPlaying || CPanel.uiAnimation > 0 || UIAssistant.main is { currentPage: not ("YouWin" or "YouWinBestScore" or "YouLose") })
+        while (isPlaying || CPanel.uiAnimation > 0 || UIAssistant.main is { currentPage: not (PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose) })
         {
             if (bonusShown && !skipping)
             {
@@ -368,7 +368,7 @@ public sealed partial class SessionAssistant
     public void Continue()
     {
         Log.Info("Inside Contimue " + (wait ? "True" : "False"));
-        UIAssistant.main?.ShowPage("Field");
+        UIAssistant.main?.ShowPage(PageName.Field);
         wait = false;
         Log.Info("Inside Contimue " + (wait ? "True" : "False"));
     }
@@ -382,7 +382,7 @@ public sealed partial class SessionAssistant
         else
         {
             AudioAssistant.Shot("YouLose");
-            UIAssistant.main?.ShowPage("YouLose");
+            UIAssistant.main?.ShowPage(PageName.YouLose);
         }
     }
 
@@ -393,11 +393,11 @@ public sealed partial class SessionAssistant
         var profile = ProfileAssistant.main?.local_profile;
         if (profile == null || profile.GetScore(level) >= score)
         {
-            UIAssistant.main?.ShowPage("YouWin");
+            UIAssistant.main?.ShowPage(PageName.YouWin);
             return;
         }
         profile.SetScore(level, score);
-        UIAssistant.main?.ShowPage("YouWinBestScore");
+        UIAssistant.main?.ShowPage(PageName.YouWinBestScore);
     }
 
     /// <summary>Starts the next level (after the last one, the first; a level without a successor plays again).</summary>
@@ -421,7 +421,7 @@ public sealed partial class SessionAssistant
         int lives = GameDataManager.instance?.currentLives ?? SecurePlayerPrefs.GetInt(Lives.CountKey, Lives.Max);
         if (lives < 0)
         {
-            UIAssistant.main?.ShowPage("Loading");
+            UIAssistant.main?.ShowPage(PageName.Loading);
             SceneManager.LoadScene("Main");
         }
         else FieldAssistant.main?.StartLevel();
@@ -447,7 +447,7 @@ public sealed partial class SessionAssistant
     // the pause page's "Continue": back to the page the pause covered
     private void Resume()
     {
-        UIAssistant.main?.ShowPage(wait ? "NoMoreMoves" : "Field");
+        UIAssistant.main?.ShowPage(wait ? PageName.NoMoreMoves : PageName.Field);
     }
 
     private void WirePages()
@@ -481,7 +481,7 @@ public sealed partial class SessionAssistant
         if (CPanel.uiAnimation > 0 || !wait) return;
         if (Wallet is not { } p || p[Boosters.BoosterInventory.Seed] < ContinuePrice)
         {
-            UIAssistant.main?.ShowPage("Store");
+            UIAssistant.main?.ShowPage(PageName.Store);
             return;
         }
         p[Boosters.BoosterInventory.Seed] -= ContinuePrice;

@@ -63,7 +63,7 @@ public sealed class TeachGuide : Behaviour
         }
         if (done || s.swapEvent > 0) { done = true; return; }
         // the board at rest under the field page, the level's description closed
-        if (Time.TimeScale <= 0 || UIAssistant.main?.currentPage != "Field" || !s.CanIWait() || !s.CanSwap()) return;
+        if (Time.TimeScale <= 0 || UIAssistant.main?.currentPage != PageName.Field || !s.CanIWait() || !s.CanSwap()) return;
         if (s.FindSolutions().Count > 0) return;
         var lesson = Lessons.Current;
         var pick = lesson == null ? null : Pick(s, lesson.Kind);
