@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Reefside.Engine;
 using Reefside.Engine.UI;
@@ -106,7 +105,7 @@ public sealed class GameManager : Behaviour
     /// last level), the stars are paid, the win is counted, the best score kept, and once the
     /// board is hidden and the pages are still the win page shows and the profile is written.
     /// </summary>
-    public IEnumerator YouWin()
+    public IEnumerator<Wait> YouWin()
     {
         var session = SessionAssistant.main;
         var level = LevelProfile.main;
@@ -140,8 +139,8 @@ public sealed class GameManager : Behaviour
         }
         ProfileAssistant.RefreshItemCounters();
         GameCamera.main?.HideField();
-        yield return null;
-        while (CPanel.uiAnimation > 0) yield return null;
+        yield return Wait.NextFrame;
+        while (CPanel.uiAnimation > 0) yield return Wait.NextFrame;
         // a play that beat the stored best shows the page that says so
         UIAssistant.main?.ShowPage(best ? PageName.YouWinBestScore : PageName.YouWin);
         if (profile != null) UserProfileUtils.WriteProfileOnDevice(profile);

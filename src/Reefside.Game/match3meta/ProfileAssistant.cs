@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Reefside.Engine;
 using Reefside.Game.Match3;
@@ -72,10 +71,10 @@ public sealed class ProfileAssistant : Behaviour
     }
 
     // after the pages have shown their first page
-    private static IEnumerator OpenLevelMap()
+    private static IEnumerator<Wait> OpenLevelMap()
     {
-        while (CPanel.uiAnimation > 0) yield return null;
-        yield return null;
+        while (CPanel.uiAnimation > 0) yield return Wait.NextFrame;
+        yield return Wait.NextFrame;
         UIAssistant.main?.ShowPage(PageName.LevelList);
     }
 
@@ -106,9 +105,9 @@ public sealed class ProfileAssistant : Behaviour
     /// <summary>Writes the profile one frame from now (after a purchase has settled).</summary>
     public void SaveUserInventory() => StartCoroutine(SaveNextFrame());
 
-    private IEnumerator SaveNextFrame()
+    private IEnumerator<Wait> SaveNextFrame()
     {
-        yield return null;
+        yield return Wait.NextFrame;
         TryToSaveProfile(null);
     }
 
@@ -123,9 +122,9 @@ public sealed class ProfileAssistant : Behaviour
     public static void RefreshItemCounters() => inventoryChanged.Value.changed?.Invoke();
 
     /// <summary>The kit lives come back one a period up to the limit, while the scene runs.</summary>
-    public IEnumerator LifeSystemRoutine()
+    public IEnumerator<Wait> LifeSystemRoutine()
     {
-        while (local_profile == null) yield return null;
+        while (local_profile == null) yield return Wait.NextFrame;
         var period = TimeSpan.FromMinutes(ProjectParameters.Current.refilling_time);
         while (true)
         {
@@ -156,10 +155,10 @@ public sealed class ProfileAssistant : Behaviour
     /// lives, and open the level map on the player's current level; a first start (nothing won yet)
     /// starts the current level at once (a level number past the last reads as the last).
     /// </summary>
-    public IEnumerator FirstPass()
+    public IEnumerator<Wait> FirstPass()
     {
-        while (CPanel.uiAnimation > 0) yield return null;
-        yield return null;
+        while (CPanel.uiAnimation > 0) yield return Wait.NextFrame;
+        yield return Wait.NextFrame;
         var p = local_profile!;
         if (firstStartInventory.Length > 0)
         {

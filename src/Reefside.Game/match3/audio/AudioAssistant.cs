@@ -1,4 +1,3 @@
-using System.Collections;
 using Reefside.Engine;
 using Reefside.Engine.Audio;
 using Reefside.Engine.Persistence;
@@ -78,7 +77,7 @@ public sealed class AudioAssistant : Behaviour
 
     protected override void OnDestroy() { if (main == this) main = null; }
 
-    private static IEnumerator MixBufferRoutine()
+    private static IEnumerator<Wait> MixBufferRoutine()
     {
         float counter = 0;
         while (true)
@@ -89,7 +88,7 @@ public sealed class AudioAssistant : Behaviour
                 counter = 0;
             }
             counter += Time.UnscaledDeltaTime;
-            yield return null;
+            yield return Wait.NextFrame;
         }
     }
 
@@ -116,7 +115,7 @@ public sealed class AudioAssistant : Behaviour
         fade = StartCoroutine(CrossFade(clip));
     }
 
-    private IEnumerator CrossFade(AudioClip? clip)
+    private IEnumerator<Wait> CrossFade(AudioClip? clip)
     {
         float d = 0.3f;
         if (music.Clip != null)
@@ -125,7 +124,7 @@ public sealed class AudioAssistant : Behaviour
             {
                 music.Volume = d * musicVolume * MusicMax;
                 d -= Time.UnscaledDeltaTime;
-                yield return null;
+                yield return Wait.NextFrame;
             }
         }
         if (music.Clip != clip)
@@ -144,7 +143,7 @@ public sealed class AudioAssistant : Behaviour
         {
             music.Volume = d * musicVolume * MusicMax;
             d += Time.UnscaledDeltaTime;
-            yield return null;
+            yield return Wait.NextFrame;
         }
         music.Volume = musicVolume * MusicMax;
     }

@@ -1,4 +1,4 @@
-using System.Collections;
+using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Anim = Reefside.Engine.Animation.Animation;
 
@@ -51,12 +51,12 @@ public sealed class Block : IBlock
         StartCoroutine(Destruction());
     }
 
-    private IEnumerator Destruction()
+    private IEnumerator<Wait> Destruction()
     {
         ContentAssistant.main?.GetItem(crush_effect, Transform.Position);
         anim?.Play("BlockDestroy");
         AudioAssistant.Shot("BlockCrush");
-        while (anim != null && anim.IsPlaying("BlockDestroy")) yield return null;
+        while (anim != null && anim.IsPlaying("BlockDestroy")) yield return Wait.NextFrame;
         Destroy(GameObject);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
@@ -50,11 +49,11 @@ public sealed class Jelly : Behaviour
         ShowLevel();
     }
 
-    private IEnumerator Destruction()
+    private IEnumerator<Wait> Destruction()
     {
         ContentAssistant.main?.GetItem(crush_effect, Transform.Position);
         anim?.Play("BlockDestroy");
-        while (anim != null && anim.IsPlaying("BlockDestroy")) yield return null;
+        while (anim != null && anim.IsPlaying("BlockDestroy")) yield return Wait.NextFrame;
         Destroy(GameObject);
     }
 

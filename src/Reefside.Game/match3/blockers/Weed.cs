@@ -1,4 +1,3 @@
-using System.Collections;
 using Plumb.Utils;
 using Reefside.Engine;
 using Anim = Reefside.Engine.Animation.Animation;
@@ -61,12 +60,12 @@ public sealed class Weed : IBlock
         StartCoroutine(Destruction());
     }
 
-    private IEnumerator Destruction()
+    private IEnumerator<Wait> Destruction()
     {
         ContentAssistant.main?.GetItem(crush_effect, Transform.Position);
         AudioAssistant.Shot("WeedCrush");
         anim?.Play("JellyDestroy");
-        while (anim != null && anim.IsPlaying("JellyDestroy")) yield return null;
+        while (anim != null && anim.IsPlaying("JellyDestroy")) yield return Wait.NextFrame;
         Release();
         Destroy(GameObject);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
@@ -37,10 +36,10 @@ public sealed class GameCamera : Behaviour
 
     public void HideField() => shown = false;
 
-    public IEnumerator HideFieldRoutine()
+    public IEnumerator<Wait> HideFieldRoutine()
     {
         shown = false;
-        while (offsetY < hiddenHeight - 0.01f) yield return null;
+        while (offsetY < hiddenHeight - 0.01f) yield return Wait.NextFrame;
     }
 
     protected override void LateUpdate()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Immutable;
 using Reefside.Engine;
 
@@ -21,13 +20,13 @@ public sealed class BoosterFinger : IBoosterLogic
         return Outcomes[^1].powerup;
     }
 
-    protected override IEnumerator Logic()
+    protected override IEnumerator<Wait> Logic()
     {
         Hide();
-        yield return BoosterWait.Idle(0.1f);
+        yield return Wait.For(BoosterWait.Idle(0.1f));
         while (true)
         {
-            yield return WaitForTap(static s => s.chip is { logic: SimpleChip });
+            yield return Wait.For(WaitForTap(static s => s.chip is { logic: SimpleChip }));
             var cell = tapped!;
             var chip = cell.chip!;
             AudioAssistant.Shot("MagicFinger");
@@ -46,7 +45,7 @@ public sealed class BoosterFinger : IBoosterLogic
             }
             break;
         }
-        yield return WhilePlaying();
-        yield return BackToField();
+        yield return Wait.For(WhilePlaying());
+        yield return Wait.For(BackToField());
     }
 }

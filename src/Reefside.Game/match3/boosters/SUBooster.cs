@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 
@@ -34,20 +33,20 @@ public abstract class SUBooster : Behaviour
         StartCoroutine(Run());
     }
 
-    private IEnumerator Run()
+    private IEnumerator<Wait> Run()
     {
         int total = Total;
         remaining = total;
         while (remaining > 0)
         {
-            yield return BoosterWait.Idle(0.3f);
-            yield return Portion();
+            yield return Wait.For(BoosterWait.Idle(0.3f));
+            yield return Wait.For(Portion());
             remaining--;
-            while (remaining > 0 && (SessionAssistant.main?.GetResource() ?? 1) * total >= remaining) yield return null;
+            while (remaining > 0 && (SessionAssistant.main?.GetResource() ?? 1) * total >= remaining) yield return Wait.NextFrame;
         }
     }
 
-    protected abstract IEnumerator Portion();
+    protected abstract IEnumerator<Wait> Portion();
 }
 
 /// <summary>Start-up bombs: four times a bomb and then a cross bomb.</summary>
@@ -56,10 +55,10 @@ public sealed class SUBoosterBombs : SUBooster
     public override int Total => 4;
     public override string ItemId => BoosterInventory.Bombs;
 
-    protected override IEnumerator Portion()
+    protected override IEnumerator<Wait> Portion()
     {
         FieldAssistant.main?.AddPowerup("SimpleBomb");
-        yield return BoosterWait.Idle(0.3f);
+        yield return Wait.For(BoosterWait.Idle(0.3f));
         FieldAssistant.main?.AddPowerup("CrossBomb");
     }
 }
@@ -70,7 +69,7 @@ public sealed class SUBoosterRainbow : SUBooster
     public override int Total => 4;
     public override string ItemId => BoosterInventory.Rainbow;
 
-    protected override IEnumerator Portion()
+    protected override IEnumerator<Wait> Portion()
     {
         FieldAssistant.main?.AddPowerup("RainbowHeart");
         yield break;
@@ -83,7 +82,7 @@ public sealed class SUBoosterLadybird : SUBooster
     public override int Total => 10;
     public override string ItemId => BoosterInventory.Ladybird;
 
-    protected override IEnumerator Portion()
+    protected override IEnumerator<Wait> Portion()
     {
         var field = FieldAssistant.main?.field;
         var session = SessionAssistant.main;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 
@@ -11,9 +10,9 @@ public sealed partial class Chip
     /// or by an explosion's push, and hands it on to the next cell without stopping when its cell
     /// lets it fall further. The chip is busy while it moves.
     /// </summary>
-    private IEnumerator ChipPhysics()
+    private IEnumerator<Wait> ChipPhysics()
     {
-        yield return null; // the factory puts the chip into its cell after it wakes
+        yield return Wait.NextFrame; // the factory puts the chip into its cell after it wakes
         bool moving = false;
         while (true)
         {
@@ -26,7 +25,7 @@ public sealed partial class Chip
                 var session = SessionAssistant.main;
                 if (session == null || !session.isPlaying || busy || destroying)
                 {
-                    yield return null;
+                    yield return Wait.NextFrame;
                     continue;
                 }
                 if (slot == null)
@@ -49,7 +48,7 @@ public sealed partial class Chip
             {
                 busy = false;
                 moving = false;
-                yield return null;
+                yield return Wait.NextFrame;
                 continue;
             }
 
@@ -72,11 +71,11 @@ public sealed partial class Chip
                     impulse = Vector3.Zero;
                     busy = false;
                     moving = false;
-                    yield return null;
+                    yield return Wait.NextFrame;
                     continue;
                 }
                 moving = true;
-                yield return null;
+                yield return Wait.NextFrame;
                 continue;
             }
 
@@ -99,7 +98,7 @@ public sealed partial class Chip
                         velocity *= 0.5f;
                         OnHit();
                         moving = false;
-                        yield return null;
+                        yield return Wait.NextFrame;
                         continue;
                     }
                 }
@@ -115,7 +114,7 @@ public sealed partial class Chip
             if (dir != Vector3.Zero) dir = Vector3.Normalize(dir);
             t.LocalPosition = local + dir * (velocity * dt);
             moving = true;
-            yield return null;
+            yield return Wait.NextFrame;
         }
     }
 

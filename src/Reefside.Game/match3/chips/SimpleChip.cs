@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
@@ -23,7 +22,7 @@ public sealed class SimpleChip : Behaviour, IChipLogic, IAnimateChip
         return stack;
     }
 
-    public IEnumerator Destroying()
+    public IEnumerator<Wait> Destroying()
     {
         var c = chip;
         c.busy = true;
@@ -35,14 +34,14 @@ public sealed class SimpleChip : Behaviour, IChipLogic, IAnimateChip
         var session = SessionAssistant.main;
         if (c.IsColored() && session != null && session.countOfEachTargetCount[c.id] > 0
             && GameObject.Find("ColorTargetItem" + Chip.chipTypes[c.id]) is { } icon)
-            yield return FlyTo(c, icon);
+            yield return Wait.For(FlyTo(c, icon));
 
         c.Play("Destroying");
-        while (c.IsPlaying("Destroying")) yield return null;
+        while (c.IsPlaying("Destroying")) yield return Wait.NextFrame;
         Destroy(GameObject);
     }
 
-    private IEnumerator FlyTo(Chip c, GameObject icon)
+    private IEnumerator<Wait> FlyTo(Chip c, GameObject icon)
     {
         c.DrawOnTop(10);
         float speed = BoardRandom.Looks.Range(1f, 1.8f);
@@ -51,7 +50,7 @@ public sealed class SimpleChip : Behaviour, IChipLogic, IAnimateChip
         for (float t = 0; t < 1; t += Time.UnscaledDeltaTime * speed)
         {
             c.Transform.Position = Vector3.Lerp(from, to, Utils.EaseInOutQuad(t));
-            yield return null;
+            yield return Wait.NextFrame;
         }
         c.Transform.Position = to;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Reefside.Engine;
 
 namespace Reefside.Game.Match3.Chips;
@@ -20,7 +19,7 @@ public sealed class StoneChip : Behaviour, IChipLogic, IAnimateChip
         return stack;
     }
 
-    public IEnumerator Destroying()
+    public IEnumerator<Wait> Destroying()
     {
         var c = chip;
         c.busy = true;
@@ -31,7 +30,7 @@ public sealed class StoneChip : Behaviour, IChipLogic, IAnimateChip
         c.SetScore(1);
         c.ParentRemove();
         ContentAssistant.main?.GetItem("StoneCrush", Transform.Position);
-        while (c.IsPlaying("Destroying")) yield return null;
+        while (c.IsPlaying("Destroying")) yield return Wait.NextFrame;
         Destroy(GameObject);
     }
 }

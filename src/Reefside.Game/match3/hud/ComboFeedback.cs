@@ -1,4 +1,3 @@
-using System.Collections;
 using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.Animation;
@@ -39,20 +38,20 @@ public sealed class ComboFeedback : Behaviour
 
     protected override void OnEnable() => StartCoroutine(Watch());
 
-    private IEnumerator Watch()
+    private IEnumerator<Wait> Watch()
     {
         var session = SessionAssistant.main;
         int swaps = session?.swapEvent ?? 0, matches = session?.matchCount ?? 0;
         while (true)
         {
-            yield return null;
+            yield return Wait.NextFrame;
             session = SessionAssistant.main;
             if (session == null) continue;
             // a new play starts its counts again
             if (session.swapEvent < swaps || session.matchCount < matches) (swaps, matches) = (session.swapEvent, session.matchCount);
             if (session.swapEvent <= swaps) continue;
             (swaps, matches) = (session.swapEvent, session.matchCount);
-            yield return Utils.WaitFor(session.CanIWait, 0.5f);
+            yield return Wait.For(Utils.WaitFor(session.CanIWait, 0.5f));
             if (session.matchCount - matches >= MatchesForPraise) Show();
             else text?.GameObject.SetActive(false);
         }

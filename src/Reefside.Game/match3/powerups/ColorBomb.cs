@@ -1,4 +1,3 @@
-using System.Collections;
 using Reefside.Engine;
 
 namespace Reefside.Game.Match3.Powerups;
@@ -23,7 +22,7 @@ public sealed class ColorBomb : IBomb
         return stack;
     }
 
-    public override IEnumerator Destroying()
+    public override IEnumerator<Wait> Destroying()
     {
         if (Survives()) yield break;
         var c = chip;
@@ -57,14 +56,14 @@ public sealed class ColorBomb : IBomb
         yield return Waits.Tenth;
         c.busy = false;
         c.gravity = true;
-        yield return WaitClip("Destroying");
+        yield return Wait.For(WaitClip("Destroying"));
         c.ParentRemove();
         Destroy(GameObject);
     }
 
-    public override IEnumerator? Mix(string function, Chip secondary) => function == "ColorMix" ? ColorMix(secondary) : null;
+    public override IEnumerator<Wait>? Mix(string function, Chip secondary) => function == "ColorMix" ? ColorMix(secondary) : null;
 
-    public IEnumerator ColorMix(Chip secondary)
+    public IEnumerator<Wait> ColorMix(Chip secondary)
     {
         var c = chip;
         c.busy = true;
@@ -102,7 +101,7 @@ public sealed class ColorBomb : IBomb
         c.busy = false;
         c.gravity = true;
         if (c.slot != null) Builder?.JellyCrush(c.slot.coord);
-        yield return WaitClip("Destroying");
+        yield return Wait.For(WaitClip("Destroying"));
         c.HideChip();
     }
 }

@@ -345,7 +345,7 @@ public sealed partial class SessionAssistant
     }
 
     /// <summary>The play's resolution routine: a pass 0.2 s after chips come to rest or are swapped.</summary>
-    public IEnumerator FindingSolutionsRoutine()
+    public IEnumerator<Wait> FindingSolutionsRoutine()
     {
         int mark = resolvedMovementId = 0;
         // the two waits are made once and rewound: a cascade runs many passes
@@ -355,7 +355,7 @@ public sealed partial class SessionAssistant
         {
             if (!isPlaying)
             {
-                yield return null;
+                yield return Wait.NextFrame;
                 continue;
             }
             yield return moved.Again();
@@ -371,17 +371,29 @@ public sealed partial class SessionAssistant
     }
 
     /// <summary>Ends once a condition has held on consecutive frames for longer than a delay (the board's WaitFor, reusable).</summary>
-    private sealed class HeldFor(Func<bool> condition, float delay) : IEnumerator
+    private sealed class HeldFor : IEnumerator<Wait>
     {
+        private readonly Func<bool> condition;
+        private readonly float delay;
+        private readonly Wait wait;
         private float held;
 
-        public HeldFor Again()
+        public HeldFor(Func<bool> condition, float delay)
         {
-            held = 0;
-            return this;
+            this.condition = condition;
+            this.delay = delay;
+            wait = Wait.For(this);
         }
 
-        public object? Current => null;
+        /// <summary>Rewinds it; the wait returned is made once, like the routine.</summary>
+        public Wait Again()
+        {
+            held = 0;
+            return wait;
+        }
+
+        public Wait Current => Wait.NextFrame;
+        object IEnumerator.Current => Current;
 
         public bool MoveNext()
         {
@@ -392,6 +404,7 @@ public sealed partial class SessionAssistant
         }
 
         public void Reset() => held = 0;
+        public void Dispose() { }
     }
 
     /// <summary>Sorts the shape rules by priority, keeping the listed order among equals.</summary>

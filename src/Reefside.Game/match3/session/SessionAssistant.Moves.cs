@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
@@ -190,7 +189,7 @@ public sealed partial class SessionAssistant
     }
 
     /// <summary>The hint watcher: after a quiet spell a hint, at most one per event.</summary>
-    public IEnumerator ShowingHintRoutine()
+    public IEnumerator<Wait> ShowingHintRoutine()
     {
         hintOrder = 0;
         yield return new WaitForSeconds(1);
@@ -207,7 +206,7 @@ public sealed partial class SessionAssistant
         {
             if (!isPlaying)
             {
-                yield return null;
+                yield return Wait.NextFrame;
                 continue;
             }
             yield return quiet.Again();
@@ -221,17 +220,17 @@ public sealed partial class SessionAssistant
     }
 
     /// <summary>The shuffle watcher: after every event, once the board has settled, the board is checked for moves.</summary>
-    public IEnumerator ShuffleRoutine()
+    public IEnumerator<Wait> ShuffleRoutine()
     {
         shuffleOrder = 0;
-        var quiet = QuietFor(shuffleDelay);
+        var quiet = new HeldFor(CanIWait, shuffleDelay);
         while (true)
         {
             yield return quiet.Again();
             if (shuffleOrder < eventCount && !targetRoutineIsOver && Chip.busyList.Count == 0)
             {
                 shuffleOrder = eventCount;
-                yield return Shuffle(false);
+                yield return Wait.For(Shuffle(false));
             }
         }
     }
@@ -241,7 +240,7 @@ public sealed partial class SessionAssistant
     /// scrambles until it has a move and no ready match, and grows back. A board that cannot be
     /// repaired loses the level.
     /// </summary>
-    public IEnumerator Shuffle(bool f)
+    public IEnumerator<Wait> Shuffle(bool f)
     {
         var found = FindMoves();
         if (!f && found.Count > 0) yield break;
@@ -256,7 +255,7 @@ public sealed partial class SessionAssistant
             p += 3 * Time.UnscaledDeltaTime;
             float k = Utils.EaseInOutQuad(Math.Min(p, 1));
             Pose(folder, Mathx.Lerp(1, 0.6f, k), Mathx.Lerp(0, Shake(), k));
-            yield return null;
+            yield return Wait.NextFrame;
         }
 
         if (f || found.Count == 0) RawShuffle(shuffleCells);
@@ -277,7 +276,7 @@ public sealed partial class SessionAssistant
             solutions = FindSolutions();
             pass++;
             if (folder != null) folder.LocalRotation = Shake();
-            yield return null;
+            yield return Wait.NextFrame;
         }
 
         AudioAssistant.Shot("Shuffle");
@@ -287,7 +286,7 @@ public sealed partial class SessionAssistant
             p += 3 * Time.UnscaledDeltaTime;
             float k = Utils.EaseInOutQuad(Math.Min(p, 1));
             Pose(folder, Mathx.Lerp(0.6f, 1, k), Mathx.Lerp(from, 0, k));
-            if (p < 1) yield return null;
+            if (p < 1) yield return Wait.NextFrame;
         }
         Pose(folder, 1, 0);
         isPlaying = true;

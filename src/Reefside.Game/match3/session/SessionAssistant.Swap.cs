@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
@@ -32,7 +31,7 @@ public sealed partial class SessionAssistant
 
     private static bool Swappable(Chip? c) => c is { Alive: true, destroying: false, busy: false } && c.slot is { block: null };
 
-    public IEnumerator SwapByPlayerRoutine(Chip? a, Chip? b, bool onlyForMatching, bool byAI)
+    public IEnumerator<Wait> SwapByPlayerRoutine(Chip? a, Chip? b, bool onlyForMatching, bool byAI)
     {
         if (!CanSwap(byAI) || !Swappable(a) || !Swappable(b)) yield break;
         if (!byAI && playerSwapFilter != null && !playerSwapFilter(a!, b!)) yield break;
@@ -58,7 +57,7 @@ public sealed partial class SessionAssistant
             if (a.Alive) a.Transform.Position = Vector3.Lerp(posA, posB, t) + normal * side;
             if (mix == null && b.Alive) b.Transform.Position = Vector3.Lerp(posB, posA, t) - normal * side;
             progress += Time.DeltaTime;
-            yield return null;
+            yield return Wait.NextFrame;
         }
         if (!a.Alive || !b.Alive || a.destroying || b.destroying || a.slot != slotA || b.slot != slotB)
         {
@@ -117,7 +116,7 @@ public sealed partial class SessionAssistant
             if (a.Alive) a.Transform.Position = Vector3.Lerp(posA, posB, t) - normal * side;
             if (b.Alive) b.Transform.Position = Vector3.Lerp(posB, posA, t) + normal * side;
             progress -= Time.DeltaTime;
-            yield return null;
+            yield return Wait.NextFrame;
         }
         if (a.Alive) a.Transform.Position = posA;
         if (b.Alive) b.Transform.Position = posB;

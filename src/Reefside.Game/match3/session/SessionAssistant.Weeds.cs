@@ -1,4 +1,3 @@
-using System.Collections;
 using Plumb.Utils;
 using Reefside.Engine;
 
@@ -17,7 +16,7 @@ public sealed partial class SessionAssistant
     /// one weed grows for every swap since a weed was last cut. So a swap whose cascade cuts a
     /// weed grows none. Ends when the last weed is gone.
     /// </summary>
-    public IEnumerator IllnessRoutine()
+    public IEnumerator<Wait> IllnessRoutine()
     {
         Weed.lastWeedCrush = swapEvent;
         Weed.seed = 0;
@@ -25,11 +24,11 @@ public sealed partial class SessionAssistant
         yield return new WaitForSeconds(1);
         while (Weed.all.Count > 0)
         {
-            yield return Utils.WaitFor(() => swapEvent > seen, 0.1f);
+            yield return Wait.For(Utils.WaitFor(() => swapEvent > seen, 0.1f));
             seen = swapEvent;
             // quiet is not enough: a cascade's next match comes a little after its chips land,
             // and a weed it cuts must still stop this swap's growth
-            yield return Utils.WaitFor(Settled, 0.1f);
+            yield return Wait.For(Utils.WaitFor(Settled, 0.1f));
             if (Weed.lastWeedCrush < swapEvent)
             {
                 Weed.seed += swapEvent - Weed.lastWeedCrush;
