@@ -2,6 +2,10 @@ using System.Globalization;
 using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.State;
 using Reefside.Game.Store;
 

@@ -1,5 +1,7 @@
 using Reefside.Engine;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3Meta;
 

@@ -3,6 +3,8 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3Meta;
 

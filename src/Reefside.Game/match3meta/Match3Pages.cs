@@ -3,6 +3,8 @@ using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Boosters;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Services;
 using Reefside.Game.State;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Reefside.Engine;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.State;
 
 namespace Reefside.Game.Match3Meta;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
 
 namespace Reefside.Game.Match3Meta;
 

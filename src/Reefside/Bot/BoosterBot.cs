@@ -4,6 +4,12 @@ using Plumb.Utils;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Boosters;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 

@@ -1,4 +1,9 @@
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Boosters;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Powerups;
 using Reefside.Game.Match3Meta;
 using Xunit;
 

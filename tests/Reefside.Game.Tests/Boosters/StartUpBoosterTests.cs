@@ -1,6 +1,9 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Boosters;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Powerups;
 using Reefside.Game.Match3Meta;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Boosters;
 using Reefside.Game.Match3Meta;
 using Xunit;
 

@@ -2,6 +2,7 @@ using Reefside.Content.Languages;
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Reefside.Game.State;

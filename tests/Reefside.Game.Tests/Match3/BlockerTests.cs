@@ -1,3 +1,7 @@
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Powerups;
 using Reefside.Game.Match3Meta;
 using System.Numerics;
 using Plumb.Utils;

@@ -1,5 +1,9 @@
 using Plumb.Utils;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Powerups;
+using Reefside.Game.Match3.Session;
 using Xunit;
 using static Reefside.Game.Tests.Match3.BoardFixture;
 

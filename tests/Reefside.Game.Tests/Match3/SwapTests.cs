@@ -1,3 +1,8 @@
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Powerups;
 using Reefside.Game.Match3Meta;
 using System.Numerics;
 using Plumb.Utils;

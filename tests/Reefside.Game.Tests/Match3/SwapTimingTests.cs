@@ -1,5 +1,8 @@
 using System.Numerics;
 using System.Text;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Xunit;
 using Reefside.Engine.Hosting;
 using Reefside.Game.Match3;

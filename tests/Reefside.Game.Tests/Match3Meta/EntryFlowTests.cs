@@ -2,6 +2,8 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Xunit;
 using static Reefside.Game.Tests.Aquarium.TankFixture;

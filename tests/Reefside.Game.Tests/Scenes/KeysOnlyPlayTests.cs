@@ -3,6 +3,8 @@ using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Xunit;

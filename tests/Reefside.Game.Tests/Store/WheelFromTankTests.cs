@@ -1,5 +1,6 @@
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.State;
 using Reefside.Game.Tests.Aquarium;

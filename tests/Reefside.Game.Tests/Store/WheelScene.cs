@@ -3,6 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Reefside.Game.Store;

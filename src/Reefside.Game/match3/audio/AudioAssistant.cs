@@ -1,6 +1,8 @@
 using Reefside.Engine;
 using Reefside.Engine.Audio;
 using Reefside.Engine.Persistence;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Audio;
 

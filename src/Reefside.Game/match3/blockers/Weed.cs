@@ -1,5 +1,9 @@
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Session;
 using Anim = Reefside.Engine.Animation.Animation;
 
 namespace Reefside.Game.Match3.Blockers;

@@ -1,4 +1,8 @@
 using Reefside.Engine;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Match3.Boosters;

@@ -1,5 +1,8 @@
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Boosters;
 

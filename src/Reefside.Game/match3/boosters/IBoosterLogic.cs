@@ -3,6 +3,9 @@ using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Match3.Boosters;

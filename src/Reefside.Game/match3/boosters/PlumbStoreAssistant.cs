@@ -1,4 +1,5 @@
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 using Reefside.Game.State;

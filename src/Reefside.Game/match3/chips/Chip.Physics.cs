@@ -1,5 +1,7 @@
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Chips;
 

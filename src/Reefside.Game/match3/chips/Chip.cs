@@ -2,6 +2,11 @@ using System.Collections.Immutable;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Anim = Reefside.Engine.Animation.Animation;
 using EngineColor = Reefside.Engine.Color;
 

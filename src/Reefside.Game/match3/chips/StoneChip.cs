@@ -1,4 +1,6 @@
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
 
 namespace Reefside.Game.Match3.Chips;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Chips;
 

@@ -3,7 +3,10 @@ using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Boosters;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Match3.Controls;

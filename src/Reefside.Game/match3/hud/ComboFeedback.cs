@@ -2,6 +2,9 @@ using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Hud;
 

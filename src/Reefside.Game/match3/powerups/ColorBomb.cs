@@ -1,4 +1,8 @@
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
 
 namespace Reefside.Game.Match3.Powerups;
 

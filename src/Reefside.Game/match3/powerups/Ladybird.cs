@@ -1,6 +1,11 @@
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Powerups;
 

@@ -1,6 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Powerups;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.State;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Session;
 

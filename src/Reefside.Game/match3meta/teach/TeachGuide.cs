@@ -2,6 +2,11 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Match3Meta.Teach;

@@ -1,6 +1,7 @@
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 
