@@ -88,6 +88,9 @@ public static class SoakBench
     {
         using var host = Boot(dir);
         host.LoadScene(scene);
+        host.Step(2);
+        // a race waits for the first key
+        if (scene == "Submarrine") host.PressKey(Reefside.Engine.KeyCode.Space);
         host.Step(300);
         long startMemory = LiveBytes();
         int block = Math.Max(1, frames / 10);

@@ -62,8 +62,12 @@ public static partial class TourBench
             var mutedMs = new List<double>();
             var wholeMs = new List<double>();
             var wholeMutedMs = new List<double>();
+            // the native program (dotnet publish), when it has been published
+            string native = Path.Combine(root, "src/Reefside/bin/Release/net10.0/linux-x64/publish/reefside");
+            var nativeMs = new List<double>();
             for (int i = 0; i < LaunchRuns; i++)
             {
+                if (File.Exists(native)) nativeMs.Add(FirstFrame(Run(native, warmCache, "--frames", "1", "--mute", "--timing", "--data-dir", FreshData(game, work, "n" + i))));
                 floorMs.Add(FirstFrame(Run(floor, warmCache, "--timing")));
                 var sw = Stopwatch.StartNew();
                 warmMs.Add(FirstFrame(Run(game, warmCache, "--frames", "1", "--timing", "--data-dir", FreshData(game, work, "w" + i))));
@@ -77,6 +81,8 @@ public static partial class TourBench
                               $"game warm cache {(sound ? "with sound" : "no sound device")} {Stat(warmMs)} ({Median(warmMs) / Median(floorMs):F2}x the floor), " +
                               $"muted {Stat(mutedMs)} ({Median(mutedMs) / Median(floorMs):F2}x), " +
                               $"cold cache muted {Stat(coldMs)} ({Median(coldMs) / Median(floorMs):F2}x)");
+            Console.WriteLine(nativeMs.Count == 0 ? "the native program: not published (dotnet publish src/Reefside -c Release)"
+                : $"the native program, muted, warm cache: {Stat(nativeMs)} ({Median(nativeMs) / Median(floorMs):F2}x the floor)");
             // a whole run of one frame: the start, the frame and the closing; less the first frame, the closing
             Console.WriteLine($"a run of one frame, start to exit: {(sound ? "with sound" : "no sound device")} {Stat(wholeMs)} " +
                               $"(closing about {(Median(wholeMs) - Median(warmMs)) / 1000:F3} s after the first frame), muted {Stat(wholeMutedMs)} " +
@@ -87,7 +93,8 @@ public static partial class TourBench
             {
                 string title = i == 0 ? "tour 1 (cold cache)" : $"tour {i + 1} (warm cache)";
                 PrintTour(title, logs[i].log);
-                PrintTour(title + ", the board's powerups", logs[i].boardLog);
+                // its own start (a development start on --level, not a player's way in) is left out
+                PrintTour(title + ", the board's powerups (after its first 120 frames)", logs[i].boardLog, skip: 120);
             }
         }
         finally
@@ -96,7 +103,7 @@ public static partial class TourBench
         }
     }
 
-    private static void PrintTour(string title, string log)
+    private static void PrintTour(string title, string log, int skip = 0)
     {
         var frames = new List<(int frame, double work, long bytes, string scene)>();
         string memory = "";
@@ -107,7 +114,7 @@ public static partial class TourBench
             var f = line.Split(' ');
             frames.Add((int.Parse(f[0], Inv), double.Parse(f[1], Inv) + double.Parse(f[2], Inv), long.Parse(f[4], Inv), f[6]));
         }
-        var after = frames.Skip(1).ToList();
+        var after = frames.Skip(Math.Max(1, skip)).ToList();
         var sorted = after.Select(f => f.work).OrderBy(x => x).ToArray();
         var worst = after.MaxBy(f => f.work);
         Console.WriteLine($"{title}: {frames.Count} frames; after the first: worst {worst.work:F2} ms (frame {worst.frame}, {worst.scene}), " +
@@ -163,6 +170,8 @@ public static partial class TourBench
         Directory.CreateDirectory(dir);
         // the tank's tutorial would cover the store buttons
         Run(game, Path.Combine(work, "unused"), "prefs", "set", "tutorialShown", "1", "--int", "--data-dir", dir);
+        // a player who has won a level: house cards come (the tour closes the store's)
+        Run(game, Path.Combine(work, "unused"), "prefs", "set", "CurrentLevelNo", "1", "--int", "--data-dir", dir);
         return dir;
     }
 

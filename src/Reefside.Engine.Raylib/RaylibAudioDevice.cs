@@ -39,13 +39,22 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public RaylibAudioDevice(bool open)
     {
         if (!open) return;
-        RL.InitAudioDevice();
-        Ready = RL.IsAudioDeviceReady();
-        if (Ready) RL.SetAudioStreamBufferSizeDefault(StreamChunkFrames);
+        // a sound server takes tens of milliseconds to answer: the device opens on a worker while
+        // the engine and the first scene are built, and the first sound waits for it if need be
+        opening = Task.Run(() =>
+        {
+            RL.InitAudioDevice();
+            bool ready = RL.IsAudioDeviceReady();
+            if (ready) RL.SetAudioStreamBufferSizeDefault(StreamChunkFrames);
+            return ready;
+        });
     }
 
-    /// <summary>A sound card is open and playing.</summary>
-    public bool Ready { get; }
+    private readonly Task<bool>? opening;
+    private bool? ready;
+
+    /// <summary>A sound card is open and playing (the first ask waits for the device to open).</summary>
+    public bool Ready => ready ??= opening != null && opening.GetAwaiter().GetResult();
     public bool Available => Ready;
 
     public float MasterVolume

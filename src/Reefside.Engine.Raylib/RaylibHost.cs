@@ -89,7 +89,8 @@ public sealed class RaylibHost : IDisposable
         Core.Scenes.Loaded += _ => collectAt = FramesRun + 3;
         Mark("sound and engine ready");
         if (Fonts.FontPath == null) Log.Warning("No TrueType font was found; text uses the built-in font.");
-        if (!Audio.Ready && !options.Mute) Log.Info("No sound device: the game runs silently.");
+        // asked once the first frame is shown: the device opens meanwhile
+        tellSilence = !options.Mute;
     }
 
     internal static void InitWindow(int width, int height, string title, bool hidden)
@@ -174,6 +175,7 @@ public sealed class RaylibHost : IDisposable
                 FramesRun++;
                 TrimAfterBursts();
                 if (FramesRun == 1) NoteStartup();
+                if (FramesRun == 1 && tellSilence && !Audio.Ready) Log.Info("No sound device: the game runs silently.");
                 if (Core.QuitRequested) break;
                 if (MaxFrames > 0 && FramesRun >= MaxFrames) break;
             }
@@ -186,6 +188,7 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    private readonly bool tellSilence;
     private int collectAt = -1;
 
     /// <summary>

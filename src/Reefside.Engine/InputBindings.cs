@@ -68,6 +68,8 @@ public sealed class InputBindings
             keys[i] = i / Slots == (int)action ? KeyCode.None : old;
         }
         keys[at] = key;
+        // Escape always goes back, as in every desktop program: a new back key comes beside it
+        if (action == InputAction.Back && old == KeyCode.Escape && keys[at + 1] == KeyCode.None) keys[at + 1] = KeyCode.Escape;
     }
 
     /// <summary>Makes a pad button the action's first one, exchanged as <see cref="BindKey"/> does.</summary>

@@ -156,9 +156,12 @@ public sealed class RecordingAudioDevice : IAudioDevice
     {
         now = time;
         if (voices.Count == 0) return;
-        List<int>? done = null;
         foreach (var (id, v) in voices)
-            if (!v.loop && v.end <= now) (done ??= new()).Add(id);
-        if (done != null) foreach (var id in done) voices.Remove(id);
+            if (!v.loop && v.end <= now) done.Add(id);
+        foreach (var id in done) voices.Remove(id);
+        done.Clear();
     }
+
+    // kept from frame to frame: the voices that end make nothing
+    private readonly List<int> done = new();
 }

@@ -98,7 +98,25 @@ public sealed class Dropdown : Graphic, IPointerClickHandler
         ctx.Rect(r, BackgroundColor * StateTint);
         ctx.Rect(r, Color.FromBytes(90, 120, 150), 2f);
         ctx.Text(CaptionText, new RectF(r.X + 12, r.Y, r.Width - 40, r.Height), FontSize, TextColor, TextAnchor.MiddleLeft);
-        ctx.Text(IsOpen ? "^" : "v", new RectF(r.XMax - 32, r.Y, 24, r.Height), FontSize, TextColor, TextAnchor.MiddleCenter);
+        Arrow(ref ctx, new Vector2(r.XMax - 20, r.Center.Y), FontSize * 0.55f, up: IsOpen, TextColor);
+    }
+
+    /// <summary>
+    /// The menu's arrow, a solid triangle pointing down (up while the list is open), drawn in thin
+    /// bands so it needs no glyph of the font.
+    /// </summary>
+    private static void Arrow(ref UIDrawContext ctx, Vector2 middle, float width, bool up, Color color)
+    {
+        float height = width * 0.55f;
+        const int bands = 8;
+        float band = height / bands;
+        for (int i = 0; i < bands; i++)
+        {
+            // widest at the base, narrowing to the point
+            float w = width * (1 - (i + 0.5f) / bands);
+            float y = up ? middle.Y - height / 2 + i * band : middle.Y + height / 2 - (i + 1) * band;
+            ctx.Rect(new RectF(middle.X - w / 2, y, w, band + 0.35f), color);
+        }
     }
 
     internal void EmitList(ref UIDrawContext ctx)

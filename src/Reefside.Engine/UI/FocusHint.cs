@@ -11,6 +11,11 @@ public sealed class FocusHint : Behaviour
     public bool MainButton { get; set; }
     /// <summary>The focus never lands on this object or anything below it.</summary>
     public bool Skip { get; set; }
+    /// <summary>
+    /// Its screen answers the pointer itself (a map that tests its own buttons): no ray reaches
+    /// the widget, so it counts as reachable where a ray reaches the screen under it.
+    /// </summary>
+    public bool OwnHitTest { get; set; }
     /// <summary>While this object shows, the arrows, Confirm and Tab belong to the game, also under a panel that is below it.</summary>
     public bool HoldsKeys { get; set; }
 

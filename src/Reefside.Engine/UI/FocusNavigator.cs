@@ -46,18 +46,23 @@ public sealed class FocusNavigator
         SetLook(Current, false);
         Current = item;
         SetLook(Current, shown);
-        if (item != null) ScrollIntoView(item);
+        if (item == null) return;
+        ScrollIntoView(item);
+        var comps = item.GameObject.components;
+        for (int i = 0; i < comps.Count; i++) if (comps[i] is IFocusHandler h) h.OnFocus();
     }
 
     internal void Process(InputState input, PanelKeys? top)
     {
         KeysHeldByGame = GameHoldsKeys(top);
         bool editing = ui.Focused != null;
-        if (input.LastDevice == InputDevice.Mouse || KeysHeldByGame || ui.openDropdown != null)
+        if (input.LastDevice == InputDevice.Mouse || KeysHeldByGame)
         {
             Show(false);
             return;
         }
+        // an open list has the keys; the focus stays on its menu, shown, for when it folds
+        if (ui.openDropdown != null) return;
         if (editing)
         {
             // Tab, up and down end the edit and walk on; the pad's A or B ends it where it is; the
@@ -238,8 +243,17 @@ public sealed class FocusNavigator
     /// <summary>The nearest widget that way: ahead of the focus, those in its row or column first, then the closest.</summary>
     private void Move(InputAction a)
     {
+        if (Current == null) return;
+        var comps = Current.GameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IFocusNeighbours n || n.Neighbour(a) is not { } next || !Usable(next)) continue;
+            Focus(next);
+            moved = true;
+            return;
+        }
         Collect(scope as PanelKeys);
-        if (Current == null || items.Count == 0) return;
+        if (items.Count == 0) return;
         var from = RectOf(Current);
         var dir = a switch { InputAction.Up => new Vector2(0, 1), InputAction.Down => new Vector2(0, -1), InputAction.Left => new Vector2(-1, 0), _ => new Vector2(1, 0) };
         Behaviour? best = null;
@@ -340,6 +354,7 @@ public sealed class FocusNavigator
             var p = new Vector2(r.X + r.Width * s.X, r.Y + r.Height * s.Y);
             if (screen.Contains(p) && Hits(p, b.Transform)) return true;
         }
+        if (b.GameObject.GetComponent<FocusHint>() is { OwnHitTest: true } && screen.Contains(r.Center) && HitsBehind(r.Center, b.Transform)) return true;
         var list = ListOf(b);
         if (list == null) return false;
         var v = list.GameObject.GetComponent<UIRect>()!.CanvasRect;
@@ -350,6 +365,15 @@ public sealed class FocusNavigator
     {
         for (var t = ui.Raycast(p)?.Transform; t != null; t = t.Parent)
             if (t == owner) return true;
+        return false;
+    }
+
+    /// <summary>Does a ray there reach the screen the widget sits on (one of its parents), with nothing else over it?</summary>
+    private bool HitsBehind(Vector2 p, Transform widget)
+    {
+        var hit = ui.Raycast(p)?.Transform;
+        for (var t = widget.Parent; t != null && hit != null; t = t.Parent)
+            if (t == hit) return true;
         return false;
     }
 

@@ -152,6 +152,14 @@ public sealed class LevelMap : Behaviour
         Clamp();
     }
 
+    /// <summary>Moves the map (as far as it goes) so that a level's button is in the middle of the view.</summary>
+    public void Show(LevelButton button)
+    {
+        if (view == null || button.GetComponent<UIRect>() is not { } r) return;
+        inertion = Vector2.Zero;
+        Move((view.CanvasRect.Center - r.CanvasRect.Center) / Scale);
+    }
+
     private void Move(Vector2 delta)
     {
         if (content == null) return;
@@ -283,8 +291,9 @@ public sealed class MapLocation : Behaviour
 }
 
 /// <summary>A level's button on the map: its number, the stars of its best score, or a lock.</summary>
-public sealed class LevelButton : Behaviour
+public sealed class LevelButton : Behaviour, IFocusHandler, IFocusNeighbours
 {
+    public FocusHint? hint;
     public int level;
     public ScoreStarFromMemory? stars;
     public Text? level_number;
@@ -294,7 +303,18 @@ public sealed class LevelButton : Behaviour
     public string[] sprites = ["UI/Button_Teal", "UI/Button_Gold", "UI/Button_Green"];
     public ButtonPulse? anim;
     public MapLocation? location;
-    private GameObject? lockIcon;
+    private GameObject? lockIcon, targetIcon;
+
+    /// <summary>The picture of each target, as the HUD shows it.</summary>
+    public static string TargetSprite(FieldTarget target) => target switch
+    {
+        FieldTarget.Jelly => "Jelly",
+        FieldTarget.Block => "Block/1",
+        FieldTarget.Color => "SimpleChipRed",
+        FieldTarget.SugarDrop => "Sugar",
+        FieldTarget.Jam => "Jam",
+        _ => "UI/StarFilled",
+    };
 
     public static LevelButton Create(Transform slot, int level)
     {
@@ -307,6 +327,9 @@ public sealed class LevelButton : Behaviour
         // a locked level still shows its number; the lock sits on its corner
         b.lockIcon = UiKit.Rect(bg.Transform, "Lock", new Vector2(44, 44), new Vector2(1, 0), new Vector2(-12, 14));
         UiKit.Image(b.lockIcon, "UI/Lock", raycast: false);
+        // what the level asks for, in the HUD's own pictures: the button's colour alone says nothing
+        b.targetIcon = UiKit.Rect(bg.Transform, "TargetIcon", new Vector2(40, 40), new Vector2(0, 1), new Vector2(12, -12));
+        UiKit.Image(b.targetIcon, "UI/StarFilled", raycast: false).PreserveAspect = true;
         var row = UiKit.Rect(go.Transform, "Stars", new Vector2(120, 40), new Vector2(0.5f, 0), new Vector2(0, -8));
         b.stars = row.AddComponent<ScoreStarFromMemory>();
         for (int i = 0; i < 3; i++)
@@ -317,6 +340,12 @@ public sealed class LevelButton : Behaviour
         b.anim = go.AddComponent<ButtonPulse>();
         b.anim.target = bg.Transform;
         Teach.HardMark.OnButton(bg.Transform, level);
+        // for the keys and the pad: the map tests the pointer itself, the focus presses this button
+        var press = go.AddComponent<Button>();
+        press.TargetGraphic = b.background;
+        press.OnClick.AddListener(b.OnClick);
+        b.hint = go.AddComponent<FocusHint>();
+        b.hint.OwnHitTest = true;
         return b;
     }
 
@@ -331,6 +360,24 @@ public sealed class LevelButton : Behaviour
         if (Transform.Find("BG") is { } bg) bg.LocalScale = Vector3.One;
         if (anim != null) anim.Enabled = level == CurrentLevel;
         if (IsLocked()) Lock(); else Unlock();
+        // the focus starts on the level to play and never lands on a locked one
+        if (hint != null) { hint.MainButton = level == CurrentLevel; hint.Skip = IsLocked(); }
+    }
+
+    /// <summary>The focus came here: the map brings this level to the middle of the view.</summary>
+    public void OnFocus() => LevelMap.main?.Show(this);
+
+    /// <summary>Along the path: up or right is the next level, down or left the one before; a locked one is not offered.</summary>
+    public Behaviour? Neighbour(InputAction direction)
+    {
+        int to = direction is InputAction.Up or InputAction.Right ? level + 1 : level - 1;
+        if (LevelMap.main is not { } map) return null;
+        // the ends of the path (the first level, the last open one) keep the focus where it is
+        if (to < 1 || CurrentLevel < to) return GetComponent<Button>();
+        foreach (var l in map.locationsList.Values)
+            foreach (var b in l.buttons)
+                if (b.level == to && b.GameObject.ActiveInHierarchy) return b.GetComponent<Button>();
+        return null;
     }
 
     public void Lock()
@@ -339,6 +386,7 @@ public sealed class LevelButton : Behaviour
         stars?.GameObject.SetActive(false);
         level_number?.GameObject.SetActive(true);
         lockIcon?.SetActive(true);
+        targetIcon?.SetActive(false);
     }
 
     public void Unlock()
@@ -349,6 +397,11 @@ public sealed class LevelButton : Behaviour
         stars?.GameObject.SetActive(true);
         level_number?.GameObject.SetActive(true);
         lockIcon?.SetActive(false);
+        if (targetIcon != null && p != null)
+        {
+            targetIcon.SetActive(true);
+            if (targetIcon.GetComponent<Image>() is { } icon) icon.Sprite = Resources.LoadSprite(TargetSprite(p.target));
+        }
     }
 
     public void OnClick()

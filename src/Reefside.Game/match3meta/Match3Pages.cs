@@ -4,6 +4,7 @@ using Reefside.Engine.Animation;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
 using Reefside.Game.Match3.Boosters;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Session;
 using Reefside.Game.Services;
 using Reefside.Game.State;
@@ -85,6 +86,9 @@ public static class Match3Pages
         }
         DebugPanel.AddDelegate("Panel NewVersion", () => UIAssistant.main?.SetPanelVisible("NewVersion", true));
         DebugPanel.AddDelegate("Lose the level", () => GameManager.ShareInstance?.LoseLevel());
+        // the end of a level with its moves left (the bonus), and the offer of five more moves, without playing them out
+        DebugPanel.AddDelegate("Reach the target", () => { if (SessionAssistant.main is { isPlaying: true } s && LevelProfile.main is { } l) s.score = Math.Max(s.score, l.thirdStarScore); });
+        DebugPanel.AddDelegate("Use up the moves", () => { if (SessionAssistant.main is { isPlaying: true } s) s.movesCount = 0; });
         DebugPanel.AddDelegate("Win the level", () =>
         {
             if (SessionAssistant.main is { isPlaying: true } s && GameManager.ShareInstance is { } m) s.StartCoroutine(m.YouWin());
@@ -223,8 +227,8 @@ public static class Match3Pages
         go.Find("Banner")!.GetComponent<UIRect>()!.Anchored(Center, new Vector2(0, 110));
         var card = UiKit.Card(go, "OfferCard", new Vector2(620, 230), Center, new Vector2(0, -80)).Transform;
         Text(card, "PriceText", "", new Vector2(560, 44), new Vector2(0, 70), 30, PageTexts.ContinuePrice);
-        Icon(card, "SeedIcon", "UI/Seed", new Vector2(38, 38), new Vector2(-150, 22));
-        Text(card, "SeedsText", "", new Vector2(260, 38), new Vector2(-10, 22), 26, PageTexts.SeedsOwned);
+        Icon(card, "SeedIcon", "UI/Seed", new Vector2(38, 38), new Vector2(-90, 22));
+        Text(card, "SeedsText", "", new Vector2(240, 38), new Vector2(54, 22), 26, PageTexts.SeedsOwned).Alignment = Reefside.Engine.Rendering.TextAnchor.MiddleLeft;
         // the caption says what a click does: five more moves, or the store when the seeds are short
         var take = UiKit.Button(card, "ExtraButton", "+5 moves", new Vector2(260, 72), Center, new Vector2(-140, -55), b.TakeOffer, "UI/Button_Green", fontSize: 30);
         take.GameObject.Transform.Find("Text")!.GameObject.AddComponent<LiveText>().source = PageTexts.OfferAction;
@@ -266,7 +270,7 @@ public static class Match3Pages
             Text(ribbon.Transform, "Text", "New best score!", new Vector2(280, 40), default, 26).Localized("m3_best_score");
         }
         Text(card, "ScoreText", "", new Vector2(440, 44), new Vector2(0, best ? -60 : -10), 32,
-            () => Phrases.Format("m3_score", "Score {0}", PageTexts.Number(SessionAssistant.main?.score ?? 0)));
+            () => PageTexts.Score(SessionAssistant.main?.score ?? 0));
         Icon(card, "CoinIcon", "UI/Coin", new Vector2(44, 44), new Vector2(-50, best ? -104 : -62));
         var coins = Text(card, "CoinsText", "0", new Vector2(160, 44), new Vector2(40, best ? -104 : -62), 32,
             () => PageTexts.Number(manager.CoinsforLevels), color: UiKit.Accent);

@@ -183,7 +183,13 @@ public static class PageTexts
     private const int Kept = 1024;
     private static readonly string?[] numbers = new string?[Kept];
 
-    private sealed class Worded { public int version = -1; public readonly string?[] titles = new string?[Kept], moves = new string?[Kept]; }
+    private sealed class Worded
+    {
+        public int version = -1;
+        public readonly string?[] titles = new string?[Kept], moves = new string?[Kept];
+        public int score;
+        public string? scoreText;
+    }
     private static readonly EngineLocal<Worded> worded = new(() => new Worded());
 
     /// <summary>The texts made in the language in use; a change of language starts them again.</summary>
@@ -192,7 +198,7 @@ public static class PageTexts
         get
         {
             var w = worded.Value;
-            if (w.version != Phrases.Version) { Array.Clear(w.titles); Array.Clear(w.moves); w.version = Phrases.Version; }
+            if (w.version != Phrases.Version) { Array.Clear(w.titles); Array.Clear(w.moves); w.scoreText = null; w.version = Phrases.Version; }
             return w;
         }
     }
@@ -223,7 +229,7 @@ public static class PageTexts
     public static string Clock2(float seconds)
     {
         int t = Math.Max(0, (int)Math.Ceiling(seconds));
-        return (t / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (t % 60).ToString("00", CultureInfo.InvariantCulture);
+        return string.Create(CultureInfo.InvariantCulture, stackalloc char[16], $"{t / 60:00}:{t % 60:00}");
     }
 
     public static string Goal()
@@ -254,7 +260,7 @@ public static class PageTexts
         if (p[UserProfile.LifeId] >= ProjectParameters.Current.lifes_limit) return Phrases.Get("m3_lives_full", "Full");
         var left = DateTime.SpecifyKind(p.next_life_time, DateTimeKind.Utc) - Clock.UtcNow;
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        return ((int)left.TotalMinutes).ToString("00", CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
+        return string.Create(CultureInfo.InvariantCulture, stackalloc char[16], $"{(int)left.TotalMinutes:00}:{left.Seconds:00}");
     }
 
     /// <summary>What the next continue of the play costs, in words.</summary>
@@ -268,4 +274,12 @@ public static class PageTexts
         SessionAssistant.main is { CanAffordContinue: false } ? Phrases.Get("store_title", "Store") : Phrases.Get("m3_extra_moves", "+5 moves");
 
     public static string Item(string id) => Number(ProfileAssistant.main?.local_profile?[id] ?? 0);
+
+    /// <summary>"Score N" for the result pages: made when the score or the language changes, not at each of the page's five asks a second.</summary>
+    public static string Score(int score)
+    {
+        var w = Words;
+        if (w.score != score || w.scoreText == null) { w.score = score; w.scoreText = Phrases.Format("m3_score", "Score {0}", Number(score)); }
+        return w.scoreText;
+    }
 }

@@ -128,6 +128,8 @@ public sealed class ProfileAssistant : Behaviour
     {
         while (local_profile == null) yield return Wait.NextFrame;
         var period = TimeSpan.FromMinutes(ProjectParameters.Current.refilling_time);
+        // one wait for every second: the loop runs as long as the scene and makes nothing
+        var second = new WaitForSecondsRealtime(1);
         while (true)
         {
             var p = local_profile;
@@ -140,7 +142,7 @@ public sealed class ProfileAssistant : Behaviour
                 if (p[UserProfile.LifeId] != life) p[UserProfile.LifeId] = life;
                 if (added) RefreshItemCounters();
             }
-            yield return new WaitForSecondsRealtime(1);
+            yield return second;
         }
     }
 

@@ -150,7 +150,7 @@ public sealed class HouseCard : Behaviour
             () => Phrases.Get("card_race_text", "Steer your fish past rocks, anchors and hooks and pick up coins on the way. How far can you swim before you bump?"),
             "Race/PlayerFish", new Vector2(340, 238)),
         ("Spin wheel", () => Phrases.Get("card_wheel_title", "Spin the wheel"),
-            () => Phrases.Get("card_wheel_text", "Spend seeds on a turn of the wheel in the match-3 game and win boosters, seeds and more."),
+            () => Phrases.Get("card_wheel_text", "Turn the wheel once a day for free, from the tank or the level map, and again for seeds: win boosters, seeds and spin tickets."),
             "UI/SpinWheel", new Vector2(300, 300)),
         ("Bubble game", () => Phrases.Get("card_bubble_title", "Bubble game"),
             () => Phrases.Get("card_bubble_text", "Swim through the bubbles, catch the coins and keep clear of the cans and rocks that sink past."),

@@ -36,7 +36,7 @@ public static class ControlsPanel
             var keys = UiKit.Button(card, "Keys_" + action, "", Cell, Top, new Vector2(20, y), () => menu.WaitForKey(action), fontSize: 20);
             // Shift+Tab follows the Tab key: it has no key of its own to change
             if (action == InputAction.Previous) keys.Interactable = false;
-            var pads = UiKit.Button(card, "Pads_" + action, "", Cell, Top, new Vector2(270, y), () => menu.WaitForPad(action), "UI/Button_Gold", fontSize: 20);
+            var pads = UiKit.Button(card, "Pads_" + action, "", Cell, Top, new Vector2(270, y), () => menu.WaitForPad(action), "UI/Button_Gold", fontSize: 20, textColor: UiKit.InkColor);
             menu.rows.Add((action, keys.GetComponentInChildren<Text>()!, pads.GetComponentInChildren<Text>()!));
         }
         UiKit.Button(card, "ControlsDefaultsButton", "Defaults", new Vector2(200, 60), Bottom, new Vector2(-115, 48), menu.RestoreDefaults, "UI/Button_Coral", fontSize: 26)

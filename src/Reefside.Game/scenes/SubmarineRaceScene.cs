@@ -156,8 +156,8 @@ public static class SubmarineRaceScene
     private static void BuildHud(Transform canvas, MiniGameRacingManager mgr)
     {
         var bar = UiKit.Panel(canvas, "RaceHud", new Vector2(560, 64), new Vector2(0, 1), new Vector2(300, -46), "UI/HudBar");
-        mgr.clampsCountText = UiKit.Label(bar.Transform, "ClampsCountText", "Clamps:0", new Vector2(220, 50), new Vector2(0, 0.5f), new Vector2(130, 0), 28, align: TextAnchor.MiddleLeft);
-        mgr.distanceTravelled = UiKit.Label(bar.Transform, "DistanceTravelledText", "DistanceTravelled:0", new Vector2(300, 50), new Vector2(1, 0.5f), new Vector2(-165, 0), 28, align: TextAnchor.MiddleLeft);
+        mgr.clampsCountText = UiKit.Label(bar.Transform, "ClampsCountText", "Coins: 0", new Vector2(220, 50), new Vector2(0, 0.5f), new Vector2(130, 0), 28, align: TextAnchor.MiddleLeft);
+        mgr.distanceTravelled = UiKit.Label(bar.Transform, "DistanceTravelledText", "Distance: 0", new Vector2(300, 50), new Vector2(1, 0.5f), new Vector2(-165, 0), 28, align: TextAnchor.MiddleLeft);
         mgr.magnetBadge = UiKit.Rect(canvas, "MagnetBadge", new Vector2(56, 56), new Vector2(0, 1), new Vector2(620, -46));
         UiKit.Image(mgr.magnetBadge, "Race/Magnet", raycast: false);
         mgr.multiplierBadge = UiKit.Rect(canvas, "MultiplierBadge", new Vector2(56, 56), new Vector2(0, 1), new Vector2(684, -46));
@@ -181,7 +181,7 @@ public static class SubmarineRaceScene
         var c = card.Transform;
         UiKit.Label(c, "RaceReadyTitle", "Ready?", new Vector2(500, 56), new Vector2(0.5f, 1), new Vector2(0, -48), 40, UiKit.Accent).Localized("race_ready");
         var hint = UiKit.Label(c, "RaceHint", "Hold a key or the mouse button to rise, let go to sink.", new Vector2(500, 70), new Vector2(0.5f, 0.5f), new Vector2(0, 0), 24, UiKit.InkColor);
-        var start = UiKit.Label(c, "RaceStartHint", "Press a key to start  ·  Esc: pause", new Vector2(500, 40), new Vector2(0.5f, 0), new Vector2(0, 40), 22, UiKit.InkColor);
+        var start = UiKit.Label(c, "RaceStartHint", "Press a key or click to start  ·  Esc: pause", new Vector2(500, 40), new Vector2(0.5f, 0), new Vector2(0, 40), 22, UiKit.InkColor);
         // on the pad the card names the pad's buttons
         static string Pad(InputAction a) => ControlNames.Pad(Input.Bindings.Pad(a));
         hint.GameObject.AddComponent<DevicePrompt>().make = device => device == InputDevice.Pad
@@ -189,7 +189,7 @@ public static class SubmarineRaceScene
             : Phrases.Get("race_hint", "Hold a key or the mouse button to rise, let go to sink.");
         start.GameObject.AddComponent<DevicePrompt>().make = device => device == InputDevice.Pad
             ? Phrases.Format("race_start_pad", "Press {0} to start  ·  {1}: pause", Pad(InputAction.Confirm), Pad(InputAction.Back))
-            : Phrases.Get("race_start", "Press a key to start  ·  Esc: pause");
+            : Phrases.Get("race_start", "Press a key or click to start  ·  Esc: pause");
         return card;
     }
 
@@ -199,7 +199,7 @@ public static class SubmarineRaceScene
         UiKit.Blocker(panel.Transform);
         var card = UiKit.Card(panel.Transform, "QuitCard", new Vector2(600, 320), new Vector2(0.5f, 0.5f), default, "UI/Popup", UiKit.CardColor);
         UiKit.Label(card.Transform, "QuitTitle", "Paused", new Vector2(540, 60), new Vector2(0.5f, 1), new Vector2(0, -55), 42, UiKit.Accent).Localized("race_paused");
-        UiKit.Label(card.Transform, "QuitQuestion", "Leave the race? The clamps of this run are lost.", new Vector2(540, 80), new Vector2(0.5f, 0.5f), new Vector2(0, 15), 26, UiKit.InkColor).Localized("race_leave_question");
+        UiKit.Label(card.Transform, "QuitQuestion", "Leave the race? The coins of this run are lost.", new Vector2(540, 80), new Vector2(0.5f, 0.5f), new Vector2(0, 15), 26, UiKit.InkColor).Localized("race_leave_question");
         UiKit.Button(card.Transform, "QuitYesButton", "Leave", new Vector2(200, 70), new Vector2(0.5f, 0), new Vector2(-115, 60), mgr.PauseGameQuitYesPressed, "UI/Button_Coral", fontSize: 30).Localized("race_leave");
         var playOn = UiKit.Button(card.Transform, "QuitNoButton", "Play on", new Vector2(200, 70), new Vector2(0.5f, 0), new Vector2(115, 60), mgr.PauseGameQuitNoPressed, "UI/Button_Green", fontSize: 30).Localized("race_play_on");
         // a panel for the focus (the race's own back key still answers Escape); it starts on playing on

@@ -56,13 +56,11 @@ public static class DailySpin
         if (IsDue(dailyReward, Clock.UtcNow, offset)) return Services.Phrases.Get("spin_free_now", "Free spin!");
         // rounded up, so the clock never reads 0:00:00 while the spin is still a moment away
         var left = TimeSpan.FromSeconds(Math.Ceiling(Left(dailyReward, Clock.UtcNow, offset).TotalSeconds));
-        return Services.Phrases.Get("spin_free_in", "Free in") + " " + Countdown(left);
+        // one string a second, with nothing made on the way to it
+        var ic = System.Globalization.CultureInfo.InvariantCulture;
+        return string.Create(ic, stackalloc char[96], $"{Services.Phrases.Get("spin_free_in", "Free in")} {(int)left.TotalHours}:{left.Minutes:00}:{left.Seconds:00}");
     }
 
-    public static string Countdown(TimeSpan left)
-    {
-        var ic = System.Globalization.CultureInfo.InvariantCulture;
-        int h = (int)left.TotalHours;
-        return h.ToString(ic) + ":" + left.Minutes.ToString("00", ic) + ":" + left.Seconds.ToString("00", ic);
-    }
+    public static string Countdown(TimeSpan left) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, stackalloc char[32], $"{(int)left.TotalHours}:{left.Minutes:00}:{left.Seconds:00}");
 }

@@ -89,8 +89,9 @@ public static class LevelBot
                 if (page is PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose)
                 {
                     bool won = page != PageName.YouLose;
+                    // the board's own frames: the end of a level runs several to each step of the host
                     return new PlayResult(number, chooser, seed, won, movesLeft, timeLeft, won ? Stars(profile, session.score) : 0,
-                        session.score, swaps, frames, false, null, won ? playScore : session.score, offered, won, continues);
+                        session.score, swaps, host.Core.Time.FrameCount, false, null, won ? playScore : session.score, offered, won, continues);
                 }
                 if (!session.isPlaying) continue;
                 // the level's description opens each play: the bot reads it and clicks Play
@@ -121,7 +122,7 @@ public static class LevelBot
                 swaps++;
                 quiet = 0;
             }
-            return new PlayResult(number, chooser, seed, false, movesLeft, timeLeft, 0, SessionAssistant.main?.score ?? 0, swaps, frames, true, null, SessionAssistant.main?.score ?? 0);
+            return new PlayResult(number, chooser, seed, false, movesLeft, timeLeft, 0, SessionAssistant.main?.score ?? 0, swaps, host.Core.Time.FrameCount, true, null, SessionAssistant.main?.score ?? 0);
         }
         catch (Exception e)
         {

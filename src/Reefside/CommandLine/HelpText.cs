@@ -83,6 +83,10 @@ public static class HelpText
                                   y going down (as in a screenshot)
           click NAME              click the middle of the active object named NAME
           key NAME                press and release a key (Escape, Return, Space, A, Alpha1, F1...)
+          pad NAME                press and release a gamepad button (A, B, X, Y, LB, RB, LT, RT,
+                                  DPadUp, Start... or South, East, West, North)
+          stick up|down|left|right  lean the left stick that way for a frame, then let go
+          stick X Y               hold the left stick at a lean (x right, y up, -1 to 1)
           type TEXT               type the text
           screenshot FILE         save the window as a PNG (skipped when headless)
           clock +N(d|h|m|s)       move the wall clock forward, such as clock +26h

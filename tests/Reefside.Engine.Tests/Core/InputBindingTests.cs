@@ -22,6 +22,15 @@ public class InputBindingTests
     }
 
     [Fact]
+    public void A_new_back_key_comes_beside_Escape_which_always_goes_back()
+    {
+        var b = new InputBindings();
+        b.BindKey(InputAction.Back, KeyCode.Q);
+        Assert.Equal(KeyCode.Q, b.Key(InputAction.Back, 0));
+        Assert.Equal(KeyCode.Escape, b.Key(InputAction.Back, 1));
+    }
+
+    [Fact]
     public void The_second_key_of_an_action_made_its_first_is_not_kept_twice()
     {
         var b = new InputBindings();

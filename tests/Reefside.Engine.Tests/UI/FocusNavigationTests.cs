@@ -125,6 +125,34 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void The_focus_is_drawn_as_a_ring_round_its_widget_only_while_the_keys_were_used_last()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        MakeButton(MakeCanvas(), "Only", new(400, 300), clicks, new Vector2(200, 80));
+        host.Step();
+        int Rings()
+        {
+            var list = host.Core.Render.List;
+            int n = 0;
+            for (int i = 0; i < list.Count; i++)
+            {
+                ref var c = ref list[i];
+                // an outline a little larger than the button (screen y down: 300 up is 420 down)
+                if (c.Kind == Reefside.Engine.Rendering.DrawKind.Rect && c.Thickness > 0 && c.Rect.Width > 200 && c.Rect.Width < 230
+                    && MathF.Abs(c.Rect.Center.X - 400) < 1 && MathF.Abs(c.Rect.Center.Y - 420) < 1) n++;
+            }
+            return n;
+        }
+        Assert.Equal(0, Rings());
+        host.PressKey(KeyCode.Tab);
+        Assert.True(Rings() > 0, "no ring round the focused button");
+        host.MoveMouse(900, 600);
+        host.Step();
+        Assert.Equal(0, Rings());
+    }
+
+    [Fact]
     public void The_screen_names_its_main_button_and_the_mouse_hides_the_focus()
     {
         using var host = new HeadlessHost();
@@ -243,6 +271,8 @@ public class FocusNavigationTests
         host.PressKey(KeyCode.Return);
         Assert.Equal(1, dd.Value);
         Assert.False(dd.IsOpen);
+        host.PressKey(KeyCode.Up); // the focus is still shown: the first arrow after the list moves it
+        Assert.Equal("Volume", FocusName(host));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ namespace Reefside.Game.Tests.Layout;
 /// </summary>
 public class WindowLayoutTests
 {
-    public static readonly TheoryData<int, int> Windows = new() { { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 3840, 2160 }, { 1024, 768 }, { 2560, 1080 } };
+    public static readonly TheoryData<int, int> Windows = new() { { 800, 600 }, { 1280, 720 }, { 1280, 800 }, { 1920, 1080 }, { 3840, 2160 }, { 1024, 768 }, { 2560, 1080 } };
 
     /// <summary>The tank's own layers (fish, decorations, dirt) move by the game's rules, not by the layout.</summary>
     private static bool TankLayer(GameObject o) => o.Name is "FishHolder" or "DecorationGrid" or "CleanUpPanel";

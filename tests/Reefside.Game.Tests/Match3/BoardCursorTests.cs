@@ -128,6 +128,21 @@ public class BoardCursorTests
     }
 
     [Fact]
+    public void A_booster_key_with_none_left_opens_the_store_with_the_focus_on_that_booster_s_offer()
+    {
+        using var scene = new BoosterScene("seed:100");
+        scene.Host.PressKey(KeyCode.Alpha3); // the hand, none left
+        scene.Settle();
+        Assert.Equal(PageName.Store, BoosterScene.UI.currentPage);
+        scene.Host.Step(2);
+        var focus = scene.Host.Core.Ui.Navigation.Current;
+        Assert.Equal("BuyButton", focus?.Name);
+        Assert.Equal("Offer_hand", focus!.Transform.Parent!.GameObject.Name);
+        scene.Host.PressKey(KeyCode.Return);
+        Assert.Equal(3, BoosterScene.Profile["hand"]);
+    }
+
+    [Fact]
     public void The_hand_takes_the_cursor_swap_through_the_same_swap_entry_as_a_drag()
     {
         using var scene = new BoosterScene("hand:2");

@@ -6,6 +6,7 @@ using Reefside.Game.Match3.Session;
 using Xunit;
 using Reefside.Engine.Hosting;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 
 namespace Reefside.Game.Tests.Match3;
@@ -24,9 +25,10 @@ public class SwapTimingTests
     /// <summary>
     /// Plays 12 swaps by mouse drags, each on a board that has rested for 0.3 s of game time:
     /// the first move of the highest worth. Returns the board at rest before each swap and
-    /// after the last: every cell and the score.
+    /// after the last: every cell and the score. With <paramref name="pauseAfterSwap"/> the pause
+    /// page comes up during that swap's cascade, as its button does, and goes again.
     /// </summary>
-    private static List<string> Play(int seed, double step)
+    private static List<string> Play(int seed, double step, int pauseAfterSwap = -1)
     {
         var boards = new List<string>();
         using var host = new HeadlessHost(new HeadlessOptions { Seed = seed, Step = step, Draw = false, Registry = BoardFixture.Registry() });
@@ -53,6 +55,15 @@ public class SwapTimingTests
             int before = SessionAssistant.main.swapEvent;
             host.Drag(from, from + Vector2.Normalize(to - from) * 60);
             host.RunUntil(() => SessionAssistant.main!.swapEvent > before, 600, "the dragged swap to stand");
+            if (swaps == pauseAfterSwap)
+            {
+                // the pause page half a second into the swap's cascade, for four seconds, and back
+                host.Step(30);
+                UIAssistant.main!.ShowPage(PageName.Pause);
+                host.Step(240);
+                host.RunUntil(() => CPanel.uiAnimation == 0, 600, "the pause page to be up");
+                UIAssistant.main.ShowPage(PageName.Field);
+            }
             swaps++;
             rested = 0;
             last = host.Core.Time.TimeAsDouble;
@@ -79,6 +90,16 @@ public class SwapTimingTests
     }
 
     public static TheoryData<int> Seeds => new(1, 2, 3, 4, 5, 6, 7, 8);
+
+    // a pause during a cascade with explosions in it (seed 1's third swap sets off a bomb) and without
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(3, 5)]
+    [InlineData(6, 0)]
+    public void A_pause_while_chips_fall_and_fly_changes_nothing(int seed, int swap)
+    {
+        Assert.Equal(Play(seed, 1.0 / 60.0), Play(seed, 1.0 / 60.0, pauseAfterSwap: swap));
+    }
 
     [Theory]
     [MemberData(nameof(Seeds))]

@@ -160,4 +160,30 @@ public class LevelMapTests
         Assert.Equal(PageName.LevelSelectedPopup, UIAssistant.main!.currentPage);
         Assert.Equal(12, LevelProfile.main!.level);
     }
+
+    [Fact]
+    public void By_keys_the_focus_starts_on_the_level_to_play_walks_the_open_levels_brings_them_into_view_and_Enter_chooses()
+    {
+        using var scene = new MapScene(current: 14);
+        var host = scene.Host;
+        host.PressKey(KeyCode.Tab); // shows the focus where it starts
+        Assert.Equal("LevelButton 14", host.Core.Ui.Navigation.Current?.Name);
+        host.PressKey(KeyCode.Up); // the last open level: the path ends here
+        Assert.Equal("LevelButton 14", host.Core.Ui.Navigation.Current?.Name);
+        var walked = new List<string?>();
+        for (int i = 0; i < 30; i++)
+        {
+            host.PressKey(KeyCode.Down);
+            walked.Add(host.Core.Ui.Navigation.Current?.Name);
+        }
+        Assert.Equal("LevelButton 13", walked[0]);
+        Assert.Contains("LevelButton 1", walked); // the map followed the focus down to the first level
+        Assert.DoesNotContain("LevelButton 15", walked);
+        var first = host.Get("LevelButton 1").GetComponent<Reefside.Engine.UI.UIRect>()!.CanvasRect.Center;
+        Assert.InRange(first.Y, 0, Screen.Height);
+        for (int i = 0; i < 30 && host.Core.Ui.Navigation.Current?.Name != "LevelButton 12"; i++) host.PressKey(KeyCode.Up);
+        host.PressKey(KeyCode.Return);
+        Assert.Equal(PageName.LevelSelectedPopup, UIAssistant.main!.currentPage);
+        Assert.Equal(12, LevelProfile.main!.level);
+    }
 }

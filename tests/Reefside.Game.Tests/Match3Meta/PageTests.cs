@@ -140,6 +140,24 @@ public class PageTests
     }
 
     [Fact]
+    public void The_win_page_shows_the_score_and_follows_it_when_it_changes()
+    {
+        using var scene = new PlayedScene();
+        var session = SessionAssistant.main!;
+        string Shown() => scene.Host.Get("YouWin/Card/ScoreText").GetComponent<Reefside.Engine.UI.Text>()!.Content;
+        session.score = 1234;
+        PlayedScene.UI.ShowPage(PageName.YouWin);
+        scene.Settle();
+        Assert.Equal("Score 1234", Shown());
+        foreach (int score in new[] { 1500, 0, 1500 })
+        {
+            session.score = score;
+            scene.Host.StepFor(0.5);
+            Assert.Equal($"Score {score}", Shown());
+        }
+    }
+
+    [Fact]
     public void Unknown_pages_and_panels_are_ignored()
     {
         using var scene = new PlayedScene();
@@ -195,6 +213,10 @@ public class PageTests
         Assert.Equal("3", scene.Host.Get("LevelButton 3/BG/Text").GetComponent<Reefside.Engine.UI.Text>()!.Content);
         Assert.NotNull(scene.Host.Find("LevelButton 3/BG/Lock"));
         Assert.Null(scene.Host.Find("LevelButton 3/Stars"));
+        // an open level says what it asks for in the HUD's picture of its target
+        Assert.Null(scene.Host.Find("LevelButton 3/BG/TargetIcon"));
+        Assert.Equal(Reefside.Engine.Resources.LoadSprite(LevelButton.TargetSprite(Level.all[2].target)),
+            scene.Host.Get("LevelButton 2/BG/TargetIcon").GetComponent<Reefside.Engine.UI.Image>()!.Sprite);
 
         scene.Host.ClickObject("LevelButton 3");
         Assert.Equal(PageName.LevelList, ui.currentPage);

@@ -136,7 +136,12 @@ public class KeysOnlyPlayTests
         }
         host.RunUntil(() => UIAssistant.main.currentPage is PageName.YouWin or PageName.YouWinBestScore && CPanel.uiAnimation == 0, 6000, "the win page");
         Assert.True(host.Preferences.GetInt("Profile_current_level") >= 2, "level 1 is won");
-        Choose(host, hands, "TankButton");
+        // the map: the focus waits on the next level; back goes to the tank
+        Choose(host, hands, "MapButton");
+        host.RunUntil(() => UIAssistant.main.currentPage == PageName.LevelList && CPanel.uiAnimation == 0, 600, "the map");
+        host.Step(5);
+        Assert.Equal("LevelButton 2", Focused(host));
+        hands.Back();
         WaitScene(host, "Main");
         host.Step(30);
 

@@ -212,7 +212,7 @@ public class LanguageTests
 
         Choose(host, "LanguageMenu", 1);
         // the very frame of the click: the labels shown and a caption that follows a setting
-        Assert.Equal("Einstellungen", Label(host, "SettingsTitle"));
+        Assert.Equal("Optionen", Label(host, "SettingsTitle"));
         Assert.Equal("Vollbild: aus", Caption(host, "FullscreenButton"));
         Assert.Equal("Eigenwerbung: an", Caption(host, "HouseCardsButton"));
         // what was hidden speaks German when it shows

@@ -58,3 +58,22 @@ public class SettingsFollowTests
         Assert.False(host.IsShown("SoundOnButton"));
     }
 }
+
+/// <summary>The menu button's word is the title of what it opens, in every language.</summary>
+public class SettingsWordsTests
+{
+    [Theory]
+    [InlineData("English")]
+    [InlineData("German")]
+    [InlineData("Spanish")]
+    public void The_settings_button_says_what_its_panel_is_called(string language)
+    {
+        using var host = Boot(s => s.SetString("Language", language));
+        host.ClickObject("SideMenuButton");
+        host.StepFor(1.2);
+        string caption = host.Get("SettingsButton").GetComponentInChildren<Text>()!.Content;
+        host.ClickObject("SettingsButton");
+        host.Step();
+        Assert.Equal(caption, host.Get("SettingsTitle").GetComponent<Text>()!.Content);
+    }
+}

@@ -68,7 +68,7 @@ public static class BoardTemplates
         {
             var go = new GameObject(ScoreBubble.TemplateName, p);
             var text = go.AddComponent<WorldText>();
-            text.FontSize = 0.32f;
+            text.FontSize = 0.46f; // readable over a chip
             text.SortingLayerName = "Effects";
             var gradient = go.AddComponent<Gradient>();
             (gradient.StartColor, gradient.EndColor) = (Reefside.Engine.Color.White, Reefside.Engine.Color.FromBytes(200, 230, 255));
@@ -112,7 +112,8 @@ public static class ChipClips
             go.Transform.LocalScale = new Vector3(1 + k, 1 - k, 1);
         })),
         new("Destroying", new AnimationClip("Destroying", 0.2f, (go, t) => Scale(go, 1 - Mathx.Clamp01(t / 0.2f)))),
-        new("Flashing", new AnimationClip("Flashing", 0.6f, (go, t) => Scale(go, 1 + 0.12f * MathF.Sin(MathF.PI * t / 0.6f)), WrapMode.Loop)),
+        // the hint: a clear swell, so a player who waits sees the move
+        new("Flashing", new AnimationClip("Flashing", 0.6f, (go, t) => Scale(go, 1 + 0.22f * MathF.Sin(MathF.PI * t / 0.6f)), WrapMode.Loop)),
     ];
 
     private static void Scale(GameObject go, float s) => go.Transform.LocalScale = new Vector3(s, s, 1);

@@ -31,7 +31,7 @@ public sealed class SlotGenerator : Behaviour
     {
         if (sinceLastChip < delay) sinceLastChip += Time.DeltaTime;
         var session = SessionAssistant.main;
-        if (session == null || !session.Enabled || Time.DeltaTime <= 0) return;
+        if (session == null || !session.Enabled) return;
         if (slot.chip != null || slot.block != null || Chip.gravityBlockers.Count > 0) return;
         if (sinceLastChip < delay) return;
         sinceLastChip = 0;

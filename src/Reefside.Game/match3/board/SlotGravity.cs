@@ -34,8 +34,6 @@ public sealed class SlotGravity : Behaviour
     {
         var chip = slot.chip;
         if (chip == null || chip.busy || !Enabled) return;
-        // a paused game (no time passes) changes nothing: a slide draws a side every time it is tried
-        if (Time.DeltaTime <= 0) return;
         if (SessionAssistant.main is not { isPlaying: true }) return;
         if (Chip.gravityBlockers.Count > 0) return;
         if (chip.Transform.LocalPosition != Vector3.Zero) return;

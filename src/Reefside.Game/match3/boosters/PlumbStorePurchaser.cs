@@ -38,7 +38,10 @@ public sealed class PlumbStorePurchaser : Behaviour
     {
         if (price != null)
             price.Content = (PaysWithCoins ? coinsCount : seedsCount).ToString(CultureInfo.InvariantCulture);
-        highlight?.SetActive(!PaysWithCoins && goodId == BoosterButton.boosterSelectedId);
+        bool chosen = !PaysWithCoins && goodId == BoosterButton.boosterSelectedId;
+        highlight?.SetActive(chosen);
+        // the keys' focus starts on the chosen offer's button, as the eye does
+        if (purchaseButton != null) (purchaseButton.GetComponent<FocusHint>() ?? purchaseButton.GameObject.AddComponent<FocusHint>()).MainButton = chosen;
     }
 
     public void Purchase()

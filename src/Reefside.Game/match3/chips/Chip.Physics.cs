@@ -18,6 +18,13 @@ public sealed partial class Chip
         bool moving = false;
         while (true)
         {
+            // a paused game stands still: the push's pull back to the centre is taken once a
+            // step, and frames without time would pile it up while nothing moves
+            if (Time.DeltaTime <= 0)
+            {
+                yield return Wait.NextFrame;
+                continue;
+            }
             if (!moving)
             {
                 // a landed chip keeps some speed for a fall soon after; on a board at rest no chip

@@ -37,10 +37,10 @@ public sealed partial class SessionAssistant
     /// <summary>Levels beyond this wrap round to the first on "Next level".</summary>
     public const int LastLevelNumber = 150;
 
-    /// <summary>Board frames to each shown one while the end-of-level bonus plays, and once it is skipped.</summary>
-    public const int EndSpeed = 4, SkipSpeed = 240;
-    /// <summary>Seconds of the bonus the player watches; what is left of it is played out unseen.</summary>
-    public const float EndShownSeconds = 1.8f;
+    /// <summary>Board frames to each shown one while the end's banner shows, while the bonus plays, and once the rest is skipped.</summary>
+    public const int BannerSpeed = 2, EndSpeed = 4, SkipSpeed = 240;
+    /// <summary>Seconds of the end the player watches (the banner, then the bonus); what is left of it is played out unseen.</summary>
+    public const float EndShownSeconds = 2.4f;
     /// <summary>The end of a play is running (from the target met or the limit over to the result page).</summary>
     public bool ending;
     /// <summary>The player asked for the result: the rest of the end runs unseen, in full.</summary>
@@ -251,9 +251,10 @@ public sealed partial class SessionAssistant
     }
 
     /// <summary>
-    /// Hurries the end of a play: the bonus plays at <see cref="EndSpeed"/> for <see cref="EndShownSeconds"/>
-    /// of the player's time, then (or at once on a click or a key) the rest runs unseen at <see cref="SkipSpeed"/>.
-    /// The board takes the same steps as at normal speed, so the bonus and the score come out the same.
+    /// Hurries the end of a play: the banner shows at <see cref="BannerSpeed"/> and the bonus plays at
+    /// <see cref="EndSpeed"/>, for <see cref="EndShownSeconds"/> of the player's time in all; then (or at once on
+    /// a click or a key) the rest runs unseen at <see cref="SkipSpeed"/>. The board takes the same steps as at
+    /// normal speed, so the bonus and the score come out the same.
     /// </summary>
     private IEnumerator<Wait> EndClock()
     {
@@ -262,12 +263,12 @@ public sealed partial class SessionAssistant
         var time = EngineCore.Current.Time;
         while (isPlaying || CPanel.uiAnimation > 0 || UIAssistant.main is { currentPage: not (PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose) })
         {
-            if (bonusShown && !skipping)
+            if (!skipping)
             {
                 shown += Time.UnscaledDeltaTime / time.LogicSpeed;
                 if (shown >= EndShownSeconds) skipping = true;
             }
-            time.LogicSpeed = skipping ? SkipSpeed : bonusShown ? EndSpeed : 1;
+            time.LogicSpeed = skipping ? SkipSpeed : bonusShown ? EndSpeed : BannerSpeed;
             yield return Wait.NextFrame;
         }
         StopEnding();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Plumb.Utils;
 using Reefside.Game.Match3.Model;
@@ -114,6 +113,4 @@ public sealed class PlayRecord
     /// <summary>The file name a replay is kept under: when it was played and the level, so names sort by time.</summary>
     public string FileName() =>
         string.Create(CultureInfo.InvariantCulture, $"{(played.Length > 0 ? played : "unknown").Replace(":", "", StringComparison.Ordinal)}-level-{level:000}.json");
-
-    public override string ToString() => new StringBuilder().Append("level ").Append(level).Append(", score ").Append(score).ToString();
 }

@@ -96,9 +96,12 @@ public class HudTests
         var level = LevelProfile.main!;
         int start = HudScene.Session.score;
         HudScene.Session.score = start + level.thirdStarScore;
-        scene.Host.StepFor(1);
+        // a second of the board's frames (a score past the goal ends the level, whose end hurries the frames shown)
+        int from = scene.Host.Core.Time.FrameCount;
+        scene.Host.RunUntil(() => scene.Host.Core.Time.FrameCount - from >= 60, 120, "a second of play");
         int shown = int.Parse(scene.TextOf("Field/Hud/ScoreText"));
-        Assert.InRange(shown - start, level.thirdStarScore * 0.3f - 10, level.thirdStarScore * 0.3f + 10);
+        float seconds = (scene.Host.Core.Time.FrameCount - from) / 60f; // a shown frame may hold several of the board's
+        Assert.InRange(shown - start, level.thirdStarScore * 0.3f * seconds - 10, level.thirdStarScore * 0.3f * seconds + 10);
     }
 
     [Fact]
