@@ -5,6 +5,7 @@ using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Rules;
 
 namespace Reefside.Game.Match3.Session;
 
@@ -52,7 +53,7 @@ public sealed partial class SessionAssistant
         if (Slot.folder is not { ActiveInHierarchy: true } || LevelProfile.main == null) return moves;
         // what the analyses share is read once for the whole search, the chips' worth too: only the
         // two chips of a tried swap stand elsewhere, so only theirs is worked out again
-        Prepare();
+        matches.Prepare();
         var cells = Slot.all;
         var table = mixes;
         foreach (var side in moveSides)
@@ -131,18 +132,18 @@ public sealed partial class SessionAssistant
         bool l1 = Same(x - 1, y, id), r1 = Same(x + 1, y, id), u1 = Same(x, y + 1, id), d1 = Same(x, y - 1, id);
         if ((l1 && (r1 || Same(x - 2, y, id))) || (r1 && Same(x + 2, y, id))) return true;
         if ((d1 && (u1 || Same(x, y - 2, id))) || (u1 && Same(x, y + 2, id))) return true;
-        if (!squaresOn) return false;
+        if (!matches.SquaresOn) return false;
         return (l1 && u1 && Same(x - 1, y + 1, id)) || (u1 && r1 && Same(x + 1, y + 1, id))
             || (r1 && d1 && Same(x + 1, y - 1, id)) || (d1 && l1 && Same(x - 1, y - 1, id));
     }
 
-    private bool Same(int x, int y, int id) => SlotAt(x, y)?.chip is { } n && (n.id == id || n.IsUniversalColor());
+    private bool Same(int x, int y, int id) => matches.SlotAt(x, y)?.chip is { } n && (n.id == id || n.IsUniversalColor());
 
     // valid after Prepare
     private Solution? BestAt(Slot slot)
     {
-        var line = LineAt(slot);
-        var square = SquareAt(slot);
+        var line = matches.LineAt(slot);
+        var square = matches.SquareAt(slot);
         return square != null && (line == null || square.potential > line.potential) ? square : line;
     }
 

@@ -6,6 +6,7 @@ using Reefside.Game.Match3.Blockers;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Rules;
 using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 
@@ -146,7 +147,7 @@ public sealed class TeachGuide : Behaviour
     }
 
     // a powerup lesson: the swap's match is the shape that makes it
-    private static bool Makes(string kind, SessionAssistant.Solution match) => kind switch
+    private static bool Makes(string kind, Solution match) => kind switch
     {
         "crossbomb" => !match.q && match.count == 4,
         "ladybird" => match.q,
