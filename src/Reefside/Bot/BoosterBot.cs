@@ -9,6 +9,7 @@ using Reefside.Game.Match3.Boosters;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Controls;
 using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Rules;
 using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
@@ -104,7 +105,7 @@ public static class BoosterBot
         }
     }
 
-    private static SessionAssistant.Move Best(List<SessionAssistant.Move> moves)
+    private static Move Best(List<Move> moves)
     {
         var best = moves[0];
         foreach (var m in moves) if (m.potencial > best.potencial) best = m;
@@ -112,7 +113,7 @@ public static class BoosterBot
     }
 
     // one use through the bar: returns the frames it took
-    private static int Use(HeadlessHost host, BoosterMode mode, List<SessionAssistant.Move> moves)
+    private static int Use(HeadlessHost host, BoosterMode mode, List<Move> moves)
     {
         var button = host.Core.FindObjectsOfType<BoosterButton>().FirstOrDefault(b => b.boosterItemId == Id(mode));
         if (button == null) return 0;

@@ -6,6 +6,7 @@ using Reefside.Game.Match3;
 using Reefside.Game.Match3.Blockers;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Powerups;
+using Reefside.Game.Match3.Rules;
 using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Match3Meta.Teach;
@@ -54,7 +55,7 @@ public class TeachTests
     }
 
     // a legal swap of the board other than the guided one
-    private static SessionAssistant.Move Other(SessionAssistant s, (int2 from, int2 to) guided) =>
+    private static Move Other(SessionAssistant s, (int2 from, int2 to) guided) =>
         s.FindMoves().First(m => m.solution != null && !(m.from == guided.from && m.to == guided.to) && !(m.from == guided.to && m.to == guided.from));
 
     private static void Drag(Reefside.Engine.Hosting.HeadlessHost host, int2 from, int2 to)
