@@ -177,48 +177,15 @@ public sealed partial class SessionAssistant
         t.LocalRotation = degrees;
     }
 
-    // each ready match gets one of its chips exchanged with a chip of another colour elsewhere
-    private void BreakUp(List<Solution> solutions)
-    {
-        int cells = shuffleCells.Count;
-        if (cells < 2) return;
-        foreach (var sol in solutions)
-        {
-            var cell = shuffleCells[BoardRandom.Rules.Range(0, cells - 1)];
-            if (cell.chip is not { } c || IsSugar(c) || c.id == sol.id || sol.chips.Count < 2) continue;
-            Swap(c, sol.chips[BoardRandom.Rules.Range(0, sol.chips.Count - 1)]);
-        }
-    }
+    private Shuffler? shuffler;
+    /// <summary>The play's scrambling rules; the shuffle above and <see cref="RawShuffle"/> and <see cref="Swap"/> call them.</summary>
+    public Shuffler shuffling => shuffler ??= new Shuffler(() => play);
 
-    private static bool IsSugar(Chip c) => c.logic is SugarChip || c.chipType == "Sugar";
+    private void BreakUp(List<Solution> solutions) => shuffling.BreakUp(shuffleCells, solutions);
 
     /// <summary>One scrambling pass: each cell's chip goes to an earlier cell. Sugar drops and chips under blockers stay.</summary>
-    public void RawShuffle(List<Slot> slots)
-    {
-        EventCounter();
-        for (int i = 0; i < slots.Count; i++)
-        {
-            int j = i <= 2 ? 0 : BoardRandom.Rules.Range(0, i - 1);
-            var a = slots[i].chip;
-            var b = slots[j].chip;
-            if (a == null || b == null || IsSugar(a) || IsSugar(b)) continue;
-            Swap(a, b);
-        }
-    }
+    public void RawShuffle(List<Slot> slots) => shuffling.RawShuffle(slots);
 
     /// <summary>Exchanges two chips between their cells; they then travel to their new cells.</summary>
-    public void Swap(Chip? a, Chip? b)
-    {
-        if (a == null || b == null || a == b) return;
-        if (a.slot is not { block: null } sa || b.slot is not { block: null } sb) return;
-        a.movementID = GetMovementID();
-        b.movementID = GetMovementID();
-        // the cells may be scaled down by the shuffle: the chips keep their own size
-        var scaleA = a.Transform.LocalScale;
-        var scaleB = b.Transform.LocalScale;
-        sb.chip = a;
-        sa.chip = b;
-        a.Transform.LocalScale = scaleA;
-        b.Transform.LocalScale = scaleB;
-    }
+    public void Swap(Chip? a, Chip? b) => shuffling.Swap(a, b);
 }
