@@ -232,6 +232,19 @@ public sealed class MatchFinder(Func<bool> squaresWanted, Func<List<Combinations
         return found;
     }
 
+    /// <summary>Does a swap that brought these two cells their chips make a match at either? Only looks: the pool is rewound.</summary>
+    public bool MakesMatch(Slot a, Slot b)
+    {
+        int mark = solutionsUsed;
+        int sum = 0;
+        if (LineMatch(a) is { } s1) sum += s1.count;
+        if (SquareMatch(a) is { } s2) sum += s2.count;
+        if (LineMatch(b) is { } s3) sum += s3.count;
+        if (SquareMatch(b) is { } s4) sum += s4.count;
+        ReleaseSolutions(mark);
+        return sum > 0;
+    }
+
     /// <summary>The first rule, by priority, that fits the match and whose powerup the level does not lock.</summary>
     public Combinations? FindCombination(Solution sol)
     {

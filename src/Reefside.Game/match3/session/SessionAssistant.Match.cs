@@ -23,13 +23,9 @@ public sealed partial class SessionAssistant
     /// <summary>The play's match finding; the analyses below are its facade.</summary>
     public MatchFinder matches => matchFinder ??= new MatchFinder(() => squareCombination, () => combinations);
 
-    private readonly List<Solution> accepted = new(64);
-    private bool[] matchGrid = new bool[LevelProfile.maxSize * LevelProfile.maxSize];
-    private static readonly Comparison<Solution> byPotential = static (a, b) => b.potential.CompareTo(a.potential);
-    private static readonly Comparison<Chip> byMovement = static (a, b) => b.movementID.CompareTo(a.movementID);
-
-    internal int SolutionMark => matches.SolutionMark;
-    internal void ReleaseSolutions(int mark) => matches.ReleaseSolutions(mark);
+    private MatchResolver? matchResolver;
+    /// <summary>The play's match resolution; <see cref="MatchSolutions"/> is its facade.</summary>
+    public MatchResolver resolution => matchResolver ??= new MatchResolver(matches, () => play);
 
     /// <summary>The best line match through this cell, or none.</summary>
     public Solution? MatchAnaliz(Slot slot) => matches.LineMatch(slot);
@@ -51,62 +47,8 @@ public sealed partial class SessionAssistant
     /// </summary>
     public void MatchSolutions(List<Solution> solutions)
     {
-        if (!isPlaying) return;
-        var level = LevelProfile.main;
-        int width = level?.width ?? LevelProfile.maxSize, height = level?.height ?? LevelProfile.maxSize;
-        if (matchGrid.Length < width * height) matchGrid = new bool[width * height];
-        Array.Clear(matchGrid);
-        foreach (var s in Slot.all.Values)
-            if (s.chip != null && Inside(s.coord, width, height)) matchGrid[s.y * width + s.x] = true;
-
-        solutions.Sort(byPotential);
-        accepted.Clear();
-        foreach (var sol in solutions)
-        {
-            bool free = true;
-            foreach (var c in sol.chips)
-                if (c.slot is not { } cs || !Inside(cs.coord, width, height) || !matchGrid[cs.y * width + cs.x]) { free = false; break; }
-            if (!free) continue;
-            foreach (var c in sol.chips) matchGrid[c.slot!.y * width + c.slot.x] = false;
-            accepted.Add(sol);
-        }
-
-        var field = FieldAssistant.main;
-        foreach (var sol in accepted)
-        {
-            EventCounter();
-            string jam = "";
-            if (level?.target == FieldTarget.Jam)
-                foreach (var c in sol.chips)
-                    if (Jam.GetType(c.slot) == "Jam A") { jam = "Jam A"; break; }
-
-            bool stale = false;
-            foreach (var c in sol.chips) if (!c.IsMatcheble()) { stale = true; break; }
-            if (stale) break; // found again in a later pass
-
-            float share = MathF.Pow(2, sol.count - 3) / sol.count;
-            foreach (var c in sol.chips)
-            {
-                if ((c.id != sol.id && !c.IsUniversalColor()) || c.slot is not { } cell) continue;
-                c.SetScore(share);
-                if (cell.block == null) field?.BlockCrush(cell.coord, true, false);
-                c.jamType = jam;
-                c.DestroyChip();
-                if (cell.jelly != null) field?.JellyCrush(cell.coord);
-            }
-
-            sol.chips.Sort(byMovement);
-            if (field != null && FindCombination(sol) is { } rule)
-                foreach (var c in sol.chips)
-                {
-                    if (c.chipType != "SimpleChip" || c.slot is not { } at) continue;
-                    field.GetNewBomb(at.coord, rule.chip, at.Transform.Position, sol.id);
-                    break;
-                }
-        }
+        if (isPlaying) resolution.Resolve(solutions);
     }
-
-    private static bool Inside(int2 c, int width, int height) => c.x >= 0 && c.y >= 0 && c.x < width && c.y < height;
 
     /// <summary>The first rule, by priority, that fits the match and whose powerup the level does not lock.</summary>
     public Combinations? FindCombination(Solution sol) => matches.FindCombination(sol);

@@ -92,15 +92,7 @@ public sealed partial class SessionAssistant
         slotB.chip = a;
         slotA.chip = b;
         charge = 1;
-        int mark = SolutionMark;
-        int sum = 0;
-        if (MatchAnaliz(slotA) is { } s1) sum += s1.count;
-        if (MatchSquareAnaliz(slotA) is { } s2) sum += s2.count;
-        if (MatchAnaliz(slotB) is { } s3) sum += s3.count;
-        if (MatchSquareAnaliz(slotB) is { } s4) sum += s4.count;
-        ReleaseSolutions(mark);
-
-        if (sum > 0 || onlyForMatching)
+        if (matches.MakesMatch(slotA, slotB) || onlyForMatching)
         {
             AudioAssistant.Shot("SwapSuccess");
             swapEvent++;
