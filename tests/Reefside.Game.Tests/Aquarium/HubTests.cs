@@ -1,8 +1,8 @@
-using Reefside.Game.Match3Meta;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Game.Aquarium;
+using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Reefside.Game.Services;
 using Reefside.Game.State;

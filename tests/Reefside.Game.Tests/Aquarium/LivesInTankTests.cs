@@ -1,8 +1,8 @@
-using Reefside.Game.Match3Meta;
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
 using Reefside.Game.Aquarium;
+using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Reefside.Game.State;
 using Reefside.Game.Tests.State;

@@ -1,12 +1,13 @@
-using Reefside.Game.Match3.Blockers;
-using Reefside.Game.Match3.Board;
-using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Powerups;
-using Reefside.Game.Match3Meta;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine.Rendering;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Powerups;
+using Reefside.Game.Match3.Rules;
+using Reefside.Game.Match3Meta;
 using Xunit;
 using static Reefside.Game.Tests.Match3.BoardFixture;
 
@@ -220,6 +221,21 @@ public class BlockerTests
         Assert.Equal(waiting, Weed.seed);
         Assert.Equal(after.Count(c => c == 'W'), Weed.all.Count);
         Assert.All(Weed.all.Skip(2), w => Assert.Equal(Weed.GrownName, w.Name));
+    }
+
+    [Fact]
+    public void Every_swap_since_the_last_cut_grows_one_weed_once_its_cascade_is_over()
+    {
+        using var b = Board(".r.g", "W.W.");
+        b.Play();
+        WeedGrowth.Begin(0);
+        // two swaps stood during one cascade and neither cut a weed: both free cells are taken
+        WeedGrowth.AfterCascade(2);
+        Assert.Equal(4, Weed.all.Count);
+        Assert.Equal(0, Weed.seed);
+        // no swap since: nothing more grows
+        WeedGrowth.AfterCascade(2);
+        Assert.Equal(4, Weed.all.Count);
     }
 
     [Fact]

@@ -1,13 +1,13 @@
+using System.Numerics;
+using Plumb.Utils;
+using Reefside.Engine;
+using Reefside.Game.Match3;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Controls;
 using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Powerups;
 using Reefside.Game.Match3Meta;
-using System.Numerics;
-using Plumb.Utils;
-using Reefside.Engine;
-using Reefside.Game.Match3;
 using Reefside.Game.UI;
 using Xunit;
 using static Reefside.Game.Tests.Match3.BoardFixture;
