@@ -182,6 +182,15 @@ public class PageTests
     }
 
     [Fact]
+    public void Every_page_name_the_code_can_open_is_a_page_of_the_scene_once()
+    {
+        using var scene = new PlayedScene();
+        var built = PlayedScene.UI.pages.Select(p => p.name).ToList();
+        Assert.Equal(built.Distinct().Count(), built.Count);
+        Assert.Empty(Enum.GetValues<PageName>().Except(built));
+    }
+
+    [Fact]
     public void Every_named_page_opens_and_shows_its_panel()
     {
         using var scene = new PlayedScene();
