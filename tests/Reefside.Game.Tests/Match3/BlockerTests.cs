@@ -238,6 +238,37 @@ public class BlockerTests
         Assert.Equal(4, Weed.all.Count);
     }
 
+    [Theory]
+    // the dragged bomb carries jam: the mix's blast spreads it
+    [InlineData("Jam A", true)]
+    // a bomb without jam makes none
+    [InlineData("", false)]
+    public void Two_bombs_mixed_by_a_drag_spread_the_jam_the_dragged_one_carries(string carried, bool jammed)
+    {
+        using var b = Board("""
+            rgbyp
+            gbypr
+            bypro
+            yprog
+            progb
+            """, """
+            .....
+            .....
+            .....
+            .....
+            ....m
+            """, FieldTarget.Jam);
+        var dragged = MatchTests.Put("SimpleBomb", 1, 2, 0);
+        MatchTests.Put("SimpleBomb", 2, 2, 0);
+        b.Play();
+        b.Host.Step();
+        dragged.jamType = carried;
+        Drag(b, 1, 2, Side.Right);
+        b.Host.StepFor(2);
+        // the blast's middle, under the bomb that stayed
+        Assert.Equal(jammed ? "Jam A" : "", Jam.GetType(At(2, 2)));
+    }
+
     [Fact]
     public void A_cell_under_a_new_weed_is_filled_by_a_slide_from_beside()
     {

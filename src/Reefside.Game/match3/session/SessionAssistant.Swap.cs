@@ -4,7 +4,7 @@ using Reefside.Engine;
 using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Powerups;
+using Reefside.Game.Match3.Rules;
 
 namespace Reefside.Game.Match3.Session;
 
@@ -127,31 +127,7 @@ public sealed partial class SessionAssistant
     }
 
     /// <summary>Combines two swapped chips whose kinds mix: the target kind's routine runs in the cell dragged to.</summary>
-    public void MixChips(Chip a, Chip b)
-    {
-        var mix = Mix.FindMix(a.chipType, b.chipType);
-        if (mix == null) return;
-        Chip target, other;
-        if (b.chipType == mix.pair.a) { target = b; other = a; }
-        else if (a.chipType == mix.pair.a) { target = a; other = b; }
-        else
-        {
-            Log.Error("It can't be mixed, because there is no target chip");
-            return;
-        }
-        var cell = b.slot;
-        if (cell != null && target != b)
-        {
-            var from = target.slot;
-            cell.chip = target;
-            if (from != null && from.chip == target) from.chip = null;
-            target.Transform.Position = cell.Transform.Position;
-        }
-        other.HideChip();
-        if (target.jamType.Length == 0) target.jamType = other.jamType;
-        if (target.logic is IBomb bomb && bomb.Mix(mix.function, other) is { } routine) bomb.StartCoroutine(routine);
-        else Log.Warning($"{target.chipType} has no mix routine \"{mix.function}\".");
-    }
+    public void MixChips(Chip a, Chip b) => Mixing.Combine(a, b);
 
     /// <summary>Starts the play's routines (the session calls it when a play starts).</summary>
     private void StartPlayRoutines()
