@@ -105,6 +105,21 @@ public class SessionTests
         Assert.Equal(Grid(OneMove), b.Snapshot()); // tried in the model only
     }
 
+    [Fact]
+    public void Two_powerups_side_by_side_are_a_move_for_their_mix_alone()
+    {
+        using var b = Build("""
+            rgby
+            gbyr
+            """);
+        // each bomb keeps the colour of the chip it replaces: the swap makes no line
+        MatchTests.Put("SimpleBomb", 1, 0, 2);
+        MatchTests.Put("SimpleBomb", 2, 0, 3);
+        var mix = Assert.Single(Session.FindMoves(), m => m.from == new int2(1, 0) && m.to == new int2(2, 0));
+        Assert.Null(mix.solution); // no line: the mix is all it is worth
+        Assert.True(mix.potencial >= 100);
+    }
+
     [Theory]
     [InlineData("rgrr", 1)] // the first red swaps with the green and joins the pair
     [InlineData("rrgr", 1)]
