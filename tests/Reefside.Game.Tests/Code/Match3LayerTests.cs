@@ -43,8 +43,6 @@ public class Match3LayerTests
         ("Chips", "Session"),
         ("Blockers", "Session"),
         ("Powerups", "Session"),
-        // score bubbles and the board's art share the HUD's colour ramps
-        ("Board", "Hud"),
         // the flow opens its pages, reads the profile and ends the level through the pages' manager itself
         ("Session", "Match3Meta"),
     ];

@@ -5,7 +5,6 @@ using Reefside.Engine.Animation;
 using Reefside.Engine.Rendering;
 using Reefside.Game.Match3.Blockers;
 using Reefside.Game.Match3.Chips;
-using Reefside.Game.Match3.Hud;
 using Anim = Reefside.Engine.Animation.Animation;
 
 namespace Reefside.Game.Match3.Board;

@@ -2,7 +2,6 @@ using System.Collections.Immutable;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
-using Reefside.Game.Match3.Hud;
 using EngineColor = Reefside.Engine.Color;
 
 namespace Reefside.Game.Match3.Board;
