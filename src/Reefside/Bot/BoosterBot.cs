@@ -3,6 +3,13 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Boosters;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Rules;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
@@ -70,7 +77,7 @@ public static class BoosterBot
             };
             if (loop.Run() is { } page && SessionAssistant.main is { } end)
             {
-                bool won = page != "YouLose";
+                bool won = page != PageName.YouLose;
                 return new BoosterPlayResult(number, mode, seed, won, won ? LevelBot.Stars(profile, end.score) : 0, end.score, uses, false, null);
             }
             return new BoosterPlayResult(number, mode, seed, false, 0, SessionAssistant.main?.score ?? 0, uses, true, null);
@@ -81,7 +88,7 @@ public static class BoosterBot
         }
     }
 
-    private static SessionAssistant.Move Best(List<SessionAssistant.Move> moves)
+    private static Move Best(List<Move> moves)
     {
         var best = moves[0];
         foreach (var m in moves) if (m.potencial > best.potencial) best = m;
@@ -89,7 +96,7 @@ public static class BoosterBot
     }
 
     // one use through the bar: returns the frames it took
-    private static int Use(HeadlessHost host, BoosterMode mode, List<SessionAssistant.Move> moves)
+    private static int Use(HeadlessHost host, BoosterMode mode, List<Move> moves)
     {
         var button = host.Core.FindObjectsOfType<BoosterButton>().FirstOrDefault(b => b.boosterItemId == Id(mode));
         if (button == null) return 0;
@@ -101,7 +108,7 @@ public static class BoosterBot
             host.RunUntil(() => !BoosterShake.busy, 1200, "the shaker");
             return host.Core.Time.FrameCount - start;
         }
-        if (UIAssistant.main?.currentPage != "Booster") return 0;
+        if (UIAssistant.main?.currentPage != PageName.Booster) return 0;
         host.Step(12);
         if (mode == BoosterMode.Hand)
         {
@@ -123,7 +130,7 @@ public static class BoosterBot
 
     private static bool Done(HeadlessHost host)
     {
-        try { host.RunUntil(() => UIAssistant.main?.currentPage == "Field", 600, "the booster's end"); return true; }
+        try { host.RunUntil(() => UIAssistant.main?.currentPage == PageName.Field, 600, "the booster's end"); return true; }
         catch (TimeoutException) { return false; }
     }
 

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Rules;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
@@ -107,7 +110,7 @@ public static class LevelBot
             };
             if (loop.Run() is { } page && SessionAssistant.main is { } end)
             {
-                bool won = page != "YouLose";
+                bool won = page != PageName.YouLose;
                 // the board's own frames: the end of a level runs several to each step of the host
                 return new PlayResult(number, chooser, seed, won, movesLeft, timeLeft, won ? Stars(profile, end.score) : 0,
                     end.score, swaps, host.Core.Time.FrameCount, false, null, won ? playScore : end.score, offered, won, continues);
@@ -120,14 +123,14 @@ public static class LevelBot
         }
     }
 
-    private static SessionAssistant.Move? Guided(List<SessionAssistant.Move> moves)
+    private static Move? Guided(List<Move> moves)
     {
         if (Reefside.Game.Match3Meta.Teach.TeachGuide.main?.Guided is not { } g) return null;
         return moves.Find(m => (m.from == g.from && m.to == g.to) || (m.from == g.to && m.to == g.from));
     }
 
     // the first of the highest potential: the search's order is fixed, so is the choice
-    private static SessionAssistant.Move Best(List<SessionAssistant.Move> moves)
+    private static Move Best(List<Move> moves)
     {
         var best = moves[0];
         foreach (var m in moves) if (m.potencial > best.potencial) best = m;

@@ -1,5 +1,7 @@
 using Reefside.Engine.Hosting;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Rules;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Bot;
@@ -22,10 +24,10 @@ internal sealed class PlayLoop(HeadlessHost host, int restFrames)
     /// <summary>The out-of-moves offer, once it can be answered.</summary>
     public Action<SessionAssistant> AnswerOffer = static _ => { };
     /// <summary>The bot's turn on a board at rest with the moves it has; false when it did nothing and waits a frame more.</summary>
-    public Func<SessionAssistant, List<SessionAssistant.Move>, bool> Turn = static (_, _) => false;
+    public Func<SessionAssistant, List<Move>, bool> Turn = static (_, _) => false;
 
     /// <summary>Plays until a result page shows and gives its name; null when the cap came first.</summary>
-    public string? Run()
+    public PageName? Run()
     {
         int quiet = 0;
         for (; Frames < LevelBot.FrameCap; Frames++)
@@ -35,18 +37,18 @@ internal sealed class PlayLoop(HeadlessHost host, int restFrames)
             var session = SessionAssistant.main;
             if (ui == null || session == null) continue;
             Look?.Invoke(session);
-            string page = ui.currentPage;
-            if (page is "YouWin" or "YouWinBestScore" or "YouLose") return page;
+            var page = ui.currentPage;
+            if (page is PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose) return page;
             if (!session.isPlaying) continue;
             // the level's description opens each play: the bot reads it and clicks Play
-            if (page == "Field") GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
+            if (page == PageName.Field) GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
             WhilePlaying?.Invoke(session);
-            if (page == "NoMoreMoves")
+            if (page == PageName.NoMoreMoves)
             {
                 if (session.wait && CPanel.uiAnimation == 0) AnswerOffer(session);
                 continue;
             }
-            if (page != "Field" || !session.CanIWait() || !session.CanSwap()) { quiet = 0; continue; }
+            if (page != PageName.Field || !session.CanIWait() || !session.CanSwap()) { quiet = 0; continue; }
             // the board resolves a swap 0.2 s after its chips stop: the bot acts on a board at rest
             // with no ready match, as a player does, or it would swap again over the last one
             if (++quiet < restFrames || session.FindSolutions().Count > 0) continue;

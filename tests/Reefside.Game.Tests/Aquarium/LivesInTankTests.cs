@@ -2,6 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
 using Reefside.Game.Aquarium;
+using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Reefside.Game.State;
 using Reefside.Game.Tests.State;
@@ -287,7 +288,7 @@ public class LivesInTankTests
         Assert.Equal(120, host.Get(NoLivesPanel.PanelName + "/Card/BackButton").GetComponent<Reefside.Engine.UI.UIRect>()!.AnchoredPosition.X);
         host.ClickObject(NoLivesPanel.PanelName + "/Card/SpinButton");
         Assert.Equal(SceneFlow.Game, host.Core.Scenes.PendingScene ?? host.Core.Scenes.ActiveScene);
-        host.RunUntil(() => Reefside.Game.Match3Meta.UIAssistant.main?.currentPage == "SpinWheel", 3000, "the wheel");
+        host.RunUntil(() => Reefside.Game.Match3Meta.UIAssistant.main?.currentPage == PageName.SpinWheel, 3000, "the wheel");
     }
 
     [Fact]

@@ -2,6 +2,12 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Powerups;
+using Reefside.Game.Match3Meta;
 using Reefside.Game.UI;
 using Xunit;
 using static Reefside.Game.Tests.Match3.BoardFixture;
@@ -224,10 +230,10 @@ public class SwapTests
 
         host.PressKey(KeyCode.Escape);
         Assert.False(ControlAssistant.main.HoldsBackKey);
-        Assert.Equal("Field", Reefside.Game.Tests.Match3Meta.PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Field, Reefside.Game.Tests.Match3Meta.PlayedScene.UI.currentPage);
 
         host.PressKey(KeyCode.Escape);
-        Assert.Equal("Pause", Reefside.Game.Tests.Match3Meta.PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Pause, Reefside.Game.Tests.Match3Meta.PlayedScene.UI.currentPage);
     }
 
     [Fact]

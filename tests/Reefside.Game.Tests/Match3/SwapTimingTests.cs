@@ -1,5 +1,8 @@
 using System.Numerics;
 using System.Text;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Xunit;
 using Reefside.Engine.Hosting;
 using Reefside.Game.Match3;
@@ -56,10 +59,10 @@ public class SwapTimingTests
             {
                 // the pause page half a second into the swap's cascade, for four seconds, and back
                 host.Step(30);
-                UIAssistant.main!.ShowPage("Pause");
+                UIAssistant.main!.ShowPage(PageName.Pause);
                 host.Step(240);
                 host.RunUntil(() => CPanel.uiAnimation == 0, 600, "the pause page to be up");
-                UIAssistant.main.ShowPage("Field");
+                UIAssistant.main.ShowPage(PageName.Field);
             }
             swaps++;
             rested = 0;
@@ -86,10 +89,10 @@ public class SwapTimingTests
             Hud.Description.Dismiss();
             var ui = UIAssistant.main!;
             var session = SessionAssistant.main!;
-            if (ui.currentPage is "YouWin" or "YouWinBestScore" or "YouLose") return $"{ui.currentPage} score {session.score} swaps {swaps}";
-            if (ui.currentPage == "NoMoreMoves" && session.wait && CPanel.uiAnimation == 0) session.Continue();
+            if (ui.currentPage is PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose) return $"{ui.currentPage} score {session.score} swaps {swaps}";
+            if (ui.currentPage == PageName.NoMoreMoves && session.wait && CPanel.uiAnimation == 0) session.Continue();
             double now = host.Core.Time.TimeAsDouble;
-            rested = ui.currentPage == "Field" && Resting() ? rested + (now - last) : 0;
+            rested = ui.currentPage == PageName.Field && Resting() ? rested + (now - last) : 0;
             last = now;
             if (rested < 0.3) continue;
             var moves = session.FindMoves();

@@ -3,6 +3,8 @@ using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Xunit;
@@ -105,8 +107,8 @@ public class KeysOnlyPlayTests
         host.Step(40);
         Choose(host, hands, "Match3Button");
         WaitScene(host, "Game");
-        host.RunUntil(() => UIAssistant.main is { currentPage: "LevelList" or "Field" } && CPanel.uiAnimation == 0, 3000, "the map or the board");
-        if (UIAssistant.main!.currentPage == "LevelList")
+        host.RunUntil(() => UIAssistant.main is { currentPage: PageName.LevelList or PageName.Field } && CPanel.uiAnimation == 0, 3000, "the map or the board");
+        if (UIAssistant.main!.currentPage == PageName.LevelList)
         {
             Choose(host, hands, "LevelButton 1");
             Settle(host);
@@ -116,10 +118,10 @@ public class KeysOnlyPlayTests
         Settle(host);
         if (host.Core.Ui.TopmostPanel() != null) hands.Confirm(); // the level's description: Play
         var session = SessionAssistant.main!;
-        for (int move = 0; move < 40 && session.isPlaying && UIAssistant.main.currentPage == "Field"; move++)
+        for (int move = 0; move < 40 && session.isPlaying && UIAssistant.main.currentPage == PageName.Field; move++)
         {
             host.RunUntil(() => !session.isPlaying || session.CanIWait(), 3000, "a quiet board");
-            if (!session.isPlaying || UIAssistant.main.currentPage != "Field") break;
+            if (!session.isPlaying || UIAssistant.main.currentPage != PageName.Field) break;
             host.Step(20);
             var moves = session.FindMoves();
             if (moves.Count == 0) { host.Step(60); continue; }
@@ -132,11 +134,11 @@ public class KeysOnlyPlayTests
             hands.Confirm();
             hands.Go(to.x - from.x, to.y - from.y);
         }
-        host.RunUntil(() => UIAssistant.main.currentPage is "YouWin" or "YouWinBestScore" && CPanel.uiAnimation == 0, 6000, "the win page");
+        host.RunUntil(() => UIAssistant.main.currentPage is PageName.YouWin or PageName.YouWinBestScore && CPanel.uiAnimation == 0, 6000, "the win page");
         Assert.True(host.Preferences.GetInt("Profile_current_level") >= 2, "level 1 is won");
         // the map: the focus waits on the next level; back goes to the tank
         Choose(host, hands, "MapButton");
-        host.RunUntil(() => UIAssistant.main.currentPage == "LevelList" && CPanel.uiAnimation == 0, 600, "the map");
+        host.RunUntil(() => UIAssistant.main.currentPage == PageName.LevelList && CPanel.uiAnimation == 0, 600, "the map");
         host.Step(5);
         Assert.Equal("LevelButton 2", Focused(host));
         hands.Back();
