@@ -72,6 +72,7 @@ public sealed partial class SessionAssistant
         if (mix == null) b.Transform.Position = posA;
         a.movementID = GetMovementID();
         b.movementID = GetMovementID();
+        play.swapMovementId = b.movementID;
 
         if (mix != null)
         {
@@ -123,6 +124,7 @@ public sealed partial class SessionAssistant
         if (b.Alive) b.Transform.Position = posB;
         a.movementID = GetMovementID();
         b.movementID = GetMovementID();
+        play.swapMovementId = b.movementID;
         slotB.chip = b;
         slotA.chip = a;
         EventCounter();
