@@ -168,4 +168,43 @@ public class SwapTimingTests
                 $"seed {seed}, host step 1/{1 / step:0}: after swap {differ}\n{reference.ElementAtOrDefault(differ)}\n{boards.ElementAtOrDefault(differ)}");
         }
     }
+
+    // The match finder looks at the board 0.2 s after something moved and, when it found nothing,
+    // waits for the board to be still before it watches for movement again. A swap made in that short
+    // wait is looked at as soon after it as any other; else a mix's flights and a match of the chips
+    // falling behind it meet in another order, depending on the frame of the swap.
+
+    // (1, 1) red up makes the top row's three; the purple in its own column falls to the bottom first
+    private const string OneMoveAndAFall = """
+        rgrb#p
+        gryg#.
+        bgbo#.
+        """;
+
+    /// <summary>Frames from the swap to its match's points, the swap dragged this many frames after the purple landed.</summary>
+    private static int PointsAfterSwap(int frames)
+    {
+        using var b = BoardFixture.Build(OneMoveAndAFall);
+        var session = BoardFixture.Session;
+        b.Play();
+        // the landing wakes the finder, which finds nothing
+        b.Host.RunUntil(() => session.lastMovementId > 0, 600, "the purple to land");
+        b.Host.Step(frames);
+        var from = b.Host.ScreenPointOf(BoardFixture.At(1, 1).GameObject)!.Value;
+        var to = b.Host.ScreenPointOf(BoardFixture.At(1, 2).GameObject)!.Value;
+        b.Host.Drag(from, from + Vector2.Normalize(to - from) * 60);
+        b.Host.RunUntil(() => session.swapEvent > 0, 600, "the swap to stand");
+        Assert.Equal(0, session.score);
+        int waited = 0;
+        b.Host.RunUntil(() => { waited++; return session.score > 0; }, 600, "the match to score");
+        return waited;
+    }
+
+    [Fact]
+    public void A_swap_right_after_the_finder_found_nothing_is_matched_as_soon_as_any_other()
+    {
+        int reference = PointsAfterSwap(60);
+        foreach (int frames in new[] { 0, 1, 2, 3, 4, 6, 9, 14, 20 })
+            Assert.True(reference == PointsAfterSwap(frames), $"dragged {frames} frames after the landing: points {PointsAfterSwap(frames)} frames after the swap, against {reference}");
+    }
 }

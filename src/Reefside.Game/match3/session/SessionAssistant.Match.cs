@@ -59,7 +59,10 @@ public sealed partial class SessionAssistant
         int mark = resolvedMovementId = 0;
         // the two waits are made once and rewound: a cascade runs many passes
         var moved = new HeldFor(() => mark < lastMovementId, 0.2f);
-        var quiet = new HeldFor(() => Chip.busyList.Count == 0, 0.1f);
+        // A swap that places its chips ends the wait for quiet at once: its match is then looked for 0.2 s
+        // after it, as on a board where the last pass was long ago. Made a moment after a pass, the swap
+        // would otherwise wait for the whole board to still, and its cascade would depend on its frame.
+        var quiet = new HeldFor(() => Chip.busyList.Count == 0, 0.1f, until: () => play.swapMovementId > mark);
         while (true)
         {
             if (!isPlaying)
@@ -79,18 +82,20 @@ public sealed partial class SessionAssistant
         }
     }
 
-    /// <summary>Ends once a condition has held on consecutive frames for longer than a delay (the board's WaitFor, reusable).</summary>
+    /// <summary>Ends once a condition has held on consecutive frames for longer than a delay (the board's WaitFor, reusable), or at once when <c>until</c> holds.</summary>
     private sealed class HeldFor : IEnumerator<Wait>
     {
         private readonly Func<bool> condition;
         private readonly float delay;
+        private readonly Func<bool>? until;
         private readonly Wait wait;
         private float held;
 
-        public HeldFor(Func<bool> condition, float delay)
+        public HeldFor(Func<bool> condition, float delay, Func<bool>? until = null)
         {
             this.condition = condition;
             this.delay = delay;
+            this.until = until;
             wait = Wait.For(this);
         }
 
@@ -106,7 +111,7 @@ public sealed partial class SessionAssistant
 
         public bool MoveNext()
         {
-            if (held > delay) return false;
+            if (held > delay || until?.Invoke() == true) return false;
             if (condition()) held += Time.DeltaTime;
             else held = 0;
             return true;

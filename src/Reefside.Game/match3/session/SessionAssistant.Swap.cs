@@ -75,6 +75,7 @@ public sealed partial class SessionAssistant
         if (mix == null) b.Transform.Position = posA;
         a.movementID = GetMovementID();
         b.movementID = GetMovementID();
+        play.swapMovementId = b.movementID;
 
         if (mix != null)
         {
@@ -118,6 +119,7 @@ public sealed partial class SessionAssistant
         if (b.Alive) b.Transform.Position = posB;
         a.movementID = GetMovementID();
         b.movementID = GetMovementID();
+        play.swapMovementId = b.movementID;
         slotB.chip = b;
         slotA.chip = a;
         EventCounter();
