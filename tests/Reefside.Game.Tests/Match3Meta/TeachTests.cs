@@ -66,6 +66,30 @@ public class TeachTests
         host.Drag(a, a + Vector2.Normalize(b - a) * 60);
     }
 
+    [Fact]
+    public void A_booster_used_before_the_guided_swap_ends_the_guide_so_the_level_stays_playable()
+    {
+        // the spoon may take a chip of the shown swap: a guide that stayed would accept no swap at all
+        using var scene = new PlayedScene(s => s.SetInt("Profile_current_level", 2));
+        var host = scene.Host;
+        host.RunUntil(() => TeachGuide.main?.Guided != null, 600, "the guided move");
+        var guided = TeachGuide.main!.Guided!.Value;
+        var s = SessionAssistant.main!;
+        ProfileAssistant.main!.local_profile![Reefside.Game.Match3.Boosters.BoosterInventory.Spoon] = 1;
+        host.ClickObject("BoosterButton_spoon");
+        host.StepFor(0.3);
+        var at = host.ScreenPointOf(Slot.GetSlot(guided.from)!.GameObject)!.Value;
+        host.Click(at.X, at.Y);
+        host.RunUntil(() => Reefside.Game.Match3.Boosters.BoosterButton.activeLogic == null && s.CanIWait() && UIAssistant.main!.currentPage == PageName.Field, 600, "the spoon to play out");
+        host.StepFor(1f);
+        Assert.Null(TeachGuide.main.Guided);
+        Assert.Null(s.playerSwapFilter);
+        Assert.Null(host.Find("GuidedMove"));
+        var next = s.FindMoves().First(m => m.solution != null);
+        Drag(host, next.from, next.to);
+        host.RunUntil(() => s.swapEvent == 1, 600, "a swap the guide did not show");
+    }
+
     [Theory]
     [InlineData(21)] // jelly: the match is made on it
     [InlineData(28)] // blocks: the match is made next to one

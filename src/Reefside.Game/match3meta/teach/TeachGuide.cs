@@ -4,6 +4,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Game.Match3.Blockers;
 using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Boosters;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Rules;
@@ -61,6 +62,13 @@ public sealed class TeachGuide : Behaviour
         // a play started again from its first move is guided again
         if (s.swapEvent < lastSwaps) done = false;
         lastSwaps = s.swapEvent;
+        // a booster changes the board under the shown swap (it may take one of its chips): the guide gives way
+        if (Guided != null && BoosterButton.activeLogic is { Ended: false })
+        {
+            Stop();
+            done = true;
+            return;
+        }
         if (Guided != null)
         {
             if (s.swapEvent > 0) { Stop(); done = true; }
