@@ -84,6 +84,24 @@ public sealed class UIRect : Component
         else if (Anchor is { } a)
         {
             Transform.LocalPosition = new Vector3(parent.X + a.X * parent.Width + AnchoredPosition.X, parent.Y + a.Y * parent.Height + AnchoredPosition.Y, Transform.LocalPosition.Z);
+            if (KeepInside) FitInside(parent);
         }
+    }
+
+    /// <summary>
+    /// Shrinks the rectangle (never grows it) and moves it so that it lies wholly inside its
+    /// parent: a card made for the whole window still shows whole when the interface is enlarged.
+    /// </summary>
+    public bool KeepInside { get; set; }
+
+    private void FitInside(RectF parent)
+    {
+        float k = MathF.Min(1f, MathF.Min(parent.Width / MathF.Max(1f, Size.X), parent.Height / MathF.Max(1f, Size.Y)));
+        Transform.LocalScale = new Vector3(k, k, 1f);
+        float w = Size.X * k, h = Size.Y * k;
+        var p = Transform.LocalPosition;
+        float x = Math.Clamp(p.X - Pivot.X * w, parent.X, MathF.Max(parent.X, parent.X + parent.Width - w)) + Pivot.X * w;
+        float y = Math.Clamp(p.Y - Pivot.Y * h, parent.Y, MathF.Max(parent.Y, parent.Y + parent.Height - h)) + Pivot.Y * h;
+        Transform.LocalPosition = new Vector3(x, y, p.Z);
     }
 }

@@ -95,6 +95,8 @@ public static partial class UiKit
     public static GameObject Card(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 offset = default, string sprite = "UI/Panel", Color? fallback = null)
     {
         var go = Rect(parent, name, size, anchor, offset);
+        // whole on screen at any interface size: a card larger than its page shrinks to fit
+        go.GetComponent<UIRect>()!.KeepInside = true;
         ImageOr(go, sprite, fallback ?? PanelColor.WithAlpha(1f));
         return go;
     }
