@@ -93,9 +93,13 @@ public sealed class UIRect : Component
     /// parent: a card made for the whole window still shows whole when the interface is enlarged.
     /// </summary>
     public bool KeepInside { get; set; }
+    /// <summary>Room kept free inside the parent's edges while <see cref="KeepInside"/> fits it: left, bottom, right, top.</summary>
+    public Vector4 KeepInsideMargins { get; set; }
 
     private void FitInside(RectF parent)
     {
+        var m = KeepInsideMargins;
+        parent = new RectF(parent.X + m.X, parent.Y + m.Y, MathF.Max(1f, parent.Width - m.X - m.Z), MathF.Max(1f, parent.Height - m.Y - m.W));
         float k = MathF.Min(1f, MathF.Min(parent.Width / MathF.Max(1f, Size.X), parent.Height / MathF.Max(1f, Size.Y)));
         Transform.LocalScale = new Vector3(k, k, 1f);
         float w = Size.X * k, h = Size.Y * k;

@@ -127,6 +127,7 @@ public static class Match3Pages
         if (titleSprite != null)
         {
             var ribbon = UiKit.Rect(card.Transform, "Ribbon", new Vector2(Math.Min(size.X - 80, 380), 72), new Vector2(0.5f, 1), new Vector2(0, 0));
+            UiKit.RibbonRoom(card, 72);
             UiKit.Image(ribbon, titleSprite, raycast: false);
             var label = UiKit.Label(ribbon.Transform, "Title", title, new Vector2(340, 56), Center, default, 38, UiKit.InkColor);
             if (titleKey != null) label.Localized(titleKey);

@@ -94,6 +94,8 @@ public static class BubbleGameScene
         var banner = UiKit.Panel(canvas, "NewHighScoreText", HighScoreBanner, new Vector2(0.5f, 1), HighScoreBannerAt, "UI/Button_Gold");
         UiKit.Label(banner.Transform, "Text", "New High Score!", HighScoreBanner - new Vector2(16, 10), new Vector2(0.5f, 0.5f), default, 26, UiKit.InkColor).Localized("bubble_high_score");
         banner.GetComponent<Image>()!.RaycastTarget = false;
+        // a narrower canvas (a larger interface) moves it in from the edge
+        banner.GetComponent<UIRect>()!.KeepInside = true;
         // it tells the news and then leaves the field free
         banner.AddComponent<DismissAfterTime>().displayTime = 3f;
         mgr.newHighScoreText = banner;

@@ -31,7 +31,8 @@ public class AccessSettingTests
     {
         using var host = OpenSettings();
         Assert.Equal("Text size: 100%", Caption(host, AccessRows.SizeButtonName));
-        foreach (var (percent, scale) in new[] { (110, 1.1f), (120, 1.2f), (130, 1.3f), (140, 1.4f), (150, 1.5f), (100, 1f) })
+        // the pages need a canvas of 960x540 units: a 1280x720 window grows them by a third at most
+        foreach (var (percent, scale) in new[] { (110, 1.1f), (120, 1.2f), (130, 1.3f), (140, 4 / 3f), (150, 4 / 3f), (100, 1f) })
         {
             host.ClickObject(AccessRows.SizeButtonName);
             host.Step();
@@ -67,7 +68,7 @@ public class AccessSettingTests
     public void A_stored_size_off_the_steps_comes_back_to_a_size_offered(int stored, int shown)
     {
         using var host = Boot(s => s.SetInt(AccessSetting.SizeKey, stored));
-        Assert.Equal(shown / 100f, host.Core.Ui.Scale, 3);
+        Assert.Equal(shown / 100f, host.Core.Ui.Enlarge, 3);
     }
 
     [Fact]

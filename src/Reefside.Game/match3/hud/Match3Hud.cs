@@ -46,6 +46,8 @@ public static class Match3Hud
 
         var bar = UiKit.Rect(field, "Hud", new Vector2(1010, 108), new Vector2(0.5f, 1), new Vector2(-10, -62));
         UiKit.Image(bar, "UI/HudBar", raycast: false);
+        // a larger interface leaves a narrower canvas: the bar shrinks to its width
+        bar.GetComponent<UIRect>()!.KeepInside = true;
         var t = bar.Transform;
         LevelPart(t, manager);
         LimitPart(t);
@@ -220,6 +222,7 @@ public static class Match3Hud
         var card = UiKit.Card(popup.Transform, "Card", new Vector2(620, 400), Center);
         var c = card.Transform;
         var ribbon = UiKit.Rect(c, "Ribbon", new Vector2(380, 72), new Vector2(0.5f, 1));
+        UiKit.RibbonRoom(card, 72);
         UiKit.Image(ribbon, "UI/Button_Gold", raycast: false);
         var title = Live(ribbon.Transform, "Title", "hud_level", "Level {n}", new Vector2(340, 56), Center, 38, ("n", "CurrentLevel"));
         title.label!.Color = UiKit.InkColor;
