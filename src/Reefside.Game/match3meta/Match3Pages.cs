@@ -244,7 +244,7 @@ public static class Match3Pages
         var dropdown = menu.AddComponent<Dropdown>();
         menu.AddComponent<LanguagesDropdownMenu>().menu = dropdown;
         var resume = Button(card, "ContinueButton", "Continue", "m3_continue", new Vector2(0, 25), b.Continue, "UI/Button_Green", 320);
-        resume.GameObject.AddComponent<AndroidBackButton>();
+        resume.GameObject.AddComponent<AndroidBackButton>().alsoStart = true;
         Button(card, "RestartButton", "Play again", "m3_play_again", new Vector2(0, -65), b.Restart, "UI/Button_Teal", 320);
         Button(card, "QuitButton", "Back to the tank", "m3_back_to_tank", new Vector2(0, -155), b.Quit, "UI/Button_Coral", 320);
         Text(card, "QuitNote", "Leaving the level costs a life", new Vector2(440, 36), new Vector2(0, -220), 22).Localized("m3_quit_note");

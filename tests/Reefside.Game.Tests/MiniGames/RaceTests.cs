@@ -158,6 +158,23 @@ public class RaceTests
     }
 
     [Fact]
+    public void The_pads_start_button_pauses_and_resumes_a_run_but_does_not_leave_the_result()
+    {
+        using var host = Open("Submarrine");
+        host.PressPad(PadButton.Start);
+        Assert.True(host.IsShown("QuitGamePanel"));
+        Assert.True(Race.isGamePaused);
+        host.PressPad(PadButton.Start);
+        Assert.False(host.IsShown("QuitGamePanel"));
+        Assert.False(Race.isGamePaused);
+        Fish.ShowGameOver();
+        host.Step();
+        host.PressPad(PadButton.Start);
+        Assert.True(Race.IsOver);
+        Assert.Equal("Submarrine", host.Core.Scenes.ActiveScene);
+    }
+
+    [Fact]
     public void A_rock_under_the_magnet_does_nothing_and_keeps_scrolling_but_a_net_ends_the_run()
     {
         using var host = Open("Submarrine");

@@ -168,9 +168,9 @@ public sealed class MiniGameRacingManager : Behaviour
 
     protected override void Update()
     {
-        if (SceneFlow.BackKeyDown)
+        if (SceneFlow.BackKeyDown || (SceneFlow.PauseButtonDown && !IsOver))
         {
-            // the back key pauses a run, resumes a paused one and leaves from the result
+            // the back key (or Start) pauses a run and resumes a paused one; the back key leaves from the result
             if (IsOver) ExitOnGameOverPressed();
             else if (quitGamePanel is { ActiveSelf: true }) PauseGameQuitNoPressed();
             else PauseButtonPressed();
