@@ -135,6 +135,8 @@ public static partial class AquariumScene
         var icon = UiKit.Rect(clamps.Transform, "Image", CounterBar.Icon);
         UiKit.Image(icon, "UI/Coin", raycast: false);
         mgr.coinsText = UiKit.Label(clamps.Transform, "CoinsText", "0", CounterBar.Coins, 32);
+        // a coin picked up in the tank shows on the counter as its sound says it
+        mgr.coinsText.GameObject.AddComponent<Reefside.Game.UI.CountPulse>().count = () => State.GameDataManager.instance?.availableCoins ?? 0;
 
         var lives = UiKit.Panel(canvas, "LivesPanel", AquariumLayout.LivesBar, new Vector2(0, 1), AquariumLayout.LivesAt, "UI/HudBar");
         var heart = UiKit.Rect(lives.Transform, "Heart", CounterBar.Icon);

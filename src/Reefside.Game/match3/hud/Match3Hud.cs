@@ -77,7 +77,9 @@ public static class Match3Hud
         var time = Group(bar, "TimeLimit", new Vector2(-240, 0));
         time.AddComponent<LimitationMask>().visibleMask = [Limitation.Time];
         Text(time.Transform, "Caption", Phrases.Get("hud_time", "Time"), new Vector2(160, 28), new Vector2(0, 30), 22, Caption).Localized("hud_time");
-        Live(time.Transform, "TimeText", "", "{t}", new Vector2(160, 56), new Vector2(0, -10), 46, ("t", "CurrentTime")).update = true;
+        var clock = Live(time.Transform, "TimeText", "", "{t}", new Vector2(160, 56), new Vector2(0, -10), 46, ("t", "CurrentTime"));
+        clock.update = true;
+        clock.GameObject.AddComponent<LowTimeCue>();
         Divider(bar, -150);
     }
 
