@@ -110,6 +110,8 @@ public sealed partial class SessionAssistant
         }
 
         AudioAssistant.Shot("SwapFailed");
+        Hud.WrongSwapFlash.On(a);
+        Hud.WrongSwapFlash.On(b);
         while (progress > 0)
         {
             float t = Utils.EaseInOutQuad(progress / duration);
