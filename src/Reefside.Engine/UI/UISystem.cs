@@ -55,7 +55,7 @@ public sealed class UISystem
     /// The smallest window, in canvas units, that every page is laid out for: an enlarged
     /// interface grows as far as the window keeps this much room, and no further.
     /// </summary>
-    public static readonly Vector2 SmallestCanvas = new(960, 540);
+    public static readonly Vector2 SmallestCanvas = new(1100, 620);
 
     /// <summary>The scale with the player's enlargement, as far as the window has room for it.</summary>
     public static float ScaleFor(int width, int height, float enlarge)

@@ -31,8 +31,8 @@ public class AccessSettingTests
     {
         using var host = OpenSettings();
         Assert.Equal("Text size: 100%", Caption(host, AccessRows.SizeButtonName));
-        // the pages need a canvas of 960x540 units: a 1280x720 window grows them by a third at most
-        foreach (var (percent, scale) in new[] { (110, 1.1f), (120, 1.2f), (130, 1.3f), (140, 4 / 3f), (150, 4 / 3f), (100, 1f) })
+        // the pages need a canvas of 1100x620 units: a 1280x720 window grows them by a sixth at most
+        foreach (var (percent, scale) in new[] { (110, 1.1f), (120, 720 / 620f), (130, 720 / 620f), (140, 720 / 620f), (150, 720 / 620f), (100, 1f) })
         {
             host.ClickObject(AccessRows.SizeButtonName);
             host.Step();
@@ -52,12 +52,13 @@ public class AccessSettingTests
         Assert.Equal(130, host.Preferences.GetInt(AccessSetting.SizeKey, 0));
         host.LoadScene("Submarrine");
         host.Step();
-        Assert.Equal(1.3f, host.Core.Ui.Scale, 3);
+        Assert.Equal(1.3f, host.Core.Ui.Enlarge, 3);
+        Assert.Equal(720 / 620f, host.Core.Ui.Scale, 3);
 
         using var next = new HeadlessHost(new HeadlessOptions { Registry = GameScenes.Registry, Preferences = host.Preferences });
         next.LoadScene("StartUp");
         next.Step();
-        Assert.Equal(1.3f, next.Core.Ui.Scale, 3);
+        Assert.Equal(1.3f, next.Core.Ui.Enlarge, 3);
     }
 
     [Theory]
