@@ -166,6 +166,13 @@ def build(row):
     d["chips"] = ["".join("#" if c == "#" else "*" for c in r) for r in layout]
     for k in kinds:
         if k in POWERUPS: built_to_make(n, d, k)
+    # a level that teaches a piece the generators bring starts with one, so that its first move
+    # can be guided onto it: a sugar drop in the middle of the top row, a stone in the middle
+    for k, chip, y in (("sugar", "U", h - 1), ("stone", "S", h // 2)):
+        if k in teaches:
+            i, x = h - 1 - y, w // 2
+            if d["layout"][i][x] == "#": raise SystemExit(f"{where}: the first {k} falls on a hole")
+            d["chips"][i] = d["chips"][i][:x] + chip + d["chips"][i][x + 1:]
     if gravity: d["gravity"] = gravity
     if cells: d["cells"] = cells
     if walls_v: d["wall_vertical"] = walls_v

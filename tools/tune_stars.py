@@ -17,7 +17,13 @@ levels, then make the real levels and run the report:
     python3 tools/make_levels.py && dotnet build Reefside.slnx -c Release && reefside levels check
     reefside bot --seeds 50 --threads 6 --out docs/bot
 
-The two runs' plays are kept in docs/bot, so the tuning reproduces from them without the runs.
+A level still off the curve after that can be measured alone and refined once more:
+reefside bot --levels N --seeds 50 for each, their bot-plays.csv joined into one file
+(docs/bot/refine2-plays.csv), python3 tools/tune_stars.py --refine on it, make_levels.py again.
+
+The runs' plays are kept in docs/bot, so the tuning reproduces from them without the runs:
+tune_stars.py docs/bot/probe-plays.csv, then --refine docs/bot/refine-plays.csv, then --refine
+docs/bot/refine2-plays.csv.
 
 Run it again after the levels change (new blockers, other boards): the curve stays the same.
 

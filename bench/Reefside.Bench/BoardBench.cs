@@ -3,6 +3,10 @@ using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Scenes;
 
 namespace Reefside.Bench;

@@ -28,7 +28,7 @@ public static class CleanBench
         return host;
     }
 
-    private static CleanManager CleanScreen() => MainMenuManager.instance!.cleanUpPanel!.GetComponent<CleanManager>()!;
+    private static CleanManager CleanScreen() => MainMenuManager.instance!.Wiring.Cleaning.cleanUpPanel!.GetComponent<CleanManager>()!;
 
     /// <summary>Runs passes of the sponge along the bottom of the tank, under the patches, so the screen stays up.</summary>
     private static (double median, double p95, double bytesPerFrame, int tiles) Measure(HeadlessHost host, bool held)

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Reefside.Engine.Hosting;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Scenes;
 
 namespace Reefside.Bench;

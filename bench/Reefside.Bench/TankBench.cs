@@ -27,8 +27,7 @@ public static class TankBench
         host.Step(5);
         var tank = MainMenuManager.instance!;
         for (int c = 0; c < 3; c++) tank.StartCoroutine(tank.dropABonusCoin(new Vector2(300 + c * 200, 350), 0));
-        tank.selectedFishIndex = 3;
-        tank.FishFoodButtonClicked();
+        Feed(tank, 3);
         host.Step(120);
 
         const int frames = 2000;
@@ -40,7 +39,7 @@ public static class TankBench
         {
             // a new feeding (and the coin it drops) makes objects; the steady frames in between must not allocate
             bool acting = tank.eMenuState == MainMenuState.NORMAL_MODE;
-            if (acting) { tank.selectedFishIndex = i % 25; tank.FishFoodButtonClicked(); }
+            if (acting) Feed(tank, i % 25);
             int objects = host.Core.ObjectCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
@@ -55,5 +54,13 @@ public static class TankBench
         Array.Sort(times);
         Console.WriteLine($"tank frame, 25 fish swimming, food in play, 3 coins: median {times[frames / 2]:F3} ms, p95 {times[frames * 95 / 100]:F3} ms, " +
                           $"{bytes / (double)Math.Max(1, quiet):F1} bytes allocated per steady frame ({quiet} frames)");
+    }
+
+    /// <summary>As the player feeds a fish: a tap on it (its card closed again), then Feed.</summary>
+    private static void Feed(MainMenuManager tank, int fish)
+    {
+        tank.OnFishTapped(fish);
+        tank.CloseFishInfoPanel();
+        tank.FishFoodButtonClicked();
     }
 }

@@ -120,8 +120,8 @@ public static partial class TourBench
         Console.WriteLine($"{title}: {frames.Count} frames; after the first: worst {worst.work:F2} ms (frame {worst.frame}, {worst.scene}), " +
                           $"p99 {Pct(sorted, 0.99):F2} ms, p95 {Pct(sorted, 0.95):F2} ms, p50 {Pct(sorted, 0.5):F2} ms, " +
                           $"{after.Count(f => f.work > Budget120)} over 8.3 ms; {memory}");
-        // each visit to a scene: its worst frame, p99, and the bytes of its steady frames (the last 90:
-        // the tour ends each visit with quiet seconds)
+        // each visit to a scene: its worst frame, p99, and the bytes of its steady frames (the 90 before
+        // the last 15: the tour ends each visit with quiet seconds, then the click that leaves it)
         var visits = new List<(string scene, List<(int frame, double work, long bytes)> frames)>();
         foreach (var f in after)
         {
@@ -132,7 +132,7 @@ public static partial class TourBench
         {
             var w = list.MaxBy(f => f.work);
             var ordered = list.Select(f => f.work).OrderBy(x => x).ToArray();
-            string steady = list.Count > 120 ? $", {list.TakeLast(90).Average(f => f.bytes):F1} B a steady frame" : "";
+            string steady = list.Count > 150 ? $", {list.SkipLast(15).TakeLast(90).Average(f => f.bytes):F1} B a steady frame" : "";
             Console.WriteLine($"  {scene,-14} {list.Count,5} frames: worst {w.work:F2} ms (frame {w.frame}, {w.bytes} B), p99 {Pct(ordered, 0.99):F2} ms, " +
                               $"{list.Count(f => f.work > Budget120)} over 8.3 ms{steady}");
         }

@@ -48,12 +48,12 @@ public class ReplayCommandTests
             var ui = UIAssistant.main;
             var session = SessionAssistant.main;
             if (ui == null || session == null) continue;
-            if (ui.currentPage is "YouWin" or "YouWinBestScore" or "YouLose") break;
-            if (ui.currentPage == "Field") GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
-            if (ui.currentPage == "NoMoreMoves" && session.wait && CPanel.uiAnimation == 0) session.Continue();
+            if (ui.currentPage is PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose) break;
+            if (ui.currentPage == PageName.Field) GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
+            if (ui.currentPage == PageName.NoMoreMoves && session.wait && CPanel.uiAnimation == 0) session.Continue();
             // at rest means the last chips have landed and been looked at, not only that none is moving now:
             // a generator lets its chips go one by one
-            if (ui.currentPage != "Field" || !session.CanIWait() || !session.CanSwap() || session.resolvedMovementId != session.lastMovementId) { quiet = 0; continue; }
+            if (ui.currentPage != PageName.Field || !session.CanIWait() || !session.CanSwap() || session.resolvedMovementId != session.lastMovementId) { quiet = 0; continue; }
             if (++quiet < 18 || session.FindSolutions().Count > 0) continue;
             var moves = session.FindMoves();
             if (moves.Count == 0) continue;

@@ -4,6 +4,7 @@ using Reefside.Content.Data;
 using Reefside.Content.Levels;
 using Reefside.Engine.Persistence;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
 using Reefside.Scripting;
 
 namespace Reefside.Harness;

@@ -9,10 +9,13 @@ namespace Reefside.Game.Aquarium;
 /// <summary>A bonus coin: sinks to rest near the bottom, and once tapped flies to the coin counter and pays.</summary>
 public sealed class CoinAnimation : Behaviour
 {
+    /// <summary>The coin counter's icon, handed in by the tank that drops the coin; without one the coin pays where it rests.</summary>
     public Transform? targetCoinPanel;
     public bool bCoinPicked;
     public Vector2 targetAnimPos;
     public int bonusValue = 100;
+    /// <summary>The game state the coin pays into, handed in by the tank that drops it.</summary>
+    public GameDataManager? state;
 
     protected override void Awake()
     {
@@ -22,7 +25,6 @@ public sealed class CoinAnimation : Behaviour
             b.OnClick.RemoveAllListeners();
             b.OnClick.AddListener(ActivatePickAnimation);
         }
-        targetCoinPanel = GameObject.Find("ClampsPanel")?.Transform.Find("Image");
         targetAnimPos = new Vector2(Transform.Position.X, 40);
     }
 
@@ -31,7 +33,7 @@ public sealed class CoinAnimation : Behaviour
     public void ActivatePickAnimation()
     {
         bCoinPicked = true;
-        GameObject.Find("CoinPrefab(Clone)")?.GetComponent<AudioSource>()?.Play();
+        GetComponent<AudioSource>()?.Play();
     }
 
     protected override void Update()
@@ -51,7 +53,7 @@ public sealed class CoinAnimation : Behaviour
             bCoinPicked = false;
             GameObject.SetActive(false);
             Destroy(GameObject);
-            if (GameDataManager.instance is { } gdm) gdm.availableCoins += bonusValue;
+            if (state is { Alive: true } gdm) gdm.availableCoins += bonusValue;
         }
     }
 }

@@ -10,6 +10,8 @@ public sealed class FishStatusPanel : Behaviour
 {
     /// <summary>The tank this panel belongs to, handed over by the scene's builder.</summary>
     public MainMenuManager? manager;
+    /// <summary>The game state whose coins pay for the unlock, handed over by the builder.</summary>
+    public GameDataManager? state;
     public Text? title, body;
     public Button? unlockButton;
     public int index;
@@ -39,7 +41,7 @@ public sealed class FishStatusPanel : Behaviour
         var m = manager;
         if (m == null) return;
         int price = UnlockPrice(m.fishList[index].price);
-        int coins = GameDataManager.instance?.availableCoins ?? 0;
+        int coins = state?.availableCoins ?? 0;
         m.OnClickBuy(price.ToString(CultureInfo.InvariantCulture), index);
         if (price < coins) m.CloseFishStatusPanel();
         else AquariumServices.ShowMessage(m.Transform.Parent, Services.Phrases.Get("store_not_enough_coins", "Not Enough Coins !!"), Services.Phrases.Get("popup_ok", "ok"));

@@ -17,7 +17,7 @@ public sealed partial class MainMenuManager
 
         public void Frame(float dt)
         {
-            var gdm = GameDataManager.instance;
+            var gdm = tank.GameState;
             if (gdm == null) return;
             if (savedCoins == int.MinValue) { savedCoins = gdm.availableCoins; savedLives = gdm.currentLives; return; }
             bool changed = gdm.availableCoins != savedCoins || gdm.currentLives != savedLives;

@@ -18,20 +18,18 @@ public sealed partial class MainMenuManager
     /// <summary>Food and medicine sink at this many pixels a second squared (the canvas is in pixels).</summary>
     public const float DropGravityScale = 60f;
 
-    public MainMenuState eMenuState = MainMenuState.NORMAL_MODE;
-    public int selectedFishIndex;
-    public int FishClickIndexForMedicine;
-    public int selectedFishFoodType;
-    public int selectedMedicineType;
-    public Vector2 targetPosition;
-    public GameObject?[]? goFishFoodItem;
-    public GameObject? goMedikitItem;
-    public float foodDropTime;
-    public AudioSource? goFishFoodSound;
-    public int fishFoodIconTobeDisplayed;
-    public GameObject? MedicinePanelButton;
-    public List<Text> foodStockCounts = new();
-    public Text? medicineStockCount;
+    public MainMenuState eMenuState { get; private set; } = MainMenuState.NORMAL_MODE;
+    /// <summary>The fish last tapped (or chosen to be fed): food and dropped medicine go to it.</summary>
+    public int selectedFishIndex { get; private set; }
+    private int FishClickIndexForMedicine;
+    private int selectedFishFoodType;
+    private int selectedMedicineType;
+    private Vector2 targetPosition;
+    private GameObject?[]? goFishFoodItem;
+    private GameObject? goMedikitItem;
+    private float foodDropTime;
+    private AudioSource? goFishFoodSound;
+    private int fishFoodIconTobeDisplayed;
 
     // ---------------------------------------------------------------- taps and buttons
 
@@ -40,7 +38,7 @@ public sealed partial class MainMenuManager
     {
         if (eMenuState != MainMenuState.NORMAL_MODE) return;
         OnClickFish(i);
-        fishInfoPanelComponent?.Fish_Description(i);
+        care.fishInfoPanelComponent?.Fish_Description(i);
         ShowFishInfoPanel();
         selectedFishIndex = i;
         checkFishHealth(i);
@@ -49,16 +47,16 @@ public sealed partial class MainMenuManager
 
     public void OnClickFish(int i)
     {
-        bool healthy = fishList[i].health > 0;
+        bool healthy = tankFish[i].health > 0;
         ShowMedicineOffer(!healthy);
-        btnFishFood?.GameObject.SetActive(healthy);
+        care.btnFishFood?.GameObject.SetActive(healthy);
     }
 
     /// <summary>The information panel's medicine buttons go together: give from the stock, or buy and drop.</summary>
     public void ShowMedicineOffer(bool on)
     {
-        MedicineButton?.SetActive(on);
-        MedicinePanelButton?.SetActive(on);
+        care.MedicineButton?.SetActive(on);
+        care.MedicinePanelButton?.SetActive(on);
     }
 
     /// <summary>"Buy medicine" on the information panel: the medicine rows, for the fish tapped last.</summary>
@@ -70,37 +68,37 @@ public sealed partial class MainMenuManager
 
     public void checkFishHealth(int i)
     {
-        if (fishList[i].NeedsFoodAfterRevive)
+        if (tankFish[i].NeedsFoodAfterRevive)
         {
             // revived: healthy again, and what it needs now is food, the free flakes among it
             ShowMedicineOffer(false);
-            for (int k = 0; k < FoodButton.Count; k++)
-                FoodButton[k].SetActive(SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0 || IsFreeFood(k));
+            for (int k = 0; k < care.FoodButton.Count; k++)
+                care.FoodButton[k].SetActive(SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0 || IsFreeFood(k));
         }
-        else if (fishList[i].hunger > 1)
+        else if (tankFish[i].hunger > 1)
         {
             // An ill fish keeps the medicine offered by the tap, fed or not: hiding it here
             // would leave a fish with health 0 and some satiety no way to be healed.
-            if (fishList[i].health > 0) ShowMedicineOffer(false);
-            for (int k = 0; k < FoodButton.Count; k++)
-                if (SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0) FoodButton[k].SetActive(true);
+            if (tankFish[i].health > 0) ShowMedicineOffer(false);
+            for (int k = 0; k < care.FoodButton.Count; k++)
+                if (SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0) care.FoodButton[k].SetActive(true);
         }
         else
         {
             ShowMedicineOffer(true);
-            foreach (var b in FoodButton) b.SetActive(false);
+            foreach (var b in care.FoodButton) b.SetActive(false);
             // a starved fish is offered the free flakes too, stock or not
-            for (int k = 0; k < FoodButton.Count && k < fishFoodList.Count; k++)
-                if (IsFreeFood(k)) FoodButton[k].SetActive(true);
+            for (int k = 0; k < care.FoodButton.Count && k < care.fishFoodList.Count; k++)
+                if (IsFreeFood(k)) care.FoodButton[k].SetActive(true);
         }
     }
 
-    private bool IsFreeFood(int k) => k >= 0 && k < fishFoodList.Count && fishFoodList[k].price == "0";
+    private bool IsFreeFood(int k) => k >= 0 && k < care.fishFoodList.Count && care.fishFoodList[k].price == "0";
 
-    public void OnClickFishFood() { Click(); fishFoodPanel?.SetActive(true); medicinePanel?.SetActive(false); }
-    public void OnClickMedicine() { Click(); fishFoodPanel?.SetActive(false); medicinePanel?.SetActive(true); }
-    public void OnClickCloseFishFoodPanel() { Click(); fishFoodPanel?.SetActive(false); }
-    public void OnClickCloseMedicinePanel() { Click(); medicinePanel?.SetActive(false); }
+    public void OnClickFishFood() { Click(); care.fishFoodPanel?.SetActive(true); care.medicinePanel?.SetActive(false); }
+    public void OnClickMedicine() { Click(); care.fishFoodPanel?.SetActive(false); care.medicinePanel?.SetActive(true); }
+    public void OnClickCloseFishFoodPanel() { Click(); care.fishFoodPanel?.SetActive(false); }
+    public void OnClickCloseMedicinePanel() { Click(); care.medicinePanel?.SetActive(false); }
 
     /// <summary>The food button drops free food (type 0) without taking stock.</summary>
     public void FishFoodButtonClicked()
@@ -119,14 +117,17 @@ public sealed partial class MainMenuManager
     {
         if (FishInTank(selectedFishIndex)) return true;
         int best = -1;
-        for (int i = 0; i < fishList.Count; i++)
-            if (FishInTank(i) && (best < 0 || fishList[i].hunger < fishList[best].hunger)) best = i;
+        for (int i = 0; i < tankFish.Count; i++)
+            if (FishInTank(i) && (best < 0 || tankFish[i].hunger < tankFish[best].hunger)) best = i;
         if (best < 0) return false;
         selectedFishIndex = best;
         return true;
     }
 
-    private bool FishInTank(int i) => i >= 0 && i < fishList.Count && fishList[i].bActive;
+    /// <summary>Does the player own a fish that is in the tank now?</summary>
+    public bool AnyFishInTank() => tankFish.Exists(f => f.bActive);
+
+    private bool FishInTank(int i) => i >= 0 && i < tankFish.Count && tankFish[i].bActive;
 
     public void OnClickFishFoodType(int foodType)
     {
@@ -141,7 +142,7 @@ public sealed partial class MainMenuManager
         CloseFishInfoPanel();
         // the pack is taken only when a fish can eat it
         if (eMenuState != MainMenuState.NORMAL_MODE || !SelectFishToFeed()) return;
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         if (IsFreeFood(k) && SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) <= 0)
         {
             OnClickFishFoodType(k); // free food with none held: dropped without taking stock
@@ -165,31 +166,33 @@ public sealed partial class MainMenuManager
 
     public void setFoodIcon()
     {
-        for (int k = 0; k < FoodButton.Count; k++) FoodButton[k].SetActive(SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0);
+        for (int k = 0; k < care.FoodButton.Count; k++) care.FoodButton[k].SetActive(SecurePlayerPrefs.GetInt("FoodPurchased_" + k, 0) > 0);
     }
 
     /// <summary>Stock indicators, with the number held: food j shown while its stock is above 0; the medicine one while any is held.</summary>
     public void RefreshFoodIndicators()
     {
-        for (int j = 0; j < FoodPurchased.Count; j++)
+        for (int j = 0; j < care.FoodPurchased.Count; j++)
         {
             int held = SecurePlayerPrefs.GetInt("FoodPurchased_" + j, 0);
-            FoodPurchased[j].SetActive(held > 0);
-            if (j < foodStockCounts.Count) foodStockCounts[j].Content = held.ToString(CultureInfo.InvariantCulture);
+            care.FoodPurchased[j].SetActive(held > 0);
+            if (j < care.foodStockCounts.Count) care.foodStockCounts[j].Content = held.ToString(CultureInfo.InvariantCulture);
         }
         ShowMedicineStock(SecurePlayerPrefs.GetInt("No_Of_Medicine", 0));
     }
 
     private void ShowMedicineStock(int units)
     {
-        MedicinePurchased?.SetActive(units > 0);
-        if (medicineStockCount != null) medicineStockCount.Content = units.ToString(CultureInfo.InvariantCulture);
+        care.MedicinePurchased?.SetActive(units > 0);
+        if (care.medicineStockCount != null) care.medicineStockCount.Content = units.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void OnClickMedicineUse()
+    /// <summary>"Drop medicine": a kit of this medicine (the first unless asked) sinks for the fish tapped last.</summary>
+    public void OnClickMedicineUse(int type = 0)
     {
         if (!FishInTank(selectedFishIndex)) return;
-        medicinePanel?.SetActive(false);
+        selectedMedicineType = type;
+        care.medicinePanel?.SetActive(false);
         eMenuState = MainMenuState.MEDICINE_PLACE_MODE;
     }
 
@@ -198,27 +201,27 @@ public sealed partial class MainMenuManager
     {
         int m = FishClickIndexForMedicine;
         CloseFishInfoPanel();
-        fishList[m].StarvedMarker.SetActive(false);
+        tankFish[m].StarvedMarker.SetActive(false);
         Click();
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         var stock = gdm.medicineStatus ?? [];
         int type;
         if (stock.Length > 1 && stock[1] > 0) type = 1;
         else if (stock.Length > 0 && stock[0] > 0) type = 0;
         else
         {
-            ShowMessage(PopupPanelShow?.Transform, Services.Phrases.Get("tank_no_medicine", "No Medicine Available !!"), Services.Phrases.Get("popup_ok", "ok"));
-            medicinePanel?.SetActive(false);
+            ShowMessage(menus.PopupPanelShow?.Transform, Services.Phrases.Get("tank_no_medicine", "No Medicine Available !!"), Services.Phrases.Get("popup_ok", "ok"));
+            care.medicinePanel?.SetActive(false);
             return;
         }
         using var batch = SecurePlayerPrefs.Batch(); // the stock, the fish and the count: one save
         stock[type] -= 1;
-        var med = medicineList[type];
-        fishList[m].health += med.healthIncrease;
-        fishList[m].hunger += med.hungerIncrease;
+        var med = care.medicineList[type];
+        tankFish[m].health += med.healthIncrease;
+        tankFish[m].hunger += med.hungerIncrease;
         UpdateFishIcons(m);
-        SecurePlayerPrefs.SetFloat(HealthKey(m), fishList[m].health);
-        SecurePlayerPrefs.SetFloat(HungerKey(m), fishList[m].hunger);
+        SecurePlayerPrefs.SetFloat(HealthKey(m), tankFish[m].health);
+        SecurePlayerPrefs.SetFloat(HungerKey(m), tankFish[m].hunger);
         int units = SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) - 1;
         SecurePlayerPrefs.SetInt("No_Of_Medicine", units);
         gdm.WriteState();
@@ -231,12 +234,12 @@ public sealed partial class MainMenuManager
         Click();
         int k = selectedFishIndexForFlushAndLife;
         if (k < 0) return;
-        var f = fishList[k];
+        var f = tankFish[k];
         var flush = Reefside.Engine.Resources.Instantiate(FlushTemplate, Transform);
         if (flush != null) flush.Transform.Position = f.Transform.Position;
         f.health = 0;
         f.bActive = false;
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         if (gdm.fishStatus != null) gdm.fishStatus[k] = 1;
         f.GameObject.SetActive(false);
     }
@@ -249,18 +252,18 @@ public sealed partial class MainMenuManager
     public void GiveLifeToFish()
     {
         Click();
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         int k = selectedFishIndexForFlushAndLife;
         if (gdm.currentLives < 1 || k < 0) return;
         Lives.TakeLife(gdm, Lives.Loss.FishRevived); // stored at once, and from a full count it starts the regeneration
-        var f = fishList[k];
+        var f = tankFish[k];
         f.health = f.maxHealthMinutes;
         SecurePlayerPrefs.SetFloat(HealthKey(k), f.health);
         if (f.hunger <= 0) SetRevived(k, true);
         UpdateFishIcons(k);
         bShowFishFoodButton = true;
         ReviveGlow.Play(f);
-        if (fishInfoPanel is { ActiveSelf: true } && FishClickIndexForMedicine == k) OnFishTapped(k);
+        if (care.fishInfoPanel is { ActiveSelf: true } && FishClickIndexForMedicine == k) OnFishTapped(k);
     }
 
     // ---------------------------------------------------------------- the state machine
@@ -286,17 +289,11 @@ public sealed partial class MainMenuManager
         public void Frame(float dt)
         {
             // no Feed button in an empty tank (after the last fish was flushed it would do nothing)
-            tank.btnFishFood?.GameObject.SetActive((tank.bShowFishFoodButton || tank.fishFoodIconTobeDisplayed > 0) && AnyFishInTank());
+            tank.care.btnFishFood?.GameObject.SetActive((tank.bShowFishFoodButton || tank.fishFoodIconTobeDisplayed > 0) && tank.AnyFishInTank());
             int k = tank.selectedFishIndexForFlushAndLife;
-            bool starved = k >= 0 && tank.fishList[k] is { bActive: true, Starved: true };
-            tank.btnFlush?.GameObject.SetActive(starved);
-            tank.btnGiveLife?.GameObject.SetActive(starved);
-        }
-
-        private bool AnyFishInTank()
-        {
-            foreach (var f in tank.fishList) if (f.bActive) return true;
-            return false;
+            bool starved = k >= 0 && tank.tankFish[k] is { bActive: true, Starved: true };
+            tank.care.btnFlush?.GameObject.SetActive(starved);
+            tank.care.btnGiveLife?.GameObject.SetActive(starved);
         }
     }
 
@@ -308,8 +305,8 @@ public sealed partial class MainMenuManager
 
     private void PlaceFood()
     {
-        fishFoodPanel?.SetActive(false);
-        fishStatisticPanel?.SetActive(false);
+        care.fishFoodPanel?.SetActive(false);
+        care.fishStatisticPanel?.SetActive(false);
         goFishFoodItem ??= new GameObject?[5];
         targetPosition = DropPoint();
         var parent = Transform.Parent;
@@ -338,7 +335,7 @@ public sealed partial class MainMenuManager
             }
         }
         eMenuState = MainMenuState.FOOD_ITEM_DROP_MODE;
-        fishList[selectedFishIndex].startPosition = fishList[selectedFishIndex].Position2;
+        tankFish[selectedFishIndex].startPosition = tankFish[selectedFishIndex].Position2;
         foodDropTime = 0;
     }
 
@@ -356,13 +353,13 @@ public sealed partial class MainMenuManager
             }
         }
         var goal = items[2] ?? items.Last(i => i != null)!;
-        var f = fishList[selectedFishIndex];
+        var f = tankFish[selectedFishIndex];
         var gp = new Vector2(goal.Transform.Position.X, goal.Transform.Position.Y);
         f.targetFishPosition = gp;
         HeadToward(f, gp, dt, f.Position2 + (gp - f.Position2) * 0.02f);
         if (Overlaps(f.GameObject, goal, goalLifted: true))
         {
-            var food = fishFoodList[Math.Clamp(selectedFishFoodType, 0, fishFoodList.Count - 1)];
+            var food = care.fishFoodList[Math.Clamp(selectedFishFoodType, 0, care.fishFoodList.Count - 1)];
             f.health += food.healthIncrease;
             f.hunger += food.healthIncrease;
             goFishFoodSound?.Play();
@@ -380,7 +377,7 @@ public sealed partial class MainMenuManager
 
     private void PlaceMedicine()
     {
-        medicinePanel?.SetActive(false);
+        care.medicinePanel?.SetActive(false);
         targetPosition = DropPoint();
         goMedikitItem = Reefside.Engine.Resources.Instantiate(MedikitTemplate, Transform.Parent);
         if (goMedikitItem != null)
@@ -389,13 +386,13 @@ public sealed partial class MainMenuManager
             if (goMedikitItem.GetComponent<Rigidbody2D>() is { } body) body.GravityScale = DropGravityScale;
         }
         eMenuState = MainMenuState.MEDICINE_DROP_MODE;
-        fishList[selectedFishIndex].startPosition = fishList[selectedFishIndex].Position2;
+        tankFish[selectedFishIndex].startPosition = tankFish[selectedFishIndex].Position2;
         foodDropTime = 0;
     }
 
     private void DropMedicine(float dt)
     {
-        var f = fishList[selectedFishIndex];
+        var f = tankFish[selectedFishIndex];
         f.Picture.Color = Color.White;
         var kit = goMedikitItem;
         if (kit == null) { eMenuState = MainMenuState.NORMAL_MODE; return; }
@@ -411,7 +408,7 @@ public sealed partial class MainMenuManager
         if (Overlaps(f.GameObject, kit, goalLifted: false))
         {
             kit.SetActive(false);
-            var med = medicineList[Math.Clamp(selectedMedicineType, 0, medicineList.Count - 1)];
+            var med = care.medicineList[Math.Clamp(selectedMedicineType, 0, care.medicineList.Count - 1)];
             f.health += med.healthIncrease;
             f.hunger += med.hungerIncrease;
             SecurePlayerPrefs.SetFloat(HealthKey(selectedFishIndex), f.health);

@@ -8,9 +8,6 @@ namespace Reefside.Game.Aquarium;
 // player has wiped every patch off with the sponge, and the tank pays three bonus coins.
 public sealed partial class MainMenuManager
 {
-    /// <summary>The cleaning screen (with its CleanManager); hidden until the check shows it.</summary>
-    public GameObject? cleanUpPanel;
-
     /// <summary>Where the cleaning coins appear.</summary>
     public const float CleanCoinHeight = 350;
 
@@ -26,8 +23,8 @@ public sealed partial class MainMenuManager
     {
         if (cleanCheckDone) return;
         cleanCheckDone = true;
-        cleanUpPanel?.SetActive(false);
-        var gdm = GameDataManager.instance;
+        cleaning.cleanUpPanel?.SetActive(false);
+        var gdm = GameState;
         if (gdm == null) return;
         var now = Clock.Now;
         if ((now - gdm.lastOpenTime).TotalHours >= gdm.cleanlinessHours_48)
@@ -37,9 +34,9 @@ public sealed partial class MainMenuManager
     /// <summary>Shows the cleaning screen at the level for this many hours since the first start.</summary>
     public void ShowCleanPanel(double duration)
     {
-        var gdm = GameDataManager.instance;
-        var clean = cleanUpPanel?.GetComponent<CleanManager>();
-        if (gdm == null || cleanUpPanel == null || clean == null) return;
+        var gdm = GameState;
+        var clean = cleaning.cleanManager;
+        if (gdm == null || clean == null) return;
         if (duration >= gdm.cleanlinessHours_48)
         {
             clean.currentLevel = 2;
@@ -47,7 +44,7 @@ public sealed partial class MainMenuManager
         }
         else if (duration >= gdm.cleanlinessHours_16) clean.currentLevel = 1;
         else if (duration >= gdm.cleanlinessHours_8) clean.currentLevel = 0;
-        cleanUpPanel.SetActive(true);
+        clean.GameObject.SetActive(true);
     }
 
     /// <summary>Closes the cleaning screen once the last patch is wiped, and drops three coins.</summary>
@@ -56,10 +53,10 @@ public sealed partial class MainMenuManager
         foreach (var go in hiddenForCleaning)
             if (!go.Destroyed) go.SetActive(true);
         hiddenForCleaning.Clear();
-        cleanUpPanel?.SetActive(false);
-        btnFlush?.GameObject.SetActive(false);
-        btnGiveLife?.GameObject.SetActive(false);
-        if (GameDataManager.instance is { } gdm) gdm.cleanlinessHours_8 = 10000000;
+        cleaning.cleanUpPanel?.SetActive(false);
+        care.btnFlush?.GameObject.SetActive(false);
+        care.btnGiveLife?.GameObject.SetActive(false);
+        if (GameState is { } gdm) gdm.cleanlinessHours_8 = 10000000;
         int right = CleanCoinRightmost();
         for (int t = 1; t <= 3; t++)
             StartCoroutine(dropABonusCoin(new Vector2(Rand.Range(100, right), CleanCoinHeight), t));
@@ -72,7 +69,7 @@ public sealed partial class MainMenuManager
     private int CleanCoinRightmost()
     {
         int right = Screen.Width - 100;
-        if (btnFishFood?.GetComponent<Reefside.Engine.UI.UIRect>() is { } feed)
+        if (care.btnFishFood?.GetComponent<Reefside.Engine.UI.UIRect>() is { } feed)
             right = Math.Min(right, (int)feed.CanvasRect.X - CoinHalfWidth - 8);
         return Math.Max(101, right);
     }
@@ -98,7 +95,7 @@ public sealed partial class MainMenuManager
         for (int i = 0; i < parent.ChildCount; i++)
         {
             var go = parent.GetChild(i).GameObject;
-            if (go == GameObject || go == cleanUpPanel || go == PopupPanelShow || !go.ActiveSelf) continue;
+            if (go == GameObject || go == cleaning.cleanUpPanel || go == menus.PopupPanelShow || !go.ActiveSelf) continue;
             go.SetActive(false);
             hiddenForCleaning.Add(go);
         }

@@ -9,7 +9,7 @@ namespace Reefside.Game.Aquarium;
 public sealed partial class MainMenuManager
 {
     public const string coinPrefab = "CoinPrefab";
-    public GameObject? goCoin;
+    private GameObject? goCoin;
 
     /// <summary>Waits, then drops a coin at the point (canvas pixels).</summary>
     public IEnumerator dropABonusCoin(Vector2 position, float time)
@@ -19,10 +19,13 @@ public sealed partial class MainMenuManager
         if (goCoin == null) yield break;
         goCoin.Transform.Position = new Vector3(position, 0);
         goCoin.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
-        if (goCoin.GetComponent<CoinAnimation>() is { } c) c.targetAnimPos = new Vector2(position.X, 40);
+        if (goCoin.GetComponent<CoinAnimation>() is { } c)
+        {
+            c.targetAnimPos = new Vector2(position.X, 40);
+            c.targetCoinPanel = store.coinIcon;
+            c.state = GameState;
+        }
     }
-
-    public void StartCoinPickAnimation() => GameObject.Find("CoinPrefab(Clone)")?.GetComponent<CoinAnimation>()?.ActivatePickAnimation();
 
     /// <summary>The coin counter follows the balance; a frame that changes nothing makes no new text.</summary>
     private sealed class CoinCounter(MainMenuManager tank) : ITankPart
@@ -31,11 +34,11 @@ public sealed partial class MainMenuManager
 
         public void Frame(float dt)
         {
-            var gdm = GameDataManager.instance;
-            if (gdm == null || tank.coinsText == null || gdm.availableCoins == shownCoins) return;
+            var gdm = tank.GameState;
+            if (gdm == null || tank.store.coinsText == null || gdm.availableCoins == shownCoins) return;
             shownCoins = gdm.availableCoins;
             // figures the player reads: the same marks in every culture (a minus, not U+2212 or a trailing sign)
-            tank.coinsText.Content = shownCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            tank.store.coinsText.Content = shownCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

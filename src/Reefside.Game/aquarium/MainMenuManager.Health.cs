@@ -9,8 +9,9 @@ namespace Reefside.Game.Aquarium;
 public sealed partial class MainMenuManager
 {
     public static readonly Color StarvedTint = Color.FromBytes(100, 64, 64, 200);
-    public int selectedFishIndexForFlushAndLife = -1;
-    public bool bShowFishFoodButton;
+    /// <summary>The starved fish the flush and give-life buttons act on; -1 while none has been seen.</summary>
+    public int selectedFishIndexForFlushAndLife { get; private set; } = -1;
+    private bool bShowFishFoodButton;
     private Coroutine? minuteTick;
 
     public static string HealthKey(int i) => "health_" + i;
@@ -21,14 +22,14 @@ public sealed partial class MainMenuManager
     /// <summary>The catch-up when the tank opens: subtract the seconds since the last save.</summary>
     public void FishHealthInit()
     {
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         double seconds = (Clock.Now - gdm.lastOpenTime).TotalSeconds;
         // A clock set back before the last save: load what is stored unchanged (so the next
         // save keeps it) and subtract nothing.
         float s = seconds >= 0 ? (float)seconds : 0f;
-        for (int i = 0; i < fishList.Count; i++)
+        for (int i = 0; i < tankFish.Count; i++)
         {
-            var f = fishList[i];
+            var f = tankFish[i];
             if (!f.bActive) continue;
             float h = SecurePlayerPrefs.GetFloat(HealthKey(i), 0);
             float g = SecurePlayerPrefs.GetFloat(HungerKey(i), 0);
@@ -49,9 +50,9 @@ public sealed partial class MainMenuManager
     /// <summary>The minute tick of a running tank.</summary>
     public void HealthReduceByMinute()
     {
-        for (int i = 0; i < fishList.Count; i++)
+        for (int i = 0; i < tankFish.Count; i++)
         {
-            var f = fishList[i];
+            var f = tankFish[i];
             if (!f.bActive) continue;
             f.health -= 1;
             f.hunger = SecurePlayerPrefs.GetFloat(HungerKey(i), f.hunger); // the stored value wins
@@ -64,7 +65,7 @@ public sealed partial class MainMenuManager
         }
         // The values just stored are those of now: so is the time of the save. A run killed
         // after this is caught up from here on its return, not charged for the visit again.
-        GameDataManager.instance?.SaveTimes();
+        GameState?.SaveTimes();
     }
 
     private IEnumerator MinuteTick()
@@ -86,7 +87,7 @@ public sealed partial class MainMenuManager
     /// <summary>Tint and markers from the satiety; a revived fish shows its health back and that it needs food.</summary>
     public void UpdateFishIcons(int i)
     {
-        var f = fishList[i];
+        var f = tankFish[i];
         // the revive lasts until the fish eats, or until it is out of health again
         if (f.revived && !f.NeedsFoodAfterRevive) SetRevived(i, false);
         if (f.NeedsFoodAfterRevive)
@@ -118,7 +119,7 @@ public sealed partial class MainMenuManager
     /// <summary>The per-frame markers: only switches them on (UpdateFishIcons switches them off).</summary>
     private void MarkFish(int i)
     {
-        var f = fishList[i];
+        var f = tankFish[i];
         if (f.NeedsFoodAfterRevive)
         {
             bShowFishFoodButton = true;
@@ -140,7 +141,7 @@ public sealed partial class MainMenuManager
     /// <summary>Marks fish i revived or not, stored at once.</summary>
     public void SetRevived(int i, bool on)
     {
-        var f = fishList[i];
+        var f = tankFish[i];
         if (f.revived == on && SecurePlayerPrefs.HasKey(RevivedKey(i)) == on) return;
         f.revived = on;
         if (on) SecurePlayerPrefs.SetInt(RevivedKey(i), 1);
@@ -150,14 +151,14 @@ public sealed partial class MainMenuManager
     /// <summary>Stores every living fish's values, then the life timer.</summary>
     public void saveFishData()
     {
-        for (int i = 0; i < fishList.Count; i++)
+        for (int i = 0; i < tankFish.Count; i++)
         {
-            var f = fishList[i];
+            var f = tankFish[i];
             if (!f.bActive) continue;
             SecurePlayerPrefs.SetFloat(HealthKey(i), f.health);
             SecurePlayerPrefs.SetFloat(HungerKey(i), f.hunger);
         }
-        if (GameDataManager.instance is { } gdm)
+        if (GameState is { } gdm)
         {
             LivesClock.FollowOffset(gdm);
             LivesClock.WriteTimer(gdm.newLifeTimer);

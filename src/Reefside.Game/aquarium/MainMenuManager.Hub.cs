@@ -13,39 +13,32 @@ namespace Reefside.Game.Aquarium;
 // the left), the store lists and panels they open, the help and the tutorial, the unlock of a fish.
 public sealed partial class MainMenuManager
 {
-    public GameObject? MiniGameButton;
-    public GameObject? sideMenuPanel, sideMenuGamePanel;
-    public GameObject? sideMenuButton, sideMenuGameButton;
-    public GameObject? fishPanel, storeOptionsPanel, tankOptionsPanel, fishDecorationPanel, backgroundsPanel, settingsPanel, HelpPanel;
-    public Reefside.Engine.UI.Text? match3LevelCount;
-    public TutorialScript? tutorial;
-    /// <summary>The menu buttons' and the help's close button's own sounds.</summary>
-    public AudioSource? decorationButtonSound, backgroundButtonSound, helpCloseSound;
-    public float sideMenuYPos, sideGameYPos;
+    /// <summary>The side menus' heights (window pixels), where they slide in and out.</summary>
+    public float sideMenuYPos { get; private set; }
+    public float sideGameYPos { get; private set; }
     public const float MenuMoveSeconds = 1f;
 
     /// <summary>Opens the tutorial on a first visit (the wake's third step).</summary>
     private void OpenTutorialIfNew()
     {
-        if (SecurePlayerPrefs.GetInt(TutorialScript.ShownKey, 0) == 0) tutorial?.Open();
+        if (SecurePlayerPrefs.GetInt(TutorialScript.ShownKey, 0) == 0) menus.tutorial?.Open();
     }
 
     /// <summary>Remembers where the side menus sit and tucks both away (scene enable).</summary>
     private void SetUpSideMenus()
     {
-        if (sideMenuPanel != null) sideMenuYPos = sideMenuPanel.Transform.Position.Y;
-        if (sideMenuGamePanel != null) sideGameYPos = sideMenuGamePanel.Transform.Position.Y;
+        if (menus.sideMenuPanel != null) sideMenuYPos = menus.sideMenuPanel.Transform.Position.Y;
+        if (menus.sideMenuGamePanel != null) sideGameYPos = menus.sideMenuGamePanel.Transform.Position.Y;
         // how the heights follow a resize: the tank menu hangs from the top, the games menu keeps its share
         sideMenuTopGap = (Screen.Height - sideMenuYPos) / Screen.UiScale;
         sideGameShare = sideGameYPos / Math.Max(1, Screen.Height);
         HideMenuPanel();
         HideGamesPanel();
-        if (match3LevelCount != null)
+        if (menus.match3LevelCount != null)
         {
-            // the profile's own reading: a level not stored yet is level 1
-            int level = Match3Meta.UserProfileUtils.StoredCurrentLevel();
-            match3LevelCount.Content = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (GameDataManager.instance is { } gdm) gdm.currentMatch3Level = level;
+            int level = menus.match3LevelReached();
+            menus.match3LevelCount.Content = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (GameState is { } gdm) gdm.currentMatch3Level = level;
         }
     }
 
@@ -68,41 +61,41 @@ public sealed partial class MainMenuManager
     {
         Click();
         int w = Screen.Width;
-        if (sideMenuPanel == null) return;
-        if (sideMenuPanel.Transform.Position.X > w) { MoveMenu(sideMenuPanel, w - U(120), sideMenuYPos); Mirror(sideMenuButton, -1); }
-        else { MoveMenu(sideMenuPanel, w + U(120), sideMenuYPos); Mirror(sideMenuButton, 1); }
+        if (menus.sideMenuPanel == null) return;
+        if (menus.sideMenuPanel.Transform.Position.X > w) { MoveMenu(menus.sideMenuPanel, w - U(120), sideMenuYPos); Mirror(menus.sideMenuButton, -1); }
+        else { MoveMenu(menus.sideMenuPanel, w + U(120), sideMenuYPos); Mirror(menus.sideMenuButton, 1); }
     }
 
     public void ShowGamePanel()
     {
         Click();
-        if (sideMenuGamePanel == null) return;
-        if (sideMenuGamePanel.Transform.Position.X < 0) { MoveMenu(sideMenuGamePanel, U(70), sideGameYPos); Mirror(sideMenuGameButton, 1); }
-        else { MoveMenu(sideMenuGamePanel, -U(100), sideGameYPos); Mirror(sideMenuGameButton, -1); }
+        if (menus.sideMenuGamePanel == null) return;
+        if (menus.sideMenuGamePanel.Transform.Position.X < 0) { MoveMenu(menus.sideMenuGamePanel, U(70), sideGameYPos); Mirror(menus.sideMenuGameButton, 1); }
+        else { MoveMenu(menus.sideMenuGamePanel, -U(100), sideGameYPos); Mirror(menus.sideMenuGameButton, -1); }
     }
 
-    public void HideMenuPanel() => MoveMenu(sideMenuPanel, Screen.Width + U(200), sideMenuYPos);
-    public void HideGamesPanel() => MoveMenu(sideMenuGamePanel, -U(150), sideGameYPos);
+    public void HideMenuPanel() => MoveMenu(menus.sideMenuPanel, Screen.Width + U(200), sideMenuYPos);
+    public void HideGamesPanel() => MoveMenu(menus.sideMenuGamePanel, -U(150), sideGameYPos);
 
     /// <summary>Is the right menu in (or on its way in)?</summary>
-    public bool SideMenuOpen => sideMenuPanel != null && sideMenuButton != null && sideMenuButton.Transform.LocalScale.X < 0;
+    public bool SideMenuOpen => menus.sideMenuPanel != null && menus.sideMenuButton != null && menus.sideMenuButton.Transform.LocalScale.X < 0;
     /// <summary>Is the left menu in (or on its way in)?</summary>
-    public bool GamesMenuOpen => sideMenuGamePanel != null && sideMenuGameButton != null && sideMenuGameButton.Transform.LocalScale.X > 0;
+    public bool GamesMenuOpen => menus.sideMenuGamePanel != null && menus.sideMenuGameButton != null && menus.sideMenuGameButton.Transform.LocalScale.X > 0;
 
     /// <summary>A resized window: both menus keep their state at the new edges and the window's new middle height.</summary>
     private void KeepMenusAtTheEdges(int width, int height)
     {
         sideMenuYPos = height - sideMenuTopGap * Screen.UiScale;
         sideGameYPos = height * sideGameShare;
-        if (sideMenuPanel != null)
+        if (menus.sideMenuPanel != null)
         {
-            Tween.Cancel(sideMenuPanel);
-            sideMenuPanel.Transform.Position = new Vector3(SideMenuOpen ? width - U(120) : width + U(200), sideMenuYPos, 0);
+            Tween.Cancel(menus.sideMenuPanel);
+            menus.sideMenuPanel.Transform.Position = new Vector3(SideMenuOpen ? width - U(120) : width + U(200), sideMenuYPos, 0);
         }
-        if (sideMenuGamePanel != null)
+        if (menus.sideMenuGamePanel != null)
         {
-            Tween.Cancel(sideMenuGamePanel);
-            sideMenuGamePanel.Transform.Position = new Vector3(GamesMenuOpen ? U(70) : -U(150), sideGameYPos, 0);
+            Tween.Cancel(menus.sideMenuGamePanel);
+            menus.sideMenuGamePanel.Transform.Position = new Vector3(GamesMenuOpen ? U(70) : -U(150), sideGameYPos, 0);
         }
     }
 
@@ -114,40 +107,40 @@ public sealed partial class MainMenuManager
     {
         PluginHandler.instance?.ShowInterstitial();
         Click();
-        if (GameDataManager.instance is { } gdm) gdm.StoreCount = 0;
-        fishDecorationPanel?.SetActive(false);
-        fishPanel?.SetActive(true);
-        backgroundsPanel?.SetActive(false);
+        if (GameState is { } gdm) gdm.StoreCount = 0;
+        store.fishDecorationPanel?.SetActive(false);
+        store.fishPanel?.SetActive(true);
+        store.backgroundsPanel?.SetActive(false);
         saveFishData();
     }
 
     public void ShowDecorationsPanel()
     {
-        PlaySoundOf(decorationButtonSound);
-        if (GameDataManager.instance is { } gdm) gdm.StoreCount = 1;
-        StartCoroutine(After(0.25f, () => { backgroundsPanel?.SetActive(false); fishDecorationPanel?.SetActive(true); fishPanel?.SetActive(false); }));
+        PlaySoundOf(menus.decorationButtonSound);
+        if (GameState is { } gdm) gdm.StoreCount = 1;
+        StartCoroutine(After(0.25f, () => { store.backgroundsPanel?.SetActive(false); store.fishDecorationPanel?.SetActive(true); store.fishPanel?.SetActive(false); }));
     }
 
     public void ShowBackgroundsPanel()
     {
-        PlaySoundOf(backgroundButtonSound);
-        if (GameDataManager.instance is { } gdm) gdm.StoreCount = 2;
-        StartCoroutine(After(0.25f, () => { fishDecorationPanel?.SetActive(false); fishPanel?.SetActive(false); backgroundsPanel?.SetActive(true); }));
+        PlaySoundOf(menus.backgroundButtonSound);
+        if (GameState is { } gdm) gdm.StoreCount = 2;
+        StartCoroutine(After(0.25f, () => { store.fishDecorationPanel?.SetActive(false); store.fishPanel?.SetActive(false); store.backgroundsPanel?.SetActive(true); }));
     }
 
     public void CloseFishPanel()
     {
         Click();
-        fishPanel?.SetActive(false);
-        backgroundsPanel?.SetActive(false);
-        fishDecorationPanel?.SetActive(false);
+        store.fishPanel?.SetActive(false);
+        store.backgroundsPanel?.SetActive(false);
+        store.fishDecorationPanel?.SetActive(false);
         saveFishData();
     }
 
-    public void CloseDecorationPanel() => fishDecorationPanel?.SetActive(false);
+    public void CloseDecorationPanel() => store.fishDecorationPanel?.SetActive(false);
 
-    public void ShowFishStatusPanel() { fishStatusPanel?.SetActive(true); fishStatisticPanel?.SetActive(false); fishInfoPanel?.SetActive(false); BringToFront(fishStatusPanel); }
-    public void ShowFishStatisticsPanel() { fishStatisticPanel?.SetActive(true); fishStatusPanel?.SetActive(false); fishInfoPanel?.SetActive(false); BringToFront(fishStatisticPanel); }
+    public void ShowFishStatusPanel() { care.fishStatusPanel?.SetActive(true); care.fishStatisticPanel?.SetActive(false); care.fishInfoPanel?.SetActive(false); BringToFront(care.fishStatusPanel); }
+    public void ShowFishStatisticsPanel() { care.fishStatisticPanel?.SetActive(true); care.fishStatusPanel?.SetActive(false); care.fishInfoPanel?.SetActive(false); BringToFront(care.fishStatisticPanel); }
 
     /// <summary>
     /// A panel opened from a list (or over the tank) comes above everything but the messages,
@@ -157,46 +150,46 @@ public sealed partial class MainMenuManager
     {
         if (panel == null) return;
         panel.Transform.SetAsLastSibling();
-        PopupPanelShow?.Transform.SetAsLastSibling();
+        menus.PopupPanelShow?.Transform.SetAsLastSibling();
     }
-    public void CloseFishStatusPanel() { fishStatusPanel?.SetActive(false); fishStatisticPanel?.SetActive(false); fishInfoPanel?.SetActive(false); }
+    public void CloseFishStatusPanel() { care.fishStatusPanel?.SetActive(false); care.fishStatisticPanel?.SetActive(false); care.fishInfoPanel?.SetActive(false); }
     public void CloseFishStatisticsPanel() => CloseFishStatusPanel();
-    public void OnClickCloseFishStatsPanel() => fishStatisticPanel?.SetActive(false);
+    public void OnClickCloseFishStatsPanel() => care.fishStatisticPanel?.SetActive(false);
 
     // the settings open over a fish card or a store sheet left open, not hidden behind it
-    public void OnClickSettings() { Click(); settingsPanel?.SetActive(true); BringToFront(settingsPanel); }
+    public void OnClickSettings() { Click(); menus.settingsPanel?.SetActive(true); BringToFront(menus.settingsPanel); }
 
-    public void HelpPanelShow() { Click(); settingsPanel?.SetActive(false); HelpPanel?.SetActive(true); BringToFront(HelpPanel); }
+    public void HelpPanelShow() { Click(); menus.settingsPanel?.SetActive(false); menus.HelpPanel?.SetActive(true); BringToFront(menus.HelpPanel); }
 
     public void OnCloseHelp()
     {
-        PlaySoundOf(helpCloseSound);
-        StartCoroutine(After(0.35f, () => { HelpPanel?.SetActive(false); settingsPanel?.SetActive(true); }));
+        PlaySoundOf(menus.helpCloseSound);
+        StartCoroutine(After(0.35f, () => { menus.HelpPanel?.SetActive(false); menus.settingsPanel?.SetActive(true); }));
     }
 
-    public void OnClickMiniGame() { fishFoodPanel?.SetActive(false); medicinePanel?.SetActive(false); }
+    public void OnClickMiniGame() { care.fishFoodPanel?.SetActive(false); care.medicinePanel?.SetActive(false); }
 
     public void HelpForum()
     {
         Click();
-        settingsPanel?.SetActive(false);
-        tutorial?.Replay();
+        menus.settingsPanel?.SetActive(false);
+        menus.tutorial?.Replay();
     }
 
     /// <summary>The last page's button: the tour ends; on an empty tank the fish store opens for a first fish.</summary>
     public void TutorialPlayButton()
     {
-        tutorial?.Close();
-        if (tutorial?.TankIsEmpty() == true) ShowFishPanel();
+        menus.tutorial?.Close();
+        if (menus.tutorial?.TankIsEmpty() == true) ShowFishPanel();
     }
 
     /// <summary>The first match-3 press during the tutorial only ends it.</summary>
-    private void CloseTutorialForMatch3() => tutorial?.Close();
+    private void CloseTutorialForMatch3() => menus.tutorial?.Close();
 
     /// <summary>Unlocks a locked fish for coins from its status or statistics panel: it becomes buyable.</summary>
     public void OnClickBuy(string value, int indx)
     {
-        var gdm = GameDataManager.instance;
+        var gdm = GameState;
         if (gdm == null || !int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int price)) return;
         if (price < 0 || indx < 0 || indx >= gdm.fishStatus.Length) return;
         if (price < gdm.availableCoins)
@@ -220,7 +213,7 @@ public sealed partial class MainMenuManager
         public void Frame(float dt)
         {
             if (Input.GetActionDown(InputAction.Back) && SceneManager.ActiveScene == "Main" && !Reefside.Game.Platform.HouseCard.HoldsBackKey) SceneManager.LoadScene("StartUp");
-            if (tank.MiniGameButton is { } miniGame)
+            if (tank.menus.MiniGameButton is { } miniGame)
             {
                 bool show = SecurePlayerPrefs.GetInt(TutorialScript.ShownKey, 1) != 0;
                 if (miniGame.ActiveSelf != show) miniGame.SetActive(show);

@@ -27,7 +27,7 @@ public sealed partial class MainMenuManager
         /// <summary>When the tank opens (scene enable).</summary>
         public void Reload()
         {
-            Lives.Reload(GameDataManager.instance!);
+            Lives.Reload(tank.GameState!);
             livesAfterLastFrame = Unknown;
         }
 
@@ -35,14 +35,14 @@ public sealed partial class MainMenuManager
         {
             // "Full" is a word: a change of language draws the pill again
             Services.Phrases.LanguageChanged += _ => shownSecondsLeft = Unknown;
-            var gdm = GameDataManager.instance!;
+            var gdm = tank.GameState!;
             Lives.EntryBonus(gdm);
             livesAfterLastFrame = gdm.currentLives;
         }
 
         public void Frame(float dt)
         {
-            var gdm = GameDataManager.instance;
+            var gdm = tank.GameState;
             if (gdm == null) return;
             int stored = SecurePlayerPrefs.GetInt(Lives.CountKey, Lives.Max);
             if (livesAfterLastFrame != Unknown && gdm.currentLives != livesAfterLastFrame && gdm.currentLives != stored)
@@ -63,15 +63,15 @@ public sealed partial class MainMenuManager
         {
             if (lives == shownLives) return;
             shownLives = lives;
-            if (tank.hudLivesRemainingText != null) tank.hudLivesRemainingText.Content = lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (tank.lives.hudLivesRemainingText != null) tank.lives.hudLivesRemainingText.Content = lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
         private void ShowSecondsLeft(int seconds)
         {
             if (seconds == shownSecondsLeft) return;
             shownSecondsLeft = seconds;
-            if (tank.hudLivesTimer != null)
-                tank.hudLivesTimer.Content = seconds == ShowingFull ? Services.Phrases.Get("tank_lives_full", Lives.FullText) : convertTimeToString(seconds);
+            if (tank.lives.hudLivesTimer != null)
+                tank.lives.hudLivesTimer.Content = seconds == ShowingFull ? Services.Phrases.Get("tank_lives_full", Lives.FullText) : convertTimeToString(seconds);
         }
     }
 
@@ -87,7 +87,7 @@ public sealed partial class MainMenuManager
             SecurePlayerPrefs.SetInt("tutorialShown", 1);
             return;
         }
-        if (Lives.CanPlay(GameDataManager.instance!)) SceneManager.LoadScene(SceneFlow.Game);
+        if (Lives.CanPlay(GameState!)) SceneManager.LoadScene(SceneFlow.Game);
         else ShowNoLives();
     }
 
@@ -95,7 +95,7 @@ public sealed partial class MainMenuManager
     public void OnClickSubmarine()
     {
         Click();
-        if (Lives.CanPlay(GameDataManager.instance!)) SceneFlow.LoadViaLoader(SceneFlow.Submarrine);
+        if (Lives.CanPlay(GameState!)) SceneFlow.LoadViaLoader(SceneFlow.Submarrine);
         else ShowNoLives();
     }
 
@@ -103,18 +103,15 @@ public sealed partial class MainMenuManager
     public void OnClickHiddenObjects()
     {
         Click();
-        if (Lives.CanPlay(GameDataManager.instance!)) SceneFlow.LoadViaLoader(SceneFlow.JSIcons);
+        if (Lives.CanPlay(GameState!)) SceneFlow.LoadViaLoader(SceneFlow.JSIcons);
         else ShowNoLives();
         saveFishData();
     }
 
-    /// <summary>The page a game button opens without a life: the countdown and the ways on.</summary>
-    public NoLivesPanel? noLivesPanel;
-
     // the page with the countdown; a tank built without it says it in the message popup, under the aquarium's UI root
     private void ShowNoLives()
     {
-        if (noLivesPanel != null) noLivesPanel.Open();
+        if (lives.noLivesPanel != null) lives.noLivesPanel.Open();
         else ShowMessage(Transform.Parent, Services.Phrases.Get("tank_no_lives", Lives.NoLivesMessage), Services.Phrases.Get("popup_ok", Lives.NoLivesButton));
     }
 }

@@ -6,13 +6,12 @@ namespace Reefside.Game.Aquarium;
 // The tank's background music on the panel's own sound source, switched by the sound setting.
 public sealed partial class MainMenuManager : IBackgroundMusic
 {
-    public AudioClip? bgAudioClip;
     private AudioSource? bgAudioSource;
 
     public void StartAudioSource()
     {
         bgAudioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        bgAudioSource.Clip = bgAudioClip;
+        bgAudioSource.Clip = menus.bgAudioClip;
         bgAudioSource.Loop = true;
         bgAudioSource.Play();
     }

@@ -14,21 +14,16 @@ public sealed partial class MainMenuManager : IStoreTank
     public const string PlacedDecorationTemplate = "DecorationPlacedItem";
     public const string LockedBackgroundIcon = "BgImages_silhouette/Eiffel Tower_Dark";
 
-    public List<DecorationItemDetails> decorationItemList = new();
-    public List<BackgroundItemDetails> backgroundItemList = new();
-    public Transform? fishListParent, decorationListParent, backgroundListParent, fishFoodListParent, medicineListParent;
-    public Transform? decorationGridParent;
-    public Image? panelImage;
 
     /// <summary>Fills every store row from the catalogues and the game state (scene enable).</summary>
     private void FillStoreRows()
     {
-        var gdm = GameDataManager.instance!;
-        for (int i = 0; i < fishList.Count; i++)
+        var gdm = GameState!;
+        for (int i = 0; i < tankFish.Count; i++)
         {
-            var f = fishList[i];
+            var f = tankFish[i];
             f.Transform.SetSiblingIndex(3);
-            var row = Row<FishStoreItem>(fishListParent, i);
+            var row = Row<FishStoreItem>(store.fishListParent, i);
             if (row == null) continue;
             row.index = i;
             SetIcon(row.iconImage, gdm.fishStatus[i] == 0 ? "FishImages_silhouette/" + f.fishImageName : f.sprite);
@@ -38,11 +33,11 @@ public sealed partial class MainMenuManager : IStoreTank
             if (row.price != null) row.price.Content = StorePrice.Text(f.price);
             if (row.GameObject.ActiveInHierarchy) row.Redraw();
         }
-        for (int i = 0; i < fishFoodList.Count; i++)
+        for (int i = 0; i < care.fishFoodList.Count; i++)
         {
-            var row = Row<FishFoodStoreItem>(fishFoodListParent, i);
+            var row = Row<FishFoodStoreItem>(care.fishFoodListParent, i);
             if (row == null) continue;
-            var food = fishFoodList[i];
+            var food = care.fishFoodList[i];
             SetIcon(row.iconImage, food.sprite);
             int kind = i;
             string foodTitle = food.title, foodPrice = food.price;
@@ -51,11 +46,11 @@ public sealed partial class MainMenuManager : IStoreTank
             row.index = i;
             row.healthIncrease = food.healthIncrease;
         }
-        for (int i = 0; i < medicineList.Count; i++)
+        for (int i = 0; i < care.medicineList.Count; i++)
         {
-            var row = Row<MedicineStoreItem>(medicineListParent, i);
+            var row = Row<MedicineStoreItem>(care.medicineListParent, i);
             if (row == null) continue;
-            var med = medicineList[i];
+            var med = care.medicineList[i];
             SetIcon(row.iconImage, med.sprite);
             int medicine = i;
             string medTitle = med.title;
@@ -64,12 +59,12 @@ public sealed partial class MainMenuManager : IStoreTank
             row.index = i;
             row.healthIncrease = med.healthIncrease;
         }
-        gdm.initDecorationItemData(decorationItemList.Count);
-        for (int i = 0; i < decorationItemList.Count; i++)
+        gdm.initDecorationItemData(store.decorationItemList.Count);
+        for (int i = 0; i < store.decorationItemList.Count; i++)
         {
-            var row = Row<DecorationItem>(decorationListParent, i);
+            var row = Row<DecorationItem>(store.decorationListParent, i);
             if (row == null) continue;
-            var d = decorationItemList[i];
+            var d = store.decorationItemList[i];
             int decoration = i;
             string decoTitle = d.title;
             row.title?.Localized(() => CatalogueWords.DecorationName(decoration, decoTitle));
@@ -91,27 +86,27 @@ public sealed partial class MainMenuManager : IStoreTank
     /// <summary>The placed decorations of the saved tank (scene start).</summary>
     public void initialisePlacedDecorationGrid()
     {
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         for (int k = 0; k < gdm.decorationPlacedLength && k < gdm.decorationGridPos.Count; k++) PlaceDecoration(k);
     }
 
     /// <summary>One more placed decoration, after a purchase appended it to the lists.</summary>
     public void addPlacedDecorationGrid()
     {
-        int k = decorationGridParent?.ChildCount ?? 0;
+        int k = store.decorationGridParent?.ChildCount ?? 0;
         PlaceDecoration(k)?.SetActive(true);
     }
 
     private GameObject? PlaceDecoration(int k)
     {
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         if (k >= gdm.decorationGridPos.Count || k >= gdm.decorationGridStatus.Count) return null;
-        var go = Reefside.Engine.Resources.Instantiate(PlacedDecorationTemplate, decorationGridParent);
+        var go = Reefside.Engine.Resources.Instantiate(PlacedDecorationTemplate, store.decorationGridParent);
         if (go == null) return null;
         go.Name = "Decoration_" + k;
         int item = gdm.decorationGridStatus[k];
-        if (go.GetComponent<Image>() is { } img && item >= 0 && item < decorationItemList.Count)
-            img.Sprite = Reefside.Engine.Resources.LoadSprite(decorationItemList[item].sprite);
+        if (go.GetComponent<Image>() is { } img && item >= 0 && item < store.decorationItemList.Count)
+            img.Sprite = Reefside.Engine.Resources.LoadSprite(store.decorationItemList[item].sprite);
         go.Transform.Position = new Vector3(gdm.decorationGridPos[k], 0);
         go.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
         return go;
@@ -120,12 +115,12 @@ public sealed partial class MainMenuManager : IStoreTank
     /// <summary>Fills the background rows; a locked background shows the silhouette.</summary>
     public void InitialiseBGList()
     {
-        var gdm = GameDataManager.instance!;
-        for (int i = 0; i < backgroundItemList.Count; i++)
+        var gdm = GameState!;
+        for (int i = 0; i < store.backgroundItemList.Count; i++)
         {
-            var row = Row<BackgroundItem>(backgroundListParent, i);
+            var row = Row<BackgroundItem>(store.backgroundListParent, i);
             if (row == null) continue;
-            var bg = backgroundItemList[i];
+            var bg = store.backgroundItemList[i];
             row.GameObject.SetActive(true);
             SetIcon(row.iconImage, i < gdm.backgroundItemStatus.Length && gdm.backgroundItemStatus[i] == 0 ? LockedBackgroundIcon : "Icons/" + bg.title);
             int background = i;
@@ -141,8 +136,8 @@ public sealed partial class MainMenuManager : IStoreTank
     /// <summary>Shows background selectedBGIndex behind the fish.</summary>
     public void SetBackground()
     {
-        int i = GameDataManager.instance?.selectedBGIndex ?? 0;
-        var image = panelImage ?? GetComponent<Image>();
+        int i = GameState?.selectedBGIndex ?? 0;
+        var image = GetComponent<Image>();
         var sprite = Reefside.Engine.Resources.LoadSprite("bg_" + i);
         if (image != null && sprite != null) image.Sprite = sprite; // an index without a picture keeps the tank as it is
     }
@@ -151,16 +146,16 @@ public sealed partial class MainMenuManager : IStoreTank
     private void SetUpStore()
     {
         FillStoreRows();
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         gdm.initDecorationGridData();
         initialisePlacedDecorationGrid();
-        gdm.initBackgroundData(backgroundItemList.Count);
+        gdm.initBackgroundData(store.backgroundItemList.Count);
         InitialiseBGList();
     }
 
     private void ApplyChosenBackground()
     {
-        var gdm = GameDataManager.instance!;
+        var gdm = GameState!;
         gdm.selectedBGIndex = SecurePlayerPrefs.GetInt("CurrentSelectedBG", gdm.currentSelectedBG);
         SetBackground();
     }
@@ -170,10 +165,10 @@ public sealed partial class MainMenuManager : IStoreTank
     Transform? IStoreTank.StoreLayer => Transform.Parent;
 
     StoreFish? IStoreTank.Fish(int i) =>
-        i >= 0 && i < fishList.Count ? new StoreFish(fishList[i].name, fishList[i].fishImageName, fishList[i].maxHealthMinutes) : null;
+        i >= 0 && i < tankFish.Count ? new StoreFish(tankFish[i].name, tankFish[i].fishImageName, tankFish[i].maxHealthMinutes) : null;
 
-    IReadOnlyList<DecorationItemDetails> IStoreTank.Decorations => decorationItemList;
-    IReadOnlyList<BackgroundItemDetails> IStoreTank.Backgrounds => backgroundItemList;
+    IReadOnlyList<DecorationItemDetails> IStoreTank.Decorations => store.decorationItemList;
+    IReadOnlyList<BackgroundItemDetails> IStoreTank.Backgrounds => store.backgroundItemList;
 
     void IStoreTank.FishBought() => initialiseFishList();
 
@@ -188,27 +183,27 @@ public sealed partial class MainMenuManager : IStoreTank
 
     void IStoreTank.ShowFishCard(int fish)
     {
-        var status = GameDataManager.instance?.fishStatus;
+        var status = GameState?.fishStatus;
         if (status != null && fish >= 0 && fish < status.Length && status[fish] == 0
-            && fishStatusPanel?.GetComponent<FishStatusPanel>() is { } locked)
+            && care.fishStatusPanel?.GetComponent<FishStatusPanel>() is { } locked)
         {
             locked.Show(fish);
             return;
         }
-        fishInfoPanelComponent?.Fish_Description_Store(fish);
+        care.fishInfoPanelComponent?.Fish_Description_Store(fish);
         ShowFishInfoPanel();
-        FoodButton.ForEach(b => b.SetActive(false)); // from the store the card only tells about the fish
+        care.FoodButton.ForEach(b => b.SetActive(false)); // from the store the card only tells about the fish
         ShowMedicineOffer(false);
     }
 
-    void IStoreTank.CloseFoodPanel() => fishFoodPanel?.SetActive(false);
-    void IStoreTank.CloseMedicinePanel() => medicinePanel?.SetActive(false);
+    void IStoreTank.CloseFoodPanel() => care.fishFoodPanel?.SetActive(false);
+    void IStoreTank.CloseMedicinePanel() => care.medicinePanel?.SetActive(false);
 
     void IStoreTank.FoodBought(int kind)
     {
         RefreshFoodIndicators(); // the stock dots, with their numbers
         setFishFoodIconIndex(kind);
-        fishInfoPanelComponent?.FooDStatus();
+        care.fishInfoPanelComponent?.FooDStatus();
     }
 
     void IStoreTank.StockChanged() => RefreshFoodIndicators();

@@ -7,9 +7,9 @@ namespace Reefside.Game.Aquarium;
 // second half of each leg, mirrored instead of upside down. Positions are canvas pixels, y up.
 public sealed partial class MainMenuManager
 {
-    public float boundryWidth;
-    public float boundryheight;
-    public int fishDisplaceMentFactor;
+    public float boundryWidth { get; private set; }
+    public float boundryheight { get; private set; }
+    public int fishDisplaceMentFactor { get; private set; }
 
     /// <summary>Edge bands and leg length from the screen size (again whenever the window is resized).</summary>
     public void ComputeBounds(int width, int height)
@@ -26,7 +26,7 @@ public sealed partial class MainMenuManager
     /// <summary>1 left, 2 right, 3 bottom, 4 top: the band the fish is in while moving further out; 0 none.</summary>
     public int GetCollisionEdge(Vector2 pos, int i)
     {
-        var d = fishList[i].deltaPos;
+        var d = tankFish[i].deltaPos;
         int w = Screen.Width, h = Screen.Height;
         if (pos.X <= boundryWidth && d.X < -0.1f) return 1;
         if (pos.X > w - boundryWidth && d.X > 0.1f) return 2;
@@ -72,7 +72,7 @@ public sealed partial class MainMenuManager
     {
         public void Frame(float dt)
         {
-            var fish = tank.fishList;
+            var fish = tank.tankFish;
             bool busy = tank.eMenuState is MainMenuState.FOOD_ITEM_DROP_MODE or MainMenuState.MEDICINE_DROP_MODE;
             for (int i = 0; i < fish.Count; i++)
             {
@@ -87,7 +87,7 @@ public sealed partial class MainMenuManager
     /// <summary>One frame of one fish's swim.</summary>
     public void SwimFish(int i, float dt)
     {
-        var f = fishList[i];
+        var f = tankFish[i];
         var t = f.Transform;
         var pos = f.Position2;
         bool inside = isFishInsideBoudry(pos, i);

@@ -18,21 +18,42 @@ public sealed partial class MainMenuManager : Behaviour
     private static readonly SceneRef<MainMenuManager> instanceRef = new();
     public static MainMenuManager? instance { get => instanceRef.Value; set => instanceRef.Value = value; }
 
-    // ---- scene configuration, wired by the scene builder ----
-    public List<GameObject> fishGoList = new();
-    public List<FishFoodDetails> fishFoodList = new();
-    public List<MedicineDetails> medicineList = new();
-    public GameObject? fishFoodPanel, medicinePanel, fishInfoPanel, fishStatusPanel, fishStatisticPanel, PopupPanelShow;
-    public GameObject? MedicineButton, MedicinePurchased;
-    public Button? btnFishFood, btnFlush, btnGiveLife;
-    public List<GameObject> FoodButton = new();
-    public List<GameObject> FoodPurchased = new();
-    public Text? coinsText, hudLivesTimer, hudLivesRemainingText, storePurchaseCount;
-    public FishInfoPanel? fishInfoPanelComponent;
-    public AudioClip? fishFoodClip;
+    // ---- what the scene builder hands in (see Wire) ----
+    private GameDataManager? heldState;
+    private IReadOnlyList<GameObject> fishObjects = [];
+    private TankMenus menus = new();
+    private TankLives lives = new();
+    private TankCare care = new();
+    private TankStore store = new();
+    private TankCleaning cleaning = new();
+
+    /// <summary>
+    /// The builder hands the tank what it made, once, before the scene wakes: the tank's fish
+    /// objects in catalogue order, the scene's game state, and the objects of each concern in its own part.
+    /// </summary>
+    public void Wire(GameDataManager state, IReadOnlyList<GameObject> fish, TankMenus menus, TankLives lives, TankCare care, TankStore store, TankCleaning cleaning)
+    {
+        heldState = state;
+        fishObjects = fish;
+        this.menus = menus;
+        this.lives = lives;
+        this.care = care;
+        this.store = store;
+        this.cleaning = cleaning;
+    }
+
+    /// <summary>The scene's game state while it lives (gone once the scene is torn down).</summary>
+    private GameDataManager? GameState => heldState is { Alive: true } s ? s : null;
+
+    /// <summary>What the builder handed in, to look at.</summary>
+    public TankWiring Wiring => new(menus, lives, care, store, cleaning);
 
     // ---- runtime ----
-    public List<FishDetails> fishList = new();
+    private readonly List<FishDetails> tankFish = new();
+    /// <summary>The FishDetails of the fish objects, in catalogue order.</summary>
+    public IReadOnlyList<FishDetails> fishList => tankFish;
+    public IReadOnlyList<FishFoodDetails> fishFoodList => care.fishFoodList;
+    public IReadOnlyList<MedicineDetails> medicineList => care.medicineList;
 
     /// <summary>
     /// One concern's own work before the first frame and every frame, with whatever state it
@@ -65,8 +86,8 @@ public sealed partial class MainMenuManager : Behaviour
         ];
         RefreshFoodIndicators();
         eMenuState = MainMenuState.NORMAL_MODE;
-        foreach (var p in new[] { fishFoodPanel, medicinePanel, fishInfoPanel, fishStatisticPanel, fishStatusPanel,
-                     storeOptionsPanel, tankOptionsPanel, fishDecorationPanel, settingsPanel, fishPanel, backgroundsPanel, HelpPanel }) p?.SetActive(false);
+        foreach (var p in new[] { care.fishFoodPanel, care.medicinePanel, care.fishInfoPanel, care.fishStatisticPanel, care.fishStatusPanel,
+                     store.fishDecorationPanel, menus.settingsPanel, store.fishPanel, store.backgroundsPanel, menus.HelpPanel }) p?.SetActive(false);
         OpenTutorialIfNew();
         ComputeBounds(Screen.Width, Screen.Height);
         StartMusicIfOn();
@@ -82,21 +103,21 @@ public sealed partial class MainMenuManager : Behaviour
         livesPart.Reload();
         var soundObject = new GameObject("FishFoodSound", Transform);
         goFishFoodSound = soundObject.AddComponent<AudioSource>();
-        goFishFoodSound.Clip = fishFoodClip ?? Reefside.Engine.Resources.LoadClip("Eat");
+        goFishFoodSound.Clip = care.fishFoodClip;
 
         SetUpSideMenus();
         BuildFishList();
-        var gdm = GameDataManager.instance!;
-        gdm.initFishFoodData(fishFoodList.Count);
-        gdm.initMedicineData(medicineList.Count);
+        var gdm = GameState!;
+        gdm.initFishFoodData(care.fishFoodList.Count);
+        gdm.initMedicineData(care.medicineList.Count);
         SetUpStore();
         initialiseFishList();
         ApplyChosenBackground();
 
-        btnFlush?.GameObject.SetActive(false);
-        btnGiveLife?.GameObject.SetActive(false);
-        btnFishFood?.GameObject.SetActive(false);
-        for (int k = 0; k < fishFoodList.Count; k++)
+        care.btnFlush?.GameObject.SetActive(false);
+        care.btnGiveLife?.GameObject.SetActive(false);
+        care.btnFishFood?.GameObject.SetActive(false);
+        for (int k = 0; k < care.fishFoodList.Count; k++)
             if (gdm.fishFoodStatus![k] > 0) { fishFoodIconTobeDisplayed = k; bShowFishFoodButton = true; }
         ScheduleMinuteTick();
     }
@@ -119,33 +140,33 @@ public sealed partial class MainMenuManager : Behaviour
 
     private void SaveAll()
     {
-        if (fishList.Count == 0) return;
+        if (tankFish.Count == 0) return;
         using var batch = SecurePlayerPrefs.Batch(); // the fish with the coins and stock they go with
         saveFishData();
-        GameDataManager.instance?.SavePlayerPrefs();
+        GameState?.SavePlayerPrefs();
     }
 
     /// <summary>One FishDetails per tank fish, in catalogue order; the state arrays sized to match.</summary>
     private void BuildFishList()
     {
-        fishList.Clear();
-        for (int i = 0; i < fishGoList.Count; i++)
+        tankFish.Clear();
+        for (int i = 0; i < fishObjects.Count; i++)
         {
-            var f = fishGoList[i].GetComponent<FishDetails>()!;
+            var f = fishObjects[i].GetComponent<FishDetails>()!;
             f.index = i;
-            fishList.Add(f);
+            tankFish.Add(f);
         }
-        GameDataManager.instance!.initFishData(fishList.Count);
+        GameState!.initFishData(tankFish.Count);
     }
 
     /// <summary>Who lives in the tank (also after a purchase or an unlock), then the catch-up.</summary>
     public void initialiseFishList()
     {
-        var status = GameDataManager.instance!.fishStatus!;
-        foreach (var f in fishList) f.startPosition = f.Position2;
-        for (int i = 0; i < fishList.Count; i++)
+        var status = GameState!.fishStatus!;
+        foreach (var f in tankFish) f.startPosition = f.Position2;
+        for (int i = 0; i < tankFish.Count; i++)
         {
-            var f = fishList[i];
+            var f = tankFish[i];
             if (f.bActive && status[i] == 2) Show(f);
             else if (status[i] is 0 or 1) { f.bActive = false; f.GameObject.SetActive(false); }
             else
@@ -163,7 +184,7 @@ public sealed partial class MainMenuManager : Behaviour
         FishHealthInit();
         targetPosition = Vector2.Zero;
         selectedFishFoodType = -1;
-        foreach (var f in fishList) f.targetRotation = f.Transform.LocalRotation;
+        foreach (var f in tankFish) f.targetRotation = f.Transform.LocalRotation;
         CheckCleanlinessOnce();
     }
 
@@ -176,20 +197,20 @@ public sealed partial class MainMenuManager : Behaviour
     /// <summary>How many fish, taken in catalogue order, the coins would pay for.</summary>
     public void UpdateStorePurchaseCount()
     {
-        int coins = GameDataManager.instance!.availableCoins;
+        int coins = GameState!.availableCoins;
         float total = 0;
         int count = 0;
-        foreach (var f in fishList)
+        foreach (var f in tankFish)
         {
             total += f.price;
             if (total > coins) break;
             count++;
         }
-        if (storePurchaseCount != null) storePurchaseCount.Content = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (store.storePurchaseCount != null) store.storePurchaseCount.Content = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         purchaseCount = count;
     }
 
-    public int purchaseCount;
+    public int purchaseCount { get; private set; }
 
     protected override void Update()
     {
@@ -199,18 +220,18 @@ public sealed partial class MainMenuManager : Behaviour
 
     public void ShowFishInfoPanel()
     {
-        fishStatisticPanel?.SetActive(false);
-        fishStatusPanel?.SetActive(false);
-        fishInfoPanel?.SetActive(true);
-        BringToFront(fishInfoPanel);
+        care.fishStatisticPanel?.SetActive(false);
+        care.fishStatusPanel?.SetActive(false);
+        care.fishInfoPanel?.SetActive(true);
+        BringToFront(care.fishInfoPanel);
         saveFishData();
     }
 
     public void CloseFishInfoPanel()
     {
-        fishStatisticPanel?.SetActive(false);
-        fishStatusPanel?.SetActive(false);
-        fishInfoPanel?.SetActive(false);
+        care.fishStatisticPanel?.SetActive(false);
+        care.fishStatusPanel?.SetActive(false);
+        care.fishInfoPanel?.SetActive(false);
         saveFishData();
     }
 

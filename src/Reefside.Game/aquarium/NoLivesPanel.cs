@@ -18,15 +18,21 @@ public sealed class NoLivesPanel : Behaviour
 
     public Text? timer;
     public GameObject? spinButton;
-    private int shownSeconds = -1, shownLanguage = -1;
+    /// <summary>Beside the spin button while it shows, alone in the middle when it does not.</summary>
+    public UIRect? backButton;
+    /// <summary>The game state whose lives it counts down, handed over by the builder.</summary>
+    public GameDataManager? state;
+    // the countdown is figures only, the same in every language: it changes with the seconds alone
+    private int shownSeconds = -1;
 
     /// <summary>Builds the page, hidden, over the tank's canvas.</summary>
-    public static NoLivesPanel Build(Transform canvas)
+    public static NoLivesPanel Build(Transform canvas, GameDataManager state)
     {
         var center = new Vector2(0.5f, 0.5f);
         var panel = UiKit.Fill(canvas, PanelName);
         UiKit.Blocker(panel.Transform);
         var page = panel.AddComponent<NoLivesPanel>();
+        page.state = state;
         var card = UiKit.Card(panel.Transform, "Card", new Vector2(560, 440), center, default, "UI/Popup", UiKit.CardColor).Transform;
         UiKit.Label(card, "Title", "No lives left", new Vector2(480, 56), center, new Vector2(0, 170), 38, UiKit.Accent).Localized("tank_no_lives_title");
         var heart = UiKit.Rect(card, "HeartIcon", new Vector2(84, 84), center, new Vector2(0, 92));
@@ -40,6 +46,7 @@ public sealed class NoLivesPanel : Behaviour
         page.spinButton = spin.GameObject;
         var back = UiKit.Button(card, "BackButton", "Back to the tank", new Vector2(220, 64), center, new Vector2(120, -150), page.Close, "UI/Button_Teal", fontSize: 28)
             .Localized("m3_back_to_tank");
+        page.backButton = back.GameObject.GetComponent<UIRect>();
         UiKit.Keys(panel, cancel: back, submit: back);
         panel.SetActive(false);
         return page;
@@ -68,12 +75,11 @@ public sealed class NoLivesPanel : Behaviour
         // the wheel is offered only while its free spin waits; a paid spin is not a way on without seeds
         bool due = Reefside.Game.Store.WheelButton.FreeSpinDue();
         if (spinButton != null && spinButton.ActiveSelf != due) spinButton.SetActive(due);
-        if (spinButton?.Transform.Parent?.Find("BackButton")?.GetComponent<UIRect>() is { } back)
-            back.AnchoredPosition = new Vector2(due ? 120 : 0, -150);
-        var state = GameDataManager.instance;
-        int seconds = state == null || state.currentLives >= Lives.Max ? 0 : Lives.SecondsLeft(state.newLifeTimer, LivesClock.NowSeconds());
-        if (seconds == shownSeconds && shownLanguage == Phrases.Version) return;
-        (shownSeconds, shownLanguage) = (seconds, Phrases.Version);
+        if (backButton != null) backButton.AnchoredPosition = new Vector2(due ? 120 : 0, -150);
+        var held = state is { Alive: true } s ? s : null;
+        int seconds = held == null || held.currentLives >= Lives.Max ? 0 : Lives.SecondsLeft(held.newLifeTimer, LivesClock.NowSeconds());
+        if (seconds == shownSeconds) return;
+        shownSeconds = seconds;
         if (timer != null) timer.Content = Lives.CountdownText(seconds);
     }
 }

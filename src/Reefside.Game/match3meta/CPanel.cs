@@ -1,4 +1,3 @@
-using System.Collections;
 using Reefside.Engine;
 using Reefside.Engine.Animation;
 
@@ -92,14 +91,14 @@ public sealed class CPanel : Behaviour
         clipRoutine = StartCoroutine(ClipRoutine(clip, state.Length));
     }
 
-    private IEnumerator ClipRoutine(string clip, float length)
+    private IEnumerator<Wait> ClipRoutine(string clip, float length)
     {
         isPlaying = true;
         float t = 0;
         anim!.SampleAt(clip, 0);
         while (t < length)
         {
-            yield return null;
+            yield return Wait.NextFrame;
             t += Math.Min(Time.UnscaledDeltaTime, EngineCore.Current.Time.MaximumDeltaTime);
             anim.SampleAt(clip, Math.Min(t, length));
         }

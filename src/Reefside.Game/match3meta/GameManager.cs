@@ -1,8 +1,11 @@
-using System.Collections;
 using System.Globalization;
 using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.State;
 using Reefside.Game.Store;
 
@@ -106,7 +109,7 @@ public sealed class GameManager : Behaviour
     /// last level), the stars are paid, the win is counted, the best score kept, and once the
     /// board is hidden and the pages are still the win page shows and the profile is written.
     /// </summary>
-    public IEnumerator YouWin()
+    public IEnumerator<Wait> YouWin()
     {
         var session = SessionAssistant.main;
         var level = LevelProfile.main;
@@ -140,10 +143,10 @@ public sealed class GameManager : Behaviour
         }
         ProfileAssistant.RefreshItemCounters();
         GameCamera.main?.HideField();
-        yield return null;
-        while (CPanel.uiAnimation > 0) yield return null;
+        yield return Wait.NextFrame;
+        while (CPanel.uiAnimation > 0) yield return Wait.NextFrame;
         // a play that beat the stored best shows the page that says so
-        UIAssistant.main?.ShowPage(best ? "YouWinBestScore" : "YouWin");
+        UIAssistant.main?.ShowPage(best ? PageName.YouWinBestScore : PageName.YouWin);
         if (profile != null) UserProfileUtils.WriteProfileOnDevice(profile);
         prefs.Flush();
     }
@@ -188,7 +191,7 @@ public sealed class GameManager : Behaviour
         TakeLife(Lives.Loss.LevelLost);
         CheckUserLife();
         AudioAssistant.Shot("YouLose");
-        UIAssistant.main?.ShowPage("YouLose");
+        UIAssistant.main?.ShowPage(PageName.YouLose);
     }
 
     /// <summary>A quit level: a life goes and the player is back in the tank.</summary>

@@ -1,5 +1,7 @@
 using Reefside.Engine;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3Meta;
 
@@ -45,7 +47,7 @@ public sealed class Level : Behaviour
     {
         if (CPanel.uiAnimation > 0 || !all.TryGetValue(key, out var profile)) return;
         LevelProfile.main = profile;
-        UIAssistant.main?.ShowPage(KitLives <= 0 ? "NotEnoughLifes" : "LevelSelectedPopup");
+        UIAssistant.main?.ShowPage(KitLives <= 0 ? PageName.NotEnoughLifes : PageName.LevelSelectedPopup);
     }
 
     private static int KitLives => ProfileAssistant.main?.local_profile?[UserProfile.LifeId] ?? 0;

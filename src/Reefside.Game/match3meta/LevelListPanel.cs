@@ -25,9 +25,9 @@ public sealed class LevelListPanel : Behaviour
         if (main == this) main = null;
     }
 
-    private void OnShowPage(string page)
+    private void OnShowPage(PageName page)
     {
-        if (page != "LevelList") return;
+        if (page != PageName.LevelList) return;
         if (LevelMap.main is { } map) map.Refresh();
         Rebuild();
     }

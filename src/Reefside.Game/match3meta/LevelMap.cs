@@ -3,6 +3,8 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3Meta;
 
@@ -97,7 +99,7 @@ public sealed class LevelMap : Behaviour
         // the view's size comes with the layout (after a resize, or after the first refresh): the ends hold to it
         if (view.Size.Y != clampedHeight) { clampedHeight = view.Size.Y; Clamp(); }
         var ui = UIAssistant.main;
-        bool ours = ui != null && ui.currentPage == "LevelList";
+        bool ours = ui != null && ui.currentPage == PageName.LevelList;
         var mouse = Input.MousePosition;
         float dt = Time.UnscaledDeltaTime;
         if (ours && Input.GetMouseButtonDown(0) && view.Contains(mouse))

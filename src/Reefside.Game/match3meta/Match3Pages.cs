@@ -3,6 +3,9 @@ using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Boosters;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Services;
 using Reefside.Game.State;
 
@@ -54,22 +57,22 @@ public static class Match3Pages
         string[] overBoard = ["Field", "LevelList"];
         ui.pages.AddRange(
         [
-            new UIAssistant.Page { name = "Loading", panels = ["Loading"], default_page = true },
-            new UIAssistant.Page { name = "Field", panels = ["Field"], soundtrack = "Level", setTimeScale = true, timeScale = 1 },
-            new UIAssistant.Page { name = "TargetIsReached", panels = ["Field", "TargetIsReached"] },
-            new UIAssistant.Page { name = "NoMoreMoves", panels = ["Field", "NoMoreMoves"] },
-            new UIAssistant.Page { name = "Pause", panels = ["Pause"], setTimeScale = true, timeScale = 0 },
-            new UIAssistant.Page { name = "YouWin", panels = ["YouWin"], setTimeScale = true, timeScale = 1 },
-            new UIAssistant.Page { name = "YouWinBestScore", panels = ["YouWinBestScore"], setTimeScale = true, timeScale = 1 },
-            new UIAssistant.Page { name = "YouLose", panels = ["YouLose"], setTimeScale = true, timeScale = 1 },
-            new UIAssistant.Page { name = "LevelList", panels = ["LevelList"], soundtrack = "Map", setTimeScale = true, timeScale = 1 },
-            new UIAssistant.Page { name = "LevelSelectedPopup", panels = ["LevelList", "LevelSelectedPopup"] },
-            new UIAssistant.Page { name = "NotEnoughLifes", panels = ["LevelList", "NotEnoughLifes"] },
-            new UIAssistant.Page { name = "Booster", panels = ["Field", "Booster"] },
-            new UIAssistant.Page { name = "Store", panels = ["Store"], ignoring_panels = [.. overBoard] },
-            new UIAssistant.Page { name = "SpinWheel", panels = ["LevelList", "SpinWheel"] },
-            new UIAssistant.Page { name = "SpinWheelReward", panels = ["LevelList", "SpinWheelReward"] },
-            new UIAssistant.Page { name = "RateIt", panels = ["RateIt"], ignoring_panels = [.. overBoard] },
+            new UIAssistant.Page { name = PageName.Loading, panels = ["Loading"], default_page = true },
+            new UIAssistant.Page { name = PageName.Field, panels = ["Field"], soundtrack = "Level", setTimeScale = true, timeScale = 1 },
+            new UIAssistant.Page { name = PageName.TargetIsReached, panels = ["Field", "TargetIsReached"] },
+            new UIAssistant.Page { name = PageName.NoMoreMoves, panels = ["Field", "NoMoreMoves"] },
+            new UIAssistant.Page { name = PageName.Pause, panels = ["Pause"], setTimeScale = true, timeScale = 0 },
+            new UIAssistant.Page { name = PageName.YouWin, panels = ["YouWin"], setTimeScale = true, timeScale = 1 },
+            new UIAssistant.Page { name = PageName.YouWinBestScore, panels = ["YouWinBestScore"], setTimeScale = true, timeScale = 1 },
+            new UIAssistant.Page { name = PageName.YouLose, panels = ["YouLose"], setTimeScale = true, timeScale = 1 },
+            new UIAssistant.Page { name = PageName.LevelList, panels = ["LevelList"], soundtrack = "Map", setTimeScale = true, timeScale = 1 },
+            new UIAssistant.Page { name = PageName.LevelSelectedPopup, panels = ["LevelList", "LevelSelectedPopup"] },
+            new UIAssistant.Page { name = PageName.NotEnoughLifes, panels = ["LevelList", "NotEnoughLifes"] },
+            new UIAssistant.Page { name = PageName.Booster, panels = ["Field", "Booster"] },
+            new UIAssistant.Page { name = PageName.Store, panels = ["Store"], ignoring_panels = [.. overBoard] },
+            new UIAssistant.Page { name = PageName.SpinWheel, panels = ["LevelList", "SpinWheel"] },
+            new UIAssistant.Page { name = PageName.SpinWheelReward, panels = ["LevelList", "SpinWheelReward"] },
+            new UIAssistant.Page { name = PageName.RateIt, panels = ["RateIt"], ignoring_panels = [.. overBoard] },
         ]);
 
         new GameObject("LocalizationAssistant").AddComponent<LocalizationAssistant>();
@@ -78,7 +81,7 @@ public static class Match3Pages
         new GameObject("DebugPanel").AddComponent<DebugPanel>();
         foreach (var page in ui.pages)
         {
-            string name = page.name;
+            PageName name = page.name;
             DebugPanel.AddDelegate("Page " + name, () => UIAssistant.main?.ShowPage(name));
         }
         DebugPanel.AddDelegate("Panel NewVersion", () => UIAssistant.main?.SetPanelVisible("NewVersion", true));
@@ -193,7 +196,7 @@ public static class Match3Pages
     private static void Field(Transform root, PageButtons buttons, GameManager manager)
     {
         var go = Panel(root, "Field", false);
-        var pause = IconButton(go.Transform, "PauseButton", "UI/Pause", new Vector2(1, 1), new Vector2(-52, -42), () => PageButtons.Show("Pause"));
+        var pause = IconButton(go.Transform, "PauseButton", "UI/Pause", new Vector2(1, 1), new Vector2(-52, -42), () => PageButtons.Show(PageName.Pause));
         // the back key pauses, unless it is clearing a selected chip
         pause.GameObject.AddComponent<Match3.Controls.BoardBackKey>();
     }
@@ -230,8 +233,8 @@ public static class Match3Pages
         // the caption says what a click does: five more moves, or the store when the seeds are short
         var take = UiKit.Button(card, "ExtraButton", "+5 moves", new Vector2(260, 72), Center, new Vector2(-140, -55), b.TakeOffer, "UI/Button_Green", fontSize: 30);
         take.GameObject.Transform.Find("Text")!.GameObject.AddComponent<LiveText>().source = PageTexts.OfferAction;
-        var decline = Button(card, "NoThanksButton", "No, thanks", "m3_no_thanks", new Vector2(140, -55), b.DeclineOffer, "UI/Button_Grey", 260);
-        UiKit.Keys(go.GameObject, cancel: decline, submit: take);
+        // no keys of its own: Escape pauses as on the board (it must not decline, which costs a life), and a key never spends seeds
+        Button(card, "NoThanksButton", "No, thanks", "m3_no_thanks", new Vector2(140, -55), b.DeclineOffer, "UI/Button_Grey", 260);
     }
 
     private static void Pause(Transform root, PageButtons b)
@@ -275,7 +278,7 @@ public static class Match3Pages
         if (!best) manager.CoinsText = coins;
         Button(card, "NextButton", "Next level", "m3_next_level", new Vector2(-225, -180), b.NextLevel, "UI/Button_Green", 205);
         // once the level is over the player may look where they are on the map (it costs nothing)
-        Button(card, "MapButton", "Map", "page_map", new Vector2(0, -180), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 160);
+        Button(card, "MapButton", "Map", "page_map", new Vector2(0, -180), () => PageButtons.Show(PageName.LevelList), "UI/Button_Gold", 160);
         Button(card, "TankButton", "To the tank", "m3_to_tank", new Vector2(225, -180), b.BackToTank, "UI/Button_Teal", 205);
     }
 
@@ -289,7 +292,7 @@ public static class Match3Pages
         manager.Description = Text(card, "Description", "The target was not reached.\nOne life is gone.", new Vector2(500, 80), new Vector2(0, -40), 26).Localized("m3_lose_text").GameObject;
         manager.Restart = Button(card, "RestartButton", "Play again", "m3_play_again", new Vector2(-225, -150), b.Restart, "UI/Button_Green", 205).GameObject;
         // as on the win page: a lost level may be left for the map, to see where the player is (it costs nothing more)
-        Button(card, "MapButton", "Map", "page_map", new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Gold", 160);
+        Button(card, "MapButton", "Map", "page_map", new Vector2(0, -150), () => PageButtons.Show(PageName.LevelList), "UI/Button_Gold", 160);
         manager.Tank = Button(card, "TankButton", "To the tank", "m3_to_tank", new Vector2(225, -150), b.BackToTank, "UI/Button_Teal", 205).GameObject;
         manager.Description_No_Life = Text(card, "Description_No_Life", "No lives left.\nA new life comes every 30 minutes.",
             new Vector2(500, 80), new Vector2(0, -40), 26).Localized("m3_no_lives_text").GameObject;
@@ -321,7 +324,7 @@ public static class Match3Pages
         UiKit.Image(lives, "UI/HudBar", raycast: false);
         Icon(lives.Transform, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-55, 0));
         Text(lives.Transform, "LifesCount", "", new Vector2(90, 50), new Vector2(25, 0), 32, () => PageTexts.Item(UserProfile.LifeId));
-        Reefside.Game.Store.WheelButton.Build(go.Transform, new Vector2(0, 1), new Vector2(240, -52), () => PageButtons.Show("SpinWheel"));
+        Reefside.Game.Store.WheelButton.Build(go.Transform, new Vector2(0, 1), new Vector2(240, -52), () => PageButtons.Show(PageName.SpinWheel));
     }
 
     private static void LevelSelected(Transform root, PageButtons b)
@@ -341,7 +344,7 @@ public static class Match3Pages
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-40, -40));
         Text(card, "LifeCost", "-1", new Vector2(80, 44), new Vector2(20, -40), 30);
         var play = Button(card, "PlayButton", "Play", "m3_play", new Vector2(0, -140), b.PlaySelected, "UI/Button_Green", 300);
-        var close = CloseButton(card, () => PageButtons.Show("LevelList"));
+        var close = CloseButton(card, () => PageButtons.Show(PageName.LevelList));
         Teach.HardMark.OnPage(card, new Vector2(0.5f, 1), new Vector2(0, -92));
         Teach.TeachCard.Build(card, 440);
         // the page lies over the map: Escape must close it, not reach the map's way back to the tank
@@ -354,15 +357,15 @@ public static class Match3Pages
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(110, 110), new Vector2(0, 60));
         Text(card, "Text", "Your next life comes in", new Vector2(440, 44), new Vector2(0, -35), 28).Localized("m3_next_life_in");
         Text(card, "NextLifeTimer", "", new Vector2(300, 56), new Vector2(0, -85), 44, PageTexts.NextLife, color: UiKit.Accent);
-        var ok = Button(card, "OkButton", "ok", "popup_ok", new Vector2(0, -150), () => PageButtons.Show("LevelList"), "UI/Button_Teal", 220);
-        var close = CloseButton(card, () => PageButtons.Show("LevelList"));
+        var ok = Button(card, "OkButton", "ok", "popup_ok", new Vector2(0, -150), () => PageButtons.Show(PageName.LevelList), "UI/Button_Teal", 220);
+        var close = CloseButton(card, () => PageButtons.Show(PageName.LevelList));
         UiKit.Keys(card.Parent!.GameObject, cancel: close, submit: ok); // over the map, as the level page
     }
 
     private static void SpinWheel(Transform root, PageButtons b)
     {
         var card = Popup(root, "SpinWheel", "Daily spin", "spin_title", new Vector2(600, 640));
-        CloseButton(card, () => PageButtons.Show("LevelList"));
+        CloseButton(card, () => PageButtons.Show(PageName.LevelList));
         Reefside.Game.Store.SpinWheelPage.Build(card);
     }
 

@@ -2,6 +2,9 @@ using System.Globalization;
 using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Services;
 
 namespace Reefside.Game.Match3Meta;
@@ -52,7 +55,7 @@ public sealed class PageButtons : Behaviour
         Level.PlayNextLevel();
     }
 
-    public void Continue() { if (continuePlay != null) continuePlay(); else UIAssistant.main?.ShowPage("Field"); }
+    public void Continue() { if (continuePlay != null) continuePlay(); else UIAssistant.main?.ShowPage(PageName.Field); }
 
     public void Restart()
     {
@@ -79,9 +82,9 @@ public sealed class PageButtons : Behaviour
 
     public void TakeOffer() => takeOffer?.Invoke();
 
-    public void DeclineOffer() { if (declineOffer != null) declineOffer(); else UIAssistant.main?.ShowPage("Field"); }
+    public void DeclineOffer() { if (declineOffer != null) declineOffer(); else UIAssistant.main?.ShowPage(PageName.Field); }
 
-    public void CancelBooster() { if (cancelBooster != null) cancelBooster(); else UIAssistant.main?.ShowPage("Field"); }
+    public void CancelBooster() { if (cancelBooster != null) cancelBooster(); else UIAssistant.main?.ShowPage(PageName.Field); }
 
     /// <summary>"Play" on the level page: the chosen level starts, unless a page clip still plays.</summary>
     public void PlaySelected()
@@ -98,7 +101,7 @@ public sealed class PageButtons : Behaviour
 
     public void InstallUpdate() { update?.Invoke(); UIAssistant.main?.SetPanelVisible("NewVersion", false); }
 
-    public static void Show(string page) => UIAssistant.main?.ShowPage(page);
+    public static void Show(PageName page) => UIAssistant.main?.ShowPage(page);
 }
 
 /// <summary>A label that shows a live value, looked at five times a second of real time.</summary>
@@ -107,23 +110,27 @@ public sealed class LiveText : Behaviour
     public Func<string>? source;
     private Text? label;
     private float next;
-    private int drawn = -1;
+    private bool wordsChanged;
 
-    protected override void Awake() => label = GetComponent<Text>();
+    protected override void Awake()
+    {
+        label = GetComponent<Text>();
+        Phrases.LanguageChanged += _ => wordsChanged = true;
+    }
 
     protected override void OnEnable() => Refresh();
 
     protected override void Update()
     {
         // a change of language redraws at once, not at the next tick
-        if (Time.RealtimeSinceStartup < next && drawn == Phrases.Version) return;
+        if (Time.RealtimeSinceStartup < next && !wordsChanged) return;
         Refresh();
     }
 
     public void Refresh()
     {
         next = Time.RealtimeSinceStartup + 0.2f;
-        drawn = Phrases.Version;
+        wordsChanged = false;
         if (label == null || source == null) return;
         string s = source();
         if (label.Content != s) label.Content = s;
@@ -165,9 +172,9 @@ public sealed class FieldPageBridge : Behaviour
         if (FieldAssistant.main is not { } field) return;
         if (field.Building) { built = true; return; }
         if (!built || SessionAssistant.main is not { isPlaying: true } || UIAssistant.main is not { } ui) return;
-        if (ui.currentPage != "Loading") { built = false; return; }
-        ui.ShowPage("Field");
-        if (ui.currentPage == "Field") built = false;
+        if (ui.currentPage != PageName.Loading) { built = false; return; }
+        ui.ShowPage(PageName.Field);
+        if (ui.currentPage == PageName.Field) built = false;
     }
 }
 

@@ -1,7 +1,8 @@
-using System.Collections;
 using System.Globalization;
 using Reefside.Engine;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.State;
 
 namespace Reefside.Game.Match3Meta;
@@ -45,7 +46,7 @@ public sealed class ProfileAssistant : Behaviour
     protected override void Awake()
     {
         main = this;
-        UIAssistant.onShowPage += TryToSaveProfile;
+        UIAssistant.onShowPage += OnShowPage;
         LevelHooks.spendLife = SpendLife;
         DebugPanel.AddDelegate("Clear Data", ClearData);
         DebugPanel.AddDelegate("Unlock all levels", UnlockAllLevels);
@@ -53,7 +54,7 @@ public sealed class ProfileAssistant : Behaviour
 
     protected override void OnDestroy()
     {
-        UIAssistant.onShowPage -= TryToSaveProfile;
+        UIAssistant.onShowPage -= OnShowPage;
         if (main != this) return;
         main = null;
         // The level chosen here belongs to this visit: the next entry starts from the profile.
@@ -72,11 +73,11 @@ public sealed class ProfileAssistant : Behaviour
     }
 
     // after the pages have shown their first page
-    private static IEnumerator OpenLevelMap()
+    private static IEnumerator<Wait> OpenLevelMap()
     {
-        while (CPanel.uiAnimation > 0) yield return null;
-        yield return null;
-        UIAssistant.main?.ShowPage("LevelList");
+        while (CPanel.uiAnimation > 0) yield return Wait.NextFrame;
+        yield return Wait.NextFrame;
+        UIAssistant.main?.ShowPage(PageName.LevelList);
     }
 
     protected override void Update()
@@ -95,18 +96,21 @@ public sealed class ProfileAssistant : Behaviour
             Log.Warning(ProfileProblemMessage);
     }
 
-    public void TryToSaveProfile(string page)
+    /// <summary>Writes the profile; every page change calls it (a save of its own passes no page).</summary>
+    public void TryToSaveProfile(PageName? page)
     {
         if (local_profile != null) UserProfileUtils.WriteProfileOnDevice(local_profile);
     }
 
+    private void OnShowPage(PageName page) => TryToSaveProfile(page);
+
     /// <summary>Writes the profile one frame from now (after a purchase has settled).</summary>
     public void SaveUserInventory() => StartCoroutine(SaveNextFrame());
 
-    private IEnumerator SaveNextFrame()
+    private IEnumerator<Wait> SaveNextFrame()
     {
-        yield return null;
-        TryToSaveProfile("");
+        yield return Wait.NextFrame;
+        TryToSaveProfile(null);
     }
 
     /// <summary>The kit life a level start takes.</summary>
@@ -120,9 +124,9 @@ public sealed class ProfileAssistant : Behaviour
     public static void RefreshItemCounters() => inventoryChanged.Value.changed?.Invoke();
 
     /// <summary>The kit lives come back one a period up to the limit, while the scene runs.</summary>
-    public IEnumerator LifeSystemRoutine()
+    public IEnumerator<Wait> LifeSystemRoutine()
     {
-        while (local_profile == null) yield return null;
+        while (local_profile == null) yield return Wait.NextFrame;
         var period = TimeSpan.FromMinutes(ProjectParameters.Current.refilling_time);
         // one wait for every second: the loop runs as long as the scene and makes nothing
         var second = new WaitForSecondsRealtime(1);
@@ -155,10 +159,10 @@ public sealed class ProfileAssistant : Behaviour
     /// lives, and open the level map on the player's current level; a first start (nothing won yet)
     /// starts the current level at once (a level number past the last reads as the last).
     /// </summary>
-    public IEnumerator FirstPass()
+    public IEnumerator<Wait> FirstPass()
     {
-        while (CPanel.uiAnimation > 0) yield return null;
-        yield return null;
+        while (CPanel.uiAnimation > 0) yield return Wait.NextFrame;
+        yield return Wait.NextFrame;
         var p = local_profile!;
         if (firstStartInventory.Length > 0)
         {
@@ -177,7 +181,7 @@ public sealed class ProfileAssistant : Behaviour
         bool firstStart = EngineCore.Current.Preferences.GetInt(FirstPassKey, 0) == 0 && p.score.Count == 0;
         if (!firstStartMenuSkiping || Reefside.Game.Store.SpinWheelEntry.Pending || (!chosen && !firstStart))
         {
-            UIAssistant.main?.ShowPage("LevelList");
+            UIAssistant.main?.ShowPage(PageName.LevelList);
             yield break;
         }
         if (!chosen)
@@ -186,7 +190,7 @@ public sealed class ProfileAssistant : Behaviour
             if (!Level.all.TryGetValue(number, out var level))
             {
                 Log.Warning($"Level {number} is not among the scene's levels; the level map opens instead.");
-                UIAssistant.main?.ShowPage("LevelList");
+                UIAssistant.main?.ShowPage(PageName.LevelList);
                 yield break;
             }
             LevelProfile.main = level;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
 
 namespace Reefside.Game.Match3Meta;
 
@@ -14,7 +16,7 @@ public sealed class UIAssistant : Behaviour
     private sealed class Events
     {
         public Action? screenResize;
-        public Action<string>? showPage;
+        public Action<PageName>? showPage;
     }
 
     private static readonly SceneRef<UIAssistant> mainRef = new();
@@ -23,18 +25,19 @@ public sealed class UIAssistant : Behaviour
 
     public static event Action? onScreenResize { add => events.Value.screenResize += value; remove => events.Value.screenResize -= value; }
     /// <summary>Raised with the page's name after each page change.</summary>
-    public static event Action<string>? onShowPage { add => events.Value.showPage += value; remove => events.Value.showPage -= value; }
+    public static event Action<PageName>? onShowPage { add => events.Value.showPage += value; remove => events.Value.showPage -= value; }
 
     public List<Transform> UImodules = new();
     public Vector2 screenSize;
     public List<CPanel> panels = new();
     public List<Page> pages = new();
-    public string currentPage = "";
-    public string previousPage = "";
+    /// <summary>None until the first page shows.</summary>
+    public PageName? currentPage;
+    public PageName? previousPage;
 
     public sealed class Page
     {
-        public string name = "";
+        public PageName name;
         public List<string> panels = new();
         public List<string> ignoring_panels = new();
         public string soundtrack = "-";
@@ -46,7 +49,7 @@ public sealed class UIAssistant : Behaviour
     protected override void Awake()
     {
         main = this;
-        LevelHooks.showPage = name => main?.ShowPage(name);
+        LevelHooks.showLoading = () => main?.ShowPage(PageName.Loading);
         LevelHooks.pageAnimating = () => CPanel.uiAnimation > 0;
     }
 
@@ -74,9 +77,10 @@ public sealed class UIAssistant : Behaviour
     /// <summary>Tells the screen-size listeners to lay out again (a new board background, a new size).</summary>
     public static void RaiseScreenResize() => events.Value.screenResize?.Invoke();
 
-    public void ShowPage(string name) => ShowPage(name, false);
+    public void ShowPage(PageName name) => ShowPage(name, false);
 
-    public void ShowPage(string name, bool immediate)
+    /// <summary>Nothing happens for a name this scene has no page for.</summary>
+    public void ShowPage(PageName name, bool immediate)
     {
         var page = pages.Find(p => p.name == name);
         if (page != null) ShowPage(page, immediate);
@@ -99,9 +103,12 @@ public sealed class UIAssistant : Behaviour
         if (page.setTimeScale) Time.TimeScale = page.timeScale;
     }
 
-    public void ShowPreviousPage() => ShowPage(previousPage, false);
+    public void ShowPreviousPage()
+    {
+        if (previousPage is { } page) ShowPage(page, false);
+    }
 
-    public string GetCurrentPage() => currentPage;
+    public PageName? GetCurrentPage() => currentPage;
 
     public void SetPanelVisible(string panel, bool visible, bool immediate = false) => Panel(panel)?.SetVisible(visible, immediate);
 

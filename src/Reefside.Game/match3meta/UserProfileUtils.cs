@@ -3,6 +3,7 @@ using System.Text;
 using Reefside.Engine;
 using Reefside.Engine.Persistence;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3Meta;
 

@@ -21,7 +21,7 @@ public static partial class AquariumScene
 
     private static void RegisterCleaning(ResourceRegistry registry) => registry.RegisterTemplate(DirtTileTemplate, DirtTile);
 
-    private static void BuildCleanPanel(Transform canvas, MainMenuManager mgr)
+    private static void BuildCleanPanel(Transform canvas, MainMenuManager mgr, TankCleaning cleaning)
     {
         int w = Screen.Width, h = Screen.Height;
 
@@ -66,7 +66,7 @@ public static partial class AquariumScene
         sponge.AddComponent<Button>().OnClick.AddListener(mgr.OnClickSpounge);
 
         panel.SetActive(false);
-        mgr.cleanUpPanel = panel;
+        cleaning.cleanManager = clean;
     }
 
     /// <summary>The run's mask camera with a screen-sized target, registered so the renderer carries out its stamps.</summary>

@@ -5,6 +5,7 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Services;
+using Reefside.Game.State;
 using ButtonParts = Reefside.Game.Scenes.AquariumPanels.ButtonParts;
 using HelpCard = Reefside.Game.Scenes.AquariumPanels.HelpCard;
 using StatusCard = Reefside.Game.Scenes.AquariumPanels.StatusCard;
@@ -19,37 +20,39 @@ public static partial class AquariumScene
     /// <summary>A light card for dark text.</summary>
     private static GameObject LightCard(Transform parent, string name, UiPlace at) => UiKit.Card(parent, name, at, "UI/Popup", UiKit.CardColor);
 
-    private static void BuildHub(Transform canvas, MainMenuManager mgr)
+    private static void BuildHub(Transform canvas, MainMenuManager mgr, GameDataManager state, TankMenus menus, TankLives lives, TankCare care, TankStore store)
     {
         int w = Screen.Width, h = Screen.Height;
 
         // right: the tank menu (store, decorations, backgrounds, settings), hanging under its toggle
         var right = Column(canvas, "SideMenuPanel", new Vector2(w + 200 * Screen.UiScale, h - AquariumLayout.RightMenuTopGap * Screen.UiScale), 5, AquariumLayout.RightMenuWidth);
-        mgr.sideMenuPanel = right;
+        menus.sideMenuPanel = right;
         var fishStore = MenuButton(right.Transform, "FishStoreButton", "Fish", "UI/Button_Teal", 0, 5, mgr.ShowFishPanel, icon: "UI/Fish").Localized("tank_menu_fish");
-        mgr.storePurchaseCount = Badge(fishStore.Transform);
-        mgr.decorationButtonSound = MenuButton(right.Transform, "DecorationButton", "Decor", "UI/Button_Teal", 1, 5, mgr.ShowDecorationsPanel, withSound: true, icon: "UI/Decorations").Localized("tank_menu_decor").GetComponent<AudioSource>();
-        mgr.backgroundButtonSound = MenuButton(right.Transform, "BackgroundButton", "Scenes", "UI/Button_Teal", 2, 5, mgr.ShowBackgroundsPanel, withSound: true, icon: "UI/Backgrounds").Localized("tank_menu_scenes").GetComponent<AudioSource>();
+        store.storePurchaseCount = Badge(fishStore.Transform);
+        menus.decorationButtonSound = MenuButton(right.Transform, "DecorationButton", "Decor", "UI/Button_Teal", 1, 5, mgr.ShowDecorationsPanel, withSound: true, icon: "UI/Decorations").Localized("tank_menu_decor").GetComponent<AudioSource>();
+        menus.backgroundButtonSound = MenuButton(right.Transform, "BackgroundButton", "Scenes", "UI/Button_Teal", 2, 5, mgr.ShowBackgroundsPanel, withSound: true, icon: "UI/Backgrounds").Localized("tank_menu_scenes").GetComponent<AudioSource>();
         MenuButton(right.Transform, "FoodStoreButton", "Food", "UI/Button_Gold", 3, 5, () => mgr.OnClickFishFood(), icon: "UI/Food").Localized("tank_menu_food");
         MenuButton(right.Transform, "SettingsButton", "Settings", "UI/Button_Grey", 4, 5, mgr.OnClickSettings, icon: "UI/Settings").Localized("tank_menu_settings");
         var rightToggle = UiKit.Button(canvas, "SideMenuButton", null, AquariumLayout.Toggle, new Vector2(1, 1), AquariumLayout.RightToggleAt, mgr.ShowMenuPanel, "UI/RoundButton_Teal");
         Icon(rightToggle.Transform, "UI/ArrowLeft");
-        mgr.sideMenuButton = rightToggle.GameObject;
+        menus.sideMenuButton = rightToggle.GameObject;
         UiKit.Keys(right, cancel: rightToggle, isOpen: () => mgr.SideMenuOpen);
 
         // left: the games menu (match-3, submarine race, bubble hunt)
         var left = Column(canvas, "SideMenuGamePanel", new Vector2(-150 * Screen.UiScale, h / 2), 3, AquariumLayout.LeftMenuWidth);
-        mgr.sideMenuGamePanel = left;
+        menus.sideMenuGamePanel = left;
         // each game's picture with its name under it: a row of bare icons left the player guessing
         var match3 = GameButton(left.Transform, "Match3Button", 0, () => mgr.OnClickMatch3Game(), "UI/GameMatch3", "Puzzle", "tank_game_puzzle");
-        mgr.match3LevelCount = Badge(match3.Transform);
+        menus.match3LevelCount = Badge(match3.Transform);
+        // the profile's own reading: a level not stored yet is level 1
+        menus.match3LevelReached = Match3Meta.UserProfileUtils.StoredCurrentLevel;
         GameButton(left.Transform, "SubmarineButton", 1, () => mgr.OnClickSubmarine(), "Race/PlayerFish", "Race", "tank_game_race"); // the fish the race steers
         var bubbles = GameButton(left.Transform, "BubbleGameButton", 2, () => mgr.OnClickHiddenObjects(), "UI/GameBubbles", "Bubbles", "tank_game_bubbles");
-        mgr.MiniGameButton = bubbles.GameObject;
+        menus.MiniGameButton = bubbles.GameObject;
         var leftToggle = UiKit.Button(canvas, "SideMenuGameButton", null, AquariumLayout.Toggle, new Vector2(0, 0.5f), AquariumLayout.LeftToggleAt, mgr.ShowGamePanel, "UI/RoundButton_Coral");
         Icon(leftToggle.Transform, "UI/ArrowLeft"); // mirrored while the menu is away, so it points inward
         leftToggle.Transform.LocalScale = new Vector3(-1, 1, 1);
-        mgr.sideMenuGameButton = leftToggle.GameObject;
+        menus.sideMenuGameButton = leftToggle.GameObject;
         UiKit.Keys(left, cancel: leftToggle, isOpen: () => mgr.GamesMenuOpen);
 
         // the match-3 wheel, reachable from the tank; it tells when the day's free spin comes;
@@ -59,12 +62,12 @@ public static partial class AquariumScene
         // settings with help and the tutorial replay
         var settings = SettingsPanel.Build(canvas, help: mgr.HelpPanelShow, tour: mgr.HelpForum);
         settings.mainMenuMgr = mgr;
-        mgr.settingsPanel = settings.GameObject;
+        menus.settingsPanel = settings.GameObject;
 
-        BuildHelpPanel(canvas, mgr);
-        BuildFishStatusPanels(canvas, mgr);
-        BuildTutorial(canvas, mgr);
-        mgr.noLivesPanel = NoLivesPanel.Build(canvas);
+        BuildHelpPanel(canvas, mgr, menus);
+        BuildFishStatusPanels(canvas, mgr, state, care);
+        BuildTutorial(canvas, mgr, menus);
+        lives.noLivesPanel = NoLivesPanel.Build(canvas, state);
     }
 
     /// <summary>A vertical strip of menu buttons, placed freely (the menu slides by tween).</summary>
@@ -123,7 +126,7 @@ public static partial class AquariumScene
         UiKit.Image(go, sprite, raycast: false);
     }
 
-    private static void BuildHelpPanel(Transform canvas, MainMenuManager mgr)
+    private static void BuildHelpPanel(Transform canvas, MainMenuManager mgr, TankMenus menus)
     {
         var panel = UiKit.Fill(canvas, "HelpPanel");
         UiKit.Blocker(panel.Transform);
@@ -135,26 +138,28 @@ public static partial class AquariumScene
         var helpText = UiKit.Label(card.Transform, "HelpText", help, HelpCard.Text, 24, UiKit.InkColor, TextAnchor.UpperLeft).Localized(() => ByDevice("tank_help_text", help));
         helpText.GameObject.AddComponent<Reefside.Game.UI.DevicePrompt>().make = _ => ByDevice("tank_help_text", help);
         var close = UiKit.Button(card.Transform, "CloseButton", "Close", HelpCard.Close, mgr.OnCloseHelp, "UI/Button_Teal", fontSize: 28).Localized("popup_close");
-        mgr.helpCloseSound = close.GameObject.AddComponent<AudioSource>();
-        mgr.helpCloseSound.Clip = Reefside.Engine.Resources.LoadClip("Click");
+        var closeSound = close.GameObject.AddComponent<AudioSource>();
+        closeSound.Clip = Reefside.Engine.Resources.LoadClip("Click");
+        menus.helpCloseSound = closeSound;
         UiKit.Keys(panel, cancel: close, submit: close);
         panel.SetActive(false);
-        mgr.HelpPanel = panel;
+        menus.HelpPanel = panel;
     }
 
     /// <summary>The status panel (a locked fish, with its early unlock) and the statistics panel (the numbers of a fish).</summary>
-    private static void BuildFishStatusPanels(Transform canvas, MainMenuManager mgr)
+    private static void BuildFishStatusPanels(Transform canvas, MainMenuManager mgr, GameDataManager state, TankCare care)
     {
         var status = LightCard(canvas, "FishStatusPanel", StatusCard.Card);
         var st = status.AddComponent<FishStatusPanel>();
         st.manager = mgr;
+        st.state = state;
         st.title = UiKit.Label(status.Transform, "StatusTitle", "", StatusCard.Title, 32, UiKit.Accent);
         st.body = UiKit.Label(status.Transform, "StatusText", "", StatusCard.UnlockText, 24, UiKit.InkColor);
         st.unlockButton = UiKit.Button(status.Transform, "UnlockButton", "Unlock", StatusCard.Unlock, st.Unlock, "UI/Button_Gold", fontSize: 26).Localized("store_unlock");
         var statusClose = UiKit.Button(status.Transform, "StatusCloseButton", "Close", StatusCard.CloseBeside, mgr.CloseFishStatusPanel, "UI/Button_Teal", fontSize: 26).Localized("popup_close");
         UiKit.Keys(status, cancel: statusClose);
         status.SetActive(false);
-        mgr.fishStatusPanel = status;
+        care.fishStatusPanel = status;
 
         var stats = LightCard(canvas, "FishStatisticPanel", StatusCard.Card);
         var sp = stats.AddComponent<FishStatisticsPanel>();
@@ -164,7 +169,7 @@ public static partial class AquariumScene
         var statsClose = UiKit.Button(stats.Transform, "StatsCloseButton", "Close", StatusCard.CloseAlone, mgr.OnClickCloseFishStatsPanel, "UI/Button_Teal", fontSize: 26).Localized("popup_close");
         UiKit.Keys(stats, cancel: statsClose, submit: statsClose);
         stats.SetActive(false);
-        mgr.fishStatisticPanel = stats;
+        care.fishStatisticPanel = stats;
     }
 
     private static readonly string[] TutorialPages =
@@ -233,13 +238,13 @@ public static partial class AquariumScene
         input.FontSize = width <= room ? Largest : MathF.Max(Smallest, MathF.Floor(Largest * room / width));
     }
 
-    private static void BuildTutorial(Transform canvas, MainMenuManager mgr)
+    private static void BuildTutorial(Transform canvas, MainMenuManager mgr, TankMenus menus)
     {
         var panel = UiKit.Fill(canvas, "TutorialPanel");
         var script = panel.AddComponent<TutorialScript>();
         script.Tutorial_Panel = panel;
-        script.tankIsEmpty = () => !mgr.fishList.Exists(f => f.bActive);
-        mgr.tutorial = script;
+        script.tankIsEmpty = () => !mgr.AnyFishInTank();
+        menus.tutorial = script;
         var dim = UiKit.Blocker(panel.Transform, alpha: 0.35f);
         for (int i = 0; i < 8; i++)
         {

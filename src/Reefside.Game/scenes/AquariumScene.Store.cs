@@ -5,6 +5,7 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Services;
+using Reefside.Game.State;
 using Reefside.Game.Store;
 using GoodsPanel = Reefside.Game.Scenes.AquariumPanels.GoodsPanel;
 using StoreCard = Reefside.Game.Scenes.AquariumPanels.StoreCard;
@@ -19,32 +20,35 @@ public static partial class AquariumScene
     public const float RowStep = StoreCard.Step;
     private static readonly Vector2 RowSize = StoreCard.Size;
 
-    private static void BuildStore(Transform canvas, MainMenuManager mgr, Transform decorationLayer)
+    private static void BuildStore(Transform canvas, MainMenuManager mgr, GameDataManager state, Transform decorationLayer, TankStore store, TankCare care, int fishCount, GameObject popups)
     {
-        var store = StoreCatalogue.Shared;
-        foreach (var d in store.Decorations)
-            mgr.decorationItemList.Add(new DecorationItemDetails { title = d.Title, asset = d.Asset, sprite = "Icons/" + d.Asset, price = d.Price });
-        foreach (var b in store.Backgrounds)
-            mgr.backgroundItemList.Add(new BackgroundItemDetails { title = b.Title, price = b.Price, Bg_Name = b.BgName });
+        var goods = StoreCatalogue.Shared;
+        foreach (var d in goods.Decorations)
+            store.decorationItemList.Add(new DecorationItemDetails { title = d.Title, asset = d.Asset, sprite = "Icons/" + d.Asset, price = d.Price });
+        foreach (var b in goods.Backgrounds)
+            store.backgroundItemList.Add(new BackgroundItemDetails { title = b.Title, price = b.Price, Bg_Name = b.BgName });
 
-        mgr.decorationGridParent = decorationLayer;
+        store.decorationGridParent = decorationLayer;
         var grid = decorationLayer.GameObject.AddComponent<DecorationGridManager>();
         grid.gridPlacedItemsParent = decorationLayer.GameObject;
 
         var inYourTank = static () => Phrases.Get("store_in_your_tank", "In your tank");
-        mgr.fishPanel = StoreList<FishStoreItem>(canvas, mgr, "FishPanel", "Fish for your tank", "store_fish_title", FishStoreItem.RowPrefix,
-            mgr.fishGoList.Count, mgr.fishList.Count > 0 ? mgr.fishList.Count : mgr.fishGoList.Count, inYourTank, out mgr.fishListParent);
-        mgr.fishDecorationPanel = StoreList<DecorationItem>(canvas, mgr, "DecorationPanel", "Decorations", "store_decorations_title", DecorationItem.RowPrefix,
-            mgr.decorationItemList.Count, mgr.decorationItemList.Count, inYourTank, out mgr.decorationListParent);
-        mgr.backgroundsPanel = StoreList<BackgroundItem>(canvas, mgr, "BackgroundsPanel", "Tank scenes", "store_scenes_title", BackgroundItem.RowPrefix,
-            mgr.backgroundItemList.Count, mgr.backgroundItemList.Count, static () => Phrases.Get("store_yours", "Yours"), out mgr.backgroundListParent);
+        store.fishPanel = StoreList<FishStoreItem>(canvas, mgr, state, "FishPanel", "Fish for your tank", "store_fish_title", FishStoreItem.RowPrefix,
+            fishCount, fishCount, inYourTank, out var fishRows);
+        store.fishListParent = fishRows;
+        store.fishDecorationPanel = StoreList<DecorationItem>(canvas, mgr, state, "DecorationPanel", "Decorations", "store_decorations_title", DecorationItem.RowPrefix,
+            store.decorationItemList.Count, store.decorationItemList.Count, inYourTank, out var decorationRows);
+        store.decorationListParent = decorationRows;
+        store.backgroundsPanel = StoreList<BackgroundItem>(canvas, mgr, state, "BackgroundsPanel", "Tank scenes", "store_scenes_title", BackgroundItem.RowPrefix,
+            store.backgroundItemList.Count, store.backgroundItemList.Count, static () => Phrases.Get("store_yours", "Yours"), out var backgroundRows);
+        store.backgroundListParent = backgroundRows;
 
-        BuildFoodPanel(canvas, mgr);
-        BuildMedicinePanel(canvas, mgr);
+        BuildFoodPanel(canvas, mgr, state, care);
+        BuildMedicinePanel(canvas, mgr, state, care, popups);
     }
 
     /// <summary>One of the three lists: its sheet and a row per item, each handed the tank it sells for.</summary>
-    private static GameObject StoreList<T>(Transform canvas, MainMenuManager mgr, string name, string caption, string captionKey, string rowPrefix,
+    private static GameObject StoreList<T>(Transform canvas, MainMenuManager mgr, GameDataManager state, string name, string caption, string captionKey, string rowPrefix,
         int rows, int width, Func<string> ownedNote, out Transform? holder) where T : StoreRow, new()
     {
         var sheet = ListSheet(canvas, name, caption, captionKey, width, out var rowHolder, mgr.CloseFishPanel);
@@ -53,6 +57,7 @@ public static partial class AquariumScene
         {
             var row = Row<T>(rowHolder, rowPrefix + i, i, rows);
             row.tank = mgr;
+            row.state = state;
             row.ownedNote = ownedNote;
         }
         return sheet;
@@ -128,7 +133,7 @@ public static partial class AquariumScene
         return row;
     }
 
-    private static void BuildFoodPanel(Transform canvas, MainMenuManager mgr)
+    private static void BuildFoodPanel(Transform canvas, MainMenuManager mgr, GameDataManager state, TankCare care)
     {
         var panel = ClearOfTheMenu(UiKit.Panel(canvas, "FishFoodPanel", GoodsPanel.FoodPanel, "UI/Panel"));
         UiKit.Label(panel.Transform, "Title", "Fish food", GoodsPanel.FoodTitle, 32, UiKit.Accent).Localized("store_food_title");
@@ -136,20 +141,21 @@ public static partial class AquariumScene
         Icon(close.Transform, "UI/Close");
         UiKit.Keys(panel, cancel: close);
         var holder = UiKit.Rect(panel.Transform, "FoodRows", GoodsPanel.FoodRows).Transform;
-        mgr.fishFoodListParent = holder;
-        for (int k = 0; k < mgr.fishFoodList.Count; k++)
+        care.fishFoodListParent = holder;
+        for (int k = 0; k < care.fishFoodList.Count; k++)
         {
-            var row = ConsumableRow(holder, "FoodStoreItem_" + k, k, mgr.fishFoodList.Count);
+            var row = ConsumableRow(holder, "FoodStoreItem_" + k, k, care.fishFoodList.Count);
             var item = row.AddComponent<FishFoodStoreItem>();
             Fill(row, out item.iconImage, out item.title, out item.price, out item.buyButton, out item.slider);
             item.index = k;
             item.tank = mgr;
+            item.state = state;
         }
         panel.SetActive(false);
-        mgr.fishFoodPanel = panel;
+        care.fishFoodPanel = panel;
     }
 
-    private static void BuildMedicinePanel(Transform canvas, MainMenuManager mgr)
+    private static void BuildMedicinePanel(Transform canvas, MainMenuManager mgr, GameDataManager state, TankCare care, GameObject popups)
     {
         var panel = UiKit.Panel(canvas, "MedicinePanel", GoodsPanel.MedicinePanel, "UI/Panel");
         UiKit.Label(panel.Transform, "Title", "Medicine", GoodsPanel.MedicineTitle, 32, UiKit.Accent).Localized("store_medicine_title");
@@ -157,20 +163,21 @@ public static partial class AquariumScene
         Icon(close.Transform, "UI/Close");
         UiKit.Keys(panel, cancel: close);
         var holder = UiKit.Rect(panel.Transform, "MedicineRows", GoodsPanel.MedicineRows).Transform;
-        mgr.medicineListParent = holder;
-        for (int k = 0; k < mgr.medicineList.Count; k++)
+        care.medicineListParent = holder;
+        for (int k = 0; k < care.medicineList.Count; k++)
         {
-            var row = ConsumableRow(holder, "MedicineStoreItem_" + k, k, mgr.medicineList.Count);
+            var row = ConsumableRow(holder, "MedicineStoreItem_" + k, k, care.medicineList.Count);
             var item = row.AddComponent<MedicineStoreItem>();
             Fill(row, out item.iconImage, out item.title, out item.price, out item.buyButton, out item.slider);
             item.index = k;
-            item.PopupPanelShow = mgr.PopupPanelShow;
+            item.PopupPanelShow = popups;
             item.tank = mgr;
+            item.state = state;
         }
         UiKit.Button(panel.Transform, "UseMedicineButton", "Drop medicine", GoodsPanel.DropMedicine,
             () => mgr.OnClickMedicineUse(), "UI/Button_Green", fontSize: 24).Localized("store_drop_medicine");
         panel.SetActive(false);
-        mgr.medicinePanel = panel;
+        care.medicinePanel = panel;
     }
 
     private static GameObject ConsumableRow(Transform holder, string name, int k, int count)

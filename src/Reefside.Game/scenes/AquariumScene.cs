@@ -32,7 +32,7 @@ public static partial class AquariumScene
     {
         var catalogue = FishCatalogue.Shared;
         Reefside.Game.Services.ServiceObjects.Create();
-        MainPlaceholderScene.CreateStateHolder();
+        var state = MainPlaceholderScene.CreateStateHolder();
         Reefside.Game.Services.ButtonSoundScript.Create();
 
         var canvas = UiKit.Canvas("Canvas");
@@ -44,41 +44,48 @@ public static partial class AquariumScene
         music.Loop = true;
         music.Group = AudioGroup.Music;
         var mgr = panel.AddComponent<MainMenuManager>();
-        mgr.bgAudioClip = Reefside.Engine.Resources.LoadClip("Music/Aquarium");
+        var menus = new TankMenus { bgAudioClip = Reefside.Engine.Resources.LoadClip("Music/Aquarium") };
+        var lives = new TankLives();
+        var care = new TankCare { fishFoodClip = Reefside.Engine.Resources.LoadClip("Eat") };
+        var store = new TankStore();
+        var cleaning = new TankCleaning();
 
         // The layers' origin is the tank's bottom-left corner. Fish and decorations are drawn at
         // the UI's scale, so they keep their size beside the menus, but they move by window pixels
         // (their world positions), as the swimming and the placing work in.
         var decorations = UiKit.Layer(canvas.Transform, "DecorationGrid");
         var fishHolder = UiKit.Layer(canvas.Transform, "FishHolder");
-        BuildFish(mgr, fishHolder.Transform, catalogue);
+        var fish = BuildFish(fishHolder.Transform, catalogue);
 
         foreach (var food in catalogue.Foods)
-            mgr.fishFoodList.Add(new FishFoodDetails
+            care.fishFoodList.Add(new FishFoodDetails
             {
                 fishFoodType = (FishFoodType)food.Index, healthIncrease = food.HealthIncrease, title = food.Title,
                 sprite = food.Image, price = food.Price, foodCount = food.FoodCount,
             });
         foreach (var med in catalogue.Medicines)
-            mgr.medicineList.Add(new MedicineDetails
+            care.medicineList.Add(new MedicineDetails
             {
                 healthIncrease = med.HealthIncrease, hungerIncrease = med.HungerIncrease, title = med.Title,
                 sprite = med.Image, price = med.Price, foodCount = med.FoodCount,
             });
 
         var popups = UiKit.Fill(canvas.Transform, "PopupPanelShow");
-        mgr.PopupPanelShow = popups;
-        BuildHud(mgr, canvas.Transform);
-        BuildInfoPanel(mgr, canvas.Transform, catalogue);
-        BuildHub(canvas.Transform, mgr);
-        BuildStore(canvas.Transform, mgr, decorations.Transform);
-        BuildCleanPanel(canvas.Transform, mgr);
+        menus.PopupPanelShow = popups;
+        BuildHud(mgr, canvas.Transform, lives, care, store);
+        BuildInfoPanel(mgr, canvas.Transform, catalogue, care);
+        BuildHub(canvas.Transform, mgr, state, menus, lives, care, store);
+        BuildStore(canvas.Transform, mgr, state, decorations.Transform, store, care, fish.Count, popups);
+        BuildCleanPanel(canvas.Transform, mgr, cleaning);
         popups.Transform.SetAsLastSibling(); // messages show over every panel
+        mgr.Wire(state, fish, menus, lives, care, store, cleaning);
         return mgr;
     }
 
-    private static void BuildFish(MainMenuManager mgr, Transform holder, FishCatalogue catalogue)
+    /// <summary>The catalogue's fish objects, in its order.</summary>
+    private static List<GameObject> BuildFish(Transform holder, FishCatalogue catalogue)
     {
+        var fish = new List<GameObject>();
         int w = Screen.Width, h = Screen.Height;
         foreach (var entry in catalogue.Fish)
         {
@@ -106,8 +113,9 @@ public static partial class AquariumScene
             f.sprite = "FishImages_Normal/" + entry.ImageName;
             Marker(go.Transform, "StarvedMarker", "Tank/StarvedMarker", rect.Size);
             Marker(go.Transform, "HungryMarker", "Tank/HungryMarker", rect.Size);
-            mgr.fishGoList.Add(go);
+            fish.Add(go);
         }
+        return fish;
     }
 
     /// <summary>Big animals are drawn bigger.</summary>
@@ -129,31 +137,32 @@ public static partial class AquariumScene
         go.SetActive(false);
     }
 
-    private static void BuildHud(MainMenuManager mgr, Transform canvas)
+    private static void BuildHud(MainMenuManager mgr, Transform canvas, TankLives lives, TankCare care, TankStore store)
     {
         var clamps = UiKit.Panel(canvas, "ClampsPanel", AquariumLayout.CoinsBar, new Vector2(0, 1), AquariumLayout.CoinsAt, "UI/HudBar");
         var icon = UiKit.Rect(clamps.Transform, "Image", CounterBar.Icon);
         UiKit.Image(icon, "UI/Coin", raycast: false);
-        mgr.coinsText = UiKit.Label(clamps.Transform, "CoinsText", "0", CounterBar.Coins, 32);
+        store.coinIcon = icon.Transform;
+        store.coinsText = UiKit.Label(clamps.Transform, "CoinsText", "0", CounterBar.Coins, 32);
         // a coin picked up in the tank shows on the counter as its sound says it
-        mgr.coinsText.GameObject.AddComponent<Reefside.Game.UI.CountPulse>().count = () => State.GameDataManager.instance?.availableCoins ?? 0;
+        store.coinsText.GameObject.AddComponent<Reefside.Game.UI.CountPulse>().count = () => State.GameDataManager.instance?.availableCoins ?? 0;
 
-        var lives = UiKit.Panel(canvas, "LivesPanel", AquariumLayout.LivesBar, new Vector2(0, 1), AquariumLayout.LivesAt, "UI/HudBar");
-        var heart = UiKit.Rect(lives.Transform, "Heart", CounterBar.Icon);
+        var pill = UiKit.Panel(canvas, "LivesPanel", AquariumLayout.LivesBar, new Vector2(0, 1), AquariumLayout.LivesAt, "UI/HudBar");
+        var heart = UiKit.Rect(pill.Transform, "Heart", CounterBar.Icon);
         UiKit.Image(heart, "UI/Heart", raycast: false);
-        mgr.hudLivesRemainingText = UiKit.Label(heart.Transform, "LivesCount", "5", CounterBar.LivesOnHeart, 24);
-        mgr.hudLivesTimer = UiKit.Label(lives.Transform, "LivesTimer", Phrases.Get("tank_lives_full", "Full"), CounterBar.LivesTimer, 28);
+        lives.hudLivesRemainingText = UiKit.Label(heart.Transform, "LivesCount", "5", CounterBar.LivesOnHeart, 24);
+        lives.hudLivesTimer = UiKit.Label(pill.Transform, "LivesTimer", Phrases.Get("tank_lives_full", "Full"), CounterBar.LivesTimer, 28);
 
         var feed = UiKit.Button(canvas, "FishFoodButton", "Feed", AquariumLayout.FishButton, new Vector2(1, 0), AquariumLayout.FishButtonAt(0),
             () => mgr.FishFoodButtonClicked(), "UI/Button_Teal", fontSize: 28).Localized("tank_feed");
-        mgr.btnFishFood = feed;
-        mgr.btnFlush = UiKit.Button(canvas, "FlushButton", "Flush", AquariumLayout.FishButton, new Vector2(1, 0), AquariumLayout.FishButtonAt(1),
+        care.btnFishFood = feed;
+        care.btnFlush = UiKit.Button(canvas, "FlushButton", "Flush", AquariumLayout.FishButton, new Vector2(1, 0), AquariumLayout.FishButtonAt(1),
             () => mgr.FlushFish(), "UI/Button_Coral", fontSize: 28).Localized("tank_flush");
-        mgr.btnGiveLife = UiKit.Button(canvas, "GiveLifeButton", "Give life", AquariumLayout.FishButton, new Vector2(1, 0), AquariumLayout.FishButtonAt(2),
+        care.btnGiveLife = UiKit.Button(canvas, "GiveLifeButton", "Give life", AquariumLayout.FishButton, new Vector2(1, 0), AquariumLayout.FishButtonAt(2),
             () => mgr.GiveLifeToFish(), "UI/Button_Green", fontSize: 26).Localized("tank_give_life");
     }
 
-    private static void BuildInfoPanel(MainMenuManager mgr, Transform canvas, FishCatalogue catalogue)
+    private static void BuildInfoPanel(MainMenuManager mgr, Transform canvas, FishCatalogue catalogue, TankCare care)
     {
         var panel = UiKit.Panel(canvas, "FishInfoPanel", FishCard.Card, "UI/Popup");
         var info = panel.AddComponent<FishInfoPanel>();
@@ -186,24 +195,24 @@ public static partial class AquariumScene
             var b = UiKit.Button(p, "FoodButton_" + k, food, FishCard.FoodShortcut(k),
                 () => mgr.UseFoodFromStock(kind), "UI/Button_Teal", fontSize: 18).Localized(() => CatalogueWords.FoodName(kind, food));
             var stock = StockDot(b.Transform, out var count);
-            mgr.FoodButton.Add(b.GameObject);
-            mgr.FoodPurchased.Add(stock);
-            mgr.foodStockCounts.Add(count);
+            care.FoodButton.Add(b.GameObject);
+            care.FoodPurchased.Add(stock);
+            care.foodStockCounts.Add(count);
             info.foodShortcuts.Add(b.GameObject);
         }
         var medicine = UiKit.Button(p, "MedicineButton", "Give medicine", FishCard.Medicine,
             () => mgr.OnClickMedicineType(), "UI/Button_Green", fontSize: 22).Localized("fish_card_give_medicine");
-        mgr.MedicineButton = medicine.GameObject;
-        mgr.MedicinePurchased = StockDot(medicine.Transform, out mgr.medicineStockCount);
+        care.MedicineButton = medicine.GameObject;
+        care.MedicinePurchased = StockDot(medicine.Transform, out var medicineCount);
+        care.medicineStockCount = medicineCount;
         // the way to the medicine rows (buy) and the kit dropped into the tank
         var toMedicine = UiKit.Button(p, "MedicinePanelButton", "Buy medicine", FishCard.BuyMedicine,
             () => mgr.OnClickMedicineFromInfoPanel(), "UI/Button_Gold", fontSize: 22).Localized("fish_card_buy_medicine");
-        mgr.MedicinePanelButton = toMedicine.GameObject;
+        care.MedicinePanelButton = toMedicine.GameObject;
         var close = UiKit.Button(p, "CloseButton", "Close", FishCard.Close,
             () => mgr.CloseFishInfoPanel(), "UI/Button_Teal", fontSize: 22).Localized("popup_close");
         UiKit.Keys(panel, cancel: close);
-        mgr.fishInfoPanel = panel;
-        mgr.fishInfoPanelComponent = info;
+        care.fishInfoPanelComponent = info;
     }
 
     /// <summary>The stock dot on a button's corner, with the number held.</summary>

@@ -3,6 +3,15 @@ using Reefside.Engine.Audio;
 using Reefside.Engine.Rendering;
 using Reefside.Content.Levels;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Boosters;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Hud;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Powerups;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Scenes;

@@ -1,6 +1,7 @@
 using Reefside.Engine;
 using Reefside.Engine.Persistence;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Audio;
 using Reefside.Game.State;
 
 namespace Reefside.Game.Services;

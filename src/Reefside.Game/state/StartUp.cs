@@ -67,6 +67,6 @@ public sealed class StartUp : Behaviour
 
     public void exit_no() => Exitpanel?.SetActive(false);
 
-    // The title's own sound plays whatever the sound setting says.
-    private static void PlayTitleSound() => GameObject.Find("PlayButton")?.GetComponent<AudioSource>()?.Play();
+    // The title's own sound, on its play button, plays whatever the sound setting says.
+    private void PlayTitleSound() => playeButton?.GetComponent<AudioSource>()?.Play();
 }

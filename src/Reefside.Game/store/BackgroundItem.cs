@@ -25,7 +25,7 @@ public sealed class BackgroundItem : StoreRow
 
     public void Redraw()
     {
-        var status = GameDataManager.instance?.backgroundItemStatus;
+        var status = state?.backgroundItemStatus;
         int s = status != null && index < status.Length ? status[index] : 0;
         switch (s)
         {
@@ -78,7 +78,7 @@ public sealed class BackgroundItem : StoreRow
     /// <summary>Shows an owned background in the tank and remembers it.</summary>
     public void OnClickApply(int i)
     {
-        var gdm = GameDataManager.instance;
+        var gdm = state;
         if (gdm == null) return;
         gdm.currentSelectedBG = i;
         SecurePlayerPrefs.SetInt("CurrentSelectedBG", i);

@@ -14,6 +14,8 @@ public enum PurchaseOutcome { Bought, CannotBuy, NotEnoughCoins }
 /// </summary>
 public sealed class CoinPurchase
 {
+    /// <summary>The game state that pays and receives; none (a row built without one) buys nothing.</summary>
+    public required GameDataManager? State { get; init; }
     /// <summary>What is bought, as the log names it ("food 1").</summary>
     public required string Item { get; init; }
     /// <summary>The price as the row shows it.</summary>
@@ -34,7 +36,7 @@ public sealed class CoinPurchase
 
     public PurchaseOutcome Make()
     {
-        var state = GameDataManager.instance;
+        var state = State;
         if (state == null) return PurchaseOutcome.CannotBuy;
         if (!StorePrice.TryParse(Price, AllowFree, out int cost))
         {

@@ -12,7 +12,7 @@ public sealed class DecorationItem : StoreRow
     protected override void Start()
     {
         btn ??= BuyButtonComponent;
-        var status = GameDataManager.instance?.decorationItemStatus;
+        var status = state?.decorationItemStatus;
         int s = status != null && index < status.Length ? status[index] : 0;
         switch (s)
         {

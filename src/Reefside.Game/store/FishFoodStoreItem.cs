@@ -16,6 +16,8 @@ public sealed class FishFoodStoreItem : Behaviour
     public int index;
     /// <summary>The tank the row sells for, handed over by the scene's builder.</summary>
     public IStoreTank? tank;
+    /// <summary>The game state the row sells from, handed over by the scene's builder.</summary>
+    public GameDataManager? state;
     /// <summary>The bar length of one pack, in percent, per food.</summary>
     public int[] FoodFeedPercent = [10, 10, 10, 10];
     public Button[] Enable_Disable_Buttons = [];
@@ -41,6 +43,7 @@ public sealed class FishFoodStoreItem : Behaviour
         var layer = tank?.StoreLayer;
         var outcome = new CoinPurchase
         {
+            State = state,
             Item = "food " + i,
             Price = value,
             AllowFree = true,
@@ -90,7 +93,7 @@ public sealed class FishFoodStoreItem : Behaviour
     private void RefreshBar()
     {
         if (slider == null) return;
-        var stock = GameDataManager.instance?.fishFoodStatus;
+        var stock = state?.fishFoodStatus;
         int held = stock != null && index < stock.Length ? stock[index] : 0;
         slider.SetValueWithoutNotify(held * (index < FoodFeedPercent.Length ? FoodFeedPercent[index] : 10));
     }

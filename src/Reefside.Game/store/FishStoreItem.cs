@@ -29,7 +29,7 @@ public sealed class FishStoreItem : StoreRow
     /// <summary>The row by the fish's status: locked shows its level, for sale its buy button, owned nothing.</summary>
     public void Redraw()
     {
-        var status = GameDataManager.instance?.fishStatus;
+        var status = state?.fishStatus;
         int s = status != null && index < status.Length ? status[index] : 0;
         switch (s)
         {

@@ -19,6 +19,8 @@ public sealed class MedicineStoreItem : Behaviour
     public int index;
     /// <summary>The tank the row sells for, handed over by the scene's builder.</summary>
     public IStoreTank? tank;
+    /// <summary>The game state the row sells from, handed over by the scene's builder.</summary>
+    public GameDataManager? state;
     public int[] mediFeedPercent = [10, 10];
     /// <summary>Where this row's messages go.</summary>
     public GameObject? PopupPanelShow;
@@ -46,7 +48,7 @@ public sealed class MedicineStoreItem : Behaviour
 
     private int Held()
     {
-        var stock = GameDataManager.instance?.medicineStatus;
+        var stock = state?.medicineStatus;
         return stock != null && index < stock.Length ? stock[index] : 0;
     }
 
@@ -57,6 +59,7 @@ public sealed class MedicineStoreItem : Behaviour
         var parent = PopupPanelShow?.Transform;
         var purchase = new CoinPurchase
         {
+            State = state,
             Item = "medicine " + i,
             Price = value,
             Exists = s => i >= 0 && i < s.medicineStatus.Length,

@@ -4,6 +4,7 @@ using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 
@@ -148,7 +149,7 @@ public sealed class SpinWheel : Behaviour
         else if (p[SeedId] < spinCost)
         {
             running = false;
-            UIAssistant.main?.ShowPage("Store");
+            UIAssistant.main?.ShowPage(PageName.Store);
             yield break;
         }
         else { p[SeedId] -= spinCost; ProfileAssistant.RefreshItemCounters(); }
@@ -228,7 +229,7 @@ public sealed class SpinWheel : Behaviour
         running = false;
         // a page change asked for while a page clip plays is dropped: wait for the pages to be still
         while (CPanel.uiAnimation > 0) yield return null;
-        UIAssistant.main?.ShowPage("SpinWheelReward");
+        UIAssistant.main?.ShowPage(PageName.SpinWheelReward);
     }
 
     /// <summary>

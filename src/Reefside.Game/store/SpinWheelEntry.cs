@@ -25,8 +25,8 @@ public sealed class SpinWheelEntry : Behaviour
 
     protected override void Update()
     {
-        if (!request.Value.pending || UIAssistant.main is not { currentPage: "LevelList" } ui || CPanel.uiAnimation > 0) return;
+        if (!request.Value.pending || UIAssistant.main is not { currentPage: PageName.LevelList } ui || CPanel.uiAnimation > 0) return;
         request.Value.pending = false;
-        ui.ShowPage("SpinWheel");
+        ui.ShowPage(PageName.SpinWheel);
     }
 }

@@ -5,6 +5,7 @@ using Reefside.Engine.Animation;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 
@@ -76,7 +77,7 @@ public static class SpinWheelPage
             cursorClipName = PointerClip,
         });
         // Escape closes the page when the wheel stands (a turning wheel is not left); Enter spins, then stops
-        var keys = UiKit.Keys(panel, onCancel: () => { if (!controller.Spinning) UIAssistant.main?.ShowPage("LevelList"); });
+        var keys = UiKit.Keys(panel, onCancel: () => { if (!controller.Spinning) UIAssistant.main?.ShowPage(PageName.LevelList); });
         keys.Submit = () => { if (controller.stopButton is { } s && s.GameObject.ActiveSelf) s.Press(); else controller.spinButton?.Press(); };
         panel.Transform.Parent!.GameObject.AddComponent<SpinWheelEntry>();
         return controller;
@@ -91,9 +92,9 @@ public static class SpinWheelPage
         var text = UiKit.Label(card, "LastReward", "", new Vector2(460, 56), Center, new Vector2(0, -40), 32, UiKit.Accent);
         text.GameObject.AddComponent<LiveText>().source = () => SpinWheel.lastReward;
         UiKit.Button(card, "SpinAgainButton", Phrases.Get("spin_again", "Spin again"), new Vector2(220, 72), Center, new Vector2(-120, -130),
-            () => UIAssistant.main?.ShowPage("SpinWheel"), "UI/Button_Green", fontSize: 30).Localized("spin_again");
+            () => UIAssistant.main?.ShowPage(PageName.SpinWheel), "UI/Button_Green", fontSize: 30).Localized("spin_again");
         var ok = UiKit.Button(card, "OkButton", Phrases.Get("spin_ok", "OK"), new Vector2(200, 72), Center, new Vector2(120, -130),
-            () => UIAssistant.main?.ShowPage("LevelList"), "UI/Button_Teal", fontSize: 30).Localized("spin_ok");
+            () => UIAssistant.main?.ShowPage(PageName.LevelList), "UI/Button_Teal", fontSize: 30).Localized("spin_ok");
         UiKit.Keys(card.Parent!.GameObject, cancel: ok, submit: ok);
     }
 

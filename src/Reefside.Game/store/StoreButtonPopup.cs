@@ -24,6 +24,8 @@ public sealed class StoreButtonPopup : Behaviour
     /// <summary>The tank the item is bought for and the row that opened the popup, handed over by <see cref="Open"/>.</summary>
     public IStoreTank? tank;
     public StoreRow? row;
+    /// <summary>The game state of the row that opened the popup.</summary>
+    public GameDataManager? state;
 
     /// <summary>
     /// Makes the popup for the item the store's hand-off fields name, over the tank, for the row
@@ -38,6 +40,8 @@ public sealed class StoreButtonPopup : Behaviour
         if (popup == null) return null;
         popup.tank = tank;
         popup.row = row;
+        popup.state = row?.state;
+        popup.ReadHandOff();
         popup.ShowItem();
         return popup;
     }
@@ -49,9 +53,14 @@ public sealed class StoreButtonPopup : Behaviour
             Coinsbutton.OnClick.RemoveAllListeners();
             Coinsbutton.OnClick.AddListener(() => OnClickButtonByCoins(PriceText, index));
         }
-        var gdm = GameDataManager.instance;
+        ReadHandOff();
+    }
+
+    /// <summary>The item the row handed off through the state; the fields are filled again when it starts, the button reads them at click time.</summary>
+    private void ReadHandOff()
+    {
+        var gdm = state;
         if (gdm == null) return;
-        // the fields are filled again when it starts; the button reads them at click time
         PriceText = gdm.PriceText;
         index = gdm.IndexValue;
         if (priceLabel != null) priceLabel.Content = gdm.PriceText;
@@ -59,7 +68,7 @@ public sealed class StoreButtonPopup : Behaviour
 
     protected override void Start()
     {
-        var gdm = GameDataManager.instance;
+        var gdm = state;
         if (gdm == null) return;
         PriceText = gdm.PriceText;
         index = gdm.IndexValue;
@@ -68,7 +77,7 @@ public sealed class StoreButtonPopup : Behaviour
     /// <summary>The picture and the name of the item on sale, by the list that is open.</summary>
     private void ShowItem()
     {
-        var gdm = GameDataManager.instance;
+        var gdm = state;
         if (gdm == null || tank == null) return;
         int i = gdm.IndexValue;
         switch (gdm.StoreCount)
@@ -95,11 +104,12 @@ public sealed class StoreButtonPopup : Behaviour
     public void OnClickButtonByCoins(string value, int i)
     {
         ButtonSoundScript.Click();
-        var gdm = GameDataManager.instance;
+        var gdm = state;
         if (gdm == null) { Close(); return; }
         int list = gdm.StoreCount;
         new CoinPurchase
         {
+            State = gdm,
             Item = $"item {i} of list {list}",
             Price = value,
             Exists = s => Grantable(s, list, i),

@@ -17,6 +17,8 @@ public abstract class StoreRow : Behaviour
     public Func<string>? ownedNote;
     /// <summary>The tank the row sells for, handed over by the scene's builder.</summary>
     public IStoreTank? tank;
+    /// <summary>The game state the row sells from, handed over by the scene's builder.</summary>
+    public State.GameDataManager? state;
     public int index;
 
     protected Button? BuyButtonComponent => buyButton?.GetComponent<Button>();
@@ -64,8 +66,7 @@ public abstract class StoreRow : Behaviour
     protected void OpenPurchasePopup(string value, int itemIndex)
     {
         Services.ButtonSoundScript.Click();
-        var gdm = State.GameDataManager.instance;
-        if (gdm != null) { gdm.PriceText = value; gdm.IndexValue = itemIndex; }
+        if (state != null) { state.PriceText = value; state.IndexValue = itemIndex; }
         StoreButtonPopup.Open(tank, this);
     }
 

@@ -16,7 +16,7 @@ public sealed class WheelButton : Behaviour
     public GameObject? badge;
     private float next;
     private long lastShown = long.MinValue;
-    private int wordsShown = -1;
+    private bool wordsChanged = true;
 
     public static Button Build(Transform parent, Vector2 anchor, Vector2 offset, Action onClick, string name = "WheelButton")
     {
@@ -33,11 +33,13 @@ public sealed class WheelButton : Behaviour
         return b;
     }
 
+    protected override void Awake() => Phrases.LanguageChanged += _ => wordsChanged = true;
+
     protected override void OnEnable() => Refresh();
 
     protected override void Update()
     {
-        if (Time.RealtimeSinceStartup >= next || wordsShown != Phrases.Version) Refresh();
+        if (Time.RealtimeSinceStartup >= next || wordsChanged) Refresh();
     }
 
     /// <summary>The match-3 profile's due time when the scene has one, else the stored one (the tank).</summary>
@@ -53,10 +55,10 @@ public sealed class WheelButton : Behaviour
         bool free = DailySpin.IsDue(due, Clock.UtcNow, offset);
         // the text changes once a second at most (or with the language): made only then, so the frames in between make no garbage
         long shown = free ? -1 : (long)Math.Ceiling(DailySpin.Left(due, Clock.UtcNow, offset).TotalSeconds);
-        if ((shown != lastShown || wordsShown != Phrases.Version) && dueText != null)
+        if ((shown != lastShown || wordsChanged) && dueText != null)
         {
             lastShown = shown;
-            wordsShown = Phrases.Version;
+            wordsChanged = false;
             dueText.Content = DailySpin.Text(due);
         }
         if (badge != null && badge.ActiveSelf != free) badge.SetActive(free);

@@ -3,6 +3,13 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Boosters;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Rules;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
@@ -45,7 +52,7 @@ public static class BoosterBot
         {
             Draw = false, Registry = GameScenes.Registry, Seed = seed, Preferences = store, StrictErrors = true,
         });
-        int frames = 0, uses = 0;
+        int uses = 0;
         try
         {
             host.Core.MakeCurrent();
@@ -53,42 +60,25 @@ public static class BoosterBot
             if (!Level.all.TryGetValue(number, out var profile) || !file.EndsWith($"{number:000}.json", StringComparison.Ordinal))
                 throw new InvalidOperationException($"the scene has no level {number} from {file}");
             LevelProfile.main = profile;
-            int quiet = 0;
-            for (; frames < LevelBot.FrameCap; frames++)
+            var loop = new PlayLoop(host, LevelBot.QuietFrames) { AnswerOffer = static session => session.Continue() };
+            loop.Turn = (session, moves) =>
             {
-                host.Step();
-                var ui = UIAssistant.main;
-                var session = SessionAssistant.main;
-                if (ui == null || session == null) continue;
-                string page = ui.currentPage;
-                if (page is "YouWin" or "YouWinBestScore" or "YouLose")
-                {
-                    bool won = page != "YouLose";
-                    return new BoosterPlayResult(number, mode, seed, won, won ? LevelBot.Stars(profile, session.score) : 0, session.score, uses, false, null);
-                }
-                if (!session.isPlaying) continue;
-                // the level's description opens each play: the bot reads it and clicks Play
-                if (page == "Field") GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
-                if (page == "NoMoreMoves")
-                {
-                    if (session.wait && CPanel.uiAnimation == 0) session.Continue();
-                    continue;
-                }
-                if (page != "Field" || !session.CanIWait() || !session.CanSwap()) { quiet = 0; continue; }
-                if (++quiet < LevelBot.QuietFrames || session.FindSolutions().Count > 0) continue;
-                var moves = session.FindMoves();
                 // the first booster at once, then one each time another third of the limit has gone, while the player may act
                 if (id.Length > 0 && session.iteraction && uses < Stock && BoosterInventory.Count(id) > 0
                     && session.GetResource() <= 1 - uses / (float)Stock)
                 {
-                    frames += Use(host, mode, moves);
+                    loop.Frames += Use(host, mode, moves);
                     uses = Stock - BoosterInventory.Count(id);
-                    quiet = 0;
-                    continue;
+                    return true;
                 }
-                if (moves.Count == 0) continue;
+                if (moves.Count == 0) return false;
                 session.SwapByPlayer(Best(moves), false, false);
-                quiet = 0;
+                return true;
+            };
+            if (loop.Run() is { } page && SessionAssistant.main is { } end)
+            {
+                bool won = page != PageName.YouLose;
+                return new BoosterPlayResult(number, mode, seed, won, won ? LevelBot.Stars(profile, end.score) : 0, end.score, uses, false, null);
             }
             return new BoosterPlayResult(number, mode, seed, false, 0, SessionAssistant.main?.score ?? 0, uses, true, null);
         }
@@ -98,7 +88,7 @@ public static class BoosterBot
         }
     }
 
-    private static SessionAssistant.Move Best(List<SessionAssistant.Move> moves)
+    private static Move Best(List<Move> moves)
     {
         var best = moves[0];
         foreach (var m in moves) if (m.potencial > best.potencial) best = m;
@@ -106,7 +96,7 @@ public static class BoosterBot
     }
 
     // one use through the bar: returns the frames it took
-    private static int Use(HeadlessHost host, BoosterMode mode, List<SessionAssistant.Move> moves)
+    private static int Use(HeadlessHost host, BoosterMode mode, List<Move> moves)
     {
         var button = host.Core.FindObjectsOfType<BoosterButton>().FirstOrDefault(b => b.boosterItemId == Id(mode));
         if (button == null) return 0;
@@ -118,7 +108,7 @@ public static class BoosterBot
             host.RunUntil(() => !BoosterShake.busy, 1200, "the shaker");
             return host.Core.Time.FrameCount - start;
         }
-        if (UIAssistant.main?.currentPage != "Booster") return 0;
+        if (UIAssistant.main?.currentPage != PageName.Booster) return 0;
         host.Step(12);
         if (mode == BoosterMode.Hand)
         {
@@ -140,7 +130,7 @@ public static class BoosterBot
 
     private static bool Done(HeadlessHost host)
     {
-        try { host.RunUntil(() => UIAssistant.main?.currentPage == "Field", 600, "the booster's end"); return true; }
+        try { host.RunUntil(() => UIAssistant.main?.currentPage == PageName.Field, 600, "the booster's end"); return true; }
         catch (TimeoutException) { return false; }
     }
 

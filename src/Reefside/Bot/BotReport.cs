@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
 using SkiaSharp;
 
 namespace Reefside.Bot;

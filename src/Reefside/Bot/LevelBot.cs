@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Rules;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
@@ -50,7 +53,8 @@ public static class LevelBot
             StrictErrors = true,
         });
         var pick = new PickStream(seed, chooser);
-        int frames = 0, swaps = 0, movesLeft = 0, playScore = 0, continues = 0;
+        int swaps = 0, movesLeft = 0, playScore = 0, continues = 0;
+        PlayLoop? loop = null;
         float timeLeft = 0;
         bool offered = false, funded = wallet == 0;
         try
@@ -71,71 +75,62 @@ public static class LevelBot
                 profile.level = number;
             }
             LevelProfile.main = profile;
-            int quiet = 0;
-            for (; frames < FrameCap; frames++)
+            var limit = profile.limitation;
+            loop = new PlayLoop(host, limit == Limitation.Time ? QuietFrames + ThinkFrames : QuietFrames)
             {
-                host.Step();
-                var ui = UIAssistant.main;
-                var session = SessionAssistant.main;
-                if (ui == null || session == null) continue;
-                if (!funded && ProfileAssistant.main?.local_profile is { } wallet0)
+                Look = _ =>
                 {
-                    wallet0[Reefside.Game.Match3.Boosters.BoosterInventory.Seed] = wallet;
-                    funded = true;
-                }
-                string page = ui.currentPage;
-                if (page is "YouWin" or "YouWinBestScore" or "YouLose")
-                {
-                    bool won = page != "YouLose";
-                    // the board's own frames: the end of a level runs several to each step of the host
-                    return new PlayResult(number, chooser, seed, won, movesLeft, timeLeft, won ? Stars(profile, session.score) : 0,
-                        session.score, swaps, host.Core.Time.FrameCount, false, null, won ? playScore : session.score, offered, won, continues);
-                }
-                if (!session.isPlaying) continue;
-                // the level's description opens each play: the bot reads it and clicks Play
-                if (page == "Field") GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
-                // what is left while the player may still act (the win turns the rest into bombs)
-                if (session.iteraction) { movesLeft = session.movesCount; timeLeft = session.timeLeft; playScore = session.score; }
-                if (page == "NoMoreMoves")
-                {
-                    // bought as its "+5 moves" does while the seeds last, else declined as its "No, thanks" does
-                    if (session.wait && CPanel.uiAnimation == 0)
+                    if (!funded && ProfileAssistant.main?.local_profile is { } wallet0)
                     {
-                        offered = true;
-                        if (session.CanAffordContinue) { session.TakeOffer(); continues++; }
-                        else session.Continue();
+                        wallet0[Reefside.Game.Match3.Boosters.BoosterInventory.Seed] = wallet;
+                        funded = true;
                     }
-                    continue;
-                }
-                if (page != "Field" || !session.CanIWait() || !session.CanSwap()) { quiet = 0; continue; }
-                // the board resolves a swap 0.2 s after its chips stop: the bot acts on a board at rest
-                // with no ready match, as a player does, or it would swap again over the last one
-                int wait = profile.limitation == Limitation.Time ? QuietFrames + ThinkFrames : QuietFrames;
-                if (++quiet < wait || session.FindSolutions().Count > 0) continue;
-                var moves = session.FindMoves();
-                if (moves.Count == 0) continue; // the session shuffles a board without a move
-                // a guided first move (a level that teaches a piece) is the only swap the board takes: the bot makes it, as a player does
-                var move = Guided(moves) ?? (chooser == Chooser.Greedy ? Best(moves) : moves[pick.Next(moves.Count)]);
-                session.SwapByPlayer(move, false, false);
-                swaps++;
-                quiet = 0;
+                },
+                // what is left while the player may still act (the win turns the rest into bombs)
+                WhilePlaying = session =>
+                {
+                    if (session.iteraction) { movesLeft = session.movesCount; timeLeft = session.timeLeft; playScore = session.score; }
+                },
+                // bought as its "+5 moves" does while the seeds last, else declined as its "No, thanks" does
+                AnswerOffer = session =>
+                {
+                    offered = true;
+                    if (session.CanAffordContinue) { session.TakeOffer(); continues++; }
+                    else session.Continue();
+                },
+                Turn = (session, moves) =>
+                {
+                    if (moves.Count == 0) return false; // the session shuffles a board without a move
+                    // a guided first move (a level that teaches a piece) is the only swap the board takes: the bot makes it, as a player does
+                    var move = Guided(moves) ?? (chooser == Chooser.Greedy ? Best(moves) : moves[pick.Next(moves.Count)]);
+                    session.SwapByPlayer(move, false, false);
+                    swaps++;
+                    return true;
+                },
+            };
+            if (loop.Run() is { } page && SessionAssistant.main is { } end)
+            {
+                bool won = page != PageName.YouLose;
+                // the board's own frames: the end of a level runs several to each step of the host
+                return new PlayResult(number, chooser, seed, won, movesLeft, timeLeft, won ? Stars(profile, end.score) : 0,
+                    end.score, swaps, host.Core.Time.FrameCount, false, null, won ? playScore : end.score, offered, won, continues);
             }
             return new PlayResult(number, chooser, seed, false, movesLeft, timeLeft, 0, SessionAssistant.main?.score ?? 0, swaps, host.Core.Time.FrameCount, true, null, SessionAssistant.main?.score ?? 0);
         }
         catch (Exception e)
         {
-            return new PlayResult(number, chooser, seed, false, movesLeft, timeLeft, 0, 0, swaps, frames, false, $"{e.GetType().Name}: {e.Message}");
+            return new PlayResult(number, chooser, seed, false, movesLeft, timeLeft, 0, 0, swaps, loop?.Frames ?? 0, false, $"{e.GetType().Name}: {e.Message}");
         }
     }
 
-    private static SessionAssistant.Move? Guided(List<SessionAssistant.Move> moves)
+    private static Move? Guided(List<Move> moves)
     {
         if (Reefside.Game.Match3Meta.Teach.TeachGuide.main?.Guided is not { } g) return null;
         return moves.Find(m => (m.from == g.from && m.to == g.to) || (m.from == g.to && m.to == g.from));
     }
 
     // the first of the highest potential: the search's order is fixed, so is the choice
-    private static SessionAssistant.Move Best(List<SessionAssistant.Move> moves)
+    private static Move Best(List<Move> moves)
     {
         var best = moves[0];
         foreach (var m in moves) if (m.potencial > best.potencial) best = m;

@@ -11,6 +11,8 @@ public static class HelpText
           reefside --headless --frames N          run the game without a window
           reefside levels check [FILE...]         check every shipped level (or the files given):
                                                   each problem names the file, cell and field;
+                                                  the numbered levels against the level sheet
+                                                  (a SHEET.csv among the files stands in for it);
                                                   exit code 1 when there is one
           reefside words check [DIR]              list the keys each language's phrase file lacks
                                                   (DIR: English.xml, German.xml, Spanish.xml to check

@@ -74,9 +74,14 @@ public class ShippedLevelTests
         // an empty start fills from the generators, and the matches of that refill score by themselves
         foreach (var l in Shipped)
         {
-            Assert.All(l.Slots, c => Assert.True(c.Chip == "SimpleChip", $"{l.File}: cell {c.Position} starts without a chip"));
+            // the level that teaches the sugar drop or the stone starts with one, for its guided first move
+            var row = LevelSheet.Shipped[l.Level == 0 ? l.LevelID : l.Level];
+            var starts = l.Slots.Where(c => c.Chip != "SimpleChip").ToList();
+            Assert.All(starts, c => Assert.True((c.Chip == "Sugar" && row?.Teaches.Contains("sugar") == true) || (c.Chip == "Stone" && row?.Teaches.Contains("stone") == true),
+                $"{l.File}: cell {c.Position} starts with {(c.Chip == "" ? "no chip" : c.Chip)}"));
+            Assert.True(starts.Count <= 1, $"{l.File}: more than one piece to teach on the board");
             // only a level built to make a powerup sets colours: the swap that makes it, and no match ready
-            bool builds = LevelSheet.Shipped[l.Level == 0 ? l.LevelID : l.Level]?.Pieces.Intersect(LevelPieces.Powerups).Any() == true;
+            bool builds = row?.Pieces.Intersect(LevelPieces.Powerups).Any() == true;
             var fixedAt = l.Slots.Where(c => c.ColorId > 0).ToDictionary(c => c.Position, c => c.ColorId);
             Assert.True(builds || fixedAt.Count == 0, $"{l.File}: fixed colours in a level that makes no powerup");
             foreach (var (p, id) in fixedAt)

@@ -34,7 +34,15 @@ public class CareTests
         var coin = host.Get("CoinPrefab(Clone)");
         Assert.Equal(40, coin.Transform.Position.Y, 0);
         host.ClickObject("CoinPrefab(Clone)");
-        host.RunUntil(() => host.Find("CoinPrefab(Clone)") == null, 60 * 5, "the coin reaches the counter");
+        // it flies to the counter's coin, at the top left, and pays on arrival
+        var counter = host.Get("ClampsPanel/Image").Transform.Position;
+        System.Numerics.Vector2 lastAt = default;
+        host.RunUntil(() =>
+        {
+            if (host.Find("CoinPrefab(Clone)") is { } c) { lastAt = new(c.Transform.Position.X, c.Transform.Position.Y); return false; }
+            return true;
+        }, 60 * 5, "the coin reaches the counter");
+        Assert.InRange(System.Numerics.Vector2.Distance(lastAt, new(counter.X, counter.Y)), 0, 30);
         Assert.Equal(coins + 100, GameDataManager.instance!.availableCoins);
     }
 
@@ -76,9 +84,9 @@ public class CareTests
     public void Dropped_medicine_is_reached_in_three_seconds_and_pays_a_coin()
     {
         using var host = Boot(s => { Own(s, 1, 0, 5000); SavedAgo(s, TimeSpan.Zero); });
-        Tank.selectedFishIndex = 1;
-        Tank.selectedMedicineType = 1; // the one whose satiety rise is not 0
-        Tank.OnClickMedicineUse();
+        Tank.OnFishTapped(1);
+        Tank.CloseFishInfoPanel();
+        Tank.OnClickMedicineUse(1); // the one whose satiety rise is not 0
         host.Step();
         var kit = host.Get(MainMenuManager.MedikitTemplate + "(Clone)");
         var start = Fish(1).Position2;

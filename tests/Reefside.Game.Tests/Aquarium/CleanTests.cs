@@ -21,7 +21,7 @@ public class CleanTests
             more?.Invoke(s);
         }, width, height);
 
-    private static GameObject Panel => Tank.cleanUpPanel!;
+    private static GameObject Panel => Tank.Wiring.Cleaning.cleanUpPanel!;
     private static CleanManager Clean => Panel.GetComponent<CleanManager>()!;
 
     private static Vector2 CentreOf(int patch)
@@ -95,7 +95,7 @@ public class CleanTests
         host.Step(10);
         foreach (var part in new[] { "FishHolder", "DecorationGrid", "ClampsPanel", "LivesPanel", "FishFoodButton" })
             Assert.False(host.IsShown(part), part + " shows through the dirt");
-        Assert.False(Tank.fishInfoPanel!.ActiveSelf);
+        Assert.False(Tank.Wiring.Care.fishInfoPanel!.ActiveSelf);
 
         for (int i = 0; i < 3; i++) host.Click(CentreOf(i).X, CentreOf(i).Y);
         host.Step(2);
@@ -103,9 +103,9 @@ public class CleanTests
         Assert.False(Panel.ActiveSelf);
         foreach (var part in new[] { "FishHolder", "DecorationGrid", "ClampsPanel", "LivesPanel", "FishFoodButton" })
             Assert.True(host.IsShown(part), part + " is back");
-        Assert.False(Tank.fishInfoPanel!.ActiveSelf);
-        Assert.False(Tank.btnFlush!.GameObject.ActiveSelf);
-        Assert.False(Tank.btnGiveLife!.GameObject.ActiveSelf);
+        Assert.False(Tank.Wiring.Care.fishInfoPanel!.ActiveSelf);
+        Assert.False(Tank.Wiring.Care.btnFlush!.GameObject.ActiveSelf);
+        Assert.False(Tank.Wiring.Care.btnGiveLife!.GameObject.ActiveSelf);
         Assert.Equal(10000000, GameDataManager.instance!.cleanlinessHours_8);
     }
 

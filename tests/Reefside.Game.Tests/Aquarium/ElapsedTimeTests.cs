@@ -40,7 +40,7 @@ public class ElapsedTimeTests
         public DateTime UtcNow => Host.Clock.UtcNow;
         public MainMenuManager Tank => MainMenuManager.instance!;
         public GameDataManager State => GameDataManager.instance!;
-        public string Countdown => Tank.hudLivesTimer!.Content;
+        public string Countdown => Tank.Wiring.Lives.hudLivesTimer!.Content;
 
         /// <summary>Leaves the tank for the title screen (the tank saves on the way out).</summary>
         public void Leave()
@@ -246,7 +246,7 @@ public class ElapsedTimeTests
         Assert.Equal(0, key == "health_0" ? fish.health : fish.hunger);
 
         // the values then take medicine and food like any other
-        run.Tank.FishClickIndexForMedicine = 0;
+        run.Tank.OnFishTapped(0);
         run.State.medicineStatus[0] = 1;
         run.Tank.OnClickMedicineType();
         Assert.Equal(run.Tank.medicineList[0].healthIncrease, fish.health);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Game.Aquarium;
+using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Reefside.Game.Services;
 using Reefside.Game.State;
@@ -19,8 +20,8 @@ public class HubTests
         using var host = Boot(width: 1080, height: 1920);
         float s = Screen.UiScale;
         Assert.Equal(1080 / 1280f, s, 0.0001f);
-        var right = Tank.sideMenuPanel!.Transform;
-        var left = Tank.sideMenuGamePanel!.Transform;
+        var right = Tank.Wiring.Menus.sideMenuPanel!.Transform;
+        var left = Tank.Wiring.Menus.sideMenuGamePanel!.Transform;
         host.StepFor(1.2);
         Assert.Equal(1080 + 200 * s, right.Position.X, 1);
         Assert.Equal(-150 * s, left.Position.X, 1);
@@ -28,7 +29,7 @@ public class HubTests
         Tank.ShowMenuPanel();
         host.StepFor(1.2);
         Assert.Equal(1080 - 120 * s, right.Position.X, 1);
-        Assert.Equal(-1, Tank.sideMenuButton!.Transform.LocalScale.X);
+        Assert.Equal(-1, Tank.Wiring.Menus.sideMenuButton!.Transform.LocalScale.X);
         Tank.ShowMenuPanel();
         host.StepFor(1.2);
         Assert.Equal(1080 + 120 * s, right.Position.X, 1);
@@ -68,7 +69,7 @@ public class HubTests
         Tank.fishList[2].price = 20;
         Tank.UpdateStorePurchaseCount();
         Assert.Equal(2, Tank.purchaseCount);
-        Assert.Equal("2", Tank.storePurchaseCount!.Content);
+        Assert.Equal("2", Tank.Wiring.Store.storePurchaseCount!.Content);
     }
 
     [Theory]
@@ -186,12 +187,12 @@ public class HubTests
         Tank.OnClickMatch3Game();
         host.Step(2);
         Assert.Equal("Game", SceneManager.ActiveScene);
-        host.RunUntil(() => Game.Match3Meta.UIAssistant.main?.currentPage == "Field", 2000, "the board to be played");
+        host.RunUntil(() => Game.Match3Meta.UIAssistant.main?.currentPage == PageName.Field, 2000, "the board to be played");
         Reefside.Game.Tests.Match3.Hud.Description.ClickPlay(host);
         host.Step(30);
         host.PressKey(Reefside.Engine.KeyCode.Escape);
         host.Step(30);
-        Assert.Equal("Pause", Game.Match3Meta.UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.Pause, Game.Match3Meta.UIAssistant.main!.currentPage);
         host.ClickObject("QuitButton");
         host.Step(2);
         Assert.Equal("Main", SceneManager.ActiveScene);

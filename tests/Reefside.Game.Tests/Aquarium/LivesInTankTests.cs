@@ -2,6 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
 using Reefside.Game.Aquarium;
+using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Reefside.Game.State;
 using Reefside.Game.Tests.State;
@@ -33,8 +34,8 @@ public class LivesInTankTests
         if (start is { } f) s.SetFloat(Lives.TimerKey, f);
     };
 
-    private static string CountShown => Tank.hudLivesRemainingText!.Content;
-    private static string TimerShown => Tank.hudLivesTimer!.Content;
+    private static string CountShown => Tank.Wiring.Lives.hudLivesRemainingText!.Content;
+    private static string TimerShown => Tank.Wiring.Lives.hudLivesTimer!.Content;
     private static GameDataManager Gdm => GameDataManager.instance!;
 
     private static int SecondsShown()
@@ -284,9 +285,10 @@ public class LivesInTankTests
         Assert.Equal(TimerShown, PageTimer(host));
         // a fresh profile's daily spin is due: the wheel is a way on, and it needs no life
         Assert.True(host.IsShown(NoLivesPanel.PanelName + "/Card/SpinButton"));
+        Assert.Equal(120, host.Get(NoLivesPanel.PanelName + "/Card/BackButton").GetComponent<Reefside.Engine.UI.UIRect>()!.AnchoredPosition.X);
         host.ClickObject(NoLivesPanel.PanelName + "/Card/SpinButton");
         Assert.Equal(SceneFlow.Game, host.Core.Scenes.PendingScene ?? host.Core.Scenes.ActiveScene);
-        host.RunUntil(() => Reefside.Game.Match3Meta.UIAssistant.main?.currentPage == "SpinWheel", 3000, "the wheel");
+        host.RunUntil(() => Reefside.Game.Match3Meta.UIAssistant.main?.currentPage == PageName.SpinWheel, 3000, "the wheel");
     }
 
     [Fact]
@@ -302,6 +304,8 @@ public class LivesInTankTests
         host.Step();
         Assert.True(host.IsShown(NoLivesPanel.PanelName));
         Assert.False(host.IsShown(NoLivesPanel.PanelName + "/Card/SpinButton"));
+        // alone, the way back stands in the middle, not beside a gap
+        Assert.Equal(0, host.Get(NoLivesPanel.PanelName + "/Card/BackButton").GetComponent<Reefside.Engine.UI.UIRect>()!.AnchoredPosition.X);
         host.PressKey(KeyCode.Escape);
         Assert.False(host.IsShown(NoLivesPanel.PanelName));
         Assert.Null(host.Core.Scenes.PendingScene);

@@ -60,7 +60,7 @@ public class MedicineFlowTests
         Assert.False(host.IsShown("MedicinePanel"));
         host.RunUntil(() => host.Find(MainMenuManager.MedikitTemplate + "(Clone)") != null, 10, "the kit drops");
         host.RunUntil(() => Tank.eMenuState == MainMenuState.NORMAL_MODE, 60 * 5, "the fish takes the kit");
-        Assert.Equal(Tank.medicineList[Tank.selectedMedicineType].healthIncrease, fish.health);
+        Assert.Equal(Tank.medicineList[0].healthIncrease, fish.health);
         Assert.Equal(fish.health, host.Preferences.GetFloat("health_0"));
     }
 

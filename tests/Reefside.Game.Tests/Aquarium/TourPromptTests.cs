@@ -20,7 +20,7 @@ public class TourPromptTests
             s.SetString("Language", language);
             Own(s, 0, 100, 100);
         });
-        Tank.tutorial!.Open();
+        Tank.Wiring.Menus.tutorial!.Open();
         host.Step();
         host.ClickObject("NameInput");
         host.Type("Mia");

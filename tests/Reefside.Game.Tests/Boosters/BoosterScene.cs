@@ -2,6 +2,10 @@ using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Boosters;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Reefside.Game.Tests.Match3.Hud;
@@ -44,7 +48,7 @@ internal sealed class BoosterScene : IDisposable
         Host.LoadScene(Match3Scene.Name);
         if (map)
         {
-            Host.RunUntil(() => UI is { currentPage: "LevelList" } && CPanel.uiAnimation == 0, 600, "the map");
+            Host.RunUntil(() => UI is { currentPage: PageName.LevelList } && CPanel.uiAnimation == 0, 600, "the map");
             LevelProfile.main = Level;
         }
         else WaitQuiet();
@@ -88,10 +92,10 @@ internal sealed class BoosterScene : IDisposable
     public void WaitQuiet(int frames = 3000)
     {
         // a play starts under its description: read it and click Play, as a player does
-        Host.RunUntil(() => UI is { currentPage: "Field" } && CPanel.uiAnimation == 0, frames, "the field page");
+        Host.RunUntil(() => UI is { currentPage: PageName.Field } && CPanel.uiAnimation == 0, frames, "the field page");
         if (Description.IsOpen) Description.ClickPlay(Host);
         int still = 0;
-        Host.RunUntil(() => (still = UI is { currentPage: "Field" } && CPanel.uiAnimation == 0 && SessionAssistant.main is { } s && s.CanIWait() ? still + 1 : 0) > 100,
+        Host.RunUntil(() => (still = UI is { currentPage: PageName.Field } && CPanel.uiAnimation == 0 && SessionAssistant.main is { } s && s.CanIWait() ? still + 1 : 0) > 100,
             frames, "the field page on a quiet board");
     }
 
@@ -99,7 +103,7 @@ internal sealed class BoosterScene : IDisposable
     public void ChooseLevel()
     {
         LevelProfile.main = Level;
-        UI.ShowPage("LevelSelectedPopup");
+        UI.ShowPage(PageName.LevelSelectedPopup);
         Settle();
     }
 

@@ -1,4 +1,9 @@
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Boosters;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Powerups;
 using Reefside.Game.Match3Meta;
 using Xunit;
 
@@ -16,7 +21,7 @@ public class InLevelBoosterTests
         using var scene = new BoosterScene("seed:5");
         string before = Board();
         scene.Host.ClickObject("BoosterButton_" + id);
-        Assert.Equal("Store", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Store, BoosterScene.UI.currentPage);
         Assert.Equal(id, BoosterButton.boosterSelectedId);
         Assert.Null(BoosterButton.activeLogic);
         scene.Settle();
@@ -24,7 +29,7 @@ public class InLevelBoosterTests
         Assert.True(scene.Host.IsShown($"Offer_{id}/Chosen"));
         Assert.False(scene.Host.IsShown($"Offer_{(id == "spoon" ? "hand" : "spoon")}/Chosen"));
         scene.Host.ClickObject("Store/Card/OkButton");
-        Assert.Equal("Field", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Field, BoosterScene.UI.currentPage);
         scene.WaitQuiet();
         Assert.Equal(before, Board());
         Assert.Equal(0, BoosterScene.Profile[id]);
@@ -41,14 +46,14 @@ public class InLevelBoosterTests
             byrgb
             """);
         scene.Host.ClickObject("BoosterButton_spoon");
-        Assert.Equal("Booster", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Booster, BoosterScene.UI.currentPage);
         scene.Host.StepFor(0.3);
         var sugar = BoosterScene.Cell(2, 2).chip!;
         Assert.IsType<SugarChip>(sugar.logic);
 
         scene.ClickCell(2, 2);
         scene.Host.StepFor(1.5);
-        Assert.Equal("Booster", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Booster, BoosterScene.UI.currentPage);
         Assert.Same(sugar, BoosterScene.Cell(2, 2).chip);
         Assert.False(sugar.destroying);
         Assert.Equal(2, BoosterScene.Profile["spoon"]);
@@ -64,7 +69,7 @@ public class InLevelBoosterTests
         Assert.True(target.destroying || !target.Alive);
         Assert.Equal(1, BoosterScene.Profile["spoon"]);
         Assert.True(BoosterScene.Session.eventCount > events);
-        scene.Host.RunUntil(() => BoosterScene.UI.currentPage == "Field", 300, "the field page after the spoon");
+        scene.Host.RunUntil(() => BoosterScene.UI.currentPage == PageName.Field, 300, "the field page after the spoon");
         scene.Host.Step(2);
         Assert.Null(BoosterScene.activeLogicOrNull());
         Assert.True(ControlAssistant.main!.Enabled, "the board's control is back");
@@ -86,7 +91,7 @@ public class InLevelBoosterTests
         scene.Host.ClickObject("BoosterButton_spoon");
         scene.Host.StepFor(0.3);
         scene.ClickCell(0, 4);
-        scene.Host.RunUntil(() => BoosterScene.UI.currentPage == "Field", 300, "the field page after the spoon");
+        scene.Host.RunUntil(() => BoosterScene.UI.currentPage == PageName.Field, 300, "the field page after the spoon");
         scene.Host.Step(2);
         Assert.Null(cell.jelly);
         Assert.Equal(0, BoosterScene.Profile["spoon"]);
@@ -102,12 +107,12 @@ public class InLevelBoosterTests
         foreach (var id in new[] { "spoon", "finger", "hand" })
         {
             scene.Host.ClickObject("BoosterButton_" + id);
-            Assert.Equal("Booster", BoosterScene.UI.currentPage);
+            Assert.Equal(PageName.Booster, BoosterScene.UI.currentPage);
             scene.Settle();
             // the page shows which booster is at work
             Assert.Same(Reefside.Engine.Resources.LoadSprite("Boosters/" + id), scene.Host.Get("Booster/Band/BoosterIcon").GetComponent<Reefside.Engine.UI.Image>()!.Sprite);
             scene.Host.ClickObject("Booster/Band/CancelButton");
-            Assert.Equal("Field", BoosterScene.UI.currentPage);
+            Assert.Equal(PageName.Field, BoosterScene.UI.currentPage);
             scene.Host.Step(2);
             Assert.Null(BoosterScene.activeLogicOrNull());
             Assert.Equal(1, BoosterScene.Profile[id]);
@@ -130,7 +135,7 @@ public class InLevelBoosterTests
         scene.Host.ClickObject("BoosterButton_hand");
         scene.Host.StepFor(0.3);
         scene.DragCell(0, 1, 1, 1);
-        scene.Host.RunUntil(() => BoosterScene.UI.currentPage == "Field", 300, "the field page after the hand");
+        scene.Host.RunUntil(() => BoosterScene.UI.currentPage == PageName.Field, 300, "the field page after the hand");
         scene.WaitQuiet();
         Assert.Same(b, BoosterScene.Cell(0, 1).chip);
         Assert.Same(a, BoosterScene.Cell(1, 1).chip);
@@ -169,7 +174,7 @@ public class InLevelBoosterTests
         scene.Host.StepFor(0.2);
         Assert.Equal(0, BoosterScene.Profile["finger"]);
         Assert.IsAssignableFrom<IBomb>(BoosterScene.Cell(1, 1).chip!.logic);
-        scene.Host.RunUntil(() => BoosterScene.UI.currentPage == "Field", 300, "the field page after the finger");
+        scene.Host.RunUntil(() => BoosterScene.UI.currentPage == PageName.Field, 300, "the field page after the finger");
     }
 
     [Theory]
@@ -198,7 +203,7 @@ public class InLevelBoosterTests
         scene.Host.RunUntil(() => !BoosterShake.busy, 600, "the shake to end");
         Assert.Equal(1, BoosterScene.Profile["shaker"]);
         Assert.True(BoosterScene.Session.eventCount > events);
-        Assert.Equal("Field", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Field, BoosterScene.UI.currentPage);
         scene.WaitQuiet();
         Assert.NotEqual(before, Board());
     }
@@ -213,7 +218,7 @@ public class InLevelBoosterTests
         BoosterScene.Session.iteraction = acting;
         scene.Host.ClickObject("BoosterButton_spoon");
         scene.Host.ClickObject("BoosterButton_shaker");
-        Assert.Equal("Field", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Field, BoosterScene.UI.currentPage);
         Assert.Null(BoosterScene.activeLogicOrNull());
         Assert.False(BoosterShake.busy);
     }
@@ -241,7 +246,7 @@ public class InLevelBoosterTests
         scene.Host.ClickObject("BoosterButton_spoon");
         scene.Settle();
         scene.Host.PressKey(Reefside.Engine.KeyCode.Escape);
-        Assert.Equal("Field", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Field, BoosterScene.UI.currentPage);
         scene.Host.Step(2);
         Assert.Null(BoosterScene.activeLogicOrNull());
         Assert.Equal(1, BoosterScene.Profile["spoon"]);

@@ -1,6 +1,9 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Boosters;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Powerups;
 using Reefside.Game.Match3Meta;
 using Xunit;
 
@@ -34,7 +37,7 @@ public class StartUpBoosterTests
         Assert.False(scene.Host.Get("SUBooster_rainbow").GetComponent<Button>()!.Interactable);
         scene.Host.ClickObject("SUBooster_rainbow");
         Assert.Empty(SUBoosterButton.bag);
-        Assert.Equal("LevelSelectedPopup", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.LevelSelectedPopup, BoosterScene.UI.currentPage);
 
         scene.Host.ClickObject("PlayButton");
         scene.WaitQuiet();
@@ -50,7 +53,7 @@ public class StartUpBoosterTests
         scene.Level.level = 8;
         scene.ChooseLevel();
         scene.Host.ClickObject("SUBooster_ladybird");
-        Assert.Equal("Store", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Store, BoosterScene.UI.currentPage);
         Assert.Equal("ladybird", BoosterButton.boosterSelectedId);
         Assert.Empty(SUBoosterButton.bag);
         scene.Settle();
@@ -58,7 +61,7 @@ public class StartUpBoosterTests
         Assert.Equal(2, BoosterScene.Profile["ladybird"]);
         scene.Host.ClickObject("Store/Card/OkButton");
         scene.Settle();
-        Assert.Equal("LevelSelectedPopup", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.LevelSelectedPopup, BoosterScene.UI.currentPage);
         Assert.True(scene.Host.IsShown("SUBooster_ladybird/Count"));
         scene.Host.ClickObject("SUBooster_ladybird");
         Assert.Equal(["ladybird"], SUBoosterButton.bag);

@@ -1,5 +1,6 @@
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Boosters;
 using Reefside.Game.Match3Meta;
 using Xunit;
 
@@ -13,7 +14,7 @@ public class StoreTests
         scene.Host.Preferences.SetInt("clamps", coins);
         if (Reefside.Game.State.GameDataManager.instance is { } state) state.availableCoins = coins;
         scene.Host.ClickObject("BoosterButton_spoon");
-        Assert.Equal("Store", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Store, BoosterScene.UI.currentPage);
         scene.Settle();
         return scene;
     }
@@ -36,13 +37,13 @@ public class StoreTests
         host.ClickObject("Offer_spoon/BuyButton");
         Assert.Equal(3, BoosterScene.Profile["spoon"]);
         Assert.Equal(20, BoosterScene.Profile["seed"]);
-        Assert.Equal("Store", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Store, BoosterScene.UI.currentPage);
         host.Step(15);
         Assert.Equal("Not enough seeds", Shown(scene, "Store/Card/Notice"));
 
         host.ClickObject("Store/Card/OkButton");
         scene.Settle();
-        Assert.Equal("Field", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Field, BoosterScene.UI.currentPage);
         Assert.True(host.IsShown("BoosterButton_spoon/Count"));
         Assert.False(host.IsShown("BoosterButton_spoon/Plus"));
         Assert.Equal("3", Shown(scene, "BoosterButton_spoon/Count/Text"));
@@ -110,7 +111,7 @@ public class StoreTests
         host.ClickObject("BoosterButton_finger");
         scene.Settle();
         host.Step(2);
-        Assert.Equal("Store", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Store, BoosterScene.UI.currentPage);
         Assert.Equal("Löffel", Text("Offer_spoon/Name"));
         Assert.Equal("Zauberfinger", Text("Offer_finger/Name"));
         Assert.Equal("Du hast 2", Text("Offer_spoon/Have"));

@@ -44,8 +44,6 @@ public class FolderOrderTests
         // the spin wheel pays and is paid in the match-3 profile's seeds and opens on its pages
         ("Store", "Match3"),
         ("Store", "Match3Meta"),
-        // the tank's match-3 button shows the level reached
-        ("Aquarium", "Match3Meta"),
     ];
 
     private static string Folder(Type t)

@@ -183,7 +183,7 @@ public class DesktopHabitsTests
     {
         using var host = Boot(s => s.SetInt("tutorialShown", 0));
         host.Preferences.SetInt("tutorialShown", 0);
-        Tank.tutorial!.Open();
+        Tank.Wiring.Menus.tutorial!.Open();
         host.Step();
         var p = host.ScreenPointOf(host.Get("NameInput"))!.Value;
         host.MoveMouse(p.X, p.Y);

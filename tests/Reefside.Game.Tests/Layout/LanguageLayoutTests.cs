@@ -2,6 +2,7 @@ using Reefside.Content.Languages;
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Reefside.Game.Services;
@@ -108,19 +109,19 @@ public class LanguageLayoutTests
         host.Step();
         AssertFitsWithMenus(host, "fish card");
         tank.CloseFishInfoPanel();
-        tank.fishStatusPanel!.GetComponent<Reefside.Game.Aquarium.FishStatusPanel>()!.Show(3);
+        tank.Wiring.Care.fishStatusPanel!.GetComponent<Reefside.Game.Aquarium.FishStatusPanel>()!.Show(3);
         host.Step();
         AssertFitsWithMenus(host, "locked fish");
-        tank.fishStatisticPanel!.GetComponent<Reefside.Game.Aquarium.FishStatisticsPanel>()!.Show(0);
+        tank.Wiring.Care.fishStatisticPanel!.GetComponent<Reefside.Game.Aquarium.FishStatisticsPanel>()!.Show(0);
         host.Step();
         AssertFitsWithMenus(host, "fish numbers");
         tank.CloseFishStatusPanel();
-        tank.medicinePanel!.SetActive(true);
+        tank.Wiring.Care.medicinePanel!.SetActive(true);
         host.Step();
         AssertFitsWithMenus(host, "medicine");
-        tank.medicinePanel.SetActive(false);
+        tank.Wiring.Care.medicinePanel.SetActive(false);
 
-        tank.tutorial!.Open();
+        tank.Wiring.Menus.tutorial!.Open();
         host.Step();
         for (int page = 1; page <= 8; page++)
         {
@@ -174,16 +175,16 @@ public class LanguageLayoutTests
     {
         using var host = Host(language, size: size);
         host.LoadScene(Match3Scene.Name);
-        host.RunUntil(() => UIAssistant.main is { currentPage: "Field" } && CPanel.uiAnimation == 0, 3000, "the field page");
+        host.RunUntil(() => UIAssistant.main is { currentPage: PageName.Field } && CPanel.uiAnimation == 0, 3000, "the field page");
         AssertFits(host, "field with the level's description");
         Reefside.Game.Tests.Match3.Hud.Description.ClickPlay(host);
         host.RunUntil(() => CPanel.uiAnimation == 0, 300);
         AssertFits(host, "field");
         // the booster page opens only with a booster in hand (its band rises from the bottom edge then); the booster tests lay it out
-        foreach (var page in UIAssistant.main!.pages.Select(p => p.name).Where(p => p != "Booster").ToList())
+        foreach (var page in UIAssistant.main!.pages.Select(p => p.name).Where(p => p != PageName.Booster).ToList())
         {
             UIAssistant.main!.ShowPage(page, true);
-            host.RunUntil(() => CPanel.uiAnimation == 0, 300, page);
+            host.RunUntil(() => CPanel.uiAnimation == 0, 300, page.ToString());
             host.Step(15);
             AssertFits(host, "page " + page);
         }
@@ -237,33 +238,33 @@ public class LanguageLayoutTests
         using var host = Host(language, width, height, size);
         host.Preferences.SetString("Profile_inventory", "spoon:3;seed:5");
         host.LoadScene(Match3Scene.Name);
-        host.RunUntil(() => UIAssistant.main is { currentPage: "Field" } && CPanel.uiAnimation == 0, 3000, "the field page");
+        host.RunUntil(() => UIAssistant.main is { currentPage: PageName.Field } && CPanel.uiAnimation == 0, 3000, "the field page");
         AssertFits(host, "the level's description");
         Reefside.Game.Tests.Match3.Hud.Description.ClickPlay(host);
-        void Settle(string page) => host.RunUntil(() => UIAssistant.main!.currentPage == page && CPanel.uiAnimation == 0, 3000, page);
-        Settle("Field");
+        void Settle(PageName page) => host.RunUntil(() => UIAssistant.main!.currentPage == page && CPanel.uiAnimation == 0, 3000, page.ToString());
+        Settle(PageName.Field);
         host.RunUntil(() => SessionAssistant.main!.CanIWait(), 600, "a quiet board");
         host.ClickObject("BoosterButton_spoon");
-        Settle("Booster");
+        Settle(PageName.Booster);
         AssertFits(host, "booster page");
         host.ClickObject("Booster/Band/CancelButton");
-        Settle("Field");
+        Settle(PageName.Field);
         host.ClickObject("PauseButton");
-        Settle("Pause");
+        Settle(PageName.Pause);
         AssertFits(host, "pause page");
         host.ClickObject("Pause/Card/ContinueButton");
-        Settle("Field");
+        Settle(PageName.Field);
         SessionAssistant.main!.movesCount = 0;
-        Settle("NoMoreMoves");
+        Settle(PageName.NoMoreMoves);
         host.Step(15);
         AssertFits(host, "the offer, short of seeds");
         host.ClickObject("NoThanksButton");
-        Settle("YouLose");
+        Settle(PageName.YouLose);
         AssertFits(host, "lose page");
-        foreach (var page in new[] { "YouWin", "YouWinBestScore", "NotEnoughLifes", "LevelSelectedPopup", "LevelList", "Store" })
+        foreach (var page in new[] { PageName.YouWin, PageName.YouWinBestScore, PageName.NotEnoughLifes, PageName.LevelSelectedPopup, PageName.LevelList, PageName.Store })
         {
             UIAssistant.main!.ShowPage(page, true);
-            host.RunUntil(() => CPanel.uiAnimation == 0, 300, page);
+            host.RunUntil(() => CPanel.uiAnimation == 0, 300, page.ToString());
             host.Step(15);
             AssertFits(host, "page " + page);
         }

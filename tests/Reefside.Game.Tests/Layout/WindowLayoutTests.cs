@@ -127,18 +127,18 @@ public class WindowLayoutTests
         AssertClean(host, "fish card", Skip(false, false));
         Tank.CloseFishInfoPanel();
 
-        Tank.fishStatusPanel!.GetComponent<FishStatusPanel>()!.Show(3);
+        Tank.Wiring.Care.fishStatusPanel!.GetComponent<FishStatusPanel>()!.Show(3);
         host.Step();
         AssertClean(host, "locked fish", Skip(false, false));
-        Tank.fishStatisticPanel!.GetComponent<FishStatisticsPanel>()!.Show(0);
+        Tank.Wiring.Care.fishStatisticPanel!.GetComponent<FishStatisticsPanel>()!.Show(0);
         host.Step();
         AssertClean(host, "fish numbers", Skip(false, false));
         Tank.CloseFishStatusPanel();
 
-        Tank.medicinePanel!.SetActive(true);
+        Tank.Wiring.Care.medicinePanel!.SetActive(true);
         host.Step();
         AssertClean(host, "medicine", Skip(false, false));
-        Tank.medicinePanel.SetActive(false);
+        Tank.Wiring.Care.medicinePanel.SetActive(false);
 
         GameDataManager.instance!.currentLives = 0;
         host.ClickObject("SubmarineButton");
@@ -183,7 +183,7 @@ public class WindowLayoutTests
     {
         using var host = Boot(s => { s.SetInt("tutorialShown", 0); Sized(s, size); }, width, height);
         host.Preferences.SetInt("tutorialShown", 0);
-        Tank.tutorial!.Open();
+        Tank.Wiring.Menus.tutorial!.Open();
         host.Step();
         for (int page = 1; page <= 8; page++)
         {

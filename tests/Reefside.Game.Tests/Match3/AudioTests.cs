@@ -4,6 +4,7 @@ using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Audio;
 using Xunit;
 using static Reefside.Game.Tests.Match3.BoardFixture;
 

@@ -2,6 +2,12 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine.Rendering;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Powerups;
+using Reefside.Game.Match3.Rules;
+using Reefside.Game.Match3Meta;
 using Xunit;
 using static Reefside.Game.Tests.Match3.BoardFixture;
 
@@ -215,6 +221,52 @@ public class BlockerTests
         Assert.Equal(waiting, Weed.seed);
         Assert.Equal(after.Count(c => c == 'W'), Weed.all.Count);
         Assert.All(Weed.all.Skip(2), w => Assert.Equal(Weed.GrownName, w.Name));
+    }
+
+    [Fact]
+    public void Every_swap_since_the_last_cut_grows_one_weed_once_its_cascade_is_over()
+    {
+        using var b = Board(".r.g", "W.W.");
+        b.Play();
+        WeedGrowth.Begin(0);
+        // two swaps stood during one cascade and neither cut a weed: both free cells are taken
+        WeedGrowth.AfterCascade(2);
+        Assert.Equal(4, Weed.all.Count);
+        Assert.Equal(0, Weed.seed);
+        // no swap since: nothing more grows
+        WeedGrowth.AfterCascade(2);
+        Assert.Equal(4, Weed.all.Count);
+    }
+
+    [Theory]
+    // the dragged bomb carries jam: the mix's blast spreads it
+    [InlineData("Jam A", true)]
+    // a bomb without jam makes none
+    [InlineData("", false)]
+    public void Two_bombs_mixed_by_a_drag_spread_the_jam_the_dragged_one_carries(string carried, bool jammed)
+    {
+        using var b = Board("""
+            rgbyp
+            gbypr
+            bypro
+            yprog
+            progb
+            """, """
+            .....
+            .....
+            .....
+            .....
+            ....m
+            """, FieldTarget.Jam);
+        var dragged = MatchTests.Put("SimpleBomb", 1, 2, 0);
+        MatchTests.Put("SimpleBomb", 2, 2, 0);
+        b.Play();
+        b.Host.Step();
+        dragged.jamType = carried;
+        Drag(b, 1, 2, Side.Right);
+        b.Host.StepFor(2);
+        // the blast's middle, under the bomb that stayed
+        Assert.Equal(jammed ? "Jam A" : "", Jam.GetType(At(2, 2)));
     }
 
     [Fact]
@@ -437,7 +489,7 @@ public class BlockerTests
         p.Host.StepFor(1);
         Assert.False(Session.reachedTheTarget);
         p.Drag(1, 1, Side.Top);
-        p.Until(() => p.pages.Contains("TargetIsReached"), "the target page", 5);
+        p.Until(() => p.pages.Contains(PageName.TargetIsReached), "the target page", 5);
         Assert.True(Session.reachedTheTarget);
     }
 }

@@ -2,6 +2,9 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Tests.Boosters;
 using Reefside.Game.Tests.Match3Meta;
@@ -46,7 +49,7 @@ public class BoardCursorTests
         Assert.Equal(1, session.swapEvent);
         scene.Host.RunUntil(() => red.destroying || !red.Alive, 300, "the red row to go");
         Assert.Equal(new int2(1, 3), Cursor); // the cursor went with the chip
-        Assert.Equal("Field", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Field, BoosterScene.UI.currentPage);
     }
 
     [Fact]
@@ -65,11 +68,11 @@ public class BoardCursorTests
         Assert.Equal(0, session.swapEvent);
         Assert.Equal(new int2(1, 3), Cursor);
         scene.Settle();
-        Assert.Equal("Field", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Field, BoosterScene.UI.currentPage);
 
         scene.Host.PressKey(KeyCode.Escape); // with nothing picked it is the way back again
         scene.Settle();
-        Assert.NotEqual("Field", BoosterScene.UI.currentPage);
+        Assert.NotEqual(PageName.Field, BoosterScene.UI.currentPage);
     }
 
     [Theory]
@@ -113,7 +116,7 @@ public class BoardCursorTests
     {
         using var scene = new BoosterScene("finger:1");
         scene.Host.PressKey(KeyCode.Alpha2); // the bar's second button: the magic finger
-        Assert.Equal("Booster", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Booster, BoosterScene.UI.currentPage);
         scene.Host.StepFor(0.3);
         Assert.True(BoardCursor.main!.Shown); // the booster key shows where it will aim
         scene.Host.PressKey(KeyCode.Right);
@@ -130,7 +133,7 @@ public class BoardCursorTests
         using var scene = new BoosterScene("seed:100");
         scene.Host.PressKey(KeyCode.Alpha3); // the hand, none left
         scene.Settle();
-        Assert.Equal("Store", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Store, BoosterScene.UI.currentPage);
         scene.Host.Step(2);
         var focus = scene.Host.Core.Ui.Navigation.Current;
         Assert.Equal("BuyButton", focus?.Name);
@@ -149,9 +152,9 @@ public class BoardCursorTests
         int moves = session.movesCount;
         scene.Host.PressPad(PadButton.LeftTrigger); // the third booster on the pad
         scene.Host.StepFor(0.3);
-        Assert.Equal("Booster", BoosterScene.UI.currentPage);
+        Assert.Equal(PageName.Booster, BoosterScene.UI.currentPage);
         foreach (var k in new[] { KeyCode.Left, KeyCode.Left, KeyCode.Left, KeyCode.Down, KeyCode.Return, KeyCode.Right }) scene.Host.PressKey(k);
-        scene.Host.RunUntil(() => BoosterScene.UI.currentPage == "Field", 300, "the field page after the hand");
+        scene.Host.RunUntil(() => BoosterScene.UI.currentPage == PageName.Field, 300, "the field page after the hand");
         scene.WaitQuiet();
         Assert.Same(b, BoosterScene.Cell(0, 1).chip);
         Assert.Same(a, BoosterScene.Cell(1, 1).chip);

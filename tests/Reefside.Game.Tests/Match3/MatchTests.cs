@@ -1,5 +1,10 @@
 using Plumb.Utils;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Powerups;
+using Reefside.Game.Match3.Rules;
+using Reefside.Game.Match3.Session;
 using Xunit;
 using static Reefside.Game.Tests.Match3.BoardFixture;
 
@@ -7,7 +12,7 @@ namespace Reefside.Game.Tests.Match3;
 
 public class MatchTests
 {
-    private static List<SessionAssistant.Solution> Find() => Session.FindSolutions();
+    private static List<Solution> Find() => Session.FindSolutions();
 
     /// <summary>Plays and resolves the board once, as the resolution routine's pass does.</summary>
     private static void Resolve(BoardFixture b)

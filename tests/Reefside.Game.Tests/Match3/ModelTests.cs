@@ -2,6 +2,7 @@ using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
 using Xunit;
 
 namespace Reefside.Game.Tests.Match3;

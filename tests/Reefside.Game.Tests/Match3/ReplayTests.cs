@@ -1,3 +1,7 @@
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Xunit;
 using System.Text;
 using Reefside.Engine;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
 using Xunit;
 using static Reefside.Game.Tests.Match3.BoardFixture;
 

@@ -1,5 +1,7 @@
 using Reefside.Content.Rules;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Powerups;
 using Xunit;
 using static Reefside.Game.Tests.Match3.BoardFixture;
 

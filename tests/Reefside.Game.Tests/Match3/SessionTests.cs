@@ -2,6 +2,10 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Xunit;
 using static Reefside.Game.Tests.Match3.BoardFixture;
@@ -30,7 +34,7 @@ public class SessionTests
     internal sealed class Play : IDisposable
     {
         public readonly BoardFixture b;
-        public readonly List<string> pages = new();
+        public readonly List<PageName> pages = new();
 
         public Play(string grid, Action<LevelProfile> configure, int seed = 12345)
         {
@@ -99,6 +103,21 @@ public class SessionTests
         var moves = Session.FindMoves().Select(m => (m.from, m.to, m.solution!.chips.Count, m.potencial > 0)).ToList();
         Assert.Equal([(new int2(0, 1), new int2(1, 1), 3, true), (new int2(1, 1), new int2(1, 2), 3, true)], moves);
         Assert.Equal(Grid(OneMove), b.Snapshot()); // tried in the model only
+    }
+
+    [Fact]
+    public void Two_powerups_side_by_side_are_a_move_for_their_mix_alone()
+    {
+        using var b = Build("""
+            rgby
+            gbyr
+            """);
+        // each bomb keeps the colour of the chip it replaces: the swap makes no line
+        MatchTests.Put("SimpleBomb", 1, 0, 2);
+        MatchTests.Put("SimpleBomb", 2, 0, 3);
+        var mix = Assert.Single(Session.FindMoves(), m => m.from == new int2(1, 0) && m.to == new int2(2, 0));
+        Assert.Null(mix.solution); // no line: the mix is all it is worth
+        Assert.True(mix.potencial >= 100);
     }
 
     [Theory]
@@ -170,7 +189,7 @@ public class SessionTests
     public void A_board_of_sugar_drops_cannot_be_repaired_and_the_level_is_lost()
     {
         using var p = new Play("UUU\nUUU", Level(10, 1000, 1000));
-        p.Until(() => p.pages.Contains("YouLose"), "the loss", 10);
+        p.Until(() => p.pages.Contains(PageName.YouLose), "the loss", 10);
         Assert.False(Session.isPlaying);
         Assert.Equal(1, p.Host.Audio.Count("YouLose"));
     }
@@ -184,10 +203,10 @@ public class SessionTests
     {
         using var p = new Play(OneMove, Level(limit, 5, 5));
         p.Drag(1, 1, Side.Top);
-        p.Until(() => p.pages.Contains("TargetIsReached"), "the target page", 5);
+        p.Until(() => p.pages.Contains(PageName.TargetIsReached), "the target page", 5);
         Assert.False(Session.iteraction);
-        p.Until(() => p.pages.Contains("YouWin") || p.pages.Contains("YouWinBestScore"), "the win page");
-        Assert.DoesNotContain("NoMoreMoves", p.pages);
+        p.Until(() => p.pages.Contains(PageName.YouWin) || p.pages.Contains(PageName.YouWinBestScore), "the win page");
+        Assert.DoesNotContain(PageName.NoMoreMoves, p.pages);
         Assert.Equal(0, Session.movesCount);
         Assert.Empty(Slot.all);
         Assert.False(Session.isPlaying);
@@ -198,10 +217,10 @@ public class SessionTests
     {
         using var p = new Play(OneMove, Level(limit, 5, 5, limitation));
         p.Drag(1, 1, Side.Top);
-        p.Until(() => p.pages.Contains("TargetIsReached"), "the target", 5);
+        p.Until(() => p.pages.Contains(PageName.TargetIsReached), "the target", 5);
         if (timeAtTarget is { } t) Session.timeLeft = t;
         int most = 0;
-        while (!p.pages.Contains("YouWin") && !p.pages.Contains("YouWinBestScore"))
+        while (!p.pages.Contains(PageName.YouWin) && !p.pages.Contains(PageName.YouWinBestScore))
         {
             p.Host.Step();
             most = Math.Max(most, Slot.all.Count == 0 ? 0 : Session.FindPowerups().Count);
@@ -238,7 +257,7 @@ public class SessionTests
         p.Host.Step();
         if (skip == "click") p.Host.Click(20, 360);
         else if (skip == "key") p.Host.PressKey(KeyCode.Space);
-        while (!p.pages.Contains("YouWin") && !p.pages.Contains("YouWinBestScore"))
+        while (!p.pages.Contains(PageName.YouWin) && !p.pages.Contains(PageName.YouWinBestScore))
         {
             p.Host.Step();
             if (++frames > 60 * 120) throw new TimeoutException("no win page");
@@ -266,10 +285,10 @@ public class SessionTests
         p.Drag(1, 1, Side.Top);
         p.Host.StepFor(3);
         Assert.True(Session.score >= 5);
-        Assert.DoesNotContain("TargetIsReached", p.pages);
+        Assert.DoesNotContain(PageName.TargetIsReached, p.pages);
         Assert.True(Session.iteraction);
         Session.score = 500;
-        p.Until(() => p.pages.Contains("TargetIsReached"), "the target page", 1);
+        p.Until(() => p.pages.Contains(PageName.TargetIsReached), "the target page", 1);
     }
 
     [Fact]
@@ -278,19 +297,19 @@ public class SessionTests
         using var p = new Play(OneMove, Level(1, 1000, 1000));
         p.Seeds = SessionAssistant.ContinueFirstPrice;
         p.Drag(1, 1, Side.Top);
-        p.Until(() => p.pages.Contains("NoMoreMoves"), "the offer", 5);
+        p.Until(() => p.pages.Contains(PageName.NoMoreMoves), "the offer", 5);
         Assert.True(Session.wait);
         p.Click("ExtraButton");
         p.Until(() => CPanel.uiAnimation == 0, $"offer hides {string.Join(",", UIAssistant.main!.panels.Where(x => x.isPlaying).Select(x => x.GameObject.Name + ":" + x.currentClip + ":" + x.GameObject.ActiveSelf + ":" + x.Enabled + x.GameObject.ActiveInHierarchy))}", 2);
         Assert.Equal(5, Session.movesCount);
         Assert.False(Session.wait);
-        Assert.Equal("Field", UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.Field, UIAssistant.main!.currentPage);
 
         Session.movesCount = 0; // the five are played
         p.pages.Clear();
-        p.Until(() => p.pages.Contains("NoMoreMoves"), $"the second offer: {string.Join(",", p.pages)} playing={Session.isPlaying} busy={Chip.busyList.Count} moves={Session.movesCount} wait={Session.wait} page={UIAssistant.main.currentPage} anim={CPanel.uiAnimation} lim={Session.limitationRoutineIsOver} tgt={Session.targetRoutineIsOver} {string.Join(",", UIAssistant.main.panels.Where(x => x.isPlaying).Select(x => x.GameObject.Name + ":" + x.currentClip + ":" + x.GameObject.ActiveSelf))}", 5);
+        p.Until(() => p.pages.Contains(PageName.NoMoreMoves), $"the second offer: {string.Join(",", p.pages)} playing={Session.isPlaying} busy={Chip.busyList.Count} moves={Session.movesCount} wait={Session.wait} page={UIAssistant.main.currentPage} anim={CPanel.uiAnimation} lim={Session.limitationRoutineIsOver} tgt={Session.targetRoutineIsOver} {string.Join(",", UIAssistant.main.panels.Where(x => x.isPlaying).Select(x => x.GameObject.Name + ":" + x.currentClip + ":" + x.GameObject.ActiveSelf))}", 5);
         p.Click("NoThanksButton");
-        p.Until(() => p.pages.Contains("YouLose"), "the loss", 10);
+        p.Until(() => p.pages.Contains(PageName.YouLose), "the loss", 10);
         Assert.Equal(1, p.Host.Audio.Count("YouLose"));
         Assert.Empty(Slot.all);
     }
@@ -302,7 +321,7 @@ public class SessionTests
         int first = SessionAssistant.ContinueFirstPrice;
         p.Seeds = first * 3 + 5; // the first two and a little over
         p.Drag(1, 1, Side.Top);
-        p.Until(() => p.pages.Contains("NoMoreMoves"), "the offer", 5);
+        p.Until(() => p.pages.Contains(PageName.NoMoreMoves), "the offer", 5);
         p.Host.Step(15);
         Assert.Contains(first.ToString(), p.Shown("NoMoreMoves/OfferCard/PriceText"));
         Assert.Contains((first * 3 + 5).ToString(), p.Shown("NoMoreMoves/OfferCard/SeedsText"));
@@ -313,7 +332,7 @@ public class SessionTests
         p.Host.StepFor(1); // play goes on
         Session.movesCount = 0;
         p.pages.Clear();
-        p.Until(() => p.pages.Contains("NoMoreMoves") && CPanel.uiAnimation == 0, "the second offer", 5);
+        p.Until(() => p.pages.Contains(PageName.NoMoreMoves) && CPanel.uiAnimation == 0, "the second offer", 5);
         p.Host.Step(15);
         Assert.Contains((first * 2).ToString(), p.Shown("NoMoreMoves/OfferCard/PriceText"));
         p.Click("ExtraButton");
@@ -324,17 +343,33 @@ public class SessionTests
         p.Host.StepFor(1);
         Session.movesCount = 0;
         p.pages.Clear();
-        p.Until(() => p.pages.Contains("NoMoreMoves") && CPanel.uiAnimation == 0, "the third offer", 5);
+        p.Until(() => p.pages.Contains(PageName.NoMoreMoves) && CPanel.uiAnimation == 0, "the third offer", 5);
         p.Host.Step(15);
         Assert.Contains((first * 4).ToString(), p.Shown("NoMoreMoves/OfferCard/PriceText"));
         Assert.Equal("Store", p.Shown("ExtraButton/Text"));
         p.Click("ExtraButton");
-        p.Until(() => UIAssistant.main!.currentPage == "Store" && CPanel.uiAnimation == 0, "the store", 2);
+        p.Until(() => UIAssistant.main!.currentPage == PageName.Store && CPanel.uiAnimation == 0, "the store", 2);
         Assert.Equal((0, 5, true), (Session.movesCount, p.Seeds, Session.wait));
         p.Click("Store/Card/OkButton");
-        p.Until(() => UIAssistant.main!.currentPage == "NoMoreMoves" && CPanel.uiAnimation == 0, "back to the offer", 2);
+        p.Until(() => UIAssistant.main!.currentPage == PageName.NoMoreMoves && CPanel.uiAnimation == 0, "back to the offer", 2);
         p.Click("NoThanksButton");
-        p.Until(() => p.pages.Contains("YouLose"), "the loss", 10);
+        p.Until(() => p.pages.Contains(PageName.YouLose), "the loss", 10);
+    }
+
+    [Fact]
+    public void Escape_on_the_offer_pauses_and_continue_comes_back_to_it_with_nothing_spent_or_lost()
+    {
+        using var p = new Play(OneMove, Level(1, 1000, 1000));
+        p.Seeds = 100;
+        int lives = Reefside.Game.State.GameDataManager.instance!.currentLives;
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => p.pages.Contains(PageName.NoMoreMoves) && CPanel.uiAnimation == 0, "the offer", 5);
+        p.Host.PressKey(KeyCode.Escape);
+        p.Until(() => UIAssistant.main!.currentPage == PageName.Pause && CPanel.uiAnimation == 0, "the pause page", 2);
+        p.Click("ContinueButton");
+        p.Until(() => UIAssistant.main!.currentPage == PageName.NoMoreMoves && CPanel.uiAnimation == 0, "back to the offer", 2);
+        Assert.True(Session.wait);
+        Assert.Equal((100, lives, 0), (p.Seeds, Reefside.Game.State.GameDataManager.instance!.currentLives, Session.movesCount));
     }
 
     [Fact]
@@ -343,7 +378,7 @@ public class SessionTests
         using var p = new Play(OneMove, Level(1, 1000, 1000));
         p.Seeds = 1000;
         p.Drag(1, 1, Side.Top);
-        p.Until(() => p.pages.Contains("NoMoreMoves"), "the offer", 5);
+        p.Until(() => p.pages.Contains(PageName.NoMoreMoves), "the offer", 5);
         p.Click("ExtraButton");
         p.Until(() => !Session.wait && CPanel.uiAnimation == 0, "the continue", 2);
         Assert.Equal(SessionAssistant.ContinueFirstPrice * 2, Session.ContinuePrice);
@@ -364,9 +399,9 @@ public class SessionTests
         p.Click("ContinueButton");
         p.Until(() => Session.timeLeft <= 50, "the clock", 12);
         Assert.Equal(0, p.Host.Audio.Count("TimeWarrning"));
-        p.Until(() => p.pages.Contains("YouLose"), "the loss", 60);
+        p.Until(() => p.pages.Contains(PageName.YouLose), "the loss", 60);
         Assert.Equal(6, p.Host.Audio.Count("TimeWarrning"));
-        Assert.DoesNotContain("NoMoreMoves", p.pages);
+        Assert.DoesNotContain(PageName.NoMoreMoves, p.pages);
     }
 
     [Theory]
@@ -424,14 +459,14 @@ public class SessionTests
         p.Host.Core.Pause(true);
         p.Host.Step();
         p.Host.Core.Pause(false);
-        Assert.Equal("Pause", UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.Pause, UIAssistant.main!.currentPage);
         p.Until(() => CPanel.uiAnimation == 0, "the pause page");
         Assert.Equal(0, Time.TimeScale);
         float left = Session.timeLeft;
         p.Host.StepFor(2);
         Assert.Equal(left, Session.timeLeft);
         p.Host.PressKey(KeyCode.Escape);
-        Assert.Equal("Field", UIAssistant.main.currentPage);
+        Assert.Equal(PageName.Field, UIAssistant.main.currentPage);
         Assert.Equal(1, Time.TimeScale);
     }
 }

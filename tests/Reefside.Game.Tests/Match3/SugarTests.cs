@@ -1,5 +1,7 @@
 using Plumb.Utils;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
 using Xunit;
 using static Reefside.Game.Tests.Match3.BoardFixture;
 
@@ -29,5 +31,22 @@ public class SugarTests
 
         Assert.Equal(7, SugarChip.live_count);
         Assert.Equal(7, b.Snapshot().Count(c => c == 'U'));
+    }
+
+    [Fact]
+    public void Breaking_up_a_ready_match_never_moves_a_sugar_drop()
+    {
+        using var b = Build("""
+            rrrU
+            gbyg
+            """, target: FieldTarget.SugarDrop);
+        b.Play();
+        Session.StopAllCoroutines(); // the match stays ready for the break-up
+        b.Host.Step(2);
+        var ready = Session.FindSolutions();
+        Assert.NotEmpty(ready);
+        // the only cell the break-up can draw holds the drop
+        Session.shuffling.BreakUp([At(3, 1), At(0, 0)], ready);
+        Assert.Equal("rrrU\ngbyg", b.Snapshot());
     }
 }

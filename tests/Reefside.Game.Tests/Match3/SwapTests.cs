@@ -2,6 +2,12 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Powerups;
+using Reefside.Game.Match3Meta;
 using Reefside.Game.UI;
 using Xunit;
 using static Reefside.Game.Tests.Match3.BoardFixture;
@@ -80,7 +86,7 @@ public class SwapTests
         b.Host.Step();
         foreach (var chip in new[] { red, neighbour })
         {
-            Assert.True(chip.GetComponent<Reefside.Game.Match3.Hud.WrongSwapFlash>() is { Showing: true });
+            Assert.True(chip.GetComponent<Reefside.Game.Match3.Chips.WrongSwapFlash>() is { Showing: true });
             Assert.NotEqual(own, chip.GetComponent<Reefside.Engine.Rendering.SpriteRenderer>()!.Color);
         }
         b.Host.StepFor(0.6);
@@ -89,7 +95,7 @@ public class SwapTests
         DragCell(b, 1, 1, Side.Top);
         b.Host.RunUntil(() => b.Host.Audio.Count("SwapSuccess") == 1, 120, "the kept swap");
         b.Host.Step();
-        Assert.False(red.GetComponent<Reefside.Game.Match3.Hud.WrongSwapFlash>()!.Showing);
+        Assert.False(red.GetComponent<Reefside.Game.Match3.Chips.WrongSwapFlash>()!.Showing);
     }
 
     [Fact]
@@ -248,10 +254,10 @@ public class SwapTests
 
         host.PressKey(KeyCode.Escape);
         Assert.False(ControlAssistant.main.HoldsBackKey);
-        Assert.Equal("Field", Reefside.Game.Tests.Match3Meta.PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Field, Reefside.Game.Tests.Match3Meta.PlayedScene.UI.currentPage);
 
         host.PressKey(KeyCode.Escape);
-        Assert.Equal("Pause", Reefside.Game.Tests.Match3Meta.PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Pause, Reefside.Game.Tests.Match3Meta.PlayedScene.UI.currentPage);
     }
 
     [Fact]

@@ -1,5 +1,8 @@
 using System.Numerics;
 using System.Text;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Xunit;
 using Reefside.Engine.Hosting;
 using Reefside.Game.Match3;
@@ -56,10 +59,10 @@ public class SwapTimingTests
             {
                 // the pause page half a second into the swap's cascade, for four seconds, and back
                 host.Step(30);
-                UIAssistant.main!.ShowPage("Pause");
+                UIAssistant.main!.ShowPage(PageName.Pause);
                 host.Step(240);
                 host.RunUntil(() => CPanel.uiAnimation == 0, 600, "the pause page to be up");
-                UIAssistant.main.ShowPage("Field");
+                UIAssistant.main.ShowPage(PageName.Field);
             }
             swaps++;
             rested = 0;
@@ -67,6 +70,43 @@ public class SwapTimingTests
         }
         boards.Add("never came to rest after " + swaps + " swaps");
         return boards;
+    }
+
+    /// <summary>
+    /// Plays a whole level the same way, to its end page (an offer of moves declined): the page,
+    /// the final score after the end bonus, and the swaps made.
+    /// </summary>
+    private static string PlayToTheEnd(string level, int seed, double step)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Seed = seed, Step = step, Draw = false, Registry = BoardFixture.Registry() });
+        LevelProfile.main = LevelProfiles.Load(level);
+        host.LoadScene(Match3Scene.Name);
+        int swaps = 0;
+        double rested = 0, last = host.Core.Time.TimeAsDouble;
+        for (int frame = 0; frame < 400_000; frame++)
+        {
+            host.Step();
+            Hud.Description.Dismiss();
+            var ui = UIAssistant.main!;
+            var session = SessionAssistant.main!;
+            if (ui.currentPage is PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose) return $"{ui.currentPage} score {session.score} swaps {swaps}";
+            if (ui.currentPage == PageName.NoMoreMoves && session.wait && CPanel.uiAnimation == 0) session.Continue();
+            double now = host.Core.Time.TimeAsDouble;
+            rested = ui.currentPage == PageName.Field && Resting() ? rested + (now - last) : 0;
+            last = now;
+            if (rested < 0.3) continue;
+            var moves = session.FindMoves();
+            if (moves.Count == 0) continue;
+            var move = moves[0];
+            foreach (var m in moves) if (m.potencial > move.potencial) move = m;
+            var from = host.ScreenPointOf(Slot.GetSlot(move.from)!.GameObject)!.Value;
+            var to = host.ScreenPointOf(Slot.GetSlot(move.to)!.GameObject)!.Value;
+            host.Drag(from, from + Vector2.Normalize(to - from) * 60);
+            swaps++;
+            rested = 0;
+            last = host.Core.Time.TimeAsDouble;
+        }
+        return "never ended";
     }
 
     private static bool Resting()
@@ -87,6 +127,21 @@ public class SwapTimingTests
     }
 
     public static TheoryData<int> Seeds => new(1, 2, 3, 4, 5, 6, 7, 8);
+
+    // a score level, a colour target, a sugar run: the win, its end bonus and a loss come alike too
+    [Theory]
+    [InlineData("Levels/Main/001.json", 1)]
+    [InlineData("Levels/Main/002.json", 3)]
+    [InlineData("Levels/Main/003.json", 4)]
+    [InlineData("Levels/Main/006.json", 5)]
+    [InlineData("Levels/Main/012.json", 6)]
+    public void A_level_played_at_rest_ends_alike_at_any_host_step(string level, int seed)
+    {
+        string reference = PlayToTheEnd(level, seed, 1.0 / 60.0);
+        Assert.StartsWith("You", reference);
+        foreach (double step in new[] { 1.0 / 30.0, 1.0 / 144.0, 1.0 / 23.0 })
+            Assert.True(reference == PlayToTheEnd(level, seed, step), $"{level} seed {seed}, host step 1/{1 / step:0}: {reference} against {PlayToTheEnd(level, seed, step)}");
+    }
 
     // a pause during a cascade with explosions in it (seed 1's third swap sets off a bomb) and without
     [Theory]
@@ -112,5 +167,44 @@ public class SwapTimingTests
             Assert.True(differ == reference.Count && boards.Count == reference.Count,
                 $"seed {seed}, host step 1/{1 / step:0}: after swap {differ}\n{reference.ElementAtOrDefault(differ)}\n{boards.ElementAtOrDefault(differ)}");
         }
+    }
+
+    // The match finder looks at the board 0.2 s after something moved and, when it found nothing,
+    // waits for the board to be still before it watches for movement again. A swap made in that short
+    // wait is looked at as soon after it as any other; else a mix's flights and a match of the chips
+    // falling behind it meet in another order, depending on the frame of the swap.
+
+    // (1, 1) red up makes the top row's three; the purple in its own column falls to the bottom first
+    private const string OneMoveAndAFall = """
+        rgrb#p
+        gryg#.
+        bgbo#.
+        """;
+
+    /// <summary>Frames from the swap to its match's points, the swap dragged this many frames after the purple landed.</summary>
+    private static int PointsAfterSwap(int frames)
+    {
+        using var b = BoardFixture.Build(OneMoveAndAFall);
+        var session = BoardFixture.Session;
+        b.Play();
+        // the landing wakes the finder, which finds nothing
+        b.Host.RunUntil(() => session.lastMovementId > 0, 600, "the purple to land");
+        b.Host.Step(frames);
+        var from = b.Host.ScreenPointOf(BoardFixture.At(1, 1).GameObject)!.Value;
+        var to = b.Host.ScreenPointOf(BoardFixture.At(1, 2).GameObject)!.Value;
+        b.Host.Drag(from, from + Vector2.Normalize(to - from) * 60);
+        b.Host.RunUntil(() => session.swapEvent > 0, 600, "the swap to stand");
+        Assert.Equal(0, session.score);
+        int waited = 0;
+        b.Host.RunUntil(() => { waited++; return session.score > 0; }, 600, "the match to score");
+        return waited;
+    }
+
+    [Fact]
+    public void A_swap_right_after_the_finder_found_nothing_is_matched_as_soon_as_any_other()
+    {
+        int reference = PointsAfterSwap(60);
+        foreach (int frames in new[] { 0, 1, 2, 3, 4, 6, 9, 14, 20 })
+            Assert.True(reference == PointsAfterSwap(frames), $"dragged {frames} frames after the landing: points {PointsAfterSwap(frames)} frames after the swap, against {reference}");
     }
 }

@@ -2,6 +2,8 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Xunit;
 using static Reefside.Game.Tests.Aquarium.TankFixture;
@@ -20,7 +22,7 @@ public class EntryFlowTests
         Assert.Equal("Game", SceneManager.ActiveScene);
     }
 
-    private static void Settle(HeadlessHost host, string page) =>
+    private static void Settle(HeadlessHost host, PageName page) =>
         host.RunUntil(() => UIAssistant.main is { } ui && ui.currentPage == page && CPanel.uiAnimation == 0, 3000, "the page " + page);
 
     private static int FilledStars(HeadlessHost host, string row) =>
@@ -31,7 +33,7 @@ public class EntryFlowTests
     {
         using var host = Boot();
         OpenPuzzle(host);
-        Settle(host, "Field");
+        Settle(host, PageName.Field);
         Assert.Equal(1, LevelProfile.main!.level);
         Assert.True(host.IsShown("LevelDescription"));
     }
@@ -46,21 +48,21 @@ public class EntryFlowTests
             s.SetString("Profile_score", "1:999999;2:1");
         });
         OpenPuzzle(host);
-        Settle(host, "LevelList");
+        Settle(host, PageName.LevelList);
         Assert.True(host.Get("LevelButton 3").GetComponent<ButtonPulse>()!.Enabled, "the map is on the current level");
 
         // a replay for stars: the level page shows the best so far
         host.ClickObject("LevelButton 1");
-        Settle(host, "LevelSelectedPopup");
+        Settle(host, PageName.LevelSelectedPopup);
         Assert.Equal(3, FilledStars(host, "LevelSelectedPopup/Card/BestStars"));
         host.ClickObject("LevelSelectedPopup/Card/CloseButton");
-        Settle(host, "LevelList");
+        Settle(host, PageName.LevelList);
         host.ClickObject("LevelButton 2");
-        Settle(host, "LevelSelectedPopup");
+        Settle(host, PageName.LevelSelectedPopup);
         Assert.Equal(0, FilledStars(host, "LevelSelectedPopup/Card/BestStars"));
 
         host.ClickObject("LevelSelectedPopup/Card/PlayButton");
-        Settle(host, "Field");
+        Settle(host, PageName.Field);
         Assert.Equal(2, LevelProfile.main!.level);
         Assert.True(SessionAssistant.main!.isPlaying);
         Assert.False(host.IsShown("LevelDescription"), "the level page was its description");
@@ -68,22 +70,22 @@ public class EntryFlowTests
 
         // lost or won, the result page leads back to the map
         SessionAssistant.main.movesCount = 0;
-        host.RunUntil(() => UIAssistant.main!.currentPage is "NoMoreMoves" or "YouWin" or "YouWinBestScore" or "YouLose" && CPanel.uiAnimation == 0, 6000, "the end");
-        if (UIAssistant.main!.currentPage == "NoMoreMoves") host.ClickObject("NoThanksButton");
-        host.RunUntil(() => UIAssistant.main!.currentPage is "YouWin" or "YouWinBestScore" or "YouLose" && CPanel.uiAnimation == 0, 6000, "the result");
+        host.RunUntil(() => UIAssistant.main!.currentPage is PageName.NoMoreMoves or PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose && CPanel.uiAnimation == 0, 6000, "the end");
+        if (UIAssistant.main!.currentPage == PageName.NoMoreMoves) host.ClickObject("NoThanksButton");
+        host.RunUntil(() => UIAssistant.main!.currentPage is PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose && CPanel.uiAnimation == 0, 6000, "the result");
         host.ClickObject(UIAssistant.main!.currentPage + "/Card/MapButton");
-        Settle(host, "LevelList");
+        Settle(host, PageName.LevelList);
 
         // the next play of the same level shows its description again only when it is not started from its page
         host.ClickObject("LevelButton 2");
-        Settle(host, "LevelSelectedPopup");
+        Settle(host, PageName.LevelSelectedPopup);
         host.ClickObject("LevelSelectedPopup/Card/PlayButton");
-        Settle(host, "Field");
+        Settle(host, PageName.Field);
         Assert.False(host.IsShown("LevelDescription"));
         host.ClickObject("PauseButton");
-        Settle(host, "Pause");
+        Settle(host, PageName.Pause);
         host.ClickObject("Pause/Card/RestartButton");
-        Settle(host, "Field");
+        Settle(host, PageName.Field);
         Assert.True(host.IsShown("LevelDescription"), "a restart opens with the description");
     }
 }

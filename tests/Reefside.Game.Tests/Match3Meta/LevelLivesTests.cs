@@ -45,7 +45,7 @@ public class LevelLivesTests
         GameManager.ShareInstance!.LoseLevel();
         Assert.Equal(lives - 1, host.Preferences.GetInt("PlayerLives"));
         Assert.Equal((lives - 1).ToString(), host.Get("NoOfHeartsRemText").GetComponent<Reefside.Engine.UI.Text>()!.Content);
-        Assert.Equal("YouLose", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.YouLose, PlayedScene.UI.currentPage);
         scene.Settle();
         Assert.Equal(!noneLeft, host.IsShown("YouLose/Card/RestartButton"));
         Assert.Equal(!noneLeft, host.IsShown("YouLose/Card/TankButton"));
@@ -71,7 +71,7 @@ public class LevelLivesTests
         scene.Settle();
         Assert.True(host.IsShown("YouLose/Card/MapButton"));
         host.ClickObject("YouLose/Card/MapButton");
-        Assert.Equal("LevelList", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.LevelList, PlayedScene.UI.currentPage);
         scene.Settle();
         Assert.True(host.Get("LevelButton 4").GetComponent<ButtonPulse>()!.Enabled, "the current level breathes");
         Assert.NotNull(host.Find("LevelButton 5/BG/Lock"));
@@ -87,8 +87,8 @@ public class LevelLivesTests
         scene.Settle();
         int kit = ProfileAssistant.main!.local_profile!["life"];
         host.ClickObject("YouLose/Card/RestartButton");
-        Assert.Equal("Loading", PlayedScene.UI.currentPage);
-        host.RunUntil(() => PlayedScene.UI.currentPage == "Field", 3000, "the new play");
+        Assert.Equal(PageName.Loading, PlayedScene.UI.currentPage);
+        host.RunUntil(() => PlayedScene.UI.currentPage == PageName.Field, 3000, "the new play");
         Assert.Equal(kit - 1, ProfileAssistant.main!.local_profile!["life"]);
         Assert.Equal(3, host.Preferences.GetInt("PlayerLives"));
     }

@@ -3,6 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Xunit;
@@ -50,7 +51,7 @@ public class LevelMapTests
             Host.Preferences.SetInt("FirstPass", 1000);
             Host.Preferences.SetInt("Profile_current_level", current);
             Host.LoadScene(Match3Scene.Name);
-            Host.RunUntil(() => UIAssistant.main is { currentPage: "LevelList" } && CPanel.uiAnimation == 0, 600, "the map");
+            Host.RunUntil(() => UIAssistant.main is { currentPage: PageName.LevelList } && CPanel.uiAnimation == 0, 600, "the map");
         }
 
         public LevelMap Map => LevelMap.main!;
@@ -82,7 +83,7 @@ public class LevelMapTests
         host.Drag(from, from + new Vector2(0, 200), frames: 8);
         var released = scene.Content;
         Assert.True(released.Y > before.Y + 150, $"the map followed the pointer ({before.Y} to {released.Y})");
-        Assert.Equal("LevelList", UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.LevelList, UIAssistant.main!.currentPage);
         host.Step(5);
         Assert.True(scene.Content.Y > released.Y, "it glides on");
         host.StepFor(5);
@@ -122,7 +123,7 @@ public class LevelMapTests
         host.Preferences.SetInt("FirstPass", 1000);
         host.Preferences.SetInt("Profile_current_level", 10); // the top of a location, right under the title
         host.LoadScene(Match3Scene.Name);
-        host.RunUntil(() => UIAssistant.main is { currentPage: "LevelList" } && CPanel.uiAnimation == 0, 600, "the map");
+        host.RunUntil(() => UIAssistant.main is { currentPage: PageName.LevelList } && CPanel.uiAnimation == 0, 600, "the map");
         host.Step();
         var view = host.Get("LevelList/Map").GetComponent<UIRect>()!.CanvasRect;
         foreach (var part in new[] { "LevelList/Ribbon", "LevelList/TankButton", "LevelList/Lives", "LevelList/WheelButton" })
@@ -150,13 +151,13 @@ public class LevelMapTests
         using var scene = new MapScene(current: 14);
         var host = scene.Host;
         host.ClickObject("LevelButton 12");
-        Assert.Equal("LevelSelectedPopup", UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.LevelSelectedPopup, UIAssistant.main!.currentPage);
         Assert.Equal(12, LevelProfile.main!.level);
         Assert.Equal("bg_1", MapLocation.BoardBackground);
         host.RunUntil(() => CPanel.uiAnimation == 0, 200);
 
         Level.LoadLevel(999);
-        Assert.Equal("LevelSelectedPopup", UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.LevelSelectedPopup, UIAssistant.main!.currentPage);
         Assert.Equal(12, LevelProfile.main!.level);
     }
 
@@ -182,7 +183,7 @@ public class LevelMapTests
         Assert.InRange(first.Y, 0, Screen.Height);
         for (int i = 0; i < 30 && host.Core.Ui.Navigation.Current?.Name != "LevelButton 12"; i++) host.PressKey(KeyCode.Up);
         host.PressKey(KeyCode.Return);
-        Assert.Equal("LevelSelectedPopup", UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.LevelSelectedPopup, UIAssistant.main!.currentPage);
         Assert.Equal(12, LevelProfile.main!.level);
     }
 }

@@ -1,6 +1,8 @@
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Xunit;
@@ -17,7 +19,7 @@ internal sealed class PlayedScene : IDisposable
         Host = new HeadlessHost(new HeadlessOptions { Draw = false, Registry = GameScenes.Registry });
         prepare?.Invoke(Host.Preferences);
         Host.LoadScene(Match3Scene.Name);
-        Host.RunUntil(() => UI is { currentPage: "Field" } && CPanel.uiAnimation == 0, 3000, "the field page");
+        Host.RunUntil(() => UI is { currentPage: PageName.Field } && CPanel.uiAnimation == 0, 3000, "the field page");
         Reefside.Game.Tests.Match3.Hud.Description.ClickPlay(Host);
     }
 
@@ -36,11 +38,11 @@ public class PageTests
         using var host = new HeadlessHost(new HeadlessOptions { Draw = false, Registry = GameScenes.Registry });
         host.LoadScene(Match3Scene.Name);
         host.Step(2);
-        Assert.Equal("Loading", UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.Loading, UIAssistant.main!.currentPage);
         Assert.True(host.IsShown("Loading"));
         Assert.False(host.IsShown("Field"));
         host.RunUntil(() => SessionAssistant.main is { isPlaying: true }, 3000);
-        host.RunUntil(() => CPanel.uiAnimation == 0 && UIAssistant.main!.currentPage == "Field", 100);
+        host.RunUntil(() => CPanel.uiAnimation == 0 && UIAssistant.main!.currentPage == PageName.Field, 100);
         Assert.True(host.IsShown("Field"));
         Assert.False(host.IsShown("Loading"));
     }
@@ -51,7 +53,7 @@ public class PageTests
         using var scene = new PlayedScene();
         var host = scene.Host;
         host.ClickObject("PauseButton");
-        Assert.Equal("Pause", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Pause, PlayedScene.UI.currentPage);
         Assert.True(CPanel.uiAnimation > 0, "the pause popup and the field bar are animating");
         Assert.Equal(0f, Time.TimeScale);
 
@@ -60,14 +62,14 @@ public class PageTests
         Assert.True(host.IsShown("ContinueButton"));
         host.ClickObject("ContinueButton");
         Assert.True(CPanel.uiAnimation > 0, "still animating when the click lands");
-        Assert.Equal("Pause", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Pause, PlayedScene.UI.currentPage);
         scene.Settle();
-        Assert.Equal("Pause", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Pause, PlayedScene.UI.currentPage);
         Assert.False(host.IsShown("Field"));
 
         host.ClickObject("ContinueButton");
-        Assert.Equal("Field", PlayedScene.UI.currentPage);
-        Assert.Equal("Pause", PlayedScene.UI.previousPage);
+        Assert.Equal(PageName.Field, PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Pause, PlayedScene.UI.previousPage);
         Assert.Equal(1f, Time.TimeScale);
         scene.Settle();
         Assert.True(host.IsShown("Field"));
@@ -89,10 +91,10 @@ public class PageTests
     {
         using var scene = new PlayedScene();
         scene.Host.PressKey(KeyCode.Escape);
-        Assert.Equal("Pause", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Pause, PlayedScene.UI.currentPage);
         scene.Settle();
         scene.Host.PressKey(KeyCode.Escape);
-        Assert.Equal("Field", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Field, PlayedScene.UI.currentPage);
     }
 
     [Fact]
@@ -100,10 +102,10 @@ public class PageTests
     {
         using var scene = new PlayedScene();
         scene.Host.PressPad(PadButton.Start);
-        Assert.Equal("Pause", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Pause, PlayedScene.UI.currentPage);
         scene.Settle();
         scene.Host.PressPad(PadButton.Start);
-        Assert.Equal("Field", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Field, PlayedScene.UI.currentPage);
     }
 
     [Fact]
@@ -113,7 +115,7 @@ public class PageTests
         var host = scene.Host;
         var store = host.Preferences;
         host.Travel(TimeSpan.FromMinutes(5));
-        PlayedScene.UI.ShowPage("Field");
+        PlayedScene.UI.ShowPage(PageName.Field);
         Assert.NotEqual(Stamp(host.Clock.UtcNow), store.GetString("Profile_last_save"));
 
         host.ClickObject("PauseButton");
@@ -129,21 +131,21 @@ public class PageTests
         using var scene = new PlayedScene();
         var ui = PlayedScene.UI;
         // the store page leaves the field under it as it is
-        ui.ShowPage("Store");
+        ui.ShowPage(PageName.Store);
         scene.Settle();
         Assert.True(scene.Host.IsShown("Field"));
         Assert.True(scene.Host.IsShown("Store"));
         scene.Host.ClickObject("Store/Card/OkButton");
-        Assert.Equal("Field", ui.currentPage);
+        Assert.Equal(PageName.Field, ui.currentPage);
         scene.Settle();
 
         // a frozen panel stays through a page that does not list it
         ui.FreezPanel("Field", true);
-        ui.ShowPage("YouWin");
+        ui.ShowPage(PageName.YouWin);
         scene.Settle();
         Assert.True(scene.Host.IsShown("Field"));
         ui.FreezPanel("Field", false);
-        ui.ShowPage("YouLose");
+        ui.ShowPage(PageName.YouLose);
         scene.Settle();
         Assert.False(scene.Host.IsShown("Field"));
     }
@@ -155,7 +157,7 @@ public class PageTests
         var session = SessionAssistant.main!;
         string Shown() => scene.Host.Get("YouWin/Card/ScoreText").GetComponent<Reefside.Engine.UI.Text>()!.Content;
         session.score = 1234;
-        PlayedScene.UI.ShowPage("YouWin");
+        PlayedScene.UI.ShowPage(PageName.YouWin);
         scene.Settle();
         Assert.Equal("Score 1234", Shown());
         foreach (int score in new[] { 1500, 0, 1500 })
@@ -170,9 +172,11 @@ public class PageTests
     public void Unknown_pages_and_panels_are_ignored()
     {
         using var scene = new PlayedScene();
-        PlayedScene.UI.ShowPage("NoSuchPage");
+        // a name this scene has no page for
+        PlayedScene.UI.pages.RemoveAll(p => p.name == PageName.RateIt);
+        PlayedScene.UI.ShowPage(PageName.RateIt);
         PlayedScene.UI.SetPanelVisible("NoSuchPanel", true);
-        Assert.Equal("Field", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Field, PlayedScene.UI.currentPage);
         Assert.Equal(0, CPanel.uiAnimation);
     }
 
@@ -186,6 +190,15 @@ public class PageTests
         scene.Host.Get("Field").SetActive(false);
         scene.Host.Step();
         Assert.Equal(0, CPanel.uiAnimation);
+    }
+
+    [Fact]
+    public void Every_page_name_the_code_can_open_is_a_page_of_the_scene_once()
+    {
+        using var scene = new PlayedScene();
+        var built = PlayedScene.UI.pages.Select(p => p.name).ToList();
+        Assert.Equal(built.Distinct().Count(), built.Count);
+        Assert.Empty(Enum.GetValues<PageName>().Except(built));
     }
 
     [Fact]
@@ -211,7 +224,7 @@ public class PageTests
     {
         using var scene = new PlayedScene(s => s.SetInt("Profile_current_level", 2));
         var ui = PlayedScene.UI;
-        ui.ShowPage("LevelList");
+        ui.ShowPage(PageName.LevelList);
         scene.Settle();
         Assert.True(scene.Host.IsShown("LevelButton 1"));
         Assert.NotNull(scene.Host.Find("LevelButton 2/BG/Text"));
@@ -226,13 +239,13 @@ public class PageTests
             scene.Host.Get("LevelButton 2/BG/TargetIcon").GetComponent<Reefside.Engine.UI.Image>()!.Sprite);
 
         scene.Host.ClickObject("LevelButton 3");
-        Assert.Equal("LevelList", ui.currentPage);
+        Assert.Equal(PageName.LevelList, ui.currentPage);
         scene.Host.ClickObject("LevelButton 2");
-        Assert.Equal("LevelSelectedPopup", ui.currentPage);
+        Assert.Equal(PageName.LevelSelectedPopup, ui.currentPage);
         Assert.Equal(2, LevelProfile.main!.level);
         scene.Settle();
         scene.Host.ClickObject("PlayButton");
-        scene.Host.RunUntil(() => ui.currentPage == "Field" && SessionAssistant.main!.isPlaying, 3000);
+        scene.Host.RunUntil(() => ui.currentPage == PageName.Field && SessionAssistant.main!.isPlaying, 3000);
         Assert.Equal(2, LevelProfile.main!.level);
     }
 
@@ -241,21 +254,21 @@ public class PageTests
     {
         using var scene = new PlayedScene(s => s.SetInt("Profile_current_level", 2));
         var ui = PlayedScene.UI;
-        ui.ShowPage("LevelList");
+        ui.ShowPage(PageName.LevelList);
         scene.Settle();
         scene.Host.ClickObject("LevelButton 2");
         scene.Settle();
-        Assert.Equal("LevelSelectedPopup", ui.currentPage);
+        Assert.Equal(PageName.LevelSelectedPopup, ui.currentPage);
 
         scene.Host.PressKey(KeyCode.Escape);
         scene.Settle();
         Assert.Equal(Match3Scene.Name, scene.Host.Core.Scenes.ActiveScene);
-        Assert.Equal("LevelList", ui.currentPage);
+        Assert.Equal(PageName.LevelList, ui.currentPage);
 
         scene.Host.ClickObject("LevelButton 2");
         scene.Settle();
         scene.Host.PressKey(KeyCode.Return);
-        scene.Host.RunUntil(() => ui.currentPage == "Field" && SessionAssistant.main!.isPlaying, 3000);
+        scene.Host.RunUntil(() => ui.currentPage == PageName.Field && SessionAssistant.main!.isPlaying, 3000);
         Assert.Equal(2, LevelProfile.main!.level);
     }
 
@@ -264,10 +277,10 @@ public class PageTests
     {
         using var scene = new PlayedScene();
         ProfileAssistant.main!.local_profile!["life"] = 0;
-        PlayedScene.UI.ShowPage("LevelList");
+        PlayedScene.UI.ShowPage(PageName.LevelList);
         scene.Settle();
         scene.Host.ClickObject("LevelButton 1");
-        Assert.Equal("NotEnoughLifes", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.NotEnoughLifes, PlayedScene.UI.currentPage);
         Assert.Equal(1, LevelProfile.main!.level);
 
         // Escape closes the page over the map, it does not leave for the tank
@@ -275,7 +288,7 @@ public class PageTests
         scene.Host.PressKey(KeyCode.Escape);
         scene.Settle();
         Assert.Equal(Match3Scene.Name, scene.Host.Core.Scenes.ActiveScene);
-        Assert.Equal("LevelList", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.LevelList, PlayedScene.UI.currentPage);
     }
 
     [Fact]
@@ -285,7 +298,7 @@ public class PageTests
         host.Preferences.SetInt("FirstPass", 1000);
         host.LoadScene(Match3Scene.Name);
         host.StepFor(1);
-        Assert.Equal("LevelList", UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.LevelList, UIAssistant.main!.currentPage);
         Assert.False(SessionAssistant.main!.isPlaying);
     }
 }
@@ -305,7 +318,7 @@ public class RatingPageInPlayTests
             Settings = Reefside.Game.Platform.ServiceSettings.Quiet,
             UrlOpener = new Reefside.Game.Platform.UrlOpener(psi => { opened.Add(psi); return true; }),
         });
-        PlayedScene.UI.ShowPage("RateIt");
+        PlayedScene.UI.ShowPage(PageName.RateIt);
         scene.Settle();
         scene.Host.ClickObject(button);
         scene.Settle();
@@ -313,6 +326,6 @@ public class RatingPageInPlayTests
         Assert.Equal(rated, scene.Host.Preferences.GetInt(Reefside.Game.Services.ServiceAssistant.RatedKey));
         Assert.Equal(linksOpened, opened.Count);
         Assert.True(Reefside.Game.Services.ServiceAssistant.main!.rate_it_showed);
-        Assert.Equal("Field", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Field, PlayedScene.UI.currentPage);
     }
 }

@@ -2,6 +2,8 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Xunit;
@@ -214,6 +216,18 @@ public class ProfileTests
         host.Travel(TimeSpan.FromMinutes(1.1));
         host.StepFor(1.5);
         Assert.Equal(5, p["life"]);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(150)]
+    public void The_tank_s_puzzle_button_shows_the_level_reached(int reached)
+    {
+        using var host = Aquarium.TankFixture.Boot(s => s.SetInt(UserProfileUtils.CurrentLevelKey, reached));
+        host.Step(2);
+        string shown = host.Get("Match3Button/Badge/Count").GetComponent<Reefside.Engine.UI.Text>()!.Content;
+        Assert.Equal(reached.ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
+        Assert.Equal(reached, Reefside.Game.State.GameDataManager.instance!.currentMatch3Level);
     }
 
     [Fact]

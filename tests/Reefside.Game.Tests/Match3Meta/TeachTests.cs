@@ -3,6 +3,12 @@ using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Powerups;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Rules;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Match3Meta.Teach;
 using Reefside.Game.Scenes;
@@ -44,13 +50,13 @@ public class TeachTests
         using var scene = new PlayedScene(s => s.SetInt("Profile_current_level", 21));
         scene.Host.ClickObject("PauseButton");
         scene.Settle();
-        Assert.Equal("Pause", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.Pause, PlayedScene.UI.currentPage);
         Assert.True(scene.Host.IsShown("Pause/Card/TeachCard/Card"));
         Assert.Equal("Jelly", Said(scene.Host, "Pause/Card/TeachCard/Card/Name"));
     }
 
     // a legal swap of the board other than the guided one
-    private static SessionAssistant.Move Other(SessionAssistant s, (int2 from, int2 to) guided) =>
+    private static Move Other(SessionAssistant s, (int2 from, int2 to) guided) =>
         s.FindMoves().First(m => m.solution != null && !(m.from == guided.from && m.to == guided.to) && !(m.from == guided.to && m.to == guided.from));
 
     private static void Drag(Reefside.Engine.Hosting.HeadlessHost host, int2 from, int2 to)
@@ -114,6 +120,17 @@ public class TeachTests
         Assert.Contains(Slot.all.Values, c => c.chip?.logic is CrossBomb);
     }
 
+    [Theory]
+    [InlineData(6)] // the sugar drop: the match is under it
+    [InlineData(9)] // the stone: the match is next to it
+    public void A_piece_the_generators_bring_is_on_the_board_from_the_start_of_its_lesson_and_the_guide_acts_on_it(int level)
+    {
+        using var scene = new PlayedScene(s => s.SetInt("Profile_current_level", level));
+        scene.Host.RunUntil(() => TeachGuide.main?.Guided != null, 600, "the guided move");
+        var piece = Slot.all.Values.Single(c => c.chip?.logic is SugarChip or StoneChip);
+        Assert.Contains(piece.coord, TeachGuide.main!.Bright);
+    }
+
     [Fact]
     public void A_level_that_teaches_nothing_is_not_guided()
     {
@@ -144,13 +161,13 @@ public class TeachTests
         host.Preferences.SetInt("Profile_current_level", 10);
         host.Preferences.SetString("Language", language);
         host.LoadScene(Match3Scene.Name);
-        host.RunUntil(() => UIAssistant.main is { currentPage: "LevelList" } && CPanel.uiAnimation == 0, 600, "the map");
+        host.RunUntil(() => UIAssistant.main is { currentPage: PageName.LevelList } && CPanel.uiAnimation == 0, 600, "the map");
         Assert.True(host.IsShown("LevelButton 10/BG/HardMark/Tag"));
         Assert.False(host.IsShown("LevelButton 9/BG/HardMark/Tag"));
         Assert.Equal(tag, Said(host, "LevelButton 10/BG/HardMark/Tag/Text"));
 
         host.ClickObject("LevelButton 10");
-        host.RunUntil(() => UIAssistant.main!.currentPage == "LevelSelectedPopup" && CPanel.uiAnimation == 0, 600, "the level page");
+        host.RunUntil(() => UIAssistant.main!.currentPage == PageName.LevelSelectedPopup && CPanel.uiAnimation == 0, 600, "the level page");
         Assert.True(host.IsShown("LevelSelectedPopup/Card/HardMark/Tag"));
         Assert.Equal(page, Said(host, "LevelSelectedPopup/Card/HardMark/Tag/Text"));
         Assert.False(host.IsShown("LevelSelectedPopup/Card/TeachCard/Card"));

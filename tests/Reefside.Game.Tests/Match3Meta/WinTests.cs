@@ -1,6 +1,8 @@
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Reefside.Game.State;
@@ -27,7 +29,7 @@ public class WinTests
         session.score = score;
         if (noStar) session.stars = 0;
         session.StartCoroutine(GameManager.ShareInstance!.YouWin());
-        scene.Host.RunUntil(() => PlayedScene.UI.currentPage is "YouWin" or "YouWinBestScore" && CPanel.uiAnimation == 0, 600, "the win page");
+        scene.Host.RunUntil(() => PlayedScene.UI.currentPage is PageName.YouWin or PageName.YouWinBestScore && CPanel.uiAnimation == 0, 600, "the win page");
     }
 
     private static int Coins(PlayedScene s) => s.Host.Preferences.GetInt("clamps");
@@ -49,7 +51,7 @@ public class WinTests
 
         // the same level again, chosen on the map: the same stars pay the same again
         scene.Host.ClickObject("YouWinBestScore/Card/MapButton");
-        Assert.Equal("LevelList", PlayedScene.UI.currentPage);
+        Assert.Equal(PageName.LevelList, PlayedScene.UI.currentPage);
         scene.Settle();
         Assert.NotNull(scene.Host.Find("LevelButton 13/BG/Text")); // reached now
         Assert.NotNull(scene.Host.Find("LevelButton 14/BG/Lock"));
@@ -58,9 +60,9 @@ public class WinTests
         scene.Host.ClickObject("LevelButton 12");
         scene.Settle();
         scene.Host.ClickObject("PlayButton");
-        scene.Host.RunUntil(() => PlayedScene.UI.currentPage == "Field" && SessionAssistant.main!.isPlaying && CPanel.uiAnimation == 0, 3000);
+        scene.Host.RunUntil(() => PlayedScene.UI.currentPage == PageName.Field && SessionAssistant.main!.isPlaying && CPanel.uiAnimation == 0, 3000);
         Win(scene, level.firstStarScore);
-        Assert.Equal("YouWin", PlayedScene.UI.currentPage); // not better than the stored best
+        Assert.Equal(PageName.YouWin, PlayedScene.UI.currentPage); // not better than the stored best
         Assert.Equal(2200, Coins(scene));
         Assert.Equal(13, ProfileAssistant.main!.local_profile!.current_level);
         Assert.Equal((2, 1), (scene.Host.Preferences.GetInt("CurrentLevelNo"), scene.Host.Preferences.GetInt("PreviousLevelNo")));
@@ -104,7 +106,7 @@ public class WinTests
         Assert.Equal(150, ProfileAssistant.main!.local_profile!.current_level);
         Assert.Equal(1000 + 2 * 50 * 150, Coins(scene));
         scene.Host.ClickObject("YouWinBestScore/Card/NextButton");
-        scene.Host.RunUntil(() => PlayedScene.UI.currentPage == "Field" && SessionAssistant.main!.isPlaying, 3000, "the next level");
+        scene.Host.RunUntil(() => PlayedScene.UI.currentPage == PageName.Field && SessionAssistant.main!.isPlaying, 3000, "the next level");
         Assert.Equal(1, LevelProfile.main!.level);
         Assert.False(scene.Host.IsShown("Field/Hud/ScoreBar/Star1"), "the star marks start hidden");
     }
@@ -116,7 +118,7 @@ public class WinTests
         Win(scene, LevelProfile.main!.firstStarScore);
         Assert.True(scene.Host.IsShown("YouWinBestScore/Card/NextButton"));
         scene.Host.ClickObject("YouWinBestScore/Card/NextButton");
-        scene.Host.RunUntil(() => PlayedScene.UI.currentPage == "Field" && SessionAssistant.main!.isPlaying, 3000, "the next level");
+        scene.Host.RunUntil(() => PlayedScene.UI.currentPage == PageName.Field && SessionAssistant.main!.isPlaying, 3000, "the next level");
         Assert.Equal(6, LevelProfile.main!.level);
     }
 
@@ -158,7 +160,7 @@ public class WinTests
         scene.Host.RunUntil(() => SessionAssistant.main!.CanIWait(), 600, "a quiet board");
         // the developers' board ends the play as met at the third star; the session's own end runs from there
         Assert.True(DebugPanel.Run("Complete the level"));
-        scene.Host.RunUntil(() => PlayedScene.UI.currentPage is "YouWin" or "YouWinBestScore" && CPanel.uiAnimation == 0, 3000, "the win page");
+        scene.Host.RunUntil(() => PlayedScene.UI.currentPage is PageName.YouWin or PageName.YouWinBestScore && CPanel.uiAnimation == 0, 3000, "the win page");
         Assert.Equal(3, SessionAssistant.main!.stars);
         Assert.Equal(1000 + 3 * GameManager.CoinsPerStar * level.level, Coins(scene));
         Assert.Equal(2, ProfileAssistant.main!.local_profile!.current_level);

@@ -3,6 +3,8 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3.Hud;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.MiniGames.Bubbles;
@@ -79,7 +81,7 @@ public class SoundCueTests
         host.Preferences.SetInt("Profile_current_level", 4);
         SoundOff(host.Preferences);
         host.LoadScene(Match3Scene.Name);
-        host.RunUntil(() => UIAssistant.main is { currentPage: "Field" } && CPanel.uiAnimation == 0 && Match3.Hud.Description.IsOpen, 3000, "the field page");
+        host.RunUntil(() => UIAssistant.main is { currentPage: PageName.Field } && CPanel.uiAnimation == 0 && Match3.Hud.Description.IsOpen, 3000, "the field page");
         Match3.Hud.Description.ClickPlay(host);
         host.Step();
         var clock = host.Get("TimeText");

@@ -3,6 +3,8 @@ using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Xunit;
@@ -105,8 +107,8 @@ public class KeysOnlyPlayTests
         host.Step(40);
         Choose(host, hands, "Match3Button");
         WaitScene(host, "Game");
-        host.RunUntil(() => UIAssistant.main is { currentPage: "LevelList" or "Field" } && CPanel.uiAnimation == 0, 3000, "the map or the board");
-        if (UIAssistant.main!.currentPage == "LevelList")
+        host.RunUntil(() => UIAssistant.main is { currentPage: PageName.LevelList or PageName.Field } && CPanel.uiAnimation == 0, 3000, "the map or the board");
+        if (UIAssistant.main!.currentPage == PageName.LevelList)
         {
             Choose(host, hands, "LevelButton 1");
             Settle(host);
@@ -116,27 +118,31 @@ public class KeysOnlyPlayTests
         Settle(host);
         if (host.Core.Ui.TopmostPanel() != null) hands.Confirm(); // the level's description: Play
         var session = SessionAssistant.main!;
-        for (int move = 0; move < 40 && session.isPlaying && UIAssistant.main.currentPage == "Field"; move++)
+        // the player stops once the level's end begins: a key then skips it, and the next ones would act on the result page
+        bool Playing() => session.isPlaying && !session.ending && UIAssistant.main!.currentPage == PageName.Field;
+        for (int move = 0; move < 40 && Playing(); move++)
         {
-            host.RunUntil(() => !session.isPlaying || session.CanIWait(), 3000, "a quiet board");
-            if (!session.isPlaying || UIAssistant.main.currentPage != "Field") break;
+            host.RunUntil(() => !Playing() || session.CanIWait(), 3000, "a quiet board");
+            if (!Playing()) break;
             host.Step(20);
             var moves = session.FindMoves();
             if (moves.Count == 0) { host.Step(60); continue; }
             var best = moves.OrderByDescending(m => m.potencial).First();
             var (from, to) = (best.from, best.to);
+            if (!Playing()) break;
             hands.Go(1, 0); // shows the cursor the first time; a step otherwise, walked back below
             var cursor = BoardCursor.main!;
-            for (int i = 0; i < 24 && cursor.cell.x != from.x; i++) hands.Go(from.x > cursor.cell.x ? 1 : -1, 0);
-            for (int i = 0; i < 24 && cursor.cell.y != from.y; i++) hands.Go(0, from.y > cursor.cell.y ? 1 : -1);
+            for (int i = 0; i < 24 && Playing() && cursor.cell.x != from.x; i++) hands.Go(from.x > cursor.cell.x ? 1 : -1, 0);
+            for (int i = 0; i < 24 && Playing() && cursor.cell.y != from.y; i++) hands.Go(0, from.y > cursor.cell.y ? 1 : -1);
+            if (!Playing()) break;
             hands.Confirm();
-            hands.Go(to.x - from.x, to.y - from.y);
+            if (Playing()) hands.Go(to.x - from.x, to.y - from.y);
         }
-        host.RunUntil(() => UIAssistant.main.currentPage is "YouWin" or "YouWinBestScore" && CPanel.uiAnimation == 0, 6000, "the win page");
+        host.RunUntil(() => UIAssistant.main.currentPage is PageName.YouWin or PageName.YouWinBestScore && CPanel.uiAnimation == 0, 6000, "the win page");
         Assert.True(host.Preferences.GetInt("Profile_current_level") >= 2, "level 1 is won");
         // the map: the focus waits on the next level; back goes to the tank
         Choose(host, hands, "MapButton");
-        host.RunUntil(() => UIAssistant.main.currentPage == "LevelList" && CPanel.uiAnimation == 0, 600, "the map");
+        host.RunUntil(() => UIAssistant.main.currentPage == PageName.LevelList && CPanel.uiAnimation == 0, 600, "the map");
         host.Step(5);
         Assert.Equal("LevelButton 2", Focused(host));
         hands.Back();

@@ -2,6 +2,8 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.MiniGames.Race;
 using Reefside.Game.Scenes;
@@ -109,7 +111,7 @@ public class AccessSettingTests
         host.Preferences.SetInt("Profile_current_level", 4);
         if (relaxed) host.Preferences.SetInt(AccessSetting.RelaxedKey, 1);
         host.LoadScene(Match3Scene.Name);
-        host.RunUntil(() => UIAssistant.main is { currentPage: "Field" } && CPanel.uiAnimation == 0 && Match3.Hud.Description.IsOpen, 3000, "the field page");
+        host.RunUntil(() => UIAssistant.main is { currentPage: PageName.Field } && CPanel.uiAnimation == 0 && Match3.Hud.Description.IsOpen, 3000, "the field page");
         Assert.Equal(Limitation.Time, LevelProfile.main!.limitation);
         Assert.Equal(90, LevelProfile.main.limit);
         Assert.Contains(Plumb.Utils.Utils.ToTimerFormat(seconds), host.Get("LevelDescription/Card/Description").GetComponent<Text>()!.Content);

@@ -85,7 +85,7 @@ public class LanguageSwitchInTankTests
         using var host = Tank();
         TankFixture.Tank.OnFishTapped(0);
         host.Step();
-        var card = TankFixture.Tank.fishInfoPanel!.GetComponent<Reefside.Game.Aquarium.FishInfoPanel>()!;
+        var card = TankFixture.Tank.Wiring.Care.fishInfoPanel!.GetComponent<Reefside.Game.Aquarium.FishInfoPanel>()!;
         Assert.Equal("Butterfly Fish", card.nameText!.Content);
 
         ChooseInSettings(host, 2);
@@ -94,9 +94,9 @@ public class LanguageSwitchInTankTests
         Assert.StartsWith("Revolotea como si el arrecife", card.descriptionText!.Content);
 
         // a locked fish's card too, with its price in the new words
-        TankFixture.Tank.fishStatusPanel!.GetComponent<Reefside.Game.Aquarium.FishStatusPanel>()!.Show(24);
+        TankFixture.Tank.Wiring.Care.fishStatusPanel!.GetComponent<Reefside.Game.Aquarium.FishStatusPanel>()!.Show(24);
         host.Step();
-        var locked = TankFixture.Tank.fishStatusPanel.GetComponent<Reefside.Game.Aquarium.FishStatusPanel>()!;
+        var locked = TankFixture.Tank.Wiring.Care.fishStatusPanel.GetComponent<Reefside.Game.Aquarium.FishStatusPanel>()!;
         string before = locked.body!.Content;
         ChooseInSettings(host, 1);
         Assert.NotEqual(before, locked.body.Content);
@@ -134,7 +134,7 @@ public class LanguageSwitchInTankTests
     public void The_lives_pill_of_a_full_tank_says_full_in_the_language_chosen()
     {
         using var host = Tank();
-        var pill = TankFixture.Tank.hudLivesTimer!;
+        var pill = TankFixture.Tank.Wiring.Lives.hudLivesTimer!;
         Assert.Equal("Full", pill.Content);
         ChooseInSettings(host, 1);
         host.Step();

@@ -224,7 +224,7 @@ public class LanguageTests
 
         // the match-3 scene opens in German, and its pause page has the menu too
         host.LoadScene(Match3Scene.Name);
-        host.RunUntil(() => UIAssistant.main is { currentPage: "Field" } && CPanel.uiAnimation == 0, 3000, "the field page");
+        host.RunUntil(() => UIAssistant.main is { currentPage: PageName.Field } && CPanel.uiAnimation == 0, 3000, "the field page");
         Assert.Equal("Spielen", Caption(host, "LevelDescription/Card/PlayButton"));
         Reefside.Game.Tests.Match3.Hud.Description.ClickPlay(host);
         host.ClickObject("PauseButton");
@@ -252,7 +252,7 @@ public class LanguageTests
     {
         using var host = Host(stored: "English");
         host.LoadScene(Match3Scene.Name);
-        host.RunUntil(() => UIAssistant.main is { currentPage: "Field" } && CPanel.uiAnimation == 0, 3000, "the field page");
+        host.RunUntil(() => UIAssistant.main is { currentPage: PageName.Field } && CPanel.uiAnimation == 0, 3000, "the field page");
         Reefside.Game.Tests.Match3.Hud.Description.ClickPlay(host);
         var level = host.Get("Hud/LevelText").GetComponent<Text>()!;
         Assert.Equal("Level 1", level.Content);

@@ -1,5 +1,7 @@
 using Reefside.Engine.Hosting;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Hud;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Reefside.Game.Tests.Match3.Hud;

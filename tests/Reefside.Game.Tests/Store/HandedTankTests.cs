@@ -84,7 +84,7 @@ public class HandedTankTests
         host.ClickObject("FoodStoreItem_1/BuyButton");
         Assert.Same(canvas, Message(host, "Shrimp Pellets Purchased.").Transform.Parent);
         Assert.False(host.IsShown("FishFoodPanel"));
-        Assert.True(Tank.FoodPurchased[1].ActiveSelf);
+        Assert.True(Tank.Wiring.Care.FoodPurchased[1].ActiveSelf);
         host.ClickObject("PopupButton");
         host.Step();
 
@@ -93,6 +93,6 @@ public class HandedTankTests
         host.ClickObject("MedicineStoreItem_0/BuyButton");
         Assert.Same(host.Get("PopupPanelShow").Transform, Message(host, "Sea Salt Tonic Purchased.").Transform.Parent);
         Assert.False(host.IsShown("MedicinePanel"));
-        Assert.True(Tank.MedicinePurchased!.ActiveSelf);
+        Assert.True(Tank.Wiring.Care.MedicinePurchased!.ActiveSelf);
     }
 }

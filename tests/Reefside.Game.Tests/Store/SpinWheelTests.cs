@@ -167,7 +167,7 @@ public class SpinWheelTests
         long draws = SpinWheelRandom.Rules.Draws;
         scene.Host.ClickObject("SpinButton");
         scene.Settle();
-        Assert.Equal("Store", scene.Page);
+        Assert.Equal(PageName.Store, scene.Page);
         Assert.Equal(seeds, scene.Profile["seed"]);
         Assert.Equal(tickets, scene.Profile["spin"]);
         Assert.Equal(draws, SpinWheelRandom.Rules.Draws);
@@ -175,7 +175,7 @@ public class SpinWheelTests
         // the store's way back leads to the wheel, ready to spin once the seeds are there
         scene.Host.ClickObject("CloseButton");
         scene.Settle();
-        Assert.Equal("SpinWheel", scene.Page);
+        Assert.Equal(PageName.SpinWheel, scene.Page);
         scene.Profile["seed"] = 30;
         scene.PressSpin();
         Assert.Equal(0, scene.Profile["seed"]);
@@ -224,17 +224,17 @@ public class SpinWheelTests
         Assert.Equal(0, scene.Profile["spin"]);
         scene.Host.PressKey(KeyCode.Escape);
         scene.Host.Step(30);
-        Assert.Equal("SpinWheel", scene.Page);
+        Assert.Equal(PageName.SpinWheel, scene.Page);
         Assert.True(scene.Wheel.Spinning);
         scene.Host.PressKey(KeyCode.Return);
-        scene.Host.RunUntil(() => scene.Page == "SpinWheelReward" && CPanel.uiAnimation == 0, 3000, "the reward page");
+        scene.Host.RunUntil(() => scene.Page == PageName.SpinWheelReward && CPanel.uiAnimation == 0, 3000, "the reward page");
         scene.Host.PressKey(KeyCode.Return);
         scene.Settle();
-        Assert.Equal("LevelList", scene.Page);
+        Assert.Equal(PageName.LevelList, scene.Page);
         scene.OpenWheel();
         scene.Host.PressKey(KeyCode.Escape);
         scene.Settle();
-        Assert.Equal("LevelList", scene.Page); // the map, not the tank
+        Assert.Equal(PageName.LevelList, scene.Page); // the map, not the tank
         Assert.NotNull(UIAssistant.main);
     }
 

@@ -53,7 +53,8 @@ public class StoreMendTests
         State.StoreCount = list;
         State.PriceText = "10";
         State.IndexValue = index;
-        var popup = Resources.Instantiate(StoreButtonPopup.TemplateName, host.Get("Canvas").Transform)!.GetComponent<StoreButtonPopup>()!;
+        var fishRow = host.Core.FindIncludingInactive(FishStoreItem.RowPrefix + "0")!.GetComponent<FishStoreItem>()!;
+        var popup = StoreButtonPopup.Open(fishRow.tank, fishRow)!;
         popup.OnClickButtonByCoins("10", index);
         Assert.Equal(500, State.availableCoins);
     }
@@ -103,7 +104,7 @@ public class StoreMendTests
             using var host = Boot();
             State.availableCoins = -5;
             host.Step();
-            Assert.Equal("-5", Tank.coinsText!.Content);
+            Assert.Equal("-5", Tank.Wiring.Store.coinsText!.Content);
         }
         finally { CultureInfo.CurrentCulture = before; }
     }

@@ -156,7 +156,8 @@ public class StoreTests
         State.PriceText = price;
         State.IndexValue = 0;
         State.StoreCount = 0;
-        var popup = Resources.Instantiate(StoreButtonPopup.TemplateName, host.Get("Canvas").Transform)!.GetComponent<StoreButtonPopup>()!;
+        var fishRow = host.Core.FindIncludingInactive(FishStoreItem.RowPrefix + "0")!.GetComponent<FishStoreItem>()!;
+        var popup = StoreButtonPopup.Open(fishRow.tank, fishRow)!;
         popup.OnClickButtonByCoins(price, 0);
         Assert.Equal(100, State.availableCoins);
         Assert.Equal(0, host.Preferences.GetInt("FoodPurchased_1"));

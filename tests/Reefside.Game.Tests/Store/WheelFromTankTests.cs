@@ -1,5 +1,6 @@
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.State;
 using Reefside.Game.Tests.Aquarium;
@@ -19,11 +20,11 @@ public class WheelFromTankTests
         Assert.Equal("Free spin!", host.Get("HubWheelButton/DueText").GetComponent<Text>()!.Content);
 
         host.ClickObject("HubWheelButton");
-        host.RunUntil(() => UIAssistant.main is { currentPage: "SpinWheel" } && CPanel.uiAnimation == 0, 900, "the wheel");
+        host.RunUntil(() => UIAssistant.main is { currentPage: PageName.SpinWheel } && CPanel.uiAnimation == 0, 900, "the wheel");
         Assert.True(host.IsShown("FreeCounter"));
         Assert.False(SessionAssistant.main is { isPlaying: true });
         host.Step(120);
-        Assert.Equal("SpinWheel", UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.SpinWheel, UIAssistant.main!.currentPage);
     }
 
     [Fact]

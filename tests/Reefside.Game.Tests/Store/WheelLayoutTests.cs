@@ -26,7 +26,7 @@ public class WheelLayoutTests
         host.Preferences.SetInt(ProfileAssistant.FirstPassKey, ProfileAssistant.FirstPassDone);
         host.Preferences.SetString(UserProfileUtils.InventoryKey, "spin:1;seed:100");
         host.LoadScene(Match3Scene.Name);
-        host.RunUntil(() => UIAssistant.main is { currentPage: "LevelList" } && CPanel.uiAnimation == 0, 600, "the level map");
+        host.RunUntil(() => UIAssistant.main is { currentPage: PageName.LevelList } && CPanel.uiAnimation == 0, 600, "the level map");
         AssertClean(host, "level map with the wheel button");
         foreach (var price in new[] { "free", "ticket", "seeds" })
         {
@@ -37,7 +37,7 @@ public class WheelLayoutTests
             host.RunUntil(() => host.IsShown("StopButton") && host.Get("StopButton").Transform.LocalScale.X >= 0.99f, 600, "the stop button");
             AssertClean(host, "wheel turning");
             host.ClickObject("StopButton");
-            host.RunUntil(() => UIAssistant.main!.currentPage == "SpinWheelReward" && CPanel.uiAnimation == 0, 3000, "the reward");
+            host.RunUntil(() => UIAssistant.main!.currentPage == PageName.SpinWheelReward && CPanel.uiAnimation == 0, 3000, "the reward");
             AssertClean(host, "reward");
             host.ClickObject("OkButton");
             host.RunUntil(() => CPanel.uiAnimation == 0, 200);

@@ -3,6 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Reefside.Game.Store;
@@ -28,7 +29,7 @@ internal sealed class WheelScene : IDisposable
         prefs.SetString(UserProfileUtils.InventoryKey, inventory);
         if (dueUtc is { } due) prefs.SetString(UserProfileUtils.DailyRewardKey, Binary(DateTime.SpecifyKind(due, DateTimeKind.Utc)));
         Host.LoadScene(Match3Scene.Name);
-        Host.RunUntil(() => UIAssistant.main is { currentPage: "LevelList" } && CPanel.uiAnimation == 0, 600, "the level map");
+        Host.RunUntil(() => UIAssistant.main is { currentPage: PageName.LevelList } && CPanel.uiAnimation == 0, 600, "the level map");
     }
 
     public static string Binary(DateTime date, TimeSpan localOffset = default) =>
@@ -36,7 +37,7 @@ internal sealed class WheelScene : IDisposable
 
     public UserProfile Profile => ProfileAssistant.main!.local_profile!;
     public SpinWheel Wheel => Host.Core.FindIncludingInactive("SpinWheel")!.GetComponent<SpinWheel>()!;
-    public string Page => UIAssistant.main!.currentPage;
+    public PageName? Page => UIAssistant.main!.currentPage;
     public static List<SpinWheelReward> Rewards => ProjectParameters.Current.spinWheelRewards;
 
     public void Settle() => Host.RunUntil(() => CPanel.uiAnimation == 0, 200, "the page clips to end");
@@ -46,14 +47,14 @@ internal sealed class WheelScene : IDisposable
     {
         Host.ClickObject("WheelButton");
         Settle();
-        if (Page != "SpinWheel") throw new InvalidOperationException($"The wheel did not open; the page is {Page}.");
+        if (Page != PageName.SpinWheel) throw new InvalidOperationException($"The wheel did not open; the page is {Page}.");
     }
 
     /// <summary>The spin button; returns once the stop button can be pressed (or the spin never started).</summary>
     public void PressSpin()
     {
         Host.ClickObject("SpinButton");
-        Host.RunUntil(() => Page != "SpinWheel" || (Host.IsShown("StopButton") && Host.Get("StopButton").Transform.LocalScale.X >= 0.99f),
+        Host.RunUntil(() => Page != PageName.SpinWheel || (Host.IsShown("StopButton") && Host.Get("StopButton").Transform.LocalScale.X >= 0.99f),
             600, "the stop button");
     }
 
@@ -61,7 +62,7 @@ internal sealed class WheelScene : IDisposable
     public void PressStop()
     {
         Host.ClickObject("StopButton");
-        Host.RunUntil(() => Page == "SpinWheelReward" && CPanel.uiAnimation == 0, 3000, "the reward page");
+        Host.RunUntil(() => Page == PageName.SpinWheelReward && CPanel.uiAnimation == 0, 3000, "the reward page");
     }
 
     /// <summary>Which price the spin button shows now: "free", "ticket" or "seeds".</summary>

@@ -28,7 +28,7 @@ public class WheelSettleTests
             float stoppedAt = Disc(scene).LocalRotation;
             scene.Host.ClickObject("StopButton");
             double start = scene.Host.Core.Time.TimeAsDouble;
-            scene.Host.RunUntil(() => scene.Page == "SpinWheelReward", 60 * 10, "the prize page");
+            scene.Host.RunUntil(() => scene.Page == PageName.SpinWheelReward, 60 * 10, "the prize page");
             // it glides on past the stop before it rests, and rests soon
             Assert.InRange(scene.Host.Core.Time.TimeAsDouble - start, 1.0, 5.0);
             Assert.Equal(Mathx.NormalizeAngle(45 * scene.Wheel.target), Disc(scene).LocalRotation, 3);
@@ -85,7 +85,7 @@ public class WheelPrizeTests
         scene.Host.LoadScene(Reefside.Game.State.SceneFlow.Main);
         scene.Host.Step(5);
         scene.Host.LoadScene(Reefside.Game.Scenes.Match3Scene.Name);
-        scene.Host.RunUntil(() => UIAssistant.main is { currentPage: not "" } && CPanel.uiAnimation == 0, 600, "the puzzle's first page");
+        scene.Host.RunUntil(() => UIAssistant.main is { currentPage: not null } && CPanel.uiAnimation == 0, 600, "the puzzle's first page");
         scene.Host.Step(10);
         foreach (var item in WheelScene.Rewards[segment].items)
         {

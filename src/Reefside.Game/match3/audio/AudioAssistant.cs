@@ -1,7 +1,8 @@
-using System.Collections;
 using Reefside.Engine;
 using Reefside.Engine.Audio;
 using Reefside.Engine.Persistence;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Audio;
 
@@ -78,7 +79,7 @@ public sealed class AudioAssistant : Behaviour
 
     protected override void OnDestroy() { if (main == this) main = null; }
 
-    private static IEnumerator MixBufferRoutine()
+    private static IEnumerator<Wait> MixBufferRoutine()
     {
         float counter = 0;
         while (true)
@@ -89,7 +90,7 @@ public sealed class AudioAssistant : Behaviour
                 counter = 0;
             }
             counter += Time.UnscaledDeltaTime;
-            yield return null;
+            yield return Wait.NextFrame;
         }
     }
 
@@ -116,7 +117,7 @@ public sealed class AudioAssistant : Behaviour
         fade = StartCoroutine(CrossFade(clip));
     }
 
-    private IEnumerator CrossFade(AudioClip? clip)
+    private IEnumerator<Wait> CrossFade(AudioClip? clip)
     {
         float d = 0.3f;
         if (music.Clip != null)
@@ -125,7 +126,7 @@ public sealed class AudioAssistant : Behaviour
             {
                 music.Volume = d * musicVolume * MusicMax;
                 d -= Time.UnscaledDeltaTime;
-                yield return null;
+                yield return Wait.NextFrame;
             }
         }
         if (music.Clip != clip)
@@ -144,7 +145,7 @@ public sealed class AudioAssistant : Behaviour
         {
             music.Volume = d * musicVolume * MusicMax;
             d += Time.UnscaledDeltaTime;
-            yield return null;
+            yield return Wait.NextFrame;
         }
         music.Volume = musicVolume * MusicMax;
     }

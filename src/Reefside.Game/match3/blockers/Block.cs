@@ -1,5 +1,7 @@
-using System.Collections;
+using Reefside.Engine;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
 using Anim = Reefside.Engine.Animation.Animation;
 
 namespace Reefside.Game.Match3.Blockers;
@@ -51,12 +53,12 @@ public sealed class Block : IBlock
         StartCoroutine(Destruction());
     }
 
-    private IEnumerator Destruction()
+    private IEnumerator<Wait> Destruction()
     {
         ContentAssistant.main?.GetItem(crush_effect, Transform.Position);
         anim?.Play("BlockDestroy");
         AudioAssistant.Shot("BlockCrush");
-        while (anim != null && anim.IsPlaying("BlockDestroy")) yield return null;
+        while (anim != null && anim.IsPlaying("BlockDestroy")) yield return Wait.NextFrame;
         Destroy(GameObject);
     }
 

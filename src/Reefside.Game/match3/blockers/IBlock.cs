@@ -1,4 +1,6 @@
 using Reefside.Engine;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Blockers;
 

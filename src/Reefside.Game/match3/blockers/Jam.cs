@@ -1,5 +1,7 @@
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
 
 namespace Reefside.Game.Match3.Blockers;
 

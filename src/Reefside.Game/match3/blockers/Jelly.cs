@@ -1,7 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
 using Anim = Reefside.Engine.Animation.Animation;
 
 namespace Reefside.Game.Match3.Blockers;
@@ -50,11 +51,11 @@ public sealed class Jelly : Behaviour
         ShowLevel();
     }
 
-    private IEnumerator Destruction()
+    private IEnumerator<Wait> Destruction()
     {
         ContentAssistant.main?.GetItem(crush_effect, Transform.Position);
         anim?.Play("BlockDestroy");
-        while (anim != null && anim.IsPlaying("BlockDestroy")) yield return null;
+        while (anim != null && anim.IsPlaying("BlockDestroy")) yield return Wait.NextFrame;
         Destroy(GameObject);
     }
 

@@ -1,6 +1,9 @@
-using System.Collections;
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Session;
 using Anim = Reefside.Engine.Animation.Animation;
 
 namespace Reefside.Game.Match3.Blockers;
@@ -61,12 +64,12 @@ public sealed class Weed : IBlock
         StartCoroutine(Destruction());
     }
 
-    private IEnumerator Destruction()
+    private IEnumerator<Wait> Destruction()
     {
         ContentAssistant.main?.GetItem(crush_effect, Transform.Position);
         AudioAssistant.Shot("WeedCrush");
         anim?.Play("JellyDestroy");
-        while (anim != null && anim.IsPlaying("JellyDestroy")) yield return null;
+        while (anim != null && anim.IsPlaying("JellyDestroy")) yield return Wait.NextFrame;
         Release();
         Destroy(GameObject);
     }

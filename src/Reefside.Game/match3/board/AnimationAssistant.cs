@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Game.Match3.Chips;
 
 namespace Reefside.Game.Match3.Board;
 
@@ -16,7 +16,7 @@ public sealed class AnimationAssistant : Behaviour
 
     public void TeleportChip(Chip chip, Slot target) => StartCoroutine(TeleportRoutine(chip, target));
 
-    private static IEnumerator TeleportRoutine(Chip chip, Slot target)
+    private static IEnumerator<Wait> TeleportRoutine(Chip chip, Slot target)
     {
         if (chip.slot == null || chip.destroying || target.chip != null || target.block != null) yield break;
         target.chip = chip; // its world position stays: it now sits off the target's centre
@@ -28,7 +28,7 @@ public sealed class AnimationAssistant : Behaviour
             float step = 20 * Time.DeltaTime;
             var s = t.LocalScale;
             t.LocalScale = new Vector3(Mathx.MoveTowards(s.X, 0, step), Mathx.MoveTowards(s.Y, 0, step), 1);
-            yield return null;
+            yield return Wait.NextFrame;
         }
         if (!chip.Alive) yield break;
         t.LocalPosition = Vector3.Zero;
@@ -37,7 +37,7 @@ public sealed class AnimationAssistant : Behaviour
             float step = 20 * Time.DeltaTime;
             var s = t.LocalScale;
             t.LocalScale = new Vector3(Mathx.MoveTowards(s.X, 1, step), Mathx.MoveTowards(s.Y, 1, step), 1);
-            yield return null;
+            yield return Wait.NextFrame;
         }
         if (chip.Alive) chip.busy = false;
     }

@@ -1,5 +1,6 @@
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Board;
 

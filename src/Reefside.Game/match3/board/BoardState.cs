@@ -1,5 +1,6 @@
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Chips;
 
 namespace Reefside.Game.Match3.Board;
 
@@ -24,7 +25,7 @@ internal sealed class BoardState
     public int sugarLive;
     public readonly List<string> mixBuffer = new();
 
-    public Action<string>? showPage;
+    public Action? showLoading;
     public Func<bool>? pageAnimating;
     public Action? spendLife;
     public Action<Transform>? placeStartupBoosters;

@@ -3,6 +3,8 @@ using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Chips;
 using Anim = Reefside.Engine.Animation.Animation;
 
 namespace Reefside.Game.Match3.Board;

@@ -1,7 +1,10 @@
-using System.Collections;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Board;
 
@@ -42,15 +45,15 @@ public sealed partial class FieldAssistant : Behaviour
         starting = StartCoroutine(StartLevelRoutine());
     }
 
-    private IEnumerator StartLevelRoutine()
+    private IEnumerator<Wait> StartLevelRoutine()
     {
-        LevelHooks.showPage?.Invoke("Loading");
-        while (LevelHooks.pageAnimating?.Invoke() == true) yield return null;
+        LevelHooks.showLoading?.Invoke();
+        while (LevelHooks.pageAnimating?.Invoke() == true) yield return Wait.NextFrame;
         LevelHooks.spendLife?.Invoke();
         var session = SessionAssistant.main;
         if (session != null) session.Enabled = false;
         SessionAssistant.Reset();
-        yield return CreateField();
+        yield return Wait.For(CreateField());
         var level = LevelProfile.main;
         if (session == null || level == null) yield break;
         session.Enabled = true;
@@ -61,7 +64,7 @@ public sealed partial class FieldAssistant : Behaviour
     }
 
     /// <summary>Builds the board of <see cref="LevelProfile.main"/>, one cell a frame, then its walls and shadows.</summary>
-    public IEnumerator CreateField()
+    public IEnumerator<Wait> CreateField()
     {
         RemoveField();
         var level = LevelProfile.main ?? throw new InvalidOperationException("No level is selected.");
@@ -147,7 +150,7 @@ public sealed partial class FieldAssistant : Behaviour
                     slot.chip = chipObject.GetComponent<Chip>();
                 }
             }
-            yield return null;
+            yield return Wait.NextFrame;
         }
 
         Slot.Initialize();
@@ -158,7 +161,7 @@ public sealed partial class FieldAssistant : Behaviour
             var neighbour = s[Side.Left];
             s.SetWall(Side.Left);
             neighbour?.SetWall(Side.Right);
-            yield return null;
+            yield return Wait.NextFrame;
         }
         foreach (var c in f.wall_horizontal)
         {
@@ -166,7 +169,7 @@ public sealed partial class FieldAssistant : Behaviour
             var neighbour = s[Side.Bottom];
             s.SetWall(Side.Bottom);
             neighbour?.SetWall(Side.Top);
-            yield return null;
+            yield return Wait.NextFrame;
         }
 
         var drawn = new HashSet<Pair<int2>>();
@@ -180,11 +183,11 @@ public sealed partial class FieldAssistant : Behaviour
                 wall.Name = "Wall_" + side;
                 wall.Transform.LocalPosition = new Vector3(Utils.SideOffsetX(side), Utils.SideOffsetY(side), 0) * 0.353f;
                 if (side is Side.Top or Side.Bottom) wall.Transform.LocalRotation = 90;
-                yield return null;
+                yield return Wait.NextFrame;
             }
 
         SlotGravity.Reshading();
-        yield return null;
+        yield return Wait.NextFrame;
 
         LevelHooks.placeStartupBoosters?.Invoke(folderObject.Transform);
     }
@@ -282,19 +285,27 @@ public sealed partial class FieldAssistant : Behaviour
     /// <summary>
     /// A sugar level starts with its first drop on the board, so the player sees at once what to bring
     /// down: the chip of the generator cell nearest the board's middle column becomes one (the
-    /// generators would make the first only once a match emptied their cell).
+    /// generators would make the first only once a match emptied their cell), unless the level
+    /// places its own.
     /// </summary>
     public void PlaceFirstSugarDrop()
     {
         var session = SessionAssistant.main;
         if (session == null || session.creatingSugarDropsCount <= 0) return;
+        // drops the level places itself are among those the level brings: the generators make the rest
+        int placed = 0;
+        foreach (var s in Slot.all.Values) if (s.chip?.logic is SugarChip) placed++;
+        if (placed > 0)
+        {
+            session.creatingSugarDropsCount = Math.Max(0, session.creatingSugarDropsCount - placed);
+            return;
+        }
         Slot? at = null;
         float middle = 0;
         foreach (var s in Slot.all.Values) middle += s.coord.x;
         middle = Slot.all.Count == 0 ? 0 : middle / Slot.all.Count;
         foreach (var s in Slot.all.Values)
         {
-            if (s.chip?.logic is SugarChip) return;
             if (!s.generator || s.block != null || s.chip?.logic is not SimpleChip) continue;
             if (at == null || Math.Abs(s.coord.x - middle) < Math.Abs(at.coord.x - middle)
                 || (Math.Abs(s.coord.x - middle) == Math.Abs(at.coord.x - middle) && s.coord.x < at.coord.x)) at = s;

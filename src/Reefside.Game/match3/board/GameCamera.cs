@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Board;
 
@@ -37,10 +37,10 @@ public sealed class GameCamera : Behaviour
 
     public void HideField() => shown = false;
 
-    public IEnumerator HideFieldRoutine()
+    public IEnumerator<Wait> HideFieldRoutine()
     {
         shown = false;
-        while (offsetY < hiddenHeight - 0.01f) yield return null;
+        while (offsetY < hiddenHeight - 0.01f) yield return Wait.NextFrame;
     }
 
     protected override void LateUpdate()

@@ -9,8 +9,8 @@ namespace Reefside.Game.Match3.Board;
 /// </summary>
 public static class LevelHooks
 {
-    /// <summary>Shows an interface page by name ("Loading").</summary>
-    public static Action<string>? showPage { get => BoardState.Current.showPage; set => BoardState.Current.showPage = value; }
+    /// <summary>Shows the interface's loading page while the board is built.</summary>
+    public static Action? showLoading { get => BoardState.Current.showLoading; set => BoardState.Current.showLoading = value; }
     /// <summary>True while an interface page animation runs.</summary>
     public static Func<bool>? pageAnimating { get => BoardState.Current.pageAnimating; set => BoardState.Current.pageAnimating = value; }
     /// <summary>Takes one life from the player's profile for the play that starts.</summary>

@@ -1,5 +1,8 @@
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Board;
 

@@ -1,5 +1,8 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Match3.Boosters;
@@ -59,7 +62,7 @@ public sealed class BoosterButton : Behaviour
         if (BoosterInventory.Count(boosterItemId) <= 0)
         {
             boosterSelectedId = boosterItemId;
-            ui.ShowPage("Store");
+            ui.ShowPage(PageName.Store);
             return;
         }
         if (type == BoosterButtonType.Message)
@@ -70,8 +73,8 @@ public sealed class BoosterButton : Behaviour
         // a tap on a second booster while one runs ends the first: only one logic object at a time
         activeLogic?.End();
         boosterSelectedId = boosterItemId;
-        ui.ShowPage("Booster");
-        if (ui.currentPage != "Booster") return; // a page clip was playing: the tap is dropped like any page change
+        ui.ShowPage(PageName.Booster);
+        if (ui.currentPage != PageName.Booster) return; // a page clip was playing: the tap is dropped like any page change
         var go = ContentAssistant.main?.GetItem(logic_content, System.Numerics.Vector3.Zero);
         if (go?.GetComponent<IBoosterLogic>() is { } logic) logic.booster = this;
         else if (go == null) Log.Warning($"The booster \"{boosterItemId}\" has no logic template \"{logic_content}\".");

@@ -1,5 +1,8 @@
-using System.Collections;
 using Reefside.Engine;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Match3.Boosters;
@@ -12,11 +15,11 @@ public sealed class BoosterCut : IBoosterLogic
 
     public BoosterCut() => turnOffController = true;
 
-    protected override IEnumerator Logic()
+    protected override IEnumerator<Wait> Logic()
     {
         Hide();
-        yield return BoosterWait.Idle(0.1f);
-        yield return WaitForTap(static s => !IsSugar(s.chip));
+        yield return Wait.For(BoosterWait.Idle(0.1f));
+        yield return Wait.For(WaitForTap(static s => !IsSugar(s.chip)));
         var cell = tapped!;
         Show(cell.Transform.Position);
         // the pages wait while the spoon is in the cell: leaving half way must not cost a spoon it took
@@ -34,8 +37,8 @@ public sealed class BoosterCut : IBoosterLogic
                 chip.DestroyChip();
             }
         }
-        yield return WhilePlaying();
-        yield return BackToField();
+        yield return Wait.For(WhilePlaying());
+        yield return Wait.For(BackToField());
     }
 
     private static bool IsSugar(Chip? c) => c != null && (c.logic is SugarChip || c.chipType == "Sugar");

@@ -1,6 +1,9 @@
-using System.Collections;
 using System.Collections.Immutable;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Boosters;
 
@@ -21,13 +24,13 @@ public sealed class BoosterFinger : IBoosterLogic
         return Outcomes[^1].powerup;
     }
 
-    protected override IEnumerator Logic()
+    protected override IEnumerator<Wait> Logic()
     {
         Hide();
-        yield return BoosterWait.Idle(0.1f);
+        yield return Wait.For(BoosterWait.Idle(0.1f));
         while (true)
         {
-            yield return WaitForTap(static s => s.chip is { logic: SimpleChip });
+            yield return Wait.For(WaitForTap(static s => s.chip is { logic: SimpleChip }));
             var cell = tapped!;
             var chip = cell.chip!;
             AudioAssistant.Shot("MagicFinger");
@@ -46,7 +49,7 @@ public sealed class BoosterFinger : IBoosterLogic
             }
             break;
         }
-        yield return WhilePlaying();
-        yield return BackToField();
+        yield return Wait.For(WhilePlaying());
+        yield return Wait.For(BackToField());
     }
 }

@@ -1,4 +1,6 @@
 using Reefside.Engine;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Match3.Boosters;

@@ -5,6 +5,7 @@ using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 using Anim = Reefside.Engine.Animation.Animation;

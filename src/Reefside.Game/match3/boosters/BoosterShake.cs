@@ -1,5 +1,5 @@
-using System.Collections;
 using Reefside.Engine;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Boosters;
 
@@ -30,12 +30,12 @@ public sealed class BoosterShake : Behaviour, IBoosterMessage
         running.Value.routine = session.StartCoroutine(Shake(session, booster?.boosterItemId is { Length: > 0 } id ? id : BoosterInventory.Shaker));
     }
 
-    private static IEnumerator Shake(SessionAssistant session, string id)
+    private static IEnumerator<Wait> Shake(SessionAssistant session, string id)
     {
-        yield return BoosterWait.Idle(0.1f);
+        yield return Wait.For(BoosterWait.Idle(0.1f));
         if (!session.isPlaying) yield break;
         int events = session.eventCount;
-        yield return session.Shuffle(true);
+        yield return Wait.For(session.Shuffle(true));
         // charged only for a shuffle that happened
         if (session.eventCount != events) BoosterInventory.Spend(id);
     }

@@ -1,6 +1,8 @@
-using System.Collections;
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Boosters;
 
@@ -16,16 +18,16 @@ public sealed class BoosterSwitch : IBoosterLogic
     private Chip? first, second;
     private Side side;
 
-    protected override IEnumerator Logic()
+    protected override IEnumerator<Wait> Logic()
     {
         Hide();
-        yield return BoosterWait.Idle(0.1f);
+        yield return Wait.For(BoosterWait.Idle(0.1f));
         var session = SessionAssistant.main;
         while (true)
         {
             first = second = null;
             Take();
-            while (second == null) yield return null;
+            while (second == null) yield return Wait.NextFrame;
             GiveBack();
             // no page change may cut the swap in half: the pages wait until the hand is done
             Lock();
@@ -46,8 +48,8 @@ public sealed class BoosterSwitch : IBoosterLogic
             BoosterInventory.Spend(ItemId(BoosterInventory.Hand));
             break;
         }
-        yield return WhilePlaying();
-        yield return BackToField();
+        yield return Wait.For(WhilePlaying());
+        yield return Wait.For(BackToField());
     }
 
     // the board's drags and click-click swaps come here instead of swapping

@@ -1,5 +1,5 @@
-using System.Collections;
 using Reefside.Engine;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Boosters;
 
@@ -7,12 +7,12 @@ namespace Reefside.Game.Match3.Boosters;
 public static class BoosterWait
 {
     /// <summary>Until the board has been quiet (a play runs, nothing moves) without a break for more than this many seconds.</summary>
-    public static IEnumerator Idle(float seconds)
+    public static IEnumerator<Wait> Idle(float seconds)
     {
         float held = 0;
         while (held <= seconds)
         {
-            yield return null;
+            yield return Wait.NextFrame;
             if (SessionAssistant.main?.CanIWait() == true) held += Time.DeltaTime;
             else held = 0;
         }

@@ -1,9 +1,11 @@
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Controls;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Match3.Boosters;
@@ -62,7 +64,7 @@ public abstract class IBoosterLogic : Behaviour
         Unlock();
     }
 
-    private void OnPage(string page) => End();
+    private void OnPage(PageName page) => End();
 
     /// <summary>Ends the booster now: its clean-up runs and the object goes.</summary>
     public void End()
@@ -79,7 +81,7 @@ public abstract class IBoosterLogic : Behaviour
     public bool Ended => ended;
 
     /// <summary>The booster's routine.</summary>
-    protected abstract IEnumerator Logic();
+    protected abstract IEnumerator<Wait> Logic();
 
     /// <summary>Clean-up when the booster ends.</summary>
     public virtual void Disable() { }
@@ -89,12 +91,12 @@ public abstract class IBoosterLogic : Behaviour
     protected string ItemId(string fallback) => booster?.boosterItemId is { Length: > 0 } id ? id : fallback;
 
     /// <summary>Waits for a press on the board (not on the interface), or the cursor's Confirm, on a cell that <paramref name="accept"/> takes; the cell is in <see cref="tapped"/>.</summary>
-    protected IEnumerator WaitForTap(Func<Slot, bool> accept)
+    protected IEnumerator<Wait> WaitForTap(Func<Slot, bool> accept)
     {
         tapped = null;
         while (true)
         {
-            yield return null;
+            yield return Wait.NextFrame;
             // the keys' cursor aims as well as the pointer
             if (BoardCursor.TakeAim() is { } keyed && accept(keyed))
             {
@@ -122,9 +124,9 @@ public abstract class IBoosterLogic : Behaviour
 
     protected void Hide() => look?.SetActive(false);
 
-    protected IEnumerator WhilePlaying()
+    protected IEnumerator<Wait> WhilePlaying()
     {
-        while (anim != null && look is { ActiveInHierarchy: true } && anim.IsPlaying(clip)) yield return null;
+        while (anim != null && look is { ActiveInHierarchy: true } && anim.IsPlaying(clip)) yield return Wait.NextFrame;
     }
 
     /// <summary>Locks the pages as a panel clip does (page changes wait), until <see cref="Unlock"/>.</summary>
@@ -143,12 +145,12 @@ public abstract class IBoosterLogic : Behaviour
     }
 
     /// <summary>The booster is over: back to the field page (which ends this object), once no page clip holds it up.</summary>
-    protected IEnumerator BackToField()
+    protected IEnumerator<Wait> BackToField()
     {
         Hide();
         Unlock();
-        while (CPanel.uiAnimation > 0) yield return null;
-        UIAssistant.main?.ShowPage("Field");
+        while (CPanel.uiAnimation > 0) yield return Wait.NextFrame;
+        UIAssistant.main?.ShowPage(PageName.Field);
         // a page that was not there to show (a test scene) must not leave the booster behind
         if (!ended) End();
     }

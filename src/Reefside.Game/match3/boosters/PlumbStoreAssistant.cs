@@ -1,4 +1,5 @@
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 using Reefside.Game.State;
@@ -137,6 +138,6 @@ public sealed class PlumbStoreAssistant : Behaviour
     {
         notice = message;
         ProfileAssistant.RefreshItemCounters();
-        UIAssistant.main?.ShowPage("Store");
+        UIAssistant.main?.ShowPage(PageName.Store);
     }
 }

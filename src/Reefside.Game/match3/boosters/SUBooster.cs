@@ -1,6 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Boosters;
 
@@ -34,20 +37,20 @@ public abstract class SUBooster : Behaviour
         StartCoroutine(Run());
     }
 
-    private IEnumerator Run()
+    private IEnumerator<Wait> Run()
     {
         int total = Total;
         remaining = total;
         while (remaining > 0)
         {
-            yield return BoosterWait.Idle(0.3f);
-            yield return Portion();
+            yield return Wait.For(BoosterWait.Idle(0.3f));
+            yield return Wait.For(Portion());
             remaining--;
-            while (remaining > 0 && (SessionAssistant.main?.GetResource() ?? 1) * total >= remaining) yield return null;
+            while (remaining > 0 && (SessionAssistant.main?.GetResource() ?? 1) * total >= remaining) yield return Wait.NextFrame;
         }
     }
 
-    protected abstract IEnumerator Portion();
+    protected abstract IEnumerator<Wait> Portion();
 }
 
 /// <summary>Start-up bombs: four times a bomb and then a cross bomb.</summary>
@@ -56,10 +59,10 @@ public sealed class SUBoosterBombs : SUBooster
     public override int Total => 4;
     public override string ItemId => BoosterInventory.Bombs;
 
-    protected override IEnumerator Portion()
+    protected override IEnumerator<Wait> Portion()
     {
         FieldAssistant.main?.AddPowerup("SimpleBomb");
-        yield return BoosterWait.Idle(0.3f);
+        yield return Wait.For(BoosterWait.Idle(0.3f));
         FieldAssistant.main?.AddPowerup("CrossBomb");
     }
 }
@@ -70,7 +73,7 @@ public sealed class SUBoosterRainbow : SUBooster
     public override int Total => 4;
     public override string ItemId => BoosterInventory.Rainbow;
 
-    protected override IEnumerator Portion()
+    protected override IEnumerator<Wait> Portion()
     {
         FieldAssistant.main?.AddPowerup("RainbowHeart");
         yield break;
@@ -83,7 +86,7 @@ public sealed class SUBoosterLadybird : SUBooster
     public override int Total => 10;
     public override string ItemId => BoosterInventory.Ladybird;
 
-    protected override IEnumerator Portion()
+    protected override IEnumerator<Wait> Portion()
     {
         var field = FieldAssistant.main?.field;
         var session = SessionAssistant.main;

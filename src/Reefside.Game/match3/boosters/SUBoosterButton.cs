@@ -1,5 +1,7 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Match3.Boosters;
@@ -63,7 +65,7 @@ public sealed class SUBoosterButton : Behaviour
         if (BoosterInventory.Count(boosterItemId) <= 0)
         {
             BoosterButton.boosterSelectedId = boosterItemId;
-            UIAssistant.main?.ShowPage("Store");
+            UIAssistant.main?.ShowPage(PageName.Store);
             return;
         }
         equiped = !equiped;

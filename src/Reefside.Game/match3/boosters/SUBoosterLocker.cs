@@ -1,6 +1,7 @@
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Boosters;
 

@@ -1,6 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Chips;
 
@@ -11,9 +12,9 @@ public sealed partial class Chip
     /// or by an explosion's push, and hands it on to the next cell without stopping when its cell
     /// lets it fall further. The chip is busy while it moves.
     /// </summary>
-    private IEnumerator ChipPhysics()
+    private IEnumerator<Wait> ChipPhysics()
     {
-        yield return null; // the factory puts the chip into its cell after it wakes
+        yield return Wait.NextFrame; // the factory puts the chip into its cell after it wakes
         bool moving = false;
         while (true)
         {
@@ -21,7 +22,7 @@ public sealed partial class Chip
             // step, and frames without time would pile it up while nothing moves
             if (Time.DeltaTime <= 0)
             {
-                yield return null;
+                yield return Wait.NextFrame;
                 continue;
             }
             if (!moving)
@@ -33,7 +34,7 @@ public sealed partial class Chip
                 var session = SessionAssistant.main;
                 if (session == null || !session.isPlaying || busy || destroying)
                 {
-                    yield return null;
+                    yield return Wait.NextFrame;
                     continue;
                 }
                 if (slot == null)
@@ -56,7 +57,7 @@ public sealed partial class Chip
             {
                 busy = false;
                 moving = false;
-                yield return null;
+                yield return Wait.NextFrame;
                 continue;
             }
 
@@ -79,11 +80,11 @@ public sealed partial class Chip
                     impulse = Vector3.Zero;
                     busy = false;
                     moving = false;
-                    yield return null;
+                    yield return Wait.NextFrame;
                     continue;
                 }
                 moving = true;
-                yield return null;
+                yield return Wait.NextFrame;
                 continue;
             }
 
@@ -106,7 +107,7 @@ public sealed partial class Chip
                         velocity *= 0.5f;
                         OnHit();
                         moving = false;
-                        yield return null;
+                        yield return Wait.NextFrame;
                         continue;
                     }
                 }
@@ -122,7 +123,7 @@ public sealed partial class Chip
             if (dir != Vector3.Zero) dir = Vector3.Normalize(dir);
             t.LocalPosition = local + dir * (velocity * dt);
             moving = true;
-            yield return null;
+            yield return Wait.NextFrame;
         }
     }
 

@@ -1,3 +1,7 @@
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
+
 namespace Reefside.Game.Match3.Chips;
 
 public sealed partial class Chip

@@ -1,4 +1,5 @@
 using Plumb.Utils;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Chips;
 

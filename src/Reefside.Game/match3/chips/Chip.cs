@@ -1,8 +1,12 @@
 using System.Collections.Immutable;
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Anim = Reefside.Engine.Animation.Animation;
 using EngineColor = Reefside.Engine.Color;
 
@@ -129,11 +133,11 @@ public sealed partial class Chip : Behaviour
         StartCoroutine(DestroyChipRoutine());
     }
 
-    private IEnumerator DestroyChipRoutine()
+    private IEnumerator<Wait> DestroyChipRoutine()
     {
         if (jamType.Length == 0) jamType = Jam.GetType(slot);
         Jam.JamIt(slot, jamType);
-        yield return logic.Destroying();
+        yield return Wait.For(logic.Destroying());
         if (!destroying) yield break; // a powerup that refused to go
         if (IsColored() && SessionAssistant.main is { } session) session.countOfEachTargetCount[id]--;
         Destroy(GameObject);
@@ -148,19 +152,19 @@ public sealed partial class Chip : Behaviour
         StartCoroutine(HideRoutine());
     }
 
-    private IEnumerator HideRoutine()
+    private IEnumerator<Wait> HideRoutine()
     {
-        yield return Minimize();
+        yield return Wait.For(Minimize());
         Destroy(GameObject);
     }
 
-    public IEnumerator Minimize()
+    public IEnumerator<Wait> Minimize()
     {
         while (Transform.LocalScale.X > 0)
         {
             float s = Mathx.MoveTowards(Transform.LocalScale.X, 0, 6 * Time.DeltaTime);
             Transform.LocalScale = new Vector3(s, s, s);
-            yield return null;
+            yield return Wait.NextFrame;
         }
     }
 
@@ -172,10 +176,10 @@ public sealed partial class Chip : Behaviour
     }
 
     /// <summary>Flashes (a hint) until the next event.</summary>
-    public IEnumerator Flashing(int eventCount)
+    public IEnumerator<Wait> Flashing(int eventCount)
     {
         Play("Flashing");
-        while (SessionAssistant.main is { } session && session.eventCount == eventCount) yield return null;
+        while (SessionAssistant.main is { } session && session.eventCount == eventCount) yield return Wait.NextFrame;
         Complete("Flashing");
     }
 

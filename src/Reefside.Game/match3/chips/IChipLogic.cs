@@ -1,4 +1,4 @@
-using System.Collections;
+using Reefside.Engine;
 
 namespace Reefside.Game.Match3.Chips;
 
@@ -6,7 +6,7 @@ namespace Reefside.Game.Match3.Chips;
 public interface IChipLogic
 {
     /// <summary>The kind's destruction, as a routine.</summary>
-    IEnumerator Destroying();
+    IEnumerator<Wait> Destroying();
     string GetChipType();
     /// <summary>Adds the chips this one would take with it when destroyed.</summary>
     List<Chip> GetDangeredChips(List<Chip> stack);

@@ -1,8 +1,10 @@
-using System.Collections;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Chips;
 
@@ -23,7 +25,7 @@ public sealed class SimpleChip : Behaviour, IChipLogic, IAnimateChip
         return stack;
     }
 
-    public IEnumerator Destroying()
+    public IEnumerator<Wait> Destroying()
     {
         var c = chip;
         c.busy = true;
@@ -35,14 +37,14 @@ public sealed class SimpleChip : Behaviour, IChipLogic, IAnimateChip
         var session = SessionAssistant.main;
         if (c.IsColored() && session != null && session.countOfEachTargetCount[c.id] > 0
             && GameObject.Find("ColorTargetItem" + Chip.chipTypes[c.id]) is { } icon)
-            yield return FlyTo(c, icon);
+            yield return Wait.For(FlyTo(c, icon));
 
         c.Play("Destroying");
-        while (c.IsPlaying("Destroying")) yield return null;
+        while (c.IsPlaying("Destroying")) yield return Wait.NextFrame;
         Destroy(GameObject);
     }
 
-    private IEnumerator FlyTo(Chip c, GameObject icon)
+    private IEnumerator<Wait> FlyTo(Chip c, GameObject icon)
     {
         c.DrawOnTop(10);
         float speed = BoardRandom.Looks.Range(1f, 1.8f);
@@ -51,7 +53,7 @@ public sealed class SimpleChip : Behaviour, IChipLogic, IAnimateChip
         for (float t = 0; t < 1; t += Time.UnscaledDeltaTime * speed)
         {
             c.Transform.Position = Vector3.Lerp(from, to, Utils.EaseInOutQuad(t));
-            yield return null;
+            yield return Wait.NextFrame;
         }
         c.Transform.Position = to;
     }

@@ -1,5 +1,6 @@
-using System.Collections;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
 
 namespace Reefside.Game.Match3.Chips;
 
@@ -20,7 +21,7 @@ public sealed class StoneChip : Behaviour, IChipLogic, IAnimateChip
         return stack;
     }
 
-    public IEnumerator Destroying()
+    public IEnumerator<Wait> Destroying()
     {
         var c = chip;
         c.busy = true;
@@ -31,7 +32,7 @@ public sealed class StoneChip : Behaviour, IChipLogic, IAnimateChip
         c.SetScore(1);
         c.ParentRemove();
         ContentAssistant.main?.GetItem("StoneCrush", Transform.Position);
-        while (c.IsPlaying("Destroying")) yield return null;
+        while (c.IsPlaying("Destroying")) yield return Wait.NextFrame;
         Destroy(GameObject);
     }
 }

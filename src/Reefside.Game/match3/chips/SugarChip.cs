@@ -1,6 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Chips;
 
@@ -69,7 +71,7 @@ public sealed class SugarChip : Behaviour, IChipLogic
         }
     }
 
-    public IEnumerator Destroying()
+    public IEnumerator<Wait> Destroying()
     {
         var c = chip;
         c.busy = true;
@@ -91,7 +93,7 @@ public sealed class SugarChip : Behaviour, IChipLogic
             t.Position += (drift + new Vector3(0, -fall, 0)) * dt;
             t.LocalRotation += spin * dt;
             t.LocalScale += new Vector3(grow * dt, grow * dt, 0);
-            yield return null;
+            yield return Wait.NextFrame;
         }
         Destroy(GameObject);
     }

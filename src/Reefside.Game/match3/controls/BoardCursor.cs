@@ -3,7 +3,10 @@ using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Boosters;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Match3.Controls;
@@ -60,7 +63,7 @@ public sealed class BoardCursor : Behaviour
         var session = SessionAssistant.main;
         var field = FieldAssistant.main?.field;
         bool onBoard = session is { isPlaying: true } && field != null && Slot.all.Count > 0
-            && UIAssistant.main?.currentPage is "Field" or "Booster";
+            && UIAssistant.main?.currentPage is PageName.Field or PageName.Booster;
         if (hint != null) hint.Enabled = onBoard;
         if (!onBoard || Time.TimeScale == 0 || !GameObject.Core.Ui.Navigation.KeysHeldByGame)
         {

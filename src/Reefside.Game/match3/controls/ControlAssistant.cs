@@ -3,6 +3,10 @@ using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Powerups;
 
 namespace Reefside.Game.Match3.Controls;
 

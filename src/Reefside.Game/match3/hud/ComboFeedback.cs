@@ -1,8 +1,10 @@
-using System.Collections;
 using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Hud;
 
@@ -39,20 +41,20 @@ public sealed class ComboFeedback : Behaviour
 
     protected override void OnEnable() => StartCoroutine(Watch());
 
-    private IEnumerator Watch()
+    private IEnumerator<Wait> Watch()
     {
         var session = SessionAssistant.main;
         int swaps = session?.swapEvent ?? 0, matches = session?.matchCount ?? 0;
         while (true)
         {
-            yield return null;
+            yield return Wait.NextFrame;
             session = SessionAssistant.main;
             if (session == null) continue;
             // a new play starts its counts again
             if (session.swapEvent < swaps || session.matchCount < matches) (swaps, matches) = (session.swapEvent, session.matchCount);
             if (session.swapEvent <= swaps) continue;
             (swaps, matches) = (session.swapEvent, session.matchCount);
-            yield return Utils.WaitFor(session.CanIWait, 0.5f);
+            yield return Wait.For(Utils.WaitFor(session.CanIWait, 0.5f));
             if (session.matchCount - matches >= MatchesForPraise) Show();
             else text?.GameObject.SetActive(false);
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Board;
 
 namespace Reefside.Game.Match3.Hud;
 

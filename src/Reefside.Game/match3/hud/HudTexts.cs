@@ -1,6 +1,10 @@
 using System.Globalization;
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 

@@ -1,5 +1,6 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Match3.Hud;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Match3.Hud;

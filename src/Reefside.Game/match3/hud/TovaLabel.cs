@@ -2,6 +2,9 @@ using System.Globalization;
 using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 

@@ -1,5 +1,6 @@
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Board;
 
 namespace Reefside.Game.Match3.Model;
 

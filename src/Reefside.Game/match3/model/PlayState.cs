@@ -53,6 +53,8 @@ public sealed class PlayState
     public int eventCount;
     /// <summary>The last movement number given to a chip that came to rest or was swapped.</summary>
     public int lastMovementId;
+    /// <summary>The movement number the last swap gave its chips (kept, mixed or played back).</summary>
+    public int swapMovementId;
     /// <summary>Swaps that stood.</summary>
     public int swapEvent;
     /// <summary>Passes of the match finder that found something.</summary>

@@ -1,4 +1,5 @@
 using Reefside.Engine;
+using Reefside.Game.Match3.Hud;
 
 namespace Reefside.Game.Match3.Model;
 

@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 
@@ -53,7 +52,7 @@ public static class Utils
     /// Ends once <paramref name="condition"/> has held on consecutive frames for more than
     /// <paramref name="delay"/> seconds of frame time; a frame on which it fails starts the count again.
     /// </summary>
-    public static IEnumerator WaitFor(Func<bool> condition, float delay)
+    public static IEnumerator<Wait> WaitFor(Func<bool> condition, float delay)
     {
         float held = 0;
         while (true)
@@ -61,7 +60,7 @@ public static class Utils
             if (held > delay) yield break;
             if (condition()) held += Time.DeltaTime;
             else held = 0;
-            yield return null;
+            yield return Wait.NextFrame;
         }
     }
 

@@ -1,5 +1,8 @@
-using System.Collections;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
 
 namespace Reefside.Game.Match3.Powerups;
 
@@ -23,7 +26,7 @@ public sealed class ColorBomb : IBomb
         return stack;
     }
 
-    public override IEnumerator Destroying()
+    public override IEnumerator<Wait> Destroying()
     {
         if (Survives()) yield break;
         var c = chip;
@@ -57,14 +60,14 @@ public sealed class ColorBomb : IBomb
         yield return Waits.Tenth;
         c.busy = false;
         c.gravity = true;
-        yield return WaitClip("Destroying");
+        yield return Wait.For(WaitClip("Destroying"));
         c.ParentRemove();
         Destroy(GameObject);
     }
 
-    public override IEnumerator? Mix(string function, Chip secondary) => function == "ColorMix" ? ColorMix(secondary) : null;
+    public override IEnumerator<Wait>? Mix(string function, Chip secondary) => function == "ColorMix" ? ColorMix(secondary) : null;
 
-    public IEnumerator ColorMix(Chip secondary)
+    public IEnumerator<Wait> ColorMix(Chip secondary)
     {
         var c = chip;
         c.busy = true;
@@ -102,7 +105,7 @@ public sealed class ColorBomb : IBomb
         c.busy = false;
         c.gravity = true;
         if (c.slot != null) Builder?.JellyCrush(c.slot.coord);
-        yield return WaitClip("Destroying");
+        yield return Wait.For(WaitClip("Destroying"));
         c.HideChip();
     }
 }

@@ -1,7 +1,11 @@
-using System.Collections;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Powerups;
 
@@ -31,7 +35,7 @@ public sealed class CrossBomb : IBomb
         return stack;
     }
 
-    public override IEnumerator Destroying()
+    public override IEnumerator<Wait> Destroying()
     {
         if (Survives()) yield break;
         var c = chip;
@@ -41,7 +45,7 @@ public sealed class CrossBomb : IBomb
             var p = c.Transform.LocalPosition;
             float step = 10 * Time.DeltaTime;
             c.Transform.LocalPosition = p.Length() <= step ? Vector3.Zero : p - Vector3.Normalize(p) * step;
-            yield return null;
+            yield return Wait.NextFrame;
         }
         foreach (var side in sideOrder)
             if (!sides.Contains(side) && Transform.Find("Side" + side) is { } arrow) Destroy(arrow.GameObject);
@@ -69,7 +73,7 @@ public sealed class CrossBomb : IBomb
         }
         yield return Waits.Tenth;
         c.busy = false;
-        yield return WaitClip("Destroying");
+        yield return Wait.For(WaitClip("Destroying"));
         Destroy(GameObject);
     }
 
@@ -103,7 +107,7 @@ public sealed class CrossBomb : IBomb
         Lightning.CreateLightning(0, from, from + dir * unit * Math.Max(1, d - 1) + dir * unit * 0.4f, Tint, 0.25f);
     }
 
-    public override IEnumerator? Mix(string function, Chip secondary) => function switch
+    public override IEnumerator<Wait>? Mix(string function, Chip secondary) => function switch
     {
         "CrossSimpleMix" => CrossSimpleMix(secondary),
         "CrossMix" => CrossMix(secondary),
@@ -111,7 +115,7 @@ public sealed class CrossBomb : IBomb
         _ => null,
     };
 
-    public IEnumerator CrossSimpleMix(Chip secondary)
+    public IEnumerator<Wait> CrossSimpleMix(Chip secondary)
     {
         var c = chip;
         c.busy = true;
@@ -160,7 +164,7 @@ public sealed class CrossBomb : IBomb
         yield return centre + Utils.RotateSide(side, -2);
     }
 
-    public IEnumerator CrossMix(Chip secondary)
+    public IEnumerator<Wait> CrossMix(Chip secondary)
     {
         var c = chip;
         c.busy = true;
@@ -196,7 +200,7 @@ public sealed class CrossBomb : IBomb
         c.HideChip();
     }
 
-    public IEnumerator LineMix(Chip secondary)
+    public IEnumerator<Wait> LineMix(Chip secondary)
     {
         sides = [Side.Left, Side.Right, Side.Top, Side.Bottom];
         Event(); // a bomb made in this very event would otherwise refuse to go

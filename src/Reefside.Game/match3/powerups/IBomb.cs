@@ -1,7 +1,12 @@
-using System.Collections;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Powerups;
 
@@ -22,7 +27,7 @@ public abstract class IBomb : Behaviour, IChipLogic, IAnimateChip
     public virtual bool IsMatchable() => true;
     public abstract int GetPotencial();
     public abstract List<Chip> GetDangeredChips(List<Chip> stack);
-    public abstract IEnumerator Destroying();
+    public abstract IEnumerator<Wait> Destroying();
     public virtual string[] GetClipNames() => ["Destroying"];
     /// <summary>The sound it makes when it appears.</summary>
     protected abstract string CreationSound { get; }
@@ -32,7 +37,7 @@ public abstract class IBomb : Behaviour, IChipLogic, IAnimateChip
     protected override void Start() => AudioAssistant.Shot(CreationSound);
 
     /// <summary>The mix routine of this kind with that name, or none when the kind has no such routine.</summary>
-    public virtual IEnumerator? Mix(string function, Chip secondary) => null;
+    public virtual IEnumerator<Wait>? Mix(string function, Chip secondary) => null;
 
     /// <summary>True (and the chip stays) when the destruction comes in the very event that made it.</summary>
     protected bool Survives()
@@ -81,9 +86,9 @@ public abstract class IBomb : Behaviour, IChipLogic, IAnimateChip
         if (Slot.GetSlot(x, y) is { block: null, chip: { busy: false, destroyable: true } c }) c.busy = true;
     }
 
-    protected IEnumerator WaitClip(string name)
+    protected IEnumerator<Wait> WaitClip(string name)
     {
-        while (chip.Alive && chip.IsPlaying(name)) yield return null;
+        while (chip.Alive && chip.IsPlaying(name)) yield return Wait.NextFrame;
     }
 
     protected static WaitForSeconds Seconds(float s) => new(s);

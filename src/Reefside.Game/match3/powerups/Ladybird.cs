@@ -1,7 +1,11 @@
-using System.Collections;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Powerups;
 
@@ -32,7 +36,7 @@ public sealed class Ladybird : IBomb
         return stack;
     }
 
-    public override IEnumerator Destroying()
+    public override IEnumerator<Wait> Destroying()
     {
         if (Survives()) yield break;
         var c = chip;
@@ -50,13 +54,13 @@ public sealed class Ladybird : IBomb
         Transform.SetParent(Slot.folder?.Transform, worldPositionStays: true);
 
         target = FindTarget();
-        if (target != null) yield return Fly(target.Transform.Position);
+        if (target != null) yield return Wait.For(Fly(target.Transform.Position));
 
         Event();
         if (target != null && seed.Length > 0 && Builder?.AddPowerup(target.coord, seed) is { } planted)
         {
             planted.busy = true;
-            yield return null;
+            yield return Wait.NextFrame;
             if (planted.Alive) planted.busy = false;
             Event();
         }
@@ -81,11 +85,11 @@ public sealed class Ladybird : IBomb
         c.Play("Destroying");
         AnimationAssistant.Explode(Position, 5, 7);
         Effect("BombBurst", Position, Tint, 1.2f);
-        yield return WaitClip("Destroying");
+        yield return Wait.For(WaitClip("Destroying"));
         Destroy(GameObject);
     }
 
-    private IEnumerator Fly(Vector3 to)
+    private IEnumerator<Wait> Fly(Vector3 to)
     {
         var from = Position;
         float distance = Vector3.Distance(from, to);
@@ -104,7 +108,7 @@ public sealed class Ladybird : IBomb
             var heading = p - last;
             if (heading.LengthSquared() > 1e-8f) Transform.LocalRotation = MathF.Atan2(heading.Y, heading.X) * 180 / MathF.PI - 90;
             last = p;
-            yield return null;
+            yield return Wait.NextFrame;
         }
         Transform.Position = to;
     }
@@ -145,14 +149,14 @@ public sealed class Ladybird : IBomb
         return pick;
     }
 
-    public override IEnumerator? Mix(string function, Chip secondary) => function == "LadybirdsMix" ? LadybirdsMix(secondary) : null;
+    public override IEnumerator<Wait>? Mix(string function, Chip secondary) => function == "LadybirdsMix" ? LadybirdsMix(secondary) : null;
 
-    public IEnumerator LadybirdsMix(Chip secondary)
+    public IEnumerator<Wait> LadybirdsMix(Chip secondary)
     {
         var c = chip;
         c.busy = true;
         c.destroyable = false;
-        yield return null;
+        yield return Wait.NextFrame;
         if (c.jamType.Length == 0) c.jamType = Jam.GetType(c.slot);
         bool swarm = secondary.logic is Ladybird;
         int count = swarm ? 6 : 4;
@@ -176,7 +180,7 @@ public sealed class Ladybird : IBomb
         Event();
         foreach (var bird in birds)
         {
-            while (bird.Alive && bird.IsPlaying("Awake")) yield return null;
+            while (bird.Alive && bird.IsPlaying("Awake")) yield return Wait.NextFrame;
             if (!bird.Alive) continue;
             bird.destroyable = true;
             bird.jamType = c.jamType;

@@ -4,6 +4,8 @@ using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
 using Anim = Reefside.Engine.Animation.Animation;
 
 namespace Reefside.Game.Match3.Powerups;

@@ -1,6 +1,9 @@
-using System.Collections;
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
 
 namespace Reefside.Game.Match3.Powerups;
 
@@ -27,20 +30,20 @@ public sealed class RainbowHeart : IBomb
         return stack;
     }
 
-    public override IEnumerator Destroying() => RainbowMix("");
+    public override IEnumerator<Wait> Destroying() => RainbowMix("");
 
-    public override IEnumerator? Mix(string function, Chip secondary) => function == "RainbowMix" ? MixWith(secondary) : null;
+    public override IEnumerator<Wait>? Mix(string function, Chip secondary) => function == "RainbowMix" ? MixWith(secondary) : null;
 
-    private IEnumerator MixWith(Chip secondary)
+    private IEnumerator<Wait> MixWith(Chip secondary)
     {
         chip.destroyable = false;
         chip.destroying = true; // the branches run as a destruction that nothing else may start again
         Event(); // a heart made in this very event would otherwise refuse, and the swap would be spent for nothing
-        yield return RainbowMix(secondary.chipType);
+        yield return Wait.For(RainbowMix(secondary.chipType));
     }
 
     /// <summary>The heart's lightnings; <paramref name="powerup"/> empty crushes, otherwise plants that kind at each branch's end.</summary>
-    public IEnumerator RainbowMix(string powerup)
+    public IEnumerator<Wait> RainbowMix(string powerup)
     {
         if (Survives() || !chip.destroying) yield break;
         var c = chip;
@@ -57,17 +60,17 @@ public sealed class RainbowHeart : IBomb
         if (start != null)
         {
             for (int i = 0; i < 6; i++) StartCoroutine(LightningBranch(start, powerup));
-            while (branchCount > 0) yield return null;
+            while (branchCount > 0) yield return Wait.NextFrame;
         }
         c.ParentRemove();
         c.busy = false;
         c.gravity = true;
         c.Play("Destroying");
-        yield return WaitClip("Destroying");
+        yield return Wait.For(WaitClip("Destroying"));
         Destroy(GameObject);
     }
 
-    private IEnumerator LightningBranch(Slot start, string powerup)
+    private IEnumerator<Wait> LightningBranch(Slot start, string powerup)
     {
         yield return Waits.Tenth;
         var current = start;
@@ -103,7 +106,7 @@ public sealed class RainbowHeart : IBomb
         }
         else if (current != start && Builder?.AddPowerup(current.coord, powerup) is { } planted)
         {
-            while (planted.Alive && planted.IsPlaying("Awake")) yield return null;
+            while (planted.Alive && planted.IsPlaying("Awake")) yield return Wait.NextFrame;
             if (planted.Alive && powerup != "RainbowHeart" && powerup != "UltraColorBomb")
             {
                 Event();

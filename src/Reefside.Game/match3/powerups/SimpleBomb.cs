@@ -1,6 +1,9 @@
-using System.Collections;
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
 
 namespace Reefside.Game.Match3.Powerups;
 
@@ -20,7 +23,7 @@ public sealed class SimpleBomb : IBomb
         return stack;
     }
 
-    public override IEnumerator Destroying()
+    public override IEnumerator<Wait> Destroying()
     {
         if (Survives()) yield break;
         var c = chip;
@@ -33,7 +36,7 @@ public sealed class SimpleBomb : IBomb
         if (at != null) Builder?.JellyCrush(at);
         AnimationAssistant.Explode(Position, 5, 10);
         Effect("BombBurst", Position, Tint, 2.2f);
-        yield return null;
+        yield return Wait.NextFrame;
         if (at != null)
             foreach (var side in Utils.allSides)
             {
@@ -48,13 +51,13 @@ public sealed class SimpleBomb : IBomb
         yield return Waits.Tenth;
         c.ParentRemove();
         c.busy = false;
-        yield return WaitClip("Destroying");
+        yield return Wait.For(WaitClip("Destroying"));
         Destroy(GameObject);
     }
 
-    public override IEnumerator? Mix(string function, Chip secondary) => function == "SimpleMix" ? SimpleMix(secondary) : null;
+    public override IEnumerator<Wait>? Mix(string function, Chip secondary) => function == "SimpleMix" ? SimpleMix(secondary) : null;
 
-    public IEnumerator SimpleMix(Chip secondary)
+    public IEnumerator<Wait> SimpleMix(Chip secondary)
     {
         Log.Info("Mix With SimpleBomb >> " + secondary.Name);
         var c = chip;
@@ -76,7 +79,7 @@ public sealed class SimpleBomb : IBomb
         AnimationAssistant.Explode(Position, 5, 30);
         yield return Seconds(0.6f);
         c.busy = false;
-        while (AnyClipPlaying()) yield return null;
+        while (AnyClipPlaying()) yield return Wait.NextFrame;
         if (at != null) Builder?.BlockCrush(at, false, false);
         c.destroying = false;
         c.HideChip();

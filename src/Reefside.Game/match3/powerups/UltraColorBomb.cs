@@ -1,5 +1,8 @@
-using System.Collections;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
 
 namespace Reefside.Game.Match3.Powerups;
 
@@ -27,7 +30,7 @@ public sealed class UltraColorBomb : IBomb
         return stack;
     }
 
-    public override IEnumerator Destroying()
+    public override IEnumerator<Wait> Destroying()
     {
         if (Survives()) yield break;
         var simple = new List<Chip>();
@@ -36,12 +39,12 @@ public sealed class UltraColorBomb : IBomb
         var pick = Plumb.Utils.Utils.GetRandom(simple);
         chip.id = pick?.id ?? BoardRandom.Rules.Range(0, Math.Max(1, ColorCount));
         chip.chipType = "SimpleChip";
-        yield return UltraColorMix(chip);
+        yield return Wait.For(UltraColorMix(chip));
     }
 
-    public override IEnumerator? Mix(string function, Chip secondary) => function == "UltraColorMix" ? UltraColorMix(secondary) : null;
+    public override IEnumerator<Wait>? Mix(string function, Chip secondary) => function == "UltraColorMix" ? UltraColorMix(secondary) : null;
 
-    public IEnumerator UltraColorMix(Chip secondary)
+    public IEnumerator<Wait> UltraColorMix(Chip secondary)
     {
         var c = chip;
         c.busy = true;
@@ -83,9 +86,9 @@ public sealed class UltraColorBomb : IBomb
         }
         yield return Waits.Tenth;
         if (c.slot != null) Builder?.JellyCrush(c.slot.coord);
-        yield return WaitClip("Hit");
+        yield return Wait.For(WaitClip("Hit"));
         c.Play("Destroying");
-        yield return WaitClip("Destroying");
+        yield return Wait.For(WaitClip("Destroying"));
         c.busy = false;
         c.ParentRemove();
         Destroy(GameObject);

@@ -1,7 +1,12 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Powerups;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.State;
 
@@ -21,13 +26,13 @@ public sealed partial class SessionAssistant
     public bool playFlow = true;
 
     /// <summary>The win routine that pays for a won level (set by the level rewards). Unset, the win page shows with the score.</summary>
-    public Func<IEnumerator>? youWin;
+    public Func<IEnumerator<Wait>>? youWin;
     /// <summary>Shows the level's description popup when a play starts (set by the level rewards; it pauses the game until closed).</summary>
     public Action? showLevelDescription;
     /// <summary>Hides the three star marks of the play (set by the level rewards).</summary>
     public Action? disableAllStars;
     /// <summary>Starts the weeds' growth for a play (set by the blockers).</summary>
-    public Func<IEnumerator>? illnessRoutine;
+    public Func<IEnumerator<Wait>>? illnessRoutine;
 
     /// <summary>Levels beyond this wrap round to the first on "Next level".</summary>
     public const int LastLevelNumber = 150;
@@ -67,7 +72,7 @@ public sealed partial class SessionAssistant
     // the window going away (or coming back) during a play leaves it on the pause page
     protected override void OnApplicationPause(bool paused)
     {
-        if (isPlaying && playFlow) UIAssistant.main?.ShowPage("Pause");
+        if (isPlaying && playFlow) UIAssistant.main?.ShowPage(PageName.Pause);
     }
 
     private void StartFlow(FieldTarget target, Limitation limitation)
@@ -95,7 +100,7 @@ public sealed partial class SessionAssistant
 
     private void ShowFieldPage()
     {
-        UIAssistant.main?.ShowPage("Field");
+        UIAssistant.main?.ShowPage(PageName.Field);
         showLevelDescription?.Invoke();
     }
 
@@ -120,17 +125,17 @@ public sealed partial class SessionAssistant
         return false;
     }
 
-    private HeldFor QuietFor(float seconds) => new(CanIWait, seconds);
+    private Wait QuietFor(float seconds) => new HeldFor(CanIWait, seconds).Again();
 
     private static void Say(string status, string message) => DebugPanel.Log(status, Status, message);
 
     // ------------------------------------------------------------------ the routines
 
-    private IEnumerator TargetSession(Func<bool> success)
+    private IEnumerator<Wait> TargetSession(Func<bool> success)
     {
         const string status = "Status (Target)";
         reachedTheTarget = false;
-        yield return null;
+        yield return Wait.NextFrame;
         Say(status, "Began.");
         var level = LevelProfile.main;
         int first = level?.firstStarScore ?? 0;
@@ -147,7 +152,7 @@ public sealed partial class SessionAssistant
         Say(status, "Complete.");
     }
 
-    private IEnumerator MovesLimitation()
+    private IEnumerator<Wait> MovesLimitation()
     {
         const string status = "Status (Limitation)";
         Say(status, "Began.");
@@ -165,8 +170,8 @@ public sealed partial class SessionAssistant
             do yield return QuietFor(1); while (AnyDestroying());
             if (reachedTheTarget) break;
             // a page asked for during a panel clip is dropped: the offer must show, or the play would hang
-            while (CPanel.uiAnimation > 0) yield return null;
-            UIAssistant.main?.ShowPage("NoMoreMoves");
+            while (CPanel.uiAnimation > 0) yield return Wait.NextFrame;
+            UIAssistant.main?.ShowPage(PageName.NoMoreMoves);
             AudioAssistant.Shot("NoMoreMoves");
             wait = true;
             Say(status, "Out of limit. Extra resources offer.");
@@ -179,7 +184,7 @@ public sealed partial class SessionAssistant
         Say(status, "End. Out of limit: True");
     }
 
-    private IEnumerator TimeLimitation()
+    private IEnumerator<Wait> TimeLimitation()
     {
         const string status = "Status (Limitation)";
         Say(status, "Began.");
@@ -206,11 +211,11 @@ public sealed partial class SessionAssistant
         Say(status, "End. Out of limit: " + (outOfLimit ? "True" : "False"));
     }
 
-    private IEnumerator BaseSession()
+    private IEnumerator<Wait> BaseSession()
     {
         const string status = "Status (Base)";
         Say(status, "Began.");
-        while (!limitationRoutineIsOver && !targetRoutineIsOver) yield return null;
+        while (!limitationRoutineIsOver && !targetRoutineIsOver) yield return Wait.NextFrame;
         Say(status, "Waiting is over.");
         StartCoroutine(EndClock());
         var field = FieldAssistant.main;
@@ -220,17 +225,17 @@ public sealed partial class SessionAssistant
             Say(status, "Session completed. Waiting the cutscene.");
             Say(status, "Session completed. Target is reached.");
             yield return Waits.Fifth;
-            while (CPanel.uiAnimation > 0) yield return null;
-            UIAssistant.main?.ShowPage("TargetIsReached");
+            while (CPanel.uiAnimation > 0) yield return Wait.NextFrame;
+            UIAssistant.main?.ShowPage(PageName.TargetIsReached);
             AudioAssistant.Shot("TargetIsReached");
-            yield return new HeldFor(static () => CPanel.uiAnimation == 0, 0.4f);
-            UIAssistant.main?.ShowPage("Field");
+            yield return new HeldFor(static () => CPanel.uiAnimation == 0, 0.4f).Again();
+            UIAssistant.main?.ShowPage(PageName.Field);
             Say(status, "Session completed. Bonus matching.");
             bonusShown = true;
-            yield return BurnLastMovesToPowerups();
+            yield return Wait.For(BurnLastMovesToPowerups());
             yield return QuietFor(1);
             Say(status, "Session completed. Clearing.");
-            if (GameCamera.main is { } cam) yield return cam.HideFieldRoutine();
+            if (GameCamera.main is { } cam) yield return Wait.For(cam.HideFieldRoutine());
             field?.RemoveField();
             StartCoroutine(youWin?.Invoke() ?? YouWinStandIn());
             Say(status, "Session completed. End.");
@@ -238,7 +243,7 @@ public sealed partial class SessionAssistant
         else
         {
             Say(status, "Session failed. Clearing.");
-            if (GameCamera.main is { } cam) yield return cam.HideFieldRoutine();
+            if (GameCamera.main is { } cam) yield return Wait.For(cam.HideFieldRoutine());
             field?.RemoveField();
             ShowLosePopup();
             Say(status, "Session failed. End.");
@@ -251,12 +256,12 @@ public sealed partial class SessionAssistant
     /// a click or a key) the rest runs unseen at <see cref="SkipSpeed"/>. The board takes the same steps as at
     /// normal speed, so the bonus and the score come out the same.
     /// </summary>
-    private IEnumerator EndClock()
+    private IEnumerator<Wait> EndClock()
     {
         ending = true;
         float shown = 0;
         var time = EngineCore.Current.Time;
-        while (isPlaying || CPanel.uiAnimation > 0 || UIAssistant.main is { currentPage: not ("YouWin" or "YouWinBestScore" or "YouLose") })
+        while (isPlaying || CPanel.uiAnimation > 0 || UIAssistant.main is { currentPage: not (PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose) })
         {
             if (!skipping)
             {
@@ -264,7 +269,7 @@ public sealed partial class SessionAssistant
                 if (shown >= EndShownSeconds) skipping = true;
             }
             time.LogicSpeed = skipping ? SkipSpeed : bonusShown ? EndSpeed : BannerSpeed;
-            yield return null;
+            yield return Wait.NextFrame;
         }
         StopEnding();
     }
@@ -276,20 +281,20 @@ public sealed partial class SessionAssistant
     }
 
     // until the level rewards give their own: the play stops and the win page shows the score
-    private IEnumerator YouWinStandIn()
+    private IEnumerator<Wait> YouWinStandIn()
     {
         AudioAssistant.Shot("YouWin");
         isPlaying = false;
         GameCamera.main?.HideField();
-        yield return null;
-        while (CPanel.uiAnimation > 0) yield return null;
+        yield return Wait.NextFrame;
+        while (CPanel.uiAnimation > 0) yield return Wait.NextFrame;
         ShowYouWinPopup();
     }
 
     /// <summary>The end-of-level bonus: what is left of the moves (or every 3 s of the time) becomes a bomb, in waves of up to 8, and every powerup goes off.</summary>
-    public IEnumerator BurnLastMovesToPowerups()
+    public IEnumerator<Wait> BurnLastMovesToPowerups()
     {
-        yield return CollapseAllPowerups();
+        yield return Wait.For(CollapseAllPowerups());
         var level = LevelProfile.main;
         int bombs = level?.limitation switch
         {
@@ -309,12 +314,12 @@ public sealed partial class SessionAssistant
                 yield return Waits.Tenth;
             }
             yield return QuietFor(0.5f);
-            yield return CollapseAllPowerups();
+            yield return Wait.For(CollapseAllPowerups());
         }
     }
 
     /// <summary>Sets off every powerup on the board, one at a time, each once the board is quiet.</summary>
-    public IEnumerator CollapseAllPowerups()
+    public IEnumerator<Wait> CollapseAllPowerups()
     {
         var live = new List<Chip>();
         while (true)
@@ -369,7 +374,7 @@ public sealed partial class SessionAssistant
     public void Continue()
     {
         Log.Info("Inside Contimue " + (wait ? "True" : "False"));
-        UIAssistant.main?.ShowPage("Field");
+        UIAssistant.main?.ShowPage(PageName.Field);
         wait = false;
         Log.Info("Inside Contimue " + (wait ? "True" : "False"));
     }
@@ -383,7 +388,7 @@ public sealed partial class SessionAssistant
         else
         {
             AudioAssistant.Shot("YouLose");
-            UIAssistant.main?.ShowPage("YouLose");
+            UIAssistant.main?.ShowPage(PageName.YouLose);
         }
     }
 
@@ -394,11 +399,11 @@ public sealed partial class SessionAssistant
         var profile = ProfileAssistant.main?.local_profile;
         if (profile == null || profile.GetScore(level) >= score)
         {
-            UIAssistant.main?.ShowPage("YouWin");
+            UIAssistant.main?.ShowPage(PageName.YouWin);
             return;
         }
         profile.SetScore(level, score);
-        UIAssistant.main?.ShowPage("YouWinBestScore");
+        UIAssistant.main?.ShowPage(PageName.YouWinBestScore);
     }
 
     /// <summary>Starts the next level (after the last one, the first; a level without a successor plays again).</summary>
@@ -422,7 +427,7 @@ public sealed partial class SessionAssistant
         int lives = GameDataManager.instance?.currentLives ?? SecurePlayerPrefs.GetInt(Lives.CountKey, Lives.Max);
         if (lives < 0)
         {
-            UIAssistant.main?.ShowPage("Loading");
+            UIAssistant.main?.ShowPage(PageName.Loading);
             SceneManager.LoadScene("Main");
         }
         else FieldAssistant.main?.StartLevel();
@@ -448,7 +453,7 @@ public sealed partial class SessionAssistant
     // the pause page's "Continue": back to the page the pause covered
     private void Resume()
     {
-        UIAssistant.main?.ShowPage(wait ? "NoMoreMoves" : "Field");
+        UIAssistant.main?.ShowPage(wait ? PageName.NoMoreMoves : PageName.Field);
     }
 
     private void WirePages()
@@ -482,7 +487,7 @@ public sealed partial class SessionAssistant
         if (CPanel.uiAnimation > 0 || !wait) return;
         if (Wallet is not { } p || p[Boosters.BoosterInventory.Seed] < ContinuePrice)
         {
-            UIAssistant.main?.ShowPage("Store");
+            UIAssistant.main?.ShowPage(PageName.Store);
             return;
         }
         p[Boosters.BoosterInventory.Seed] -= ContinuePrice;

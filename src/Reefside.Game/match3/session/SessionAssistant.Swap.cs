@@ -1,7 +1,10 @@
-using System.Collections;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Audio;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Rules;
 
 namespace Reefside.Game.Match3.Session;
 
@@ -32,7 +35,7 @@ public sealed partial class SessionAssistant
 
     private static bool Swappable(Chip? c) => c is { Alive: true, destroying: false, busy: false } && c.slot is { block: null };
 
-    public IEnumerator SwapByPlayerRoutine(Chip? a, Chip? b, bool onlyForMatching, bool byAI)
+    public IEnumerator<Wait> SwapByPlayerRoutine(Chip? a, Chip? b, bool onlyForMatching, bool byAI)
     {
         if (!CanSwap(byAI) || !Swappable(a) || !Swappable(b)) yield break;
         if (!byAI && playerSwapFilter != null && !playerSwapFilter(a!, b!)) yield break;
@@ -58,7 +61,7 @@ public sealed partial class SessionAssistant
             if (a.Alive) a.Transform.Position = Vector3.Lerp(posA, posB, t) + normal * side;
             if (mix == null && b.Alive) b.Transform.Position = Vector3.Lerp(posB, posA, t) - normal * side;
             progress += Time.DeltaTime;
-            yield return null;
+            yield return Wait.NextFrame;
         }
         if (!a.Alive || !b.Alive || a.destroying || b.destroying || a.slot != slotA || b.slot != slotB)
         {
@@ -72,6 +75,7 @@ public sealed partial class SessionAssistant
         if (mix == null) b.Transform.Position = posA;
         a.movementID = GetMovementID();
         b.movementID = GetMovementID();
+        play.swapMovementId = b.movementID;
 
         if (mix != null)
         {
@@ -89,15 +93,7 @@ public sealed partial class SessionAssistant
         slotB.chip = a;
         slotA.chip = b;
         charge = 1;
-        int mark = SolutionMark;
-        int sum = 0;
-        if (MatchAnaliz(slotA) is { } s1) sum += s1.count;
-        if (MatchSquareAnaliz(slotA) is { } s2) sum += s2.count;
-        if (MatchAnaliz(slotB) is { } s3) sum += s3.count;
-        if (MatchSquareAnaliz(slotB) is { } s4) sum += s4.count;
-        ReleaseSolutions(mark);
-
-        if (sum > 0 || onlyForMatching)
+        if (matches.MakesMatch(slotA, slotB) || onlyForMatching)
         {
             AudioAssistant.Shot("SwapSuccess");
             swapEvent++;
@@ -110,8 +106,8 @@ public sealed partial class SessionAssistant
         }
 
         AudioAssistant.Shot("SwapFailed");
-        Hud.WrongSwapFlash.On(a);
-        Hud.WrongSwapFlash.On(b);
+        WrongSwapFlash.On(a);
+        WrongSwapFlash.On(b);
         while (progress > 0)
         {
             float t = Utils.EaseInOutQuad(progress / duration);
@@ -119,12 +115,13 @@ public sealed partial class SessionAssistant
             if (a.Alive) a.Transform.Position = Vector3.Lerp(posA, posB, t) - normal * side;
             if (b.Alive) b.Transform.Position = Vector3.Lerp(posB, posA, t) + normal * side;
             progress -= Time.DeltaTime;
-            yield return null;
+            yield return Wait.NextFrame;
         }
         if (a.Alive) a.Transform.Position = posA;
         if (b.Alive) b.Transform.Position = posB;
         a.movementID = GetMovementID();
         b.movementID = GetMovementID();
+        play.swapMovementId = b.movementID;
         slotB.chip = b;
         slotA.chip = a;
         EventCounter();
@@ -134,31 +131,7 @@ public sealed partial class SessionAssistant
     }
 
     /// <summary>Combines two swapped chips whose kinds mix: the target kind's routine runs in the cell dragged to.</summary>
-    public void MixChips(Chip a, Chip b)
-    {
-        var mix = Mix.FindMix(a.chipType, b.chipType);
-        if (mix == null) return;
-        Chip target, other;
-        if (b.chipType == mix.pair.a) { target = b; other = a; }
-        else if (a.chipType == mix.pair.a) { target = a; other = b; }
-        else
-        {
-            Log.Error("It can't be mixed, because there is no target chip");
-            return;
-        }
-        var cell = b.slot;
-        if (cell != null && target != b)
-        {
-            var from = target.slot;
-            cell.chip = target;
-            if (from != null && from.chip == target) from.chip = null;
-            target.Transform.Position = cell.Transform.Position;
-        }
-        other.HideChip();
-        if (target.jamType.Length == 0) target.jamType = other.jamType;
-        if (target.logic is IBomb bomb && bomb.Mix(mix.function, other) is { } routine) bomb.StartCoroutine(routine);
-        else Log.Warning($"{target.chipType} has no mix routine \"{mix.function}\".");
-    }
+    public void MixChips(Chip a, Chip b) => Mixing.Combine(a, b);
 
     /// <summary>Starts the play's routines (the session calls it when a play starts).</summary>
     private void StartPlayRoutines()

@@ -1,6 +1,7 @@
-using System.Collections;
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Rules;
 
 namespace Reefside.Game.Match3.Session;
 
@@ -13,29 +14,22 @@ public sealed partial class SessionAssistant
     private bool Settled() => CanIWait() && resolvedMovementId == lastMovementId;
 
     /// <summary>
-    /// The weeds' growth over a play: after each swap that stood, once its cascade is over,
-    /// one weed grows for every swap since a weed was last cut. So a swap whose cascade cuts a
-    /// weed grows none. Ends when the last weed is gone.
+    /// The weeds' growth over a play (<see cref="WeedGrowth"/>): it waits for each swap that stood
+    /// and for its cascade to be over. Ends when the last weed is gone.
     /// </summary>
-    public IEnumerator IllnessRoutine()
+    public IEnumerator<Wait> IllnessRoutine()
     {
-        Weed.lastWeedCrush = swapEvent;
-        Weed.seed = 0;
+        WeedGrowth.Begin(swapEvent);
         int seen = swapEvent;
         yield return new WaitForSeconds(1);
         while (Weed.all.Count > 0)
         {
-            yield return Utils.WaitFor(() => swapEvent > seen, 0.1f);
+            yield return Wait.For(Utils.WaitFor(() => swapEvent > seen, 0.1f));
             seen = swapEvent;
             // quiet is not enough: a cascade's next match comes a little after its chips land,
             // and a weed it cuts must still stop this swap's growth
-            yield return Utils.WaitFor(Settled, 0.1f);
-            if (Weed.lastWeedCrush < swapEvent)
-            {
-                Weed.seed += swapEvent - Weed.lastWeedCrush;
-                Weed.lastWeedCrush = swapEvent;
-            }
-            Weed.Grow();
+            yield return Wait.For(Utils.WaitFor(Settled, 0.1f));
+            WeedGrowth.AfterCascade(swapEvent);
         }
     }
 }

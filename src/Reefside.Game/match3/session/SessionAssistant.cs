@@ -1,4 +1,7 @@
 using Reefside.Engine;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Services;
 
 namespace Reefside.Game.Match3.Session;

@@ -88,9 +88,9 @@ public sealed class PlayRecorder : Behaviour
             restedMovement = play.lastMovementId;
             rested = (play.frame, play.score, play.moves.Count, BoardText.Of(Slot.all));
         }
-        string page = UIAssistant.main?.currentPage ?? "";
-        if (page is "YouWin" or "YouWinBestScore") Finish(PlayRecord.Won);
-        else if (page == "YouLose") Finish(PlayRecord.Lost);
+        var page = UIAssistant.main?.currentPage;
+        if (page is PageName.YouWin or PageName.YouWinBestScore) Finish(PlayRecord.Won);
+        else if (page == PageName.YouLose) Finish(PlayRecord.Lost);
     }
 
     private void Finish(string outcome)

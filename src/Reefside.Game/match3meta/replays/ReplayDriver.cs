@@ -70,9 +70,9 @@ public sealed class ReplayDriver : Behaviour
             End(false, "the play ended in a way the recording did not");
             return;
         }
-        string page = ui.currentPage;
-        if (page == "Field") GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
-        if (page == "NoMoreMoves" && session.wait && CPanel.uiAnimation == 0) session.Continue();
+        var page = ui.currentPage;
+        if (page == PageName.Field) GameManager.ShareInstance?.CloseLevelDescriptionpopUp();
+        if (page == PageName.NoMoreMoves && session.wait && CPanel.uiAnimation == 0) session.Continue();
 
         while (next < record.moves.Count && record.moves[next].frame <= play.frame)
         {
@@ -102,7 +102,7 @@ public sealed class ReplayDriver : Behaviour
             else End(false, $"the board was not at rest at play frame {record.endFrame}, where the recording ends");
             return;
         }
-        if (recorder?.last is { } done && page is "YouWin" or "YouWinBestScore" or "YouLose")
+        if (recorder?.last is { } done && page is PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose)
         {
             if (done.outcome != record.outcome) End(false, $"the level was {done.outcome}, not {record.outcome} as recorded");
             else Compare(done.score, done.board, "the level was " + done.outcome);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefside.Content.Levels;
 using Reefside.Engine;
 using Reefside.Engine.UI;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Services;
 
 namespace Reefside.Game.Match3Meta.Teach;

@@ -1,4 +1,5 @@
 using Reefside.Content.Levels;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Services;
 
 namespace Reefside.Game.Match3Meta.Teach;

@@ -2,6 +2,12 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Rules;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 
 namespace Reefside.Game.Match3Meta.Teach;
@@ -63,7 +69,7 @@ public sealed class TeachGuide : Behaviour
         }
         if (done || s.swapEvent > 0) { done = true; return; }
         // the board at rest under the field page, the level's description closed
-        if (Time.TimeScale <= 0 || UIAssistant.main?.currentPage != "Field" || !s.CanIWait() || !s.CanSwap()) return;
+        if (Time.TimeScale <= 0 || UIAssistant.main?.currentPage != PageName.Field || !s.CanIWait() || !s.CanSwap()) return;
         if (s.FindSolutions().Count > 0) return;
         var lesson = Lessons.Current;
         var pick = lesson == null ? null : Pick(s, lesson.Kind);
@@ -141,7 +147,7 @@ public sealed class TeachGuide : Behaviour
     }
 
     // a powerup lesson: the swap's match is the shape that makes it
-    private static bool Makes(string kind, SessionAssistant.Solution match) => kind switch
+    private static bool Makes(string kind, Solution match) => kind switch
     {
         "crossbomb" => !match.q && match.count == 4,
         "ladybird" => match.q,

@@ -2,6 +2,9 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Rendering;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Hud;
+using Reefside.Game.Match3.Model;
 using Xunit;
 
 namespace Reefside.Game.Tests.Match3.Hud;

@@ -3,6 +3,9 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Hud;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3Meta;
 using Xunit;
 

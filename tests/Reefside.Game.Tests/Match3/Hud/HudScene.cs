@@ -1,6 +1,7 @@
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 
@@ -16,7 +17,7 @@ internal sealed class HudScene : IDisposable
         Host = new HeadlessHost(new HeadlessOptions { Draw = draw, Width = width, Height = height, Registry = GameScenes.Registry });
         Host.Preferences.SetInt("Profile_current_level", level);
         Host.LoadScene(Match3Scene.Name);
-        Host.RunUntil(() => UIAssistant.main is { currentPage: "Field" } && CPanel.uiAnimation == 0 && Description.IsOpen, 3000, "the field page");
+        Host.RunUntil(() => UIAssistant.main is { currentPage: PageName.Field } && CPanel.uiAnimation == 0 && Description.IsOpen, 3000, "the field page");
     }
 
     public static SessionAssistant Session => SessionAssistant.main!;

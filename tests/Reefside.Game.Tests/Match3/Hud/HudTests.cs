@@ -2,6 +2,11 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Hud;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Xunit;
 
@@ -131,10 +136,10 @@ public class HudTests
         using var scene = new HudScene();
         scene.Host.PressKey(KeyCode.Escape);
         Assert.False(Description.IsOpen);
-        Assert.Equal("Field", UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.Field, UIAssistant.main!.currentPage);
         Assert.Equal(1f, Time.TimeScale);
         scene.Host.PressKey(KeyCode.Escape);
-        Assert.Equal("Pause", UIAssistant.main!.currentPage);
+        Assert.Equal(PageName.Pause, UIAssistant.main!.currentPage);
     }
 
     [Fact]
@@ -143,7 +148,7 @@ public class HudTests
         using var scene = new HudScene(level: 4);
         float left = HudScene.Session.timeLeft;
         // the window loses the focus: the pause page comes, and its Continue starts the game's time again
-        UIAssistant.main!.ShowPage("Pause");
+        UIAssistant.main!.ShowPage(PageName.Pause);
         scene.Host.RunUntil(() => CPanel.uiAnimation == 0, 100);
         scene.Host.ClickObject("ContinueButton");
         scene.Host.RunUntil(() => CPanel.uiAnimation == 0, 100);

@@ -1,7 +1,7 @@
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 
-namespace Reefside.Game.Match3.Hud;
+namespace Reefside.Game.Match3.Chips;
 
 /// <summary>
 /// A swap that makes nothing shows as its sound says it: both chips blush coral while they slide

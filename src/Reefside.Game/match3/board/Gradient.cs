@@ -3,7 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 
-namespace Reefside.Game.Match3.Hud;
+namespace Reefside.Game.Match3.Board;
 
 /// <summary>
 /// A colour gradient over the text of its object, drawn over the text's own colour: left to

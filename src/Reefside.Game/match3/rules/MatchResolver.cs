@@ -1,0 +1,79 @@
+using Plumb.Utils;
+using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
+
+namespace Reefside.Game.Match3.Rules;
+
+/// <summary>
+/// Match resolution: the best matches that share no chip are destroyed and scored (a match of n
+/// chips is worth 2^(n-3) shared among them), the cells' blockers and jelly are hit, and each match
+/// may leave the powerup of the first shape rule it fits.
+/// </summary>
+public sealed class MatchResolver(MatchFinder matches, Func<PlayState> play)
+{
+    private readonly List<Solution> accepted = new(64);
+    private bool[] matchGrid = new bool[LevelProfile.maxSize * LevelProfile.maxSize];
+    private static readonly Comparison<Solution> byPotential = static (a, b) => b.potential.CompareTo(a.potential);
+    private static readonly Comparison<Chip> byMovement = static (a, b) => b.movementID.CompareTo(a.movementID);
+
+    /// <summary>Resolves one pass's matches; the list is sorted by worth on the way.</summary>
+    public void Resolve(List<Solution> solutions)
+    {
+        var level = LevelProfile.main;
+        int width = level?.width ?? LevelProfile.maxSize, height = level?.height ?? LevelProfile.maxSize;
+        if (matchGrid.Length < width * height) matchGrid = new bool[width * height];
+        Array.Clear(matchGrid);
+        foreach (var s in Slot.all.Values)
+            if (s.chip != null && Inside(s.coord, width, height)) matchGrid[s.y * width + s.x] = true;
+
+        solutions.Sort(byPotential);
+        accepted.Clear();
+        foreach (var sol in solutions)
+        {
+            bool free = true;
+            foreach (var c in sol.chips)
+                if (c.slot is not { } cs || !Inside(cs.coord, width, height) || !matchGrid[cs.y * width + cs.x]) { free = false; break; }
+            if (!free) continue;
+            foreach (var c in sol.chips) matchGrid[c.slot!.y * width + c.slot.x] = false;
+            accepted.Add(sol);
+        }
+
+        var field = FieldAssistant.main;
+        foreach (var sol in accepted)
+        {
+            play().eventCount++;
+            string jam = "";
+            if (level?.target == FieldTarget.Jam)
+                foreach (var c in sol.chips)
+                    if (Jam.GetType(c.slot) == "Jam A") { jam = "Jam A"; break; }
+
+            bool stale = false;
+            foreach (var c in sol.chips) if (!c.IsMatcheble()) { stale = true; break; }
+            if (stale) break; // found again in a later pass
+
+            float share = MathF.Pow(2, sol.count - 3) / sol.count;
+            foreach (var c in sol.chips)
+            {
+                if ((c.id != sol.id && !c.IsUniversalColor()) || c.slot is not { } cell) continue;
+                c.SetScore(share);
+                if (cell.block == null) field?.BlockCrush(cell.coord, true, false);
+                c.jamType = jam;
+                c.DestroyChip();
+                if (cell.jelly != null) field?.JellyCrush(cell.coord);
+            }
+
+            sol.chips.Sort(byMovement);
+            if (field != null && matches.FindCombination(sol) is { } rule)
+                foreach (var c in sol.chips)
+                {
+                    if (c.chipType != "SimpleChip" || c.slot is not { } at) continue;
+                    field.GetNewBomb(at.coord, rule.chip, at.Transform.Position, sol.id);
+                    break;
+                }
+        }
+    }
+
+    private static bool Inside(int2 c, int width, int height) => c.x >= 0 && c.y >= 0 && c.x < width && c.y < height;
+}
