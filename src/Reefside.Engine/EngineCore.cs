@@ -84,6 +84,7 @@ public sealed class EngineCore
     private int buildDepth;
     private int creationCounter;
     private int lastWidth, lastHeight;
+    private float lastEnlarge = 1f;
     private double logicClock;
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private bool laidOut;
@@ -204,9 +205,10 @@ public sealed class EngineCore
         Input.Begin(deltaSeconds);
         Time.Advance(deltaSeconds, Paused);
 
-        if (ScreenWidth != lastWidth || ScreenHeight != lastHeight)
+        // a new interface size places everything again as a new window size does
+        if (ScreenWidth != lastWidth || ScreenHeight != lastHeight || Ui.Enlarge != lastEnlarge)
         {
-            lastWidth = ScreenWidth; lastHeight = ScreenHeight;
+            lastWidth = ScreenWidth; lastHeight = ScreenHeight; lastEnlarge = Ui.Enlarge;
             Broadcast(static (b, s) => b.OnScreenResized(s.w, s.h), (w: ScreenWidth, h: ScreenHeight));
             Ui.Layout();
         }

@@ -84,6 +84,32 @@ public sealed class UIRect : Component
         else if (Anchor is { } a)
         {
             Transform.LocalPosition = new Vector3(parent.X + a.X * parent.Width + AnchoredPosition.X, parent.Y + a.Y * parent.Height + AnchoredPosition.Y, Transform.LocalPosition.Z);
+            if (KeepInside) FitInside(parent);
         }
+    }
+
+    /// <summary>
+    /// Shrinks the rectangle (never grows it) and moves it so that it lies wholly inside its
+    /// parent: a card made for the whole window still shows whole when the interface is enlarged.
+    /// </summary>
+    public bool KeepInside { get; set; }
+    /// <summary>Room kept free inside the parent's edges while <see cref="KeepInside"/> fits it: left, bottom, right, top.</summary>
+    public Vector4 KeepInsideMargins { get; set; }
+    private bool shrunk;
+
+    private void FitInside(RectF parent)
+    {
+        var m = KeepInsideMargins;
+        parent = new RectF(parent.X + m.X, parent.Y + m.Y, MathF.Max(1f, parent.Width - m.X - m.Z), MathF.Max(1f, parent.Height - m.Y - m.W));
+        float k = MathF.Min(1f, MathF.Min(parent.Width / MathF.Max(1f, Size.X), parent.Height / MathF.Max(1f, Size.Y)));
+        // a card that fits keeps the scale its own animation gives it; only a shrunk one is set
+        if (k < 1f || shrunk) Transform.LocalScale = new Vector3(k, k, 1f);
+        shrunk = k < 1f;
+        if (!shrunk) k = MathF.Abs(Transform.LocalScale.X);
+        float w = Size.X * k, h = Size.Y * k;
+        var p = Transform.LocalPosition;
+        float x = Math.Clamp(p.X - Pivot.X * w, parent.X, MathF.Max(parent.X, parent.X + parent.Width - w)) + Pivot.X * w;
+        float y = Math.Clamp(p.Y - Pivot.Y * h, parent.Y, MathF.Max(parent.Y, parent.Y + parent.Height - h)) + Pivot.Y * h;
+        Transform.LocalPosition = new Vector3(x, y, p.Z);
     }
 }

@@ -49,7 +49,30 @@ public sealed class UISystem
     /// Canvas units to window pixels: the whole reference size fits in the window, so a layout that
     /// fits 1280x720 by its anchors fits every window (a wider or taller window only adds room).
     /// </summary>
-    public float Scale => ScaleFor(core.ScreenWidth, core.ScreenHeight);
+    public float Scale => ScaleFor(core.ScreenWidth, core.ScreenHeight, Enlarge);
+
+    /// <summary>
+    /// The smallest window, in canvas units, that every page is laid out for: an enlarged
+    /// interface grows as far as the window keeps this much room, and no further.
+    /// </summary>
+    public static readonly Vector2 SmallestCanvas = new(1100, 620);
+
+    /// <summary>The scale with the player's enlargement, as far as the window has room for it.</summary>
+    public static float ScaleFor(int width, int height, float enlarge)
+    {
+        float fit = ScaleFor(width, height);
+        float room = MathF.Min(width / SmallestCanvas.X, height / SmallestCanvas.Y);
+        return MathF.Max(fit, MathF.Min(fit * enlarge, room));
+    }
+
+    /// <summary>The player's interface size on top of the window's fit: 1 (as made) to <see cref="MaxEnlarge"/>.</summary>
+    public float Enlarge
+    {
+        get => enlarge;
+        set => enlarge = float.IsFinite(value) ? Math.Clamp(value, 1f, MaxEnlarge) : 1f;
+    }
+    private float enlarge = 1f;
+    public const float MaxEnlarge = 1.5f;
 
     public static float ScaleFor(int width, int height) =>
         MathF.Max(0.05f, MathF.Min(width / ReferenceSize.X, height / ReferenceSize.Y));

@@ -130,6 +130,7 @@ public static class Match3Pages
         if (titleSprite != null)
         {
             var ribbon = UiKit.Rect(card.Transform, "Ribbon", new Vector2(Math.Min(size.X - 80, 380), 72), new Vector2(0.5f, 1), new Vector2(0, 0));
+            UiKit.RibbonRoom(card, 72);
             UiKit.Image(ribbon, titleSprite, raycast: false);
             var label = UiKit.Label(ribbon.Transform, "Title", title, new Vector2(340, 56), Center, default, 38, UiKit.InkColor);
             if (titleKey != null) label.Localized(titleKey);
@@ -246,7 +247,7 @@ public static class Match3Pages
         var dropdown = menu.AddComponent<Dropdown>();
         menu.AddComponent<LanguagesDropdownMenu>().menu = dropdown;
         var resume = Button(card, "ContinueButton", "Continue", "m3_continue", new Vector2(0, 25), b.Continue, "UI/Button_Green", 320);
-        resume.GameObject.AddComponent<AndroidBackButton>();
+        resume.GameObject.AddComponent<AndroidBackButton>().alsoStart = true;
         Button(card, "RestartButton", "Play again", "m3_play_again", new Vector2(0, -65), b.Restart, "UI/Button_Teal", 320);
         Button(card, "QuitButton", "Back to the tank", "m3_back_to_tank", new Vector2(0, -155), b.Quit, "UI/Button_Coral", 320);
         Text(card, "QuitNote", "Leaving the level costs a life", new Vector2(440, 36), new Vector2(0, -220), 22).Localized("m3_quit_note");

@@ -132,11 +132,11 @@ public static partial class AquariumScene
         UiKit.Blocker(panel.Transform);
         var card = LightCard(panel.Transform, "HelpCard", HelpCard.Card);
         UiKit.Label(card.Transform, "HelpTitle", "How the tank works", HelpCard.Title, 36, UiKit.Accent).Localized("tank_help_title");
-        UiKit.Label(card.Transform, "HelpText",
-            "Tap a fish to see how it feels. Hungry fish show a bubble: press Feed, or give them food from your stock.\n" +
+        const string help = "Click a fish to see how it feels. Hungry fish show a bubble: press Feed, or give them food from your stock.\n" +
             "Ill fish need medicine. A starved fish can be revived with a life, or flushed.\n" +
-            "Collect the coins your fish drop and spend them in the store. Play the puzzle and the mini-games to earn more.",
-            HelpCard.Text, 24, UiKit.InkColor, TextAnchor.UpperLeft).Localized("tank_help_text");
+            "Collect the coins your fish drop and spend them in the store. Play the puzzle and the mini-games to earn more.";
+        var helpText = UiKit.Label(card.Transform, "HelpText", help, HelpCard.Text, 24, UiKit.InkColor, TextAnchor.UpperLeft).Localized(() => ByDevice("tank_help_text", help));
+        helpText.GameObject.AddComponent<Reefside.Game.UI.DevicePrompt>().make = _ => ByDevice("tank_help_text", help);
         var close = UiKit.Button(card.Transform, "CloseButton", "Close", HelpCard.Close, mgr.OnCloseHelp, "UI/Button_Teal", fontSize: 28).Localized("popup_close");
         var closeSound = close.GameObject.AddComponent<AudioSource>();
         closeSound.Clip = Reefside.Engine.Resources.LoadClip("Click");
@@ -175,29 +175,45 @@ public static partial class AquariumScene
     private static readonly string[] TutorialPages =
     [
         "Welcome to Reefside! I'm Coral, keeper of this tank. What should I call you?",
-        "These fish are yours. Tap one to see how hungry and healthy it is.",
+        "These fish are yours. Click one to see how hungry and healthy it is.",
         "Hungry fish show a little bubble. Press Feed and watch them chase the flakes. Better food comes from the store.",
         "A fish with no health left is ill and swims slowly. Give it medicine from its card.",
         "If a fish goes without food for too long it starves. Revive it with a life, or flush it away.",
         "The right menu holds the store: new fish, decorations and whole new scenes for your tank.",
         "The left menu has games: a puzzle with a hundred and fifty levels, a submarine race and a bubble hunt. Each needs a life.",
-        "Fish drop a coin after a good meal. Tap it before you leave the tank, and it is yours. Have fun, and come back often.",
+        "Fish drop a coin after a good meal. Click it before you leave the tank, and it is yours. Have fun, and come back often.",
     ];
 
     /// <summary>A page's words in the player's language; pages 2 and 8 say what the tank holds.</summary>
     private static Func<string> TutorialSpeech(int i, TutorialScript script)
     {
         string key = "tutorial_page_" + (i + 1);
-        if (i == 1) return () => script.TankIsEmpty() ? Phrases.Get("tutorial_page_2_empty", EmptyTankPage2) : Phrases.Get(key, TutorialPages[1]);
-        if (i == 7) return () => script.TankIsEmpty() ? Phrases.Get("tutorial_page_8_empty", EmptyTankLastPage) : Phrases.Get(key, TutorialPages[7]);
+        if (i == 1) return () => script.TankIsEmpty() ? ByDevice("tutorial_page_2_empty", EmptyTankPage2) : ByDevice(key, TutorialPages[1]);
+        if (i == 7) return () => script.TankIsEmpty() ? ByDevice("tutorial_page_8_empty", EmptyTankLastPage) : ByDevice(key, TutorialPages[7]);
         return () => Phrases.Get(key, TutorialPages[i]);
+    }
+
+    /// <summary>
+    /// A page that tells the player to pick something, in the words of the device used last: a
+    /// click for the mouse, the arrows and the confirm key, or the stick and the confirm button.
+    /// The English of the key and pad forms is in the language file only.
+    /// </summary>
+    private static string ByDevice(string key, string mouseEnglish)
+    {
+        var bindings = Input.Bindings;
+        return Input.LastDevice switch
+        {
+            InputDevice.Keyboard => Phrases.Format(key + "_keys", mouseEnglish, ControlNames.Key(bindings.Key(InputAction.Confirm))),
+            InputDevice.Pad => Phrases.Format(key + "_pad", mouseEnglish, ControlNames.Pad(bindings.Pad(InputAction.Confirm))),
+            _ => Phrases.Get(key, mouseEnglish),
+        };
     }
 
     // Page 2 and the last page when the tank has no fish yet (a new tank starts empty).
     private const string EmptyTankPage2 =
-        "Your tank is still empty. When this tour ends, the fish store opens: choose a first fish there, then tap it in the tank to see how it feels.";
+        "Your tank is still empty. When this tour ends, the fish store opens: choose a first fish there, then click it in the tank to see how it feels.";
     private const string EmptyTankLastPage =
-        "Fish drop a coin after a good meal. Tap it before you leave the tank, and it is yours. Now let's choose your first fish!";
+        "Fish drop a coin after a good meal. Click it before you leave the tank, and it is yours. Now let's choose your first fish!";
 
     /// <summary>The field holds what would be stored, no more: no leading spaces, at most the stored length.</summary>
     private static void KeepName(InputField input)
@@ -238,7 +254,10 @@ public static partial class AquariumScene
             UiKit.Label(page.Transform, "Step", $"{i + 1} / 8", TutorialPage.StepCount, 20, UiKit.InkColor);
             var text = UiKit.Label(page.Transform, "Speech", TutorialPages[i], i == 0 ? TutorialPage.FirstSpeech : TutorialPage.Speech,
                 26, UiKit.InkColor, TextAnchor.UpperLeft);
-            text.Localized(TutorialSpeech(i, script));
+            var speech = TutorialSpeech(i, script);
+            text.Localized(speech);
+            // the pages that say how to pick a fish or a coin follow the device in use
+            if (i is 1 or 7) text.GameObject.AddComponent<Reefside.Game.UI.DevicePrompt>().make = _ => speech();
             if (i == 1) script.SetTankTexts(text, TutorialPages[1], EmptyTankPage2);
             if (i == 7) script.SetLastPageTexts(text, TutorialPages[7], EmptyTankLastPage);
             if (i == 0)

@@ -64,9 +64,18 @@ public static partial class AquariumScene
     }
 
     /// <summary>A bottom sheet with a title, a close button and a clipped list scrolled by arrows and the wheel.</summary>
+    /// <summary>A store sheet on an enlarged interface shrinks to stay left of the right column, as it does at the reference size.</summary>
+    private static GameObject ClearOfTheMenu(GameObject sheet)
+    {
+        var r = sheet.GetComponent<UIRect>()!;
+        r.KeepInside = true;
+        r.KeepInsideMargins = new Vector4(AquariumLayout.Margin, AquariumLayout.Margin, AquariumLayout.RightColumn, AquariumLayout.Margin);
+        return sheet;
+    }
+
     private static GameObject ListSheet(Transform canvas, string name, string caption, string captionKey, int rows, out Transform holder, Action close)
     {
-        var sheet = UiKit.Panel(canvas, name, AquariumLayout.Sheet, Vector2.Zero, AquariumLayout.SheetAt, "UI/Panel");
+        var sheet = ClearOfTheMenu(UiKit.Panel(canvas, name, AquariumLayout.Sheet, Vector2.Zero, AquariumLayout.SheetAt, "UI/Panel"));
         UiKit.Label(sheet.Transform, "Title", caption, StoreSheet.Title, 30, UiKit.Accent, TextAnchor.MiddleLeft).Localized(captionKey);
         var closeButton = UiKit.Button(sheet.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, close, "UI/RoundButton_Coral");
         Icon(closeButton.Transform, "UI/Close");
@@ -126,7 +135,7 @@ public static partial class AquariumScene
 
     private static void BuildFoodPanel(Transform canvas, MainMenuManager mgr, GameDataManager state, TankCare care)
     {
-        var panel = UiKit.Panel(canvas, "FishFoodPanel", GoodsPanel.FoodPanel, "UI/Panel");
+        var panel = ClearOfTheMenu(UiKit.Panel(canvas, "FishFoodPanel", GoodsPanel.FoodPanel, "UI/Panel"));
         UiKit.Label(panel.Transform, "Title", "Fish food", GoodsPanel.FoodTitle, 32, UiKit.Accent).Localized("store_food_title");
         var close = UiKit.Button(panel.Transform, "CloseButton", null, AquariumLayout.RoundClose, new Vector2(1, 1), AquariumLayout.CloseAt, () => mgr.OnClickCloseFishFoodPanel(), "UI/RoundButton_Coral");
         Icon(close.Transform, "UI/Close");

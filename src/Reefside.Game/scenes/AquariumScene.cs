@@ -144,6 +144,8 @@ public static partial class AquariumScene
         UiKit.Image(icon, "UI/Coin", raycast: false);
         store.coinIcon = icon.Transform;
         store.coinsText = UiKit.Label(clamps.Transform, "CoinsText", "0", CounterBar.Coins, 32);
+        // a coin picked up in the tank shows on the counter as its sound says it
+        store.coinsText.GameObject.AddComponent<Reefside.Game.UI.CountPulse>().count = () => State.GameDataManager.instance?.availableCoins ?? 0;
 
         var pill = UiKit.Panel(canvas, "LivesPanel", AquariumLayout.LivesBar, new Vector2(0, 1), AquariumLayout.LivesAt, "UI/HudBar");
         var heart = UiKit.Rect(pill.Transform, "Heart", CounterBar.Icon);

@@ -79,8 +79,11 @@ public static class BubbleGameScene
         mgr.bubbleCounter = UiKit.Label(hud.Transform, "BubbleCounter", "0", new Vector2(120, 50), new Vector2(0, 0.5f), new Vector2(130, 0), 30, align: TextAnchor.MiddleLeft);
         UiKit.Image(UiKit.Rect(hud.Transform, "ClampIcon", new Vector2(44, 44), new Vector2(0, 0.5f), new Vector2(240, 0)), "ClampPrefab", raycast: false);
         mgr.clampCounter = UiKit.Label(hud.Transform, "ClampCounter", "0", new Vector2(100, 50), new Vector2(0, 0.5f), new Vector2(320, 0), 30, align: TextAnchor.MiddleLeft);
+        // the pickups that have a sound show on their counters as well
+        mgr.clampCounter.GameObject.AddComponent<Reefside.Game.UI.CountPulse>().count = () => mgr.m_collectedClampCounter;
         UiKit.Image(UiKit.Rect(hud.Transform, "TimeIcon", new Vector2(44, 44), new Vector2(0, 0.5f), new Vector2(420, 0)), "TimerBoostPrefab", raycast: false);
         mgr.timeLeft = UiKit.Label(hud.Transform, "TimeLeft", "", new Vector2(160, 50), new Vector2(0, 0.5f), new Vector2(535, 0), 30, align: TextAnchor.MiddleLeft);
+        mgr.timeLeft.GameObject.AddComponent<Reefside.Game.UI.CountPulse>().count = () => (int)(mgr.totalTime * 10);
         var hint = UiKit.Label(canvas, "BubbleHint", "Move the mouse: the fish follows  ·  Esc: back to the tank", new Vector2(760, 34), new Vector2(0.5f, 0), new Vector2(0, 22), 20);
         // the hint names the controls of the device in use
         hint.GameObject.AddComponent<DevicePrompt>().make = device => device switch
@@ -94,6 +97,8 @@ public static class BubbleGameScene
         var banner = UiKit.Panel(canvas, "NewHighScoreText", HighScoreBanner, new Vector2(0.5f, 1), HighScoreBannerAt, "UI/Button_Gold");
         UiKit.Label(banner.Transform, "Text", "New High Score!", HighScoreBanner - new Vector2(16, 10), new Vector2(0.5f, 0.5f), default, 26, UiKit.InkColor).Localized("bubble_high_score");
         banner.GetComponent<Image>()!.RaycastTarget = false;
+        // a narrower canvas (a larger interface) moves it in from the edge
+        banner.GetComponent<UIRect>()!.KeepInside = true;
         // it tells the news and then leaves the field free
         banner.AddComponent<DismissAfterTime>().displayTime = 3f;
         mgr.newHighScoreText = banner;

@@ -13,6 +13,7 @@ public static class GameScenes
         ContentRegistry.RegisterAll(registry);
         // the player's own keys and pad buttons hold in every scene, whichever one the game starts in
         registry.RegisterScenePrelude(Reefside.Game.Services.ControlsSetting.Apply);
+        registry.RegisterScenePrelude(Reefside.Game.Services.AccessSetting.Apply);
         Reefside.Content.Languages.LanguageFiles.Register(registry);
         AquariumScene.Register(registry);
         Match3Scene.Register(registry);

@@ -26,6 +26,9 @@ public static class SettingsPanel
     private const float TitleRow = -48, SoundRow = -118, MusicRow = -184, EffectsRow = -236, FullscreenRow = -298;
     private const float HouseCardRow = -362, LanguageRow = -426, HelpRow = -490, ResetRow = -550;
     private static readonly Vector2 MenuSize = new(280, 48);
+    // two buttons side by side in a row
+    private static readonly Vector2 HalfRow = new(276, 56);
+    private const float HalfRowX = 146;
 
     /// <summary>The panel; <paramref name="help"/> and <paramref name="tour"/> add their row when the scene has them.</summary>
     public static SettingsManager Build(Transform parent, Action? help = null, Action? tour = null)
@@ -46,11 +49,13 @@ public static class SettingsPanel
         manager.musicSlider = Volume(card, "Music", MusicRow, manager.OnMusicVolume, "settings_music");
         manager.effectsSlider = Volume(card, "Effects", EffectsRow, manager.OnEffectsVolume, "settings_effects");
 
-        var full = UiKit.Button(card, "FullscreenButton", "Full screen: Off", Switch, Top, new Vector2(0, FullscreenRow),
+        var full = UiKit.Button(card, "FullscreenButton", "Full screen: Off", HalfRow, Top, new Vector2(-HalfRowX, FullscreenRow),
             onClick: manager.OnFullscreenClick, fontSize: 28).Localized(SettingsManager.FullscreenCaption);
         manager.fullscreenText = full.GetComponentInChildren<Text>();
 
-        Reefside.Game.Services.HouseCardSwitch.Build(card, new Vector2(0, HouseCardRow + CardSize.Y / 2));
+        Reefside.Game.Services.HouseCardSwitch.Build(card, new Vector2(-HalfRowX, HouseCardRow + CardSize.Y / 2));
+        // the comfort options share the rows of full screen and house cards, on the right
+        AccessRows.Build(card, HalfRow, new Vector2(HalfRowX, FullscreenRow), new Vector2(HalfRowX, HouseCardRow), 24);
         Language(card);
 
         if (help != null)

@@ -157,6 +157,8 @@ public static class SubmarineRaceScene
     {
         var bar = UiKit.Panel(canvas, "RaceHud", new Vector2(560, 64), new Vector2(0, 1), new Vector2(300, -46), "UI/HudBar");
         mgr.clampsCountText = UiKit.Label(bar.Transform, "ClampsCountText", "Coins: 0", new Vector2(220, 50), new Vector2(0, 0.5f), new Vector2(130, 0), 28, align: TextAnchor.MiddleLeft);
+        // a coin picked up shows on the counter as its sound says it
+        mgr.clampsCountText.GameObject.AddComponent<Reefside.Game.UI.CountPulse>().count = () => mgr.collectedClampsCount;
         mgr.distanceTravelled = UiKit.Label(bar.Transform, "DistanceTravelledText", "Distance: 0", new Vector2(300, 50), new Vector2(1, 0.5f), new Vector2(-165, 0), 28, align: TextAnchor.MiddleLeft);
         mgr.magnetBadge = UiKit.Rect(canvas, "MagnetBadge", new Vector2(56, 56), new Vector2(0, 1), new Vector2(620, -46));
         UiKit.Image(mgr.magnetBadge, "Race/Magnet", raycast: false);

@@ -16,7 +16,7 @@ public sealed class HouseCardSwitch : Behaviour
     /// <summary>Adds the row to a settings card at <paramref name="offset"/> from its middle.</summary>
     public static HouseCardSwitch Build(Transform card, Vector2 offset)
     {
-        var button = UiKit.Button(card, ButtonName, OnCaption, new Vector2(280, 60), new Vector2(0.5f, 0.5f), offset, fontSize: 26).Localized(Caption);
+        var button = UiKit.Button(card, ButtonName, OnCaption, new Vector2(276, 56), new Vector2(0.5f, 0.5f), offset, fontSize: 24).Localized(Caption);
         var row = button.GameObject.AddComponent<HouseCardSwitch>();
         row.caption = button.GetComponentInChildren<Text>();
         button.OnClick.AddListener(row.Toggle);

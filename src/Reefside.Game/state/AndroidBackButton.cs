@@ -7,11 +7,13 @@ namespace Reefside.Game.State;
 public sealed class AndroidBackButton : Behaviour
 {
     public Button? button;
+    /// <summary>The pad's Start button taps it too (a resume button: Start pauses and resumes).</summary>
+    public bool alsoStart;
 
     protected override void Awake() => button = GetComponent<Button>();
 
     protected override void Update()
     {
-        if (SceneFlow.BackKeyDown) button?.Press();
+        if (SceneFlow.BackKeyDown || (alsoStart && SceneFlow.PauseButtonDown)) button?.Press();
     }
 }

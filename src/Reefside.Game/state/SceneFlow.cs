@@ -24,4 +24,6 @@ public static class SceneFlow
 
     /// <summary>The back key (Escape on the desktop, the pad's back button, or what the player bound) went down this frame.</summary>
     public static bool BackKeyDown => Input.GetActionDown(InputAction.Back);
+    /// <summary>The pad's Start button went down: it pauses (and resumes) where the back key pauses.</summary>
+    public static bool PauseButtonDown => Input.GetPadButtonDown(PadButton.Start);
 }

@@ -95,9 +95,18 @@ public static partial class UiKit
     public static GameObject Card(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 offset = default, string sprite = "UI/Panel", Color? fallback = null)
     {
         var go = Rect(parent, name, size, anchor, offset);
+        // whole on screen at any interface size: a card larger than its page shrinks to fit
+        go.GetComponent<UIRect>()!.KeepInside = true;
         ImageOr(go, sprite, fallback ?? PanelColor.WithAlpha(1f));
         return go;
     }
+
+    /// <summary>
+    /// A card whose title ribbon (of <paramref name="height"/>) sits on its top edge keeps room
+    /// above for the half that overhangs, and <paramref name="sides"/> beside it for a corner button.
+    /// </summary>
+    public static void RibbonRoom(GameObject card, float height, float sides = 0) =>
+        card.GetComponent<UIRect>()!.KeepInsideMargins = new Vector4(sides, 0, sides, MathF.Max(height / 2, sides));
 
     public static GameObject Panel(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 offset = default, string? sprite = "UI/Panel", Color? color = null)
     {

@@ -128,4 +128,47 @@ public class WindowScaleTests
         public int Heard;
         protected override void Update() { if (Input.GetKeyDown(KeyCode.Escape)) Heard++; }
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1.0f, 1.0f)]
+    [InlineData(1280, 720, 1.1f, 1.1f)]
+    [InlineData(1280, 720, 1.5f, 720 / 620f)]   // as far as a canvas of 1100x620 units keeps room
+    [InlineData(800, 600, 1.1f, 0.6875f)]
+    [InlineData(800, 600, 1.2f, 800 / 1100f)]   // a 4:3 window runs out of width first
+    [InlineData(2560, 1440, 1.1f, 2.2f)]
+    public void An_enlarged_interface_grows_as_far_as_the_window_keeps_room_for_the_pages(int w, int h, float enlarge, float scale)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Width = w, Height = h });
+        host.Core.Ui.Enlarge = enlarge;
+        MakeCanvas();
+        host.Step();
+        Assert.Equal(scale, host.Core.Ui.Scale, 3);
+        Assert.True(w / host.Core.Ui.Scale >= 1100 - 0.5f && h / host.Core.Ui.Scale >= 620 - 0.5f);
+    }
+
+    [Fact]
+    public void A_card_kept_inside_shrinks_to_a_small_canvas_and_one_that_fits_keeps_its_own_scale()
+    {
+        using var host = new HeadlessHost();
+        host.Core.Ui.Enlarge = 1.5f;
+        var canvas = MakeCanvas();
+        var big = Anchored(canvas, "Big", new(1000, 700), new(0.5f, 0.5f), Vector2.Zero);
+        big.KeepInside = true;
+        var small = Anchored(canvas, "Small", new(300, 200), new(1, 1), new(100, 0));
+        small.KeepInside = true;
+        host.Step();
+        var r = big.CanvasRect;
+        Assert.True(r.X >= -0.01f && r.Y >= -0.01f && r.XMax <= 1280.01f && r.YMax <= 720.01f, r.ToString());
+        var s = small.CanvasRect;
+        Assert.True(s.XMax <= 1280.01f && s.YMax <= 720.01f, "moved in from the corner: " + s);
+        // an opening animation's scale on a card that fits is its own
+        small.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        host.Step();
+        Assert.Equal(0.8f, small.Transform.LocalScale.X, 3);
+        // back at the size as made, the big one shows whole at its own size again
+        host.Core.Ui.Enlarge = 1f;
+        host.Resize(1920, 1080);
+        host.Step();
+        Assert.Equal(1f, big.Transform.LocalScale.X, 3);
+    }
 }

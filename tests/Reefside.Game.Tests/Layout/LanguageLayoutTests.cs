@@ -5,6 +5,7 @@ using Reefside.Engine.UI;
 using Reefside.Game.Match3.Session;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
+using Reefside.Game.Services;
 using Reefside.Game.State;
 using Xunit;
 
@@ -16,12 +17,14 @@ namespace Reefside.Game.Tests.Layout;
 /// </summary>
 public class LanguageLayoutTests
 {
-    public static readonly TheoryData<string> Languages = new() { "German", "Spanish" };
+    /// <summary>The longer languages, at the interface size as made and at the largest the player can choose.</summary>
+    public static readonly TheoryData<string, int> Languages = new() { { "German", 100 }, { "Spanish", 100 }, { "German", 150 }, { "Spanish", 150 } };
 
-    private static HeadlessHost Host(string language, int width = 1280, int height = 720)
+    private static HeadlessHost Host(string language, int width = 1280, int height = 720, int size = 100)
     {
         var host = new HeadlessHost(new HeadlessOptions { Registry = GameScenes.Registry, Width = width, Height = height });
         host.Preferences.SetString("Language", language);
+        host.Preferences.SetInt(AccessSetting.SizeKey, size);
         host.Preferences.SetInt("tutorialShown", 1);
         return host;
     }
@@ -69,11 +72,12 @@ public class LanguageLayoutTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void The_tank_its_menus_store_cards_and_tour(string language)
+    public void The_tank_its_menus_store_cards_and_tour(string language, int size)
     {
         using var host = Reefside.Game.Tests.Aquarium.TankFixture.Boot(st =>
         {
             st.SetString("Language", language);
+            st.SetInt(AccessSetting.SizeKey, size);
             Reefside.Game.Tests.Aquarium.TankFixture.Own(st, 0, 100, 100);
         });
         host.StepFor(1.2);
@@ -132,9 +136,9 @@ public class LanguageLayoutTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Title_and_loader(string language)
+    public void Title_and_loader(string language, int size)
     {
-        using var host = Host(language);
+        using var host = Host(language, size: size);
         host.LoadScene(SceneFlow.StartUp);
         host.Step(2);
         AssertFits(host, "title");
@@ -151,9 +155,9 @@ public class LanguageLayoutTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Settings_with_the_language_menu_open(string language)
+    public void Settings_with_the_language_menu_open(string language, int size)
     {
-        using var host = Host(language);
+        using var host = Host(language, size: size);
         host.LoadScene(SceneFlow.Main);
         host.Step();
         host.ClickObject("SettingsButton");
@@ -167,9 +171,9 @@ public class LanguageLayoutTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_match3_page(string language)
+    public void Every_match3_page(string language, int size)
     {
-        using var host = Host(language);
+        using var host = Host(language, size: size);
         host.LoadScene(Match3Scene.Name);
         host.RunUntil(() => UIAssistant.main is { currentPage: PageName.Field } && CPanel.uiAnimation == 0, 3000, "the field page");
         AssertFits(host, "field with the level's description");
@@ -194,11 +198,11 @@ public class LanguageLayoutTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Mini_games_and_their_panels(string language)
+    public void Mini_games_and_their_panels(string language, int size)
     {
         foreach (var (scene, panels) in new[] { ("Submarrine", new[] { "QuitGamePanel", "GameOverPanel" }), ("JSIcons", new[] { "GameOverObj" }) })
         {
-            using var host = Host(language);
+            using var host = Host(language, size: size);
             host.LoadScene(scene);
             host.Step(2);
             AssertFits(host, scene);
@@ -214,20 +218,24 @@ public class LanguageLayoutTests
     }
 
     /// <summary>Every language at every window size the window tests use.</summary>
-    public static TheoryData<string, int, int> LanguagesAndWindows()
+    public static TheoryData<string, int, int, int> LanguagesAndWindows()
     {
-        var data = new TheoryData<string, int, int>();
+        var data = new TheoryData<string, int, int, int>();
         foreach (var language in new[] { "English", "German", "Spanish" })
+        {
             foreach (var (w, h) in new[] { (800, 600), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080), (3840, 2160) })
-                data.Add(language, w, h);
+                data.Add(language, w, h, 100);
+            foreach (var (w, h) in new[] { (800, 600), (1280, 720), (1280, 800), (1920, 1080) })
+                data.Add(language, w, h, 150);
+        }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(LanguagesAndWindows))]
-    public void The_pages_of_a_play_opened_as_a_player_opens_them(string language, int width, int height)
+    public void The_pages_of_a_play_opened_as_a_player_opens_them(string language, int width, int height, int size)
     {
-        using var host = Host(language, width, height);
+        using var host = Host(language, width, height, size);
         host.Preferences.SetString("Profile_inventory", "spoon:3;seed:5");
         host.LoadScene(Match3Scene.Name);
         host.RunUntil(() => UIAssistant.main is { currentPage: PageName.Field } && CPanel.uiAnimation == 0, 3000, "the field page");
@@ -264,11 +272,12 @@ public class LanguageLayoutTests
 
     [Theory]
     [MemberData(nameof(LanguagesAndWindows))]
-    public void The_tanks_no_lives_page(string language, int width, int height)
+    public void The_tanks_no_lives_page(string language, int width, int height, int size)
     {
         using var host = Reefside.Game.Tests.Aquarium.TankFixture.Boot(st =>
         {
             st.SetString("Language", language);
+            st.SetInt(AccessSetting.SizeKey, size);
         }, width, height);
         GameDataManager.instance!.currentLives = 0;
         host.ClickObject("SideMenuGameButton");

@@ -1,5 +1,7 @@
 using Reefside.Engine;
 using Reefside.Engine.Hosting;
+using Reefside.Engine.Persistence;
+using Reefside.Game.Services;
 using Reefside.Game.Aquarium;
 using Reefside.Game.Scenes;
 using Reefside.Game.State;
@@ -15,7 +17,14 @@ namespace Reefside.Game.Tests.Layout;
 /// </summary>
 public class WindowLayoutTests
 {
-    public static readonly TheoryData<int, int> Windows = new() { { 800, 600 }, { 1280, 720 }, { 1280, 800 }, { 1920, 1080 }, { 3840, 2160 }, { 1024, 768 }, { 2560, 1080 } };
+    /// <summary>Window sizes, and the interface size in percent the player chose.</summary>
+    public static readonly TheoryData<int, int, int> Windows = new()
+    {
+        { 800, 600, 100 }, { 1280, 720, 100 }, { 1280, 800, 100 }, { 1920, 1080, 100 }, { 3840, 2160, 100 }, { 1024, 768, 100 }, { 2560, 1080, 100 },
+        { 800, 600, 150 }, { 1280, 720, 150 }, { 1280, 800, 150 }, { 1920, 1080, 150 },
+    };
+
+    private static void Sized(IPreferenceStore s, int size) => s.SetInt(AccessSetting.SizeKey, size);
 
     /// <summary>The tank's own layers (fish, decorations, dirt) move by the game's rules, not by the layout.</summary>
     private static bool TankLayer(GameObject o) => o.Name is "FishHolder" or "DecorationGrid" or "CleanUpPanel";
@@ -34,9 +43,10 @@ public class WindowLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Title_screen_and_its_panels(int width, int height)
+    public void Title_screen_and_its_panels(int width, int height, int size)
     {
         using var host = new HeadlessHost(new HeadlessOptions { Width = width, Height = height, Registry = GameScenes.Registry });
+        Sized(host.Preferences, size);
         host.LoadScene(SceneFlow.StartUp);
         host.Step(2);
         AssertClean(host, "title");
@@ -50,11 +60,12 @@ public class WindowLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Loader_and_the_stand_in_scenes(int width, int height)
+    public void Loader_and_the_stand_in_scenes(int width, int height, int size)
     {
         foreach (var scene in new[] { SceneFlow.LoadPlayScene, "Submarrine", "JSIcons", Match3Scene.Name })
         {
             using var host = new HeadlessHost(new HeadlessOptions { Width = width, Height = height, Registry = GameScenes.Registry });
+            Sized(host.Preferences, size);
             host.LoadScene(scene);
             host.Step();
             AssertClean(host, scene, PlayField);
@@ -63,9 +74,9 @@ public class WindowLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Tank_with_its_menus_store_and_panels(int width, int height)
+    public void Tank_with_its_menus_store_and_panels(int width, int height, int size)
     {
-        using var host = Boot(s => Own(s, 0, 100, 100), width, height);
+        using var host = Boot(s => { Own(s, 0, 100, 100); Sized(s, size); }, width, height);
         host.StepFor(1.2);
         AssertClean(host, "tank");
 
@@ -138,7 +149,7 @@ public class WindowLayoutTests
     /// <summary>An ill fish with every food in stock: the card shows all of its buttons at once.</summary>
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Fish_card_with_every_button(int width, int height)
+    public void Fish_card_with_every_button(int width, int height, int size)
     {
         int foods = Reefside.Content.Catalogues.FishCatalogue.Shared.Foods.Count;
         using var host = Boot(s =>
@@ -146,6 +157,7 @@ public class WindowLayoutTests
             Own(s, 0, 0, 3000);
             for (int k = 0; k < foods; k++) s.SetInt("FoodPurchased_" + k, 3);
             s.SetInt("medicineCount_0", 2);
+            Sized(s, size);
         }, width, height);
         host.ClickObject(Fish(0).GameObject.Name);
         host.Step();
@@ -167,9 +179,9 @@ public class WindowLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Tutorial_pages(int width, int height)
+    public void Tutorial_pages(int width, int height, int size)
     {
-        using var host = Boot(s => s.SetInt("tutorialShown", 0), width, height);
+        using var host = Boot(s => { s.SetInt("tutorialShown", 0); Sized(s, size); }, width, height);
         host.Preferences.SetInt("tutorialShown", 0);
         Tank.Wiring.Menus.tutorial!.Open();
         host.Step();
@@ -183,15 +195,17 @@ public class WindowLayoutTests
     }
 
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(3840, 2160)]
-    public void Cleaning_screen(int width, int height)
+    [InlineData(800, 600, 100)]
+    [InlineData(3840, 2160, 100)]
+    [InlineData(1280, 720, 150)]
+    public void Cleaning_screen(int width, int height, int size)
     {
         using var host = Boot(s =>
         {
             Own(s, 0, 1e6f, 1e6f);
             s.SetString("lastOpenDate", StoredTime.ToText(Start - TimeSpan.FromHours(48)));
             s.SetString("lastOpenDateCleanPanel", StoredTime.ToText(Start - TimeSpan.FromHours(100)));
+            Sized(s, size);
         }, width, height);
         host.Step();
         Assert.True(host.IsShown("CleanUpPanel"));

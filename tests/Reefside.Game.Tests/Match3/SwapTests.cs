@@ -75,6 +75,30 @@ public class SwapTests
     }
 
     [Fact]
+    public void A_swap_that_makes_nothing_blushes_both_chips_while_they_slide_back_and_a_kept_one_does_not()
+    {
+        using var b = Playing(OneMove);
+        var red = ChipAt(1, 1)!;
+        var neighbour = ChipAt(2, 1)!;
+        var own = red.GetComponent<Reefside.Engine.Rendering.SpriteRenderer>()!.Color;
+        DragCell(b, 1, 1, Side.Right);
+        b.Host.RunUntil(() => b.Host.Audio.Count("SwapFailed") == 1, 120, "the refused swap");
+        b.Host.Step();
+        foreach (var chip in new[] { red, neighbour })
+        {
+            Assert.True(chip.GetComponent<Reefside.Game.Match3.Chips.WrongSwapFlash>() is { Showing: true });
+            Assert.NotEqual(own, chip.GetComponent<Reefside.Engine.Rendering.SpriteRenderer>()!.Color);
+        }
+        b.Host.StepFor(0.6);
+        Assert.Equal(own, red.GetComponent<Reefside.Engine.Rendering.SpriteRenderer>()!.Color);
+
+        DragCell(b, 1, 1, Side.Top);
+        b.Host.RunUntil(() => b.Host.Audio.Count("SwapSuccess") == 1, 120, "the kept swap");
+        b.Host.Step();
+        Assert.False(red.GetComponent<Reefside.Game.Match3.Chips.WrongSwapFlash>()!.Showing);
+    }
+
+    [Fact]
     public void A_swap_that_makes_nothing_plays_back_for_free()
     {
         using var b = Playing(OneMove);

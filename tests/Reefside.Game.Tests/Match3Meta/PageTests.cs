@@ -98,6 +98,17 @@ public class PageTests
     }
 
     [Fact]
+    public void The_pads_start_button_pauses_and_resumes_as_the_escape_key_does()
+    {
+        using var scene = new PlayedScene();
+        scene.Host.PressPad(PadButton.Start);
+        Assert.Equal(PageName.Pause, PlayedScene.UI.currentPage);
+        scene.Settle();
+        scene.Host.PressPad(PadButton.Start);
+        Assert.Equal(PageName.Field, PlayedScene.UI.currentPage);
+    }
+
+    [Fact]
     public void Every_page_change_saves_the_profile_and_showing_the_current_page_does_nothing()
     {
         using var scene = new PlayedScene();

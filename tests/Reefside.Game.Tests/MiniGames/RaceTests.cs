@@ -83,6 +83,53 @@ public class RaceTests
         Assert.Equal(y0 + 20 * step, Fish.Position.Y, 2);
     }
 
+    /// <summary>Presses of a few steps each, 20 steps apart: the highest the fish rose, in steps of its rise.</summary>
+    [Theory]
+    [InlineData(new[] { 3 }, 16)]
+    [InlineData(new[] { 1 }, 16)]
+    [InlineData(new[] { 8 }, 16)]
+    [InlineData(new[] { 9 }, 9)]
+    [InlineData(new[] { 30 }, 30)]
+    // 16 up and 7 down after each of the first two taps, the last one's 16 on top
+    [InlineData(new[] { 3, 3, 3 }, 34)]
+    public void A_tap_lifts_the_fish_in_a_hop_and_a_hold_rises_as_long_as_it_is_held(int[] presses, int risen)
+    {
+        using var host = Open("Submarrine");
+        float step = 720 / 160f;
+        float y0 = Fish.Position.Y, top = y0;
+        foreach (int held in presses)
+        {
+            host.Input.SetKey(KeyCode.Space, true);
+            host.Step(held);
+            top = MathF.Max(top, Fish.Position.Y);
+            host.Input.SetKey(KeyCode.Space, false);
+            for (int i = 0; i < 20; i++)
+            {
+                host.Step();
+                top = MathF.Max(top, Fish.Position.Y);
+            }
+        }
+        Assert.Equal(y0 + risen * step, top, 2);
+    }
+
+    [Fact]
+    public void The_pad_and_the_mouse_tap_as_the_keys_do()
+    {
+        using var host = Open("Submarrine");
+        float step = 720 / 160f;
+        float y0 = Fish.Position.Y;
+        host.Input.SetPadButton(PadButton.South, true);
+        host.Step(2);
+        host.Input.SetPadButton(PadButton.South, false);
+        host.Step(14);
+        Assert.Equal(y0 + 16 * step, Fish.Position.Y, 2);
+        host.Input.SetButton(0, true);
+        host.Step(2);
+        host.Input.SetButton(0, false);
+        host.Step(14);
+        Assert.Equal(y0 + 32 * step, Fish.Position.Y, 2);
+    }
+
     [Fact]
     public void The_pad_raises_the_fish_with_A_or_the_stick_up_and_Space_never_presses_the_pause_button()
     {
@@ -108,6 +155,23 @@ public class RaceTests
         host.PressPad(PadButton.South);
         Assert.False(host.IsShown("QuitGamePanel")); // the focus started on playing on
         Assert.False(Race.IsOver);
+    }
+
+    [Fact]
+    public void The_pads_start_button_pauses_and_resumes_a_run_but_does_not_leave_the_result()
+    {
+        using var host = Open("Submarrine");
+        host.PressPad(PadButton.Start);
+        Assert.True(host.IsShown("QuitGamePanel"));
+        Assert.True(Race.isGamePaused);
+        host.PressPad(PadButton.Start);
+        Assert.False(host.IsShown("QuitGamePanel"));
+        Assert.False(Race.isGamePaused);
+        Fish.ShowGameOver();
+        host.Step();
+        host.PressPad(PadButton.Start);
+        Assert.True(Race.IsOver);
+        Assert.Equal("Submarrine", host.Core.Scenes.ActiveScene);
     }
 
     [Fact]

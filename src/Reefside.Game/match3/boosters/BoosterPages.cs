@@ -193,6 +193,7 @@ public static class BoosterPages
         UiKit.Image(panel, null, Dim);
         var card = UiKit.Card(panel.Transform, "Card", new Vector2(1060, 630), Center).Transform;
         var ribbon = UiKit.Rect(card, "Ribbon", new Vector2(380, 72), new Vector2(0.5f, 1), new Vector2(0, 0));
+        UiKit.RibbonRoom(card.GameObject, 72, sides: 32);
         UiKit.Image(ribbon, "UI/Button_Gold", raycast: false);
         UiKit.Label(ribbon.Transform, "Title", Phrases.Get("store_title", "Store"), new Vector2(340, 56), Center, default, 38, UiKit.InkColor).Localized("store_title");
         panel.AddComponent<PlumbStoreAssistant>();

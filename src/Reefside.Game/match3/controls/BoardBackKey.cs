@@ -3,7 +3,7 @@ using Reefside.Engine.UI;
 
 namespace Reefside.Game.Match3.Controls;
 
-/// <summary>The back key presses the board's way-back button, unless it is clearing a selected chip.</summary>
+/// <summary>The back key presses the board's pause button, unless it is clearing a selected chip; the pad's Start button always does.</summary>
 public sealed class BoardBackKey : Behaviour
 {
     private Button? button;
@@ -12,6 +12,6 @@ public sealed class BoardBackKey : Behaviour
 
     protected override void Update()
     {
-        if (State.SceneFlow.BackKeyDown && ControlAssistant.main?.HoldsBackKey != true) button?.Press();
+        if ((State.SceneFlow.BackKeyDown && ControlAssistant.main?.HoldsBackKey != true) || State.SceneFlow.PauseButtonDown) button?.Press();
     }
 }

@@ -93,7 +93,7 @@ public static class HudTexts
     public static string LevelDescription(LevelProfile level)
     {
         string limit = level.limitation == Limitation.Time
-            ? Format(Phrases.Get("limitationdescription_Time", "You have {0} to play."), Utils.ToTimerFormat(level.limit))
+            ? Format(Phrases.Get("limitationdescription_Time", "You have {0} to play."), Utils.ToTimerFormat(AccessSetting.TimeFor(level.limit)))
             : Counted("limitationdescription_Moves", "You have {0} {0:p:move|moves}.", level.limit);
         string key = "targetdescription_" + level.target;
         string target = level.target switch

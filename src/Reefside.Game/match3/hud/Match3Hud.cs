@@ -50,6 +50,8 @@ public static class Match3Hud
 
         var bar = UiKit.Rect(field, "Hud", new Vector2(1010, 108), new Vector2(0.5f, 1), new Vector2(-10, -62));
         UiKit.Image(bar, "UI/HudBar", raycast: false);
+        // a larger interface leaves a narrower canvas: the bar shrinks to its width
+        bar.GetComponent<UIRect>()!.KeepInside = true;
         var t = bar.Transform;
         LevelPart(t, manager);
         LimitPart(t);
@@ -79,7 +81,9 @@ public static class Match3Hud
         var time = Group(bar, "TimeLimit", new Vector2(-240, 0));
         time.AddComponent<LimitationMask>().visibleMask = [Limitation.Time];
         Text(time.Transform, "Caption", Phrases.Get("hud_time", "Time"), new Vector2(160, 28), new Vector2(0, 30), 22, Caption).Localized("hud_time");
-        Live(time.Transform, "TimeText", "", "{t}", new Vector2(160, 56), new Vector2(0, -10), 46, ("t", "CurrentTime")).update = true;
+        var clock = Live(time.Transform, "TimeText", "", "{t}", new Vector2(160, 56), new Vector2(0, -10), 46, ("t", "CurrentTime"));
+        clock.update = true;
+        clock.GameObject.AddComponent<LowTimeCue>();
         Divider(bar, -150);
     }
 
@@ -224,6 +228,7 @@ public static class Match3Hud
         var card = UiKit.Card(popup.Transform, "Card", new Vector2(620, 400), Center);
         var c = card.Transform;
         var ribbon = UiKit.Rect(c, "Ribbon", new Vector2(380, 72), new Vector2(0.5f, 1));
+        UiKit.RibbonRoom(card, 72);
         UiKit.Image(ribbon, "UI/Button_Gold", raycast: false);
         var title = Live(ribbon.Transform, "Title", "hud_level", "Level {n}", new Vector2(340, 56), Center, 38, ("n", "CurrentLevel"));
         title.label!.Color = UiKit.InkColor;

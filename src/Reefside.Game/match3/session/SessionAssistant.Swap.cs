@@ -106,6 +106,8 @@ public sealed partial class SessionAssistant
         }
 
         AudioAssistant.Shot("SwapFailed");
+        WrongSwapFlash.On(a);
+        WrongSwapFlash.On(b);
         while (progress > 0)
         {
             float t = Utils.EaseInOutQuad(progress / duration);

@@ -2,6 +2,7 @@ using Reefside.Engine;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
+using Reefside.Game.Services;
 
 namespace Reefside.Game.Match3.Session;
 
@@ -69,7 +70,9 @@ public sealed partial class SessionAssistant : Behaviour
         int limit = LevelProfile.main?.limit ?? 0;
         s.movesCount = limit;
         s.countOfEachTargetCount = new int[6];
-        s.timeLeft = limit;
+        // read once a play: the setting changes the next play, never the clock of this one
+        s.TimeLimit = AccessSetting.TimeFor(limit);
+        s.timeLeft = s.TimeLimit;
         s.isPlaying = false;
         s.playStarted = false;
         s.outOfLimit = false;
@@ -116,6 +119,9 @@ public sealed partial class SessionAssistant : Behaviour
 
     public int GetMovesCount() => movesCount;
 
+    /// <summary>The seconds a timed level starts with: the level's limit, half as much again at the relaxed speed.</summary>
+    public float TimeLimit { get; private set; }
+
     /// <summary>Moves or time left as a fraction of the level's limit.</summary>
     public float GetResource()
     {
@@ -123,7 +129,7 @@ public sealed partial class SessionAssistant : Behaviour
         if (level == null || level.limit <= 0) return 1;
         return level.limitation switch
         {
-            Limitation.Time => timeLeft / level.limit,
+            Limitation.Time => TimeLimit > 0 ? timeLeft / TimeLimit : 0,
             Limitation.Moves => movesCount / (float)level.limit,
             _ => 1,
         };

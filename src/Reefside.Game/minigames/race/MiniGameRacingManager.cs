@@ -69,6 +69,8 @@ public sealed class MiniGameRacingManager : Behaviour
     private readonly HashSet<Obstacle> touching = new();
     private Coroutine? magnetRoutine, multiplierRoutine, shieldRoutine;
 
+    /// <summary>The relaxed speed's slowing of the scroll and of the fish's rise and fall (1 at full speed), fixed for the scene.</summary>
+    public float SpeedFactor { get; private set; } = 1f;
     /// <summary>The last step's scroll in pixels (what every scrolling object moved).</summary>
     public float LastScrollStep { get; private set; }
     public bool IsOver => gameOverPanel is { ActiveSelf: true };
@@ -82,7 +84,8 @@ public sealed class MiniGameRacingManager : Behaviour
     {
         instance = this;
         SCREEN_RALATIVE_DISTANCE_FACTOR = Screen.Width / 854f;
-        DEFAULT_PANNING_CONST = LEFT_PANNING_CONST = BOOST_PANNING_CONST = 4f * SCREEN_RALATIVE_DISTANCE_FACTOR;
+        SpeedFactor = AccessSetting.Relaxed ? AccessSetting.RelaxedRaceFactor : 1f;
+        DEFAULT_PANNING_CONST = LEFT_PANNING_CONST = BOOST_PANNING_CONST = 4f * SCREEN_RALATIVE_DISTANCE_FACTOR * SpeedFactor;
         Collect(coinsParent, coins);
         Collect(objectsPrentAtTop, objectImagesAtTop);
         Collect(objectsPrentAtBottom, objectImagesAtBottom);
@@ -125,6 +128,7 @@ public sealed class MiniGameRacingManager : Behaviour
         isGamePaused = false;
         collectedClampsCount = 0;
         if (playerFish != null) playerFish.distanceTravelled = 0;
+        playerFish?.ResetRise();
         timeToWaitForNextPowerUp = DrawPowerUpInterval();
         waitTillDistance = 0;
         spawnedObjectCounter = 0;
@@ -164,9 +168,9 @@ public sealed class MiniGameRacingManager : Behaviour
 
     protected override void Update()
     {
-        if (SceneFlow.BackKeyDown)
+        if (SceneFlow.BackKeyDown || (SceneFlow.PauseButtonDown && !IsOver))
         {
-            // the back key pauses a run, resumes a paused one and leaves from the result
+            // the back key (or Start) pauses a run and resumes a paused one; the back key leaves from the result
             if (IsOver) ExitOnGameOverPressed();
             else if (quitGamePanel is { ActiveSelf: true }) PauseGameQuitNoPressed();
             else PauseButtonPressed();

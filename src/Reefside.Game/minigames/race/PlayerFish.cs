@@ -9,7 +9,7 @@ using static Reefside.Game.MiniGames.Race.MiniGameRacingManager;
 
 namespace Reefside.Game.MiniGames.Race;
 
-/// <summary>The player's fish: rises while a key or the mouse button is held, sinks otherwise, and meets what scrolls by.</summary>
+/// <summary>The player's fish: rises while a key or the mouse button is held or for a while after a tap, sinks otherwise, and meets what scrolls by.</summary>
 public sealed class PlayerFish : Behaviour
 {
     public float distanceTravelled;
@@ -46,6 +46,32 @@ public sealed class PlayerFish : Behaviour
         return false;
     }
 
+    /// <summary>
+    /// A tap (a press let go within <see cref="TapSteps"/> steps) lifts the fish for this many
+    /// steps in all, so a player who taps instead of holding (a tremor, a switch, a sore hand)
+    /// climbs in short hops. A longer hold rises exactly as long as it is held.
+    /// </summary>
+    public const int RiseImpulseSteps = 16, TapSteps = 8;
+    private int heldSteps, impulseLeft;
+
+    /// <summary>A new run starts with no hop of the last one still going.</summary>
+    public void ResetRise() => heldSteps = impulseLeft = 0;
+
+    /// <summary>Rising this step: held, or still lifted by the last tap.</summary>
+    private bool Rising()
+    {
+        if (RiseHeld())
+        {
+            heldSteps++;
+            return true;
+        }
+        if (heldSteps > 0 && heldSteps <= TapSteps) impulseLeft = Math.Max(impulseLeft, RiseImpulseSteps - heldSteps);
+        heldSteps = 0;
+        if (impulseLeft <= 0) return false;
+        impulseLeft--;
+        return true;
+    }
+
     /// <summary>One step of the running race (the manager calls it after the scroll).</summary>
     public void Step(MiniGameRacingManager mgr)
     {
@@ -55,8 +81,8 @@ public sealed class PlayerFish : Behaviour
         distanceTravelled = lastDistance = distanceHundredths / 100f;
 
         var p = Transform.Position;
-        float y = p.Y, move = mgr.fishUpDownMoveFactor, half = fishBoxColliderHeight / 2f;
-        if (RiseHeld()) { if (y + half < Screen.Height) y += move; }
+        float y = p.Y, move = mgr.fishUpDownMoveFactor * mgr.SpeedFactor, half = fishBoxColliderHeight / 2f;
+        if (Rising()) { if (y + half < Screen.Height) y += move; }
         else if (y - half > 0) y -= move;
         Transform.Position = new Vector3(fishXPos, y, 0);
     }
