@@ -23,7 +23,8 @@ reefside bot --levels N --seeds 50 for each, their bot-plays.csv joined into one
 
 The runs' plays are kept in docs/bot, so the tuning reproduces from them without the runs:
 tune_stars.py docs/bot/probe-plays.csv, then --refine docs/bot/refine-plays.csv, then --refine
-docs/bot/refine2-plays.csv.
+docs/bot/refine2-plays.csv, then --refine docs/bot/refine3-plays.csv (the levels off the curve
+after the board's timers and the sugar drops changed, measured alone the same way).
 
 Run it again after the levels change (new blockers, other boards): the curve stays the same.
 
