@@ -172,6 +172,9 @@ public static partial class TourBench
         Run(game, Path.Combine(work, "unused"), "prefs", "set", "tutorialShown", "1", "--int", "--data-dir", dir);
         // a player who has won a level: house cards come (the tour closes the store's)
         Run(game, Path.Combine(work, "unused"), "prefs", "set", "CurrentLevelNo", "1", "--int", "--data-dir", dir);
+        // one card a tour (the store's): the networks' pacing would otherwise put the next one at some
+        // return to the tank or other, by the wall clock, and the script could not know where
+        File.WriteAllText(Path.Combine(dir, "services.json"), """{ "cardGapSeconds": 600 }""");
         return dir;
     }
 
