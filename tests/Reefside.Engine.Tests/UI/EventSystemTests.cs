@@ -3,38 +3,20 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Xunit;
+using static Reefside.Engine.Tests.UI.UiFixture;
 
 namespace Reefside.Engine.Tests.UI;
 
 public class EventSystemTests
 {
-    private static Button MakeButton(Transform parent, string name, Vector2 center, Vector2 size, List<string> clicks)
-    {
-        var go = new GameObject(name, parent);
-        var rect = go.AddComponent<UIRect>();
-        rect.Size = size;
-        go.Transform.LocalPosition = new Vector3(center, 0);
-        go.AddComponent<Image>();
-        var b = go.AddComponent<Button>();
-        b.OnClick.AddListener(() => clicks.Add(name));
-        return b;
-    }
-
-    private static Transform MakeCanvas(int order = 0)
-    {
-        var go = new GameObject("Canvas");
-        go.AddComponent<Canvas>().SortingOrder = order;
-        return go.Transform;
-    }
-
     [Fact]
     public void Click_reaches_only_the_topmost_widget_and_not_a_disabled_or_hidden_one()
     {
         using var host = new HeadlessHost();
         var clicks = new List<string>();
         var canvas = MakeCanvas();
-        MakeButton(canvas, "Below", new(200, 200), new(200, 100), clicks);
-        var above = MakeButton(canvas, "Above", new(200, 200), new(100, 50), clicks);
+        MakeButton(canvas, "Below", new(200, 200), clicks, new(200, 100));
+        var above = MakeButton(canvas, "Above", new(200, 200), clicks, new(100, 50));
         host.Step();
 
         host.Click(200, 200);
@@ -56,8 +38,8 @@ public class EventSystemTests
     {
         using var host = new HeadlessHost();
         var clicks = new List<string>();
-        MakeButton(MakeCanvas(order: 5), "Front", new(100, 100), new(80, 80), clicks);
-        MakeButton(MakeCanvas(order: 0), "Back", new(100, 100), new(80, 80), clicks);
+        MakeButton(MakeCanvas(order: 5), "Front", new(100, 100), clicks, new(80, 80));
+        MakeButton(MakeCanvas(order: 0), "Back", new(100, 100), clicks, new(80, 80));
         host.Step();
         host.Click(100, 100);
         Assert.Equal(["Front"], clicks);
@@ -80,7 +62,7 @@ public class EventSystemTests
         using var host = new HeadlessHost();
         var clicks = new List<string>();
         var canvas = MakeCanvas();
-        var b = MakeButton(canvas, "Corner", default, new(60, 60), clicks);
+        var b = MakeButton(canvas, "Corner", default, clicks, new(60, 60));
         b.GetComponent<UIRect>()!.Anchored(new Vector2(1, 1), new Vector2(-40, -40));
         host.Step();
         Assert.Equal(new Vector2(1240, 680), b.GetComponent<UIRect>()!.CanvasRect.Center);
@@ -101,7 +83,7 @@ public class EventSystemTests
         var canvas = MakeCanvas();
         var panel = new GameObject("Panel", canvas);
         panel.AddComponent<UIRect>().Stretch = true;
-        var b = MakeButton(panel.Transform, "Corner", default, new(60, 60), clicks);
+        var b = MakeButton(panel.Transform, "Corner", default, clicks, new(60, 60));
         b.GetComponent<UIRect>()!.Anchored(new Vector2(1, 1), new Vector2(-40, -40));
         host.Step();
         panel.SetActive(false);
@@ -130,7 +112,7 @@ public class EventSystemTests
         cr.Size = new(300, 1000);
         scroll.Content = cr;
         for (int i = 0; i < 10; i++)
-            MakeButton(content.Transform, "Row" + i, new(150, -50 - i * 100), new(300, 90), clicks);
+            MakeButton(content.Transform, "Row" + i, new(150, -50 - i * 100), clicks, new(300, 90));
         host.Step();
 
         host.Click(400, 350); // the first row sits at the top of the view

@@ -3,29 +3,12 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Xunit;
+using static Reefside.Engine.Tests.UI.UiFixture;
 
 namespace Reefside.Engine.Tests.UI;
 
 public class FocusNavigationTests
 {
-    private static Button MakeButton(Transform parent, string name, Vector2 center, List<string> clicks, Vector2? size = null)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<UIRect>().Size = size ?? new Vector2(120, 60);
-        go.Transform.LocalPosition = new Vector3(center, 0);
-        go.AddComponent<Image>();
-        var b = go.AddComponent<Button>();
-        b.OnClick.AddListener(() => clicks.Add(name));
-        return b;
-    }
-
-    private static Transform MakeCanvas(int order = 0)
-    {
-        var go = new GameObject("Canvas");
-        go.AddComponent<Canvas>().SortingOrder = order;
-        return go.Transform;
-    }
-
     private static string? FocusName(HeadlessHost host) => host.Core.Ui.Navigation.Shown ? host.Core.Ui.Navigation.Current?.Name : null;
 
     private static void ShiftTab(HeadlessHost host)

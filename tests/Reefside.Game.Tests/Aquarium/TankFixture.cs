@@ -22,6 +22,17 @@ internal static class TankFixture
         return host;
     }
 
+    /// <summary>The tank booted, with its settings opened as a player opens them (the side menu, then Settings).</summary>
+    public static HeadlessHost OpenSettings()
+    {
+        var host = Boot();
+        host.ClickObject("SideMenuButton");
+        host.StepFor(1.2);
+        host.ClickObject("SettingsButton");
+        host.Step();
+        return host;
+    }
+
     /// <summary>Owns fish i with the given stored values, saved "ago" before the start.</summary>
     public static void Own(IPreferenceStore s, int i, float health, float hunger)
     {

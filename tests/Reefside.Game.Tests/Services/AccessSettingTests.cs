@@ -16,16 +16,6 @@ namespace Reefside.Game.Tests.Services;
 /// <summary>The comfort options, set with the settings panel's buttons as a player sets them, and what they change.</summary>
 public class AccessSettingTests
 {
-    private static HeadlessHost OpenSettings()
-    {
-        var host = Boot();
-        host.ClickObject("SideMenuButton");
-        host.StepFor(1.2);
-        host.ClickObject("SettingsButton");
-        host.Step();
-        return host;
-    }
-
     private static string Caption(HeadlessHost host, string button) => host.Get(button).GetComponentInChildren<Text>()!.Content;
 
     [Fact]

@@ -9,16 +9,6 @@ namespace Reefside.Game.Tests.Services;
 /// <summary>An open settings panel shows what is true now, also when it was changed elsewhere.</summary>
 public class SettingsFollowTests
 {
-    private static HeadlessHost OpenSettings()
-    {
-        var host = Boot();
-        host.ClickObject("SideMenuButton");
-        host.StepFor(1.2);
-        host.ClickObject("SettingsButton");
-        host.Step();
-        return host;
-    }
-
     private static string FullscreenRow(HeadlessHost host) => host.Get("FullscreenButton").GetComponentInChildren<Text>()!.Content;
 
     [Fact]
