@@ -86,6 +86,21 @@ public class RaceStartTests
     }
 
     [Theory]
+    [InlineData("English", "Hold A or push the stick up to rise, let go to sink.", "Press A to start  ·  B: pause")]
+    [InlineData("German", "Zum Steigen A gedrückt halten oder den Stick nach oben drücken, zum Sinken loslassen.", "Zum Starten A drücken  ·  B: Pause")]
+    public void The_ready_card_names_the_pads_buttons_once_the_pad_is_used(string language, string hint, string start)
+    {
+        using var host = Open("Submarrine", 800, 600, p => p.SetString("Language", language), startRace: false);
+        host.Step();
+        Assert.DoesNotContain("Stick", TextOf(host, "RaceHint"), StringComparison.OrdinalIgnoreCase);
+        // a lean of the stick is the pad in the player's hands; the run still waits
+        host.Nudge(new Vector2(0, -1));
+        Assert.True(Race.IsWaitingToStart);
+        Assert.Equal(hint, TextOf(host, "RaceHint"));
+        Assert.Equal(start, TextOf(host, "RaceStartHint"));
+    }
+
+    [Theory]
     [InlineData("English", 20.99f, "Distance: 21", "Coins: 0")]
     [InlineData("German", 20.99f, "Strecke: 21", "Münzen: 0")]
     [InlineData("Spanish", 20.99f, "Distancia: 21", "Monedas: 0")]
