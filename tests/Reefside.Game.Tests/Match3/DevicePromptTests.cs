@@ -23,7 +23,7 @@ public class DevicePromptTests
         using var scene = new BoosterScene("finger:1");
         scene.Host.ClickObject("BoosterButton_finger");
         var mouse = Hint(scene);
-        Assert.Equal("Tap a chip to turn it into a powerup", mouse.text);
+        Assert.Equal("Click a chip to turn it into a powerup", mouse.text);
         Assert.Equal("Prompt/Mouse", mouse.glyph);
 
         scene.Host.PressKey(KeyCode.Right);

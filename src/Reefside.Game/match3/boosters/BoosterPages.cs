@@ -53,8 +53,8 @@ public static class BoosterPages
 
     private static string PointerHint(string id) => id switch
     {
-        BoosterInventory.Spoon => Phrases.Get("booster_spoon_hint", "Tap a cell to scoop it out"),
-        BoosterInventory.Finger => Phrases.Get("booster_finger_hint", "Tap a chip to turn it into a powerup"),
+        BoosterInventory.Spoon => Phrases.Get("booster_spoon_hint", "Click a cell to scoop it out"),
+        BoosterInventory.Finger => Phrases.Get("booster_finger_hint", "Click a chip to turn it into a powerup"),
         BoosterInventory.Hand => Phrases.Get("booster_hand_hint", "Drag a chip onto a neighbour to swap them"),
         _ => "",
     };
