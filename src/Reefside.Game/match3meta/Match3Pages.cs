@@ -122,7 +122,14 @@ public static class Match3Pages
     }
 
     /// <summary>A dimmed popup with a card in the middle and its title; returns the card.</summary>
-    private static Transform Popup(Transform root, string name, string title, string? titleKey, Vector2 size, string? titleSprite = "UI/Button_Gold")
+    /// <summary>
+    /// The result pages hold their clip this much longer, standing still: the end of a level is hurried by any
+    /// key or click, and the ones mashed after it must not press the result's buttons (a page's buttons wait
+    /// for its clip).
+    /// </summary>
+    public const float ResultHoldSeconds = 0.35f;
+
+    private static Transform Popup(Transform root, string name, string title, string? titleKey, Vector2 size, string? titleSprite = "UI/Button_Gold", float holdSeconds = 0)
     {
         var panel = UiKit.Fill(root, name);
         UiKit.Image(panel, null, Dim);
@@ -141,7 +148,7 @@ public static class Match3Pages
         var group = panel.AddComponent<CanvasGroup>();
         var anim = panel.AddComponent<Animation>();
         var grow = card.Transform;
-        anim.AddClip(new AnimationClip("Show", ClipSeconds, (o, t) => Pose(group, grow, t / ClipSeconds)));
+        anim.AddClip(new AnimationClip("Show", ClipSeconds + holdSeconds, (o, t) => Pose(group, grow, t / ClipSeconds)));
         anim.AddClip(new AnimationClip("Hide", ClipSeconds, (o, t) => Pose(group, grow, 1 - t / ClipSeconds)));
         var p = panel.AddComponent<CPanel>();
         p.show = "Show";
@@ -256,7 +263,7 @@ public static class Match3Pages
 
     private static void Win(Transform root, PageButtons b, GameManager manager, string name, bool best)
     {
-        var card = Popup(root, name, "Level complete!", "m3_win_title", new Vector2(700, 520));
+        var card = Popup(root, name, "Level complete!", "m3_win_title", new Vector2(700, 520), holdSeconds: ResultHoldSeconds);
         Text(card, "LevelText", "", new Vector2(440, 46), new Vector2(0, 155), 30, PageTexts.LevelTitle);
         var stars = card.GameObject.AddComponent<SessionStars>();
         for (int i = 0; i < 3; i++)
@@ -284,7 +291,7 @@ public static class Match3Pages
 
     private static void Lose(Transform root, PageButtons b, GameManager manager)
     {
-        var card = Popup(root, "YouLose", "Level failed", "m3_lose_title", new Vector2(700, 440), "UI/Button_Coral");
+        var card = Popup(root, "YouLose", "Level failed", "m3_lose_title", new Vector2(700, 440), "UI/Button_Coral", ResultHoldSeconds);
         Text(card, "LevelText", "", new Vector2(440, 46), new Vector2(0, 110), 30, PageTexts.LevelTitle);
         Icon(card, "HeartIcon", "UI/Heart", new Vector2(64, 64), new Vector2(-40, 40));
         Text(card, "LivesText", "", new Vector2(120, 56), new Vector2(40, 40), 40,

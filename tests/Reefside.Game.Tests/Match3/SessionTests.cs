@@ -279,6 +279,28 @@ public class SessionTests
     }
 
     [Fact]
+    public void Keys_mashed_to_hurry_the_end_do_not_press_the_win_page_and_a_key_after_it_stands_does()
+    {
+        using var p = new Play(OneMove, Level(24, 5, 5));
+        p.Drag(1, 1, Side.Top);
+        p.Until(() => Session.ending, "the end to begin", 5);
+        // Enter about ten times a second, from the skip until the page has stood for a little while
+        int frames = 0, standing = 0;
+        while (standing < 20)
+        {
+            if (frames % 6 == 0) p.Host.PressKey(KeyCode.Return);
+            p.Host.Step();
+            if (UIAssistant.main!.currentPage is PageName.YouWin or PageName.YouWinBestScore) standing++;
+            Assert.DoesNotContain(PageName.Loading, p.pages);
+            if (++frames > 60 * 10) throw new TimeoutException("no win page");
+        }
+        p.Until(() => CPanel.uiAnimation == 0, "the page to stand", 2);
+        p.Host.PressKey(KeyCode.Return);
+        p.Host.Step(2);
+        Assert.Contains(PageName.Loading, p.pages);
+    }
+
+    [Fact]
     public void A_None_level_plays_on_past_the_first_star_to_the_third()
     {
         using var p = new Play(OneMove, Level(10, 5, 500));

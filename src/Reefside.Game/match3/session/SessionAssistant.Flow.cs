@@ -261,7 +261,8 @@ public sealed partial class SessionAssistant
         ending = true;
         float shown = 0;
         var time = EngineCore.Current.Time;
-        while (isPlaying || CPanel.uiAnimation > 0 || UIAssistant.main is { currentPage: not (PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose) })
+        // the result page's own clip plays at the player's speed: it is seen arriving, and it holds the keys mashed to hurry the end
+        while (isPlaying || UIAssistant.main is { currentPage: not (PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose) })
         {
             if (!skipping)
             {
