@@ -27,8 +27,6 @@ public class Match3LayerTests
     /// </summary>
     private static readonly HashSet<(string from, string to)> StillUp =
     [
-        // the board's random streams are made with the board; the model's colour mask and shuffles draw from them
-        ("Model", "Board"),
         // the project's settings name the combo feedback's tiers
         ("Model", "Hud"),
         // the rules read the board's cells and chips themselves, and the resolution destroys chips, hits

@@ -1,4 +1,5 @@
 using Reefside.Engine;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Board;
 
 namespace Reefside.Game.Match3.Blockers;

@@ -1,5 +1,6 @@
 using Plumb.Utils;
 using Reefside.Engine;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Chips;

@@ -1,3 +1,4 @@
+using Reefside.Game.Match3.Model;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;

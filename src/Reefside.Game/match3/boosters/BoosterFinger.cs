@@ -1,3 +1,4 @@
+using Reefside.Game.Match3.Model;
 using System.Collections.Immutable;
 using Reefside.Engine;
 using Reefside.Game.Match3.Audio;

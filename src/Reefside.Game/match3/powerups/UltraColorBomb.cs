@@ -1,4 +1,5 @@
 using Reefside.Engine;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Blockers;
 using Reefside.Game.Match3.Board;
