@@ -27,8 +27,6 @@ public class Match3LayerTests
     /// </summary>
     private static readonly HashSet<(string from, string to)> StillUp =
     [
-        // the project's settings name the combo feedback's tiers
-        ("Model", "Hud"),
         // the rules read the board's cells and chips themselves, and the resolution destroys chips, hits
         // blockers and jelly and makes powerups through the board; a cell view in the model would carry them
         ("Rules", "Board"),
