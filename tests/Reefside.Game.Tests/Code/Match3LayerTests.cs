@@ -32,8 +32,6 @@ public class Match3LayerTests
         ("Rules", "Board"),
         ("Rules", "Chips"),
         ("Rules", "Blockers"),
-        // a mix runs the target powerup's own mix routine
-        ("Rules", "Powerups"),
         // the board's objects still tell the session of targets, sugar drops and events, and ask if a play runs
         ("Board", "Session"),
         ("Chips", "Session"),

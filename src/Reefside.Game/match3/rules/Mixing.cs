@@ -1,7 +1,6 @@
 using Reefside.Engine;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Powerups;
 
 namespace Reefside.Game.Match3.Rules;
 
@@ -34,7 +33,6 @@ public static class Mixing
         }
         other.HideChip();
         if (target.jamType.Length == 0) target.jamType = other.jamType;
-        if (target.logic is IBomb bomb && bomb.Mix(mix.function, other) is { } routine) bomb.StartCoroutine(routine);
-        else Log.Warning($"{target.chipType} has no mix routine \"{mix.function}\".");
+        if (!target.StartMix(mix.function, other)) Log.Warning($"{target.chipType} has no mix routine \"{mix.function}\".");
     }
 }
