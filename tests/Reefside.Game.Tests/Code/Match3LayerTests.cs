@@ -27,11 +27,10 @@ public class Match3LayerTests
     /// </summary>
     private static readonly HashSet<(string from, string to)> StillUp =
     [
-        // the rules read the board's cells and chips themselves, and the resolution destroys chips, hits
-        // blockers and jelly and makes powerups through the board; a cell view in the model would carry them
+        // the rules read the board's cells and chips themselves, and the resolution destroys chips and
+        // makes powerups through the board; a cell view of the rules' own would carry them
         ("Rules", "Board"),
         ("Rules", "Chips"),
-        ("Rules", "Blockers"),
         // the board's objects still tell the session of targets, sugar drops and events, and ask if a play runs
         ("Board", "Session"),
         ("Chips", "Session"),

@@ -39,6 +39,9 @@ public sealed class Slot : Behaviour
 
     public Slot? this[Side side] => nearSlot[side];
 
+    /// <summary>The type of the jam on this cell; empty without jam.</summary>
+    public string JamType => jam?.type ?? "";
+
     public Chip? chip
     {
         get => held;

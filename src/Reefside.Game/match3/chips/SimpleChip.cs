@@ -1,10 +1,10 @@
-using Reefside.Game.Match3.Model;
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Chips;

@@ -1,8 +1,8 @@
-using Reefside.Game.Match3.Model;
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Powerups;
 

@@ -1,9 +1,9 @@
 using Reefside.Engine;
-using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Blockers;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Powerups;
 

@@ -1,5 +1,4 @@
 using Plumb.Utils;
-using Reefside.Game.Match3.Blockers;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
@@ -47,7 +46,7 @@ public sealed class MatchResolver(MatchFinder matches, Func<PlayState> play)
             string jam = "";
             if (level?.target == FieldTarget.Jam)
                 foreach (var c in sol.chips)
-                    if (Jam.GetType(c.slot) == "Jam A") { jam = "Jam A"; break; }
+                    if (c.slot?.JamType == "Jam A") { jam = "Jam A"; break; }
 
             bool stale = false;
             foreach (var c in sol.chips) if (!c.IsMatcheble()) { stale = true; break; }
