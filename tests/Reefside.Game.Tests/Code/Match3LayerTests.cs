@@ -27,10 +27,6 @@ public class Match3LayerTests
     /// </summary>
     private static readonly HashSet<(string from, string to)> StillUp =
     [
-        // the rules read the board's cells and chips themselves, and the resolution destroys chips and
-        // makes powerups through the board; a cell view of the rules' own would carry them
-        ("Rules", "Board"),
-        ("Rules", "Chips"),
         // the board's objects still tell the session of targets, sugar drops and events, and ask if a play runs
         ("Board", "Session"),
         ("Chips", "Session"),
