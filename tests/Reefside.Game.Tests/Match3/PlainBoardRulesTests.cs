@@ -130,7 +130,7 @@ public class PlainBoardRulesTests
         public string Kind => "SimpleChip";
         public IBoardCell? Cell => At;
         public bool Destroying { get; private set; }
-        public bool KindMatchable => true;
+        public bool MatchableAtRest => !Destroying && Id != ChipIds.Uncolored;
         public bool IsSimple => true;
         public bool IsSugar => false;
         public int MovementId { get; set; }
@@ -138,8 +138,7 @@ public class PlainBoardRulesTests
         public Vector3 Position { get; set; }
         public Vector3 Scale { get; set; } = Vector3.One;
 
-        public bool IsMatcheble() => !Destroying && Id != ChipIds.Uncolored;
-        public bool IsUniversalColor() => Id == ChipIds.Universal;
+        public bool IsMatcheble() => MatchableAtRest;
         public int PotentialIn(int stamp) => 1;
         public void ForgetPotential() { }
         public void SetScore(float units) => Scored += units;

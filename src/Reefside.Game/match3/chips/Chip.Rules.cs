@@ -9,8 +9,7 @@ public sealed partial class Chip : IBoardChip
     int IBoardChip.Id { get => id; set => id = value; }
     string IBoardChip.Kind => chipType;
     IBoardCell? IBoardChip.Cell => slot;
-    bool IBoardChip.Destroying => destroying;
-    bool IBoardChip.KindMatchable => logic.IsMatchable();
+    bool IBoardChip.MatchableAtRest => logic.IsMatchable() && id != uncoloredId && !destroying;
     bool IBoardChip.IsSimple => logic is SimpleChip;
     bool IBoardChip.IsSugar => logic is SugarChip;
     int IBoardChip.MovementId { get => movementID; set => movementID = value; }

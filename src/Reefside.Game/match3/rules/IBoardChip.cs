@@ -1,19 +1,19 @@
 using System.Numerics;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Rules;
 
 /// <summary>A chip as the rules see it: its colour and kind, where it stands, and what a rule may do to it.</summary>
 public interface IBoardChip
 {
-    /// <summary>Its colour (0 to 5), or the universal or uncoloured id; the analyses try colours on a universal chip.</summary>
+    /// <summary>Its colour (0 to 5), or <see cref="ChipIds.Universal"/> or <see cref="ChipIds.Uncolored"/>; the analyses try colours on a universal chip.</summary>
     int Id { get; set; }
     /// <summary>The kind's name (a simple chip, a sugar drop, a powerup's name).</summary>
     string Kind { get; }
     /// <summary>The cell that holds it; none while it flies or goes.</summary>
     IBoardCell? Cell { get; }
-    bool Destroying { get; }
-    /// <summary>Its kind may join matches (whatever the chip's state).</summary>
-    bool KindMatchable { get; }
+    /// <summary>Can a match take it on a resting board? Its kind joins matches, it has a colour and it is not going.</summary>
+    bool MatchableAtRest { get; }
     bool IsSimple { get; }
     bool IsSugar { get; }
     int MovementId { get; set; }
@@ -24,7 +24,6 @@ public interface IBoardChip
 
     /// <summary>Can a match take this chip now? Not while it, or a cell next to it, is about to change.</summary>
     bool IsMatcheble();
-    bool IsUniversalColor();
     /// <summary>What destroying it is worth, worked out once per search stamp (and again when its colour changed).</summary>
     int PotentialIn(int stamp);
     /// <summary>Drops the worth kept for the search (the chip was moved in the model).</summary>

@@ -64,7 +64,8 @@ public sealed class MatchFinder(IBoard board, Func<bool> squaresWanted, Func<Lis
         quietBoard = board.Quiet;
         squaresOn = SquaresAllowed();
         var all = board.Cells;
-        if (all.Count != gridCount || (all.Count > 0 && all[0] != gridFirst)) RebuildGrid(all);
+        int count = all.Count;
+        if (count != gridCount || (count > 0 && all[0] != gridFirst)) RebuildGrid(all);
     }
 
     /// <summary>Valid after <see cref="Prepare"/>: the best line match through this cell, or none.</summary>
@@ -72,7 +73,7 @@ public sealed class MatchFinder(IBoard board, Func<bool> squaresWanted, Func<Lis
     {
         var c = slot.Chip;
         if (c == null || !Matchable(c)) return null;
-        if (!c.IsUniversalColor()) return LineAnaliz(slot, c);
+        if (c.Id != ChipIds.Universal) return LineAnaliz(slot, c);
         return UniversalAnaliz(slot, c, lines: true);
     }
 
@@ -82,13 +83,13 @@ public sealed class MatchFinder(IBoard board, Func<bool> squaresWanted, Func<Lis
         if (!squaresOn) return null;
         var c = slot.Chip;
         if (c == null || !Matchable(c)) return null;
-        if (!c.IsUniversalColor()) return SquareAnaliz(slot, c);
+        if (c.Id != ChipIds.Universal) return SquareAnaliz(slot, c);
         return UniversalAnaliz(slot, c, lines: false);
     }
 
     // the chip's own test, with the quiet board's answer known in advance
     private bool Matchable(IBoardChip c) =>
-        quietBoard ? c.KindMatchable && c.Id != ChipIds.Uncolored && !c.Destroying : c.IsMatcheble();
+        quietBoard ? c.MatchableAtRest : c.IsMatcheble();
 
     private bool SquaresAllowed() =>
         squaresWanted() && !(LevelProfile.main?.chipLock?.Contains("WithoutSquare", StringComparison.Ordinal) ?? false);
@@ -117,7 +118,7 @@ public sealed class MatchFinder(IBoard board, Func<bool> squaresWanted, Func<Lis
     }
 
     private bool Joins(IBoardChip? other, int id) =>
-        other != null && (other.Id == id || other.IsUniversalColor()) && Matchable(other);
+        other != null && (other.Id is var o && (o == id || o == ChipIds.Universal)) && Matchable(other);
 
     private int Run(IBoardCell slot, Side side, int id)
     {
@@ -136,6 +137,11 @@ public sealed class MatchFinder(IBoard board, Func<bool> squaresWanted, Func<Lis
     private IBoardCell?[] cellGrid = [];
     private int gridWidth, gridHeight, gridCount = -1;
     private IBoardCell? gridFirst;
+    // and in the board's order, read through the same way
+    private IBoardCell[] cellOrder = [];
+
+    /// <summary>Valid after <see cref="Prepare"/>: every cell, in the board's order.</summary>
+    internal ReadOnlySpan<IBoardCell> Cells => cellOrder.AsSpan(0, gridCount);
 
     /// <summary>Valid after <see cref="Prepare"/>: the cell at a position, or none.</summary>
     public IBoardCell? SlotAt(int x, int y)
@@ -153,6 +159,8 @@ public sealed class MatchFinder(IBoard board, Func<bool> squaresWanted, Func<Lis
         if (cellGrid.Length < w * h) cellGrid = new IBoardCell?[w * h];
         Array.Clear(cellGrid);
         for (int i = 0; i < all.Count; i++) { var s = all[i]; if (s.X >= 0 && s.Y >= 0) cellGrid[s.Y * w + s.X] = s; }
+        if (cellOrder.Length < all.Count) cellOrder = new IBoardCell[all.Count];
+        for (int i = 0; i < all.Count; i++) cellOrder[i] = all[i];
         gridCount = all.Count;
         gridFirst = all.Count > 0 ? all[0] : null;
     }
@@ -225,10 +233,8 @@ public sealed class MatchFinder(IBoard board, Func<bool> squaresWanted, Func<Lis
         solutionsUsed = 0;
         found.Clear();
         Prepare();
-        var cells = board.Cells;
-        for (int i = 0; i < cells.Count; i++)
+        foreach (var slot in Cells)
         {
-            var slot = cells[i];
             if (LineAt(slot) is { } l) found.Add(l);
             if (SquareAt(slot) is { } s) found.Add(s);
         }

@@ -57,7 +57,7 @@ public sealed class MatchResolver(MatchFinder matches, Func<PlayState> play)
             float share = MathF.Pow(2, sol.count - 3) / sol.count;
             foreach (var c in sol.chips)
             {
-                if ((c.Id != sol.id && !c.IsUniversalColor()) || c.Cell is not { } cell) continue;
+                if ((c.Id != sol.id && c.Id != ChipIds.Universal) || c.Cell is not { } cell) continue;
                 c.SetScore(share);
                 if (!cell.Blocked) field?.BlockCrush(cell.Coord, true, false);
                 c.JamType = jam;

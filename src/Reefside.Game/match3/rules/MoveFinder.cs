@@ -21,10 +21,10 @@ public sealed class MoveFinder(MatchFinder matches, Func<List<Mix>> mixTable)
         // what the analyses share is read once for the whole search, the chips' worth too: only the
         // two chips of a tried swap stand elsewhere, so only theirs is worked out again
         matches.Prepare();
-        var cells = matches.Board.Cells;
+        var cells = matches.Cells;
         var table = mixTable();
         foreach (var side in moveSides)
-            for (int i = 0; i < cells.Count; i++)
+            for (int i = 0; i < cells.Length; i++)
             {
                 var slot = cells[i];
                 if (slot[side] is not { } near || slot.Blocked || near.Blocked) continue;
@@ -92,8 +92,8 @@ public sealed class MoveFinder(MatchFinder matches, Func<List<Mix>> mixTable)
     {
         var c = slot.Chip;
         if (c == null) return false;
-        if (c.IsUniversalColor()) return true;
         int id = c.Id;
+        if (id == ChipIds.Universal) return true;
         if (id == ChipIds.Uncolored) return false;
         int x = slot.X, y = slot.Y;
         bool l1 = Same(x - 1, y, id), r1 = Same(x + 1, y, id), u1 = Same(x, y + 1, id), d1 = Same(x, y - 1, id);
@@ -104,7 +104,7 @@ public sealed class MoveFinder(MatchFinder matches, Func<List<Mix>> mixTable)
             || (r1 && d1 && Same(x + 1, y - 1, id)) || (d1 && l1 && Same(x - 1, y - 1, id));
     }
 
-    private bool Same(int x, int y, int id) => matches.SlotAt(x, y)?.Chip is { } n && (n.Id == id || n.IsUniversalColor());
+    private bool Same(int x, int y, int id) => matches.SlotAt(x, y)?.Chip is { } n && (n.Id is var o && (o == id || o == ChipIds.Universal));
 
     // valid after Prepare
     private Solution? BestAt(IBoardCell slot)
