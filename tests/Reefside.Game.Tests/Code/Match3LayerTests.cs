@@ -27,17 +27,6 @@ public class Match3LayerTests
     /// </summary>
     private static readonly HashSet<(string from, string to)> StillUp =
     [
-        // the board's random streams are made with the board; the model's colour mask and shuffles draw from them
-        ("Model", "Board"),
-        // the project's settings name the combo feedback's tiers
-        ("Model", "Hud"),
-        // the rules read the board's cells and chips themselves, and the resolution destroys chips, hits
-        // blockers and jelly and makes powerups through the board; a cell view in the model would carry them
-        ("Rules", "Board"),
-        ("Rules", "Chips"),
-        ("Rules", "Blockers"),
-        // a mix runs the target powerup's own mix routine
-        ("Rules", "Powerups"),
         // the board's objects still tell the session of targets, sugar drops and events, and ask if a play runs
         ("Board", "Session"),
         ("Chips", "Session"),

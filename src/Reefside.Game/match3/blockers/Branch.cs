@@ -1,5 +1,6 @@
 using Reefside.Engine;
 using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Blockers;
 

@@ -3,6 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 using Anim = Reefside.Engine.Animation.Animation;
 
 namespace Reefside.Game.Match3.Blockers;

@@ -3,6 +3,8 @@ using Reefside.Engine;
 using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
+using Reefside.Game.Match3.Rules;
 using Reefside.Game.Match3.Session;
 using Anim = Reefside.Engine.Animation.Animation;
 
@@ -18,22 +20,20 @@ public sealed class Weed : IBlock
     /// <summary>The name a weed gets when it grows during play.</summary>
     public const string GrownName = "New_Weed";
 
-    private sealed class Garden
+    // one list per loaded scene: removing the board removes every weed, and with them this list;
+    // the scene's weeds grow when the growth rule says so from the first weed on
+    private static readonly SceneLocal<List<Weed>> garden = new(() =>
     {
-        public readonly List<Weed> all = new();
-        public int seed;
-        public int lastWeedCrush;
-    }
-
-    // one garden per loaded scene: removing the board removes every weed, and with them this list
-    private static readonly SceneLocal<Garden> garden = new(() => new Garden());
+        WeedGrowth.Growing += Grow;
+        return new List<Weed>();
+    });
 
     /// <summary>Every live weed of the board.</summary>
-    public static List<Weed> all => garden.Value.all;
+    public static List<Weed> all => garden.Value;
     /// <summary>Weeds waiting to grow (a growth with no free cell keeps them for the next swap).</summary>
-    public static int seed { get => garden.Value.seed; set => garden.Value.seed = value; }
+    public static int seed { get => WeedGrowth.Waiting; set => WeedGrowth.Waiting = value; }
     /// <summary>The swap count when a weed was last cut or last grew.</summary>
-    public static int lastWeedCrush { get => garden.Value.lastWeedCrush; set => garden.Value.lastWeedCrush = value; }
+    public static int lastWeedCrush { get => WeedGrowth.LastCut; set => WeedGrowth.LastCut = value; }
 
     public int eventCountBorn;
     public bool destroying;

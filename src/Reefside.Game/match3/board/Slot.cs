@@ -11,7 +11,7 @@ namespace Reefside.Game.Match3.Board;
 /// the chip it holds and the blockers, jelly and jam on it. A cell holds at most one chip, and the
 /// chip's <see cref="Chip.slot"/> names the cell that holds it; the chip setter keeps both in step.
 /// </summary>
-public sealed class Slot : Behaviour
+public sealed partial class Slot : Behaviour
 {
     /// <summary>Every cell of the current board, in the order they were built.</summary>
     public static OrderedDictionary<int2, Slot> all => BoardState.Current.slots;
@@ -38,6 +38,9 @@ public sealed class Slot : Behaviour
     public int y => coord.y;
 
     public Slot? this[Side side] => nearSlot[side];
+
+    /// <summary>The type of the jam on this cell; empty without jam.</summary>
+    public string JamType => jam?.type ?? "";
 
     public Chip? chip
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Board;

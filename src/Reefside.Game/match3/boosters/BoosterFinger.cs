@@ -3,6 +3,7 @@ using Reefside.Engine;
 using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Boosters;

@@ -18,8 +18,8 @@ namespace Reefside.Game.Match3.Chips;
 /// </summary>
 public sealed partial class Chip : Behaviour
 {
-    public const int universalColorId = 10;
-    public const int uncoloredId = -1;
+    public const int universalColorId = ChipIds.Universal;
+    public const int uncoloredId = ChipIds.Uncolored;
     public static readonly ImmutableArray<string> chipTypes = ["Red", "Green", "Blue", "Yellow", "Purple", "Orange"];
     public static readonly ImmutableArray<EngineColor> colors =
     [

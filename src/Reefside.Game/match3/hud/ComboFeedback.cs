@@ -10,18 +10,10 @@ namespace Reefside.Game.Match3.Hud;
 
 /// <summary>
 /// Praise after a big cascade: once the board has rested half a second after a swap, a swap
-/// that led to three matches or more shows one of the scene's feedback texts.
+/// that led to three matches or more shows one of the scene's feedback texts (<see cref="Feedback"/>).
 /// </summary>
 public sealed class ComboFeedback : Behaviour
 {
-    /// <summary>One message; the list is the scene's tuning (<see cref="ProjectParameters.feedbacks"/>).</summary>
-    public sealed class Feedback
-    {
-        public string text = "";
-        /// <summary>A sound to go with it (the display plays none).</summary>
-        public string audioClipName = "";
-    }
-
     private static readonly SceneRef<ComboFeedback> mainRef = new();
     public static ComboFeedback? main { get => mainRef.Value; set => mainRef.Value = value; }
 

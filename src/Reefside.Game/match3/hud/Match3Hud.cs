@@ -28,13 +28,13 @@ public static class Match3Hud
     private static readonly Color Caption = Color.FromBytes(170, 220, 235);
 
     /// <summary>The praise after a big cascade; one is chosen at random each time.</summary>
-    public static IReadOnlyList<ComboFeedback.Feedback> Feedbacks() =>
+    public static IReadOnlyList<Feedback> Feedbacks() =>
     [
         Praise("combo_good", "Good!"), Praise("combo_great", "Great!"), Praise("combo_super", "Super!"),
         Praise("combo_excellent", "Excellent!"), Praise("combo_amazing", "Amazing!"), Praise("combo_fintastic", "Fin-tastic!"),
     ];
 
-    private static ComboFeedback.Feedback Praise(string key, string english) => new() { text = Phrases.Get(key, english) };
+    private static Feedback Praise(string key, string english) => new() { text = Phrases.Get(key, english) };
 
     /// <summary>Builds the HUD into the pages' field panel and its description popup, and keeps the board clear of it.</summary>
     public static void Build(UIAssistant ui)

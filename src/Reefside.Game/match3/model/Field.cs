@@ -1,6 +1,5 @@
 using Plumb.Utils;
 using Reefside.Engine;
-using Reefside.Game.Match3.Board;
 
 namespace Reefside.Game.Match3.Model;
 

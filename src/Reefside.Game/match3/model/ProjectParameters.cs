@@ -1,5 +1,4 @@
 using Reefside.Engine;
-using Reefside.Game.Match3.Hud;
 
 namespace Reefside.Game.Match3.Model;
 
@@ -23,7 +22,7 @@ public sealed class ProjectParameters : Behaviour
     /// <summary>The spin wheel's eight segments, in segment order.</summary>
     public List<Store.SpinWheelReward> spinWheelRewards = new();
     /// <summary>The praise shown after a big cascade (set by the scene).</summary>
-    public List<ComboFeedback.Feedback> feedbacks = new();
+    public List<Feedback> feedbacks = new();
 
     protected override void Awake() => main = this;
 

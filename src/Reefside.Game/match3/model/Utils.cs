@@ -78,7 +78,7 @@ public static class Utils
     {
         if (collection == null || collection.Count == 0) return default;
         if (collection.Count == 1) return collection[0];
-        return collection[Reefside.Game.Match3.Board.BoardRandom.Rules.Range(0, collection.Count)];
+        return collection[Reefside.Game.Match3.Model.BoardRandom.Rules.Range(0, collection.Count)];
     }
 
     /// <summary>The time from now to the next time the clock shows this time of day.</summary>

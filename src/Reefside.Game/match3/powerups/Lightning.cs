@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Powerups;
 

@@ -3,6 +3,7 @@ using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Blockers;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Powerups;
 

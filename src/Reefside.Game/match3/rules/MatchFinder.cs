@@ -1,6 +1,4 @@
 using Plumb.Utils;
-using Reefside.Game.Match3.Board;
-using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Rules;
@@ -11,14 +9,17 @@ namespace Reefside.Game.Match3.Rules;
 /// set while it is tried and put back), and they allocate nothing once the pool is warm: the move
 /// search calls them for many cells a frame.
 /// </summary>
-public sealed class MatchFinder(Func<bool> squaresWanted, Func<List<Combinations>> rules)
+public sealed class MatchFinder(IBoard board, Func<bool> squaresWanted, Func<List<Combinations>> rules)
 {
     // solutions are handed out from a pool that FindSolutions rewinds; a caller that only looks
     // (the swap) rewinds to its own mark when done
     private readonly List<Solution> solutionPool = new(256);
     private int solutionsUsed;
     private readonly List<Solution> found = new(256);
-    private readonly List<Chip> squareBuffer = new(16);
+    private readonly List<IBoardChip> squareBuffer = new(16);
+
+    /// <summary>The board the analyses look at.</summary>
+    public IBoard Board => board;
 
     /// <summary>How far the pool is handed out; a caller that only looks rewinds to it when done.</summary>
     public int SolutionMark => solutionsUsed;
@@ -35,14 +36,14 @@ public sealed class MatchFinder(Func<bool> squaresWanted, Func<List<Combinations
     // ------------------------------------------------------------------ analyses
 
     /// <summary>The best line match through this cell, or none.</summary>
-    public Solution? LineMatch(Slot slot)
+    public Solution? LineMatch(IBoardCell slot)
     {
         Prepare();
         return LineAt(slot);
     }
 
     /// <summary>The square match (2x2 blocks of one colour) around this cell, or none.</summary>
-    public Solution? SquareMatch(Slot slot)
+    public Solution? SquareMatch(IBoardCell slot)
     {
         Prepare();
         return SquareAt(slot);
@@ -60,40 +61,41 @@ public sealed class MatchFinder(Func<bool> squaresWanted, Func<List<Combinations
     public void Prepare()
     {
         searchStamp++;
-        quietBoard = Chip.busyList.Count == 0;
+        quietBoard = board.Quiet;
         squaresOn = SquaresAllowed();
-        var all = Slot.all;
-        if (all.Count != gridCount || (all.Count > 0 && all.GetAt(0).Value != gridFirst)) RebuildGrid(all);
+        var all = board.Cells;
+        int count = all.Count;
+        if (count != gridCount || (count > 0 && all[0] != gridFirst)) RebuildGrid(all);
     }
 
     /// <summary>Valid after <see cref="Prepare"/>: the best line match through this cell, or none.</summary>
-    public Solution? LineAt(Slot slot)
+    public Solution? LineAt(IBoardCell slot)
     {
-        var c = slot.chip;
+        var c = slot.Chip;
         if (c == null || !Matchable(c)) return null;
-        if (!c.IsUniversalColor()) return LineAnaliz(slot, c);
+        if (c.Id != ChipIds.Universal) return LineAnaliz(slot, c);
         return UniversalAnaliz(slot, c, lines: true);
     }
 
     /// <summary>Valid after <see cref="Prepare"/>: the square match around this cell, or none.</summary>
-    public Solution? SquareAt(Slot slot)
+    public Solution? SquareAt(IBoardCell slot)
     {
         if (!squaresOn) return null;
-        var c = slot.chip;
+        var c = slot.Chip;
         if (c == null || !Matchable(c)) return null;
-        if (!c.IsUniversalColor()) return SquareAnaliz(slot, c);
+        if (c.Id != ChipIds.Universal) return SquareAnaliz(slot, c);
         return UniversalAnaliz(slot, c, lines: false);
     }
 
     // the chip's own test, with the quiet board's answer known in advance
-    private bool Matchable(Chip c) =>
-        quietBoard ? c.logic.IsMatchable() && c.id != Chip.uncoloredId && !c.destroying : c.IsMatcheble();
+    private bool Matchable(IBoardChip c) =>
+        quietBoard ? c.MatchableAtRest : c.IsMatcheble();
 
     private bool SquaresAllowed() =>
         squaresWanted() && !(LevelProfile.main?.chipLock?.Contains("WithoutSquare", StringComparison.Ordinal) ?? false);
 
     // tries every colour on the universal chip; the highest potential wins, the first among equals
-    private Solution? UniversalAnaliz(Slot slot, Chip c, bool lines)
+    private Solution? UniversalAnaliz(IBoardCell slot, IBoardChip c, bool lines)
     {
         Solution? best = null;
         bool squares = squaresOn;
@@ -101,7 +103,7 @@ public sealed class MatchFinder(Func<bool> squaresWanted, Func<List<Combinations
         {
             for (int i = 0; i < 6; i++)
             {
-                c.id = i;
+                c.Id = i;
                 searchStamp++; // other chips' worth may count this one's colour
                 if (lines && LineAnaliz(slot, c) is { } l && (best == null || l.potential > best.potential)) best = l;
                 if (squares && SquareAnaliz(slot, c) is { } s && (best == null || s.potential > best.potential)) best = s;
@@ -109,56 +111,63 @@ public sealed class MatchFinder(Func<bool> squaresWanted, Func<List<Combinations
         }
         finally
         {
-            c.id = Chip.universalColorId;
+            c.Id = ChipIds.Universal;
             searchStamp++;
         }
         return best;
     }
 
-    private bool Joins(Chip? other, int id) =>
-        other != null && (other.id == id || other.IsUniversalColor()) && Matchable(other);
+    private bool Joins(IBoardChip? other, int id) =>
+        other != null && (other.Id is var o && (o == id || o == ChipIds.Universal)) && Matchable(other);
 
-    private int Run(Slot slot, Side side, int id)
+    private int Run(IBoardCell slot, Side side, int id)
     {
         int dx = Utils.SideOffsetX(side), dy = Utils.SideOffsetY(side), n = 0;
-        while (SlotAt(slot.x + dx * (n + 1), slot.y + dy * (n + 1)) is { } s && Joins(s.chip, id)) n++;
+        while (SlotAt(slot.X + dx * (n + 1), slot.Y + dy * (n + 1)) is { } s && Joins(s.Chip, id)) n++;
         return n;
     }
 
-    private void AddRun(Solution sol, Slot slot, Side side, int length)
+    private void AddRun(Solution sol, IBoardCell slot, Side side, int length)
     {
         int dx = Utils.SideOffsetX(side), dy = Utils.SideOffsetY(side);
-        for (int d = 1; d <= length; d++) sol.chips.Add(SlotAt(slot.x + dx * d, slot.y + dy * d)!.chip!);
+        for (int d = 1; d <= length; d++) sol.chips.Add(SlotAt(slot.X + dx * d, slot.Y + dy * d)!.Chip!);
     }
 
     // cells by position without making a key: coordinates are objects, and the analyses run often
-    private Slot?[] cellGrid = [];
+    private IBoardCell?[] cellGrid = [];
     private int gridWidth, gridHeight, gridCount = -1;
-    private Slot? gridFirst;
+    private IBoardCell? gridFirst;
+    // and in the board's order, read through the same way
+    private IBoardCell[] cellOrder = [];
+
+    /// <summary>Valid after <see cref="Prepare"/>: every cell, in the board's order.</summary>
+    internal ReadOnlySpan<IBoardCell> Cells => cellOrder.AsSpan(0, gridCount);
 
     /// <summary>Valid after <see cref="Prepare"/>: the cell at a position, or none.</summary>
-    public Slot? SlotAt(int x, int y)
+    public IBoardCell? SlotAt(int x, int y)
     {
         if (x < 0 || y < 0 || x >= gridWidth || y >= gridHeight) return null;
         return cellGrid[y * gridWidth + x];
     }
 
-    private void RebuildGrid(OrderedDictionary<int2, Slot> all)
+    private void RebuildGrid(IReadOnlyList<IBoardCell> all)
     {
         int w = 0, h = 0;
-        foreach (var s in all.Values) { w = Math.Max(w, s.x + 1); h = Math.Max(h, s.y + 1); }
+        for (int i = 0; i < all.Count; i++) { var s = all[i]; w = Math.Max(w, s.X + 1); h = Math.Max(h, s.Y + 1); }
         gridWidth = w;
         gridHeight = h;
-        if (cellGrid.Length < w * h) cellGrid = new Slot?[w * h];
+        if (cellGrid.Length < w * h) cellGrid = new IBoardCell?[w * h];
         Array.Clear(cellGrid);
-        foreach (var s in all.Values) if (s.x >= 0 && s.y >= 0) cellGrid[s.y * w + s.x] = s;
+        for (int i = 0; i < all.Count; i++) { var s = all[i]; if (s.X >= 0 && s.Y >= 0) cellGrid[s.Y * w + s.X] = s; }
+        if (cellOrder.Length < all.Count) cellOrder = new IBoardCell[all.Count];
+        for (int i = 0; i < all.Count; i++) cellOrder[i] = all[i];
         gridCount = all.Count;
-        gridFirst = all.Count > 0 ? all.GetAt(0).Value : null;
+        gridFirst = all.Count > 0 ? all[0] : null;
     }
 
-    private Solution? LineAnaliz(Slot slot, Chip c)
+    private Solution? LineAnaliz(IBoardCell slot, IBoardChip c)
     {
-        int id = c.id;
+        int id = c.Id;
         int top = Run(slot, Side.Top, id), bottom = Run(slot, Side.Bottom, id);
         int right = Run(slot, Side.Right, id), left = Run(slot, Side.Left, id);
         bool h = right + left >= 2, v = top + bottom >= 2;
@@ -173,9 +182,9 @@ public sealed class MatchFinder(Func<bool> squaresWanted, Func<List<Combinations
         return sol;
     }
 
-    private Solution? SquareAnaliz(Slot slot, Chip c)
+    private Solution? SquareAnaliz(IBoardCell slot, IBoardChip c)
     {
-        int id = c.id;
+        int id = c.Id;
         var collected = squareBuffer;
         collected.Clear();
         foreach (var side in Utils.straightSides)
@@ -184,14 +193,14 @@ public sealed class MatchFinder(Func<bool> squaresWanted, Func<List<Combinations
             for (int k = 0; k < 3 && counts; k++)
             {
                 var r = Utils.RotateSide(side, k);
-                var other = SlotAt(slot.x + Utils.SideOffsetX(r), slot.y + Utils.SideOffsetY(r))?.chip;
+                var other = SlotAt(slot.X + Utils.SideOffsetX(r), slot.Y + Utils.SideOffsetY(r))?.Chip;
                 counts = Joins(other, id);
             }
             if (!counts) continue;
             for (int k = 0; k < 3; k++)
             {
                 var r = Utils.RotateSide(side, k);
-                var other = SlotAt(slot.x + Utils.SideOffsetX(r), slot.y + Utils.SideOffsetY(r))!.chip!;
+                var other = SlotAt(slot.X + Utils.SideOffsetX(r), slot.Y + Utils.SideOffsetY(r))!.Chip!;
                 if (!collected.Contains(other)) collected.Add(other);
             }
         }
@@ -204,11 +213,11 @@ public sealed class MatchFinder(Func<bool> squaresWanted, Func<List<Combinations
         return sol;
     }
 
-    private void Finish(Solution sol, Slot slot, int id)
+    private void Finish(Solution sol, IBoardCell slot, int id)
     {
         sol.count = sol.chips.Count;
-        sol.x = slot.x;
-        sol.y = slot.y;
+        sol.x = slot.X;
+        sol.y = slot.Y;
         sol.id = id;
         int p = 0;
         foreach (var ch in sol.chips) p += ch.PotentialIn(searchStamp);
@@ -224,7 +233,7 @@ public sealed class MatchFinder(Func<bool> squaresWanted, Func<List<Combinations
         solutionsUsed = 0;
         found.Clear();
         Prepare();
-        foreach (var slot in Slot.all.Values)
+        foreach (var slot in Cells)
         {
             if (LineAt(slot) is { } l) found.Add(l);
             if (SquareAt(slot) is { } s) found.Add(s);
@@ -233,7 +242,7 @@ public sealed class MatchFinder(Func<bool> squaresWanted, Func<List<Combinations
     }
 
     /// <summary>Does a swap that brought these two cells their chips make a match at either? Only looks: the pool is rewound.</summary>
-    public bool MakesMatch(Slot a, Slot b)
+    public bool MakesMatch(IBoardCell a, IBoardCell b)
     {
         int mark = solutionsUsed;
         int sum = 0;

@@ -1,7 +1,4 @@
 using Plumb.Utils;
-using Reefside.Game.Match3.Blockers;
-using Reefside.Game.Match3.Board;
-using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Rules;
@@ -16,7 +13,7 @@ public sealed class MatchResolver(MatchFinder matches, Func<PlayState> play)
     private readonly List<Solution> accepted = new(64);
     private bool[] matchGrid = new bool[LevelProfile.maxSize * LevelProfile.maxSize];
     private static readonly Comparison<Solution> byPotential = static (a, b) => b.potential.CompareTo(a.potential);
-    private static readonly Comparison<Chip> byMovement = static (a, b) => b.movementID.CompareTo(a.movementID);
+    private static readonly Comparison<IBoardChip> byMovement = static (a, b) => b.MovementId.CompareTo(a.MovementId);
 
     /// <summary>Resolves one pass's matches; the list is sorted by worth on the way.</summary>
     public void Resolve(List<Solution> solutions)
@@ -25,8 +22,12 @@ public sealed class MatchResolver(MatchFinder matches, Func<PlayState> play)
         int width = level?.width ?? LevelProfile.maxSize, height = level?.height ?? LevelProfile.maxSize;
         if (matchGrid.Length < width * height) matchGrid = new bool[width * height];
         Array.Clear(matchGrid);
-        foreach (var s in Slot.all.Values)
-            if (s.chip != null && Inside(s.coord, width, height)) matchGrid[s.y * width + s.x] = true;
+        var cells = matches.Board.Cells;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var s = cells[i];
+            if (s.Chip != null && Inside(s.Coord, width, height)) matchGrid[s.Y * width + s.X] = true;
+        }
 
         solutions.Sort(byPotential);
         accepted.Clear();
@@ -34,20 +35,20 @@ public sealed class MatchResolver(MatchFinder matches, Func<PlayState> play)
         {
             bool free = true;
             foreach (var c in sol.chips)
-                if (c.slot is not { } cs || !Inside(cs.coord, width, height) || !matchGrid[cs.y * width + cs.x]) { free = false; break; }
+                if (c.Cell is not { } cs || !Inside(cs.Coord, width, height) || !matchGrid[cs.Y * width + cs.X]) { free = false; break; }
             if (!free) continue;
-            foreach (var c in sol.chips) matchGrid[c.slot!.y * width + c.slot.x] = false;
+            foreach (var c in sol.chips) matchGrid[c.Cell!.Y * width + c.Cell.X] = false;
             accepted.Add(sol);
         }
 
-        var field = FieldAssistant.main;
+        var field = matches.Board.Effects;
         foreach (var sol in accepted)
         {
             play().eventCount++;
             string jam = "";
             if (level?.target == FieldTarget.Jam)
                 foreach (var c in sol.chips)
-                    if (Jam.GetType(c.slot) == "Jam A") { jam = "Jam A"; break; }
+                    if (c.Cell?.JamType == "Jam A") { jam = "Jam A"; break; }
 
             bool stale = false;
             foreach (var c in sol.chips) if (!c.IsMatcheble()) { stale = true; break; }
@@ -56,20 +57,20 @@ public sealed class MatchResolver(MatchFinder matches, Func<PlayState> play)
             float share = MathF.Pow(2, sol.count - 3) / sol.count;
             foreach (var c in sol.chips)
             {
-                if ((c.id != sol.id && !c.IsUniversalColor()) || c.slot is not { } cell) continue;
+                if ((c.Id != sol.id && c.Id != ChipIds.Universal) || c.Cell is not { } cell) continue;
                 c.SetScore(share);
-                if (cell.block == null) field?.BlockCrush(cell.coord, true, false);
-                c.jamType = jam;
+                if (!cell.Blocked) field?.BlockCrush(cell.Coord, true, false);
+                c.JamType = jam;
                 c.DestroyChip();
-                if (cell.jelly != null) field?.JellyCrush(cell.coord);
+                if (cell.HasJelly) field?.JellyCrush(cell.Coord);
             }
 
             sol.chips.Sort(byMovement);
             if (field != null && matches.FindCombination(sol) is { } rule)
                 foreach (var c in sol.chips)
                 {
-                    if (c.chipType != "SimpleChip" || c.slot is not { } at) continue;
-                    field.GetNewBomb(at.coord, rule.chip, at.Transform.Position, sol.id);
+                    if (c.Kind != "SimpleChip" || c.Cell is not { } at) continue;
+                    field.MakePowerup(at, rule.chip, sol.id);
                     break;
                 }
         }

@@ -1,7 +1,5 @@
 using Reefside.Engine;
-using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Powerups;
 
 namespace Reefside.Game.Match3.Rules;
 
@@ -12,29 +10,28 @@ namespace Reefside.Game.Match3.Rules;
 public static class Mixing
 {
     /// <summary>Combines the two chips; nothing when their kinds do not mix.</summary>
-    public static void Combine(Chip a, Chip b)
+    public static void Combine(IBoardChip a, IBoardChip b)
     {
-        var mix = Mix.FindMix(a.chipType, b.chipType);
+        var mix = Mix.FindMix(a.Kind, b.Kind);
         if (mix == null) return;
-        Chip target, other;
-        if (b.chipType == mix.pair.a) { target = b; other = a; }
-        else if (a.chipType == mix.pair.a) { target = a; other = b; }
+        IBoardChip target, other;
+        if (b.Kind == mix.pair.a) { target = b; other = a; }
+        else if (a.Kind == mix.pair.a) { target = a; other = b; }
         else
         {
             Log.Error("It can't be mixed, because there is no target chip");
             return;
         }
-        var cell = b.slot;
+        var cell = b.Cell;
         if (cell != null && target != b)
         {
-            var from = target.slot;
-            cell.chip = target;
-            if (from != null && from.chip == target) from.chip = null;
-            target.Transform.Position = cell.Transform.Position;
+            var from = target.Cell;
+            cell.Chip = target;
+            if (from != null && from.Chip == target) from.Chip = null;
+            target.Position = cell.Position;
         }
         other.HideChip();
-        if (target.jamType.Length == 0) target.jamType = other.jamType;
-        if (target.logic is IBomb bomb && bomb.Mix(mix.function, other) is { } routine) bomb.StartCoroutine(routine);
-        else Log.Warning($"{target.chipType} has no mix routine \"{mix.function}\".");
+        if (target.JamType.Length == 0) target.JamType = other.JamType;
+        if (!target.StartMix(mix.function, other)) Log.Warning($"{target.Kind} has no mix routine \"{mix.function}\".");
     }
 }

@@ -1,6 +1,4 @@
 using Plumb.Utils;
-using Reefside.Game.Match3.Board;
-using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Rules;
@@ -19,28 +17,28 @@ public sealed class MoveFinder(MatchFinder matches, Func<List<Mix>> mixTable)
     public List<Move> FindMoves()
     {
         moves.Clear();
-        if (Slot.folder is not { ActiveInHierarchy: true } || LevelProfile.main == null) return moves;
+        if (!matches.Board.Shown || LevelProfile.main == null) return moves;
         // what the analyses share is read once for the whole search, the chips' worth too: only the
         // two chips of a tried swap stand elsewhere, so only theirs is worked out again
         matches.Prepare();
-        var cells = Slot.all;
+        var cells = matches.Cells;
         var table = mixTable();
         foreach (var side in moveSides)
-            for (int i = 0; i < cells.Count; i++)
+            for (int i = 0; i < cells.Length; i++)
             {
-                var slot = cells.GetAt(i).Value;
-                if (slot[side] is not { } near || slot.block != null || near.block != null) continue;
-                if (slot.chip is not { } a || near.chip is not { } b || a.id == b.id) continue;
+                var slot = cells[i];
+                if (slot[side] is not { } near || slot.Blocked || near.Blocked) continue;
+                if (slot.Chip is not { } a || near.Chip is not { } b || a.Id == b.Id) continue;
                 var move = NextMove();
-                move.from = slot.coord;
-                move.to = near.coord;
+                move.from = slot.Coord;
+                move.to = near.Coord;
                 move.potencial = 0;
                 move.solution = null;
 
                 int mark = matches.SolutionMark;
                 a.ForgetPotential();
                 b.ForgetPotential();
-                Slot.ExchangeChips(slot, near);
+                slot.ExchangeChips(near);
                 // a chip makes no match where no neighbour could share its colour: most pairs end here
                 var first = MayMatch(slot) ? BestAt(slot) : null;
                 var second = MayMatch(near) ? BestAt(near) : null;
@@ -48,7 +46,7 @@ public sealed class MoveFinder(MatchFinder matches, Func<List<Mix>> mixTable)
                 if (second != null) move.potencial += second.potential;
                 var best = first != null && second != null ? (second.potential >= first.potential ? second : first) : first ?? second;
                 if (best != null) move.solution = Keep(best, move.kept);
-                Slot.ExchangeChips(slot, near);
+                slot.ExchangeChips(near);
                 a.ForgetPotential();
                 b.ForgetPotential();
                 matches.ReleaseSolutions(mark);
@@ -71,7 +69,7 @@ public sealed class MoveFinder(MatchFinder matches, Func<List<Mix>> mixTable)
     private bool mixTableNamesSimple;
 
     // the play's mix table, in either order (the same test as the mix lookup, without finding the session again)
-    private bool Mixes(List<Mix> table, Chip ca, Chip cb)
+    private bool Mixes(List<Mix> table, IBoardChip ca, IBoardChip cb)
     {
         if (!ReferenceEquals(mixTableSeen, table) || mixTableCount != table.Count)
         {
@@ -81,8 +79,8 @@ public sealed class MoveFinder(MatchFinder matches, Func<List<Mix>> mixTable)
             foreach (var m in table)
                 mixTableNamesSimple |= m.pair.a.StartsWith("SimpleChip", StringComparison.Ordinal) || m.pair.b.StartsWith("SimpleChip", StringComparison.Ordinal);
         }
-        if (!mixTableNamesSimple && ca.logic is SimpleChip && cb.logic is SimpleChip) return false;
-        string a = ca.chipType, b = cb.chipType;
+        if (!mixTableNamesSimple && ca.IsSimple && cb.IsSimple) return false;
+        string a = ca.Kind, b = cb.Kind;
         foreach (var m in table)
             if ((m.pair.a == a && m.pair.b == b) || (m.pair.a == b && m.pair.b == a)) return true;
         return false;
@@ -90,14 +88,14 @@ public sealed class MoveFinder(MatchFinder matches, Func<List<Mix>> mixTable)
 
     // valid after Prepare: could a line or a square form here by colour alone? (the analyses then
     // check everything else; most tried swaps end here)
-    private bool MayMatch(Slot slot)
+    private bool MayMatch(IBoardCell slot)
     {
-        var c = slot.chip;
+        var c = slot.Chip;
         if (c == null) return false;
-        if (c.IsUniversalColor()) return true;
-        int id = c.id;
-        if (id == Chip.uncoloredId) return false;
-        int x = slot.x, y = slot.y;
+        int id = c.Id;
+        if (id == ChipIds.Universal) return true;
+        if (id == ChipIds.Uncolored) return false;
+        int x = slot.X, y = slot.Y;
         bool l1 = Same(x - 1, y, id), r1 = Same(x + 1, y, id), u1 = Same(x, y + 1, id), d1 = Same(x, y - 1, id);
         if ((l1 && (r1 || Same(x - 2, y, id))) || (r1 && Same(x + 2, y, id))) return true;
         if ((d1 && (u1 || Same(x, y - 2, id))) || (u1 && Same(x, y + 2, id))) return true;
@@ -106,10 +104,10 @@ public sealed class MoveFinder(MatchFinder matches, Func<List<Mix>> mixTable)
             || (r1 && d1 && Same(x + 1, y - 1, id)) || (d1 && l1 && Same(x - 1, y - 1, id));
     }
 
-    private bool Same(int x, int y, int id) => matches.SlotAt(x, y)?.chip is { } n && (n.id == id || n.IsUniversalColor());
+    private bool Same(int x, int y, int id) => matches.SlotAt(x, y)?.Chip is { } n && (n.Id is var o && (o == id || o == ChipIds.Universal));
 
     // valid after Prepare
-    private Solution? BestAt(Slot slot)
+    private Solution? BestAt(IBoardCell slot)
     {
         var line = matches.LineAt(slot);
         var square = matches.SquareAt(slot);

@@ -1,5 +1,3 @@
-using Reefside.Game.Match3.Chips;
-
 namespace Reefside.Game.Match3.Rules;
 
 /// <summary>One candidate match around one centre cell.</summary>
@@ -9,7 +7,7 @@ public sealed class Solution
     public int potential;
     public int id;
     /// <summary>The centre chip first, then the others in the order the analysis met them.</summary>
-    public readonly List<Chip> chips = new(16);
+    public readonly List<IBoardChip> chips = new(16);
     public int x;
     public int y;
     public bool v;

@@ -21,7 +21,7 @@ public sealed partial class SessionAssistant
 
     private MatchFinder? matchFinder;
     /// <summary>The play's match finding; the analyses below are its facade.</summary>
-    public MatchFinder matches => matchFinder ??= new MatchFinder(() => squareCombination, () => combinations);
+    public MatchFinder matches => matchFinder ??= new MatchFinder(new BoardView(), () => squareCombination, () => combinations);
 
     private MatchResolver? matchResolver;
     /// <summary>The play's match resolution; <see cref="MatchSolutions"/> is its facade.</summary>

@@ -56,7 +56,7 @@ public sealed partial class SessionAssistant
             Flash(Slot.GetSlot(move.from)?.chip, at);
             Flash(Slot.GetSlot(move.to)?.chip, at);
         }
-        else foreach (var c in move.solution.chips) Flash(c, at);
+        else foreach (var c in move.solution.chips) Flash(c as Chip, at);
     }
 
     private static void Flash(Chip? c, int at)

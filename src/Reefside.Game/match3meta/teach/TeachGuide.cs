@@ -97,8 +97,8 @@ public sealed class TeachGuide : Behaviour
             // the match's chips stand, after the swap, where the analysis found them: the two swapped ones change places
             foreach (var c in m.solution.chips)
             {
-                if (c.slot == null) continue;
-                var at = c.slot.coord;
+                if (c.Cell == null) continue;
+                var at = c.Cell.Coord;
                 cells.Add(at == m.from ? m.to : at == m.to ? m.from : at);
             }
             var acted = Makes(kind, m.solution) ? cells : Acted(s, kind, cells, m.solution.id);
