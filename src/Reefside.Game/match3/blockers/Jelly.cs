@@ -3,6 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 using Anim = Reefside.Engine.Animation.Animation;
 
 namespace Reefside.Game.Match3.Blockers;
@@ -20,6 +21,20 @@ public sealed class Jelly : Behaviour
     public string crush_effect = "JellyCrushEffect";
 
     private bool destroying;
+    // the play this jelly counts in: it leaves that play's target when it leaves the board
+    private PlayTargets? target;
+
+    protected override void Awake()
+    {
+        target = PlayState.Current?.targets;
+        if (target != null) target.jelly++;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (target != null) target.jelly--;
+        target = null;
+    }
 
     protected override void Start()
     {

@@ -48,6 +48,8 @@ public sealed class PlayState
     public List<Combinations> combinations = new();
     /// <summary>The mix table of this play (the scene's, or the level's own).</summary>
     public List<Mix> mixes = new();
+    /// <summary>What is left of the level's target in this play.</summary>
+    public readonly PlayTargets targets = new();
 
     /// <summary>Things that happened on the board (matches, swaps, explosions): the hint and shuffle watchers count them.</summary>
     public int eventCount;

@@ -32,7 +32,17 @@ public abstract class IBomb : Behaviour, IChipLogic, IAnimateChip
     /// <summary>The sound it makes when it appears.</summary>
     protected abstract string CreationSound { get; }
 
-    protected override void Awake() => birth = SessionAssistant.main?.eventCount ?? 0;
+    /// <summary>Every powerup of the scene, in the order they were made (the end bonus picks among them).</summary>
+    public static IReadOnlyList<IBomb> all => made.Value;
+    private static readonly SceneLocal<List<IBomb>> made = new(static () => new List<IBomb>());
+
+    protected override void Awake()
+    {
+        birth = SessionAssistant.main?.eventCount ?? 0;
+        made.Value.Add(this);
+    }
+
+    protected override void OnDestroy() => made.Value.Remove(this);
 
     protected override void Start() => AudioAssistant.Shot(CreationSound);
 

@@ -85,9 +85,9 @@ public sealed partial class SessionAssistant
         success = target switch
         {
             FieldTarget.Jelly => PrepareJelly(),
-            FieldTarget.Block => () => CountBlocks() == 0,
+            FieldTarget.Block => () => play.targets.blocks == 0,
             FieldTarget.Color => () => { foreach (int n in countOfEachTargetCount) if (n > 0) return false; return true; },
-            FieldTarget.SugarDrop => () => targetSugarDropsCount >= (level?.targetSugarDropsCount ?? 0) && !AnySugar(),
+            FieldTarget.SugarDrop => () => targetSugarDropsCount >= (level?.targetSugarDropsCount ?? 0) && play.targets.sugarLeft == 0,
             FieldTarget.Jam => () => { foreach (var s in Slot.all.Values) if (Jam.GetType(s).Length == 0) return false; return true; },
             _ => static () => true,
         };
@@ -106,22 +106,13 @@ public sealed partial class SessionAssistant
 
     private Func<bool> PrepareJelly()
     {
-        jellyCountTotal = EngineCore.Current.FindObjectsOfType<Jelly>().Count;
-        return () => EngineCore.Current.FindObjectsOfType<Jelly>().Count == 0;
-    }
-
-    // only blocks count: branches and weeds are in the way, not the goal
-    private static int CountBlocks() => EngineCore.Current.FindObjectsOfType<Block>().Count;
-
-    private static bool AnySugar()
-    {
-        foreach (var s in Slot.all.Values) if (s.chip?.logic is SugarChip) return true;
-        return EngineCore.Current.FindObjectsOfType<SugarChip>().Count > 0;
+        jellyCountTotal = play.targets.jelly;
+        return () => play.targets.jelly == 0;
     }
 
     private static bool AnyDestroying()
     {
-        foreach (var c in EngineCore.Current.FindObjectsOfType<Chip>()) if (c.destroying) return true;
+        foreach (var c in Chip.destroyingList) if (c.Enabled && c.GameObject.ActiveInHierarchy) return true;
         return false;
     }
 
@@ -345,8 +336,8 @@ public sealed partial class SessionAssistant
     public List<Chip> FindPowerups()
     {
         var list = new List<Chip>();
-        foreach (var b in EngineCore.Current.FindObjectsOfType<IBomb>())
-            if (b.GetComponent<Chip>() is { Alive: true } c) list.Add(c);
+        foreach (var b in IBomb.all)
+            if (b.Enabled && b.GameObject.ActiveInHierarchy && b.GetComponent<Chip>() is { Alive: true } c) list.Add(c);
         return list;
     }
 

@@ -34,15 +34,16 @@ public sealed partial class SessionAssistant : Behaviour
     public int lastMovementId { get => play.lastMovementId; set => play.lastMovementId = value; }
     public int movesCount;
     public int swapEvent { get => play.swapEvent; set => play.swapEvent = value; }
-    public int[] countOfEachTargetCount = new int[6];
+    /// <summary>Chips of each shown colour still wanted.</summary>
+    public int[] countOfEachTargetCount { get => play.targets.colours; set => play.targets.colours = value; }
     public float timeLeft;
     public int eventCount { get => play.eventCount; set => play.eventCount = value; }
     public int score { get => play.score; set => play.score = value; }
     public int[] colorMask { get => play.colorMask; set => play.colorMask = value; }
     /// <summary>Sugar drops collected so far.</summary>
-    public int targetSugarDropsCount;
+    public int targetSugarDropsCount { get => play.targets.sugarCollected; set => play.targets.sugarCollected = value; }
     /// <summary>Sugar drops the generators still have to make.</summary>
-    public int creatingSugarDropsCount;
+    public int creatingSugarDropsCount { get => play.targets.sugarToMake; set => play.targets.sugarToMake = value; }
     public bool isPlaying;
     // from the play's start on, its frames are counted (the board is built before)
     private bool playStarted;
@@ -69,7 +70,6 @@ public sealed partial class SessionAssistant : Behaviour
         s.state = PlayState.Begin();
         int limit = LevelProfile.main?.limit ?? 0;
         s.movesCount = limit;
-        s.countOfEachTargetCount = new int[6];
         // read once a play: the setting changes the next play, never the clock of this one
         s.TimeLimit = AccessSetting.TimeFor(limit);
         s.timeLeft = s.TimeLimit;
@@ -94,7 +94,7 @@ public sealed partial class SessionAssistant : Behaviour
         StopAllCoroutines();
         isPlaying = true;
         playStarted = true;
-        blockCountTotal = CountBlocks();
+        blockCountTotal = play.targets.blocks;
         var level = LevelProfile.main;
         if (level != null)
         {
