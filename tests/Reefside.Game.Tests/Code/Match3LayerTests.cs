@@ -38,11 +38,6 @@ public class Match3LayerTests
         ("Rules", "Blockers"),
         // a mix runs the target powerup's own mix routine
         ("Rules", "Powerups"),
-        // the board's objects still tell the session of targets, sugar drops and events, and ask if a play runs
-        ("Board", "Session"),
-        ("Chips", "Session"),
-        ("Blockers", "Session"),
-        ("Powerups", "Session"),
         // the flow opens its pages, reads the profile and ends the level through the pages' manager itself
         ("Session", "Match3Meta"),
     ];

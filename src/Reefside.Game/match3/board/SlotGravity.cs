@@ -2,7 +2,6 @@ using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Game.Match3.Chips;
-using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Board;
 
@@ -34,7 +33,7 @@ public sealed class SlotGravity : Behaviour
     {
         var chip = slot.chip;
         if (chip == null || chip.busy || !Enabled) return;
-        if (SessionAssistant.main is not { isPlaying: true }) return;
+        if (BoardPlay.main is not { Playing: true }) return;
         if (Chip.gravityBlockers.Count > 0) return;
         if (chip.Transform.LocalPosition != Vector3.Zero) return;
 

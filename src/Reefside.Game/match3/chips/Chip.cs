@@ -6,7 +6,6 @@ using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Blockers;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Session;
 using Anim = Reefside.Engine.Animation.Animation;
 using EngineColor = Reefside.Engine.Color;
 
@@ -197,7 +196,7 @@ public sealed partial class Chip : Behaviour
     public IEnumerator<Wait> Flashing(int eventCount)
     {
         Play("Flashing");
-        while (SessionAssistant.main is { } session && session.eventCount == eventCount) yield return Wait.NextFrame;
+        while (BoardPlay.main != null && PlayState.Current is { } play && play.eventCount == eventCount) yield return Wait.NextFrame;
         Complete("Flashing");
     }
 

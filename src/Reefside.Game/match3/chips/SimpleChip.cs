@@ -4,7 +4,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Board;
-using Reefside.Game.Match3.Session;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Chips;
 
@@ -34,8 +34,7 @@ public sealed class SimpleChip : Behaviour, IChipLogic, IAnimateChip
         c.ParentRemove();
         c.busy = false;
 
-        var session = SessionAssistant.main;
-        if (c.IsColored() && session != null && session.countOfEachTargetCount[c.id] > 0
+        if (c.IsColored() && PlayState.Current is { } play && play.targets.colours[c.id] > 0
             && GameObject.Find("ColorTargetItem" + Chip.chipTypes[c.id]) is { } icon)
             yield return Wait.For(FlyTo(c, icon));
 

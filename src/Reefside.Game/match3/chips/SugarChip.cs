@@ -3,7 +3,6 @@ using Reefside.Engine;
 using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Chips;
 
@@ -68,9 +67,8 @@ public sealed class SugarChip : Behaviour, IChipLogic
     {
         var c = chip;
         if (c.destroying || c.slot == null || !c.slot.sugarDropSlot) return;
-        var session = SessionAssistant.main;
-        if (session == null) return;
-        if (!session.CanIWait()) { refused = false; return; }
+        if (BoardPlay.main is not { } play) return;
+        if (!play.CanIWait()) { refused = false; return; }
         if (refused || c.Transform.LocalPosition != Vector3.Zero) return;
         c.destroyable = true;
         c.DestroyChip();

@@ -72,6 +72,9 @@ public sealed class PlayState
     /// <summary>Something beside swaps changed the board (a booster, extra moves): a replay of the swaps may end elsewhere.</summary>
     public bool assisted;
 
+    /// <summary>A new movement number: given to a chip that comes to rest or is swapped.</summary>
+    public int NextMovementId() => ++lastMovementId;
+
     /// <summary>Adds <see cref="scoreC"/> x units to the score (halves round to even) and returns the points.</summary>
     public int AddScore(float units)
     {

@@ -13,7 +13,7 @@ namespace Reefside.Game.Match3.Session;
 /// the properties here forward to. The play's routines (limits, targets, matching, hints, the
 /// swap) are further parts of this class.
 /// </summary>
-public sealed partial class SessionAssistant : Behaviour
+public sealed partial class SessionAssistant : Behaviour, IBoardPlay
 {
     private static readonly SceneRef<SessionAssistant> mainRef = new();
     public static SessionAssistant? main { get => mainRef.Value; set => mainRef.Value = value; }
@@ -57,9 +57,34 @@ public sealed partial class SessionAssistant : Behaviour
     public bool swaping;
     public bool iteraction = true;
 
-    protected override void Awake() => main = this;
+    protected override void Awake()
+    {
+        main = this;
+        BoardPlay.main = this;
+    }
 
-    protected override void OnDestroy() { if (main == this) main = null; }
+    protected override void OnDestroy()
+    {
+        if (main == this) main = null;
+        if (BoardPlay.main == this) BoardPlay.main = null;
+    }
+
+    bool IBoardPlay.BoardRuns => Enabled;
+    bool IBoardPlay.Playing => isPlaying;
+    IReadOnlyList<ChipInfo> IBoardPlay.ChipCatalogue => chipInfos;
+
+    void IBoardPlay.BeforeBuild()
+    {
+        Enabled = false;
+        Reset();
+    }
+
+    void IBoardPlay.AfterBuild(LevelProfile level)
+    {
+        Enabled = true;
+        EventCounter();
+        StartSession(level.target, level.limitation);
+    }
 
     /// <summary>Clears the counters before a play (the board builder calls it).</summary>
     public static void Reset()
@@ -115,7 +140,7 @@ public sealed partial class SessionAssistant : Behaviour
     public void EventCounter() => eventCount++;
 
     /// <summary>A new movement number: given to a chip that comes to rest or is swapped.</summary>
-    public int GetMovementID() => ++lastMovementId;
+    public int GetMovementID() => play.NextMovementId();
 
     public int GetMovesCount() => movesCount;
 
