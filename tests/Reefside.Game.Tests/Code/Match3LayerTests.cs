@@ -38,8 +38,6 @@ public class Match3LayerTests
         ("Rules", "Blockers"),
         // a mix runs the target powerup's own mix routine
         ("Rules", "Powerups"),
-        // the flow opens its pages, reads the profile and ends the level through the pages' manager itself
-        ("Session", "Match3Meta"),
     ];
 
     private static string Folder(Type t)
