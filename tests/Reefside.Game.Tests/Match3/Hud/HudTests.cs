@@ -158,6 +158,39 @@ public class HudTests
         Assert.Equal(left, HudScene.Session.timeLeft);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void On_a_colour_level_a_wanted_chip_that_goes_is_seen_flying_to_its_goal_icon(int width, int height)
+    {
+        using var scene = new HudScene(level: 3, width: width, height: height).Play();
+        var session = HudScene.Session;
+        GoalFlight? flight = null;
+        for (int turn = 0; turn < 6 && flight == null; turn++)
+        {
+            session.SwapByPlayer(session.FindMoves()[0], false, false);
+            for (int frame = 0; frame < 120 && flight == null; frame++)
+            {
+                scene.Host.Step();
+                flight = scene.Host.Core.FindObjectOfType<GoalFlight>();
+            }
+        }
+        Assert.True(flight != null, "no chip of a goal colour went");
+        string goal = "Field/Hud/ColorTarget/Goal" + Chip.chipTypes[flight.colour];
+        Assert.True(scene.Host.IsShown(goal));
+        var icon = scene.Host.Get(goal);
+        var at = scene.Host.ScreenPointOf(icon)!.Value;
+        var cam = Reefside.Engine.Rendering.Camera.Main!;
+        System.Numerics.Vector2 last = default;
+        scene.Host.RunUntil(() =>
+        {
+            if (flight.GameObject.Destroyed) return true;
+            last = cam.WorldToScreenPoint(flight.Transform.Position);
+            return false;
+        }, 180, "the flight to end");
+        Assert.True(System.Numerics.Vector2.Distance(last, at) < 20, $"it ends at {last}, the icon is at {at}");
+    }
+
     [Fact]
     public void A_colour_level_counts_each_colour_down_as_its_chips_go_and_ticks_a_colour_that_is_done()
     {
