@@ -249,6 +249,26 @@ public class HudTests
         Assert.Equal(LevelProfile.main!.targetSugarDropsCount - 1, HudScene.Session.creatingSugarDropsCount);
     }
 
+    // weeds and branches are in the way of a block level, not its goal: the level is won without them
+    [Fact]
+    public void A_block_level_counts_its_blocks_only_and_ticks_once_they_are_gone_with_weeds_left()
+    {
+        int level = 1 + Reefside.Game.Scenes.Match3Scene.LevelFiles.ToList().FindIndex(f =>
+            LevelProfiles.Load(f) is { target: FieldTarget.Block } l && l.slots.Any(c => c.block_type == "Weed"));
+        Assert.True(level > 0, "a block level with weeds ships");
+        using var scene = new HudScene(level).Play();
+        var blocks = Slot.all.Values.Where(s => s.block is Reefside.Game.Match3.Blockers.Block).ToList();
+        Assert.Contains(Slot.all.Values, s => s.block is Reefside.Game.Match3.Blockers.Weed);
+        Assert.Equal(blocks.Count.ToString(), scene.TextOf("Field/Hud/BlockTarget/Text"));
+
+        foreach (var cell in blocks)
+            for (int hit = 0; hit < Reefside.Game.Match3.Blockers.Block.MaxLevels; hit++) Reefside.Game.Match3.Board.FieldAssistant.main!.BlockCrush(cell.coord, false, true);
+        scene.Host.Step();
+        Assert.Contains(Slot.all.Values, s => s.block is Reefside.Game.Match3.Blockers.Weed);
+        Assert.True(scene.Host.IsShown("Field/Hud/BlockTarget/Tick"));
+        Assert.False(scene.Host.IsShown("Field/Hud/BlockTarget/Text"));
+    }
+
     [Fact]
     public void A_met_score_target_shows_a_tick_in_place_of_its_count()
     {
