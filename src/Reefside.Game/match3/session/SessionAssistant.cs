@@ -7,11 +7,11 @@ using Reefside.Game.Services;
 namespace Reefside.Game.Match3.Session;
 
 /// <summary>
-/// The session of one play of a level: moves and time left, the target's counters, the sugar
-/// drops, the flow's flags and the quiet-board test. The counters the whole board shares
-/// (movements, events, score, the colour mask) live in the play's <see cref="PlayState"/>, which
-/// the properties here forward to. The play's routines (limits, targets, matching, hints, the
-/// swap) are further parts of this class.
+/// The session of one play of a level: moves and time left, the flow's flags and the quiet-board
+/// test. The counters the whole board shares (movements, events, score, the colour mask, what is
+/// left of the target) live in the play's <see cref="PlayState"/>, which the properties here
+/// forward to; the board reaches the session only as its <see cref="IBoardPlay"/>. The play's
+/// routines (limits, targets, matching, hints, the swap) are further parts of this class.
 /// </summary>
 public sealed partial class SessionAssistant : Behaviour, IBoardPlay
 {
@@ -86,7 +86,7 @@ public sealed partial class SessionAssistant : Behaviour, IBoardPlay
         StartSession(level.target, level.limitation);
     }
 
-    /// <summary>Clears the counters before a play (the board builder calls it).</summary>
+    /// <summary>Clears the counters before a play, before its board is built (a new play state: score, counters, target).</summary>
     public static void Reset()
     {
         var s = main;
