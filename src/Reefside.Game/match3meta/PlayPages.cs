@@ -2,6 +2,7 @@ using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Boosters;
 using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Session;
+using Reefside.Game.State;
 
 namespace Reefside.Game.Match3Meta;
 
@@ -50,6 +51,8 @@ public sealed class PlayPages : IPlayHost
         profile.SetScore(level, score);
         return true;
     }
+
+    public int Lives => GameDataManager.instance?.currentLives ?? SecurePlayerPrefs.GetInt(State.Lives.CountKey, State.Lives.Max);
 
     public int Seeds => ProfileAssistant.main?.local_profile?[BoosterInventory.Seed] ?? 0;
 

@@ -34,6 +34,8 @@ public interface IPlayHost
 
     /// <summary>Keeps the score as the level's best if it beats the stored one; true when it did.</summary>
     bool KeepBestScore(int level, int score);
+    /// <summary>The player's lives (below 0: none left even to play again).</summary>
+    int Lives { get; }
     /// <summary>The player's seeds (none without a profile).</summary>
     int Seeds { get; }
     /// <summary>Spends seeds from the profile, shows the new count and saves it.</summary>

@@ -7,7 +7,6 @@ using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Powerups;
-using Reefside.Game.State;
 
 namespace Reefside.Game.Match3.Session;
 
@@ -407,8 +406,7 @@ public sealed partial class SessionAssistant
     {
         if (PagesMoving) return;
         Time.TimeScale = 1;
-        int lives = GameDataManager.instance?.currentLives ?? SecurePlayerPrefs.GetInt(Lives.CountKey, Lives.Max);
-        if (lives < 0)
+        if (host is { Lives: < 0 })
         {
             host?.ShowLoading();
             SceneManager.LoadScene("Main");
