@@ -69,4 +69,21 @@ public class SugarTests
         p.Until(() => p.pages.Contains(Reefside.Game.Match3Meta.PageName.TargetIsReached), "the target page", 5);
         Assert.True(drop.GameObject.Destroyed);
     }
+
+    // the drop the last move brings down is still flying off when the board comes to rest
+    [Fact]
+    public void A_last_move_that_brings_the_last_drop_down_wins_without_the_offer()
+    {
+        using var p = new SessionTests.Play("U r b\nr g r".Replace(" ", ""), l =>
+        {
+            l.target = FieldTarget.SugarDrop;
+            l.targetSugarDropsCount = 1;
+            l.slots.Find(c => c.position == new int2(0, 0))!.tags.Add("SugarDrop");
+            SessionTests.Level(1, 0, 0)(l);
+        });
+        p.Drag(1, 1, Side.Bottom);
+        p.Until(() => Session.targetSugarDropsCount == 1, "the drop to be collected", 5);
+        p.Until(() => p.pages.Contains(Reefside.Game.Match3Meta.PageName.TargetIsReached) || p.pages.Contains(Reefside.Game.Match3Meta.PageName.NoMoreMoves), "the end", 10);
+        Assert.DoesNotContain(Reefside.Game.Match3Meta.PageName.NoMoreMoves, p.pages);
+    }
 }
