@@ -314,8 +314,8 @@ public sealed partial class FieldAssistant : Behaviour
     public void AddPowerup(string powerup)
     {
         var candidates = new List<Chip>();
-        foreach (var s in GameObject.FindObjectsOfType<SimpleChip>())
-            if (!s.chip.busy) candidates.Add(s.chip);
+        foreach (var s in SimpleChip.all)
+            if (s.Enabled && s.GameObject.ActiveInHierarchy && !s.chip.busy) candidates.Add(s.chip);
         var pick = Utils.GetRandom(candidates);
         if (pick?.slot != null) AddPowerup(pick.slot.coord, powerup);
     }

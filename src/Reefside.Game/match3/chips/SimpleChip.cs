@@ -13,6 +13,14 @@ public sealed class SimpleChip : Behaviour, IChipLogic, IAnimateChip
     private Chip? owner;
     public Chip chip => owner ??= GetComponent<Chip>()!;
 
+    /// <summary>Every simple chip of the scene, in the order they were made (the end bonus picks among them).</summary>
+    public static IReadOnlyList<SimpleChip> all => made.Value;
+    private static readonly SceneLocal<List<SimpleChip>> made = new(static () => new List<SimpleChip>());
+
+    protected override void Awake() => made.Value.Add(this);
+
+    protected override void OnDestroy() => made.Value.Remove(this);
+
     public string GetChipType() => "SimpleChip";
     public bool IsMatchable() => true;
     public int GetPotencial() => 1;
