@@ -90,6 +90,7 @@ public static class Match3Scene
 
         var session = new GameObject("SessionAssistant").AddComponent<SessionAssistant>();
         session.illnessRoutine = session.IllnessRoutine;
+        session.host = new PlayPages();
         session.chipInfos.Add(new ChipInfo { name = "SimpleChip", contentName = "SimpleChip", color = true });
         session.chipInfos.Add(new ChipInfo { name = "Stone", contentName = "Stone" });
         session.chipInfos.Add(new ChipInfo { name = "Sugar", contentName = "Sugar" });

@@ -21,21 +21,6 @@ public class Match3LayerTests
         ["Hud", "Boosters", "Controls", "Match3Meta"],
     ];
 
-    /// <summary>
-    /// Uses that still go up, each from a layer's folder to a folder above it, for a reason being
-    /// worked on; what is not here fails. Remove a line once its use is gone.
-    /// </summary>
-    private static readonly HashSet<(string from, string to)> StillUp =
-    [
-        // the board's objects still tell the session of targets, sugar drops and events, and ask if a play runs
-        ("Board", "Session"),
-        ("Chips", "Session"),
-        ("Blockers", "Session"),
-        ("Powerups", "Session"),
-        // the flow opens its pages, reads the profile and ends the level through the pages' manager itself
-        ("Session", "Match3Meta"),
-    ];
-
     private static string Folder(Type t)
     {
         string ns = t.Namespace ?? "";
@@ -69,7 +54,7 @@ public class Match3LayerTests
         {
             string from = Folder(user), to = Folder(used);
             int a = Layer(from), b = Layer(to);
-            if (a < 0 || b < 0 || b <= a || StillUp.Contains((from, to))) continue;
+            if (a < 0 || b < 0 || b <= a) continue;
             string key = $"(\"{from}\", \"{to}\")";
             if (!up.TryGetValue(key, out var pairs)) up[key] = pairs = new SortedSet<string>(StringComparer.Ordinal);
             pairs.Add($"{user.Name} uses {used.Name}");

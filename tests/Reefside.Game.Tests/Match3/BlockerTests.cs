@@ -492,4 +492,33 @@ public class BlockerTests
         p.Until(() => p.pages.Contains(PageName.TargetIsReached), "the target page", 5);
         Assert.True(Session.reachedTheTarget);
     }
+
+    // the board of the play before goes while the new one is built: what it held is no part of the new target
+    [Theory]
+    [InlineData(FieldTarget.Block, "...1.\n.....\n.....", 1)]
+    [InlineData(FieldTarget.Jelly, "j.j..\n.....\n.....", 2)]
+    public void Played_again_from_the_pause_page_a_level_counts_the_targets_of_its_new_board_only(FieldTarget target, string blockers, int count)
+    {
+        using var p = new SessionTests.Play(OneMove, l =>
+        {
+            l.target = target;
+            Place(l, blockers);
+            SessionTests.Level(3, 0, 0)(l); // the cells alone: no score asked for
+        });
+        p.Click("PauseButton");
+        p.Click("RestartButton");
+        p.Until(() => !Builder.Building && Session.isPlaying, "the level to start again", 5);
+        Assert.Equal(count, target == FieldTarget.Block ? Session.blockCountTotal : Session.jellyCountTotal);
+        var cells = Slot.all.Values.Where(s => s.jelly != null || s.block is Block).ToList();
+        Assert.Equal(count, cells.Count);
+        // each one cleared as a blast clears it; the last one wins the level
+        foreach (var cell in cells)
+        {
+            p.Host.StepFor(1);
+            Assert.False(Session.reachedTheTarget);
+            if (target == FieldTarget.Jelly) Builder.JellyCrush(cell.coord);
+            else Builder.BlockCrush(cell.coord, false, true);
+        }
+        p.Until(() => p.pages.Contains(PageName.TargetIsReached), "the target page", 5);
+    }
 }

@@ -71,19 +71,25 @@ public class RuleTests
     [Theory]
     [InlineData(2, true)]
     [InlineData(0, false)] // the goal of that colour is met: it just bursts where it is
-    public void A_destroyed_chip_flies_to_its_goal_icon_only_while_that_colour_is_still_wanted(int stillWanted, bool flies)
+    public void A_destroyed_chip_is_seen_flying_to_its_goal_icon_only_while_that_colour_is_still_wanted(int stillWanted, bool flies)
     {
         using var b = Build("r.", target: FieldTarget.Color);
         b.Play();
         var chip = ChipAt(0, 0)!;
         Session.countOfEachTargetCount[chip.id] = stillWanted;
-        var icon = new GameObject("ColorTargetItem" + Chip.chipTypes[chip.id]);
-        icon.Transform.Position = new Vector3(600, 600, 0);
-        var from = chip.Transform.Position;
+        var icon = new Vector2(600, 600);
+        GoalIcons.ScreenPoint = colour => colour == chip.id ? icon : null;
         chip.DestroyChip();
-        b.Host.StepFor(0.4);
-        bool moved = chip.GameObject.Destroyed || Vector3.Distance(chip.Transform.Position, from) > 0.01f;
-        if (flies) Assert.True(!chip.GameObject.Destroyed && moved, "it flies to the icon");
-        else Assert.True(chip.GameObject.Destroyed || !moved, "it stays where it bursts");
+        // the chip itself leaves the board as any other: no play waits for the flight
+        b.Host.RunUntil(() => chip.GameObject.Destroyed, 30, "the chip to go");
+        var flight = b.Host.Core.FindObjectOfType<GoalFlight>();
+        Assert.Equal(flies, flight != null);
+        if (flight == null) return;
+        b.Host.StepFor(0.3);
+        var cam = Reefside.Engine.Rendering.Camera.Main!;
+        float before = Vector2.Distance(cam.WorldToScreenPoint(flight.Transform.Position), icon);
+        b.Host.StepFor(0.2);
+        Assert.True(Vector2.Distance(cam.WorldToScreenPoint(flight.Transform.Position), icon) < before, "it flies towards the icon");
+        b.Host.RunUntil(() => flight.GameObject.Destroyed, 180, "the flight to end at the icon");
     }
 }

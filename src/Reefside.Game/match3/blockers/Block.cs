@@ -2,6 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Model;
 using Anim = Reefside.Engine.Animation.Animation;
 
 namespace Reefside.Game.Match3.Blockers;
@@ -22,6 +23,21 @@ public sealed class Block : IBlock
     public Anim? anim;
     public bool destroying;
     public string crush_effect = "BlockCrushEffect";
+
+    // the play this block counts in: it leaves that play's target when it leaves the board
+    private PlayTargets? target;
+
+    protected override void Awake()
+    {
+        target = PlayState.Current?.targets;
+        if (target != null) target.blocks++;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (target != null) target.blocks--;
+        target = null;
+    }
 
     public override int GetLevels() => MaxLevels;
     public override bool CanBeCrushedByNearSlot() => true;

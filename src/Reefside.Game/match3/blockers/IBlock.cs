@@ -1,6 +1,6 @@
 using Reefside.Engine;
 using Reefside.Game.Match3.Board;
-using Reefside.Game.Match3.Session;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Blockers;
 
@@ -25,7 +25,7 @@ public abstract class IBlock : Behaviour
     public virtual int GetLevels() => 1;
 
     /// <summary>The play's event counter: a blocker takes one unforced hit per event.</summary>
-    protected static int EventCount => SessionAssistant.main?.eventCount ?? 0;
+    protected static int EventCount => PlayState.Current?.eventCount ?? 0;
 
     /// <summary>Lets go of the cell: it no longer has a blocker, and chips may fall and slide into it again.</summary>
     protected void Release()

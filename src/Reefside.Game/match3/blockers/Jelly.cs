@@ -21,6 +21,20 @@ public sealed class Jelly : Behaviour
     public string crush_effect = "JellyCrushEffect";
 
     private bool destroying;
+    // the play this jelly counts in: it leaves that play's target when it leaves the board
+    private PlayTargets? target;
+
+    protected override void Awake()
+    {
+        target = PlayState.Current?.targets;
+        if (target != null) target.jelly++;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (target != null) target.jelly--;
+        target = null;
+    }
 
     protected override void Start()
     {

@@ -5,7 +5,6 @@ using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Rules;
-using Reefside.Game.Match3.Session;
 using Anim = Reefside.Engine.Animation.Animation;
 
 namespace Reefside.Game.Match3.Blockers;
@@ -57,7 +56,7 @@ public sealed class Weed : IBlock
     public override void BlockCrush(bool force)
     {
         if (destroying || (eventCountBorn == EventCount && !force)) return;
-        lastWeedCrush = SessionAssistant.main?.swapEvent ?? 0;
+        lastWeedCrush = PlayState.Current?.swapEvent ?? 0;
         eventCountBorn = EventCount;
         slot?.SetScore(1);
         destroying = true;

@@ -4,7 +4,6 @@ using Reefside.Engine;
 using Reefside.Game.Match3.Blockers;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Board;
 
@@ -50,15 +49,12 @@ public sealed partial class FieldAssistant : Behaviour
         LevelHooks.showLoading?.Invoke();
         while (LevelHooks.pageAnimating?.Invoke() == true) yield return Wait.NextFrame;
         LevelHooks.spendLife?.Invoke();
-        var session = SessionAssistant.main;
-        if (session != null) session.Enabled = false;
-        SessionAssistant.Reset();
+        var play = BoardPlay.main;
+        play?.BeforeBuild();
         yield return Wait.For(CreateField());
         var level = LevelProfile.main;
-        if (session == null || level == null) yield break;
-        session.Enabled = true;
-        session.EventCounter();
-        session.StartSession(level.target, level.limitation);
+        if (play == null || level == null) yield break;
+        play.AfterBuild(level);
         if (level.target == FieldTarget.SugarDrop) PlaceFirstSugarDrop();
         // The camera frames the board from the first cell on, so the build can be watched.
     }
@@ -216,7 +212,7 @@ public sealed partial class FieldAssistant : Behaviour
 
     private static ChipInfo? FindChipInfo(string name)
     {
-        var infos = SessionAssistant.main?.chipInfos;
+        var infos = BoardPlay.main?.ChipCatalogue;
         if (infos == null) return null;
         foreach (var i in infos) if (i.name == name) return i;
         return null;
@@ -290,14 +286,13 @@ public sealed partial class FieldAssistant : Behaviour
     /// </summary>
     public void PlaceFirstSugarDrop()
     {
-        var session = SessionAssistant.main;
-        if (session == null || session.creatingSugarDropsCount <= 0) return;
+        if (BoardPlay.main == null || PlayState.Current?.targets is not { sugarToMake: > 0 } targets) return;
         // drops the level places itself are among those the level brings: the generators make the rest
         int placed = 0;
         foreach (var s in Slot.all.Values) if (s.chip?.logic is SugarChip) placed++;
         if (placed > 0)
         {
-            session.creatingSugarDropsCount = Math.Max(0, session.creatingSugarDropsCount - placed);
+            targets.sugarToMake = Math.Max(0, targets.sugarToMake - placed);
             return;
         }
         Slot? at = null;
@@ -312,15 +307,15 @@ public sealed partial class FieldAssistant : Behaviour
         }
         if (at?.chip is not { } old) return;
         old.GameObject.Core.DestroyImmediate(old.GameObject);
-        if (GetSugarChip(at.coord, at.Transform.Position) != null) session.creatingSugarDropsCount--;
+        if (GetSugarChip(at.coord, at.Transform.Position) != null) targets.sugarToMake--;
     }
 
     /// <summary>Turns a random simple chip that is not busy into the powerup.</summary>
     public void AddPowerup(string powerup)
     {
         var candidates = new List<Chip>();
-        foreach (var s in GameObject.FindObjectsOfType<SimpleChip>())
-            if (!s.chip.busy) candidates.Add(s.chip);
+        foreach (var s in SimpleChip.all)
+            if (s.Enabled && s.GameObject.ActiveInHierarchy && !s.chip.busy) candidates.Add(s.chip);
         var pick = Utils.GetRandom(candidates);
         if (pick?.slot != null) AddPowerup(pick.slot.coord, powerup);
     }

@@ -3,7 +3,6 @@ using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Board;
 
@@ -30,8 +29,7 @@ public sealed class SlotGenerator : Behaviour
     protected override void Update()
     {
         if (sinceLastChip < delay) sinceLastChip += Time.DeltaTime;
-        var session = SessionAssistant.main;
-        if (session == null || !session.Enabled) return;
+        if (BoardPlay.main is not { BoardRuns: true } play || PlayState.Current is not { } state) return;
         if (slot.chip != null || slot.block != null || Chip.gravityBlockers.Count > 0) return;
         if (sinceLastChip < delay) return;
         sinceLastChip = 0;
@@ -42,11 +40,12 @@ public sealed class SlotGenerator : Behaviour
         if (field == null) return;
         var level = LevelProfile.main;
 
-        if (level != null && level.target == FieldTarget.SugarDrop && session.creatingSugarDropsCount > 0
+        var targets = state.targets;
+        if (level != null && level.target == FieldTarget.SugarDrop && targets.sugarToMake > 0
             && (SugarChip.live_count == 0
-                || session.GetResource() <= session.creatingSugarDropsCount * 0.6f / level.targetSugarDropsCount + 0.4f))
+                || play.GetResource() <= targets.sugarToMake * 0.6f / level.targetSugarDropsCount + 0.4f))
         {
-            session.creatingSugarDropsCount--;
+            targets.sugarToMake--;
             field.GetSugarChip(slot.coord, spawn);
             return;
         }

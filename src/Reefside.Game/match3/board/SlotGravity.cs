@@ -3,7 +3,6 @@ using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Board;
 
@@ -35,7 +34,7 @@ public sealed class SlotGravity : Behaviour
     {
         var chip = slot.chip;
         if (chip == null || chip.busy || !Enabled) return;
-        if (SessionAssistant.main is not { isPlaying: true }) return;
+        if (BoardPlay.main is not { Playing: true }) return;
         if (Chip.gravityBlockers.Count > 0) return;
         if (chip.Transform.LocalPosition != Vector3.Zero) return;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Plumb.Utils;
 using Reefside.Engine;
-using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Board;
 
@@ -42,7 +41,7 @@ public sealed class SlotTeleport : Behaviour
     {
         if (sinceLastTeleport < delay) sinceLastTeleport += Time.DeltaTime;
         // like every board rule, only during play: the board being built stands still
-        if (target == null || SessionAssistant.main is not { isPlaying: true }) return;
+        if (target == null || BoardPlay.main is not { Playing: true }) return;
         var c = slot.chip;
         if (c == null || c.busy || target.chip != null || slot.block != null || target.block != null) return;
         if (c.Transform.LocalPosition != Vector3.Zero) return;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Chips;
 
@@ -31,8 +31,7 @@ public sealed partial class Chip
                 // moves and none keeps any, or the next swap would play out by how long the
                 // board had rested, not by the board alone
                 if (velocity > 0) velocity = busyList.Count == 0 ? 0 : velocity - velocity * MathF.Min(1, 3 * Time.DeltaTime);
-                var session = SessionAssistant.main;
-                if (session == null || !session.isPlaying || busy || destroying)
+                if (BoardPlay.main is not { Playing: true } || busy || destroying)
                 {
                     yield return Wait.NextFrame;
                     continue;
@@ -103,7 +102,7 @@ public sealed partial class Chip
                     {
                         // landed: nothing further to fall into
                         busy = false;
-                        movementID = SessionAssistant.main?.GetMovementID() ?? 0;
+                        movementID = PlayState.Current?.NextMovementId() ?? 0;
                         velocity *= 0.5f;
                         OnHit();
                         moving = false;

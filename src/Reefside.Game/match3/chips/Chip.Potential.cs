@@ -1,6 +1,5 @@
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Chips;
 
@@ -15,7 +14,7 @@ public sealed partial class Chip
         dangerBuffer.Clear();
         var danger = GetDangeredChips(dangerBuffer);
         var target = LevelProfile.main?.target ?? FieldTarget.None;
-        var session = SessionAssistant.main;
+        var wanted = PlayState.Current?.targets.colours;
         int value = 1;
         switch (target)
         {
@@ -30,7 +29,7 @@ public sealed partial class Chip
                 break;
             case FieldTarget.Color:
                 foreach (var c in danger)
-                    if (c.IsColored() && session != null && session.countOfEachTargetCount[c.id] > 0) value += 10;
+                    if (c.IsColored() && wanted != null && wanted[c.id] > 0) value += 10;
                 break;
             case FieldTarget.SugarDrop:
                 foreach (var c in danger)

@@ -6,7 +6,6 @@ using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Blockers;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Session;
 using Anim = Reefside.Engine.Animation.Animation;
 using EngineColor = Reefside.Engine.Color;
 
@@ -31,6 +30,9 @@ public sealed partial class Chip : Behaviour
     public static List<Chip> busyList => BoardState.Current.busy;
     /// <summary>Every chip with gravity off; while there is one, no generator makes chips and nothing falls.</summary>
     public static List<Chip> gravityBlockers => BoardState.Current.gravityBlockers;
+    /// <summary>Every chip of the scene on its way out (destroyed or hidden, not yet gone).</summary>
+    public static IReadOnlyList<Chip> destroyingList => destroyingNow.Value;
+    private static readonly SceneLocal<List<Chip>> destroyingNow = new(static () => new List<Chip>(64));
 
     public Slot? slot;
     public string chipType = "None";
@@ -42,7 +44,6 @@ public sealed partial class Chip : Behaviour
     public Vector3 impulse;
     public float velocity;
     public string jamType = "";
-    public bool destroying;
     public Vector3 lastPosition;
     public Vector3 zVector;
     public IChipLogic logic = null!;
@@ -53,6 +54,7 @@ public sealed partial class Chip : Behaviour
     public readonly Dictionary<string, Engine.Animation.AnimationClip> clips = new();
 
     private bool isBusy;
+    private bool isDestroying;
     private bool hasGravity = true;
 
     public bool busy
@@ -63,6 +65,20 @@ public sealed partial class Chip : Behaviour
             if (isBusy == value) return;
             isBusy = value;
             if (value) busyList.Add(this); else busyList.Remove(this);
+        }
+    }
+
+    /// <summary>On its way out: a match, a blast or the board may not take it again.</summary>
+    public bool destroying
+    {
+        get => isDestroying;
+        set
+        {
+            if (isDestroying == value) return;
+            isDestroying = value;
+            // a chip already gone is in no list
+            if (!Alive) return;
+            if (value) destroyingNow.Value.Add(this); else destroyingNow.Value.Remove(this);
         }
     }
 
@@ -94,6 +110,7 @@ public sealed partial class Chip : Behaviour
     protected override void OnDestroy()
     {
         busy = false;
+        if (isDestroying) destroyingNow.Value.Remove(this);
         if (!gravity) gravity = true;
         if (slot != null && slot.chip == this) slot.chip = null;
     }
@@ -139,7 +156,7 @@ public sealed partial class Chip : Behaviour
         Jam.JamIt(slot, jamType);
         yield return Wait.For(logic.Destroying());
         if (!destroying) yield break; // a powerup that refused to go
-        if (IsColored() && SessionAssistant.main is { } session) session.countOfEachTargetCount[id]--;
+        if (IsColored() && PlayState.Current is { } play) play.targets.colours[id]--;
         Destroy(GameObject);
     }
 
@@ -179,7 +196,7 @@ public sealed partial class Chip : Behaviour
     public IEnumerator<Wait> Flashing(int eventCount)
     {
         Play("Flashing");
-        while (SessionAssistant.main is { } session && session.eventCount == eventCount) yield return Wait.NextFrame;
+        while (BoardPlay.main != null && PlayState.Current is { } play && play.eventCount == eventCount) yield return Wait.NextFrame;
         Complete("Flashing");
     }
 

@@ -1,19 +1,25 @@
 using System.Numerics;
-using Plumb.Utils;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Chips;
 
-/// <summary>The plain coloured chip. Destroyed, it flies to its colour goal's icon while that colour is still wanted.</summary>
+/// <summary>The plain coloured chip. Destroyed while its colour is still wanted, it is seen flying to its colour goal's icon.</summary>
 public sealed class SimpleChip : Behaviour, IChipLogic, IAnimateChip
 {
     private Chip? owner;
     public Chip chip => owner ??= GetComponent<Chip>()!;
+
+    /// <summary>Every simple chip of the scene, in the order they were made (the end bonus picks among them).</summary>
+    public static IReadOnlyList<SimpleChip> all => made.Value;
+    private static readonly SceneLocal<List<SimpleChip>> made = new(static () => new List<SimpleChip>());
+
+    protected override void Awake() => made.Value.Add(this);
+
+    protected override void OnDestroy() => made.Value.Remove(this);
 
     public string GetChipType() => "SimpleChip";
     public bool IsMatchable() => true;
@@ -35,34 +41,17 @@ public sealed class SimpleChip : Behaviour, IChipLogic, IAnimateChip
         c.ParentRemove();
         c.busy = false;
 
-        var session = SessionAssistant.main;
-        if (c.IsColored() && session != null && session.countOfEachTargetCount[c.id] > 0
-            && GameObject.Find("ColorTargetItem" + Chip.chipTypes[c.id]) is { } icon)
-            yield return Wait.For(FlyTo(c, icon));
+        // a colour still wanted is seen going to its goal's icon (when one shows)
+        if (c.IsColored() && PlayState.Current is { } play && play.targets.colours[c.id] > 0
+            && GoalIcons.Of(c.id) is { } icon)
+            GoalFlight.Launch(c, IconWorldPosition(icon), BoardRandom.Looks.Range(1f, 1.8f));
 
         c.Play("Destroying");
         while (c.IsPlaying("Destroying")) yield return Wait.NextFrame;
         Destroy(GameObject);
     }
 
-    private IEnumerator<Wait> FlyTo(Chip c, GameObject icon)
-    {
-        c.DrawOnTop(10);
-        float speed = BoardRandom.Looks.Range(1f, 1.8f);
-        var from = c.Transform.Position;
-        var to = IconWorldPosition(icon);
-        for (float t = 0; t < 1; t += Time.UnscaledDeltaTime * speed)
-        {
-            c.Transform.Position = Vector3.Lerp(from, to, Utils.EaseInOutQuad(t));
-            yield return Wait.NextFrame;
-        }
-        c.Transform.Position = to;
-    }
-
     // the goal icons live on the interface canvas, in screen pixels
-    private static Vector3 IconWorldPosition(GameObject icon)
-    {
-        var p = icon.Transform.Position;
-        return Camera.Main is { } cam ? cam.ScreenToWorldPoint(new Vector2(p.X, p.Y)) : p;
-    }
+    private static Vector3 IconWorldPosition(Vector2 icon) =>
+        Camera.Main is { } cam ? cam.ScreenToWorldPoint(icon) : new Vector3(icon, 0);
 }

@@ -3,7 +3,6 @@ using Reefside.Engine;
 using Reefside.Game.Match3.Audio;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Chips;
 
@@ -41,14 +40,24 @@ public sealed class SugarChip : Behaviour, IChipLogic
         return stack;
     }
 
+    // the play this drop counts in: it stays in that play's target until it has flown off the screen
+    private PlayTargets? target;
+
     protected override void Awake()
     {
+        target = PlayState.Current?.targets;
+        if (target != null) target.sugarLeft++;
         live = true;
         chip.destroyable = false;
         AudioAssistant.Shot("SugarCreate");
     }
 
-    protected override void OnDestroy() => live = false;
+    protected override void OnDestroy()
+    {
+        live = false;
+        if (target != null) target.sugarLeft--;
+        target = null;
+    }
 
     // A drop held by a blocker on its exit is refused: it tries again only after the board
     // has moved, so one quiet spell hits the blocker once, not once a frame.
@@ -58,13 +67,12 @@ public sealed class SugarChip : Behaviour, IChipLogic
     {
         var c = chip;
         if (c.destroying || c.slot == null || !c.slot.sugarDropSlot) return;
-        var session = SessionAssistant.main;
-        if (session == null) return;
-        if (!session.CanIWait()) { refused = false; return; }
+        if (BoardPlay.main is not { } play) return;
+        if (!play.CanIWait()) { refused = false; return; }
         if (refused || c.Transform.LocalPosition != Vector3.Zero) return;
         c.destroyable = true;
         c.DestroyChip();
-        if (c.destroying) session.targetSugarDropsCount++; // counted once, as its destruction starts
+        if (c.destroying) { if (target != null) target.sugarCollected++; } // counted once, as its destruction starts
         else
         {
             c.destroyable = false;

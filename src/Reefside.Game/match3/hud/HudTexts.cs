@@ -13,10 +13,11 @@ namespace Reefside.Game.Match3.Hud;
 /// <summary>What the HUD counts on the board now.</summary>
 public static class HudCounts
 {
+    /// <summary>Blocks left on the board: weeds and branches are in the way, not the goal.</summary>
     public static int Blocks()
     {
         int n = 0;
-        foreach (var s in Slot.all.Values) if (s.block != null) n++;
+        foreach (var s in Slot.all.Values) if (s.block is Block) n++;
         return n;
     }
 

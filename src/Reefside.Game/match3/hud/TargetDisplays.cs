@@ -1,6 +1,7 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3.Board;
+using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Session;
 
@@ -37,7 +38,23 @@ public sealed class ColorTargetBar : Behaviour
     private readonly int[] shownCounts = new int[6];
     private readonly bool[] shownOnce = new bool[6];
 
-    protected override void Awake() => modeMask = GetComponent<ModeMask>();
+    protected override void Awake()
+    {
+        modeMask = GetComponent<ModeMask>();
+        // a chip of a wanted colour flies to its icon: the board is told where the shown ones are
+        GoalIcons.ScreenPoint = IconAt;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GoalIcons.ScreenPoint == IconAt) GoalIcons.ScreenPoint = null;
+    }
+
+    private System.Numerics.Vector2? IconAt(int colour)
+    {
+        if ((uint)colour >= (uint)items.Length || items[colour] is not { } icon || !icon.GameObject.ActiveInHierarchy) return null;
+        return new System.Numerics.Vector2(icon.Position.X, icon.Position.Y);
+    }
 
     protected override void OnEnable()
     {

@@ -48,6 +48,8 @@ public sealed class PlayState
     public List<Combinations> combinations = new();
     /// <summary>The mix table of this play (the scene's, or the level's own).</summary>
     public List<Mix> mixes = new();
+    /// <summary>What is left of the level's target in this play.</summary>
+    public readonly PlayTargets targets = new();
 
     /// <summary>Things that happened on the board (matches, swaps, explosions): the hint and shuffle watchers count them.</summary>
     public int eventCount;
@@ -69,6 +71,9 @@ public sealed class PlayState
     public readonly List<PlayMove> moves = new();
     /// <summary>Something beside swaps changed the board (a booster, extra moves): a replay of the swaps may end elsewhere.</summary>
     public bool assisted;
+
+    /// <summary>A new movement number: given to a chip that comes to rest or is swapped.</summary>
+    public int NextMovementId() => ++lastMovementId;
 
     /// <summary>Adds <see cref="scoreC"/> x units to the score (halves round to even) and returns the points.</summary>
     public int AddScore(float units)

@@ -6,7 +6,6 @@ using Reefside.Game.Match3.Blockers;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3.Session;
 
 namespace Reefside.Game.Match3.Powerups;
 
@@ -32,7 +31,17 @@ public abstract class IBomb : Behaviour, IChipLogic, IAnimateChip
     /// <summary>The sound it makes when it appears.</summary>
     protected abstract string CreationSound { get; }
 
-    protected override void Awake() => birth = SessionAssistant.main?.eventCount ?? 0;
+    /// <summary>Every powerup of the scene, in the order they were made (the end bonus picks among them).</summary>
+    public static IReadOnlyList<IBomb> all => made.Value;
+    private static readonly SceneLocal<List<IBomb>> made = new(static () => new List<IBomb>());
+
+    protected override void Awake()
+    {
+        birth = PlayState.Current?.eventCount ?? 0;
+        made.Value.Add(this);
+    }
+
+    protected override void OnDestroy() => made.Value.Remove(this);
 
     protected override void Start() => AudioAssistant.Shot(CreationSound);
 
@@ -42,21 +51,23 @@ public abstract class IBomb : Behaviour, IChipLogic, IAnimateChip
     /// <summary>True (and the chip stays) when the destruction comes in the very event that made it.</summary>
     protected bool Survives()
     {
-        if (SessionAssistant.main is not { } s || s.eventCount != birth) return false;
+        if (BoardPlay.main == null || PlayState.Current is not { } play || play.eventCount != birth) return false;
         chip.destroying = false;
         return true;
     }
 
     // ------------------------------------------------------------------ shared board helpers
 
-    protected static SessionAssistant? Session => SessionAssistant.main;
     protected static FieldAssistant? Builder => FieldAssistant.main;
     protected static int BoardWidth => FieldAssistant.main?.field?.width ?? LevelProfile.main?.width ?? 0;
     protected static int BoardHeight => FieldAssistant.main?.field?.height ?? LevelProfile.main?.height ?? 0;
     protected static bool InBox(int x, int y) => x >= 0 && y >= 0 && x < BoardWidth && y < BoardHeight;
     protected static int Cells => Slot.all.Count;
     protected static int ColorCount => FieldAssistant.main?.field?.colorCount ?? LevelProfile.main?.colorCount ?? 6;
-    protected static void Event() => Session?.EventCounter();
+    protected static void Event()
+    {
+        if (BoardPlay.main != null && PlayState.Current is { } play) play.eventCount++;
+    }
 
     /// <summary>The common hit of a powerup on a cell: its blocker (with force), jelly, jam, and chip.</summary>
     public static void Crush(int x, int y, string jam, bool force = true)

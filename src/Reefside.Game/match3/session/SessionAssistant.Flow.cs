@@ -7,8 +7,6 @@ using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Powerups;
-using Reefside.Game.Match3Meta;
-using Reefside.Game.State;
 
 namespace Reefside.Game.Match3.Session;
 
@@ -33,6 +31,8 @@ public sealed partial class SessionAssistant
     public Action? disableAllStars;
     /// <summary>Starts the weeds' growth for a play (set by the blockers).</summary>
     public Func<IEnumerator<Wait>>? illnessRoutine;
+    /// <summary>The pages, the profile and the level manager the flow works through (set by the scene); unset, nothing shows.</summary>
+    public IPlayHost? host;
 
     /// <summary>Levels beyond this wrap round to the first on "Next level".</summary>
     public const int LastLevelNumber = 150;
@@ -53,9 +53,9 @@ public sealed partial class SessionAssistant
     protected override void Start()
     {
         WirePages();
-        DebugPanel.AddDelegate("Complete the level", CompleteTheLevel);
-        DebugPanel.AddDelegate("Fail the level", FailTheLevel);
-        DebugPanel.AddDelegate("Add a bomb", AddABomb);
+        host?.AddDebugAction("Complete the level", CompleteTheLevel);
+        host?.AddDebugAction("Fail the level", FailTheLevel);
+        host?.AddDebugAction("Add a bomb", AddABomb);
     }
 
     protected override void Update()
@@ -64,15 +64,15 @@ public sealed partial class SessionAssistant
         if (playStarted && Time.DeltaTime > 0) play.frame++;
         // the end of a play needs nothing of the player: a click or a key goes straight to the result
         if (ending && !skipping && (Input.GetMouseButtonDown(0) || Input.AnyKeyDown)) skipping = true;
-        if (!DebugPanel.IsOpen) return;
-        DebugPanel.Log("Busy", Status, Chip.busyList.Count.ToString(CultureInfo.InvariantCulture));
-        DebugPanel.Log("Can I Wait", Status, CanIWait() ? "True" : "False");
+        if (host is not { DebugOpen: true } pages) return;
+        pages.DebugLog("Busy", Status, Chip.busyList.Count.ToString(CultureInfo.InvariantCulture));
+        pages.DebugLog("Can I Wait", Status, CanIWait() ? "True" : "False");
     }
 
     // the window going away (or coming back) during a play leaves it on the pause page
     protected override void OnApplicationPause(bool paused)
     {
-        if (isPlaying && playFlow) UIAssistant.main?.ShowPage(PageName.Pause);
+        if (isPlaying && playFlow) host?.ShowPause();
     }
 
     private void StartFlow(FieldTarget target, Limitation limitation)
@@ -85,9 +85,9 @@ public sealed partial class SessionAssistant
         success = target switch
         {
             FieldTarget.Jelly => PrepareJelly(),
-            FieldTarget.Block => () => CountBlocks() == 0,
+            FieldTarget.Block => () => play.targets.blocks == 0,
             FieldTarget.Color => () => { foreach (int n in countOfEachTargetCount) if (n > 0) return false; return true; },
-            FieldTarget.SugarDrop => () => targetSugarDropsCount >= (level?.targetSugarDropsCount ?? 0) && !AnySugar(),
+            FieldTarget.SugarDrop => () => targetSugarDropsCount >= (level?.targetSugarDropsCount ?? 0) && play.targets.sugarLeft == 0,
             FieldTarget.Jam => () => { foreach (var s in Slot.all.Values) if (Jam.GetType(s).Length == 0) return false; return true; },
             _ => static () => true,
         };
@@ -100,34 +100,28 @@ public sealed partial class SessionAssistant
 
     private void ShowFieldPage()
     {
-        UIAssistant.main?.ShowPage(PageName.Field);
+        host?.ShowField();
         showLevelDescription?.Invoke();
     }
 
     private Func<bool> PrepareJelly()
     {
-        jellyCountTotal = EngineCore.Current.FindObjectsOfType<Jelly>().Count;
-        return () => EngineCore.Current.FindObjectsOfType<Jelly>().Count == 0;
-    }
-
-    // only blocks count: branches and weeds are in the way, not the goal
-    private static int CountBlocks() => EngineCore.Current.FindObjectsOfType<Block>().Count;
-
-    private static bool AnySugar()
-    {
-        foreach (var s in Slot.all.Values) if (s.chip?.logic is SugarChip) return true;
-        return EngineCore.Current.FindObjectsOfType<SugarChip>().Count > 0;
+        jellyCountTotal = play.targets.jelly;
+        return () => play.targets.jelly == 0;
     }
 
     private static bool AnyDestroying()
     {
-        foreach (var c in EngineCore.Current.FindObjectsOfType<Chip>()) if (c.destroying) return true;
+        foreach (var c in Chip.destroyingList) if (c.Enabled && c.GameObject.ActiveInHierarchy) return true;
         return false;
     }
 
     private Wait QuietFor(float seconds) => new HeldFor(CanIWait, seconds).Again();
 
-    private static void Say(string status, string message) => DebugPanel.Log(status, Status, message);
+    private void Say(string status, string message) => host?.DebugLog(status, Status, message);
+
+    // a page asked for while one is moving is dropped: the flow waits for the pages to be still
+    private bool PagesMoving => host is { PageAnimating: true };
 
     // ------------------------------------------------------------------ the routines
 
@@ -170,8 +164,8 @@ public sealed partial class SessionAssistant
             do yield return QuietFor(1); while (AnyDestroying());
             if (reachedTheTarget) break;
             // a page asked for during a panel clip is dropped: the offer must show, or the play would hang
-            while (CPanel.uiAnimation > 0) yield return Wait.NextFrame;
-            UIAssistant.main?.ShowPage(PageName.NoMoreMoves);
+            while (PagesMoving) yield return Wait.NextFrame;
+            host?.ShowOffer();
             AudioAssistant.Shot("NoMoreMoves");
             wait = true;
             Say(status, "Out of limit. Extra resources offer.");
@@ -225,11 +219,11 @@ public sealed partial class SessionAssistant
             Say(status, "Session completed. Waiting the cutscene.");
             Say(status, "Session completed. Target is reached.");
             yield return Waits.Fifth;
-            while (CPanel.uiAnimation > 0) yield return Wait.NextFrame;
-            UIAssistant.main?.ShowPage(PageName.TargetIsReached);
+            while (PagesMoving) yield return Wait.NextFrame;
+            host?.ShowTargetReached();
             AudioAssistant.Shot("TargetIsReached");
-            yield return new HeldFor(static () => CPanel.uiAnimation == 0, 0.4f).Again();
-            UIAssistant.main?.ShowPage(PageName.Field);
+            yield return new HeldFor(() => !PagesMoving, 0.4f).Again();
+            host?.ShowField();
             Say(status, "Session completed. Bonus matching.");
             bonusShown = true;
             yield return Wait.For(BurnLastMovesToPowerups());
@@ -262,7 +256,7 @@ public sealed partial class SessionAssistant
         float shown = 0;
         var time = EngineCore.Current.Time;
         // the result page's own clip plays at the player's speed: it is seen arriving, and it holds the keys mashed to hurry the end
-        while (isPlaying || UIAssistant.main is { currentPage: not (PageName.YouWin or PageName.YouWinBestScore or PageName.YouLose) })
+        while (isPlaying || host is { ResultPending: true })
         {
             if (!skipping)
             {
@@ -288,7 +282,7 @@ public sealed partial class SessionAssistant
         isPlaying = false;
         GameCamera.main?.HideField();
         yield return Wait.NextFrame;
-        while (CPanel.uiAnimation > 0) yield return Wait.NextFrame;
+        while (PagesMoving) yield return Wait.NextFrame;
         ShowYouWinPopup();
     }
 
@@ -346,8 +340,8 @@ public sealed partial class SessionAssistant
     public List<Chip> FindPowerups()
     {
         var list = new List<Chip>();
-        foreach (var b in EngineCore.Current.FindObjectsOfType<IBomb>())
-            if (b.GetComponent<Chip>() is { Alive: true } c) list.Add(c);
+        foreach (var b in IBomb.all)
+            if (b.Enabled && b.GameObject.ActiveInHierarchy && b.GetComponent<Chip>() is { Alive: true } c) list.Add(c);
         return list;
     }
 
@@ -375,7 +369,7 @@ public sealed partial class SessionAssistant
     public void Continue()
     {
         Log.Info("Inside Contimue " + (wait ? "True" : "False"));
-        UIAssistant.main?.ShowPage(PageName.Field);
+        host?.ShowField();
         wait = false;
         Log.Info("Inside Contimue " + (wait ? "True" : "False"));
     }
@@ -385,36 +379,24 @@ public sealed partial class SessionAssistant
     {
         isPlaying = false;
         GameCamera.main?.HideField();
-        if (GameManager.ShareInstance is { } manager) manager.LoseLevel();
-        else
-        {
-            AudioAssistant.Shot("YouLose");
-            UIAssistant.main?.ShowPage(PageName.YouLose);
-        }
+        host?.LoseLevel();
     }
 
     /// <summary>The win page; the best-score variant when this play beat the stored score (which it then keeps).</summary>
     public void ShowYouWinPopup()
     {
-        int level = LevelProfile.main?.level ?? 0;
-        var profile = ProfileAssistant.main?.local_profile;
-        if (profile == null || profile.GetScore(level) >= score)
-        {
-            UIAssistant.main?.ShowPage(PageName.YouWin);
-            return;
-        }
-        profile.SetScore(level, score);
-        UIAssistant.main?.ShowPage(PageName.YouWinBestScore);
+        if (host == null) return;
+        host.ShowWin(host.KeepBestScore(LevelProfile.main?.level ?? 0, score));
     }
 
     /// <summary>Starts the next level (after the last one, the first; a level without a successor plays again).</summary>
     public void PlayNextLevel()
     {
-        if (CPanel.uiAnimation > 0) return;
+        if (PagesMoving) return;
         int n = LevelProfile.main?.level ?? 0;
         if (n >= LastLevelNumber) n = 0;
         // chosen without its popup: the player asked to play it
-        if (Level.all.TryGetValue(n + 1, out var next)) LevelProfile.main = next;
+        if (host?.Level(n + 1) is { } next) LevelProfile.main = next;
         Time.TimeScale = 1;
         FieldAssistant.main?.StartLevel();
         disableAllStars?.Invoke();
@@ -423,12 +405,11 @@ public sealed partial class SessionAssistant
     /// <summary>Plays the level again; without lives the player goes back to the tank.</summary>
     public void RestartLevel()
     {
-        if (CPanel.uiAnimation > 0) return;
+        if (PagesMoving) return;
         Time.TimeScale = 1;
-        int lives = GameDataManager.instance?.currentLives ?? SecurePlayerPrefs.GetInt(Lives.CountKey, Lives.Max);
-        if (lives < 0)
+        if (host is { Lives: < 0 })
         {
-            UIAssistant.main?.ShowPage(PageName.Loading);
+            host?.ShowLoading();
             SceneManager.LoadScene("Main");
         }
         else FieldAssistant.main?.StartLevel();
@@ -447,29 +428,18 @@ public sealed partial class SessionAssistant
     public void Quit()
     {
         Time.TimeScale = 1;
-        if (GameManager.ShareInstance is { } manager) manager.QuitLevel();
+        if (host != null) host.QuitLevel();
         else SceneManager.LoadScene("Main");
     }
 
-    // the pause page's "Continue": back to the page the pause covered
-    private void Resume()
+    /// <summary>The pause page's "Continue": back to the page the pause covered.</summary>
+    public void Resume()
     {
-        UIAssistant.main?.ShowPage(wait ? PageName.NoMoreMoves : PageName.Field);
+        if (wait) host?.ShowOffer();
+        else host?.ShowField();
     }
 
-    private void WirePages()
-    {
-        if (PageButtons.main is { } b)
-        {
-            b.nextLevel = PlayNextLevel;
-            b.continuePlay = Resume;
-            b.restart = RestartLevel;
-            b.quit = Quit;
-            b.backToTank = MoveToTankGame;
-            b.takeOffer = TakeOffer;
-            b.declineOffer = Continue;
-        }
-    }
+    private void WirePages() => host?.WireButtons(this);
 
     /// <summary>Seeds the first continue of a play costs; each one taken doubles the price of the next.</summary>
     public const int ContinueFirstPrice = 20;
@@ -478,23 +448,20 @@ public sealed partial class SessionAssistant
 
     public int ContinuePrice => ContinueFirstPrice << Math.Min(continuesTaken, 20);
 
-    private static UserProfile? Wallet => ProfileAssistant.main?.local_profile;
-
-    public bool CanAffordContinue => Wallet is { } p && p[Boosters.BoosterInventory.Seed] >= ContinuePrice;
+    public bool CanAffordContinue => host != null && host.Seeds >= ContinuePrice;
 
     /// <summary>"+5 moves" on the offer: bought with seeds, or, short of them, the store opens over the offer.</summary>
     public void TakeOffer()
     {
-        if (CPanel.uiAnimation > 0 || !wait) return;
-        if (Wallet is not { } p || p[Boosters.BoosterInventory.Seed] < ContinuePrice)
+        if (PagesMoving || !wait) return;
+        if (!CanAffordContinue)
         {
-            UIAssistant.main?.ShowPage(PageName.Store);
+            host?.ShowStore();
             return;
         }
-        p[Boosters.BoosterInventory.Seed] -= ContinuePrice;
+        int price = ContinuePrice;
         continuesTaken++;
-        ProfileAssistant.RefreshItemCounters();
-        ProfileAssistant.main?.SaveUserInventory();
+        host!.SpendSeeds(price);
         if (LevelProfile.main?.limitation == Limitation.Time) AddExtraTime();
         else AddExtraMoves();
     }

@@ -7,13 +7,13 @@ using Reefside.Game.Services;
 namespace Reefside.Game.Match3.Session;
 
 /// <summary>
-/// The session of one play of a level: moves and time left, the target's counters, the sugar
-/// drops, the flow's flags and the quiet-board test. The counters the whole board shares
-/// (movements, events, score, the colour mask) live in the play's <see cref="PlayState"/>, which
-/// the properties here forward to. The play's routines (limits, targets, matching, hints, the
-/// swap) are further parts of this class.
+/// The session of one play of a level: moves and time left, the flow's flags and the quiet-board
+/// test. The counters the whole board shares (movements, events, score, the colour mask, what is
+/// left of the target) live in the play's <see cref="PlayState"/>, which the properties here
+/// forward to; the board reaches the session only as its <see cref="IBoardPlay"/>. The play's
+/// routines (limits, targets, matching, hints, the swap) are further parts of this class.
 /// </summary>
-public sealed partial class SessionAssistant : Behaviour
+public sealed partial class SessionAssistant : Behaviour, IBoardPlay
 {
     private static readonly SceneRef<SessionAssistant> mainRef = new();
     public static SessionAssistant? main { get => mainRef.Value; set => mainRef.Value = value; }
@@ -34,15 +34,16 @@ public sealed partial class SessionAssistant : Behaviour
     public int lastMovementId { get => play.lastMovementId; set => play.lastMovementId = value; }
     public int movesCount;
     public int swapEvent { get => play.swapEvent; set => play.swapEvent = value; }
-    public int[] countOfEachTargetCount = new int[6];
+    /// <summary>Chips of each shown colour still wanted.</summary>
+    public int[] countOfEachTargetCount { get => play.targets.colours; set => play.targets.colours = value; }
     public float timeLeft;
     public int eventCount { get => play.eventCount; set => play.eventCount = value; }
     public int score { get => play.score; set => play.score = value; }
     public int[] colorMask { get => play.colorMask; set => play.colorMask = value; }
     /// <summary>Sugar drops collected so far.</summary>
-    public int targetSugarDropsCount;
+    public int targetSugarDropsCount { get => play.targets.sugarCollected; set => play.targets.sugarCollected = value; }
     /// <summary>Sugar drops the generators still have to make.</summary>
-    public int creatingSugarDropsCount;
+    public int creatingSugarDropsCount { get => play.targets.sugarToMake; set => play.targets.sugarToMake = value; }
     public bool isPlaying;
     // from the play's start on, its frames are counted (the board is built before)
     private bool playStarted;
@@ -56,11 +57,36 @@ public sealed partial class SessionAssistant : Behaviour
     public bool swaping;
     public bool iteraction = true;
 
-    protected override void Awake() => main = this;
+    protected override void Awake()
+    {
+        main = this;
+        BoardPlay.main = this;
+    }
 
-    protected override void OnDestroy() { if (main == this) main = null; }
+    protected override void OnDestroy()
+    {
+        if (main == this) main = null;
+        if (BoardPlay.main == this) BoardPlay.main = null;
+    }
 
-    /// <summary>Clears the counters before a play (the board builder calls it).</summary>
+    bool IBoardPlay.BoardRuns => Enabled;
+    bool IBoardPlay.Playing => isPlaying;
+    IReadOnlyList<ChipInfo> IBoardPlay.ChipCatalogue => chipInfos;
+
+    void IBoardPlay.BeforeBuild()
+    {
+        Enabled = false;
+        Reset();
+    }
+
+    void IBoardPlay.AfterBuild(LevelProfile level)
+    {
+        Enabled = true;
+        EventCounter();
+        StartSession(level.target, level.limitation);
+    }
+
+    /// <summary>Clears the counters before a play, before its board is built (a new play state: score, counters, target).</summary>
     public static void Reset()
     {
         var s = main;
@@ -69,7 +95,6 @@ public sealed partial class SessionAssistant : Behaviour
         s.state = PlayState.Begin();
         int limit = LevelProfile.main?.limit ?? 0;
         s.movesCount = limit;
-        s.countOfEachTargetCount = new int[6];
         // read once a play: the setting changes the next play, never the clock of this one
         s.TimeLimit = AccessSetting.TimeFor(limit);
         s.timeLeft = s.TimeLimit;
@@ -94,7 +119,7 @@ public sealed partial class SessionAssistant : Behaviour
         StopAllCoroutines();
         isPlaying = true;
         playStarted = true;
-        blockCountTotal = CountBlocks();
+        blockCountTotal = play.targets.blocks;
         var level = LevelProfile.main;
         if (level != null)
         {
@@ -115,7 +140,7 @@ public sealed partial class SessionAssistant : Behaviour
     public void EventCounter() => eventCount++;
 
     /// <summary>A new movement number: given to a chip that comes to rest or is swapped.</summary>
-    public int GetMovementID() => ++lastMovementId;
+    public int GetMovementID() => play.NextMovementId();
 
     public int GetMovesCount() => movesCount;
 

@@ -158,6 +158,39 @@ public class HudTests
         Assert.Equal(left, HudScene.Session.timeLeft);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void On_a_colour_level_a_wanted_chip_that_goes_is_seen_flying_to_its_goal_icon(int width, int height)
+    {
+        using var scene = new HudScene(level: 3, width: width, height: height).Play();
+        var session = HudScene.Session;
+        GoalFlight? flight = null;
+        for (int turn = 0; turn < 6 && flight == null; turn++)
+        {
+            session.SwapByPlayer(session.FindMoves()[0], false, false);
+            for (int frame = 0; frame < 120 && flight == null; frame++)
+            {
+                scene.Host.Step();
+                flight = scene.Host.Core.FindObjectOfType<GoalFlight>();
+            }
+        }
+        Assert.True(flight != null, "no chip of a goal colour went");
+        string goal = "Field/Hud/ColorTarget/Goal" + Chip.chipTypes[flight.colour];
+        Assert.True(scene.Host.IsShown(goal));
+        var icon = scene.Host.Get(goal);
+        var at = scene.Host.ScreenPointOf(icon)!.Value;
+        var cam = Reefside.Engine.Rendering.Camera.Main!;
+        System.Numerics.Vector2 last = default;
+        scene.Host.RunUntil(() =>
+        {
+            if (flight.GameObject.Destroyed) return true;
+            last = cam.WorldToScreenPoint(flight.Transform.Position);
+            return false;
+        }, 180, "the flight to end");
+        Assert.True(System.Numerics.Vector2.Distance(last, at) < 20, $"it ends at {last}, the icon is at {at}");
+    }
+
     [Fact]
     public void A_colour_level_counts_each_colour_down_as_its_chips_go_and_ticks_a_colour_that_is_done()
     {
@@ -214,6 +247,26 @@ public class HudTests
         Assert.Single(drops);
         Assert.True(drops[0].generator, "it comes in where the drops come in");
         Assert.Equal(LevelProfile.main!.targetSugarDropsCount - 1, HudScene.Session.creatingSugarDropsCount);
+    }
+
+    // weeds and branches are in the way of a block level, not its goal: the level is won without them
+    [Fact]
+    public void A_block_level_counts_its_blocks_only_and_ticks_once_they_are_gone_with_weeds_left()
+    {
+        int level = 1 + Reefside.Game.Scenes.Match3Scene.LevelFiles.ToList().FindIndex(f =>
+            LevelProfiles.Load(f) is { target: FieldTarget.Block } l && l.slots.Any(c => c.block_type == "Weed"));
+        Assert.True(level > 0, "a block level with weeds ships");
+        using var scene = new HudScene(level).Play();
+        var blocks = Slot.all.Values.Where(s => s.block is Reefside.Game.Match3.Blockers.Block).ToList();
+        Assert.Contains(Slot.all.Values, s => s.block is Reefside.Game.Match3.Blockers.Weed);
+        Assert.Equal(blocks.Count.ToString(), scene.TextOf("Field/Hud/BlockTarget/Text"));
+
+        foreach (var cell in blocks)
+            for (int hit = 0; hit < Reefside.Game.Match3.Blockers.Block.MaxLevels; hit++) Reefside.Game.Match3.Board.FieldAssistant.main!.BlockCrush(cell.coord, false, true);
+        scene.Host.Step();
+        Assert.Contains(Slot.all.Values, s => s.block is Reefside.Game.Match3.Blockers.Weed);
+        Assert.True(scene.Host.IsShown("Field/Hud/BlockTarget/Tick"));
+        Assert.False(scene.Host.IsShown("Field/Hud/BlockTarget/Text"));
     }
 
     [Fact]
