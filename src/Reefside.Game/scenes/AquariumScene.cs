@@ -31,8 +31,7 @@ public static partial class AquariumScene
     public static MainMenuManager Build()
     {
         var catalogue = FishCatalogue.Shared;
-        Reefside.Game.Services.ServiceObjects.Create();
-        var state = MainPlaceholderScene.CreateStateHolder();
+        var state = MainPlaceholderScene.CreateStateHolder(startServices: Reefside.Game.Services.ServiceObjects.Create().StartSdk);
         Reefside.Game.Services.ButtonSoundScript.Create();
 
         var canvas = UiKit.Canvas("Canvas");

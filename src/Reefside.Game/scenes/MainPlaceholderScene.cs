@@ -22,8 +22,7 @@ public static class MainPlaceholderScene
     public static void Build(EngineCore core)
     {
         // The services, then the state holder (which starts them), so that it has loaded when the panel wakes.
-        ServiceObjects.Create();
-        CreateStateHolder();
+        CreateStateHolder(startServices: ServiceObjects.Create().StartSdk);
         ButtonSoundScript.Create();
 
         var canvas = UiKit.Canvas("Canvas").Transform;
@@ -52,11 +51,15 @@ public static class MainPlaceholderScene
         controller.settingsPanel = settings.GameObject;
     }
 
-    /// <summary>The scene object that holds the game state, with the first-start values of this game.</summary>
-    public static GameDataManager CreateStateHolder(Transform? parent = null)
+    /// <summary>
+    /// The scene object that holds the game state, with the first-start values of this game;
+    /// <paramref name="startServices"/> starts the scene's services when it wakes (made before it).
+    /// </summary>
+    public static GameDataManager CreateStateHolder(Transform? parent = null, Action? startServices = null)
     {
         var go = new GameObject("GameDataManager", parent);
         var holder = go.AddComponent<GameDataManager>();
+        holder.startServices = startServices;
         holder.initialFreeLives = InitialFreeLives;
         holder.initialFreeCoins = InitialFreeCoins;
         return holder;

@@ -2,6 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.State;
+using Reefside.Game.UI;
 using Xunit;
 using static Reefside.Game.Tests.Aquarium.TankFixture;
 

@@ -31,11 +31,6 @@ public class FolderOrderTests
     /// </summary>
     private static readonly HashSet<(string from, string to)> StillUp =
     [
-        // the state starts the services when it wakes; its notices and its popup speak and click
-        ("State", "Services"),
-        ("State", "UI"),
-        // the start-up's plan of what to make ahead names the scenes
-        ("State", "Scenes"),
         // a house card is a page of its own, with words
         ("Platform", "Services"),
         ("Platform", "UI"),
