@@ -31,7 +31,7 @@ public static partial class AquariumScene
     public static MainMenuManager Build()
     {
         var catalogue = FishCatalogue.Shared;
-        var state = MainPlaceholderScene.CreateStateHolder(startServices: Reefside.Game.Services.ServiceObjects.Create().StartSdk);
+        var state = MainPlaceholderScene.CreateStateHolder(startServices: Reefside.Game.Services.ServiceObjects.Create(HouseCard.Open).StartSdk);
         Reefside.Game.Services.ButtonSoundScript.Create();
 
         var canvas = UiKit.Canvas("Canvas");

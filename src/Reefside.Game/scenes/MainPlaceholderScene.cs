@@ -22,7 +22,7 @@ public static class MainPlaceholderScene
     public static void Build(EngineCore core)
     {
         // The services, then the state holder (which starts them), so that it has loaded when the panel wakes.
-        CreateStateHolder(startServices: ServiceObjects.Create().StartSdk);
+        CreateStateHolder(startServices: ServiceObjects.Create(HouseCard.Open).StartSdk);
         ButtonSoundScript.Create();
 
         var canvas = UiKit.Canvas("Canvas").Transform;

@@ -9,8 +9,10 @@ namespace Reefside.Game.Services;
 /// </summary>
 public static class ServiceObjects
 {
-    public static PluginHandler Create()
+    /// <param name="cards">What shows the networks' ads as cards (the game's own pages).</param>
+    public static PluginHandler Create(Platform.AdCardMaker cards)
     {
+        Platform.ServicePlatform.Current.Cards = cards;
         var handler = new GameObject("PluginHandler").AddComponent<PluginHandler>();
         new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         new GameObject("AdsManager").AddComponent<AdsManager>();

@@ -31,11 +31,6 @@ public class FolderOrderTests
     /// </summary>
     private static readonly HashSet<(string from, string to)> StillUp =
     [
-        // a house card is a page of its own, with words
-        ("Platform", "Services"),
-        ("Platform", "UI"),
-        // the rating page, the house cards' switch and the tour build their own pages
-        ("Services", "UI"),
         // the spin wheel pays and is paid in the match-3 profile's seeds and opens on its pages
         ("Store", "Match3"),
         ("Store", "Match3Meta"),

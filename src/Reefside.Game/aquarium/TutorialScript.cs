@@ -1,8 +1,9 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
+using Reefside.Game.Services;
 using Reefside.Game.State;
 
-namespace Reefside.Game.Services;
+namespace Reefside.Game.Aquarium;
 
 /// <summary>The first-visit walk through the tank: eight pages, a name on the first.</summary>
 public sealed class TutorialScript : Behaviour
@@ -109,7 +110,7 @@ public sealed class TutorialScript : Behaviour
     // a page bound to its phrases says them in the player's language; the English is for a page without
     private static void Say(Text page, string english)
     {
-        if (page.GameObject.GetComponent<Reefside.Game.UI.PhraseLabel>() is { } words) words.Refresh();
+        if (page.GameObject.GetComponent<PhraseLabel>() is { } words) words.Refresh();
         else page.Content = english;
     }
 

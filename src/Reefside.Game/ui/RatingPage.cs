@@ -1,7 +1,8 @@
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Game.Services;
 
-namespace Reefside.Game.Services;
+namespace Reefside.Game.UI;
 
 /// <summary>
 /// The rating request, a page of its own: a card over the scene with "Rate it", "Later" and

@@ -4,9 +4,10 @@ using Reefside.Content.Catalogues;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
+using Reefside.Game.Platform;
 using Reefside.Game.Services;
 
-namespace Reefside.Game.Platform;
+namespace Reefside.Game.UI;
 
 /// <summary>
 /// The full-window card the stand-in networks show for an interstitial or a video: one of the
@@ -14,7 +15,7 @@ namespace Reefside.Game.Platform;
 /// wheel) in the game's art, over a tank background. The close buttons close it in the same
 /// frame; a video card counts down its length first (it can still be closed at any time).
 /// </summary>
-public sealed class HouseCard : Behaviour
+public sealed class HouseCard : Behaviour, IAdCard
 {
     public const string ObjectName = "HouseCard";
     public const string CloseButtonName = "HouseCardClose";
