@@ -324,7 +324,7 @@ public static class Match3Pages
         UiKit.Image(lives, "UI/HudBar", raycast: false);
         Icon(lives.Transform, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-55, 0));
         Text(lives.Transform, "LifesCount", "", new Vector2(90, 50), new Vector2(25, 0), 32, () => PageTexts.Item(UserProfile.LifeId));
-        Reefside.Game.Store.WheelButton.Build(go.Transform, new Vector2(0, 1), new Vector2(240, -52), () => PageButtons.Show(PageName.SpinWheel));
+        WheelButton.Build(go.Transform, new Vector2(0, 1), new Vector2(240, -52), () => PageButtons.Show(PageName.SpinWheel));
     }
 
     private static void LevelSelected(Transform root, PageButtons b)
@@ -366,13 +366,13 @@ public static class Match3Pages
     {
         var card = Popup(root, "SpinWheel", "Daily spin", "spin_title", new Vector2(600, 640));
         CloseButton(card, () => PageButtons.Show(PageName.LevelList));
-        Reefside.Game.Store.SpinWheelPage.Build(card);
+        SpinWheelPage.Build(card);
     }
 
     private static void SpinWheelReward(Transform root)
     {
         var card = Popup(root, "SpinWheelReward", "You won!", "spin_won", new Vector2(560, 400));
-        if (root.Find("SpinWheel")?.GameObject.GetComponent<Reefside.Game.Store.SpinWheel>() is { } wheel) Reefside.Game.Store.SpinWheelPage.BuildReward(card, wheel);
+        if (root.Find("SpinWheel")?.GameObject.GetComponent<SpinWheel>() is { } wheel) SpinWheelPage.BuildReward(card, wheel);
     }
 
     private static void RateIt(Transform root, PageButtons b)

@@ -6,10 +6,9 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 
-namespace Reefside.Game.Store;
+namespace Reefside.Game.Match3Meta;
 
 /// <summary>
 /// Builds the wheel page inside its popup card, and the reward page: the wheel with a picture
