@@ -168,6 +168,7 @@ public static partial class AquariumScene
         {
             var row = ConsumableRow(holder, "MedicineStoreItem_" + k, k, care.medicineList.Count);
             var item = row.AddComponent<MedicineStoreItem>();
+            item.card = row.GetComponent<Image>();
             Fill(row, out item.iconImage, out item.title, out item.price, out item.buyButton, out item.slider);
             item.index = k;
             item.PopupPanelShow = popups;
