@@ -24,8 +24,12 @@ public static class Match3Pages
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Color Dim = new(0, 0.05f, 0.1f, 0.6f);
 
-    /// <summary>Builds the pages; returns the page switcher (its object is the canvas).</summary>
-    public static UIAssistant Build()
+    /// <summary>
+    /// Builds the pages; returns the page switcher (its object is the canvas) with the field page
+    /// and its booster bar, for the HUD and the keys. <paramref name="parameters"/>: the scene's
+    /// tuning, which the wheel page gives its segments (none: the wheel keeps the defaults').
+    /// </summary>
+    public static Match3PageParts Build(ProjectParameters? parameters = null)
     {
         var canvas = UiKit.Canvas("UI", 10);
         var ui = canvas.AddComponent<UIAssistant>();
@@ -35,7 +39,7 @@ public static class Match3Pages
         var root = canvas.Transform;
 
         Loading(root);
-        Field(root, buttons, manager);
+        var field = Field(root, buttons, manager);
         Banner(root, "TargetIsReached", "Target is reached!", "UI/Button_Green", "m3_target_reached");
         Offer(root, buttons);
         Pause(root, buttons);
@@ -47,11 +51,11 @@ public static class Match3Pages
         NotEnoughLifes(root);
         BoosterPages.BoosterPanel(root, buttons);
         BoosterPages.StorePanel(root);
-        SpinWheel(root, buttons);
-        SpinWheelReward(root);
+        var wheel = SpinWheel(root, parameters);
+        SpinWheelReward(root, wheel);
         RateIt(root, buttons);
         NewVersion(root, buttons);
-        BoosterPages.Bar(root.Find("Field")!);
+        var bar = BoosterPages.Bar(field);
         BoosterPages.StartUpRow(root.Find("LevelSelectedPopup/Card")!);
 
         string[] overBoard = ["Field", "LevelList"];
@@ -93,7 +97,7 @@ public static class Match3Pages
         {
             if (SessionAssistant.main is { isPlaying: true } s && GameManager.ShareInstance is { } m) s.StartCoroutine(m.YouWin());
         });
-        return ui;
+        return new Match3PageParts(ui, field, bar);
     }
 
     // ---------------------------------------------------------------- panel kinds
@@ -193,12 +197,13 @@ public static class Match3Pages
         Text(go.Transform, "Text", "Loading...", new Vector2(400, 60), new Vector2(0, -70), 36).Localized("loader_loading");
     }
 
-    private static void Field(Transform root, PageButtons buttons, GameManager manager)
+    private static Transform Field(Transform root, PageButtons buttons, GameManager manager)
     {
         var go = Panel(root, "Field", false);
         var pause = IconButton(go.Transform, "PauseButton", "UI/Pause", new Vector2(1, 1), new Vector2(-52, -42), () => PageButtons.Show(PageName.Pause));
         // the back key pauses, unless it is clearing a selected chip
         pause.GameObject.AddComponent<Match3.Controls.BoardBackKey>();
+        return go.Transform;
     }
 
     private static void Banner(Transform root, string name, string text, string sprite, string key)
@@ -362,17 +367,17 @@ public static class Match3Pages
         UiKit.Keys(card.Parent!.GameObject, cancel: close, submit: ok); // over the map, as the level page
     }
 
-    private static void SpinWheel(Transform root, PageButtons b)
+    private static SpinWheel SpinWheel(Transform root, ProjectParameters? parameters)
     {
         var card = Popup(root, "SpinWheel", "Daily spin", "spin_title", new Vector2(600, 640));
         CloseButton(card, () => PageButtons.Show(PageName.LevelList));
-        SpinWheelPage.Build(card);
+        return SpinWheelPage.Build(card, parameters);
     }
 
-    private static void SpinWheelReward(Transform root)
+    private static void SpinWheelReward(Transform root, SpinWheel wheel)
     {
         var card = Popup(root, "SpinWheelReward", "You won!", "spin_won", new Vector2(560, 400));
-        if (root.Find("SpinWheel")?.GameObject.GetComponent<SpinWheel>() is { } wheel) SpinWheelPage.BuildReward(card, wheel);
+        SpinWheelPage.BuildReward(card, wheel);
     }
 
     private static void RateIt(Transform root, PageButtons b)
@@ -394,3 +399,6 @@ public static class Match3Pages
         CloseButton(card, () => UIAssistant.main?.SetPanelVisible("NewVersion", false));
     }
 }
+
+/// <summary>What the pages' builder hands on: the page switcher, the field page (the HUD goes in it) and the booster bar on it.</summary>
+public readonly record struct Match3PageParts(UIAssistant Ui, Transform Field, Match3.Boosters.BoosterList BoosterBar);

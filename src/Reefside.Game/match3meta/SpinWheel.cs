@@ -48,6 +48,10 @@ public sealed class SpinWheel : Behaviour
     public GameObject? locker;
     public Image? rewardIcon;
     public Transform? wheel;
+    /// <summary>The segments' pictures on the wheel, in segment order.</summary>
+    public List<Image> segmentIcons = new();
+    /// <summary>The scene's tuning, whose segments are spun (none: the defaults').</summary>
+    public ProjectParameters? parameters;
     public Animation? cursor;
     public float speed;
     public int spinCost = 30;
@@ -72,10 +76,8 @@ public sealed class SpinWheel : Behaviour
         spinButton?.OnClick.AddListener(Spin);
         if (cursor?[cursorClipName] is { } clip) clip.Speed = 0;
         _spinCost = spinCost;
-        rewards = ProjectParameters.Current.spinWheelRewards;
-        for (int i = 0; i < 8 && wheel != null; i++)
-            if (wheel.Find("Icon" + i.ToString(CultureInfo.InvariantCulture))?.GameObject.GetComponent<Image>() is { } img && i < rewards.Count)
-                img.Sprite = rewards[i].icon;
+        rewards = (parameters ?? ProjectParameters.Current).spinWheelRewards;
+        for (int i = 0; i < segmentIcons.Count && i < rewards.Count; i++) segmentIcons[i].Sprite = rewards[i].icon;
     }
 
     protected override void OnEnable()

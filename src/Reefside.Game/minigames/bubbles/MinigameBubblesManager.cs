@@ -96,8 +96,6 @@ public sealed class MinigameBubblesManager : Behaviour
         PlaceAll(bubbleList, reload: false, bubble: true);
         PlaceAll(clampList, reload: false, bubble: false);
         m_collectedBubbleCounter = m_collectedClampCounter = 0;
-        goFish ??= Core.Find("Fish");
-        fishController ??= goFish?.GetComponent<FishController>();
         powerUpIndex = 0;
         startTime = Time.Now;
         powerUpTimer = 0;
