@@ -9,19 +9,6 @@ namespace Reefside.Game.Aquarium;
 public sealed class TutorialScript : Behaviour
 {
     public const string ShownKey = "tutorialShown";
-    private static readonly SceneRef<TutorialScript> shared = new();
-
-    public static TutorialScript? SharedInstance
-    {
-        get
-        {
-            if (shared.Value is { Alive: true } s) return s;
-            if (GameObject.FindObjectOfType<TutorialScript>(includeInactive: true) is not { } found) return null;
-            shared.Value = found;
-            return found;
-        }
-    }
-
     public int tutorialIndex;
     public GameObject? Tutorial_Panel;
     /// <summary>The pages Tutorial_1 to Tutorial_8 (index 0 is Tutorial_1).</summary>
@@ -48,8 +35,6 @@ public sealed class TutorialScript : Behaviour
     public GameObject? Tutorial_8 => Tutorial[7];
 
     protected override void Start() => NextButton?.SetActive(true);
-
-    protected override void OnDestroy() { if (shared.Value == this) shared.Value = null; }
 
     public void Next()
     {

@@ -79,7 +79,7 @@ public static class Match3Pages
             new UIAssistant.Page { name = PageName.RateIt, panels = ["RateIt"], ignoring_panels = [.. overBoard] },
         ]);
 
-        new GameObject("LocalizationAssistant").AddComponent<LocalizationAssistant>();
+        LocalizationAssistant.Create();
         new GameObject("ProfileAssistant").AddComponent<ProfileAssistant>();
         new GameObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         new GameObject("DebugPanel").AddComponent<DebugPanel>();

@@ -100,7 +100,7 @@ public class LanguageTests
         foreach (var (language, text) in files) r.RegisterText("Languages/" + language, () => text);
         r.RegisterScene("Words", core =>
         {
-            var a = new GameObject("LocalizationAssistant").AddComponent<LocalizationAssistant>();
+            var a = LocalizationAssistant.Create();
             if (offered != null) a.languages = [.. offered];
             a.use_system_language_by_default = useSystem;
             a.default_language = SystemLanguage.Spanish;
