@@ -126,7 +126,7 @@ public sealed class GameManager : Behaviour
             if (profile.current_level == number && Level.all.ContainsKey(number + 1))
             {
                 profile.current_level += 1;
-                StoreUnlocks.ReachLevel(profile.current_level);
+                StoreUnlocks.ReachLevel(GameDataManager.instance, profile.current_level);
             }
         }
         int stars = session?.stars ?? 0;

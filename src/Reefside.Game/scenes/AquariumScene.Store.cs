@@ -31,6 +31,8 @@ public static partial class AquariumScene
         store.decorationGridParent = decorationLayer;
         var grid = decorationLayer.GameObject.AddComponent<DecorationGridManager>();
         grid.gridPlacedItemsParent = decorationLayer.GameObject;
+        grid.state = state;
+        store.decorationGrid = grid;
 
         var inYourTank = static () => Phrases.Get("store_in_your_tank", "In your tank");
         store.fishPanel = StoreList<FishStoreItem>(canvas, mgr, state, "FishPanel", "Fish for your tank", "store_fish_title", FishStoreItem.RowPrefix,
