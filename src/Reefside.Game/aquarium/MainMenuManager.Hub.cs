@@ -106,7 +106,7 @@ public sealed partial class MainMenuManager
 
     public void ShowFishPanel()
     {
-        PluginHandler.instance?.ShowInterstitial();
+        menus.services?.ShowInterstitial();
         Click();
         if (GameState is { } gdm) gdm.StoreCount = 0;
         store.fishDecorationPanel?.SetActive(false);

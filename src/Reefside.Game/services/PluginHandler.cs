@@ -23,6 +23,10 @@ public sealed class PluginHandler : Behaviour
         }
     }
 
+    /// <summary>The scene's analytics adapter and primary network's manager, handed over by the builder that makes them.</summary>
+    public AnalyticsManager? analytics;
+    public AdsManager? ads;
+
     /// <summary>How many times the services were asked to start (each wake of the game state asks).</summary>
     public int StartRequests { get; private set; }
 
@@ -32,14 +36,15 @@ public sealed class PluginHandler : Behaviour
     public void StartSdk()
     {
         StartRequests++;
-        AnalyticsManager.instance?.StartAnalyticsSdk();
-        AdsManager.instance?.StartAdsSdk();
+        analytics?.StartAnalyticsSdk();
+        ads?.StartAdsSdk();
+        // the secondary network's manager lives for the whole run: the one kept from the first scene
         SecondaryAdsManager.current?.InitSdk();
     }
 
-    public void ShowBanner() => AdsManager.instance?.Banner_Show();
-    public void HideBanner() => AdsManager.instance?.Banner_Hide();
-    public void DestroyBanner() => AdsManager.instance?.Banner_Destroy();
+    public void ShowBanner() => ads?.Banner_Show();
+    public void HideBanner() => ads?.Banner_Hide();
+    public void DestroyBanner() => ads?.Banner_Destroy();
 
     /// <summary>Asks for an interstitial; nothing shows when neither network has one loaded.</summary>
     public void ShowInterstitial()
@@ -48,7 +53,7 @@ public sealed class PluginHandler : Behaviour
         SecondaryAdsManager.current?.ShowInterstitialAds();
     }
 
-    public void DestroyInterstitial() => AdsManager.instance?.Interstitial_Destroy();
+    public void DestroyInterstitial() => ads?.Interstitial_Destroy();
     public void ShowRewarded() => SecondaryAdsManager.current?.ShowRewardedAds();
     public void LogEvent() { }
 }

@@ -14,8 +14,8 @@ public static class ServiceObjects
     {
         Platform.ServicePlatform.Current.Cards = cards;
         var handler = new GameObject("PluginHandler").AddComponent<PluginHandler>();
-        new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
-        new GameObject("AdsManager").AddComponent<AdsManager>();
+        handler.analytics = new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        handler.ads = new GameObject("AdsManager").AddComponent<AdsManager>();
         var secondary = new GameObject("SecondaryAdsManager");
         var manager = secondary.AddComponent<SecondaryAdsManager>();
         manager.interstitialAds = new GameObject("SecondaryInterstitialAds", secondary.Transform).AddComponent<SecondaryInterstitialAds>();
