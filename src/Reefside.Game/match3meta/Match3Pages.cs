@@ -31,6 +31,8 @@ public static class Match3Pages
     /// </summary>
     public static Match3PageParts Build(ProjectParameters? parameters = null)
     {
+        // the scene's words first: the pages' labels speak with its choices
+        var words = LocalizationAssistant.Create();
         var canvas = UiKit.Canvas("UI", 10);
         var ui = canvas.AddComponent<UIAssistant>();
         var buttons = canvas.AddComponent<PageButtons>();
@@ -42,7 +44,7 @@ public static class Match3Pages
         var field = Field(root, buttons, manager);
         Banner(root, "TargetIsReached", "Target is reached!", "UI/Button_Green", "m3_target_reached");
         Offer(root, buttons);
-        Pause(root, buttons);
+        Pause(root, buttons, words);
         Win(root, buttons, manager, "YouWin", false);
         Win(root, buttons, manager, "YouWinBestScore", true);
         Lose(root, buttons, manager);
@@ -79,7 +81,6 @@ public static class Match3Pages
             new UIAssistant.Page { name = PageName.RateIt, panels = ["RateIt"], ignoring_panels = [.. overBoard] },
         ]);
 
-        LocalizationAssistant.Create();
         new GameObject("ProfileAssistant").AddComponent<ProfileAssistant>();
         new GameObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         new GameObject("DebugPanel").AddComponent<DebugPanel>();
@@ -242,7 +243,7 @@ public static class Match3Pages
         Button(card, "NoThanksButton", "No, thanks", "m3_no_thanks", new Vector2(140, -55), b.DeclineOffer, "UI/Button_Grey", 260);
     }
 
-    private static void Pause(Transform root, PageButtons b)
+    private static void Pause(Transform root, PageButtons b, LocalizationAssistant words)
     {
         var card = Popup(root, "Pause", "Pause", "m3_pause_title", new Vector2(520, 560));
         Text(card, "LevelText", "", new Vector2(440, 50), new Vector2(0, 170), 32, PageTexts.LevelTitle);
@@ -250,7 +251,9 @@ public static class Match3Pages
         Text(card, "LanguageLabel", "Language", new Vector2(150, 44), new Vector2(-150, 105), 26, anchor: null).Localized("settings_language");
         var menu = UiKit.Rect(card, "LanguageMenu", new Vector2(260, 44), Center, new Vector2(70, 105));
         var dropdown = menu.AddComponent<Dropdown>();
-        menu.AddComponent<LanguagesDropdownMenu>().menu = dropdown;
+        var languages = menu.AddComponent<LanguagesDropdownMenu>();
+        languages.menu = dropdown;
+        languages.assistant = words;
         var resume = Button(card, "ContinueButton", "Continue", "m3_continue", new Vector2(0, 25), b.Continue, "UI/Button_Green", 320);
         resume.GameObject.AddComponent<AndroidBackButton>().alsoStart = true;
         Button(card, "RestartButton", "Play again", "m3_play_again", new Vector2(0, -65), b.Restart, "UI/Button_Teal", 320);

@@ -18,10 +18,9 @@ public sealed class RatingPage : Behaviour
 
     public bool IsOpen => GameObject.ActiveSelf;
 
-    /// <summary>Builds the page under <paramref name="parent"/> (a canvas), with an assistant of its own when the scene has none.</summary>
-    public static RatingPage Build(Transform parent, ServiceAssistant? assistant = null)
+    /// <summary>Builds the page under <paramref name="parent"/> (a canvas); its answers go to the scene's <paramref name="assistant"/>.</summary>
+    public static RatingPage Build(Transform parent, ServiceAssistant assistant)
     {
-        assistant ??= ServiceAssistant.main ?? new GameObject("ServiceAssistant").AddComponent<ServiceAssistant>();
         var panel = UiKit.Fill(parent, PageName);
         UiKit.Blocker(panel.Transform);
         var page = panel.AddComponent<RatingPage>();
