@@ -11,17 +11,12 @@ public sealed class PluginHandler : Behaviour
 {
     private static readonly SceneRef<PluginHandler> stored = new();
 
-    /// <summary>The stored handler, or the first one found in the loaded scene (then stored).</summary>
-    public static PluginHandler? instance
-    {
-        get
-        {
-            if (stored.Value is { Alive: true } s) return s;
-            if (EngineCore.CurrentOrNull?.FindObjectOfType<PluginHandler>() is not { } found) return null;
-            stored.Value = found;
-            return found;
-        }
-    }
+    /// <summary>The scene's handler, from the moment the scene wakes.</summary>
+    public static PluginHandler? instance => stored.Value is { Alive: true } s ? s : null;
+
+    protected override void Awake() => stored.Value = this;
+
+    protected override void OnDestroy() { if (stored.Value == this) stored.Value = null; }
 
     /// <summary>The scene's analytics adapter and primary network's manager, handed over by the builder that makes them.</summary>
     public AnalyticsManager? analytics;
