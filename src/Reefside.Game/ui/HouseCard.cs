@@ -43,6 +43,7 @@ public sealed class HouseCard : Behaviour, IAdCard
 
         var canvas = UiKit.Canvas(ObjectName, SortingOrder);
         var card = canvas.AddComponent<HouseCard>();
+        open.Value.Add(card);
         // unseen until laid out: a card opened by a click would otherwise flash in a heap for a frame
         card.group = canvas.AddComponent<CanvasGroup>();
         card.group.Alpha = 0;
@@ -85,19 +86,22 @@ public sealed class HouseCard : Behaviour, IAdCard
     {
         if (closed) return;
         closed = true;
+        open.Value.Remove(this);
         GameObject.SetActive(false);
         Destroy(GameObject);
         onClosed?.Invoke();
     }
 
     private static readonly EngineLocal<int[]> escapeFrame = new(() => [-1]);
+    // the cards on the screen now (a card lives with the scene that showed it)
+    private static readonly SceneLocal<List<HouseCard>> open = new(() => new List<HouseCard>());
 
     /// <summary>
     /// Whether Escape, pressed this frame, belongs to a house card (one is open, or one was just
     /// closed by it): the scene under the card must not act on it too.
     /// </summary>
     public static bool HoldsBackKey =>
-        escapeFrame.Value[0] == Time.FrameCount || EngineCore.Current.FindObjectOfType<HouseCard>() is { closed: false };
+        escapeFrame.Value[0] == Time.FrameCount || open.Value.Count > 0;
 
     private void CloseByEscape()
     {
@@ -141,6 +145,7 @@ public sealed class HouseCard : Behaviour, IAdCard
     {
         if (closed) return;
         closed = true;
+        open.Value.Remove(this);
         onClosed?.Invoke();
     }
 
