@@ -36,7 +36,7 @@ public static class Match3Pages
         var canvas = UiKit.Canvas("UI", 10);
         var ui = canvas.AddComponent<UIAssistant>();
         var buttons = canvas.AddComponent<PageButtons>();
-        var manager = canvas.AddComponent<GameManager>();
+        var manager = GameManager.Create(canvas);
         canvas.AddComponent<FieldPageBridge>();
         var root = canvas.Transform;
 
