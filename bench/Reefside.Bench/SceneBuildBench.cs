@@ -14,7 +14,7 @@ public static class SceneBuildBench
         var clock = Stopwatch.StartNew();
         foreach (var n in Reefside.Content.Audio.SoundBook.Names) _ = Reefside.Engine.Resources.LoadClip(n)?.Samples;
         Console.WriteLine($"sounds made in {clock.ElapsedMilliseconds} ms");
-        if (Environment.GetEnvironmentVariable("PREJIT") == "1") Reefside.Game.State.ContentPlan.CompileGameCode();
+        if (Environment.GetEnvironmentVariable("PREJIT") == "1") Reefside.Game.Scenes.ContentPlan.CompileGameCode();
         foreach (var scene in new[] { "StartUp", "Main", "Game", "Main", "Game", "StartUp", "Main", "Game" })
         {
             host.Step(2);

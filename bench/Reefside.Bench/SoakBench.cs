@@ -7,6 +7,7 @@ using Reefside.Game.Aquarium;
 using Reefside.Game.Scenes;
 using Reefside.Game.State;
 using Reefside.Game.Store;
+using Reefside.Game.UI;
 
 namespace Reefside.Bench;
 

@@ -26,11 +26,11 @@ public sealed class ReefsideModule : IGameModule
     }
 
     /// <summary>What this start makes ahead for the window (null: nothing, a headless run).</summary>
-    private Game.State.ContentPlan? plan;
+    private Game.Scenes.ContentPlan? plan;
 
     public Task PrepareContent(string firstScene, bool sound)
     {
-        var made = plan ??= new Game.State.ContentPlan();
+        var made = plan ??= new Game.Scenes.ContentPlan();
         // the plan itself (the cache's version, the lists) is set up off the main thread too
         var title = Task.Run(() =>
         {
@@ -79,7 +79,7 @@ public sealed class ReefsideModule : IGameModule
         // a first start speaks the desktop's language
         core.MakeCurrent();
         // the loader waits for this start's plan
-        Game.State.ContentPlan.OfEngine = plan;
+        Game.Scenes.ContentPlan.OfEngine = plan;
         Game.Services.DesktopLanguage.Environment = System.Environment.GetEnvironmentVariable;
         // --level: the board opens on that level (a level chosen before the scene is the one played)
         if (chosenLevel != null)

@@ -53,9 +53,8 @@ public sealed class CleanManager : Behaviour
             setUp = true;
             SetUp();
         }
-        // the camera's own reference: the screen can show before the camera has woken
-        var camera = maskCamera is { Alive: true } ? maskCamera : MaskCamera.instance;
-        if (mask == null || camera == null) return;
+        // the camera the builder handed: the screen can show before the camera has woken
+        if (mask == null || maskCamera is not { Alive: true } camera) return;
         camera.BeginMask(mask, maskFilm[Math.Clamp(currentLevel, 0, maskFilm.Length - 1)]);
         if (currentLevel == 2 && tileLook != null) PaintTiles(camera, tileLook);
     }

@@ -8,22 +8,18 @@ namespace Reefside.Game.Aquarium;
 /// <summary>Drags placed decorations along the bottom band of the tank.</summary>
 public sealed class DecorationGridManager : Behaviour
 {
-    private static readonly SceneRef<DecorationGridManager> instanceRef = new();
-    public static DecorationGridManager? instance { get => instanceRef.Value; set => instanceRef.Value = value; }
-
     public GameObject? gridPlacedItemsParent;
+    /// <summary>The game state the placed decorations' positions are kept in, handed over by the builder.</summary>
+    public GameDataManager? state;
     public Image? clickdImage;
     public bool isAnyObjectClicked;
     public List<Button> posGridButtons = new();
 
     protected override void Awake()
     {
-        instance = this;
         posGridButtons.Clear();
         if (gridPlacedItemsParent != null) posGridButtons.AddRange(gridPlacedItemsParent.GetComponentsInChildren<Button>(true));
     }
-
-    protected override void OnDestroy() { if (instance == this) instance = null; }
 
     /// <summary>The decoration follows the pointer only while the pointer is in the lower third of the tank.</summary>
     protected override void Update()
@@ -35,14 +31,22 @@ public sealed class DecorationGridManager : Behaviour
 
     /// <summary>Where a released decoration lands: at the pointer inside the band 42 &lt; y &lt; 275, else at (x, 260).</summary>
     public static Vector2 DropPoint(Vector2 pointer) => pointer.Y > 42 && pointer.Y < 275 ? pointer : new Vector2(pointer.X, 260);
+
+    /// <summary>Placed decoration <paramref name="k"/> was let go at <paramref name="point"/>: the state keeps where it lies.</summary>
+    public void Dropped(int k, Vector2 point)
+    {
+        if (state != null && k >= 0 && k < state.decorationGridPos.Count) state.decorationGridPos[k] = point;
+    }
 }
 
 /// <summary>Sits on each placed decoration: pointer down starts a drag, pointer up drops it.</summary>
 public sealed class DragHandler : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
+    /// <summary>The layer it lies on, handed over by the tank when it places the decoration.</summary>
+    public DecorationGridManager? grid;
+
     public void OnPointerDown(PointerEventData e)
     {
-        var grid = DecorationGridManager.instance;
         if (grid == null) return;
         grid.isAnyObjectClicked = true;
         grid.clickdImage = GetComponent<Image>();
@@ -50,13 +54,10 @@ public sealed class DragHandler : Behaviour, IPointerDownHandler, IPointerUpHand
 
     public void OnPointerUp(PointerEventData e)
     {
-        var grid = DecorationGridManager.instance;
         if (grid == null || !grid.isAnyObjectClicked) return;
         grid.isAnyObjectClicked = false;
         var point = DecorationGridManager.DropPoint(e.Position);
-        int c = Transform.GetSiblingIndex();
-        var gdm = GameDataManager.instance;
-        if (gdm != null && c >= 0 && c < gdm.decorationGridPos.Count) gdm.decorationGridPos[c] = point;
+        grid.Dropped(Transform.GetSiblingIndex(), point);
         Transform.Position = new Vector3(point, 0);
     }
 }

@@ -7,20 +7,6 @@ namespace Reefside.Game.Aquarium;
 /// <summary>The fish information panel: picture, name, description, health and satiety bars, food shortcuts.</summary>
 public sealed class FishInfoPanel : Behaviour
 {
-    private static readonly SceneRef<FishInfoPanel> shared = new();
-
-    /// <summary>The panel of the loaded scene, found on first use.</summary>
-    public static FishInfoPanel? SharedInstance
-    {
-        get
-        {
-            if (shared.Value is { Alive: true } s) return s;
-            if (GameObject.FindObjectOfType<FishInfoPanel>(includeInactive: true) is not { } found) return null;
-            shared.Value = found;
-            return found;
-        }
-    }
-
     public List<string> FishName = new();
     public List<string> FishImageName = new();
     public List<string> FishDescription = new();
@@ -33,8 +19,6 @@ public sealed class FishInfoPanel : Behaviour
     public List<GameObject> foodShortcuts = new();
     /// <summary>The tank this panel belongs to, handed over by the scene's builder.</summary>
     public MainMenuManager? mainMenuManager;
-
-    protected override void OnDestroy() { if (shared.Value == this) shared.Value = null; }
 
     /// <summary>Shows a tank fish: bars from the stored values (not the live ones).</summary>
     public void Fish_Description(int index)

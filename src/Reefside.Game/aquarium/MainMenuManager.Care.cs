@@ -96,7 +96,14 @@ public sealed partial class MainMenuManager
     private bool IsFreeFood(int k) => k >= 0 && k < care.fishFoodList.Count && care.fishFoodList[k].price == "0";
 
     public void OnClickFishFood() { Click(); care.fishFoodPanel?.SetActive(true); care.medicinePanel?.SetActive(false); }
-    public void OnClickMedicine() { Click(); care.fishFoodPanel?.SetActive(false); care.medicinePanel?.SetActive(true); }
+    public void OnClickMedicine()
+    {
+        Click();
+        care.fishFoodPanel?.SetActive(false);
+        // the medicine the panel will drop: the one chosen before while some is left, else the one the card would give
+        if (!HoldsMedicine(chosenMedicine)) ChooseMedicine(MedicineToGive());
+        care.medicinePanel?.SetActive(true);
+    }
     public void OnClickCloseFishFoodPanel() { Click(); care.fishFoodPanel?.SetActive(false); }
     public void OnClickCloseMedicinePanel() { Click(); care.medicinePanel?.SetActive(false); }
 
@@ -187,10 +194,47 @@ public sealed partial class MainMenuManager
         if (care.medicineStockCount != null) care.medicineStockCount.Content = units.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>"Drop medicine": a kit of this medicine (the first unless asked) sinks for the fish tapped last.</summary>
-    public void OnClickMedicineUse(int type = 0)
+    /// <summary>The medicine "Drop medicine" drops: the row picture tapped last, or the one the card would give; -1 before any.</summary>
+    public int chosenMedicine { get; private set; } = -1;
+
+    /// <summary>A medicine row's picture: that medicine is the one to drop, and its row shows it.</summary>
+    public void ChooseMedicine(int type)
     {
-        if (!FishInTank(selectedFishIndex)) return;
+        chosenMedicine = type >= 0 && type < care.medicineList.Count ? type : -1;
+        for (int i = 0; i < care.medicineList.Count; i++) Row<Store.MedicineStoreItem>(care.medicineListParent, i)?.ShowChosen(i == chosenMedicine);
+    }
+
+    void Store.IStoreTank.ChooseMedicine(int kind) { Click(); ChooseMedicine(kind); }
+
+    private bool HoldsMedicine(int type) => GameState?.medicineStatus is { } stock && type >= 0 && type < stock.Length && stock[type] > 0;
+
+    /// <summary>The medicine the information panel gives at once: type 1 while any is held, else type 0; -1 with none.</summary>
+    private int MedicineToGive() => HoldsMedicine(1) ? 1 : HoldsMedicine(0) ? 0 : -1;
+
+    /// <summary>
+    /// "Drop medicine": one unit of the chosen medicine is taken from the stock and its kit sinks
+    /// for the fish tapped last. With none of it held, a message says so and nothing drops.
+    /// </summary>
+    public void OnClickMedicineUse()
+    {
+        if (!FishInTank(selectedFishIndex) || eMenuState != MainMenuState.NORMAL_MODE) return;
+        int type = chosenMedicine >= 0 ? chosenMedicine : MedicineToGive();
+        if (!HoldsMedicine(type))
+        {
+            string message = type < 0
+                ? Services.Phrases.Get("tank_no_medicine", "No Medicine Available !!")
+                : Services.Phrases.Format("tank_none_of_medicine", "You have no {0} left. Buy one first.", Services.CatalogueWords.MedicineName(type, care.medicineList[type].title));
+            ShowMessage(menus.PopupPanelShow?.Transform, message, Services.Phrases.Get("popup_ok", "ok"));
+            return;
+        }
+        var gdm = GameState!;
+        using (SecurePlayerPrefs.Batch()) // the stock and the count: one save
+        {
+            gdm.medicineStatus[type] -= 1;
+            SecurePlayerPrefs.SetInt("No_Of_Medicine", SecurePlayerPrefs.GetInt("No_Of_Medicine", 0) - 1);
+            gdm.WriteState();
+        }
+        ShowMedicineStock(SecurePlayerPrefs.GetInt("No_Of_Medicine", 0));
         selectedMedicineType = type;
         care.medicinePanel?.SetActive(false);
         eMenuState = MainMenuState.MEDICINE_PLACE_MODE;
@@ -204,11 +248,9 @@ public sealed partial class MainMenuManager
         tankFish[m].StarvedMarker.SetActive(false);
         Click();
         var gdm = GameState!;
-        var stock = gdm.medicineStatus ?? [];
-        int type;
-        if (stock.Length > 1 && stock[1] > 0) type = 1;
-        else if (stock.Length > 0 && stock[0] > 0) type = 0;
-        else
+        var stock = gdm.medicineStatus;
+        int type = MedicineToGive();
+        if (type < 0)
         {
             ShowMessage(menus.PopupPanelShow?.Transform, Services.Phrases.Get("tank_no_medicine", "No Medicine Available !!"), Services.Phrases.Get("popup_ok", "ok"));
             care.medicinePanel?.SetActive(false);

@@ -6,6 +6,7 @@ using Reefside.Engine.Audio;
 using Reefside.Engine.Persistence;
 using Reefside.Game.Services;
 using Reefside.Game.State;
+using Reefside.Game.UI;
 
 namespace Reefside.Game.Aquarium;
 
@@ -105,7 +106,7 @@ public sealed partial class MainMenuManager
 
     public void ShowFishPanel()
     {
-        PluginHandler.instance?.ShowInterstitial();
+        menus.services?.ShowInterstitial();
         Click();
         if (GameState is { } gdm) gdm.StoreCount = 0;
         store.fishDecorationPanel?.SetActive(false);
@@ -212,7 +213,7 @@ public sealed partial class MainMenuManager
 
         public void Frame(float dt)
         {
-            if (Input.GetActionDown(InputAction.Back) && SceneManager.ActiveScene == "Main" && !Reefside.Game.Platform.HouseCard.HoldsBackKey) SceneManager.LoadScene("StartUp");
+            if (Input.GetActionDown(InputAction.Back) && SceneManager.ActiveScene == "Main" && !HouseCard.HoldsBackKey) SceneManager.LoadScene("StartUp");
             if (tank.menus.MiniGameButton is { } miniGame)
             {
                 bool show = SecurePlayerPrefs.GetInt(TutorialScript.ShownKey, 1) != 0;

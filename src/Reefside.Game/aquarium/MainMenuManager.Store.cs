@@ -104,6 +104,7 @@ public sealed partial class MainMenuManager : IStoreTank
         var go = Reefside.Engine.Resources.Instantiate(PlacedDecorationTemplate, store.decorationGridParent);
         if (go == null) return null;
         go.Name = "Decoration_" + k;
+        if (go.GetComponent<DragHandler>() is { } drag) drag.grid = store.decorationGrid;
         int item = gdm.decorationGridStatus[k];
         if (go.GetComponent<Image>() is { } img && item >= 0 && item < store.decorationItemList.Count)
             img.Sprite = Reefside.Engine.Resources.LoadSprite(store.decorationItemList[item].sprite);

@@ -98,7 +98,7 @@ public sealed partial class MainMenuManager : Behaviour
 
     protected override void OnEnable()
     {
-        PluginHandler.instance?.ShowInterstitial();
+        menus.services?.ShowInterstitial();
         Time.TimeScale = 1;
         livesPart.Reload();
         var soundObject = new GameObject("FishFoodSound", Transform);

@@ -22,17 +22,22 @@ public sealed class NoLivesPanel : Behaviour
     public UIRect? backButton;
     /// <summary>The game state whose lives it counts down, handed over by the builder.</summary>
     public GameDataManager? state;
+    /// <summary>The wheel, which lives with the match-3 pages: whether its free spin is due, and the way to it.</summary>
+    public Func<bool> freeSpinDue = static () => false;
+    public Action openWheel = static () => { };
     // the countdown is figures only, the same in every language: it changes with the seconds alone
     private int shownSeconds = -1;
 
     /// <summary>Builds the page, hidden, over the tank's canvas.</summary>
-    public static NoLivesPanel Build(Transform canvas, GameDataManager state)
+    public static NoLivesPanel Build(Transform canvas, GameDataManager state, Func<bool> freeSpinDue, Action openWheel)
     {
         var center = new Vector2(0.5f, 0.5f);
         var panel = UiKit.Fill(canvas, PanelName);
         UiKit.Blocker(panel.Transform);
         var page = panel.AddComponent<NoLivesPanel>();
         page.state = state;
+        page.freeSpinDue = freeSpinDue;
+        page.openWheel = openWheel;
         var card = UiKit.Card(panel.Transform, "Card", new Vector2(560, 440), center, default, "UI/Popup", UiKit.CardColor).Transform;
         UiKit.Label(card, "Title", "No lives left", new Vector2(480, 56), center, new Vector2(0, 170), 38, UiKit.Accent).Localized("tank_no_lives_title");
         var heart = UiKit.Rect(card, "HeartIcon", new Vector2(84, 84), center, new Vector2(0, 92));
@@ -65,7 +70,7 @@ public sealed class NoLivesPanel : Behaviour
     private void Spin()
     {
         Close();
-        Reefside.Game.Store.SpinWheelEntry.OpenFromTank();
+        openWheel();
     }
 
     protected override void Update() => Refresh();
@@ -73,7 +78,7 @@ public sealed class NoLivesPanel : Behaviour
     private void Refresh()
     {
         // the wheel is offered only while its free spin waits; a paid spin is not a way on without seeds
-        bool due = Reefside.Game.Store.WheelButton.FreeSpinDue();
+        bool due = freeSpinDue();
         if (spinButton != null && spinButton.ActiveSelf != due) spinButton.SetActive(due);
         if (backButton != null) backButton.AnchoredPosition = new Vector2(due ? 120 : 0, -150);
         var held = state is { Alive: true } s ? s : null;

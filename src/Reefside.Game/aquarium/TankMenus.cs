@@ -30,4 +30,6 @@ public sealed class TankMenus
     /// <summary>The layer the tank's messages show on, above every panel.</summary>
     public GameObject? PopupPanelShow { get; set; }
     public AudioClip? bgAudioClip { get; set; }
+    /// <summary>The scene's services, asked for an interstitial when the tank opens and at the fish list.</summary>
+    public PluginHandler? services { get; set; }
 }

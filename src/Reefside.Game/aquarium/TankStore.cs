@@ -20,6 +20,8 @@ public sealed class TankStore
     public Transform? decorationListParent { get; set; }
     public Transform? backgroundListParent { get; set; }
     public Transform? decorationGridParent { get; set; }
+    /// <summary>The drag of the placed decorations, on <see cref="decorationGridParent"/>.</summary>
+    public DecorationGridManager? decorationGrid { get; set; }
     public Text? coinsText { get; set; }
     /// <summary>The coin counter's icon, where a picked coin flies.</summary>
     public Transform? coinIcon { get; set; }

@@ -20,16 +20,15 @@ public sealed class GameManager : Behaviour
 {
     private static readonly SceneRef<GameManager> shared = new();
 
-    /// <summary>The scene's manager, found on first use and kept.</summary>
-    public static GameManager? ShareInstance
+    /// <summary>The scene's manager: the one the pages' builder made (<see cref="Create"/>).</summary>
+    public static GameManager? ShareInstance => shared.Value is { Alive: true } m ? m : null;
+
+    /// <summary>Makes the scene's manager on the pages' canvas; it is the scene's at once, before the scene wakes.</summary>
+    public static GameManager Create(GameObject canvas)
     {
-        get
-        {
-            if (shared.Value is { Alive: true } m) return m;
-            var found = EngineCore.Current.FindObjectOfType<GameManager>();
-            shared.Value = found;
-            return found;
-        }
+        var manager = canvas.AddComponent<GameManager>();
+        shared.Value = manager;
+        return manager;
     }
 
     public const string CoinsKey = "clamps";
@@ -54,8 +53,6 @@ public sealed class GameManager : Behaviour
     public GameObject? LevelDescriptionPopUp;
     /// <summary>The next play opens without the description (it starts from the level page, which said it all).</summary>
     public bool skipNextDescription;
-
-    protected override void Awake() => shared.Value ??= this;
 
     protected override void OnDestroy() { if (shared.Value == this) shared.Value = null; }
 
@@ -126,7 +123,7 @@ public sealed class GameManager : Behaviour
             if (profile.current_level == number && Level.all.ContainsKey(number + 1))
             {
                 profile.current_level += 1;
-                StoreUnlocks.ReachLevel(profile.current_level);
+                StoreUnlocks.ReachLevel(GameDataManager.instance, profile.current_level);
             }
         }
         int stars = session?.stars ?? 0;

@@ -24,21 +24,27 @@ public static class Match3Pages
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Color Dim = new(0, 0.05f, 0.1f, 0.6f);
 
-    /// <summary>Builds the pages; returns the page switcher (its object is the canvas).</summary>
-    public static UIAssistant Build()
+    /// <summary>
+    /// Builds the pages; returns the page switcher (its object is the canvas) with the field page
+    /// and its booster bar, for the HUD and the keys. <paramref name="parameters"/>: the scene's
+    /// tuning, which the wheel page gives its segments (none: the wheel keeps the defaults').
+    /// </summary>
+    public static Match3PageParts Build(ProjectParameters? parameters = null)
     {
+        // the scene's words first: the pages' labels speak with its choices
+        var words = LocalizationAssistant.Create();
         var canvas = UiKit.Canvas("UI", 10);
         var ui = canvas.AddComponent<UIAssistant>();
         var buttons = canvas.AddComponent<PageButtons>();
-        var manager = canvas.AddComponent<GameManager>();
+        var manager = GameManager.Create(canvas);
         canvas.AddComponent<FieldPageBridge>();
         var root = canvas.Transform;
 
         Loading(root);
-        Field(root, buttons, manager);
+        var field = Field(root, buttons, manager);
         Banner(root, "TargetIsReached", "Target is reached!", "UI/Button_Green", "m3_target_reached");
         Offer(root, buttons);
-        Pause(root, buttons);
+        Pause(root, buttons, words);
         Win(root, buttons, manager, "YouWin", false);
         Win(root, buttons, manager, "YouWinBestScore", true);
         Lose(root, buttons, manager);
@@ -47,11 +53,11 @@ public static class Match3Pages
         NotEnoughLifes(root);
         BoosterPages.BoosterPanel(root, buttons);
         BoosterPages.StorePanel(root);
-        SpinWheel(root, buttons);
-        SpinWheelReward(root);
+        var wheel = SpinWheel(root, parameters);
+        SpinWheelReward(root, wheel);
         RateIt(root, buttons);
         NewVersion(root, buttons);
-        BoosterPages.Bar(root.Find("Field")!);
+        var bar = BoosterPages.Bar(field);
         BoosterPages.StartUpRow(root.Find("LevelSelectedPopup/Card")!);
 
         string[] overBoard = ["Field", "LevelList"];
@@ -75,7 +81,6 @@ public static class Match3Pages
             new UIAssistant.Page { name = PageName.RateIt, panels = ["RateIt"], ignoring_panels = [.. overBoard] },
         ]);
 
-        new GameObject("LocalizationAssistant").AddComponent<LocalizationAssistant>();
         new GameObject("ProfileAssistant").AddComponent<ProfileAssistant>();
         new GameObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         new GameObject("DebugPanel").AddComponent<DebugPanel>();
@@ -93,7 +98,7 @@ public static class Match3Pages
         {
             if (SessionAssistant.main is { isPlaying: true } s && GameManager.ShareInstance is { } m) s.StartCoroutine(m.YouWin());
         });
-        return ui;
+        return new Match3PageParts(ui, field, bar);
     }
 
     // ---------------------------------------------------------------- panel kinds
@@ -200,12 +205,13 @@ public static class Match3Pages
         Text(go.Transform, "Text", "Loading...", new Vector2(400, 60), new Vector2(0, -70), 36).Localized("loader_loading");
     }
 
-    private static void Field(Transform root, PageButtons buttons, GameManager manager)
+    private static Transform Field(Transform root, PageButtons buttons, GameManager manager)
     {
         var go = Panel(root, "Field", false);
         var pause = IconButton(go.Transform, "PauseButton", "UI/Pause", new Vector2(1, 1), new Vector2(-52, -42), () => PageButtons.Show(PageName.Pause));
         // the back key pauses, unless it is clearing a selected chip
         pause.GameObject.AddComponent<Match3.Controls.BoardBackKey>();
+        return go.Transform;
     }
 
     private static void Banner(Transform root, string name, string text, string sprite, string key)
@@ -244,7 +250,7 @@ public static class Match3Pages
         Button(card, "NoThanksButton", "No, thanks", "m3_no_thanks", new Vector2(140, -55), b.DeclineOffer, "UI/Button_Grey", 260);
     }
 
-    private static void Pause(Transform root, PageButtons b)
+    private static void Pause(Transform root, PageButtons b, LocalizationAssistant words)
     {
         var card = Popup(root, "Pause", "Pause", "m3_pause_title", new Vector2(520, 560));
         Text(card, "LevelText", "", new Vector2(440, 50), new Vector2(0, 170), 32, PageTexts.LevelTitle);
@@ -252,7 +258,9 @@ public static class Match3Pages
         Text(card, "LanguageLabel", "Language", new Vector2(150, 44), new Vector2(-150, 105), 26, anchor: null).Localized("settings_language");
         var menu = UiKit.Rect(card, "LanguageMenu", new Vector2(260, 44), Center, new Vector2(70, 105));
         var dropdown = menu.AddComponent<Dropdown>();
-        menu.AddComponent<LanguagesDropdownMenu>().menu = dropdown;
+        var languages = menu.AddComponent<LanguagesDropdownMenu>();
+        languages.menu = dropdown;
+        languages.assistant = words;
         var resume = Button(card, "ContinueButton", "Continue", "m3_continue", new Vector2(0, 25), b.Continue, "UI/Button_Green", 320);
         resume.GameObject.AddComponent<AndroidBackButton>().alsoStart = true;
         Button(card, "RestartButton", "Play again", "m3_play_again", new Vector2(0, -65), b.Restart, "UI/Button_Teal", 320);
@@ -331,7 +339,7 @@ public static class Match3Pages
         UiKit.Image(lives, "UI/HudBar", raycast: false);
         Icon(lives.Transform, "HeartIcon", "UI/Heart", new Vector2(44, 44), new Vector2(-55, 0));
         Text(lives.Transform, "LifesCount", "", new Vector2(90, 50), new Vector2(25, 0), 32, () => PageTexts.Item(UserProfile.LifeId));
-        Reefside.Game.Store.WheelButton.Build(go.Transform, new Vector2(0, 1), new Vector2(240, -52), () => PageButtons.Show(PageName.SpinWheel));
+        WheelButton.Build(go.Transform, new Vector2(0, 1), new Vector2(240, -52), () => PageButtons.Show(PageName.SpinWheel));
     }
 
     private static void LevelSelected(Transform root, PageButtons b)
@@ -369,17 +377,17 @@ public static class Match3Pages
         UiKit.Keys(card.Parent!.GameObject, cancel: close, submit: ok); // over the map, as the level page
     }
 
-    private static void SpinWheel(Transform root, PageButtons b)
+    private static SpinWheel SpinWheel(Transform root, ProjectParameters? parameters)
     {
         var card = Popup(root, "SpinWheel", "Daily spin", "spin_title", new Vector2(600, 640));
         CloseButton(card, () => PageButtons.Show(PageName.LevelList));
-        Reefside.Game.Store.SpinWheelPage.Build(card);
+        return SpinWheelPage.Build(card, parameters);
     }
 
-    private static void SpinWheelReward(Transform root)
+    private static void SpinWheelReward(Transform root, SpinWheel wheel)
     {
         var card = Popup(root, "SpinWheelReward", "You won!", "spin_won", new Vector2(560, 400));
-        if (root.Find("SpinWheel")?.GameObject.GetComponent<Reefside.Game.Store.SpinWheel>() is { } wheel) Reefside.Game.Store.SpinWheelPage.BuildReward(card, wheel);
+        SpinWheelPage.BuildReward(card, wheel);
     }
 
     private static void RateIt(Transform root, PageButtons b)
@@ -401,3 +409,6 @@ public static class Match3Pages
         CloseButton(card, () => UIAssistant.main?.SetPanelVisible("NewVersion", false));
     }
 }
+
+/// <summary>What the pages' builder hands on: the page switcher, the field page (the HUD goes in it) and the booster bar on it.</summary>
+public readonly record struct Match3PageParts(UIAssistant Ui, Transform Field, Match3.Boosters.BoosterList BoosterBar);

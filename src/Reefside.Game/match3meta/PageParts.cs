@@ -183,29 +183,23 @@ public static class PageTexts
 {
     // The page labels ask for their text five times a second: small numbers are made once each (a
     // table of fixed texts, the same for every engine), level titles and move counts once per
-    // language of each game, so asking allocates nothing.
+    // language of each scene, so asking allocates nothing.
     private const int Kept = 1024;
     private static readonly string?[] numbers = new string?[Kept];
 
+    /// <summary>The texts made in the language in use; a change of language starts them again.</summary>
     private sealed class Worded
     {
-        public int version = -1;
         public readonly string?[] titles = new string?[Kept], moves = new string?[Kept];
         public int score;
         public string? scoreText;
-    }
-    private static readonly EngineLocal<Worded> worded = new(() => new Worded());
 
-    /// <summary>The texts made in the language in use; a change of language starts them again.</summary>
-    private static Worded Words
-    {
-        get
-        {
-            var w = worded.Value;
-            if (w.version != Phrases.Version) { Array.Clear(w.titles); Array.Clear(w.moves); w.scoreText = null; w.version = Phrases.Version; }
-            return w;
-        }
+        public Worded() => Phrases.LanguageChanged += _ => { Array.Clear(titles); Array.Clear(moves); scoreText = null; };
     }
+    // of the scene, as the language change's listeners are
+    private static readonly SceneLocal<Worded> worded = new(() => new Worded());
+
+    private static Worded Words => worded.Value;
 
     public static string Number(int n) =>
         (uint)n < Kept ? numbers[n] ??= n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);

@@ -179,7 +179,7 @@ public sealed class ProfileAssistant : Behaviour
         // first start goes straight into level 1
         bool chosen = LevelProfile.main != null;
         bool firstStart = EngineCore.Current.Preferences.GetInt(FirstPassKey, 0) == 0 && p.score.Count == 0;
-        if (!firstStartMenuSkiping || Reefside.Game.Store.SpinWheelEntry.Pending || (!chosen && !firstStart))
+        if (!firstStartMenuSkiping || SpinWheelEntry.Pending || (!chosen && !firstStart))
         {
             UIAssistant.main?.ShowPage(PageName.LevelList);
             yield break;

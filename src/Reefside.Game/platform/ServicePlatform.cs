@@ -69,6 +69,11 @@ public sealed class ServicePlatform
     public AnalyticsPushService Analytics { get; }
     /// <summary>When a full-window card may be shown (both networks keep to it).</summary>
     public CardPacing Pacing { get; }
+    /// <summary>
+    /// What shows an ad as a card: handed in by the scene that makes the ad objects, since the
+    /// cards are the game's own pages. Until then no card can show, and an ad asked to show says so.
+    /// </summary>
+    public AdCardMaker? Cards { get; set; }
     /// <summary>Which feature the next house card is about (they take turns).</summary>
     internal int NextCard { get; set; }
 

@@ -27,7 +27,7 @@ public abstract class StandInAd
     private State state;
     private readonly StandInNetwork network;
     private GameObject? owner;
-    private HouseCard? card;
+    private IAdCard? card;
 
     private protected StandInAd(StandInNetwork network, AdFormat format, string unit)
     {
@@ -85,6 +85,11 @@ public abstract class StandInAd
             Deliver(OnClosed);
             return true;
         }
+        if (network.Platform.Cards is not { } cards)
+        {
+            Log.Warning("House card: the scene has nothing to show cards with; the ad stays loaded.");
+            return false;
+        }
         if (Format == AdFormat.Interstitial && network.Platform.Pacing.Refusal() is { } why)
         {
             // a network that paces its cards answers that it has none for now; the ad stays loaded
@@ -93,7 +98,7 @@ public abstract class StandInAd
         }
         if (Format == AdFormat.Interstitial) network.Platform.Pacing.Shown();
         state = State.Showing;
-        card = HouseCard.Open(Format == AdFormat.Video ? network.Platform.Settings.VideoSeconds : 0, CardClosed, () => Deliver(OnClicked),
+        card = cards(Format == AdFormat.Video ? network.Platform.Settings.VideoSeconds : 0, CardClosed, () => Deliver(OnClicked),
             Format == AdFormat.Video ? () => Deliver(OnWatchedToEnd) : null);
         Deliver(OnOpened);
         return true;

@@ -57,7 +57,7 @@ public static partial class AquariumScene
 
         // the match-3 wheel, reachable from the tank; it tells when the day's free spin comes;
         // built before the panels so that they cover it
-        Reefside.Game.Store.WheelButton.Build(canvas, new Vector2(0.5f, 1), new Vector2(20, -60), Reefside.Game.Store.SpinWheelEntry.OpenFromTank, "HubWheelButton");
+        Reefside.Game.Match3Meta.WheelButton.Build(canvas, new Vector2(0.5f, 1), new Vector2(20, -60), Reefside.Game.Match3Meta.SpinWheelEntry.OpenFromTank, "HubWheelButton");
 
         // settings with help and the tutorial replay
         var settings = SettingsPanel.Build(canvas, help: mgr.HelpPanelShow, tour: mgr.HelpForum);
@@ -67,7 +67,7 @@ public static partial class AquariumScene
         BuildHelpPanel(canvas, mgr, menus);
         BuildFishStatusPanels(canvas, mgr, state, care);
         BuildTutorial(canvas, mgr, menus);
-        lives.noLivesPanel = NoLivesPanel.Build(canvas, state);
+        lives.noLivesPanel = NoLivesPanel.Build(canvas, state, Reefside.Game.Match3Meta.WheelButton.FreeSpinDue, Reefside.Game.Match3Meta.SpinWheelEntry.OpenFromTank);
     }
 
     /// <summary>A vertical strip of menu buttons, placed freely (the menu slides by tween).</summary>

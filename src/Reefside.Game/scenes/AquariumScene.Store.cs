@@ -31,6 +31,8 @@ public static partial class AquariumScene
         store.decorationGridParent = decorationLayer;
         var grid = decorationLayer.GameObject.AddComponent<DecorationGridManager>();
         grid.gridPlacedItemsParent = decorationLayer.GameObject;
+        grid.state = state;
+        store.decorationGrid = grid;
 
         var inYourTank = static () => Phrases.Get("store_in_your_tank", "In your tank");
         store.fishPanel = StoreList<FishStoreItem>(canvas, mgr, state, "FishPanel", "Fish for your tank", "store_fish_title", FishStoreItem.RowPrefix,
@@ -168,6 +170,7 @@ public static partial class AquariumScene
         {
             var row = ConsumableRow(holder, "MedicineStoreItem_" + k, k, care.medicineList.Count);
             var item = row.AddComponent<MedicineStoreItem>();
+            item.card = row.GetComponent<Image>();
             Fill(row, out item.iconImage, out item.title, out item.price, out item.buyButton, out item.slider);
             item.index = k;
             item.PopupPanelShow = popups;

@@ -31,8 +31,8 @@ public static partial class AquariumScene
     public static MainMenuManager Build()
     {
         var catalogue = FishCatalogue.Shared;
-        Reefside.Game.Services.ServiceObjects.Create();
-        var state = MainPlaceholderScene.CreateStateHolder();
+        var services = Reefside.Game.Services.ServiceObjects.Create(HouseCard.Open);
+        var state = MainPlaceholderScene.CreateStateHolder(startServices: services.StartSdk);
         Reefside.Game.Services.ButtonSoundScript.Create();
 
         var canvas = UiKit.Canvas("Canvas");
@@ -44,7 +44,7 @@ public static partial class AquariumScene
         music.Loop = true;
         music.Group = AudioGroup.Music;
         var mgr = panel.AddComponent<MainMenuManager>();
-        var menus = new TankMenus { bgAudioClip = Reefside.Engine.Resources.LoadClip("Music/Aquarium") };
+        var menus = new TankMenus { bgAudioClip = Reefside.Engine.Resources.LoadClip("Music/Aquarium"), services = services };
         var lives = new TankLives();
         var care = new TankCare { fishFoodClip = Reefside.Engine.Resources.LoadClip("Eat") };
         var store = new TankStore();
@@ -72,7 +72,7 @@ public static partial class AquariumScene
 
         var popups = UiKit.Fill(canvas.Transform, "PopupPanelShow");
         menus.PopupPanelShow = popups;
-        BuildHud(mgr, canvas.Transform, lives, care, store);
+        BuildHud(mgr, canvas.Transform, state, lives, care, store);
         BuildInfoPanel(mgr, canvas.Transform, catalogue, care);
         BuildHub(canvas.Transform, mgr, state, menus, lives, care, store);
         BuildStore(canvas.Transform, mgr, state, decorations.Transform, store, care, fish.Count, popups);
@@ -137,7 +137,7 @@ public static partial class AquariumScene
         go.SetActive(false);
     }
 
-    private static void BuildHud(MainMenuManager mgr, Transform canvas, TankLives lives, TankCare care, TankStore store)
+    private static void BuildHud(MainMenuManager mgr, Transform canvas, GameDataManager state, TankLives lives, TankCare care, TankStore store)
     {
         var clamps = UiKit.Panel(canvas, "ClampsPanel", AquariumLayout.CoinsBar, new Vector2(0, 1), AquariumLayout.CoinsAt, "UI/HudBar");
         var icon = UiKit.Rect(clamps.Transform, "Image", CounterBar.Icon);
@@ -145,7 +145,7 @@ public static partial class AquariumScene
         store.coinIcon = icon.Transform;
         store.coinsText = UiKit.Label(clamps.Transform, "CoinsText", "0", CounterBar.Coins, 32);
         // a coin picked up in the tank shows on the counter as its sound says it
-        store.coinsText.GameObject.AddComponent<Reefside.Game.UI.CountPulse>().count = () => State.GameDataManager.instance?.availableCoins ?? 0;
+        store.coinsText.GameObject.AddComponent<Reefside.Game.UI.CountPulse>().count = () => state.availableCoins;
 
         var pill = UiKit.Panel(canvas, "LivesPanel", AquariumLayout.LivesBar, new Vector2(0, 1), AquariumLayout.LivesAt, "UI/HudBar");
         var heart = UiKit.Rect(pill.Transform, "Heart", CounterBar.Icon);

@@ -121,6 +121,7 @@ public static class BubbleGameScene
         UiKit.Blocker(panel.Transform);
         var card = UiKit.Card(panel.Transform, "ResultCard", new Vector2(600, 470), new Vector2(0.5f, 0.5f), default, "UI/Popup", UiKit.CardColor);
         var result = panel.AddComponent<BubbleResultPanel>();
+        result.manager = mgr;
         var c = card.Transform;
         UiKit.Label(c, "ResultTitle", "Time's Up!", new Vector2(540, 64), new Vector2(0.5f, 1), new Vector2(0, -55), 46, UiKit.Accent).Localized("bubble_times_up");
         UiKit.Label(c, "ResultCaption", "Bubbles collected", new Vector2(540, 40), new Vector2(0.5f, 0.5f), new Vector2(0, 105), 28, UiKit.InkColor).Localized("bubble_collected");

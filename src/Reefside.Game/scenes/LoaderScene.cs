@@ -23,5 +23,7 @@ public static class LoaderScene
         bar.GameObject.SetActive(false);
         var loader = new GameObject("LoadPlayScene").AddComponent<LoadPlayScene>();
         loader.progressBar = bar;
+        loader.contentReady = static () => ContentPlan.OfEngine?.Ready ?? true;
+        loader.contentProgress = static () => ContentPlan.OfEngine?.Progress ?? 1f;
     }
 }

@@ -22,8 +22,7 @@ public static class MainPlaceholderScene
     public static void Build(EngineCore core)
     {
         // The services, then the state holder (which starts them), so that it has loaded when the panel wakes.
-        ServiceObjects.Create();
-        CreateStateHolder();
+        var state = CreateStateHolder(startServices: ServiceObjects.Create(HouseCard.Open).StartSdk);
         ButtonSoundScript.Create();
 
         var canvas = UiKit.Canvas("Canvas").Transform;
@@ -34,6 +33,7 @@ public static class MainPlaceholderScene
         music.Loop = true;
         music.Group = AudioGroup.Music;
         var controller = panel.AddComponent<AquariumPlaceholder>();
+        controller.state = state;
         controller.bgAudioClip = Resources.LoadClip("Music/Aquarium");
 
         var coins = UiKit.Panel(canvas, "CoinsBar", new Vector2(250, 72), new Vector2(0f, 1f), new Vector2(145, -52));
@@ -52,11 +52,15 @@ public static class MainPlaceholderScene
         controller.settingsPanel = settings.GameObject;
     }
 
-    /// <summary>The scene object that holds the game state, with the first-start values of this game.</summary>
-    public static GameDataManager CreateStateHolder(Transform? parent = null)
+    /// <summary>
+    /// The scene object that holds the game state, with the first-start values of this game;
+    /// <paramref name="startServices"/> starts the scene's services when it wakes (made before it).
+    /// </summary>
+    public static GameDataManager CreateStateHolder(Transform? parent = null, Action? startServices = null)
     {
         var go = new GameObject("GameDataManager", parent);
         var holder = go.AddComponent<GameDataManager>();
+        holder.startServices = startServices;
         holder.initialFreeLives = InitialFreeLives;
         holder.initialFreeCoins = InitialFreeCoins;
         return holder;
@@ -68,6 +72,8 @@ public sealed class AquariumPlaceholder : Behaviour, IBackgroundMusic
 {
     public Text? coinsText;
     public GameObject? settingsPanel;
+    /// <summary>The scene's game state, handed over by the builder.</summary>
+    public GameDataManager? state;
     public AudioClip? bgAudioClip;
     private AudioSource? bgAudioSource;
     private int shownCoins = int.MinValue;
@@ -83,8 +89,7 @@ public sealed class AquariumPlaceholder : Behaviour, IBackgroundMusic
     protected override void OnEnable()
     {
         // The per-item state, in the order the aquarium loads it.
-        var state = GameDataManager.instance;
-        if (state == null) return;
+        if (state is not { Alive: true }) return;
         state.initFishData(CatalogueSizes.Fish);
         state.initFishFoodData(CatalogueSizes.Foods);
         state.initMedicineData(CatalogueSizes.Medicines);
@@ -100,7 +105,7 @@ public sealed class AquariumPlaceholder : Behaviour, IBackgroundMusic
             SceneManager.LoadScene(SceneFlow.StartUp);
             return;
         }
-        int coins = GameDataManager.instance?.availableCoins ?? 0;
+        int coins = state is { Alive: true } s ? s.availableCoins : 0;
         if (coins != shownCoins && coinsText != null)
         {
             shownCoins = coins;

@@ -65,9 +65,9 @@ public static class Match3Scene
         var camera = new GameObject("GameCamera");
         var cam = camera.AddComponent<Camera>();
         cam.BackgroundColor = Color.FromBytes(10, 34, 58);
-        camera.AddComponent<GameCamera>();
+        var gameCamera = camera.AddComponent<GameCamera>();
 
-        new GameObject("ProjectParameters").AddComponent<ProjectParameters>();
+        var parameters = new GameObject("ProjectParameters").AddComponent<ProjectParameters>();
 
         var content = new GameObject("ContentAssistant").AddComponent<ContentAssistant>();
         content.cItems.AddRange(BoardTemplates.Names);
@@ -104,7 +104,7 @@ public static class Match3Scene
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
         var controls = new GameObject("ControlAssistant");
         controls.AddComponent<ControlAssistant>().controlCamera = cam;
-        controls.AddComponent<BoardCursor>();
+        var cursor = controls.AddComponent<BoardCursor>();
         if (!autoStart) return;
         // a replay's swaps are made right after the pointer's would be; with a data folder every
         // play is kept (the bot and the tests have none, and pay nothing for it)
@@ -138,7 +138,9 @@ public static class Match3Scene
         }
         MainPlaceholderScene.CreateStateHolder();
         new GameObject("ServiceAssistant").AddComponent<Services.ServiceAssistant>();
-        Match3Hud.Build(Match3Pages.Build());
+        var pages = Match3Pages.Build(parameters);
+        Match3Hud.Build(pages.Ui, pages.Field, parameters, gameCamera);
+        cursor.boosterBar = pages.BoosterBar.Transform;
         new GameObject("TeachGuide").AddComponent<Match3Meta.Teach.TeachGuide>();
     }
 

@@ -24,7 +24,7 @@ public static class RatingPreviewScene
         UiKit.ImageOr(UiKit.Fill(canvas, "Background"), "bg_2", StartUpScene.SeaFallback, raycast: false);
         var status = UiKit.Label(canvas, "RatedText", "", new Vector2(900, 44), new Vector2(0.5f, 0), new Vector2(0, 70), 28);
         UiKit.Label(canvas, "PreviewHint", "R: ask again   Esc: back to the title", new Vector2(700, 36), new Vector2(0.5f, 0), new Vector2(0, 28), 22);
-        var page = RatingPage.Build(canvas);
+        var page = RatingPage.Build(canvas, new GameObject("ServiceAssistant").AddComponent<ServiceAssistant>());
         var driver = canvas.GameObject.AddComponent<RatingPreview>();
         driver.page = page;
         driver.status = status;

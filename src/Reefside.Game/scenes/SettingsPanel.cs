@@ -3,6 +3,7 @@ using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Services;
+using Reefside.Game.UI;
 
 namespace Reefside.Game.Scenes;
 
@@ -53,7 +54,7 @@ public static class SettingsPanel
             onClick: manager.OnFullscreenClick, fontSize: 28).Localized(SettingsManager.FullscreenCaption);
         manager.fullscreenText = full.GetComponentInChildren<Text>();
 
-        Reefside.Game.Services.HouseCardSwitch.Build(card, new Vector2(-HalfRowX, HouseCardRow + CardSize.Y / 2));
+        HouseCardSwitch.Build(card, new Vector2(-HalfRowX, HouseCardRow + CardSize.Y / 2));
         // the comfort options share the rows of full screen and house cards, on the right
         AccessRows.Build(card, HalfRow, new Vector2(HalfRowX, FullscreenRow), new Vector2(HalfRowX, HouseCardRow), 24);
         Language(card);

@@ -13,16 +13,10 @@ public sealed class AdsManager : Behaviour
 {
     private static readonly SceneRef<AdsManager> stored = new();
 
-    public static AdsManager? instance
-    {
-        get
-        {
-            if (stored.Value is { Alive: true } s) return s;
-            if (EngineCore.CurrentOrNull?.FindObjectOfType<AdsManager>() is not { } found) return null;
-            stored.Value = found;
-            return found;
-        }
-    }
+    /// <summary>The scene's manager, from the moment the scene wakes.</summary>
+    public static AdsManager? instance => stored.Value is { Alive: true } s ? s : null;
+
+    protected override void Awake() => stored.Value = this;
 
     public string appId = "reefside-house-1";
     public string adBannerUnitId = "house-banner";

@@ -15,16 +15,10 @@ public sealed class AnalyticsManager : Behaviour
 
     private static readonly SceneRef<AnalyticsManager> stored = new();
 
-    public static AnalyticsManager? instance
-    {
-        get
-        {
-            if (stored.Value is { Alive: true } s) return s;
-            if (EngineCore.CurrentOrNull?.FindObjectOfType<AnalyticsManager>() is not { } found) return null;
-            stored.Value = found;
-            return found;
-        }
-    }
+    /// <summary>The scene's manager, from the moment the scene wakes.</summary>
+    public static AnalyticsManager? instance => stored.Value is { Alive: true } s ? s : null;
+
+    protected override void Awake() => stored.Value = this;
 
     private static AnalyticsPushService Sdk => ServicePlatform.Current.Analytics;
 

@@ -14,17 +14,8 @@ public sealed class ButtonSoundScript : Behaviour
     public AudioClip? ButtonClickClip;
     public AudioSource? buttonAudioSource;
 
-    /// <summary>The stored one, or the first found in the loaded scene (then stored).</summary>
-    public static ButtonSoundScript? SharedInstance
-    {
-        get
-        {
-            if (stored.Value is { Alive: true } s) return s;
-            if (EngineCore.CurrentOrNull?.FindObjectOfType<ButtonSoundScript>() is not { } found) return null;
-            stored.Value = found;
-            return found;
-        }
-    }
+    /// <summary>The scene's click player: the one its builder made (<see cref="Create"/>).</summary>
+    public static ButtonSoundScript? SharedInstance => stored.Value is { Alive: true } s ? s : null;
 
     /// <summary>Makes the object that plays the click, with its own sound source.</summary>
     public static ButtonSoundScript Create(Transform? parent = null, string name = "ButtonSound")
@@ -33,6 +24,7 @@ public sealed class ButtonSoundScript : Behaviour
         go.AddComponent<AudioSource>();
         var script = go.AddComponent<ButtonSoundScript>();
         script.ButtonClickClip = Resources.LoadClip(ClickClipName);
+        stored.Value = script;
         return script;
     }
 

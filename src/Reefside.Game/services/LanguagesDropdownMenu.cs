@@ -7,18 +7,20 @@ namespace Reefside.Game.Services;
 public sealed class LanguagesDropdownMenu : Behaviour
 {
     public Dropdown? menu;
+    /// <summary>The scene's language assistant, whose languages the menu offers, handed over by the builder (none: the shipped ones).</summary>
+    public LocalizationAssistant? assistant;
 
     protected override void Awake()
     {
         menu ??= GetComponent<Dropdown>();
-        // the scene's assistant wakes first when there is one; without one the game's own choice stands
+        // with the scene's choices when it has an assistant; without one the game's own choice stands
         LocalizationAssistant.EnsureSetUp();
         Fill();
         menu?.OnValueChanged.AddListener(OnValueChanged);
     }
 
     private IReadOnlyList<SystemLanguage> Languages =>
-        LocalizationAssistant.main?.languages is { Count: > 0 } l ? l : LocalizationAssistant.Offered;
+        assistant?.languages is { Count: > 0 } l ? l : LocalizationAssistant.Offered;
 
     private void Fill()
     {
@@ -40,7 +42,6 @@ public sealed class LanguagesDropdownMenu : Behaviour
     {
         var list = Languages;
         if (value < 0 || value >= list.Count) return;
-        if (LocalizationAssistant.main is { } assistant) assistant.LearnLanguage(list[value]);
-        else LocalizationAssistant.Learn(list[value]);
+        LocalizationAssistant.Learn(list[value]);
     }
 }

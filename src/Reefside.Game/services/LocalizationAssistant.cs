@@ -26,6 +26,17 @@ public sealed class LocalizationAssistant : Behaviour
     public SystemLanguage current_language => PhraseTables.Current.Language ?? SystemLanguage.English;
     public Dictionary<string, string> phrases => PhraseTables.Current.Phrases;
 
+    /// <summary>
+    /// Makes the scene's assistant, the scene's from now on: labels built after it, before the
+    /// scene wakes, already speak with its choices (set them before the first label).
+    /// </summary>
+    public static LocalizationAssistant Create()
+    {
+        var assistant = new GameObject("LocalizationAssistant").AddComponent<LocalizationAssistant>();
+        main = assistant;
+        return assistant;
+    }
+
     protected override void Awake()
     {
         main = this;
@@ -47,13 +58,13 @@ public sealed class LocalizationAssistant : Behaviour
 
     /// <summary>
     /// The first text asked for sets the language up: with the choices of the scene's assistant
-    /// when one is made (a builder makes it before its labels), else with the shipped choices, so
-    /// a scene without one still speaks.
+    /// when one is made (<see cref="Create"/>, before the labels), else with the shipped choices,
+    /// so a scene without one still speaks.
     /// </summary>
     internal static void EnsureSetUp()
     {
         if (PhraseTables.Current.Language != null) return;
-        var a = main ?? GameObject.FindObjectOfType<LocalizationAssistant>(includeInactive: true);
+        var a = main;
         if (a != null) SetUp(a.languages, a.default_language, a.use_system_language_by_default);
         else SetUp(Offered, SystemLanguage.English, true);
     }

@@ -11,17 +11,16 @@ public sealed class PluginHandler : Behaviour
 {
     private static readonly SceneRef<PluginHandler> stored = new();
 
-    /// <summary>The stored handler, or the first one found in the loaded scene (then stored).</summary>
-    public static PluginHandler? instance
-    {
-        get
-        {
-            if (stored.Value is { Alive: true } s) return s;
-            if (EngineCore.CurrentOrNull?.FindObjectOfType<PluginHandler>() is not { } found) return null;
-            stored.Value = found;
-            return found;
-        }
-    }
+    /// <summary>The scene's handler, from the moment the scene wakes.</summary>
+    public static PluginHandler? instance => stored.Value is { Alive: true } s ? s : null;
+
+    protected override void Awake() => stored.Value = this;
+
+    protected override void OnDestroy() { if (stored.Value == this) stored.Value = null; }
+
+    /// <summary>The scene's analytics adapter and primary network's manager, handed over by the builder that makes them.</summary>
+    public AnalyticsManager? analytics;
+    public AdsManager? ads;
 
     /// <summary>How many times the services were asked to start (each wake of the game state asks).</summary>
     public int StartRequests { get; private set; }
@@ -32,14 +31,15 @@ public sealed class PluginHandler : Behaviour
     public void StartSdk()
     {
         StartRequests++;
-        AnalyticsManager.instance?.StartAnalyticsSdk();
-        AdsManager.instance?.StartAdsSdk();
+        analytics?.StartAnalyticsSdk();
+        ads?.StartAdsSdk();
+        // the secondary network's manager lives for the whole run: the one kept from the first scene
         SecondaryAdsManager.current?.InitSdk();
     }
 
-    public void ShowBanner() => AdsManager.instance?.Banner_Show();
-    public void HideBanner() => AdsManager.instance?.Banner_Hide();
-    public void DestroyBanner() => AdsManager.instance?.Banner_Destroy();
+    public void ShowBanner() => ads?.Banner_Show();
+    public void HideBanner() => ads?.Banner_Hide();
+    public void DestroyBanner() => ads?.Banner_Destroy();
 
     /// <summary>Asks for an interstitial; nothing shows when neither network has one loaded.</summary>
     public void ShowInterstitial()
@@ -48,7 +48,7 @@ public sealed class PluginHandler : Behaviour
         SecondaryAdsManager.current?.ShowInterstitialAds();
     }
 
-    public void DestroyInterstitial() => AdsManager.instance?.Interstitial_Destroy();
+    public void DestroyInterstitial() => ads?.Interstitial_Destroy();
     public void ShowRewarded() => SecondaryAdsManager.current?.ShowRewardedAds();
     public void LogEvent() { }
 }

@@ -13,17 +13,8 @@ public sealed class SecondaryAdsManager : Behaviour
 {
     private static readonly EngineRef<SecondaryAdsManager> currentRef = new();
 
-    /// <summary>The manager that survives scene changes (found in the scene when none is kept yet).</summary>
-    public static SecondaryAdsManager? current
-    {
-        get
-        {
-            if (currentRef.Value is { Alive: true } c) return c;
-            if (EngineCore.CurrentOrNull?.FindObjectOfType<SecondaryAdsManager>() is not { } found) return null;
-            currentRef.Value = found;
-            return found;
-        }
-    }
+    /// <summary>The manager that survives scene changes: the first one that woke.</summary>
+    public static SecondaryAdsManager? current => currentRef.Value is { Alive: true } c ? c : null;
 
     public string BannerAds_Unit = "4500_1";
     public string InterstitialAds_Unit = "4500_2";

@@ -9,11 +9,13 @@ namespace Reefside.Game.Services;
 /// </summary>
 public static class ServiceObjects
 {
-    public static PluginHandler Create()
+    /// <param name="cards">What shows the networks' ads as cards (the game's own pages).</param>
+    public static PluginHandler Create(Platform.AdCardMaker cards)
     {
+        Platform.ServicePlatform.Current.Cards = cards;
         var handler = new GameObject("PluginHandler").AddComponent<PluginHandler>();
-        new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
-        new GameObject("AdsManager").AddComponent<AdsManager>();
+        handler.analytics = new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        handler.ads = new GameObject("AdsManager").AddComponent<AdsManager>();
         var secondary = new GameObject("SecondaryAdsManager");
         var manager = secondary.AddComponent<SecondaryAdsManager>();
         manager.interstitialAds = new GameObject("SecondaryInterstitialAds", secondary.Transform).AddComponent<SecondaryInterstitialAds>();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Reefside.Engine;
-using Reefside.Game.Services;
 
 namespace Reefside.Game.State;
 
@@ -46,6 +45,8 @@ public sealed class GameDataManager : Behaviour
     public string PriceText = "";
     public int IndexValue;
     public int StoreCount;
+    /// <summary>Starts the scene's services each time the state wakes: handed over by the builder of a scene that has them.</summary>
+    public Action? startServices;
 
     // The placed decorations are saved only once this run has loaded them: a scene that holds
     // the state without the aquarium would otherwise write a count of 0 over the player's tank.
@@ -59,7 +60,7 @@ public sealed class GameDataManager : Behaviour
         var current = instance;
         if (current == null) live.Value = this;
         else if (current != this) Destroy(GameObject);
-        PluginHandler.instance?.StartSdk();
+        startServices?.Invoke();
         InitGame();
     }
 

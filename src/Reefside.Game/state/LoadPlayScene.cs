@@ -13,9 +13,9 @@ public sealed class LoadPlayScene : Behaviour
 {
     public const float Pause = 0.2f;
     public Slider? progressBar;
-    /// <summary>Whether the content the next scene draws is made, and how far it is (the game's plan unless told otherwise).</summary>
-    public Func<bool> contentReady = static () => ContentPlan.OfEngine?.Ready ?? true;
-    public Func<float> contentProgress = static () => ContentPlan.OfEngine?.Progress ?? 1f;
+    /// <summary>Whether the content the next scene draws is made, and how far it is: the builder hands in the game's plan (none: all made).</summary>
+    public Func<bool> contentReady = static () => true;
+    public Func<float> contentProgress = static () => 1f;
 
     protected override void Start() => StartCoroutine(LoadNext());
 

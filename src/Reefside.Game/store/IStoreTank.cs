@@ -44,6 +44,9 @@ public interface IStoreTank
 
     /// <summary>A pack of food <paramref name="kind"/> is taken from the stock and dropped into the tank.</summary>
     void UseFood(int kind);
+
+    /// <summary>Medicine <paramref name="kind"/> is the one the medicine panel drops.</summary>
+    void ChooseMedicine(int kind);
 }
 
 /// <summary>A fish as the store needs it: the name the player reads, its picture's name and its health when bought.</summary>

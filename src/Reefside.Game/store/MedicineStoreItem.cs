@@ -1,11 +1,15 @@
 using Reefside.Engine;
+using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Services;
 using Reefside.Game.State;
 
 namespace Reefside.Game.Store;
 
-/// <summary>A medicine row: one tap buys one unit, confirmed by a message.</summary>
+/// <summary>
+/// A medicine row: one tap on its button buys one unit, confirmed by a message; a tap on its
+/// picture chooses it as the medicine the panel drops, and the chosen row is tinted.
+/// </summary>
 public sealed class MedicineStoreItem : Behaviour
 {
     /// <summary>The render layer a refused purchase's message is put on.</summary>
@@ -24,6 +28,9 @@ public sealed class MedicineStoreItem : Behaviour
     public int[] mediFeedPercent = [10, 10];
     /// <summary>Where this row's messages go.</summary>
     public GameObject? PopupPanelShow;
+    /// <summary>The row's card, tinted while this medicine is the chosen one.</summary>
+    public Image? card;
+    public static readonly Color ChosenTint = Color.FromBytes(255, 222, 160);
 
     protected override void Start()
     {
@@ -42,8 +49,18 @@ public sealed class MedicineStoreItem : Behaviour
         {
             slider.Interactable = false;
             slider.MaxValue = 100;
-            slider.SetValueWithoutNotify(Held() * (index < mediFeedPercent.Length ? mediFeedPercent[index] : 10));
         }
+        ShowStock();
+    }
+
+    // the stock may have changed while the panel was shut (a unit dropped or given)
+    protected override void OnEnable() => ShowStock();
+
+    private void ShowStock() => slider?.SetValueWithoutNotify(Held() * (index < mediFeedPercent.Length ? mediFeedPercent[index] : 10));
+
+    public void ShowChosen(bool on)
+    {
+        if (card != null) card.Color = on ? ChosenTint : Color.White;
     }
 
     private int Held()
@@ -52,7 +69,7 @@ public sealed class MedicineStoreItem : Behaviour
         return stock != null && index < stock.Length ? stock[index] : 0;
     }
 
-    public void OnClickMedicine() { }
+    public void OnClickMedicine() => tank?.ChooseMedicine(index);
 
     public void OnClickBuy(string value, int _, int i)
     {
@@ -78,7 +95,7 @@ public sealed class MedicineStoreItem : Behaviour
             tank?.CloseMedicinePanel();
         }
         if (outcome != PurchaseOutcome.Bought) return;
-        slider?.SetValueWithoutNotify(Held() * 10);
+        ShowStock();
         MessagePopup.Show(parent, Phrases.Format("store_purchased", "{0} Purchased.", title?.Content ?? ""), Phrases.Get("popup_ok", "ok"));
         tank?.CloseMedicinePanel();
         if (SoundSetting.IsOn) ButtonSoundScript.Click();

@@ -12,9 +12,9 @@ public static class StoreUnlocks
 {
     public const string FishPrefix = "fishUnlocked_", BackgroundPrefix = "bgItem_";
 
-    public static void ReachLevel(int level)
+    /// <summary>Level <paramref name="level"/> is reached; <paramref name="state"/>, when the scene holds one, gets the unlocks too.</summary>
+    public static void ReachLevel(GameDataManager? state, int level)
     {
-        var state = GameDataManager.instance;
         // the defaults are the state holder's own: fish below 10 and backgrounds up to 6 start for sale
         Unlock(FishStoreItem.UnlockLevels, level, FishPrefix, i => i < 10 ? 1 : 0, state?.fishStatus);
         Unlock(BackgroundItem.UnlockLevels, level, BackgroundPrefix, i => i == 0 ? 2 : i <= 6 ? 1 : 0, state?.backgroundItemStatus);

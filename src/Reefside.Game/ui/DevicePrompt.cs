@@ -18,22 +18,28 @@ public sealed class DevicePrompt : Behaviour
     public Text? glyphCaption;
     private Text? label;
     private InputDevice drawnFor;
-    private int drawn = -1;
+    private Action<SystemLanguage>? languageChanged;
 
     protected override void Awake() => label = GetComponent<Text>();
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        Phrases.LanguageChanged += languageChanged ??= _ => Refresh();
+        Refresh();
+    }
 
+    protected override void OnDisable() { if (languageChanged != null) Phrases.LanguageChanged -= languageChanged; }
+
+    // the device has no event of its own: the one used last is compared each frame
     protected override void LateUpdate()
     {
-        if (Input.LastDevice != drawnFor || drawn != Phrases.Version) Refresh();
+        if (Input.LastDevice != drawnFor) Refresh();
     }
 
     public void Refresh()
     {
         var device = Input.LastDevice;
         drawnFor = device;
-        drawn = Phrases.Version;
         if (label != null && make != null) label.Content = make(device);
         if (glyph == null) return;
         glyph.Sprite = Resources.LoadSprite(GlyphFor(device, action, out string caption));

@@ -6,8 +6,8 @@ namespace Reefside.Game.UI;
 
 /// <summary>
 /// A label bound to its words: it remembers where they come from (a phrase key, or a function that
-/// makes the text from phrases) and, marked as localized, draws them again whenever the language
-/// changes, hidden or shown (a hidden one when it shows).
+/// makes the text from phrases) and, marked as localized, draws them again when the language
+/// changes: at once while shown, when it shows again while hidden.
 /// </summary>
 public sealed class PhraseLabel : Behaviour
 {
@@ -19,12 +19,18 @@ public sealed class PhraseLabel : Behaviour
     public Func<string>? make;
     private Text? label;
     private int drawn = -1;
+    private Action<SystemLanguage>? languageChanged;
 
     protected override void Awake() => label = GetComponent<Text>();
 
-    protected override void OnEnable() { if (localized && drawn != Phrases.Version) Refresh(); }
+    // shown, it follows each change as it happens; hidden, it catches up when it shows
+    protected override void OnEnable()
+    {
+        Phrases.LanguageChanged += languageChanged ??= _ => { if (localized) Refresh(); };
+        if (localized && drawn != Phrases.Version) Refresh();
+    }
 
-    protected override void LateUpdate() { if (localized && drawn != Phrases.Version) Refresh(); }
+    protected override void OnDisable() { if (languageChanged != null) Phrases.LanguageChanged -= languageChanged; }
 
     /// <summary>Draws the text now (after what <see cref="make"/> reads has changed).</summary>
     public void Refresh()

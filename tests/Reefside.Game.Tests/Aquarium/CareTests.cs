@@ -2,6 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.State;
+using Reefside.Game.UI;
 using Xunit;
 using static Reefside.Game.Tests.Aquarium.TankFixture;
 
@@ -83,10 +84,11 @@ public class CareTests
     [Fact]
     public void Dropped_medicine_is_reached_in_three_seconds_and_pays_a_coin()
     {
-        using var host = Boot(s => { Own(s, 1, 0, 5000); SavedAgo(s, TimeSpan.Zero); });
+        using var host = Boot(s => { Own(s, 1, 0, 5000); SavedAgo(s, TimeSpan.Zero); s.SetInt("medicineCount_1", 1); s.SetInt("No_Of_Medicine", 1); });
         Tank.OnFishTapped(1);
         Tank.CloseFishInfoPanel();
-        Tank.OnClickMedicineUse(1); // the one whose satiety rise is not 0
+        Tank.ChooseMedicine(1); // the one whose satiety rise is not 0
+        Tank.OnClickMedicineUse();
         host.Step();
         var kit = host.Get(MainMenuManager.MedikitTemplate + "(Clone)");
         var start = Fish(1).Position2;

@@ -113,7 +113,7 @@ public class HubTests
         using var host = new HeadlessHost(new HeadlessOptions { Start = Start, Registry = GameScenes.Registry });
         host.LoadScene("Main");
         host.Step(2);
-        var t = TutorialScript.SharedInstance!;
+        var t = host.Core.FindObjectOfType<TutorialScript>(includeInactive: true)!;
         Assert.True(host.IsShown("Tutorial_1"));
         Assert.False(host.IsShown("BubbleGameButton")); // hidden while the tutorial is unfinished
 

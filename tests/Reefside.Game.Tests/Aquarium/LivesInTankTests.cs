@@ -6,6 +6,7 @@ using Reefside.Game.Match3Meta;
 using Reefside.Game.Scenes;
 using Reefside.Game.State;
 using Reefside.Game.Tests.State;
+using Reefside.Game.UI;
 using Xunit;
 using static Reefside.Game.Tests.Aquarium.TankFixture;
 

@@ -104,6 +104,8 @@ public class StoreTests
         scene.Settle();
         host.Step(15);
         Assert.Equal("Löffel", Text("Booster/Band/Name"));
+        // the band's picture is found by the booster's name, in the language chosen
+        Assert.Same(Reefside.Engine.Resources.LoadSprite("Boosters/spoon"), host.Get("Booster/Band/BoosterIcon").GetComponent<Reefside.Engine.UI.Image>()!.Sprite);
         host.ClickObject("Booster/Band/CancelButton");
         scene.Settle();
         scene.WaitQuiet();

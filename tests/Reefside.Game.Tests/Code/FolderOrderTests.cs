@@ -25,27 +25,6 @@ public class FolderOrderTests
         ["Scenes"],
     ];
 
-    /// <summary>
-    /// Uses that still go up, each from a folder to one above it, for a reason being worked on;
-    /// what is not here fails. Remove a line once its use is gone.
-    /// </summary>
-    private static readonly HashSet<(string from, string to)> StillUp =
-    [
-        // the state starts the services when it wakes; its notices and its popup speak and click
-        ("State", "Services"),
-        ("State", "UI"),
-        // the start-up's plan of what to make ahead names the scenes
-        ("State", "Scenes"),
-        // a house card is a page of its own, with words
-        ("Platform", "Services"),
-        ("Platform", "UI"),
-        // the rating page, the house cards' switch and the tour build their own pages
-        ("Services", "UI"),
-        // the spin wheel pays and is paid in the match-3 profile's seeds and opens on its pages
-        ("Store", "Match3"),
-        ("Store", "Match3Meta"),
-    ];
-
     private static string Folder(Type t)
     {
         string ns = t.Namespace ?? "";
@@ -78,7 +57,7 @@ public class FolderOrderTests
         {
             string from = Folder(user), to = Folder(used);
             int a = Row(from), b = Row(to);
-            if (a < 0 || b < 0 || b <= a || StillUp.Contains((from, to))) continue;
+            if (a < 0 || b < 0 || b <= a) continue;
             string key = $"{from} -> {to}";
             if (!up.TryGetValue(key, out var pairs)) up[key] = pairs = new SortedSet<string>(StringComparer.Ordinal);
             pairs.Add($"{user.Name} uses {used.Name}");

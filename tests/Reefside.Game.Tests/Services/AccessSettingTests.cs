@@ -8,6 +8,7 @@ using Reefside.Game.Match3Meta;
 using Reefside.Game.MiniGames.Race;
 using Reefside.Game.Scenes;
 using Reefside.Game.Services;
+using Reefside.Game.UI;
 using Xunit;
 using static Reefside.Game.Tests.Aquarium.TankFixture;
 

@@ -2,6 +2,7 @@ using Reefside.Engine;
 using Reefside.Game.Platform;
 using Reefside.Game.Services;
 using Reefside.Game.State;
+using Reefside.Game.UI;
 using Xunit;
 
 namespace Reefside.Game.Tests.Services;

@@ -1,6 +1,7 @@
 using Reefside.Engine;
 using Reefside.Game.Match3Meta;
 using Reefside.Game.Platform;
+using Reefside.Game.UI;
 using Xunit;
 
 namespace Reefside.Game.Tests.Services;

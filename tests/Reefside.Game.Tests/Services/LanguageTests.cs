@@ -100,7 +100,7 @@ public class LanguageTests
         foreach (var (language, text) in files) r.RegisterText("Languages/" + language, () => text);
         r.RegisterScene("Words", core =>
         {
-            var a = new GameObject("LocalizationAssistant").AddComponent<LocalizationAssistant>();
+            var a = LocalizationAssistant.Create();
             if (offered != null) a.languages = [.. offered];
             a.use_system_language_by_default = useSystem;
             a.default_language = SystemLanguage.Spanish;
@@ -269,5 +269,22 @@ public class LanguageTests
         host.PressKey(KeyCode.F12);
         host.Step();
         Assert.Contains("Language: Spanish", Label(host, "DebugBoard/Status"));
+    }
+
+    [Fact]
+    public void A_change_on_the_pause_page_redraws_its_lesson_card_at_once()
+    {
+        using var host = Host(stored: "English");
+        host.Preferences.SetInt("Profile_current_level", 21); // the level that teaches jelly
+        host.LoadScene(Match3Scene.Name);
+        host.RunUntil(() => UIAssistant.main is { currentPage: PageName.Field } && CPanel.uiAnimation == 0, 3000, "the field page");
+        Reefside.Game.Tests.Match3.Hud.Description.ClickPlay(host);
+        host.ClickObject("PauseButton");
+        host.RunUntil(() => CPanel.uiAnimation == 0, 200);
+        Assert.Equal("Jelly", Label(host, "Pause/Card/TeachCard/Card/Name"));
+
+        Choose(host, "LanguageMenu", 1);
+        Assert.Equal("Gelee", Label(host, "Pause/Card/TeachCard/Card/Name"));
+        Assert.StartsWith("Gelee liegt unter den Steinen", Label(host, "Pause/Card/TeachCard/Card/Line"));
     }
 }

@@ -3,6 +3,7 @@ using Reefside.Engine.Hosting;
 using Reefside.Game.Platform;
 using Reefside.Game.Scenes;
 using Reefside.Game.Services;
+using Reefside.Game.UI;
 
 namespace Reefside.Game.Tests.Services;
 

@@ -3,6 +3,7 @@ using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
 using Reefside.Game.Scenes;
 using Reefside.Game.State;
+using Reefside.Game.UI;
 using Xunit;
 
 namespace Reefside.Game.Tests.State;

@@ -2,6 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Game.Scenes;
 using Reefside.Game.State;
+using Reefside.Game.UI;
 using Xunit;
 
 namespace Reefside.Game.Tests.State;

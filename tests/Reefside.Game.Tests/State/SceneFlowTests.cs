@@ -1,5 +1,6 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
+using Reefside.Game.Scenes;
 using Reefside.Game.State;
 using Xunit;
 

@@ -5,6 +5,7 @@ using Reefside.Engine.Hosting;
 using Reefside.Engine.Persistence;
 using Reefside.Game.Scenes;
 using Reefside.Game.State;
+using Reefside.Game.UI;
 
 namespace Reefside.Game.Tests.State;
 

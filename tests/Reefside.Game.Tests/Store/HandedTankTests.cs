@@ -2,6 +2,7 @@ using Reefside.Engine.Hosting;
 using Reefside.Engine.UI;
 using Reefside.Game.State;
 using Reefside.Game.Store;
+using Reefside.Game.UI;
 using Xunit;
 using static Reefside.Game.Tests.Aquarium.TankFixture;
 

@@ -32,7 +32,9 @@ public class SpinWheelTests
         var disc = scene.Host.Core.FindIncludingInactive("WheelDisc")!;
         Assert.Equal(Mathx.NormalizeAngle(45 * target), disc.Transform.LocalRotation, 3);
         var centre = scene.Host.ScreenPointOf(disc)!.Value;
-        var icon = scene.Host.ScreenPointOf(disc.Transform.Find("Icon" + target)!.GameObject)!.Value;
+        var picture = disc.Transform.Find("Icon" + target)!.GameObject;
+        Assert.Same(WheelScene.Rewards[target].icon, picture.GetComponent<Image>()!.Sprite);
+        var icon = scene.Host.ScreenPointOf(picture)!.Value;
         Assert.Equal(centre.X, icon.X, 1);
         Assert.True(icon.Y > centre.Y + 50, $"the won segment is at the top (icon at {icon}, wheel centre {centre})");
     }

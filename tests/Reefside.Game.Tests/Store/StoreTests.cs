@@ -5,6 +5,7 @@ using Reefside.Engine.UI;
 using Reefside.Game.Aquarium;
 using Reefside.Game.State;
 using Reefside.Game.Store;
+using Reefside.Game.UI;
 using Xunit;
 using static Reefside.Game.Tests.Aquarium.TankFixture;
 
@@ -84,6 +85,7 @@ public class StoreTests
         {
             host.Drag(new Vector2(300, 200), new Vector2(500, y), frames: 6);
             Assert.Equal(expected, new Vector2(second.Transform.Position.X, second.Transform.Position.Y));
+            Assert.Equal(expected, State.decorationGridPos[1]); // where the next save puts it
             second.Transform.Position = new Vector3(300, 200, 0);
             State.decorationGridPos[1] = new Vector2(300, 200);
         }

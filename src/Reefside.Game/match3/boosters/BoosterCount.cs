@@ -26,16 +26,19 @@ public sealed class BoosterCount : Behaviour
 
     protected override void OnDestroy() => ProfileAssistant.onInventoryChanged -= Refresh;
 
-    protected override void OnEnable() => Refresh();
+    private Action<Services.SystemLanguage>? languageChanged;
 
-    // words around the number follow a change of language at once
-    protected override void Update() { if (format != null && wordsIn != Services.Phrases.Version) Refresh(); }
+    // words around the number follow a change of language at once (hidden, the count is drawn again when it shows)
+    protected override void OnEnable()
+    {
+        Services.Phrases.LanguageChanged += languageChanged ??= _ => { if (format != null) Refresh(); };
+        Refresh();
+    }
 
-    private int wordsIn = -1;
+    protected override void OnDisable() { if (languageChanged != null) Services.Phrases.LanguageChanged -= languageChanged; }
 
     public void Refresh()
     {
-        wordsIn = Services.Phrases.Version;
         int n = BoosterInventory.Count(itemID);
         string count = n.ToString(CultureInfo.InvariantCulture);
         if (label != null) label.Content = format == null ? count : format().Replace("{0}", count, StringComparison.Ordinal);

@@ -14,10 +14,18 @@ public sealed class SelectedBoosterIcon : Behaviour
     /// <summary>The boosters the names are of (parallel to <see cref="names"/>): the names are made again after a change of language.</summary>
     public List<string> ids = new();
     private int namedIn = -1;
+    private Action<Services.SystemLanguage>? languageChanged;
 
     protected override void Awake() => image ??= GetComponent<Image>();
 
-    protected override void OnEnable() => Refresh();
+    // shown, the names follow a change of language as it happens; hidden, they are made again when it shows
+    protected override void OnEnable()
+    {
+        Services.Phrases.LanguageChanged += languageChanged ??= _ => Refresh();
+        Refresh();
+    }
+
+    protected override void OnDisable() { if (languageChanged != null) Services.Phrases.LanguageChanged -= languageChanged; }
 
     public void Refresh()
     {

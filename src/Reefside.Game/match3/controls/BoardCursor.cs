@@ -28,6 +28,8 @@ public sealed class BoardCursor : Behaviour
 
     /// <summary>The cursor's cell.</summary>
     public int2 cell = new(0, 0);
+    /// <summary>The booster bar whose buttons the booster keys press, handed over by the scene's builder.</summary>
+    public Transform? boosterBar;
     private FocusHint? hint;
     private GameObject? look;
     private Field? board;
@@ -173,10 +175,9 @@ public sealed class BoardCursor : Behaviour
     /// <summary>The n-th booster shown in the bar, left to right, is pressed as a click would.</summary>
     private void PressBooster(int n)
     {
-        var bar = GameObject.Core.Find("BoosterBar");
-        if (bar == null) return;
+        if (boosterBar is not { } bar) return;
         int seen = 0;
-        foreach (var child in bar.Transform.Children)
+        foreach (var child in bar.Children)
         {
             if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<BoosterButton>() is not { button: { } b }) continue;
             if (seen++ != n) continue;

@@ -36,17 +36,17 @@ public static class Match3Hud
 
     private static Feedback Praise(string key, string english) => new() { text = Phrases.Get(key, english) };
 
-    /// <summary>Builds the HUD into the pages' field panel and its description popup, and keeps the board clear of it.</summary>
-    public static void Build(UIAssistant ui)
+    /// <summary>
+    /// Builds the HUD into the pages' field panel and its description popup, gives the scene's
+    /// <paramref name="parameters"/> the praise, and keeps the board under <paramref name="camera"/> clear of it.
+    /// </summary>
+    public static void Build(UIAssistant ui, Transform field, ProjectParameters parameters, GameCamera camera)
     {
         TovaLabel.Initialize();
-        // the scene is still being built: its objects have not woken, so they are found by name
-        var core = EngineCore.Current;
-        core.Find("ProjectParameters")?.GetComponent<ProjectParameters>()?.feedbacks.AddRange(Feedbacks());
-        if (core.Find("GameCamera")?.GetComponent<GameCamera>() is { } camera) camera.reservedTop = TopBand;
-        var field = ui.Transform.Find("Field");
+        parameters.feedbacks.AddRange(Feedbacks());
+        camera.reservedTop = TopBand;
         var manager = ui.GetComponent<GameManager>();
-        if (field == null || manager == null) return;
+        if (manager == null) return;
 
         var bar = UiKit.Rect(field, "Hud", new Vector2(1010, 108), new Vector2(0.5f, 1), new Vector2(-10, -62));
         UiKit.Image(bar, "UI/HudBar", raycast: false);

@@ -17,7 +17,7 @@ public sealed class TeachCard : Behaviour
     public Image? picture;
     public Text? title, line;
     private string shown = "";
-    private int drawn = -1;
+    private Action<SystemLanguage>? languageChanged;
 
     /// <summary>Puts a lesson card against the right edge of <paramref name="host"/> (a page's card), as tall as it.</summary>
     public static TeachCard Build(Transform host, float height)
@@ -45,16 +45,22 @@ public sealed class TeachCard : Behaviour
         return teach;
     }
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        Phrases.LanguageChanged += languageChanged ??= _ => Refresh();
+        Refresh();
+    }
 
+    protected override void OnDisable() { if (languageChanged != null) Phrases.LanguageChanged -= languageChanged; }
+
+    // the level has no event of its own: the lesson it teaches is compared each frame
     protected override void Update()
     {
-        if (drawn != Phrases.Version || shown != (Lessons.Current?.Kind ?? "")) Refresh();
+        if (shown != (Lessons.Current?.Kind ?? "")) Refresh();
     }
 
     public void Refresh()
     {
-        drawn = Phrases.Version;
         var lesson = Lessons.Current;
         shown = lesson?.Kind ?? "";
         card?.SetActive(lesson != null);

@@ -58,7 +58,7 @@ public sealed class FishController : Behaviour
 
     protected override void Update()
     {
-        var mgr = bubblesManager ?? MinigameBubblesManager.instance;
+        var mgr = bubblesManager;
         if (mgr != null && mgr.GetGameState() == MinigameBubblesManager.GameState.GameOver) return;
         float dt = Time.DeltaTime;
         if (freezeStartTime > 0)
@@ -114,7 +114,7 @@ public sealed class PowerUp : Behaviour
 
     protected override void Update()
     {
-        var mgr = bubblesManager ?? MinigameBubblesManager.instance;
+        var mgr = bubblesManager;
         if (mgr == null || mgr.GetGameState() != MinigameBubblesManager.GameState.InGame) return;
         Transform.Position += new Vector3(0, -speed, 0);
     }

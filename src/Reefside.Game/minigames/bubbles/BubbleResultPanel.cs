@@ -14,11 +14,12 @@ public sealed class BubbleResultPanel : Behaviour
 {
     public Text? coinsText, bestText;
     public GameObject? newBestTag;
+    /// <summary>The game whose result it shows, handed over by the builder.</summary>
+    public MinigameBubblesManager? manager;
 
     protected override void OnEnable()
     {
-        var mgr = MinigameBubblesManager.instance;
-        if (mgr == null) return;
+        if (manager is not { } mgr) return;
         int best = SecurePlayerPrefs.HasKey(MinigameBubblesManager.HighScoreKey) ? SecurePlayerPrefs.GetInt(MinigameBubblesManager.HighScoreKey, 0) : 0;
         int coins = mgr.m_collectedClampCounter;
         coinsText?.Localized(() => Phrases.Format("bubble_result_coins", "Coins earned: {0}", coins.ToString(CultureInfo.InvariantCulture)));

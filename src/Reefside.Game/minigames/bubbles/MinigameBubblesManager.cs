@@ -96,8 +96,6 @@ public sealed class MinigameBubblesManager : Behaviour
         PlaceAll(bubbleList, reload: false, bubble: true);
         PlaceAll(clampList, reload: false, bubble: false);
         m_collectedBubbleCounter = m_collectedClampCounter = 0;
-        goFish ??= Core.Find("Fish");
-        fishController ??= goFish?.GetComponent<FishController>();
         powerUpIndex = 0;
         startTime = Time.Now;
         powerUpTimer = 0;
@@ -295,6 +293,7 @@ public sealed class MinigameBubblesManager : Behaviour
         go.Transform.Position = new Vector3(Rand.Range(Spacing, Math.Max(Spacing + 1, Screen.Width - Spacing)), Screen.Height + 200, 0);
         var p = go.GetComponent<PowerUp>() ?? go.AddComponent<PowerUp>();
         p.speed = itemSpeed;
+        p.bubblesManager = this;
         p.SetType((PowerUp.PowerUpType)kind);
         powerupList[powerUpIndex++] = go;
     }

@@ -1,6 +1,6 @@
 using Reefside.Engine;
 
-namespace Reefside.Game.Store;
+namespace Reefside.Game.Match3Meta;
 
 /// <summary>
 /// The wheel's two streams, seeded from the run's seed and kept for the engine's life: the

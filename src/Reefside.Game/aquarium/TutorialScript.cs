@@ -1,26 +1,14 @@
 using Reefside.Engine;
 using Reefside.Engine.UI;
+using Reefside.Game.Services;
 using Reefside.Game.State;
 
-namespace Reefside.Game.Services;
+namespace Reefside.Game.Aquarium;
 
 /// <summary>The first-visit walk through the tank: eight pages, a name on the first.</summary>
 public sealed class TutorialScript : Behaviour
 {
     public const string ShownKey = "tutorialShown";
-    private static readonly SceneRef<TutorialScript> shared = new();
-
-    public static TutorialScript? SharedInstance
-    {
-        get
-        {
-            if (shared.Value is { Alive: true } s) return s;
-            if (GameObject.FindObjectOfType<TutorialScript>(includeInactive: true) is not { } found) return null;
-            shared.Value = found;
-            return found;
-        }
-    }
-
     public int tutorialIndex;
     public GameObject? Tutorial_Panel;
     /// <summary>The pages Tutorial_1 to Tutorial_8 (index 0 is Tutorial_1).</summary>
@@ -47,8 +35,6 @@ public sealed class TutorialScript : Behaviour
     public GameObject? Tutorial_8 => Tutorial[7];
 
     protected override void Start() => NextButton?.SetActive(true);
-
-    protected override void OnDestroy() { if (shared.Value == this) shared.Value = null; }
 
     public void Next()
     {
@@ -109,7 +95,7 @@ public sealed class TutorialScript : Behaviour
     // a page bound to its phrases says them in the player's language; the English is for a page without
     private static void Say(Text page, string english)
     {
-        if (page.GameObject.GetComponent<Reefside.Game.UI.PhraseLabel>() is { } words) words.Refresh();
+        if (page.GameObject.GetComponent<PhraseLabel>() is { } words) words.Refresh();
         else page.Content = english;
     }
 

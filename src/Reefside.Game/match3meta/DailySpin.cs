@@ -1,7 +1,6 @@
 using Reefside.Engine;
-using Reefside.Game.Match3Meta;
 
-namespace Reefside.Game.Store;
+namespace Reefside.Game.Match3Meta;
 
 /// <summary>
 /// When the day's free spin is due. Everything is reckoned in UTC, so a summer-time change or

@@ -2,7 +2,7 @@ using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Services;
 
-namespace Reefside.Game.State;
+namespace Reefside.Game.UI;
 
 /// <summary>
 /// The one-button message popup, made from the template "SingleButtonPopup" for each message

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Reefside.Engine;
+using Reefside.Game.Services;
 
-namespace Reefside.Game.Services;
+namespace Reefside.Game.UI;
 
 /// <summary>
 /// The rating request, a page of its own: a card over the scene with "Rate it", "Later" and
@@ -17,10 +18,9 @@ public sealed class RatingPage : Behaviour
 
     public bool IsOpen => GameObject.ActiveSelf;
 
-    /// <summary>Builds the page under <paramref name="parent"/> (a canvas), with an assistant of its own when the scene has none.</summary>
-    public static RatingPage Build(Transform parent, ServiceAssistant? assistant = null)
+    /// <summary>Builds the page under <paramref name="parent"/> (a canvas); its answers go to the scene's <paramref name="assistant"/>.</summary>
+    public static RatingPage Build(Transform parent, ServiceAssistant assistant)
     {
-        assistant ??= ServiceAssistant.main ?? new GameObject("ServiceAssistant").AddComponent<ServiceAssistant>();
         var panel = UiKit.Fill(parent, PageName);
         UiKit.Blocker(panel.Transform);
         var page = panel.AddComponent<RatingPage>();

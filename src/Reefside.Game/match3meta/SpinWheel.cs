@@ -1,14 +1,13 @@
-using System.Collections;
 using System.Globalization;
 using Reefside.Engine;
 using Reefside.Engine.Animation;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
+using Reefside.Game.Store;
 
-namespace Reefside.Game.Store;
+namespace Reefside.Game.Match3Meta;
 
 /// <summary>
 /// The wheel page's controller. A spin is paid first (the day's free spin, else a ticket, else
@@ -49,6 +48,10 @@ public sealed class SpinWheel : Behaviour
     public GameObject? locker;
     public Image? rewardIcon;
     public Transform? wheel;
+    /// <summary>The segments' pictures on the wheel, in segment order.</summary>
+    public List<Image> segmentIcons = new();
+    /// <summary>The scene's tuning, whose segments are spun (none: the defaults').</summary>
+    public ProjectParameters? parameters;
     public Animation? cursor;
     public float speed;
     public int spinCost = 30;
@@ -73,10 +76,8 @@ public sealed class SpinWheel : Behaviour
         spinButton?.OnClick.AddListener(Spin);
         if (cursor?[cursorClipName] is { } clip) clip.Speed = 0;
         _spinCost = spinCost;
-        rewards = ProjectParameters.Current.spinWheelRewards;
-        for (int i = 0; i < 8 && wheel != null; i++)
-            if (wheel.Find("Icon" + i.ToString(CultureInfo.InvariantCulture))?.GameObject.GetComponent<Image>() is { } img && i < rewards.Count)
-                img.Sprite = rewards[i].icon;
+        rewards = (parameters ?? ProjectParameters.Current).spinWheelRewards;
+        for (int i = 0; i < segmentIcons.Count && i < rewards.Count; i++) segmentIcons[i].Sprite = rewards[i].icon;
     }
 
     protected override void OnEnable()
@@ -139,7 +140,7 @@ public sealed class SpinWheel : Behaviour
         spinRoutine = StartCoroutine(SpinRoutine());
     }
 
-    private IEnumerator SpinRoutine()
+    private IEnumerator<Wait> SpinRoutine()
     {
         // payment: the day's free spin, else a ticket, else seeds; with none of them the store opens
         var p = Profile;
@@ -164,7 +165,7 @@ public sealed class SpinWheel : Behaviour
         {
             var anim = spinButton.GameObject.GetComponent<Animation>();
             if (anim != null && anim.Play(HideClip))
-                while (anim.IsPlaying(HideClip)) yield return null;
+                while (anim.IsPlaying(HideClip)) yield return Wait.NextFrame;
             spinButton.GameObject.SetActive(false);
         }
 
@@ -174,7 +175,7 @@ public sealed class SpinWheel : Behaviour
         {
             speed = Mathx.MoveTowards(speed, TopSpeed, Acceleration * Time.DeltaTime);
             Turn(-speed * Time.DeltaTime);
-            yield return null;
+            yield return Wait.NextFrame;
         }
 
         // the stop button comes
@@ -191,7 +192,7 @@ public sealed class SpinWheel : Behaviour
         while (!stopFlag)
         {
             Turn(-speed * Time.DeltaTime);
-            yield return null;
+            yield return Wait.NextFrame;
         }
 
         // stopped: the stop button goes
@@ -218,7 +219,7 @@ public sealed class SpinWheel : Behaviour
             current_angle = Mathx.MoveTowards(current_angle, target_angle + intrigue, speed * dt);
             if (wheel != null) wheel.LocalRotation = current_angle;
             if (current_angle == target_angle + intrigue) intrigue = 0;
-            yield return null;
+            yield return Wait.NextFrame;
         }
 
         // the prize into the inventory and onto its page
@@ -228,7 +229,7 @@ public sealed class SpinWheel : Behaviour
         UpdateCounters();
         running = false;
         // a page change asked for while a page clip plays is dropped: wait for the pages to be still
-        while (CPanel.uiAnimation > 0) yield return null;
+        while (CPanel.uiAnimation > 0) yield return Wait.NextFrame;
         UIAssistant.main?.ShowPage(PageName.SpinWheelReward);
     }
 

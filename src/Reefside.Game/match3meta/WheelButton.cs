@@ -1,10 +1,9 @@
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.UI;
-using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 
-namespace Reefside.Game.Store;
+namespace Reefside.Game.Match3Meta;
 
 /// <summary>
 /// The button that opens the spin wheel, on the level map and in the tank. It says when the

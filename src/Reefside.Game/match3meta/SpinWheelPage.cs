@@ -6,10 +6,9 @@ using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
 using Reefside.Game.Match3;
 using Reefside.Game.Match3.Model;
-using Reefside.Game.Match3Meta;
 using Reefside.Game.Services;
 
-namespace Reefside.Game.Store;
+namespace Reefside.Game.Match3Meta;
 
 /// <summary>
 /// Builds the wheel page inside its popup card, and the reward page: the wheel with a picture
@@ -22,16 +21,18 @@ public static class SpinWheelPage
     private const float WheelSize = 340;
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
-    /// <summary>Fills the wheel page's card; the controller goes on the page's panel object.</summary>
-    public static SpinWheel Build(Transform card)
+    /// <summary>
+    /// Fills the wheel page's card; the controller goes on the page's panel object. The segments
+    /// are the scene's tuning, set on its <paramref name="parameters"/> (none: the defaults' are spun).
+    /// </summary>
+    public static SpinWheel Build(Transform card, ProjectParameters? parameters = null)
     {
         var catalogue = SpinWheelCatalogue.Shared;
-        // the segments are the scene's tuning, set on its parameters object (which wakes after the build)
-        if (EngineCore.Current.Find("ProjectParameters")?.GetComponent<ProjectParameters>() is { } parameters && parameters.spinWheelRewards.Count == 0)
-            parameters.spinWheelRewards.AddRange(SpinWheelContent.Rewards(catalogue));
+        if (parameters is { spinWheelRewards.Count: 0 }) parameters.spinWheelRewards.AddRange(SpinWheelContent.Rewards(catalogue));
 
         var wheelGo = UiKit.Rect(card, "WheelDisc", new Vector2(WheelSize, WheelSize), Center, new Vector2(0, 50));
         UiKit.Image(wheelGo, "UI/SpinWheel", raycast: false);
+        var icons = new List<Image>();
         for (int i = 0; i < SpinWheelCatalogue.SegmentCount; i++)
         {
             // segment i sits i × 45 degrees clockwise from the top while the wheel stands at 0
@@ -39,7 +40,9 @@ public static class SpinWheelPage
             float r = WheelSize * 0.31f;
             var icon = UiKit.Rect(wheelGo.Transform, "Icon" + i, new Vector2(64, 64), Center, new Vector2(MathF.Sin(a) * r, MathF.Cos(a) * r));
             icon.Transform.LocalRotation = -i * 45;
-            UiKit.Image(icon, null, Color.White, raycast: false).PreserveAspect = true;
+            var picture = UiKit.Image(icon, null, Color.White, raycast: false);
+            picture.PreserveAspect = true;
+            icons.Add(picture);
         }
 
         // the pointer hangs over the top, hinged near its knob: a peg passing under it (half way between
@@ -72,6 +75,8 @@ public static class SpinWheelPage
             seedCounter = seeds,
             locker = locker,
             wheel = wheelGo.Transform,
+            segmentIcons = icons,
+            parameters = parameters,
             cursor = cursor,
             spinCost = catalogue.SpinCost,
             cursorClipName = PointerClip,

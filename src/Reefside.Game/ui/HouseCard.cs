@@ -4,9 +4,10 @@ using Reefside.Content.Catalogues;
 using Reefside.Engine;
 using Reefside.Engine.Rendering;
 using Reefside.Engine.UI;
+using Reefside.Game.Platform;
 using Reefside.Game.Services;
 
-namespace Reefside.Game.Platform;
+namespace Reefside.Game.UI;
 
 /// <summary>
 /// The full-window card the stand-in networks show for an interstitial or a video: one of the
@@ -14,7 +15,7 @@ namespace Reefside.Game.Platform;
 /// wheel) in the game's art, over a tank background. The close buttons close it in the same
 /// frame; a video card counts down its length first (it can still be closed at any time).
 /// </summary>
-public sealed class HouseCard : Behaviour
+public sealed class HouseCard : Behaviour, IAdCard
 {
     public const string ObjectName = "HouseCard";
     public const string CloseButtonName = "HouseCardClose";
@@ -42,6 +43,7 @@ public sealed class HouseCard : Behaviour
 
         var canvas = UiKit.Canvas(ObjectName, SortingOrder);
         var card = canvas.AddComponent<HouseCard>();
+        open.Value.Add(card);
         // unseen until laid out: a card opened by a click would otherwise flash in a heap for a frame
         card.group = canvas.AddComponent<CanvasGroup>();
         card.group.Alpha = 0;
@@ -84,19 +86,22 @@ public sealed class HouseCard : Behaviour
     {
         if (closed) return;
         closed = true;
+        open.Value.Remove(this);
         GameObject.SetActive(false);
         Destroy(GameObject);
         onClosed?.Invoke();
     }
 
     private static readonly EngineLocal<int[]> escapeFrame = new(() => [-1]);
+    // the cards on the screen now (a card lives with the scene that showed it)
+    private static readonly SceneLocal<List<HouseCard>> open = new(() => new List<HouseCard>());
 
     /// <summary>
     /// Whether Escape, pressed this frame, belongs to a house card (one is open, or one was just
     /// closed by it): the scene under the card must not act on it too.
     /// </summary>
     public static bool HoldsBackKey =>
-        escapeFrame.Value[0] == Time.FrameCount || EngineCore.Current.FindObjectOfType<HouseCard>() is { closed: false };
+        escapeFrame.Value[0] == Time.FrameCount || open.Value.Count > 0;
 
     private void CloseByEscape()
     {
@@ -140,6 +145,7 @@ public sealed class HouseCard : Behaviour
     {
         if (closed) return;
         closed = true;
+        open.Value.Remove(this);
         onClosed?.Invoke();
     }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.UI;
+using Reefside.Game.Services;
 
-namespace Reefside.Game.Services;
+namespace Reefside.Game.UI;
 
 /// <summary>
 /// The settings rows of the comfort options: the interface and text size (each press the next

@@ -2,8 +2,9 @@ using System.Numerics;
 using Reefside.Engine;
 using Reefside.Engine.UI;
 using Reefside.Game.Platform;
+using Reefside.Game.Services;
 
-namespace Reefside.Game.Services;
+namespace Reefside.Game.UI;
 
 /// <summary>The settings row that turns house cards on and off: one button whose caption says the state.</summary>
 public sealed class HouseCardSwitch : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Reefside.Engine;
 
-namespace Reefside.Game.State;
+namespace Reefside.Game.UI;
 
 /// <summary>
 /// The steps a caller takes to show a message: make the popup from its template, put it under
@@ -30,7 +30,7 @@ public static class MessagePopup
         }
         if (popup.message != null) popup.message.Content = message;
         if (popup.buttonText != null) popup.buttonText.Content = buttonText;
-        foreach (var pin in go.GetComponentsInChildren<UI.PinToScreen>(true)) pin.Apply();
+        foreach (var pin in go.GetComponentsInChildren<PinToScreen>(true)) pin.Apply();
         return popup;
     }
 }

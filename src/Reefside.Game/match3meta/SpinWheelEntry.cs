@@ -1,8 +1,7 @@
 using Reefside.Engine;
-using Reefside.Game.Match3Meta;
 using Reefside.Game.State;
 
-namespace Reefside.Game.Store;
+namespace Reefside.Game.Match3Meta;
 
 /// <summary>
 /// The tank's wheel button opens the match-3 scene on its level map with the wheel on top,

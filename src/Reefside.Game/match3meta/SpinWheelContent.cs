@@ -1,7 +1,8 @@
 using Reefside.Content.Catalogues;
 using Reefside.Engine;
+using Reefside.Game.Store;
 
-namespace Reefside.Game.Store;
+namespace Reefside.Game.Match3Meta;
 
 /// <summary>The wheel's segments and price as the content file has them, in the scene's terms.</summary>
 public static class SpinWheelContent

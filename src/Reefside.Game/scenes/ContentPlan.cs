@@ -8,7 +8,7 @@ using Reefside.Engine;
 using Reefside.Engine.Hosting;
 using Reefside.Engine.Rendering;
 
-namespace Reefside.Game.State;
+namespace Reefside.Game.Scenes;
 
 /// <summary>
 /// What the game makes ahead of time in the window: the title's pictures while the window opens,
@@ -111,7 +111,7 @@ public sealed class ContentPlan
     }
 
     /// <summary>The scenes the title leads to, built once ahead in an engine of their own (see <see cref="SceneRehearsal"/>).</summary>
-    public static readonly ImmutableArray<string> RehearsedScenes = [Scenes.AquariumScene.Name, Scenes.Match3Scene.Name];
+    public static readonly ImmutableArray<string> RehearsedScenes = [AquariumScene.Name, Match3Scene.Name];
 
     /// <summary>
     /// Builds the tank and the board once in a throw-away headless engine, as a returning player
@@ -119,7 +119,7 @@ public sealed class ContentPlan
     /// </summary>
     private static void RehearseScenes()
     {
-        var problem = SceneRehearsal.Run(Scenes.GameScenes.Registry, RehearsedScenes, out double ms, framesEach: 20,
+        var problem = SceneRehearsal.Run(GameScenes.Registry, RehearsedScenes, out double ms, framesEach: 20,
             setUp: store => store.SetInt("tutorialShown", 1));
         if (problem != null) Log.Warning($"Building the scenes ahead failed (they are built when opened): {problem}");
         else Log.Info($"Built {string.Join(" and ", RehearsedScenes)} ahead in {ms:0} ms.");
