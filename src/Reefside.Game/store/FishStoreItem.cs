@@ -26,7 +26,7 @@ public sealed class FishStoreItem : StoreRow
         }
     }
 
-    /// <summary>The row by the fish's status: locked shows its level, for sale its buy button, owned nothing.</summary>
+    /// <summary>The row by the fish's status: locked shows its level, for sale its buy button, owned the note it shows right after the purchase.</summary>
     public void Redraw()
     {
         var status = state?.fishStatus;
@@ -45,7 +45,7 @@ public sealed class FishStoreItem : StoreRow
                 break;
             default:
                 ShowBuyGroup(false);
-                ShowNote(false);
+                ShowNote(true, ownedNote);
                 break;
         }
     }

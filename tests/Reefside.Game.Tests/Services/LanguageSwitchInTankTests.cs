@@ -54,6 +54,8 @@ public class LanguageSwitchInTankTests
         host.ClickObject("FishStoreButton");
         host.StepFor(0.4);
         Assert.Equal("Unlock After Level No. 95", Note(host, "FishSoreItem_24"));
+        // a fish owned before this run says so as one bought now does
+        Assert.Equal("In your tank", Note(host, "FishSoreItem_0"));
         // a fish bought now: its row tells it is in the tank, not the level it was locked behind
         host.ClickObject("FishSoreItem_1/BuyButton");
         host.ClickObject("Coinsbutton");
