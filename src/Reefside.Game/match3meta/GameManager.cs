@@ -31,8 +31,8 @@ public sealed class GameManager : Behaviour
         return manager;
     }
 
-    public const string CoinsKey = "clamps";
-    public const string WinCountKey = "CurrentLevelNo";
+    public const string CoinsKey = StoredKeys.Coins;
+    public const string WinCountKey = StoredKeys.WinCount;
     public const string PreviousWinCountKey = "PreviousLevelNo";
     /// <summary>Coins a star is worth on level 1; a level pays this times its number for each star.</summary>
     public const int CoinsPerStar = 50;

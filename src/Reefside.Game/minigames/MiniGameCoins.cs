@@ -10,11 +10,11 @@ namespace Reefside.Game.MiniGames;
 /// </summary>
 public static class MiniGameCoins
 {
-    public const string Key = "clamps";
+    public const string Key = StoredKeys.Coins;
 
     /// <summary>The stored coins; a balance never stored yet starts where a new player's does.</summary>
     public static int Balance() =>
-        SecurePlayerPrefs.GetInt(Key, GameDataManager.instance?.initialFreeCoins ?? Scenes.MainPlaceholderScene.InitialFreeCoins);
+        SecurePlayerPrefs.GetInt(Key, GameDataManager.instance?.initialFreeCoins ?? StoredKeys.InitialFreeCoins);
 
     /// <summary>Adds the clamps to the stored coins and returns the new balance.</summary>
     public static int Credit(int clamps)

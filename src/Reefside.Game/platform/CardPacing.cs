@@ -30,7 +30,7 @@ public sealed class CardPacing(ServiceSettings settings)
     {
         var prefs = EngineCore.Current.Preferences;
         // the puzzle counts its wins
-        return prefs.HasKey(Match3Meta.GameManager.WinCountKey) && prefs.GetInt(Match3Meta.GameManager.WinCountKey, 0) > 0;
+        return prefs.HasKey(State.StoredKeys.WinCount) && prefs.GetInt(State.StoredKeys.WinCount, 0) > 0;
     }
 
     private static double Now => EngineCore.Current.Time.RealtimeSinceStartupAsDouble;

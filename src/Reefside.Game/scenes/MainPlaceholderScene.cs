@@ -16,8 +16,8 @@ namespace Reefside.Game.Scenes;
 public static class MainPlaceholderScene
 {
     /// <summary>Lives and coins of a brand-new player.</summary>
-    public const int InitialFreeLives = 5;
-    public const int InitialFreeCoins = 500;
+    public const int InitialFreeLives = StoredKeys.InitialFreeLives;
+    public const int InitialFreeCoins = StoredKeys.InitialFreeCoins;
 
     public static void Build(EngineCore core)
     {

@@ -1,7 +1,5 @@
 using Reefside.Engine;
 using Reefside.Engine.Persistence;
-using Reefside.Game.Match3;
-using Reefside.Game.Match3.Audio;
 using Reefside.Game.State;
 
 namespace Reefside.Game.Services;
@@ -12,8 +10,8 @@ namespace Reefside.Game.Services;
 /// </summary>
 public static class GameVolumes
 {
-    public const string MusicKey = AudioAssistant.MusicVolumeKey;
-    public const string EffectsKey = AudioAssistant.SfxVolumeKey;
+    public const string MusicKey = State.StoredKeys.MusicVolume;
+    public const string EffectsKey = State.StoredKeys.SfxVolume;
     public const float DefaultMusic = 0.5f, DefaultEffects = 1f;
 
     // read as the match-3 audio reads them: a missing key is its default, and stays missing

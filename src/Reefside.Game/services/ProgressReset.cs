@@ -17,7 +17,7 @@ public static class ProgressReset
         key is SoundSetting.Key or GameVolumes.MusicKey or GameVolumes.EffectsKey or AudioMuteKey or "Language"
         || key.StartsWith("Window ", StringComparison.Ordinal);
 
-    private const string AudioMuteKey = Match3.Audio.AudioAssistant.MuteKey;
+    private const string AudioMuteKey = State.StoredKeys.Mute;
 
     /// <summary>
     /// Goes to the title and wipes the save once the tank has gone: the tank saves as it ends, and

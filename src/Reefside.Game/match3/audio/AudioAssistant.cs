@@ -27,9 +27,9 @@ public sealed class Sound
 /// </summary>
 public sealed class AudioAssistant : Behaviour
 {
-    public const string MusicVolumeKey = "Music Volume";
-    public const string SfxVolumeKey = "SFX Volume";
-    public const string MuteKey = "Mute";
+    public const string MusicVolumeKey = State.StoredKeys.MusicVolume;
+    public const string SfxVolumeKey = State.StoredKeys.SfxVolume;
+    public const string MuteKey = State.StoredKeys.Mute;
 
     private static readonly SceneRef<AudioAssistant> mainRef = new();
     public static AudioAssistant? main { get => mainRef.Value; set => mainRef.Value = value; }
