@@ -24,7 +24,10 @@ reefside bot --levels N --seeds 50 for each, their bot-plays.csv joined into one
 The runs' plays are kept in docs/bot, so the tuning reproduces from them without the runs:
 tune_stars.py docs/bot/probe-plays.csv, then --refine docs/bot/refine-plays.csv, then --refine
 docs/bot/refine2-plays.csv, then --refine docs/bot/refine3-plays.csv (the levels off the curve
-after the board's timers and the sugar drops changed, measured alone the same way).
+after the board's timers and the sugar drops changed, measured alone the same way), then --refine
+docs/bot/refine4-plays.csv (the levels still off the curve or won with too many moves left, measured
+alone, some after a new design in the sheet: a level won early on most seeds but late on a few
+cannot be cut, so its design changes until its plays need about the same moves).
 
 Run it again after the levels change (new blockers, other boards): the curve stays the same.
 
