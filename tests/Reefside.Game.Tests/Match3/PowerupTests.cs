@@ -281,6 +281,36 @@ public class PowerupTests
         Assert.Equal(29, Session.movesCount);
     }
 
+    [Theory]
+    // its blast empties the cells below it: it would fall into them
+    [InlineData("..\nrg\ngr\nrg", false)]
+    // a teleport under it, its target emptied by the blast: it would be sent away mid-mix (and,
+    // hidden while it grew back there, it could shrink and grow for ever)
+    [InlineData("..\n##\nr#", true)]
+    public void Two_bombs_mixed_hold_their_cell_until_they_go(string grid, bool teleport)
+    {
+        using var b = Build(grid, level =>
+        {
+            if (teleport) level.slots.Find(s => s.position == new int2(1, 2))!.teleport = new int2(0, 0);
+        });
+        int top = b.Level.height - 1;
+        Put("SimpleBomb", 0, top);
+        Put("SimpleBomb", 1, top, 1);
+        b.Host.Step();
+        PlayWithoutMatching(b);
+        var cell = At(1, top);
+        var mixer = cell.chip!; // the bomb dragged onto runs the mix in its own cell
+        Session.SwapByPlayer(At(0, top).chip, mixer, false, false);
+        b.Host.RunUntil(() =>
+        {
+            if (mixer.Alive && !mixer.destroying) Assert.Same(cell, mixer.slot);
+            return !mixer.Alive;
+        }, 600, "the mixed bomb to go");
+        b.Settle();
+        Assert.Empty(Chip.destroyingList);
+        Assert.DoesNotContain(Slot.all.Values, s => s.chip?.logic is SimpleBomb);
+    }
+
     [Fact]
     public void A_mix_over_cells_without_chips_skips_them()
     {

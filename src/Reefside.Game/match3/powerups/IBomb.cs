@@ -79,7 +79,9 @@ public abstract class IBomb : Behaviour, IChipLogic, IAnimateChip
         Jam.JamIt(slot, jam);
         if (slot.chip is not { } c) return;
         Hit(c, jam);
-        if (!c.destroying) c.busy = false; // held by its blocker: let go of the freeze, or the board never rests
+        // held by its blocker (or a powerup that survives its birth): let go of the freeze, or the
+        // board never rests; a chip that is not destroyable is held by its own mix, which lets go itself
+        if (!c.destroying && c.destroyable) c.busy = false;
 
     }
 
