@@ -3,6 +3,7 @@ using Plumb.Utils;
 using Reefside.Engine.Rendering;
 using Reefside.Game.Match3;
 using Reefside.Game.Match3.Blockers;
+using Reefside.Game.Match3.Chips;
 using Reefside.Game.Match3.Board;
 using Reefside.Game.Match3.Model;
 using Reefside.Game.Match3.Powerups;
@@ -172,6 +173,34 @@ public class BlockerTests
         Assert.Same(beside, At(0, 2).block);
         Assert.True(beside.Alive);
         Assert.Equal(9 + 10, Session.score);
+    }
+
+    [Fact]
+    public void A_powerup_born_on_a_held_chip_that_a_cross_bomb_froze_lets_the_board_rest()
+    {
+        // dragging the blue at (3, 2) down makes four blues on the middle row, the first held by a
+        // branch and the third a cross bomb: the bomb freezes its row, and the match's powerup is
+        // born in the held chip's cell
+        using var b = Board("""
+            gyrb
+            bbrp
+            gypg
+            """, """
+            ....
+            T...
+            ....
+            """);
+        MatchTests.Put("CrossBomb", 2, 1, 2);
+        var held = ChipAt(0, 1)!;
+        held.movementID = int.MaxValue; // the last to come to rest, so first in the powerup's choice
+        b.Play();
+        b.Host.StepFor(0.5);
+        Drag(b, 3, 2, Side.Bottom);
+        UntilMatched(b);
+        Assert.NotSame(held, ChipAt(0, 1));
+        b.Settle();
+        Assert.False(held.Alive);
+        Assert.Empty(Chip.busyList);
     }
 
     [Fact]

@@ -260,8 +260,13 @@ public sealed partial class FieldAssistant : Behaviour
         var chip = go.GetComponent<Chip>();
         if (chip == null) return null;
         var slot = Slot.GetSlot(coord);
-        if (slot?.chip != null) go.Transform.Position = slot.chip.Transform.Position;
+        var replaced = slot?.chip;
+        if (replaced != null) go.Transform.Position = replaced.Transform.Position;
         if (slot != null) slot.chip = chip;
+        // a chip the match left in its cell (its branch took the hit) loses the cell to the new
+        // powerup and leaves as any chip without a cell does; held by a cross bomb's freeze it
+        // would stay busy with no cell for the wave to reach, and the board would never rest
+        if (replaced is { destroying: false, busy: true }) replaced.busy = false;
         return chip;
     }
 
