@@ -147,6 +147,39 @@ public class GravityTests
         Assert.Equal(Vector3.One, r.Transform.LocalScale);
     }
 
+    // (1, 3) sends to (1, 1): the chip either rests there on the blue one, or falls on into (1, 0)
+    [Theory]
+    [InlineData("#r#\n###\n#.#\n#b#", 1, 1)] // rests where it arrives: that is its landing
+    [InlineData("#r#\n###\n#.#\n#.#", 1, 0)] // falls on: only its landing at the bottom counts
+    public void A_teleported_chip_takes_one_movement_number_where_it_comes_to_rest(string grid, int x, int y)
+    {
+        using var b = Build(grid, level => level.slots.Find(s => s.position == new int2(1, 3))!.teleport = new int2(1, 1));
+        var r = ChipAt(1, 3)!;
+        b.Play();
+        b.Host.Step(60); // the teleport's shrink and growth, and any fall after
+        b.Settle();
+        Assert.Same(At(x, y), r.slot);
+        Assert.Equal(1, Session.lastMovementId);
+        Assert.Equal(1, r.movementID);
+    }
+
+    [Fact]
+    public void A_line_completed_by_a_teleported_chip_clears_though_nothing_else_moves()
+    {
+        using var b = Build("""
+            #r#
+            ###
+            r.r
+            gbg
+            """, level => level.slots.Find(s => s.position == new int2(1, 3))!.teleport = new int2(1, 1));
+        b.Play();
+        b.Host.Step(60); // the teleport, then the board's pass 0.2 s after a movement
+        b.Settle();
+        Assert.Equal(Grid("#.#\n###\n...\ngbg"), b.Snapshot());
+        Assert.Equal(9, Session.score);
+        Assert.Empty(Session.FindSolutions());
+    }
+
     [Fact]
     public void A_teleport_waits_while_the_receiving_cell_is_occupied()
     {

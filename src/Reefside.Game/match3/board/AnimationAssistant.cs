@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefside.Engine;
 using Reefside.Game.Match3.Chips;
+using Reefside.Game.Match3.Model;
 
 namespace Reefside.Game.Match3.Board;
 
@@ -39,7 +40,14 @@ public sealed class AnimationAssistant : Behaviour
             t.LocalScale = new Vector3(Mathx.MoveTowards(s.X, 1, step), Mathx.MoveTowards(s.Y, 1, step), 1);
             yield return Wait.NextFrame;
         }
-        if (chip.Alive) chip.busy = false;
+        if (!chip.Alive) yield break;
+        chip.busy = false;
+        // The next frame's gravity may carry it on, and its fall then ends in a landing. If it
+        // stays, it has come to rest here, and like a landing it takes a movement number: a match
+        // it completes would otherwise wait for some other chip to move.
+        yield return Wait.NextFrame;
+        if (chip.Alive && chip.slot == target && !chip.busy && !chip.destroying && chip.Transform.LocalPosition == Vector3.Zero)
+            chip.movementID = PlayState.Current?.NextMovementId() ?? 0;
     }
 
     /// <summary>Pushes every chip within the radius away from the centre, harder the nearer it is.</summary>
