@@ -16,7 +16,7 @@ public static class RulesFingerprint
     /// Raise it with every change of the board's code that can change a play (a timer, gravity, a
     /// powerup, the scoring): the data is hashed, the code is not.
     /// </summary>
-    public const int RulesVersion = 3;
+    public const int RulesVersion = 4;
 
     public static string Of(string levelFile)
     {
